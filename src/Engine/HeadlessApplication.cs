@@ -1,0 +1,17 @@
+namespace WildHaul.Engine;
+
+/// <summary>Records what the game asked of the application, and does nothing else.</summary>
+public sealed class HeadlessApplication : IApplicationServices
+{
+    private readonly List<string> _openedUrls = [];
+
+    public RuntimePlatform Platform => RuntimePlatform.Headless;
+
+    public bool QuitRequested { get; private set; }
+
+    public IReadOnlyList<string> OpenedUrls => _openedUrls;
+
+    public void Quit() => QuitRequested = true;
+
+    public void OpenUrl(string url) => _openedUrls.Add(url);
+}

@@ -1,0 +1,64 @@
+using WildHaul.Engine.Devices;
+using WildHaul.Engine.Logging;
+using WildHaul.Engine.SceneManagement;
+
+namespace WildHaul.Engine.Hosting;
+
+/// <summary>
+/// Runs frames as fast as asked on a fixed frame time and draws nothing: the test host, and the
+/// executable's headless mode. Input is scripted; every log line is captured.
+/// </summary>
+public sealed class HeadlessHost : IDisposable
+{
+    public HeadlessHost(float frameTime = 1f / 60f, string? storePath = null, bool rethrowExceptions = true)
+    {
+        FrameTime = frameTime;
+        Application = new HeadlessApplication();
+        Runtime = new Runtime(new RuntimeOptions
+        {
+            StorePath = storePath,
+            InputSource = Input,
+            Application = Application,
+            RethrowExceptions = rethrowExceptions,
+        });
+        Runtime.Log.AddSink(LogCapture);
+    }
+
+    public Runtime Runtime { get; }
+
+    public ScriptedInput Input { get; } = new();
+
+    public MemoryLogSink LogCapture { get; } = new();
+
+    public HeadlessApplication Application { get; }
+
+    public float FrameTime { get; set; }
+
+    public SceneManager Scenes => Runtime.Scenes;
+
+    /// <summary>Registers a scene built by <paramref name="build"/> and loads it at once.</summary>
+    public Scene Load(string name, Action<SceneBuilder> build)
+    {
+        if (!Runtime.Scenes.IsRegistered(name))
+        {
+            Runtime.Scenes.Register(name, build);
+        }
+
+        Runtime.Scenes.LoadNow(name);
+        return Runtime.Scenes.ActiveScene;
+    }
+
+    /// <summary>Runs <paramref name="frames"/> frames of <see cref="FrameTime"/> each.</summary>
+    public void Step(int frames = 1)
+    {
+        for (var i = 0; i < frames; i++)
+        {
+            Runtime.Step(FrameTime);
+        }
+    }
+
+    /// <summary>Runs whole frames until at least <paramref name="seconds"/> of unscaled time have passed.</summary>
+    public void StepSeconds(float seconds) => Step((int)MathF.Ceiling((seconds / FrameTime) - 1e-4f));
+
+    public void Dispose() => Runtime.Dispose();
+}

@@ -1,0 +1,13 @@
+namespace WildHaul.Engine;
+
+/// <summary>What the application around the game offers: quitting, opening links, the platform.</summary>
+public interface IApplicationServices
+{
+    RuntimePlatform Platform { get; }
+
+    /// <summary>Asks the application to end after the current frame.</summary>
+    void Quit();
+
+    /// <summary>Opens a web link in the user's browser.</summary>
+    void OpenUrl(string url);
+}

@@ -1,0 +1,46 @@
+using System.Numerics;
+using WildHaul.Engine.Devices;
+
+namespace WildHaul.Engine;
+
+/// <summary>The current runtime's input state.</summary>
+public static class Input
+{
+    private static InputState State => Runtime.Current.Input;
+
+    public static Vector2 MousePosition => State.MousePosition;
+
+    public static Vector2 MouseDelta => State.MouseDelta;
+
+    public static float MouseScroll => State.MouseScroll;
+
+    public static int TouchCount => State.TouchCount;
+
+    public static Touch GetTouch(int index) => State.GetTouch(index);
+
+    public static bool GetKey(Key key) => State.GetKey(key);
+
+    public static bool GetKeyDown(Key key) => State.GetKeyDown(key);
+
+    public static bool GetKeyUp(Key key) => State.GetKeyUp(key);
+
+    public static bool GetMouseButton(MouseButton b) => State.GetMouseButton(b);
+
+    public static bool GetMouseButtonDown(MouseButton b) => State.GetMouseButtonDown(b);
+
+    public static bool GetMouseButtonUp(MouseButton b) => State.GetMouseButtonUp(b);
+
+    public static float GetAxis(string name) => State.GetAxis(name);
+
+    public static float GetAxisRaw(string name) => State.GetAxisRaw(name);
+
+    public static bool GetButton(string name) => State.GetButton(name);
+
+    public static bool GetButtonDown(string name) => State.GetButtonDown(name);
+
+    public static bool GetButtonUp(string name) => State.GetButtonUp(name);
+
+    public static void SetVirtualAxis(string name, float value) => State.SetVirtualAxis(name, value);
+
+    public static float GetVirtualAxis(string name) => State.GetVirtualAxis(name);
+}

@@ -1,0 +1,13 @@
+namespace WildHaul.Engine.Devices;
+
+/// <summary>One named button of the input settings: any of its keys, mouse button or pad button.</summary>
+public sealed record ButtonBinding(string Name)
+{
+    public Key Key { get; init; }
+
+    public Key AltKey { get; init; }
+
+    public MouseButton? Mouse { get; init; }
+
+    public PadButton? Pad { get; init; }
+}

@@ -1,0 +1,32 @@
+namespace WildHaul.Engine.Devices;
+
+/// <summary>The one table of named axes and buttons, with their keyboard, mouse and pad bindings.</summary>
+public sealed class InputSettings
+{
+    private readonly Dictionary<string, AxisBinding> _axes = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, ButtonBinding> _buttons = new(StringComparer.Ordinal);
+
+    public InputSettings()
+    {
+        Set(new AxisBinding("Horizontal") { Positive = Key.D, Negative = Key.A, AltPositive = Key.Right, AltNegative = Key.Left, Pad = PadAxis.LeftX });
+        Set(new AxisBinding("Vertical") { Positive = Key.W, Negative = Key.S, AltPositive = Key.Up, AltNegative = Key.Down, Pad = PadAxis.LeftY });
+        Set(new AxisBinding("Mouse X") { Mouse = MouseAxis.X, Sensitivity = 0.1f, Pad = PadAxis.RightX });
+        Set(new AxisBinding("Mouse Y") { Mouse = MouseAxis.Y, Sensitivity = 0.1f, Pad = PadAxis.RightY });
+        Set(new AxisBinding("Mouse ScrollWheel") { Mouse = MouseAxis.ScrollWheel, Sensitivity = 0.1f });
+        Set(new ButtonBinding("Fire1") { Key = Key.LeftControl, Mouse = MouseButton.Left, Pad = PadButton.RightBumper });
+        Set(new ButtonBinding("Fire2") { Key = Key.LeftAlt, Mouse = MouseButton.Right, Pad = PadButton.LeftBumper });
+        Set(new ButtonBinding("Jump") { Key = Key.Space, Pad = PadButton.South });
+        Set(new ButtonBinding("Submit") { Key = Key.Enter, AltKey = Key.Space, Pad = PadButton.South });
+        Set(new ButtonBinding("Cancel") { Key = Key.Escape, Pad = PadButton.East });
+    }
+
+    public void Set(AxisBinding axis) => _axes[axis.Name] = axis;
+
+    public void Set(ButtonBinding button) => _buttons[button.Name] = button;
+
+    public AxisBinding? Axis(string name) => _axes.GetValueOrDefault(name);
+
+    public ButtonBinding? Button(string name) => _buttons.GetValueOrDefault(name);
+
+    public IEnumerable<AxisBinding> Axes => _axes.Values;
+}

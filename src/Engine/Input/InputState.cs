@@ -1,0 +1,244 @@
+using System.Numerics;
+
+namespace WildHaul.Engine.Devices;
+
+/// <summary>
+/// This frame's input: keys, mouse, touches and pad as went-down / held / went-up, the named axes and
+/// buttons of <see cref="Settings"/>, and virtual axes that on-screen controls write.
+/// </summary>
+public sealed class InputState
+{
+    private const int MouseTouchId = 0;
+
+    private readonly IInputSource _source;
+    private readonly Dictionary<string, float> _smoothed = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, float> _virtualAxes = new(StringComparer.Ordinal);
+    private readonly List<Touch> _touches = [];
+    private readonly List<(int Id, Vector2 Position)> _previousTouches = [];
+    private InputSnapshot _now = new();
+    private InputSnapshot _before = new();
+
+    internal InputState(IInputSource source) => _source = source;
+
+    public InputSettings Settings { get; } = new();
+
+    /// <summary>With no touch screen, the left mouse button acts as finger 0.</summary>
+    public bool MouseActsAsTouch { get; set; } = true;
+
+    public Vector2 MousePosition => _now.MousePosition;
+
+    public Vector2 MouseDelta { get; private set; }
+
+    public float MouseScroll => _now.MouseScroll;
+
+    public bool PadConnected => _now.PadConnected;
+
+    public int TouchCount => _touches.Count;
+
+    public bool AnyKeyDown
+    {
+        get
+        {
+            for (var i = 0; i < _now.Keys.Length; i++)
+            {
+                if (_now.Keys[i] && !_before.Keys[i])
+                {
+                    return true;
+                }
+            }
+
+            return false;
+        }
+    }
+
+    public Touch GetTouch(int index) => _touches[index];
+
+    public bool GetKey(Key key) => _now.Keys[(int)key];
+
+    public bool GetKeyDown(Key key) => _now.Keys[(int)key] && !_before.Keys[(int)key];
+
+    public bool GetKeyUp(Key key) => !_now.Keys[(int)key] && _before.Keys[(int)key];
+
+    public bool GetMouseButton(MouseButton b) => _now.MouseButtons[(int)b];
+
+    public bool GetMouseButtonDown(MouseButton b) => _now.MouseButtons[(int)b] && !_before.MouseButtons[(int)b];
+
+    public bool GetMouseButtonUp(MouseButton b) => !_now.MouseButtons[(int)b] && _before.MouseButtons[(int)b];
+
+    public bool GetPadButton(PadButton b) => _now.PadButtons[(int)b];
+
+    public float GetPadAxis(PadAxis a) => _now.PadAxes[(int)a];
+
+    /// <summary>A named axis, smoothed for keys, plus the virtual axis of the same name; −1..1 unless mouse-driven.</summary>
+    public float GetAxis(string name)
+    {
+        var binding = Settings.Axis(name);
+        var value = binding is null ? 0f : _smoothed.GetValueOrDefault(name) + MouseAndPad(binding);
+        value += GetVirtualAxis(name);
+        return binding?.Mouse is MouseAxis.X or MouseAxis.Y or MouseAxis.ScrollWheel ? value : Math.Clamp(value, -1f, 1f);
+    }
+
+    /// <summary>A named axis without key smoothing: −1, 0 or 1 from keys, plus mouse, pad and virtual input.</summary>
+    public float GetAxisRaw(string name)
+    {
+        var binding = Settings.Axis(name);
+        var value = binding is null ? 0f : KeyTarget(binding) + MouseAndPad(binding);
+        value += GetVirtualAxis(name);
+        return binding?.Mouse is MouseAxis.X or MouseAxis.Y or MouseAxis.ScrollWheel ? value : Math.Clamp(value, -1f, 1f);
+    }
+
+    public bool GetButton(string name) => ButtonState(name, _now);
+
+    public bool GetButtonDown(string name) => ButtonState(name, _now) && !ButtonState(name, _before);
+
+    public bool GetButtonUp(string name) => !ButtonState(name, _now) && ButtonState(name, _before);
+
+    /// <summary>Written by on-screen controls (sticks, wheels); read by name like any axis.</summary>
+    public void SetVirtualAxis(string name, float value) => _virtualAxes[name] = value;
+
+    public float GetVirtualAxis(string name) => _virtualAxes.GetValueOrDefault(name);
+
+    internal void BeginFrame(float unscaledDelta)
+    {
+        _previousTouches.Clear();
+        _previousTouches.AddRange(_now.Touches);
+        if (MouseActsAsTouch && _now.Touches.Count == 0 && _now.MouseButtons[(int)MouseButton.Left])
+        {
+            _previousTouches.Add((MouseTouchId, _now.MousePosition));
+        }
+
+        (_before, _now) = (_now, _before);
+        _now.CopyFrom(_before);
+        _now.MouseDelta = null;
+        _now.MouseScroll = 0f;
+        _source.Poll(_now);
+        MouseDelta = _now.MouseDelta ?? (_now.MousePosition - _before.MousePosition);
+        UpdateTouches();
+        UpdateSmoothedAxes(unscaledDelta);
+    }
+
+    private void UpdateTouches()
+    {
+        _touches.Clear();
+        var current = _now.Touches;
+        var mouseTouch = MouseActsAsTouch && current.Count == 0 && _now.MouseButtons[(int)MouseButton.Left];
+        if (mouseTouch)
+        {
+            AddTouch(MouseTouchId, _now.MousePosition);
+        }
+        else
+        {
+            foreach (var (id, position) in current)
+            {
+                AddTouch(id, position);
+            }
+        }
+
+        foreach (var (id, position) in _previousTouches)
+        {
+            var stillDown = mouseTouch ? id == MouseTouchId : current.Exists(t => t.Id == id);
+            if (!stillDown)
+            {
+                _touches.Add(new Touch(id, position, Vector2.Zero, TouchPhase.Ended));
+            }
+        }
+    }
+
+    private void AddTouch(int id, Vector2 position)
+    {
+        var index = _previousTouches.FindIndex(t => t.Id == id);
+        if (index < 0)
+        {
+            _touches.Add(new Touch(id, position, Vector2.Zero, TouchPhase.Began));
+            return;
+        }
+
+        var delta = position - _previousTouches[index].Position;
+        _touches.Add(new Touch(id, position, delta, delta == Vector2.Zero ? TouchPhase.Stationary : TouchPhase.Moved));
+    }
+
+    private void UpdateSmoothedAxes(float dt)
+    {
+        foreach (var binding in Settings.Axes)
+        {
+            if (binding.Positive == Key.None && binding.Negative == Key.None)
+            {
+                continue;
+            }
+
+            var target = KeyTarget(binding);
+            var value = _smoothed.GetValueOrDefault(binding.Name);
+            if (target == 0f)
+            {
+                value = MoveTowards(value, 0f, binding.Gravity * dt);
+            }
+            else
+            {
+                if (binding.Snap && MathF.Sign(value) == -MathF.Sign(target))
+                {
+                    value = 0f;
+                }
+
+                value = MoveTowards(value, target, binding.Sensitivity * dt);
+            }
+
+            _smoothed[binding.Name] = value;
+        }
+    }
+
+    private float KeyTarget(AxisBinding b)
+    {
+        var v = 0f;
+        if (Held(b.Positive) || Held(b.AltPositive))
+        {
+            v += 1f;
+        }
+
+        if (Held(b.Negative) || Held(b.AltNegative))
+        {
+            v -= 1f;
+        }
+
+        return b.Invert ? -v : v;
+    }
+
+    private float MouseAndPad(AxisBinding b)
+    {
+        var v = b.Mouse switch
+        {
+            MouseAxis.X => MouseDelta.X * b.Sensitivity,
+            MouseAxis.Y => -MouseDelta.Y * b.Sensitivity,
+            MouseAxis.ScrollWheel => _now.MouseScroll * b.Sensitivity * 10f,
+            _ => 0f,
+        };
+        if (b.Pad is { } axis && _now.PadConnected)
+        {
+            var p = _now.PadAxes[(int)axis];
+            if (MathF.Abs(p) > b.DeadZone)
+            {
+                v += p;
+            }
+        }
+
+        return b.Invert ? -v : v;
+    }
+
+    private bool Held(Key key) => key != Key.None && _now.Keys[(int)key];
+
+    private bool ButtonState(string name, InputSnapshot s)
+    {
+        var b = Settings.Button(name);
+        if (b is null)
+        {
+            return false;
+        }
+
+        return (b.Key != Key.None && s.Keys[(int)b.Key])
+            || (b.AltKey != Key.None && s.Keys[(int)b.AltKey])
+            || (b.Mouse is { } m && s.MouseButtons[(int)m])
+            || (b.Pad is { } p && s.PadConnected && s.PadButtons[(int)p]);
+    }
+
+    private static float MoveTowards(float current, float target, float maxDelta) =>
+        MathF.Abs(target - current) <= maxDelta ? target : current + (MathF.Sign(target - current) * maxDelta);
+}

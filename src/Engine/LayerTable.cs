@@ -1,0 +1,52 @@
+namespace WildHaul.Engine;
+
+/// <summary>Names of the 32 layers. Unnamed layers have an empty name.</summary>
+public sealed class LayerTable
+{
+    public const int Count = 32;
+
+    private readonly string[] _names = new string[Count];
+
+    public LayerTable()
+    {
+        Array.Fill(_names, string.Empty);
+        _names[0] = "Default";
+        _names[1] = "TransparentFX";
+        _names[2] = "Ignore Raycast";
+        _names[4] = "Water";
+        _names[5] = "UI";
+        _names[8] = "animal";
+        _names[9] = "Player";
+        _names[10] = "Vehicle";
+        _names[11] = "Terrain";
+        _names[12] = "Trigger";
+    }
+
+    public void Define(int layer, string name)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(layer);
+        ArgumentOutOfRangeException.ThrowIfGreaterThanOrEqual(layer, Count);
+        _names[layer] = name;
+    }
+
+    /// <summary>The layer's index, or -1 for an unknown name.</summary>
+    public int NameToLayer(string name) => string.IsNullOrEmpty(name) ? -1 : Array.IndexOf(_names, name);
+
+    public string LayerToName(int layer) => layer is >= 0 and < Count ? _names[layer] : string.Empty;
+
+    /// <summary>A bit mask with one bit per named layer; unknown names add nothing.</summary>
+    public int GetMask(params string[] names)
+    {
+        var mask = 0;
+        foreach (var name in names)
+        {
+            var layer = NameToLayer(name);
+            if (layer >= 0)
+            {
+                mask |= 1 << layer;
+            }
+        }
+
+        return mask;
+    }
+}

@@ -1,0 +1,9 @@
+namespace WildHaul.Engine.Logging;
+
+/// <summary>Writes lines to standard error, so standard output stays free for tools.</summary>
+public sealed class ConsoleLogSink(LogLevel minimumLevel = LogLevel.Error) : ILogSink
+{
+    public LogLevel MinimumLevel { get; } = minimumLevel;
+
+    public void Write(LogLevel level, string text) => Console.Error.WriteLine($"[{level}] {text}");
+}

@@ -1,0 +1,196 @@
+namespace WildHaul.Engine;
+
+public sealed partial class Runtime
+{
+    private const int MaxFixedStepsPerFrame = 8;
+
+    private readonly BehaviourList[] _hookLists =
+        [new(HookMask.UpdateList), new(HookMask.LateUpdateList), new(HookMask.FixedUpdateList), new(HookMask.GuiList)];
+    private readonly List<Behaviour> _pendingStarts = [];
+
+    /// <summary>Runs one frame of <paramref name="unscaledDelta"/> seconds, in the engine's fixed order.</summary>
+    public void Step(float unscaledDelta)
+    {
+        MakeCurrent();
+        Clock.BeginFrame(unscaledDelta);
+        Input.BeginFrame(Clock.UnscaledDeltaTime);
+        RunPendingStarts();
+        RunFixedSteps();
+        RunPendingStarts();
+        RunList(HookMask.UpdateList);
+        Scheduler.RunDue();
+        Routines.RunDue();
+        ProcessTimedDestroys();
+        Tweens.Run(Clock.FrameDeltaTime);
+        RunList(HookMask.LateUpdateList);
+        Gui.BeginFrame();
+        RunList(HookMask.GuiList);
+        Renderer?.Render(this);
+        ProcessPendingDestroys();
+        Scenes.ProcessEndOfFrame();
+    }
+
+    internal void RegisterHooks(Behaviour b)
+    {
+        var hooks = b.Hooks;
+        if (hooks.Update)
+        {
+            _hookLists[HookMask.UpdateList].Add(b);
+        }
+
+        if (hooks.LateUpdate)
+        {
+            _hookLists[HookMask.LateUpdateList].Add(b);
+        }
+
+        if (hooks.FixedUpdate)
+        {
+            _hookLists[HookMask.FixedUpdateList].Add(b);
+        }
+
+        if (hooks.Gui)
+        {
+            _hookLists[HookMask.GuiList].Add(b);
+        }
+
+        if (!b.Started && !b.StartQueued)
+        {
+            b.StartQueued = true;
+            _pendingStarts.Add(b);
+        }
+    }
+
+    internal void UnregisterHooks(Behaviour b)
+    {
+        for (var i = 0; i < _hookLists.Length; i++)
+        {
+            _hookLists[i].Remove(b);
+        }
+    }
+
+    private void RunPendingStarts()
+    {
+        // Starts may enable further behaviours; those start in this same pass.
+        for (var i = 0; i < _pendingStarts.Count; i++)
+        {
+            var b = _pendingStarts[i];
+            b.StartQueued = false;
+            if (b.IsActiveAndEnabled && !b.Started && !b.IsDestroyed)
+            {
+                b.Started = true;
+                Guard(b, "Start", static x => x.CallStart());
+            }
+        }
+
+        _pendingStarts.Clear();
+    }
+
+    private void RunFixedSteps()
+    {
+        var steps = 0;
+        var dt = Clock.FixedDeltaTime;
+        while (Clock.FixedAccumulator >= dt - 1e-7 && dt > 0f)
+        {
+            Clock.FixedAccumulator -= dt;
+            if (++steps > MaxFixedStepsPerFrame)
+            {
+                continue;
+            }
+
+            Clock.InFixedStep = true;
+            RunList(HookMask.FixedUpdateList);
+            Physics.Step(dt);
+            Clock.AdvanceFixed();
+            Clock.InFixedStep = false;
+        }
+    }
+
+    private void RunList(int index)
+    {
+        var list = _hookLists[index];
+        var count = list.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var b = list[i];
+            if (b is null || !b.Started)
+            {
+                continue;
+            }
+
+            switch (index)
+            {
+                case HookMask.UpdateList:
+                    Guard(b, "Update", static x => x.CallUpdate());
+                    break;
+                case HookMask.LateUpdateList:
+                    Guard(b, "LateUpdate", static x => x.CallLateUpdate());
+                    break;
+                case HookMask.FixedUpdateList:
+                    Guard(b, "FixedUpdate", static x => x.CallFixedUpdate());
+                    break;
+                default:
+                    Guard(b, "OnGUI", static x => x.CallOnGui());
+                    break;
+            }
+        }
+
+        list.Compact();
+    }
+
+    internal void Guard(Behaviour b, string what, Action<Behaviour> call)
+    {
+        if (RethrowExceptions)
+        {
+            call(b);
+            return;
+        }
+
+        try
+        {
+            call(b);
+        }
+        catch (Exception ex)
+        {
+            LogException(b, what, ex);
+        }
+    }
+
+    internal void Guard(Behaviour b, string what, Action call)
+    {
+        if (RethrowExceptions)
+        {
+            call();
+            return;
+        }
+
+        try
+        {
+            call();
+        }
+        catch (Exception ex)
+        {
+            LogException(b, what, ex);
+        }
+    }
+
+    internal bool GuardMoveNext(Behaviour b, string? what, System.Collections.IEnumerator routine)
+    {
+        if (RethrowExceptions)
+        {
+            return routine.MoveNext();
+        }
+
+        try
+        {
+            return routine.MoveNext();
+        }
+        catch (Exception ex)
+        {
+            LogException(b, what ?? "routine", ex);
+            return false;
+        }
+    }
+
+    private void LogException(Behaviour b, string what, Exception ex) =>
+        Log.Error($"{b.GetType().Name}.{what} on '{(b.IsDestroyed ? "?" : b.SceneObject.Name)}' threw {ex.GetType().Name}: {ex.Message}\n{ex.StackTrace}");
+}

@@ -1,0 +1,154 @@
+using WildHaul.Engine.Devices;
+using WildHaul.Engine.Logging;
+using WildHaul.Engine.Dynamics;
+using WildHaul.Engine.Rendering;
+using WildHaul.Engine.SceneManagement;
+using WildHaul.Engine.Scheduling;
+using WildHaul.Engine.Persistence;
+using WildHaul.Engine.Tweens;
+
+namespace WildHaul.Engine;
+
+/// <summary>
+/// Owns all engine state of one game process (or one test): clock, scenes, physics, input, store, log.
+/// The static facades (<see cref="Time"/>, <see cref="Log"/>, …) read <see cref="Current"/>.
+/// </summary>
+public sealed partial class Runtime : IDisposable
+{
+    [ThreadStatic]
+    private static Runtime? t_current;
+    private static Runtime? s_process;
+
+    private readonly HashSet<(Type, string)> _missingMethodsLogged = [];
+    private readonly Dictionary<object, object?> _statics = [];
+
+    public Runtime(RuntimeOptions? options = null)
+    {
+        options ??= new RuntimeOptions();
+        RethrowExceptions = options.RethrowExceptions;
+        Log = new Logger();
+        Clock = new Clock();
+        Scheduler = new Scheduler(this);
+        Routines = new RoutineRunner(this);
+        Scenes = new SceneManager(this);
+        Input = new InputState(options.InputSource ?? new NullInputSource());
+        Store = new KeyValueStore(options.StorePath, Log);
+        Tweens = new TweenRunner(this);
+        Application = options.Application ?? new HeadlessApplication();
+        Layers = new LayerTable();
+        Gui = new GuiLayer();
+        MakeCurrent();
+        Physics = new PhysicsWorld(this);
+    }
+
+    /// <summary>The runtime of this thread, else the last one made current in the process.</summary>
+    public static Runtime Current => t_current ?? s_process ?? throw new InvalidOperationException("No engine runtime has been created.");
+
+    public static bool HasCurrent => (t_current ?? s_process) is not null;
+
+    public Logger Log { get; }
+
+    public Clock Clock { get; }
+
+    public Scheduler Scheduler { get; }
+
+    public RoutineRunner Routines { get; }
+
+    public SceneManager Scenes { get; }
+
+    public InputState Input { get; }
+
+    public KeyValueStore Store { get; }
+
+    public TweenRunner Tweens { get; }
+
+    public PhysicsWorld Physics { get; }
+
+    public IApplicationServices Application { get; }
+
+    public LayerTable Layers { get; }
+
+    public GuiLayer Gui { get; }
+
+    /// <summary>Draws each frame; none when headless.</summary>
+    public IFrameRenderer? Renderer { get; set; }
+
+    public bool RethrowExceptions { get; set; }
+
+    public bool QuitRequested { get; private set; }
+
+    public void MakeCurrent()
+    {
+        t_current = this;
+        s_process = this;
+    }
+
+    /// <summary>
+    /// A slot for state that the game keeps process-wide (event lists, singleton instances): one value per
+    /// key per runtime, so tests that build their own runtime never see each other's leftovers.
+    /// </summary>
+    public T GetStatic<T>(object key, Func<T> create)
+    {
+        if (_statics.TryGetValue(key, out var value))
+        {
+            return (T)value!;
+        }
+
+        var created = create();
+        _statics[key] = created;
+        return created;
+    }
+
+    public void SetStatic<T>(object key, T value) => _statics[key] = value;
+
+    /// <summary>Tells active behaviours that the application was paused or resumed.</summary>
+    public void NotifyApplicationPause(bool paused) =>
+        ForEachActiveBehaviour(paused, static (b, p) => b.CallApplicationPause(p), "OnApplicationPause");
+
+    /// <summary>Tells active behaviours that the application gained or lost focus.</summary>
+    public void NotifyApplicationFocus(bool focused) =>
+        ForEachActiveBehaviour(focused, static (b, f) => b.CallApplicationFocus(f), "OnApplicationFocus");
+
+    /// <summary>A normal exit: behaviours hear of it, and unsaved store writes reach the disk.</summary>
+    public void Shutdown()
+    {
+        ForEachActiveBehaviour(true, static (b, _) => b.CallApplicationQuit(), "OnApplicationQuit");
+        Store.Save();
+    }
+
+    internal void RequestQuit() => QuitRequested = true;
+
+    public void Dispose()
+    {
+        Physics.Dispose();
+        if (t_current == this)
+        {
+            t_current = null;
+        }
+
+        if (s_process == this)
+        {
+            s_process = null;
+        }
+    }
+
+    internal void LogMissingMethodOnce(Type type, string name, string caller)
+    {
+        if (_missingMethodsLogged.Add((type, name)))
+        {
+            Log.Error($"{caller}: {type.Name} has no method named '{name}'.");
+        }
+    }
+
+    private void ForEachActiveBehaviour(bool value, Action<Behaviour, bool> call, string what)
+    {
+        var all = FindAllComponents<Behaviour>(includeInactive: false);
+        foreach (var b in all)
+        {
+            if (b.IsActiveAndEnabled)
+            {
+                Guard(b, what, x => call(x, value));
+            }
+        }
+    }
+}

@@ -1,0 +1,17 @@
+using WildHaul.Engine.Devices;
+
+namespace WildHaul.Engine;
+
+/// <summary>What a host hands to a new runtime.</summary>
+public sealed class RuntimeOptions
+{
+    /// <summary>The store file; null keeps the store in memory only.</summary>
+    public string? StorePath { get; init; }
+
+    public IInputSource? InputSource { get; init; }
+
+    public IApplicationServices? Application { get; init; }
+
+    /// <summary>Let exceptions from behaviours escape the frame instead of logging them (tests want this).</summary>
+    public bool RethrowExceptions { get; init; }
+}

@@ -1,0 +1,31 @@
+namespace WildHaul.Engine.SceneManagement;
+
+/// <summary>
+/// An asynchronous scene load. The build runs one step per frame; progress reaches 0.9 when the build is
+/// done and holds there while <see cref="AllowSceneActivation"/> is false; activation then happens at
+/// the end of a frame, and progress becomes 1 with <see cref="IsDone"/>.
+/// </summary>
+public sealed class LoadOperation
+{
+    internal LoadOperation(SceneDefinition definition) => Definition = definition;
+
+    public bool AllowSceneActivation { get; set; } = true;
+
+    public float Progress { get; internal set; }
+
+    public bool IsDone { get; internal set; }
+
+    public string SceneName => Definition.Name;
+
+    public event Action<LoadOperation>? Completed;
+
+    internal SceneDefinition Definition { get; }
+
+    internal Scene? Scene { get; set; }
+
+    internal IEnumerator<float>? Steps { get; set; }
+
+    internal bool BuildFinished { get; set; }
+
+    internal void RaiseCompleted() => Completed?.Invoke(this);
+}

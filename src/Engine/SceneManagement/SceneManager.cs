@@ -1,0 +1,179 @@
+namespace WildHaul.Engine.SceneManagement;
+
+/// <summary>
+/// The scene registry and loader. Loads take effect at the end of the frame that asks for them; the old
+/// scene's objects are destroyed (apart from those kept on load) before the new scene's held lifecycle runs.
+/// </summary>
+public sealed class SceneManager
+{
+    private readonly Runtime _runtime;
+    private readonly List<SceneDefinition> _definitions = [];
+    private readonly List<LoadOperation> _asyncLoads = [];
+    private SceneDefinition? _pendingLoad;
+
+    internal SceneManager(Runtime runtime)
+    {
+        _runtime = runtime;
+        ActiveScene = new Scene("Untitled", -1) { IsLoaded = true };
+        PersistentScene = new Scene("KeepOnLoad", -1) { IsLoaded = true };
+    }
+
+    public Scene ActiveScene { get; private set; }
+
+    /// <summary>Holds the objects that survive scene loads.</summary>
+    public Scene PersistentScene { get; }
+
+    public string ActiveSceneName => ActiveScene.Name;
+
+    public int ActiveSceneBuildIndex => ActiveScene.BuildIndex;
+
+    public int SceneCountInBuild => _definitions.Count;
+
+    public bool HasPendingLoad => _pendingLoad is not null || _asyncLoads.Count > 0;
+
+    /// <summary>Raised after a scene has been activated and its objects' creation and activation steps ran.</summary>
+    public event Action<Scene>? SceneLoaded;
+
+    /// <summary>Registers a scene under the next build index.</summary>
+    public SceneDefinition Register(string name, Action<SceneBuilder> build) =>
+        Register(name, b =>
+        {
+            build(b);
+            return [1f];
+        });
+
+    /// <summary>Registers a scene whose build yields progress as it goes, under the next build index.</summary>
+    public SceneDefinition Register(string name, Func<SceneBuilder, IEnumerable<float>> build)
+    {
+        if (_definitions.Exists(d => d.Name == name))
+        {
+            throw new ArgumentException($"Scene '{name}' is already registered.", nameof(name));
+        }
+
+        var definition = new SceneDefinition(name, _definitions.Count, build);
+        _definitions.Add(definition);
+        return definition;
+    }
+
+    public bool IsRegistered(string name) => _definitions.Exists(d => d.Name == name);
+
+    public string? NameOf(int buildIndex) => buildIndex >= 0 && buildIndex < _definitions.Count ? _definitions[buildIndex].Name : null;
+
+    /// <summary>Loads the scene at the end of this frame.</summary>
+    public void Load(string name) => _pendingLoad = Resolve(name);
+
+    public void Load(int buildIndex) => _pendingLoad = Resolve(buildIndex);
+
+    /// <summary>Loads the active scene again at the end of this frame.</summary>
+    public void Reload()
+    {
+        var definition = _definitions.Find(d => d.Name == ActiveScene.Name)
+            ?? throw new InvalidOperationException($"The active scene '{ActiveScene.Name}' is not registered.");
+        _pendingLoad = definition;
+    }
+
+    public LoadOperation LoadAsync(string name) => StartAsync(Resolve(name));
+
+    public LoadOperation LoadAsync(int buildIndex) => StartAsync(Resolve(buildIndex));
+
+    /// <summary>Builds and activates a scene at once; for hosts and tests, outside a frame.</summary>
+    public void LoadNow(string name) => Activate(Resolve(name), BuildAll(Resolve(name)));
+
+    internal void ProcessEndOfFrame()
+    {
+        for (var i = 0; i < _asyncLoads.Count; i++)
+        {
+            var op = _asyncLoads[i];
+            if (!op.BuildFinished)
+            {
+                StepBuild(op);
+            }
+
+            if (op.BuildFinished && op.AllowSceneActivation && _pendingLoad is null)
+            {
+                _asyncLoads.RemoveAt(i);
+                Activate(op.Definition, op.Scene!);
+                op.Progress = 1f;
+                op.IsDone = true;
+                op.RaiseCompleted();
+                return;
+            }
+        }
+
+        if (_pendingLoad is { } definition)
+        {
+            _pendingLoad = null;
+            _asyncLoads.Clear();
+            Activate(definition, BuildAll(definition));
+        }
+    }
+
+    private LoadOperation StartAsync(SceneDefinition definition)
+    {
+        var op = new LoadOperation(definition) { Scene = new Scene(definition.Name, definition.BuildIndex) };
+        _asyncLoads.Add(op);
+        return op;
+    }
+
+    private void StepBuild(LoadOperation op)
+    {
+        var builder = new SceneBuilder(op.Scene!, _runtime);
+        _runtime.BeginBuild(op.Scene!);
+        try
+        {
+            op.Steps ??= op.Definition.Build(builder).GetEnumerator();
+            if (op.Steps.MoveNext())
+            {
+                op.Progress = Math.Clamp(op.Steps.Current, 0f, 1f) * 0.9f;
+            }
+            else
+            {
+                op.BuildFinished = true;
+                op.Progress = 0.9f;
+                op.Steps.Dispose();
+            }
+        }
+        finally
+        {
+            _runtime.EndBuild();
+        }
+    }
+
+    private Scene BuildAll(SceneDefinition definition)
+    {
+        var scene = new Scene(definition.Name, definition.BuildIndex);
+        _runtime.BeginBuild(scene);
+        try
+        {
+            foreach (var progress in definition.Build(new SceneBuilder(scene, _runtime)))
+            {
+                _ = progress;
+            }
+        }
+        finally
+        {
+            _runtime.EndBuild();
+        }
+
+        return scene;
+    }
+
+    private void Activate(SceneDefinition definition, Scene scene)
+    {
+        var old = ActiveScene;
+        old.IsLoaded = false;
+        _runtime.UnloadObjects(old);
+        ActiveScene = scene;
+        scene.IsLoaded = true;
+        _runtime.Clock.SceneLoadedAt = _runtime.Clock.ElapsedTime;
+        _runtime.RunHeldLifecycle(scene.Objects);
+        _runtime.Log.Info($"Scene \"{definition.Name}\" loaded.");
+        SceneLoaded?.Invoke(scene);
+    }
+
+    private SceneDefinition Resolve(string name) =>
+        _definitions.Find(d => d.Name == name) ?? throw new ArgumentException($"No scene named '{name}' is registered.", nameof(name));
+
+    private SceneDefinition Resolve(int index) =>
+        index >= 0 && index < _definitions.Count ? _definitions[index] : throw new ArgumentOutOfRangeException(nameof(index), index, "No scene has this build index.");
+}

@@ -1,0 +1,312 @@
+using WildHaul.Engine.SceneManagement;
+
+using System.Numerics;
+
+namespace WildHaul.Engine;
+
+/// <summary>
+/// An entity of the scene graph: a name, a tag, a layer, an active flag, a transform and components.
+/// Reference equality is identity: a destroyed object is still a reference, and <see cref="IsDestroyed"/>
+/// (or <see cref="Liveness.IsAlive(SceneObject?)"/>) tells whether it still lives.
+/// </summary>
+public sealed partial class SceneObject
+{
+    private readonly List<Component> _components = [];
+    private bool _activeSelf = true;
+    private bool _activeInHierarchy = true;
+
+    public SceneObject(string name = "Object")
+        : this(Runtime.Current, name)
+    {
+    }
+
+    internal SceneObject(Runtime runtime, string name)
+    {
+        Runtime = runtime;
+        Name = name;
+        Transform = new Transform(this);
+        runtime.RegisterCreated(this);
+    }
+
+    public string Name { get; set; }
+
+    public string Tag { get; set; } = "Untagged";
+
+    /// <summary>Layer index 0–31; see <see cref="Layers"/> for the name table.</summary>
+    public int Layer { get; set; }
+
+    public Transform Transform { get; }
+
+    public bool ActiveSelf => _activeSelf;
+
+    public bool ActiveInHierarchy => _activeInHierarchy;
+
+    public bool IsDestroyed { get; private set; }
+
+    public Scene Scene { get; internal set; } = null!;
+
+    public IReadOnlyList<Component> Components => _components;
+
+    internal Runtime Runtime { get; }
+
+    /// <summary>True while the object belongs to a scene being built or a copy being made: no lifecycle calls yet.</summary>
+    internal bool LifecycleHeld { get; set; }
+
+    internal int CreationOrder { get; set; }
+
+    public bool CompareTag(string tag) => Tag == tag;
+
+    /// <summary>Activates or deactivates the object; activation and deactivation callbacks run inside this call.</summary>
+    public void SetActive(bool value)
+    {
+        if (_activeSelf == value || IsDestroyed)
+        {
+            return;
+        }
+
+        _activeSelf = value;
+        RefreshActiveInHierarchy();
+    }
+
+    public T AddComponent<T>()
+        where T : Component, new()
+    {
+        var component = new T();
+        Attach(component);
+        return component;
+    }
+
+    public Component AddComponent(Type type)
+    {
+        var component = (Component)(Activator.CreateInstance(type) ?? throw new ArgumentException($"Cannot create {type}.", nameof(type)));
+        Attach(component);
+        return component;
+    }
+
+    public T? GetComponent<T>()
+        where T : class
+    {
+        for (var i = 0; i < _components.Count; i++)
+        {
+            if (_components[i] is T match && !_components[i].IsDestroyed)
+            {
+                return match;
+            }
+        }
+
+        return null;
+    }
+
+    public bool TryGetComponent<T>(out T component)
+        where T : class
+    {
+        component = GetComponent<T>()!;
+        return component is not null;
+    }
+
+    public T[] GetComponents<T>()
+        where T : class
+    {
+        var list = new List<T>();
+        CollectComponents(list);
+        return [.. list];
+    }
+
+    /// <summary>This object's components of type T, or the nearest parent's; inactive objects count only when asked.</summary>
+    public T? GetComponentInParent<T>(bool includeInactive = false)
+        where T : class
+    {
+        for (var t = Transform; t is not null; t = t.Parent)
+        {
+            var o = t.SceneObject;
+            if (includeInactive || o.ActiveInHierarchy)
+            {
+                var found = o.GetComponent<T>();
+                if (found is not null)
+                {
+                    return found;
+                }
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>Depth-first search of this object and its descendants.</summary>
+    public T? GetComponentInChildren<T>(bool includeInactive = false)
+        where T : class
+    {
+        if (!includeInactive && !ActiveInHierarchy)
+        {
+            return null;
+        }
+
+        var own = GetComponent<T>();
+        if (own is not null)
+        {
+            return own;
+        }
+
+        for (var i = 0; i < Transform.ChildCount; i++)
+        {
+            var found = Transform.GetChild(i).SceneObject.GetComponentInChildren<T>(includeInactive);
+            if (found is not null)
+            {
+                return found;
+            }
+        }
+
+        return null;
+    }
+
+    public T[] GetComponentsInChildren<T>(bool includeInactive = false)
+        where T : class
+    {
+        var list = new List<T>();
+        CollectInChildren(list, includeInactive);
+        return [.. list];
+    }
+
+    public T[] GetComponentsInParent<T>(bool includeInactive = false)
+        where T : class
+    {
+        var list = new List<T>();
+        for (var t = Transform; t is not null; t = t.Parent)
+        {
+            if (includeInactive || t.SceneObject.ActiveInHierarchy)
+            {
+                t.SceneObject.CollectComponents(list);
+            }
+        }
+
+        return [.. list];
+    }
+
+    public override string ToString() => $"{Name} ({(IsDestroyed ? "destroyed" : ActiveInHierarchy ? "active" : "inactive")})";
+
+    internal void CollectComponents<T>(List<T> into)
+        where T : class
+    {
+        for (var i = 0; i < _components.Count; i++)
+        {
+            if (_components[i] is T match && !_components[i].IsDestroyed)
+            {
+                into.Add(match);
+            }
+        }
+    }
+
+    internal void CollectInChildren<T>(List<T> into, bool includeInactive)
+        where T : class
+    {
+        if (!includeInactive && !ActiveInHierarchy)
+        {
+            return;
+        }
+
+        CollectComponents(into);
+        for (var i = 0; i < Transform.ChildCount; i++)
+        {
+            Transform.GetChild(i).SceneObject.CollectInChildren(into, includeInactive);
+        }
+    }
+
+    internal void Attach(Component component)
+    {
+        if (IsDestroyed)
+        {
+            throw new InvalidOperationException($"Cannot add a component to destroyed object '{Name}'.");
+        }
+
+        component.Bind(this);
+        _components.Add(component);
+        if (!LifecycleHeld && _activeInHierarchy)
+        {
+            component.RunActivation();
+        }
+    }
+
+    internal void AttachCopied(Component component) => _components.Add(component);
+
+    internal void DetachDestroyed(Component component) => _components.Remove(component);
+
+    internal void OnParentChanged(bool wasActive)
+    {
+        var parentScene = Transform.Parent?.SceneObject.Scene;
+        if (parentScene is not null && parentScene != Scene)
+        {
+            Runtime.MoveToScene(this, parentScene);
+        }
+
+        if (wasActive != ComputeActiveInHierarchy())
+        {
+            RefreshActiveInHierarchy();
+        }
+    }
+
+    /// <summary>Runs held creation and activation steps for this object only (children are visited by the caller).</summary>
+    internal void RunHeldActivation()
+    {
+        for (var i = 0; i < _components.Count && _activeInHierarchy && !IsDestroyed; i++)
+        {
+            _components[i].RunActivation();
+        }
+    }
+
+    internal void MarkDestroyed() => IsDestroyed = true;
+
+    internal void CopyStateFrom(SceneObject template)
+    {
+        Tag = template.Tag;
+        Layer = template.Layer;
+        _activeSelf = template._activeSelf;
+        _activeInHierarchy = ComputeActiveInHierarchy();
+        Transform.LocalPosition = template.Transform.LocalPosition;
+        Transform.LocalRotation = template.Transform.LocalRotation;
+        Transform.LocalScale = template.Transform.LocalScale;
+    }
+
+    internal void SetPose(Vector3 position, Quaternion rotation)
+    {
+        Transform.Position = position;
+        Transform.Rotation = rotation;
+    }
+
+    private bool ComputeActiveInHierarchy() =>
+        _activeSelf && (Transform.Parent is null || Transform.Parent.SceneObject._activeInHierarchy);
+
+    private void RefreshActiveInHierarchy()
+    {
+        var now = ComputeActiveInHierarchy();
+        if (now == _activeInHierarchy || IsDestroyed)
+        {
+            return;
+        }
+
+        _activeInHierarchy = now;
+        if (!LifecycleHeld)
+        {
+            for (var i = 0; i < _components.Count && _activeInHierarchy == now && !IsDestroyed; i++)
+            {
+                if (now)
+                {
+                    _components[i].RunActivation();
+                }
+                else
+                {
+                    _components[i].RunDeactivation(objectDeactivated: true);
+                }
+            }
+        }
+
+        if (_activeInHierarchy != now)
+        {
+            return;
+        }
+
+        for (var i = 0; i < Transform.ChildCount; i++)
+        {
+            Transform.GetChild(i).SceneObject.RefreshActiveInHierarchy();
+        }
+    }
+}

@@ -1,0 +1,28 @@
+using System.Collections;
+
+namespace WildHaul.Engine.Scheduling;
+
+/// <summary>A running timed routine; a handle to stop it.</summary>
+public sealed class Routine
+{
+    internal Routine(Behaviour owner, IEnumerator body, string? name)
+    {
+        Owner = owner;
+        Body = body;
+        Name = name;
+    }
+
+    public bool IsRunning { get; internal set; } = true;
+
+    public string? Name { get; }
+
+    internal Behaviour Owner { get; }
+
+    internal IEnumerator Body { get; }
+
+    internal double ResumeAt { get; set; }
+
+    internal int ResumeFrame { get; set; }
+
+    internal Routine? WaitingOn { get; set; }
+}

@@ -1,0 +1,7 @@
+namespace WildHaul.Engine.Scheduling;
+
+/// <summary>Yielded from a routine: resume after this many seconds of scaled time.</summary>
+public sealed class WaitSeconds(float seconds)
+{
+    public float Seconds { get; } = seconds;
+}

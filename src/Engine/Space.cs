@@ -1,0 +1,7 @@
+namespace WildHaul.Engine;
+
+public enum Space
+{
+    World = 0,
+    Self = 1,
+}

@@ -1,0 +1,15 @@
+namespace WildHaul.Engine.Tweens;
+
+internal static class EaseMath
+{
+    public static float Evaluate(Ease ease, float t) => ease switch
+    {
+        Ease.InQuad => t * t,
+        Ease.OutQuad => 1f - ((1f - t) * (1f - t)),
+        Ease.InOutQuad => t < 0.5f ? 2f * t * t : 1f - (MathF.Pow((-2f * t) + 2f, 2f) / 2f),
+        Ease.OutCubic => 1f - MathF.Pow(1f - t, 3f),
+        Ease.InOutSine => -(MathF.Cos(MathF.PI * t) - 1f) / 2f,
+        Ease.OutBack => 1f + (2.70158f * MathF.Pow(t - 1f, 3f)) + (1.70158f * MathF.Pow(t - 1f, 2f)),
+        _ => t,
+    };
+}
