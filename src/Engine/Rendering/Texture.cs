@@ -1,0 +1,35 @@
+namespace WildHaul.Engine.Rendering;
+
+/// <summary>A CPU-side image; the backend uploads it the first time it is drawn and again after <see cref="MarkChanged"/>.</summary>
+public sealed class Texture
+{
+    public Texture(string name, int width, int height)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(width);
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(height);
+        Name = name;
+        Width = width;
+        Height = height;
+        Pixels = new Color[width * height];
+    }
+
+    public string Name { get; }
+
+    public int Width { get; }
+
+    public int Height { get; }
+
+    /// <summary>Row-major pixels, row 0 at the top.</summary>
+    public Color[] Pixels { get; }
+
+    /// <summary>Bumped by <see cref="MarkChanged"/>, so the backend knows to upload again.</summary>
+    public int Version { get; private set; }
+
+    public Color this[int x, int y]
+    {
+        get => Pixels[(y * Width) + x];
+        set => Pixels[(y * Width) + x] = value;
+    }
+
+    public void MarkChanged() => Version++;
+}
