@@ -210,12 +210,16 @@ public abstract partial class Behaviour : Component
     internal override void RunDestroy()
     {
         var runtime = SceneObject.Runtime;
+        Dying = true;
         RunDeactivation(objectDeactivated: true);
-        runtime.Scheduler.CancelAll(this);
         if (Awoken)
         {
             runtime.Guard(this, "OnDestroy", static b => b.OnDestroy());
         }
+
+        // After the hook, so that nothing it schedules or starts outlives the component.
+        runtime.Scheduler.CancelAll(this);
+        runtime.Routines.StopAll(this);
     }
 
     internal override void ResetForClone()

@@ -25,6 +25,9 @@ public abstract class Component
 
     public bool IsDestroyed { get; private set; }
 
+    /// <summary>True from the moment its destruction begins, while its last hooks still run.</summary>
+    internal bool Dying { get; set; }
+
     internal bool Awoken { get; set; }
 
     public bool CompareTag(string tag) => SceneObject.Tag == tag;
@@ -68,6 +71,7 @@ public abstract class Component
         var copy = (Component)MemberwiseClone();
         copy._sceneObject = owner;
         copy.IsDestroyed = false;
+        copy.Dying = false;
         copy.Awoken = false;
         copy.ResetForClone();
         return copy;

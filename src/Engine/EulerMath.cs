@@ -20,10 +20,11 @@ public static class EulerMath
         var forward = Vector3.Transform(Vector3.UnitZ, q);
         var right = Vector3.Transform(Vector3.UnitX, q);
         var up = Vector3.Transform(Vector3.UnitY, q);
-        var pitch = MathF.Asin(Math.Clamp(-forward.Y, -1f, 1f));
+        var pitch = MathF.Atan2(-forward.Y, MathF.Sqrt((forward.X * forward.X) + (forward.Z * forward.Z)));
         float yaw;
         float roll;
-        if (MathF.Abs(forward.Y) < 0.9999f)
+        // Right and up keep the roll readable until the pitch is within a hair of ±90°.
+        if (MathF.Abs(right.Y) + MathF.Abs(up.Y) > 1e-5f)
         {
             yaw = MathF.Atan2(forward.X, forward.Z);
             roll = MathF.Atan2(right.Y, up.Y);

@@ -6,6 +6,9 @@ namespace WildHaul.Engine;
 
 public sealed partial class Runtime
 {
+    private const int LoadedSceneCount = 2;
+    private const int MaxUnloadPasses = 8;
+
     private readonly List<(SceneObject? Target, Component? Part)> _pendingDestroys = [];
     private readonly List<(double Due, SceneObject? Target, Component? Part)> _timedDestroys = [];
     private Scene? _buildTarget;
@@ -63,15 +66,19 @@ public sealed partial class Runtime
 
     internal void UnloadObjects(Scene scene)
     {
-        var roots = scene.GetRootObjects();
-        foreach (var root in roots)
+        // Objects that deactivation or destruction hooks create belong to the dying scene too.
+        for (var pass = 0; pass < MaxUnloadPasses && scene.Objects.Count > 0; pass++)
         {
-            DeactivateForDestroy(root);
-        }
+            var roots = scene.GetRootObjects();
+            foreach (var root in roots)
+            {
+                DeactivateForDestroy(root);
+            }
 
-        foreach (var root in roots)
-        {
-            DestroyNow(root);
+            foreach (var root in roots)
+            {
+                DestroyNow(root);
+            }
         }
 
         scene.Objects.Clear();
@@ -86,13 +93,16 @@ public sealed partial class Runtime
         }
     }
 
-    internal SceneObject? FindObject(Func<SceneObject, bool> match)
+    /// <summary>The first findable active object whose name (or tag, with <paramref name="byTag"/>) equals <paramref name="text"/>.</summary>
+    internal SceneObject? FindObject(string text, bool byTag)
     {
-        foreach (var scene in LoadedScenes())
+        for (var s = 0; s < LoadedSceneCount; s++)
         {
-            foreach (var o in scene.Objects)
+            var objects = LoadedScene(s).Objects;
+            for (var i = 0; i < objects.Count; i++)
             {
-                if (IsFindable(o) && o.ActiveInHierarchy && match(o))
+                var o = objects[i];
+                if (IsFindable(o) && o.ActiveInHierarchy && (byTag ? o.Tag : o.Name) == text)
                 {
                     return o;
                 }
@@ -102,14 +112,16 @@ public sealed partial class Runtime
         return null;
     }
 
-    internal SceneObject[] FindObjects(Func<SceneObject, bool> match)
+    internal SceneObject[] FindObjectsWithTag(string tag)
     {
         var result = new List<SceneObject>();
-        foreach (var scene in LoadedScenes())
+        for (var s = 0; s < LoadedSceneCount; s++)
         {
-            foreach (var o in scene.Objects)
+            var objects = LoadedScene(s).Objects;
+            for (var i = 0; i < objects.Count; i++)
             {
-                if (IsFindable(o) && o.ActiveInHierarchy && match(o))
+                var o = objects[i];
+                if (IsFindable(o) && o.ActiveInHierarchy && o.Tag == tag)
                 {
                     result.Add(o);
                 }
@@ -122,10 +134,12 @@ public sealed partial class Runtime
     internal T? FindFirstComponent<T>()
         where T : class
     {
-        foreach (var scene in LoadedScenes())
+        for (var s = 0; s < LoadedSceneCount; s++)
         {
-            foreach (var o in scene.Objects)
+            var objects = LoadedScene(s).Objects;
+            for (var i = 0; i < objects.Count; i++)
             {
+                var o = objects[i];
                 if (IsFindable(o) && o.ActiveInHierarchy)
                 {
                     var c = o.GetComponent<T>();
@@ -144,10 +158,12 @@ public sealed partial class Runtime
         where T : class
     {
         var result = new List<T>();
-        foreach (var scene in LoadedScenes())
+        for (var s = 0; s < LoadedSceneCount; s++)
         {
-            foreach (var o in scene.Objects)
+            var objects = LoadedScene(s).Objects;
+            for (var i = 0; i < objects.Count; i++)
             {
+                var o = objects[i];
                 if (IsFindable(o) && (includeInactive || o.ActiveInHierarchy))
                 {
                     o.CollectComponents(result);
@@ -172,11 +188,8 @@ public sealed partial class Runtime
 
     private static bool IsFindable(SceneObject o) => !o.IsDestroyed && !o.LifecycleHeld;
 
-    private IEnumerable<Scene> LoadedScenes()
-    {
-        yield return Scenes.ActiveScene;
-        yield return Scenes.PersistentScene;
-    }
+    // The active scene first, then the objects kept across loads.
+    private Scene LoadedScene(int index) => index == 0 ? Scenes.ActiveScene : Scenes.PersistentScene;
 
     private void ProcessTimedDestroys()
     {
@@ -223,6 +236,7 @@ public sealed partial class Runtime
         {
             foreach (var c in o.Components.ToArray())
             {
+                c.Dying = true;
                 c.RunDeactivation(objectDeactivated: true);
             }
         });
@@ -330,13 +344,14 @@ public sealed partial class Runtime
             copy.AttachCopied(cc);
         }
 
+        // The copy's own active flag must be in place before children attach, so theirs derive from it.
+        copy.CopyStateFrom(source);
         for (var i = 0; i < source.Transform.ChildCount; i++)
         {
             var child = CopyTree(source.Transform.GetChild(i).SceneObject, map);
             child.Transform.SetParent(copy.Transform, worldPositionStays: false);
         }
 
-        copy.CopyStateFrom(source);
         return copy;
     }
 

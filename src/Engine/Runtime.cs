@@ -113,7 +113,10 @@ public sealed partial class Runtime : IDisposable
     public void Shutdown()
     {
         ForEachActiveBehaviour(true, static (b, _) => b.CallApplicationQuit(), "OnApplicationQuit");
-        Store.Save();
+        if (Store.IsDirty)
+        {
+            Store.Save();
+        }
     }
 
     internal void RequestQuit() => QuitRequested = true;

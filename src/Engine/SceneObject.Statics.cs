@@ -17,12 +17,12 @@ public sealed partial class SceneObject
     }
 
     /// <summary>The first active object with this name in the loaded scenes.</summary>
-    public static SceneObject? Find(string name) => Runtime.Current.FindObject(o => o.Name == name);
+    public static SceneObject? Find(string name) => Runtime.Current.FindObject(name, byTag: false);
 
     /// <summary>The first active object with this tag in the loaded scenes.</summary>
-    public static SceneObject? FindWithTag(string tag) => Runtime.Current.FindObject(o => o.Tag == tag);
+    public static SceneObject? FindWithTag(string tag) => Runtime.Current.FindObject(tag, byTag: true);
 
-    public static SceneObject[] FindAllWithTag(string tag) => Runtime.Current.FindObjects(o => o.Tag == tag);
+    public static SceneObject[] FindAllWithTag(string tag) => Runtime.Current.FindObjectsWithTag(tag);
 
     /// <summary>The first component of type T on an active object in the loaded scenes.</summary>
     public static T? FindFirst<T>()

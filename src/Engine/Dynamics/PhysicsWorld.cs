@@ -1,13 +1,531 @@
+using System.Numerics;
+using Jitter2;
+using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+using JBody = Jitter2.Dynamics.RigidBody;
+
 namespace WildHaul.Engine.Dynamics;
 
-/// <summary>The physics world of a runtime, stepped once per fixed step.</summary>
-public sealed class PhysicsWorld : IDisposable
+/// <summary>
+/// The physics world of a runtime, stepped once per fixed step after every FixedUpdate. Keeps
+/// colliders and bodies in step with their transforms both ways, answers ray, sphere and overlap
+/// queries, and delivers trigger and collision events to the behaviours on both parties' objects.
+/// </summary>
+public sealed partial class PhysicsWorld : IDisposable
 {
-    internal PhysicsWorld(Runtime runtime) => _ = runtime;
+    private readonly Runtime _runtime;
+    private readonly World _world;
+    private readonly Dictionary<ulong, Collider> _shapeOwners = [];
+    private readonly List<Collider> _statics = [];
+    private readonly List<RigidBody> _bodies = [];
+    private readonly List<RigidBodyShape> _shapeScratch = [];
 
-    internal void Step(float dt) => _ = dt;
+    internal PhysicsWorld(Runtime runtime)
+    {
+        _runtime = runtime;
+        _world = new World { Gravity = new JVector(0f, -9.81f, 0f) };
+        _world.NarrowPhaseFilter = new TriggerFilter(this, _world.NarrowPhaseFilter);
+        _beginCollide = OnBeginCollide;
+        _endCollide = OnEndCollide;
+        (_rayPre, _rayPostClosest, _rayPostAll, _sweepPre, _sweepPostAll) = CreateQueryFilters();
+        (_deliverTriggerEnter, _deliverTriggerStay, _deliverTriggerExit, _deliverCollisionEnter, _deliverCollisionExit) = CreateDeliveries();
+    }
+
+    /// <summary>Metres per second squared; −9.81 on Y unless set.</summary>
+    public Vector3 Gravity
+    {
+        get => _world.Gravity;
+        set => _world.Gravity = value;
+    }
+
+    /// <summary>Steps on the physics library's worker threads; results stay the same shape but are not bit-identical run to run.</summary>
+    public bool MultiThreaded { get; set; }
+
+    /// <summary>Splits each step into this many solver passes; more is stiffer and slower.</summary>
+    public int SubstepCount
+    {
+        get => _world.SubstepCount;
+        set => _world.SubstepCount = value;
+    }
+
+    /// <summary>A kinematic body asked to move further than this in one step jumps instead of sweeping its neighbours along.</summary>
+    public float KinematicJumpDistance { get; set; } = 2f;
+
+    public int ColliderCount => CountColliders();
+
+    public int StaticColliderCount => _statics.Count;
+
+    public int BodyCount => _bodies.Count;
 
     public void Dispose()
     {
+        if (!_world.IsDisposed)
+        {
+            _world.Dispose();
+        }
+    }
+
+    /// <summary>Applies transform changes made by code to the world now, so queries see them before the next step.</summary>
+    public void SyncTransforms()
+    {
+        SyncStatics();
+        for (var i = 0; i < _bodies.Count; i++)
+        {
+            var body = _bodies[i];
+            var state = body.State!;
+            if (!body.IsKinematic)
+            {
+                TeleportIfMoved(body, state);
+            }
+            else
+            {
+                PlaceAt(body, state);
+            }
+        }
+    }
+
+    internal Collider? ColliderOf(ulong shapeId) => _shapeOwners.GetValueOrDefault(shapeId);
+
+    internal void Attach(Collider collider)
+    {
+        if (collider.Binding is not null || collider.IsDestroyed)
+        {
+            return;
+        }
+
+        var owner = FindOwner(collider);
+        if (owner?.State is { } state)
+        {
+            collider.Binding = new ColliderBinding(this, owner) { Host = state.Body, Parent = collider.Transform.Parent };
+            state.Colliders.Add(collider);
+            RebuildBody(owner);
+        }
+        else
+        {
+            AttachStatic(collider, new ColliderBinding(this, null));
+        }
+    }
+
+    /// <summary>Takes the collider out of the world; overlaps it was part of end.</summary>
+    internal void Detach(Collider collider)
+    {
+        if (collider.Binding is not { } binding)
+        {
+            return;
+        }
+
+        EndTriggerPairs(collider);
+        if (binding.Owner is { State: { } state } owner)
+        {
+            RemoveShapes(collider, state.Body);
+            collider.Binding = null;
+            state.Colliders.Remove(collider);
+            RebuildBody(owner);
+        }
+        else
+        {
+            RemoveStatic(collider, binding);
+            collider.Binding = null;
+        }
+    }
+
+    internal void Rebuild(Collider collider)
+    {
+        if (collider.Binding is not { } binding)
+        {
+            return;
+        }
+
+        if (binding.Owner is { State: not null } owner)
+        {
+            RebuildBody(owner);
+            return;
+        }
+
+        var host = binding.Host!;
+        RemoveShapes(collider, host);
+        collider.BuildShapes(Vector3.Zero, Quaternion.Identity, collider.Transform.LossyScale, binding.Shapes);
+        AddShapes(collider, host);
+    }
+
+    internal void OnTriggerFlagChanged(Collider collider)
+    {
+        EndTriggerPairs(collider);
+        WakeBodiesTouching(collider);
+    }
+
+    /// <summary>
+    /// Resting bodies are not tested against anything, and static pairs never are; so when a trigger
+    /// appears or moves, the bodies in its way wake up to be tested.
+    /// </summary>
+    private void WakeBodiesTouching(Collider collider)
+    {
+        if (collider.Binding is not { Host: { } host } binding)
+        {
+            return;
+        }
+
+        if (host.MotionType != MotionType.Static)
+        {
+            host.SetActivationState(true);
+            return;
+        }
+
+        foreach (var shape in binding.Shapes)
+        {
+            var box = shape.WorldBoundingBox;
+            _proxyScratch.Clear();
+            _world.DynamicTree.Query(_proxyScratch, box);
+            foreach (var proxy in _proxyScratch)
+            {
+                if (proxy is RigidBodyShape { RigidBody: { MotionType: not MotionType.Static, IsActive: false } other })
+                {
+                    other.SetActivationState(true);
+                }
+            }
+        }
+
+        _proxyScratch.Clear();
+    }
+
+    internal void AttachBody(RigidBody body)
+    {
+        if (body.State is not null || body.IsDestroyed)
+        {
+            return;
+        }
+
+        var jb = _world.CreateRigidBody();
+        jb.Tag = body;
+        jb.BeginCollide += _beginCollide;
+        jb.EndCollide += _endCollide;
+        jb.MotionType = body.IsKinematic ? MotionType.Kinematic : MotionType.Dynamic;
+        body.ApplySettings(jb);
+        var state = new BodyState(jb) { Index = _bodies.Count };
+        _bodies.Add(body);
+        body.State = state;
+
+        // Colliders already in the world below this body (static, or a parent body's) join it.
+        var others = new List<RigidBody>();
+        foreach (var collider in body.GetComponentsInChildren<Collider>())
+        {
+            if (!collider.IsActiveAndEnabled || FindOwner(collider) != body)
+            {
+                continue;
+            }
+
+            if (collider.Binding is { } old)
+            {
+                if (old.Owner is { State: { } otherState } other)
+                {
+                    RemoveShapes(collider, otherState.Body);
+                    otherState.Colliders.Remove(collider);
+                    if (!others.Contains(other))
+                    {
+                        others.Add(other);
+                    }
+                }
+                else
+                {
+                    RemoveStatic(collider, old);
+                }
+            }
+
+            collider.Binding = new ColliderBinding(this, body) { Host = jb, Parent = collider.Transform.Parent };
+            state.Colliders.Add(collider);
+        }
+
+        RebuildBody(body);
+        foreach (var other in others)
+        {
+            RebuildBody(other);
+        }
+    }
+
+    internal void DetachBody(RigidBody body)
+    {
+        if (body.State is not { } state)
+        {
+            return;
+        }
+
+        var colliders = state.Colliders.ToArray();
+        foreach (var collider in colliders)
+        {
+            RemoveShapes(collider, state.Body);
+            collider.Binding = null;
+        }
+
+        _world.Remove(state.Body);
+        var last = _bodies[^1];
+        _bodies[state.Index] = last;
+        last.State!.Index = state.Index;
+        _bodies.RemoveAt(_bodies.Count - 1);
+        body.State = null;
+
+        // Colliders still enabled go back to the world as static ones (or join a body further up).
+        foreach (var collider in colliders)
+        {
+            if (collider.IsActiveAndEnabled && collider.SceneObject.ActiveInHierarchy && !collider.IsDestroyed)
+            {
+                ReattachKeepingPairs(collider);
+            }
+            else
+            {
+                EndTriggerPairs(collider);
+            }
+        }
+    }
+
+    /// <summary>Rebuilds the body's shapes, centre of mass, inertia and pose from its colliders and transform.</summary>
+    internal void RebuildBody(RigidBody body)
+    {
+        var state = body.State!;
+        var jb = state.Body;
+        foreach (var collider in state.Colliders)
+        {
+            RemoveShapes(collider, jb);
+        }
+
+        var t = body.Transform;
+        var bodyPosition = t.Position;
+        var bodyRotation = t.Rotation;
+        var inverse = Quaternion.Inverse(bodyRotation);
+
+        var center = Vector3.Zero;
+        var volume = 0f;
+        foreach (var collider in state.Colliders)
+        {
+            var (offset, rotation, scale) = FrameIn(collider, bodyPosition, inverse);
+            var v = collider.Volume(scale);
+            if (v > 0f)
+            {
+                center += v * (offset + Vector3.Transform(collider.ScaledCenter(scale), rotation));
+                volume += v;
+            }
+        }
+
+        var com = body.CustomCenterOfMass ?? (volume > 0f ? center / volume : Vector3.Zero);
+        state.CenterOfMass = com;
+
+        var inertia = JSymmetricMatrix.Zero;
+        var shapeVolume = 0f;
+        foreach (var collider in state.Colliders)
+        {
+            var binding = collider.Binding!;
+            var (offset, rotation, scale) = FrameIn(collider, bodyPosition, inverse);
+            collider.BuildShapes(offset - com, rotation, scale, binding.Shapes);
+            if (collider.HasVolume)
+            {
+                foreach (var shape in binding.Shapes)
+                {
+                    shape.CalculateMassInertia(out var shapeInertia, out _, out var shapeMass);
+                    inertia += shapeInertia;
+                    shapeVolume += shapeMass;
+                }
+            }
+        }
+
+        state.UnitInertia = inertia;
+        state.Volume = shapeVolume;
+
+        // Set the pose before adding shapes, so their bounds are computed once, in place.
+        jb.Position = bodyPosition + Vector3.Transform(com, bodyRotation);
+        jb.Orientation = bodyRotation;
+        foreach (var collider in state.Colliders)
+        {
+            AddShapes(collider, jb);
+        }
+
+        ApplyMass(body, state);
+        state.LastPosition = bodyPosition;
+        state.LastRotation = bodyRotation;
+        state.Placed = true;
+        state.DampingStep = 0f;
+    }
+
+    internal void ApplyMass(RigidBody body, BodyState state)
+    {
+        var mass = body.Mass;
+        JSymmetricMatrix inertia;
+        if (state.Volume > 0f && state.UnitInertia.Determinant() > 0f)
+        {
+            inertia = state.UnitInertia * (mass / state.Volume);
+        }
+        else
+        {
+            // No solid shapes: a unit sphere's spread, so the body still turns sensibly.
+            inertia = JSymmetricMatrix.Identity * (0.4f * mass);
+        }
+
+        state.Body.SetMassInertia(inertia, mass);
+    }
+
+    internal void ApplyMotionType(RigidBody body, BodyState state)
+    {
+        var jb = state.Body;
+        jb.MotionType = body.IsKinematic ? MotionType.Kinematic : MotionType.Dynamic;
+        jb.Velocity = JVector.Zero;
+        jb.AngularVelocity = JVector.Zero;
+        state.PendingForce = Vector3.Zero;
+        state.PendingTorque = Vector3.Zero;
+        state.LastPosition = body.Transform.Position;
+        state.LastRotation = body.Transform.Rotation;
+        jb.SetActivationState(true);
+    }
+
+    private static (Vector3 Offset, Quaternion Rotation, Vector3 Scale) FrameIn(Collider collider, Vector3 bodyPosition, Quaternion inverseBodyRotation)
+    {
+        var t = collider.Transform;
+        var offset = Vector3.Transform(t.Position - bodyPosition, inverseBodyRotation);
+        var rotation = Quaternion.Normalize(inverseBodyRotation * t.Rotation);
+        return (offset, rotation, t.LossyScale);
+    }
+
+    /// <summary>The nearest enabled body on the collider's object or above it.</summary>
+    private static RigidBody? FindOwner(Collider collider)
+    {
+        for (var t = collider.Transform; t is not null; t = t.Parent)
+        {
+            var body = t.SceneObject.GetComponent<RigidBody>();
+            if (body is { State: not null })
+            {
+                return body;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>A collider whose object changed parent may now belong to another body, or to none.</summary>
+    private void RehomeIfReparented(Collider collider)
+    {
+        var binding = collider.Binding!;
+        if (collider.Transform.Parent == binding.Parent)
+        {
+            return;
+        }
+
+        binding.Parent = collider.Transform.Parent;
+        if (FindOwner(collider) == binding.Owner)
+        {
+            return;
+        }
+
+        if (binding.Owner is { State: { } state } owner)
+        {
+            RemoveShapes(collider, state.Body);
+            collider.Binding = null;
+            state.Colliders.Remove(collider);
+            RebuildBody(owner);
+        }
+        else
+        {
+            RemoveStatic(collider, binding);
+            collider.Binding = null;
+        }
+
+        ReattachKeepingPairs(collider);
+    }
+
+    private void ReattachKeepingPairs(Collider collider)
+    {
+        var owner = FindOwner(collider);
+        if (owner?.State is { } state)
+        {
+            collider.Binding = new ColliderBinding(this, owner) { Host = state.Body, Parent = collider.Transform.Parent };
+            state.Colliders.Add(collider);
+            RebuildBody(owner);
+        }
+        else
+        {
+            AttachStatic(collider, new ColliderBinding(this, null));
+        }
+    }
+
+    private void AttachStatic(Collider collider, ColliderBinding binding)
+    {
+        var t = collider.Transform;
+        var position = t.Position;
+        var rotation = t.Rotation;
+        var host = _world.CreateRigidBody();
+        host.Tag = collider;
+        host.MotionType = MotionType.Static;
+        host.Friction = 0.6f;
+        host.Position = position;
+        host.Orientation = rotation;
+        host.BeginCollide += _beginCollide;
+        host.EndCollide += _endCollide;
+        binding.Host = host;
+        binding.Parent = t.Parent;
+        binding.LastPosition = position;
+        binding.LastRotation = rotation;
+        binding.StaticIndex = _statics.Count;
+        _statics.Add(collider);
+        collider.Binding = binding;
+        collider.BuildShapes(Vector3.Zero, Quaternion.Identity, t.LossyScale, binding.Shapes);
+        AddShapes(collider, host);
+        if (collider.IsTrigger)
+        {
+            WakeBodiesTouching(collider);
+        }
+    }
+
+    private void RemoveStatic(Collider collider, ColliderBinding binding)
+    {
+        var host = binding.Host!;
+        RemoveShapes(collider, host);
+        _world.Remove(host);
+        var last = _statics[^1];
+        _statics[binding.StaticIndex] = last;
+        last.Binding!.StaticIndex = binding.StaticIndex;
+        _statics.RemoveAt(_statics.Count - 1);
+        binding.StaticIndex = -1;
+        binding.Host = null;
+    }
+
+    private void AddShapes(Collider collider, JBody host)
+    {
+        var shapes = collider.Binding!.Shapes;
+        if (shapes.Count == 0)
+        {
+            return;
+        }
+
+        host.AddShapes(shapes, MassInertiaUpdateMode.Preserve);
+        foreach (var shape in shapes)
+        {
+            _shapeOwners[shape.ShapeId] = collider;
+        }
+    }
+
+    private void RemoveShapes(Collider collider, JBody host)
+    {
+        var shapes = collider.Binding!.Shapes;
+        if (shapes.Count == 0)
+        {
+            return;
+        }
+
+        ForgetContactsOf(shapes);
+        host.RemoveShapes(shapes, MassInertiaUpdateMode.Preserve);
+        foreach (var shape in shapes)
+        {
+            _shapeOwners.Remove(shape.ShapeId);
+        }
+
+        shapes.Clear();
+    }
+
+    private int CountColliders()
+    {
+        var count = _statics.Count;
+        foreach (var body in _bodies)
+        {
+            count += body.State!.Colliders.Count;
+        }
+
+        return count;
     }
 }

@@ -36,7 +36,10 @@ public sealed class HeadlessHost : IDisposable
 
     public SceneManager Scenes => Runtime.Scenes;
 
-    /// <summary>Registers a scene built by <paramref name="build"/> and loads it at once.</summary>
+    /// <summary>
+    /// Registers a scene built by <paramref name="build"/> and loads it at once; a name registered
+    /// before keeps its first build function.
+    /// </summary>
     public Scene Load(string name, Action<SceneBuilder> build)
     {
         if (!Runtime.Scenes.IsRegistered(name))

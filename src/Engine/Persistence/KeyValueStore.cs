@@ -34,12 +34,15 @@ public sealed class KeyValueStore
     public int Count => _values.Count;
 
     /// <summary>The folder the game keeps its data in: $XDG_DATA_HOME/wildhaul, else ~/.local/share/wildhaul.</summary>
-    public static string DefaultDataFolder()
+    public static string DefaultDataFolder() =>
+        DataFolderFor(Environment.GetEnvironmentVariable("XDG_DATA_HOME"), Environment.GetFolderPath(Environment.SpecialFolder.UserProfile));
+
+    /// <summary>The data folder for these settings; a relative XDG_DATA_HOME is ignored, as the XDG rules ask.</summary>
+    internal static string DataFolderFor(string? xdgDataHome, string home)
     {
-        var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
-        var root = !string.IsNullOrEmpty(xdg) && System.IO.Path.IsPathRooted(xdg)
-            ? xdg
-            : System.IO.Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
+        var root = !string.IsNullOrEmpty(xdgDataHome) && System.IO.Path.IsPathRooted(xdgDataHome)
+            ? xdgDataHome
+            : System.IO.Path.Combine(home, ".local", "share");
         return System.IO.Path.Combine(root, "wildhaul");
     }
 
@@ -138,7 +141,7 @@ public sealed class KeyValueStore
             File.Move(path, aside);
             return aside;
         }
-        catch (IOException)
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             return path;
         }

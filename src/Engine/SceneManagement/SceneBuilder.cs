@@ -20,7 +20,12 @@ public sealed class SceneBuilder
     /// <summary>Creates an object in the scene being built; inactive when <paramref name="active"/> is false.</summary>
     public SceneObject Create(string name, SceneObject? parent = null, bool active = true)
     {
-        var o = SceneObject.Create(name, parent?.Transform);
+        var o = new SceneObject(Runtime, name);
+        if (parent is not null)
+        {
+            o.Transform.SetParent(parent.Transform, worldPositionStays: false);
+        }
+
         if (!active)
         {
             o.SetActive(false);

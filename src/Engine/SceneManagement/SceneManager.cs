@@ -117,11 +117,10 @@ public sealed class SceneManager
 
     private void StepBuild(LoadOperation op)
     {
-        var builder = new SceneBuilder(op.Scene!, _runtime);
         _runtime.BeginBuild(op.Scene!);
         try
         {
-            op.Steps ??= op.Definition.Build(builder).GetEnumerator();
+            op.Steps ??= op.Definition.Build(new SceneBuilder(op.Scene!, _runtime)).GetEnumerator();
             if (op.Steps.MoveNext())
             {
                 op.Progress = Math.Clamp(op.Steps.Current, 0f, 1f) * 0.9f;

@@ -15,9 +15,10 @@ public sealed class RoutineRunner
     internal Routine Start(Behaviour owner, IEnumerator body, string? name)
     {
         var routine = new Routine(owner, body, name);
-        if (owner.IsDestroyed || !owner.SceneObject.ActiveInHierarchy)
+        if (owner.Dying || owner.IsDestroyed || !owner.SceneObject.ActiveInHierarchy)
         {
-            _runtime.Log.Error($"Routine '{name ?? body.GetType().Name}' not started: '{owner.SceneObject.Name}' is inactive.");
+            var why = owner.Dying || owner.IsDestroyed ? "is being destroyed" : "is inactive";
+            _runtime.Log.Error($"Routine '{name ?? body.GetType().Name}' not started: '{owner.SceneObject.Name}' {why}.");
             routine.IsRunning = false;
             return routine;
         }

@@ -70,6 +70,12 @@ public sealed class Scheduler
 
     internal void RunDue()
     {
+        // A call scheduled with no delay while the clock is frozen waits for the clock too.
+        if (_runtime.Clock.TimeScale <= 0f)
+        {
+            return;
+        }
+
         var now = _runtime.Clock.ElapsedTime + Tolerance;
         var count = _entries.Count;
         for (var i = 0; i < count; i++)

@@ -47,9 +47,12 @@ public sealed class TweenRunner
     /// <summary>Stops every tween on this target; with <paramref name="complete"/>, jumps each to its end first.</summary>
     public int Kill(object target, bool complete = false)
     {
+        // Completion callbacks may start new tweens; those are not killed.
         var killed = 0;
-        foreach (var t in _tweens)
+        var count = _tweens.Count;
+        for (var i = 0; i < count; i++)
         {
+            var t = _tweens[i];
             if (t.IsActive && ReferenceEquals(t.Target, target))
             {
                 t.Kill(complete);

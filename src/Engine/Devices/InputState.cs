@@ -134,9 +134,10 @@ public sealed class InputState
             }
         }
 
-        foreach (var (id, position) in _previousTouches)
+        for (var i = 0; i < _previousTouches.Count; i++)
         {
-            var stillDown = mouseTouch ? id == MouseTouchId : current.Exists(t => t.Id == id);
+            var (id, position) = _previousTouches[i];
+            var stillDown = mouseTouch ? id == MouseTouchId : IndexOfTouch(current, id) >= 0;
             if (!stillDown)
             {
                 _touches.Add(new Touch(id, position, Vector2.Zero, TouchPhase.Ended));
@@ -144,9 +145,22 @@ public sealed class InputState
         }
     }
 
+    private static int IndexOfTouch(List<(int Id, Vector2 Position)> touches, int id)
+    {
+        for (var i = 0; i < touches.Count; i++)
+        {
+            if (touches[i].Id == id)
+            {
+                return i;
+            }
+        }
+
+        return -1;
+    }
+
     private void AddTouch(int id, Vector2 position)
     {
-        var index = _previousTouches.FindIndex(t => t.Id == id);
+        var index = IndexOfTouch(_previousTouches, id);
         if (index < 0)
         {
             _touches.Add(new Touch(id, position, Vector2.Zero, TouchPhase.Began));
@@ -159,8 +173,10 @@ public sealed class InputState
 
     private void UpdateSmoothedAxes(float dt)
     {
-        foreach (var binding in Settings.Axes)
+        var axes = Settings.AxisList;
+        for (var i = 0; i < axes.Count; i++)
         {
+            var binding = axes[i];
             if (binding.Positive == Key.None && binding.Negative == Key.None)
             {
                 continue;

@@ -5,6 +5,7 @@ public sealed class InputSettings
 {
     private readonly Dictionary<string, AxisBinding> _axes = new(StringComparer.Ordinal);
     private readonly Dictionary<string, ButtonBinding> _buttons = new(StringComparer.Ordinal);
+    private readonly List<AxisBinding> _axisList = [];
 
     public InputSettings()
     {
@@ -20,7 +21,19 @@ public sealed class InputSettings
         Set(new ButtonBinding("Cancel") { Key = Key.Escape, Pad = PadButton.East });
     }
 
-    public void Set(AxisBinding axis) => _axes[axis.Name] = axis;
+    public void Set(AxisBinding axis)
+    {
+        if (_axes.TryGetValue(axis.Name, out var old))
+        {
+            _axisList[_axisList.IndexOf(old)] = axis;
+        }
+        else
+        {
+            _axisList.Add(axis);
+        }
+
+        _axes[axis.Name] = axis;
+    }
 
     public void Set(ButtonBinding button) => _buttons[button.Name] = button;
 
@@ -28,5 +41,9 @@ public sealed class InputSettings
 
     public ButtonBinding? Button(string name) => _buttons.GetValueOrDefault(name);
 
-    public IEnumerable<AxisBinding> Axes => _axes.Values;
+    /// <summary>Every axis, in the order first set.</summary>
+    public IReadOnlyList<AxisBinding> Axes => _axisList;
+
+    // Indexed so the per-frame smoothing pass walks it without an enumerator.
+    internal List<AxisBinding> AxisList => _axisList;
 }

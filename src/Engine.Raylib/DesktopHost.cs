@@ -1,0 +1,148 @@
+using System.Diagnostics;
+using Raylib_cs;
+using WildHaul.Engine.Raylib.Rendering;
+using WildHaul.Engine.Rendering;
+using WildHaul.Engine.UI;
+using RL = Raylib_cs.Raylib;
+
+namespace WildHaul.Engine.Raylib;
+
+/// <summary>
+/// The desktop window and main loop. Opening the host opens the window; hand <see cref="Input"/> and
+/// <see cref="Application"/> to the runtime you create, then <see cref="Run"/> it: each frame the window
+/// size goes to the runtime's display, the frame time of the last frame to <see cref="Runtime.Step"/>
+/// (which draws through <see cref="Renderer"/>), then the per-frame hooks run.
+/// </summary>
+public sealed class DesktopHost : IDisposable
+{
+    private const float FirstFrameTime = 1f / 60f;
+
+    private readonly List<Action<Runtime>> _frameHooks = [];
+    private bool _focused = true;
+    private bool _minimized;
+
+    public DesktopHost(DesktopOptions options, Action<string> log)
+    {
+        ArgumentNullException.ThrowIfNull(options);
+        RL.SetTraceLogLevel(options.VerboseNative ? TraceLogLevel.Info : TraceLogLevel.Warning);
+        var flags = ConfigFlags.ResizableWindow;
+        if (options.VSync)
+        {
+            flags |= ConfigFlags.VSyncHint;
+        }
+
+        if (options.Msaa)
+        {
+            flags |= ConfigFlags.Msaa4xHint;
+        }
+
+        RL.SetConfigFlags(flags);
+        RL.InitWindow(options.Width, options.Height, options.Title);
+        if (!RL.IsWindowReady())
+        {
+            throw new InvalidOperationException("The window could not be opened (is there a display?).");
+        }
+
+        RL.SetExitKey(KeyboardKey.Null);
+        if (options.Fullscreen)
+        {
+            var monitor = RL.GetCurrentMonitor();
+            RL.SetWindowSize(RL.GetMonitorWidth(monitor), RL.GetMonitorHeight(monitor));
+            RL.ToggleFullscreen();
+        }
+
+        Fonts = FontLibrary.Load();
+        Renderer = new RaylibRenderer(Fonts);
+        Ui = new UiOverlay(Fonts, Renderer);
+        Renderer.AddOverlay(Ui);
+        Application = new DesktopApplication(log);
+        if (!Renderer.ShadersValid)
+        {
+            log("The lit shader did not compile; drawing with the default shader.");
+        }
+    }
+
+    public RaylibInput Input { get; } = new();
+
+    public DesktopApplication Application { get; }
+
+    public RaylibRenderer Renderer { get; }
+
+    public FontLibrary Fonts { get; }
+
+    /// <summary>The UI canvases' painter, drawn first over the world.</summary>
+    public UiOverlay Ui { get; }
+
+    public FrameTimings Timings { get; } = new();
+
+    /// <summary>Adds work to run after every frame has been drawn (audio playback follows the sources here).</summary>
+    public void AddFrameHook(Action<Runtime> hook)
+    {
+        ArgumentNullException.ThrowIfNull(hook);
+        _frameHooks.Add(hook);
+    }
+
+    /// <summary>
+    /// Runs frames until the window closes, the game quits, or <paramref name="frameLimit"/> frames have run;
+    /// the last frame is written to <paramref name="screenshotPath"/> when given. Ends with a normal shutdown.
+    /// </summary>
+    public void Run(Runtime runtime, int? frameLimit = null, string? screenshotPath = null)
+    {
+        ArgumentNullException.ThrowIfNull(runtime);
+        runtime.Renderer = Renderer;
+        UiSystem.Of(runtime).TextMeasurer = Ui.TextMeasurer;
+        var display = RenderScene.Of(runtime).Display;
+        var clock = Stopwatch.StartNew();
+        var frames = 0;
+        while (!RL.WindowShouldClose() && !Application.QuitRequested && !runtime.QuitRequested)
+        {
+            var last = frameLimit is { } limit && frames + 1 >= limit;
+            if (last && screenshotPath is not null)
+            {
+                Renderer.RequestScreenshot(screenshotPath);
+            }
+
+            display.SetSize(Math.Max(1, RL.GetScreenWidth()), Math.Max(1, RL.GetScreenHeight()));
+            NotifyWindowState(runtime);
+            var started = clock.Elapsed.TotalMilliseconds;
+            runtime.Step(frames == 0 ? FirstFrameTime : RL.GetFrameTime());
+            for (var i = 0; i < _frameHooks.Count; i++)
+            {
+                _frameHooks[i](runtime);
+            }
+
+            Timings.Add(clock.Elapsed.TotalMilliseconds - started);
+            frames++;
+            if (last)
+            {
+                break;
+            }
+        }
+
+        runtime.Shutdown();
+    }
+
+    public void Dispose()
+    {
+        Renderer.Dispose();
+        Fonts.Dispose();
+        RL.CloseWindow();
+    }
+
+    private void NotifyWindowState(Runtime runtime)
+    {
+        var focused = RL.IsWindowFocused();
+        if (focused != _focused)
+        {
+            _focused = focused;
+            runtime.NotifyApplicationFocus(focused);
+        }
+
+        var minimized = RL.IsWindowMinimized();
+        if (minimized != _minimized)
+        {
+            _minimized = minimized;
+            runtime.NotifyApplicationPause(minimized);
+        }
+    }
+}

@@ -1,0 +1,118 @@
+using Raylib_cs;
+using WildHaul.Engine.Devices;
+using RL = Raylib_cs.Raylib;
+
+namespace WildHaul.Engine.Raylib;
+
+/// <summary>Reads the keyboard, mouse and game pad 0 from the window each frame.</summary>
+public sealed class RaylibInput : IInputSource
+{
+    private static readonly KeyboardKey[] s_keys = BuildKeyTable();
+
+    private static readonly GamepadButton[] s_padButtons =
+    [
+        GamepadButton.RightFaceDown,
+        GamepadButton.RightFaceRight,
+        GamepadButton.RightFaceLeft,
+        GamepadButton.RightFaceUp,
+        GamepadButton.LeftTrigger1,
+        GamepadButton.RightTrigger1,
+        GamepadButton.MiddleLeft,
+        GamepadButton.MiddleRight,
+        GamepadButton.LeftThumb,
+        GamepadButton.RightThumb,
+        GamepadButton.LeftFaceUp,
+        GamepadButton.LeftFaceDown,
+        GamepadButton.LeftFaceLeft,
+        GamepadButton.LeftFaceRight,
+    ];
+
+    /// <summary>While the cursor is captured (mouse look), the device's own motion is reported instead of the cursor's.</summary>
+    public bool CursorCaptured { get; set; }
+
+    /// <summary>The Raylib key for an engine key; <see cref="KeyboardKey.Null"/> for <see cref="Key.None"/>.</summary>
+    public static KeyboardKey ToRaylib(Key key) => s_keys[(int)key];
+
+    public void Poll(InputSnapshot into)
+    {
+        ArgumentNullException.ThrowIfNull(into);
+        for (var i = 1; i < into.Keys.Length; i++)
+        {
+            into.Keys[i] = RL.IsKeyDown(s_keys[i]);
+        }
+
+        into.MouseButtons[(int)Devices.MouseButton.Left] = RL.IsMouseButtonDown(Raylib_cs.MouseButton.Left);
+        into.MouseButtons[(int)Devices.MouseButton.Right] = RL.IsMouseButtonDown(Raylib_cs.MouseButton.Right);
+        into.MouseButtons[(int)Devices.MouseButton.Middle] = RL.IsMouseButtonDown(Raylib_cs.MouseButton.Middle);
+        into.MousePosition = RL.GetMousePosition();
+        into.MouseDelta = CursorCaptured ? RL.GetMouseDelta() : null;
+        into.MouseScroll = RL.GetMouseWheelMove();
+
+        // The window system reports the mouse as a touch too; the engine already treats the mouse as finger 0.
+        into.Touches.Clear();
+
+        into.PadConnected = RL.IsGamepadAvailable(0);
+        if (!into.PadConnected)
+        {
+            Array.Clear(into.PadButtons);
+            Array.Clear(into.PadAxes);
+            return;
+        }
+
+        for (var i = 0; i < s_padButtons.Length && i < into.PadButtons.Length; i++)
+        {
+            into.PadButtons[i] = RL.IsGamepadButtonDown(0, s_padButtons[i]);
+        }
+
+        into.PadAxes[(int)PadAxis.LeftX] = RL.GetGamepadAxisMovement(0, GamepadAxis.LeftX);
+        into.PadAxes[(int)PadAxis.LeftY] = -RL.GetGamepadAxisMovement(0, GamepadAxis.LeftY);
+        into.PadAxes[(int)PadAxis.RightX] = RL.GetGamepadAxisMovement(0, GamepadAxis.RightX);
+        into.PadAxes[(int)PadAxis.RightY] = -RL.GetGamepadAxisMovement(0, GamepadAxis.RightY);
+        into.PadAxes[(int)PadAxis.LeftTrigger] = (RL.GetGamepadAxisMovement(0, GamepadAxis.LeftTrigger) + 1f) * 0.5f;
+        into.PadAxes[(int)PadAxis.RightTrigger] = (RL.GetGamepadAxisMovement(0, GamepadAxis.RightTrigger) + 1f) * 0.5f;
+    }
+
+    private static KeyboardKey[] BuildKeyTable()
+    {
+        var keys = Enum.GetValues<Key>();
+        var table = new KeyboardKey[keys.Length];
+        foreach (var key in keys)
+        {
+            table[(int)key] = key switch
+            {
+                >= Key.A and <= Key.Z => KeyboardKey.A + (key - Key.A),
+                >= Key.Digit0 and <= Key.Digit9 => KeyboardKey.Zero + (key - Key.Digit0),
+                >= Key.F1 and <= Key.F12 => KeyboardKey.F1 + (key - Key.F1),
+                Key.Space => KeyboardKey.Space,
+                Key.Enter => KeyboardKey.Enter,
+                Key.Escape => KeyboardKey.Escape,
+                Key.Backspace => KeyboardKey.Backspace,
+                Key.Tab => KeyboardKey.Tab,
+                Key.LeftShift => KeyboardKey.LeftShift,
+                Key.RightShift => KeyboardKey.RightShift,
+                Key.LeftControl => KeyboardKey.LeftControl,
+                Key.RightControl => KeyboardKey.RightControl,
+                Key.LeftAlt => KeyboardKey.LeftAlt,
+                Key.RightAlt => KeyboardKey.RightAlt,
+                Key.Up => KeyboardKey.Up,
+                Key.Down => KeyboardKey.Down,
+                Key.Left => KeyboardKey.Left,
+                Key.Right => KeyboardKey.Right,
+                Key.Minus => KeyboardKey.Minus,
+                Key.Equals => KeyboardKey.Equal,
+                Key.Comma => KeyboardKey.Comma,
+                Key.Period => KeyboardKey.Period,
+                Key.Slash => KeyboardKey.Slash,
+                Key.Insert => KeyboardKey.Insert,
+                Key.Delete => KeyboardKey.Delete,
+                Key.Home => KeyboardKey.Home,
+                Key.End => KeyboardKey.End,
+                Key.PageUp => KeyboardKey.PageUp,
+                Key.PageDown => KeyboardKey.PageDown,
+                _ => KeyboardKey.Null,
+            };
+        }
+
+        return table;
+    }
+}

@@ -1,0 +1,138 @@
+using RL = Raylib_cs.Raylib;
+using EngineMesh = WildHaul.Engine.Rendering.Mesh;
+using RlMesh = Raylib_cs.Mesh;
+
+namespace WildHaul.Engine.Raylib.Rendering;
+
+/// <summary>
+/// Engine meshes uploaded to the GPU in Raylib's space (Z negated, so triangles are re-wound to stay
+/// front-facing). Uploads again when a mesh's version changes and frees meshes nobody drew for a while.
+/// </summary>
+internal sealed unsafe class GpuMeshCache : IDisposable
+{
+    private const int KeepUnusedFrames = 600;
+
+    private readonly Dictionary<EngineMesh, Entry> _entries = new(ReferenceEqualityComparer.Instance);
+    private readonly List<EngineMesh> _stale = [];
+
+    public int Count => _entries.Count;
+
+    public RlMesh Get(EngineMesh mesh, int frame)
+    {
+        if (_entries.TryGetValue(mesh, out var entry))
+        {
+            if (entry.Version == mesh.Version)
+            {
+                entry.LastUsed = frame;
+                return entry.Gpu;
+            }
+
+            RL.UnloadMesh(entry.Gpu);
+            _entries.Remove(mesh);
+        }
+
+        var gpu = Upload(mesh);
+        _entries[mesh] = new Entry { Gpu = gpu, Version = mesh.Version, LastUsed = frame };
+        return gpu;
+    }
+
+    /// <summary>Frees meshes not drawn in the last <see cref="KeepUnusedFrames"/> frames.</summary>
+    public void Sweep(int frame)
+    {
+        _stale.Clear();
+        foreach (var (mesh, entry) in _entries)
+        {
+            if (frame - entry.LastUsed > KeepUnusedFrames)
+            {
+                _stale.Add(mesh);
+            }
+        }
+
+        foreach (var mesh in _stale)
+        {
+            RL.UnloadMesh(_entries[mesh].Gpu);
+            _entries.Remove(mesh);
+        }
+    }
+
+    public void Dispose()
+    {
+        foreach (var entry in _entries.Values)
+        {
+            RL.UnloadMesh(entry.Gpu);
+        }
+
+        _entries.Clear();
+    }
+
+    private static RlMesh Upload(EngineMesh mesh)
+    {
+        // Raylib indexes with 16 bits; bigger meshes go up as plain triangle lists.
+        var indexed = mesh.VertexCount <= ushort.MaxValue;
+        var count = indexed ? mesh.VertexCount : mesh.Indices.Length;
+        var gpu = new RlMesh
+        {
+            VertexCount = count,
+            TriangleCount = mesh.TriangleCount,
+            Vertices = (float*)RL.MemAlloc((uint)(count * 3 * sizeof(float))),
+            Normals = (float*)RL.MemAlloc((uint)(count * 3 * sizeof(float))),
+            TexCoords = (float*)RL.MemAlloc((uint)(count * 2 * sizeof(float))),
+            Colors = (byte*)RL.MemAlloc((uint)(count * 4)),
+        };
+
+        for (var i = 0; i < count; i++)
+        {
+            var source = indexed ? i : mesh.Indices[FlippedCorner(i)];
+            Write(gpu, i, mesh, source);
+        }
+
+        if (indexed)
+        {
+            var indices = mesh.Indices;
+            gpu.Indices = (ushort*)RL.MemAlloc((uint)(indices.Length * sizeof(ushort)));
+            for (var i = 0; i < indices.Length; i++)
+            {
+                gpu.Indices[i] = (ushort)indices[FlippedCorner(i)];
+            }
+        }
+
+        RL.UploadMesh(ref gpu, false);
+        return gpu;
+    }
+
+    // Mirroring Z turns clockwise fronts into counter-clockwise ones as Raylib wants them only if the
+    // corner order is reversed too: corners (a, b, c) go up as (a, c, b).
+    private static int FlippedCorner(int i) => (i % 3) switch
+    {
+        1 => i + 1,
+        2 => i - 1,
+        _ => i,
+    };
+
+    private static void Write(RlMesh gpu, int at, EngineMesh mesh, int source)
+    {
+        var p = mesh.Vertices[source];
+        var n = mesh.Normals[source];
+        var uv = mesh.Uvs[source];
+        gpu.Vertices[(at * 3) + 0] = p.X;
+        gpu.Vertices[(at * 3) + 1] = p.Y;
+        gpu.Vertices[(at * 3) + 2] = -p.Z;
+        gpu.Normals[(at * 3) + 0] = n.X;
+        gpu.Normals[(at * 3) + 1] = n.Y;
+        gpu.Normals[(at * 3) + 2] = -n.Z;
+        gpu.TexCoords[(at * 2) + 0] = uv.X;
+        gpu.TexCoords[(at * 2) + 1] = uv.Y;
+        var (r, g, b, a) = mesh.Colors is { } colors ? colors[source].ToBytes() : ((byte)255, (byte)255, (byte)255, (byte)255);
+        gpu.Colors[(at * 4) + 0] = r;
+        gpu.Colors[(at * 4) + 1] = g;
+        gpu.Colors[(at * 4) + 2] = b;
+        gpu.Colors[(at * 4) + 3] = a;
+    }
+
+    private sealed class Entry
+    {
+        public RlMesh Gpu;
+        public int Version;
+        public int LastUsed;
+    }
+}

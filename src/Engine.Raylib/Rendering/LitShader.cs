@@ -1,0 +1,163 @@
+using System.Numerics;
+using Raylib_cs;
+using RL = Raylib_cs.Raylib;
+
+namespace WildHaul.Engine.Raylib.Rendering;
+
+/// <summary>
+/// The world's shader: one directional light, a sky-to-ground ambient, up to four point lights,
+/// exponential-squared fog, vertex colours and an optional texture; one variant draws instances.
+/// </summary>
+internal sealed unsafe class LitShader : IDisposable
+{
+    public const int MaxPointLights = 4;
+
+    private const string Vertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        #ifdef INSTANCED
+        in mat4 instanceTransform;
+        #else
+        uniform mat4 matModel;
+        uniform mat4 matNormal;
+        #endif
+        uniform mat4 mvp;
+        out vec3 fragPosition;
+        out vec2 fragTexCoord;
+        out vec4 fragColor;
+        out vec3 fragNormal;
+        void main()
+        {
+        #ifdef INSTANCED
+            fragPosition = vec3(instanceTransform * vec4(vertexPosition, 1.0));
+            fragNormal = normalize(mat3(instanceTransform) * vertexNormal);
+            gl_Position = mvp * vec4(fragPosition, 1.0);
+        #else
+            fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
+            fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        #endif
+            fragTexCoord = vertexTexCoord;
+            fragColor = vertexColor;
+        }
+        """;
+
+    private const string Fragment = """
+        #version 330
+        in vec3 fragPosition;
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        in vec3 fragNormal;
+        uniform sampler2D texture0;
+        uniform vec4 colDiffuse;
+        uniform vec3 sunDirection;
+        uniform vec3 sunColor;
+        uniform vec3 ambientSky;
+        uniform vec3 ambientGround;
+        uniform vec3 viewPosition;
+        uniform vec3 fogColor;
+        uniform float fogDensity;
+        uniform float unlit;
+        uniform vec3 emission;
+        uniform int pointCount;
+        uniform vec4 pointPositions[4];
+        uniform vec3 pointColors[4];
+        out vec4 finalColor;
+        void main()
+        {
+            vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
+            if (unlit > 0.5)
+            {
+                finalColor = base;
+                return;
+            }
+            vec3 n = normalize(fragNormal);
+            vec3 toEye = normalize(viewPosition - fragPosition);
+            float diffuse = max(dot(n, sunDirection), 0.0);
+            vec3 halfway = normalize(sunDirection + toEye);
+            float shine = diffuse > 0.0 ? pow(max(dot(n, halfway), 0.0), 40.0) * 0.12 : 0.0;
+            vec3 light = mix(ambientGround, ambientSky, n.y * 0.5 + 0.5) + sunColor * diffuse;
+            for (int i = 0; i < pointCount; i++)
+            {
+                vec3 d = pointPositions[i].xyz - fragPosition;
+                float reach = 1.0 - clamp(length(d) / pointPositions[i].w, 0.0, 1.0);
+                light += pointColors[i] * max(dot(n, normalize(d)), 0.0) * reach * reach;
+            }
+            vec3 color = base.rgb * light + sunColor * shine + emission;
+            float distance = length(viewPosition - fragPosition) * fogDensity;
+            color = mix(color, fogColor, clamp(1.0 - exp(-distance * distance), 0.0, 1.0));
+            finalColor = vec4(color, base.a);
+        }
+        """;
+
+    private readonly int _sunDirection, _sunColor, _ambientSky, _ambientGround, _viewPosition, _fogColor, _fogDensity;
+    private readonly int _unlit, _emission, _pointCount, _pointPositions, _pointColors;
+
+    public LitShader(bool instanced)
+    {
+        var defines = instanced ? "#define INSTANCED\n" : string.Empty;
+        Shader = RL.LoadShaderFromMemory(WithDefines(Vertex, defines), WithDefines(Fragment, defines));
+        if (instanced)
+        {
+            Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = RL.GetShaderLocationAttrib(Shader, "instanceTransform");
+        }
+
+        _sunDirection = RL.GetShaderLocation(Shader, "sunDirection");
+        _sunColor = RL.GetShaderLocation(Shader, "sunColor");
+        _ambientSky = RL.GetShaderLocation(Shader, "ambientSky");
+        _ambientGround = RL.GetShaderLocation(Shader, "ambientGround");
+        _viewPosition = RL.GetShaderLocation(Shader, "viewPosition");
+        _fogColor = RL.GetShaderLocation(Shader, "fogColor");
+        _fogDensity = RL.GetShaderLocation(Shader, "fogDensity");
+        _unlit = RL.GetShaderLocation(Shader, "unlit");
+        _emission = RL.GetShaderLocation(Shader, "emission");
+        _pointCount = RL.GetShaderLocation(Shader, "pointCount");
+        _pointPositions = RL.GetShaderLocation(Shader, "pointPositions");
+        _pointColors = RL.GetShaderLocation(Shader, "pointColors");
+        IsValid = Shader.Id != 0 && RL.IsShaderValid(Shader);
+    }
+
+    public Shader Shader { get; }
+
+    public bool IsValid { get; }
+
+    /// <summary>The light and fog of one camera's pass, all in Raylib space.</summary>
+    public void SetScene(LightingState lighting)
+    {
+        RL.SetShaderValue(Shader, _sunDirection, lighting.SunDirection, ShaderUniformDataType.Vec3);
+        RL.SetShaderValue(Shader, _sunColor, lighting.SunColor, ShaderUniformDataType.Vec3);
+        RL.SetShaderValue(Shader, _ambientSky, lighting.AmbientSky, ShaderUniformDataType.Vec3);
+        RL.SetShaderValue(Shader, _ambientGround, lighting.AmbientGround, ShaderUniformDataType.Vec3);
+        RL.SetShaderValue(Shader, _viewPosition, lighting.ViewPosition, ShaderUniformDataType.Vec3);
+        RL.SetShaderValue(Shader, _fogColor, lighting.FogColor, ShaderUniformDataType.Vec3);
+        RL.SetShaderValue(Shader, _fogDensity, lighting.FogDensity, ShaderUniformDataType.Float);
+        RL.SetShaderValue(Shader, _pointCount, lighting.PointCount, ShaderUniformDataType.Int);
+        fixed (Vector4* positions = lighting.PointPositions)
+        {
+            RL.SetShaderValueV(Shader, _pointPositions, positions, ShaderUniformDataType.Vec4, MaxPointLights);
+        }
+
+        fixed (Vector3* colors = lighting.PointColors)
+        {
+            RL.SetShaderValueV(Shader, _pointColors, colors, ShaderUniformDataType.Vec3, MaxPointLights);
+        }
+    }
+
+    /// <summary>Per-material switches for the next draw.</summary>
+    public void SetSurface(bool unlit, Vector3 emission)
+    {
+        RL.SetShaderValue(Shader, _unlit, unlit ? 1f : 0f, ShaderUniformDataType.Float);
+        RL.SetShaderValue(Shader, _emission, emission, ShaderUniformDataType.Vec3);
+    }
+
+    public void Dispose() => RL.UnloadShader(Shader);
+
+    private static string WithDefines(string source, string defines)
+    {
+        var end = source.IndexOf('\n', StringComparison.Ordinal) + 1;
+        return string.Concat(source.AsSpan(0, end), defines, source.AsSpan(end));
+    }
+}

@@ -1,0 +1,484 @@
+using System.Numerics;
+using Raylib_cs;
+using WildHaul.Engine.Rendering;
+using Camera = WildHaul.Engine.Rendering.Camera;
+using Color = Raylib_cs.Color;
+using EngineColor = WildHaul.Engine.Rendering.Color;
+using EngineMaterial = WildHaul.Engine.Rendering.Material;
+using EngineMesh = WildHaul.Engine.Rendering.Mesh;
+using Material = Raylib_cs.Material;
+using RL = Raylib_cs.Raylib;
+
+namespace WildHaul.Engine.Raylib.Rendering;
+
+/// <summary>
+/// Draws a runtime's frame with Raylib: each enabled camera in depth order into its viewport (sky or
+/// colour, then opaque meshes — instanced where many copies share a mesh and material — then
+/// transparent meshes far to near, then particles), then the overlay painters, then the GUI labels.
+/// </summary>
+public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
+{
+    /// <summary>Opaque copies of one mesh and material at or above this count go out as one instanced call.</summary>
+    public int InstancingThreshold = 8;
+
+    private const int SweepEveryFrames = 300;
+    private const float GuiLabelSize = 20f;
+
+    private static readonly EngineMaterial s_fallbackMaterial = new("Default", new EngineColor(0.7f, 0.7f, 0.7f));
+    private static readonly Comparison<TransparentDraw> s_farthestFirst = static (a, b) => b.DistanceSquared.CompareTo(a.DistanceSquared);
+
+    private readonly FontLibrary _fonts;
+    private readonly LitShader _lit = new(instanced: false);
+    private readonly LitShader _litInstanced = new(instanced: true);
+    private readonly GpuMeshCache _meshes = new();
+    private readonly GpuTextureCache _textures = new();
+    private readonly List<Camera> _cameras = [];
+    private readonly Dictionary<(EngineMesh, EngineMaterial), InstanceBatch> _batches = [];
+    private readonly List<InstanceBatch> _usedBatches = [];
+    private readonly List<(EngineMesh, EngineMaterial)> _staleBatches = [];
+    private readonly List<TransparentDraw> _transparent = [];
+    private readonly List<ParticleRenderer> _particleRenderers = [];
+    private readonly List<IOverlayPainter> _overlays = [];
+    private readonly LightingState _lighting = new();
+    private readonly Light?[] _nearestPoints = new Light?[LitShader.MaxPointLights];
+    private readonly Texture2D _white;
+    private readonly Texture2D _particleDot;
+    private Material _material;
+    private string? _screenshotPath;
+    private int _frame;
+
+    public RaylibRenderer(FontLibrary fonts)
+    {
+        _fonts = fonts;
+        _material = RL.LoadMaterialDefault();
+        _white = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        var dot = RL.GenImageGradientRadial(64, 64, 0f, new Color(255, 255, 255, 255), new Color(255, 255, 255, 0));
+        _particleDot = RL.LoadTextureFromImage(dot);
+        RL.UnloadImage(dot);
+        RL.SetTextureFilter(_particleDot, TextureFilter.Bilinear);
+    }
+
+    public RenderStats Stats { get; } = new();
+
+    public FontLibrary Fonts => _fonts;
+
+    /// <summary>False if a shader failed to compile; the world then draws with Raylib's default shader.</summary>
+    public bool ShadersValid => _lit.IsValid && _litInstanced.IsValid;
+
+    /// <summary>The path of the last screenshot written, or null if none was or the write failed.</summary>
+    public string? LastScreenshot { get; private set; }
+
+    public void AddOverlay(IOverlayPainter painter)
+    {
+        ArgumentNullException.ThrowIfNull(painter);
+        _overlays.Add(painter);
+    }
+
+    /// <summary>The GPU copy of an engine texture, uploaded on first use (for overlay painters).</summary>
+    public Texture2D GetTexture(WildHaul.Engine.Rendering.Texture texture) => _textures.Get(texture, _frame);
+
+    /// <summary>Writes the next frame drawn, overlays included, to a PNG at <paramref name="path"/>.</summary>
+    public void RequestScreenshot(string path) => _screenshotPath = path;
+
+    public void Render(Runtime runtime)
+    {
+        ArgumentNullException.ThrowIfNull(runtime);
+        _frame++;
+        Stats.Reset();
+        var scene = RenderScene.Of(runtime);
+        RL.BeginDrawing();
+        scene.GetCamerasInDrawOrder(_cameras);
+        RL.ClearBackground(_cameras.Count == 0 ? RaylibSpace.ToRaylib(scene.Settings.HorizonColor) : Color.Black);
+        for (var i = 0; i < _cameras.Count; i++)
+        {
+            DrawCamera(_cameras[i], scene);
+        }
+
+        for (var i = 0; i < _overlays.Count; i++)
+        {
+            _overlays[i].Paint(runtime, _fonts);
+        }
+
+        DrawGuiLabels(runtime.Gui.Labels);
+        if (_screenshotPath is { } path)
+        {
+            _screenshotPath = null;
+            LastScreenshot = WriteScreenshot(path) ? path : null;
+        }
+
+        RL.EndDrawing();
+        if (_frame % SweepEveryFrames == 0)
+        {
+            Sweep();
+        }
+    }
+
+    public void Dispose()
+    {
+        _meshes.Dispose();
+        _textures.Dispose();
+        _lit.Dispose();
+        _litInstanced.Dispose();
+        RL.UnloadTexture(_particleDot);
+    }
+
+    private static bool WriteScreenshot(string path)
+    {
+        var folder = Path.GetDirectoryName(Path.GetFullPath(path));
+        if (!string.IsNullOrEmpty(folder))
+        {
+            Directory.CreateDirectory(folder);
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        var image = RL.LoadImageFromScreen();
+        var written = RL.ExportImage(image, path);
+        RL.UnloadImage(image);
+        return written;
+    }
+
+    private void DrawCamera(Camera camera, RenderScene scene)
+    {
+        var rect = camera.PixelRect;
+        int x = (int)MathF.Round(rect.X), y = (int)MathF.Round(rect.Y);
+        int w = (int)MathF.Round(rect.Width), h = (int)MathF.Round(rect.Height);
+        if (w <= 0 || h <= 0)
+        {
+            return;
+        }
+
+        Stats.Cameras++;
+        var settings = scene.Settings;
+        RL.BeginScissorMode(x, y, w, h);
+        if (camera.ClearFlags == CameraClearFlags.SolidColor)
+        {
+            RL.ClearBackground(RaylibSpace.ToRaylib(camera.ClearColor));
+        }
+        else
+        {
+            RL.ClearBackground(RaylibSpace.ToRaylib(settings.HorizonColor));
+            RL.DrawRectangleGradientV(x, y, w, h, RaylibSpace.ToRaylib(settings.SkyColor), RaylibSpace.ToRaylib(settings.HorizonColor));
+        }
+
+        var t = camera.Transform;
+        var position = t.Position;
+        var view = new Camera3D
+        {
+            Position = RaylibSpace.ToRaylib(position),
+            Target = RaylibSpace.ToRaylib(position + t.Forward),
+            Up = RaylibSpace.ToRaylib(t.Up),
+            FovY = camera.FieldOfView,
+            Projection = camera.Orthographic ? CameraProjection.Orthographic : CameraProjection.Perspective,
+        };
+        RL.BeginMode3D(view);
+        var scale = RL.GetRenderWidth() / (float)Math.Max(1, RL.GetScreenWidth());
+        Rlgl.Viewport((int)(x * scale), (int)((RL.GetScreenHeight() - y - h) * scale), (int)(w * scale), (int)(h * scale));
+        Rlgl.SetMatrixProjection(Projection(camera, w / (float)h));
+
+        FillLighting(scene, camera);
+        _lit.SetScene(_lighting);
+        _litInstanced.SetScene(_lighting);
+        Collect(scene, camera);
+        DrawOpaque();
+        DrawTransparent();
+        DrawParticles(camera);
+
+        RL.EndMode3D();
+        Rlgl.Viewport(0, 0, RL.GetRenderWidth(), RL.GetRenderHeight());
+        RL.EndScissorMode();
+    }
+
+    private static Matrix4x4 Projection(Camera camera, float aspect)
+    {
+        if (camera.Orthographic)
+        {
+            double top = camera.OrthographicSize, right = top * aspect;
+            return Raymath.MatrixOrtho(-right, right, -top, top, camera.Near, camera.Far);
+        }
+
+        return Raymath.MatrixPerspective(camera.FieldOfView * Math.PI / 180.0, aspect, camera.Near, camera.Far);
+    }
+
+    private void FillLighting(RenderScene scene, Camera camera)
+    {
+        var settings = scene.Settings;
+        var sun = scene.Sun;
+        if (sun is null)
+        {
+            _lighting.SunColor = Vector3.Zero;
+        }
+        else
+        {
+            _lighting.SunDirection = RaylibSpace.ToRaylib(-sun.Transform.Forward);
+            _lighting.SunColor = Rgb(sun.Color) * sun.Intensity;
+        }
+
+        var ambient = Rgb(settings.AmbientColor);
+        _lighting.AmbientSky = ambient;
+        _lighting.AmbientGround = ambient * 0.55f;
+        var eye = camera.Transform.Position;
+        _lighting.ViewPosition = RaylibSpace.ToRaylib(eye);
+        _lighting.FogColor = Rgb(settings.FogColor);
+        _lighting.FogDensity = settings.FogEnabled && camera.Fog ? settings.FogDensity : 0f;
+        FindNearestPointLights(scene, eye);
+    }
+
+    // The point lights nearest the eye, at most the shader's limit, found without sorting the whole list.
+    private void FindNearestPointLights(RenderScene scene, Vector3 eye)
+    {
+        Array.Clear(_nearestPoints);
+        var count = 0;
+        var lights = scene.Lights;
+        for (var i = 0; i < lights.Count; i++)
+        {
+            var light = lights[i];
+            if (light.Type != LightType.Point || light.Intensity <= 0f)
+            {
+                continue;
+            }
+
+            var d = Vector3.DistanceSquared(light.Transform.Position, eye);
+            var slot = count < _nearestPoints.Length ? count++ : -1;
+            if (slot < 0)
+            {
+                var worst = 0;
+                for (var k = 1; k < _nearestPoints.Length; k++)
+                {
+                    if (Vector3.DistanceSquared(_nearestPoints[k]!.Transform.Position, eye) > Vector3.DistanceSquared(_nearestPoints[worst]!.Transform.Position, eye))
+                    {
+                        worst = k;
+                    }
+                }
+
+                if (Vector3.DistanceSquared(_nearestPoints[worst]!.Transform.Position, eye) <= d)
+                {
+                    continue;
+                }
+
+                slot = worst;
+            }
+
+            _nearestPoints[slot] = light;
+        }
+
+        _lighting.PointCount = count;
+        for (var i = 0; i < count; i++)
+        {
+            var light = _nearestPoints[i]!;
+            _lighting.PointPositions[i] = new Vector4(RaylibSpace.ToRaylib(light.Transform.Position), MathF.Max(0.01f, light.Range));
+            _lighting.PointColors[i] = Rgb(light.Color) * light.Intensity;
+        }
+    }
+
+    private void Collect(RenderScene scene, Camera camera)
+    {
+        var frustum = camera.CalculateFrustum();
+        var eye = camera.Transform.Position;
+        var mask = camera.CullingMask;
+        var renderers = scene.Renderers;
+        for (var i = 0; i < renderers.Count; i++)
+        {
+            var renderer = renderers[i];
+            if ((mask & (1 << renderer.SceneObject.Layer)) == 0)
+            {
+                continue;
+            }
+
+            if (renderer is ParticleRenderer particles)
+            {
+                if (particles.System is { ParticleCount: > 0 })
+                {
+                    _particleRenderers.Add(particles);
+                }
+
+                continue;
+            }
+
+            if (renderer is not MeshRenderer { Mesh: { } mesh } meshRenderer)
+            {
+                continue;
+            }
+
+            var world = meshRenderer.Transform.LocalToWorldMatrix;
+            var bounds = mesh.Bounds.Transformed(world);
+            if (!frustum.Intersects(bounds))
+            {
+                Stats.Culled++;
+                continue;
+            }
+
+            var material = meshRenderer.Material ?? s_fallbackMaterial;
+            var model = RaylibSpace.ToRaylib(world);
+            if (material.IsTransparent)
+            {
+                _transparent.Add(new TransparentDraw(Vector3.DistanceSquared(bounds.Center, eye), mesh, material, model));
+                continue;
+            }
+
+            if (!_batches.TryGetValue((mesh, material), out var batch))
+            {
+                batch = new InstanceBatch(mesh, material);
+                _batches[(mesh, material)] = batch;
+            }
+
+            if (batch.Count == 0)
+            {
+                _usedBatches.Add(batch);
+            }
+
+            batch.Add(model, _frame);
+        }
+    }
+
+    private void DrawOpaque()
+    {
+        for (var i = 0; i < _usedBatches.Count; i++)
+        {
+            var batch = _usedBatches[i];
+            if (batch.Count >= InstancingThreshold)
+            {
+                var gpu = _meshes.Get(batch.Mesh, _frame);
+                Prepare(batch.Material, _litInstanced);
+                fixed (Matrix4x4* transforms = batch.Transforms)
+                {
+                    RL.DrawMeshInstanced(gpu, _material, transforms, batch.Count);
+                }
+
+                Stats.DrawCalls++;
+                Stats.Instances += batch.Count;
+            }
+            else
+            {
+                for (var k = 0; k < batch.Count; k++)
+                {
+                    DrawMesh(batch.Mesh, batch.Material, batch.Transforms[k]);
+                }
+            }
+
+            batch.Count = 0;
+        }
+
+        _usedBatches.Clear();
+    }
+
+    private void DrawTransparent()
+    {
+        if (_transparent.Count == 0)
+        {
+            return;
+        }
+
+        _transparent.Sort(s_farthestFirst);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthMask();
+        for (var i = 0; i < _transparent.Count; i++)
+        {
+            var d = _transparent[i];
+            DrawMesh(d.Mesh, d.Material, d.Model);
+        }
+
+        Rlgl.EnableDepthMask();
+        _transparent.Clear();
+    }
+
+    private void DrawMesh(EngineMesh mesh, EngineMaterial material, Matrix4x4 model)
+    {
+        var gpu = _meshes.Get(mesh, _frame);
+        Prepare(material, _lit);
+        RL.DrawMesh(gpu, _material, model);
+        Stats.DrawCalls++;
+    }
+
+    private void Prepare(EngineMaterial material, LitShader shader)
+    {
+        _material.Shader = shader.IsValid ? shader.Shader : _material.Shader;
+        ref var albedo = ref _material.Maps[(int)MaterialMapIndex.Albedo];
+        albedo.Color = RaylibSpace.ToRaylib(material.DrawColor);
+        albedo.Texture = material.Texture is { } texture ? _textures.Get(texture, _frame) : _white;
+        shader.SetSurface(material.Unlit, Rgb(material.Emission));
+    }
+
+    private void DrawParticles(Camera camera)
+    {
+        if (_particleRenderers.Count == 0)
+        {
+            return;
+        }
+
+        var right = RaylibSpace.ToRaylib(camera.Transform.Right);
+        var up = RaylibSpace.ToRaylib(camera.Transform.Up);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthMask();
+        for (var i = 0; i < _particleRenderers.Count; i++)
+        {
+            var renderer = _particleRenderers[i];
+            var material = renderer.Material;
+            var tint = material?.DrawColor ?? EngineColor.White;
+            var texture = material?.Texture is { } t ? _textures.Get(t, _frame) : _particleDot;
+            var particles = renderer.System!.Particles;
+            Rlgl.SetTexture(texture.Id);
+            Rlgl.Begin((int)DrawMode.Quads);
+            for (var k = 0; k < particles.Length; k++)
+            {
+                ref readonly var p = ref particles[k];
+                var c = p.Color;
+                var (r, g, b, a) = new EngineColor(c.R * tint.R, c.G * tint.G, c.B * tint.B, c.A * tint.A).ToBytes();
+                var centre = RaylibSpace.ToRaylib(p.Position);
+                var across = right * (p.Size * 0.5f);
+                var along = up * (p.Size * 0.5f);
+                Rlgl.CheckRenderBatchLimit(4);
+                Rlgl.Color4ub(r, g, b, a);
+                Corner(centre - across + along, 0f, 0f);
+                Corner(centre - across - along, 0f, 1f);
+                Corner(centre + across - along, 1f, 1f);
+                Corner(centre + across + along, 1f, 0f);
+            }
+
+            Rlgl.End();
+            Stats.Particles += particles.Length;
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetTexture(0);
+        Rlgl.EnableDepthMask();
+        _particleRenderers.Clear();
+    }
+
+    private static void Corner(Vector3 p, float u, float v)
+    {
+        Rlgl.TexCoord2f(u, v);
+        Rlgl.Vertex3f(p.X, p.Y, p.Z);
+    }
+
+    private void DrawGuiLabels(IReadOnlyList<GuiLabel> labels)
+    {
+        for (var i = 0; i < labels.Count; i++)
+        {
+            var label = labels[i];
+            var at = new Vector2(label.Rect.X, label.Rect.Y);
+            _fonts.Draw(label.Text, at + new Vector2(1f, 1f), GuiLabelSize, new Color(0, 0, 0, 160));
+            _fonts.Draw(label.Text, at, GuiLabelSize, Color.White);
+        }
+    }
+
+    private void Sweep()
+    {
+        _meshes.Sweep(_frame);
+        _textures.Sweep(_frame);
+        _staleBatches.Clear();
+        foreach (var (key, batch) in _batches)
+        {
+            if (_frame - batch.LastUsed > SweepEveryFrames)
+            {
+                _staleBatches.Add(key);
+            }
+        }
+
+        foreach (var key in _staleBatches)
+        {
+            _batches.Remove(key);
+        }
+    }
+
+    private static Vector3 Rgb(EngineColor c) => new(c.R, c.G, c.B);
+}

@@ -1,0 +1,27 @@
+namespace WildHaul.Engine.Raylib.Rendering;
+
+/// <summary>Counts from the last frame drawn.</summary>
+public sealed class RenderStats
+{
+    public int Cameras { get; internal set; }
+
+    /// <summary>Mesh draw calls, an instanced call counting once.</summary>
+    public int DrawCalls { get; internal set; }
+
+    /// <summary>Mesh copies drawn through instanced calls.</summary>
+    public int Instances { get; internal set; }
+
+    /// <summary>Renderers skipped because no camera could see them.</summary>
+    public int Culled { get; internal set; }
+
+    public int Particles { get; internal set; }
+
+    internal void Reset()
+    {
+        Cameras = 0;
+        DrawCalls = 0;
+        Instances = 0;
+        Culled = 0;
+        Particles = 0;
+    }
+}

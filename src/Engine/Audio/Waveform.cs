@@ -1,0 +1,9 @@
+namespace WildHaul.Engine.Audio;
+
+public enum Waveform
+{
+    Sine,
+    Square,
+    Saw,
+    Triangle,
+}

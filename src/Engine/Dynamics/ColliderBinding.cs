@@ -1,0 +1,29 @@
+using System.Numerics;
+using Jitter2.Collision.Shapes;
+using JBody = Jitter2.Dynamics.RigidBody;
+
+namespace WildHaul.Engine.Dynamics;
+
+/// <summary>A collider's place in the world: the body that carries its shapes, and the shapes.</summary>
+internal sealed class ColliderBinding(PhysicsWorld world, RigidBody? owner)
+{
+    public PhysicsWorld World { get; } = world;
+
+    public RigidBody? Owner { get; } = owner;
+
+    /// <summary>The physics body carrying the shapes: the owner's, or the collider's own static body.</summary>
+    public JBody? Host { get; set; }
+
+    public List<RigidBodyShape> Shapes { get; } = [];
+
+    /// <summary>Index in the world's static list, or -1 for a collider on a body.</summary>
+    public int StaticIndex { get; set; } = -1;
+
+    /// <summary>The transform pose last applied to a static host, to notice when code moves it.</summary>
+    public Vector3 LastPosition { get; set; }
+
+    public Quaternion LastRotation { get; set; }
+
+    /// <summary>The collider object's parent when it joined, to notice re-parenting under or away from a body.</summary>
+    public Transform? Parent { get; set; }
+}

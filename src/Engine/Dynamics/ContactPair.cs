@@ -1,0 +1,38 @@
+using System.Numerics;
+using JBody = Jitter2.Dynamics.RigidBody;
+
+namespace WildHaul.Engine.Dynamics;
+
+/// <summary>
+/// The touching shape pairs of two bodies. Sliding over terrain begins and ends many shape contacts;
+/// the bodies hear one begin when the first starts and one end when the last stops.
+/// </summary>
+internal sealed class ContactPair(JBody bodyA, JBody bodyB)
+{
+    public JBody BodyA { get; } = bodyA;
+
+    public JBody BodyB { get; } = bodyB;
+
+    public int Count { get; set; }
+
+    /// <summary>True once the begin has been delivered; an end is owed.</summary>
+    public bool Reported { get; set; }
+
+    /// <summary>True while the pair waits in the dirty list.</summary>
+    public bool Dirty { get; set; }
+
+    /// <summary>A contact began since the last delivery, so even one that already ended deserves a begin.</summary>
+    public bool Began { get; set; }
+
+    public Collider? ColliderA { get; set; }
+
+    public Collider? ColliderB { get; set; }
+
+    public Vector3 Point { get; set; }
+
+    /// <summary>Points from A toward B.</summary>
+    public Vector3 Normal { get; set; }
+
+    /// <summary>A's velocity minus B's when the first contact began.</summary>
+    public Vector3 RelativeVelocity { get; set; }
+}

@@ -1,0 +1,34 @@
+using System.Numerics;
+
+namespace WildHaul.Engine.Dynamics;
+
+/// <summary>Where a ray or sphere cast met a collider.</summary>
+public readonly struct RaycastHit
+{
+    internal RaycastHit(Collider collider, Vector3 point, Vector3 normal, float distance)
+    {
+        Collider = collider;
+        Point = point;
+        Normal = normal;
+        Distance = distance;
+    }
+
+    public Collider Collider { get; }
+
+    public Vector3 Point { get; }
+
+    /// <summary>The surface's unit normal at <see cref="Point"/>, facing the caster.</summary>
+    public Vector3 Normal { get; }
+
+    /// <summary>Metres from the cast's origin along its direction.</summary>
+    public float Distance { get; }
+
+    public SceneObject SceneObject => Collider.SceneObject;
+
+    public Transform Transform => Collider.Transform;
+
+    /// <summary>The body the collider moves with, or null when it is static.</summary>
+    public RigidBody? RigidBody => Collider.AttachedRigidBody;
+
+    public override string ToString() => $"{Collider} at {Point} ({Distance:0.###} m)";
+}

@@ -1,0 +1,121 @@
+namespace WildHaul.Engine.Rendering;
+
+/// <summary>
+/// Everything drawable in one runtime: the enabled cameras, renderers and lights (each joins while it is
+/// active and enabled, in that order), the window size and the world's look. The backend reads it every
+/// frame; headless it still answers visibility and main-camera questions.
+/// </summary>
+public sealed class RenderScene
+{
+    public const string MainCameraTag = "MainCamera";
+
+    private static readonly object s_key = new();
+
+    private readonly List<Camera> _cameras = [];
+    private readonly List<Renderer> _renderers = [];
+    private readonly List<Light> _lights = [];
+
+    public static RenderScene Current => Of(Runtime.Current);
+
+    public IReadOnlyList<Camera> Cameras => _cameras;
+
+    public IReadOnlyList<Renderer> Renderers => _renderers;
+
+    public IReadOnlyList<Light> Lights => _lights;
+
+    public Display Display { get; } = new();
+
+    public RenderSettings Settings { get; } = new();
+
+    /// <summary>The first enabled camera tagged "MainCamera", else the first enabled camera, else none.</summary>
+    public Camera? MainCamera
+    {
+        get
+        {
+            for (var i = 0; i < _cameras.Count; i++)
+            {
+                if (_cameras[i].CompareTag(MainCameraTag))
+                {
+                    return _cameras[i];
+                }
+            }
+
+            return _cameras.Count > 0 ? _cameras[0] : null;
+        }
+    }
+
+    /// <summary>The brightest enabled directional light, which the backend shades the world with.</summary>
+    public Light? Sun
+    {
+        get
+        {
+            Light? best = null;
+            for (var i = 0; i < _lights.Count; i++)
+            {
+                var l = _lights[i];
+                if (l.Type == LightType.Directional && (best is null || l.Intensity > best.Intensity))
+                {
+                    best = l;
+                }
+            }
+
+            return best;
+        }
+    }
+
+    public static RenderScene Of(Runtime runtime)
+    {
+        ArgumentNullException.ThrowIfNull(runtime);
+        return runtime.GetStatic(s_key, static () => new RenderScene());
+    }
+
+    /// <summary>Fills <paramref name="into"/> with the enabled cameras in drawing order: lowest depth first, ties in enabling order.</summary>
+    public void GetCamerasInDrawOrder(List<Camera> into)
+    {
+        ArgumentNullException.ThrowIfNull(into);
+        into.Clear();
+        into.AddRange(_cameras);
+        for (var i = 1; i < into.Count; i++)
+        {
+            var c = into[i];
+            var j = i - 1;
+            while (j >= 0 && into[j].Depth > c.Depth)
+            {
+                into[j + 1] = into[j];
+                j--;
+            }
+
+            into[j + 1] = c;
+        }
+    }
+
+    internal void Add(Camera camera) => _cameras.Add(camera);
+
+    internal void Remove(Camera camera) => _cameras.Remove(camera);
+
+    internal void Add(Light light) => _lights.Add(light);
+
+    internal void Remove(Light light) => _lights.Remove(light);
+
+    internal void Add(Renderer renderer)
+    {
+        renderer.SceneSlot = _renderers.Count;
+        _renderers.Add(renderer);
+    }
+
+    // Swap-remove: scenes hold thousands of renderers and switch them often.
+    internal void Remove(Renderer renderer)
+    {
+        var slot = renderer.SceneSlot;
+        if (slot < 0 || slot >= _renderers.Count || _renderers[slot] != renderer)
+        {
+            return;
+        }
+
+        var last = _renderers[^1];
+        _renderers[slot] = last;
+        last.SceneSlot = slot;
+        _renderers.RemoveAt(_renderers.Count - 1);
+        renderer.SceneSlot = -1;
+    }
+}

@@ -1,0 +1,129 @@
+using WildHaul.Engine.Rendering;
+
+namespace WildHaul.Engine.UI;
+
+/// <summary>
+/// A pressable rect. <see cref="OnPress"/> fires when a pointer goes down on it and <see cref="OnRelease"/>
+/// when that pointer lifts (or the button is switched off meanwhile), so it can serve as a pedal held
+/// down; <see cref="OnClick"/> fires on a release over the button itself. It tints
+/// <see cref="TargetImage"/> (else the image on its own object) for hover, press and disabled.
+/// </summary>
+public sealed class Button : Widget, IPointerHandler
+{
+    public Image? TargetImage;
+
+    public Color NormalColor = Color.White;
+
+    public Color HoverColor = new(1.12f, 1.12f, 1.12f);
+
+    public Color PressedColor = new(0.75f, 0.75f, 0.75f);
+
+    public Color DisabledColor = new(0.55f, 0.55f, 0.55f, 0.6f);
+
+    /// <summary>Seconds the tint takes to reach a new state's colour, on unscaled time.</summary>
+    public float FadeDuration = 0.08f;
+
+    private const int NoPointer = int.MinValue;
+
+    private int _pointer = NoPointer;
+    private Color _tint = Color.White;
+    private bool _tintPlaced;
+
+    public UiEvent OnClick { get; private set; } = new();
+
+    public UiEvent OnPress { get; private set; } = new();
+
+    public UiEvent OnRelease { get; private set; } = new();
+
+    public bool IsPressed { get; private set; }
+
+    public bool IsHovered => IsActiveAndEnabled && ReferenceEquals(UiSystem.Of(SceneObject.Runtime).Hovered, this);
+
+    /// <summary>The colour the current state calls for.</summary>
+    public Color StateColor => !Interactable ? DisabledColor : IsPressed ? PressedColor : IsHovered ? HoverColor : NormalColor;
+
+    /// <summary>Clicks the button as a release over it would, if it is interactable.</summary>
+    public void Click()
+    {
+        if (IsActiveAndEnabled && Interactable)
+        {
+            OnClick.Invoke();
+        }
+    }
+
+    void IPointerHandler.OnPointerDown(in PointerEvent e)
+    {
+        if (IsPressed || !Interactable)
+        {
+            return;
+        }
+
+        IsPressed = true;
+        _pointer = e.PointerId;
+        OnPress.Invoke();
+    }
+
+    void IPointerHandler.OnPointerDrag(in PointerEvent e)
+    {
+    }
+
+    void IPointerHandler.OnPointerUp(in PointerEvent e)
+    {
+        if (!IsPressed || e.PointerId != _pointer)
+        {
+            return;
+        }
+
+        EndPress();
+        if (!e.Canceled && Interactable && IsSelfOrParentOf(e.Hit))
+        {
+            OnClick.Invoke();
+        }
+    }
+
+    protected override void Update()
+    {
+        UiSystem.Of(SceneObject.Runtime).Tick();
+        if (IsPressed && !Interactable)
+        {
+            EndPress();
+        }
+
+        var target = StateColor;
+        var dt = SceneObject.Runtime.Clock.UnscaledDeltaTime;
+        _tint = !_tintPlaced || FadeDuration <= 0f ? target : Color.Lerp(_tint, target, dt / FadeDuration);
+        _tintPlaced = true;
+        if ((TargetImage ?? SceneObject.GetComponent<Image>()) is { } image)
+        {
+            image.Tint = _tint;
+        }
+    }
+
+    protected override void OnDisable()
+    {
+        if (IsPressed)
+        {
+            EndPress();
+        }
+
+        _tintPlaced = false;
+    }
+
+    protected internal override void OnCloned()
+    {
+        base.OnCloned();
+        OnClick = OnClick.Copy();
+        OnPress = OnPress.Copy();
+        OnRelease = OnRelease.Copy();
+        IsPressed = false;
+        _pointer = NoPointer;
+        _tintPlaced = false;
+    }
+
+    private void EndPress()
+    {
+        IsPressed = false;
+        _pointer = NoPointer;
+        OnRelease.Invoke();
+    }
+}

@@ -1,0 +1,94 @@
+using System.Numerics;
+using WildHaul.Engine.Rendering;
+
+namespace WildHaul.Engine.UI;
+
+/// <summary>Text drawn in its rect. Labels do not catch the pointer unless <see cref="Widget.Raycast"/> is set.</summary>
+public sealed class Label : Widget
+{
+    public string Text = string.Empty;
+
+    /// <summary>Letter height in reference pixels.</summary>
+    public float FontSize = 24f;
+
+    public Color Color = Color.White;
+
+    public TextAlignment Alignment = TextAlignment.TopLeft;
+
+    /// <summary>Breaks lines between words to fit the rect's width.</summary>
+    public bool Wrap;
+
+    public bool Bold;
+
+    /// <summary>Draws a soft drop shadow under the text.</summary>
+    public bool Shadow;
+
+    public Color ShadowColor = new(0f, 0f, 0f, 0.6f);
+
+    /// <summary>Shadow offset in reference pixels.</summary>
+    public Vector2 ShadowOffset = new(1.5f, 1.5f);
+
+    /// <summary>Line height as a multiple of the font size.</summary>
+    public float LineSpacing = 1.15f;
+
+    private readonly List<TextLine> _lines = [];
+    private string? _linesText;
+    private float _linesFontSize;
+    private float _linesWidth;
+    private ITextMeasurer? _linesMeasurer;
+
+    public Label() => Raycast = false;
+
+    /// <summary>
+    /// The lines to draw at <paramref name="fontSize"/> pixels in a rect <paramref name="width"/> pixels
+    /// wide; kept until the text, size, width or measurer change.
+    /// </summary>
+    public IReadOnlyList<TextLine> GetLines(ITextMeasurer measurer, float fontSize, float width)
+    {
+        ArgumentNullException.ThrowIfNull(measurer);
+        var wrapWidth = Wrap ? MathF.Max(width, 1f) : 0f;
+        var text = Text ?? string.Empty;
+        if (!ReferenceEquals(text, _linesText) || fontSize != _linesFontSize || wrapWidth != _linesWidth || !ReferenceEquals(measurer, _linesMeasurer))
+        {
+            TextLayout.BreakLines(text, fontSize, wrapWidth, measurer, _lines);
+            _linesText = text;
+            _linesFontSize = fontSize;
+            _linesWidth = wrapWidth;
+            _linesMeasurer = measurer;
+        }
+
+        return _lines;
+    }
+
+    /// <summary>Where each line starts, top left, for text of <paramref name="fontSize"/> pixels laid out in <paramref name="rect"/> (window pixels).</summary>
+    public Vector2 LinePosition(UiRect rect, IReadOnlyList<TextLine> lines, int index, float fontSize)
+    {
+        ArgumentNullException.ThrowIfNull(lines);
+        var lineHeight = fontSize * LineSpacing;
+        var blockHeight = ((lines.Count - 1) * lineHeight) + fontSize;
+        var column = (int)Alignment % 3;
+        var row = (int)Alignment / 3;
+        var top = row switch
+        {
+            0 => rect.Y,
+            1 => rect.Y + ((rect.Height - blockHeight) * 0.5f),
+            _ => rect.Bottom - blockHeight,
+        };
+        var width = lines[index].Width;
+        var left = column switch
+        {
+            0 => rect.X,
+            1 => rect.X + ((rect.Width - width) * 0.5f),
+            _ => rect.Right - width,
+        };
+        return new Vector2(left, top + (index * lineHeight));
+    }
+
+    protected internal override void OnCloned()
+    {
+        base.OnCloned();
+        _lines.Clear();
+        _linesText = null;
+        _linesMeasurer = null;
+    }
+}

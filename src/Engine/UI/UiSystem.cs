@@ -1,0 +1,393 @@
+using System.Numerics;
+using WildHaul.Engine.Devices;
+
+namespace WildHaul.Engine.UI;
+
+/// <summary>
+/// The runtime's canvases and pointer handling. Once a frame, from the first canvas or control to
+/// update, it finds the topmost pointer-catching widget under every touch (the mouse acts as touch 0)
+/// and delivers presses, drags and releases to the nearest <see cref="IPointerHandler"/> at or above it,
+/// and the mouse wheel to the nearest <see cref="IScrollHandler"/>. Draw order, and so hit order, is
+/// canvas <see cref="Canvas.SortOrder"/>, then depth first through the hierarchy: parents under
+/// children, later siblings on top.
+/// </summary>
+public sealed class UiSystem
+{
+    /// <summary>The pointer id that asks about the mouse cursor whether or not a button is down.</summary>
+    public const int MousePointer = -1;
+
+    private static readonly object s_key = new();
+
+    private readonly Runtime _runtime;
+    private readonly List<Canvas> _canvases = [];
+    private readonly List<Canvas> _sorted = [];
+    private readonly List<UiDrawItem> _items = [];
+    private readonly List<PointerState> _pointers = [];
+    private readonly Stack<PointerState> _spare = new();
+    private int _lastTick = -1;
+
+    private UiSystem(Runtime runtime) => _runtime = runtime;
+
+    public static UiSystem Current => Of(Runtime.Current);
+
+    /// <summary>Measures label text; the backend replaces the approximate metric with its font's.</summary>
+    public ITextMeasurer TextMeasurer { get; set; } = ApproximateTextMeasurer.Instance;
+
+    /// <summary>How far, in window pixels, a press on a button inside a scroll view moves before the scroll view takes it over.</summary>
+    public float DragThreshold { get; set; } = 10f;
+
+    /// <summary>Enabled canvases in the order they were enabled.</summary>
+    public IReadOnlyList<Canvas> Canvases => _canvases;
+
+    /// <summary>The pointer handler under the mouse cursor as of this frame's pass.</summary>
+    public Widget? Hovered { get; private set; }
+
+    private bool MouseOverWidget { get; set; }
+
+    public static UiSystem Of(Runtime runtime)
+    {
+        ArgumentNullException.ThrowIfNull(runtime);
+        var system = runtime.GetStatic<UiSystem?>(s_key, static () => null);
+        if (system is null)
+        {
+            system = new UiSystem(runtime);
+            runtime.SetStatic(s_key, system);
+        }
+
+        return system;
+    }
+
+    /// <summary>
+    /// Whether the pointer belongs to the UI: a touch (or held mouse, id 0) that went down on a widget, or
+    /// with <see cref="MousePointer"/> the cursor being over one. Cameras ask this to leave such drags alone.
+    /// </summary>
+    public static bool IsPointerOverWidget(int pointerId) => Current.IsOverWidget(pointerId);
+
+    public bool IsOverWidget(int pointerId)
+    {
+        Tick();
+        if (pointerId == MousePointer)
+        {
+            return MouseOverWidget;
+        }
+
+        var state = FindPointer(pointerId);
+        return state is not null && state.OverUi;
+    }
+
+    /// <summary>Fills <paramref name="into"/> with every enabled widget under an enabled canvas, in draw order.</summary>
+    public void CollectDrawList(List<UiDrawItem> into)
+    {
+        ArgumentNullException.ThrowIfNull(into);
+        into.Clear();
+        _sorted.Clear();
+        _sorted.AddRange(_canvases);
+        for (var i = 1; i < _sorted.Count; i++)
+        {
+            var c = _sorted[i];
+            var j = i - 1;
+            while (j >= 0 && _sorted[j].SortOrder > c.SortOrder)
+            {
+                _sorted[j + 1] = _sorted[j];
+                j--;
+            }
+
+            _sorted[j + 1] = c;
+        }
+
+        for (var i = 0; i < _sorted.Count; i++)
+        {
+            var canvas = _sorted[i];
+            if (canvas.IsActiveAndEnabled)
+            {
+                Visit(canvas.SceneObject, canvas.ReferenceRect, UiRect.Unbounded, canvas.Scale, root: true, into);
+            }
+        }
+    }
+
+    /// <summary>The topmost pointer-catching widget at a window point, or none.</summary>
+    public Widget? HitTest(Vector2 screenPoint)
+    {
+        CollectDrawList(_items);
+        return HitTestItems(screenPoint);
+    }
+
+    internal void Register(Canvas canvas) => _canvases.Add(canvas);
+
+    internal void Unregister(Canvas canvas) => _canvases.Remove(canvas);
+
+    internal void Tick()
+    {
+        var frame = _runtime.Clock.FrameCount;
+        if (frame == _lastTick)
+        {
+            return;
+        }
+
+        _lastTick = frame;
+        CollectDrawList(_items);
+        var input = _runtime.Input;
+        var mouseHit = HitTestItems(input.MousePosition);
+        MouseOverWidget = mouseHit is not null;
+        Hovered = mouseHit is null ? null : FindHandler(mouseHit);
+
+        for (var i = 0; i < _pointers.Count; i++)
+        {
+            _pointers[i].Seen = false;
+        }
+
+        for (var i = 0; i < input.TouchCount; i++)
+        {
+            var touch = input.GetTouch(i);
+            var state = FindPointer(touch.FingerId);
+            if (touch.Phase == TouchPhase.Ended)
+            {
+                if (state is not null)
+                {
+                    Release(state, touch.Position, canceled: false);
+                }
+            }
+            else if (state is null || touch.Phase == TouchPhase.Began)
+            {
+                if (state is not null)
+                {
+                    Release(state, touch.Position, canceled: true);
+                }
+
+                Press(touch);
+            }
+            else
+            {
+                state.Seen = true;
+                if (touch.Phase == TouchPhase.Moved)
+                {
+                    Drag(state, touch);
+                }
+            }
+        }
+
+        for (var i = _pointers.Count - 1; i >= 0; i--)
+        {
+            if (!_pointers[i].Seen)
+            {
+                Release(_pointers[i], _pointers[i].Position, canceled: true);
+            }
+        }
+
+        if (input.MouseScroll != 0f && mouseHit is not null && FindScrollHandler(mouseHit) is { } scroller)
+        {
+            scroller.OnScroll(input.MousePosition, input.MouseScroll);
+        }
+    }
+
+    private Widget? HitTestItems(Vector2 point)
+    {
+        for (var i = _items.Count - 1; i >= 0; i--)
+        {
+            var item = _items[i];
+            if (item.Widget.Raycast && item.Rect.Contains(point) && item.Clip.Contains(point))
+            {
+                return item.Widget;
+            }
+        }
+
+        return null;
+    }
+
+    private static void Visit(SceneObject obj, UiRect parent, UiRect clip, float scale, bool root, List<UiDrawItem> into)
+    {
+        if (!obj.ActiveInHierarchy)
+        {
+            return;
+        }
+
+        var components = obj.Components;
+        Widget? primary = null;
+        var clips = false;
+        for (var i = 0; i < components.Count; i++)
+        {
+            var c = components[i];
+            if (c.IsDestroyed)
+            {
+                continue;
+            }
+
+            if (!root && c is Canvas)
+            {
+                return;
+            }
+
+            if (c is Widget w)
+            {
+                primary ??= w;
+                clips |= w is ScrollView { IsActiveAndEnabled: true, ClipContent: true };
+            }
+        }
+
+        var rect = primary is null ? parent : primary.PlaceIn(parent);
+        var screen = rect.Scaled(scale);
+        for (var i = 0; primary is not null && i < components.Count; i++)
+        {
+            if (components[i] is Widget { IsActiveAndEnabled: true } w)
+            {
+                into.Add(new UiDrawItem(w, screen, clip, scale));
+            }
+        }
+
+        var childClip = clips ? clip.Intersect(screen) : clip;
+        var transform = obj.Transform;
+        for (var i = 0; i < transform.ChildCount; i++)
+        {
+            Visit(transform.GetChild(i).SceneObject, rect, childClip, scale, root: false, into);
+        }
+    }
+
+    private static Widget? FindHandler(Widget hit)
+    {
+        for (var t = hit.Transform; t is not null; t = t.Parent)
+        {
+            var components = t.SceneObject.Components;
+            var atCanvas = false;
+            for (var i = 0; i < components.Count; i++)
+            {
+                var c = components[i];
+                if (c is Widget { IsActiveAndEnabled: true, Interactable: true } w and IPointerHandler)
+                {
+                    return w;
+                }
+
+                atCanvas |= c is Canvas;
+            }
+
+            if (atCanvas)
+            {
+                return null;
+            }
+        }
+
+        return null;
+    }
+
+    private static IScrollHandler? FindScrollHandler(Widget hit)
+    {
+        for (var t = hit.Transform; t is not null; t = t.Parent)
+        {
+            var components = t.SceneObject.Components;
+            var atCanvas = false;
+            for (var i = 0; i < components.Count; i++)
+            {
+                var c = components[i];
+                if (c is Widget { IsActiveAndEnabled: true, Interactable: true } and IScrollHandler handler)
+                {
+                    return handler;
+                }
+
+                atCanvas |= c is Canvas;
+            }
+
+            if (atCanvas)
+            {
+                return null;
+            }
+        }
+
+        return null;
+    }
+
+    private static ScrollView? FindScrollViewAbove(Widget widget)
+    {
+        for (var t = widget.Transform.Parent; t is not null; t = t.Parent)
+        {
+            if (t.SceneObject.GetComponent<ScrollView>() is { IsActiveAndEnabled: true, Interactable: true } view)
+            {
+                return view;
+            }
+
+            if (t.SceneObject.GetComponent<Canvas>() is not null)
+            {
+                return null;
+            }
+        }
+
+        return null;
+    }
+
+    private PointerState? FindPointer(int id)
+    {
+        for (var i = 0; i < _pointers.Count; i++)
+        {
+            if (_pointers[i].Id == id)
+            {
+                return _pointers[i];
+            }
+        }
+
+        return null;
+    }
+
+    private void Press(Touch touch)
+    {
+        var hit = HitTestItems(touch.Position);
+        var state = _spare.Count > 0 ? _spare.Pop() : new PointerState();
+        state.Id = touch.FingerId;
+        state.PressPosition = touch.Position;
+        state.Position = touch.Position;
+        state.OverUi = hit is not null;
+        state.Handler = hit is null ? null : FindHandler(hit);
+        state.Dragging = false;
+        state.Seen = true;
+        _pointers.Add(state);
+        if (state.Handler is IPointerHandler handler)
+        {
+            handler.OnPointerDown(new PointerEvent(state.Id, touch.Position, Vector2.Zero, touch.Position, hit));
+        }
+    }
+
+    private void Drag(PointerState state, Touch touch)
+    {
+        state.Position = touch.Position;
+        if (state.Handler is not { IsActiveAndEnabled: true } widget)
+        {
+            state.Handler = null;
+            return;
+        }
+
+        if (!state.Dragging && Vector2.Distance(touch.Position, state.PressPosition) >= DragThreshold)
+        {
+            state.Dragging = true;
+            if (widget is Button && FindScrollViewAbove(widget) is { } view)
+            {
+                var hit = HitTestItems(touch.Position);
+                ((IPointerHandler)widget).OnPointerUp(new PointerEvent(state.Id, touch.Position, touch.DeltaPosition, state.PressPosition, hit, Canceled: true));
+                state.Handler = view;
+                widget = view;
+                ((IPointerHandler)view).OnPointerDown(new PointerEvent(state.Id, touch.Position, Vector2.Zero, state.PressPosition, hit));
+            }
+        }
+
+        ((IPointerHandler)widget).OnPointerDrag(new PointerEvent(state.Id, touch.Position, touch.DeltaPosition, state.PressPosition, HitTestItems(touch.Position)));
+    }
+
+    private void Release(PointerState state, Vector2 position, bool canceled)
+    {
+        _pointers.Remove(state);
+        if (state.Handler is { IsActiveAndEnabled: true } widget)
+        {
+            ((IPointerHandler)widget).OnPointerUp(new PointerEvent(state.Id, position, position - state.Position, state.PressPosition, HitTestItems(position), canceled));
+        }
+
+        state.Handler = null;
+        _spare.Push(state);
+    }
+
+    private sealed class PointerState
+    {
+        public int Id;
+        public Vector2 PressPosition;
+        public Vector2 Position;
+        public Widget? Handler;
+        public bool OverUi;
+        public bool Dragging;
+        public bool Seen;
+    }
+}

@@ -1,0 +1,40 @@
+using System.Numerics;
+using WildHaul.Engine;
+
+namespace WildHaul.Game.Content.Preview;
+
+/// <summary>Circles its object around <see cref="Center"/> at a fixed height, always looking at the centre.</summary>
+public sealed class PreviewOrbit : Behaviour
+{
+    public Vector3 Center = new(0f, 1.5f, 0f);
+
+    public float Radius = 20f;
+
+    public float Height = 8f;
+
+    public float DegreesPerSecond = 8f;
+
+    /// <summary>Where on the circle the orbit starts, in degrees (0 = on −Z, looking north).</summary>
+    public float StartAngle = 200f;
+
+    private float _angle;
+
+    protected override void Start()
+    {
+        _angle = StartAngle;
+        Place();
+    }
+
+    protected override void LateUpdate()
+    {
+        _angle += DegreesPerSecond * Time.DeltaTime;
+        Place();
+    }
+
+    private void Place()
+    {
+        var radians = _angle * MathF.PI / 180f;
+        Transform.Position = Center + new Vector3(MathF.Sin(radians) * Radius, Height, -MathF.Cos(radians) * Radius);
+        Transform.LookAt(Center);
+    }
+}

@@ -1,0 +1,26 @@
+namespace WildHaul.Game.core;
+
+/// <summary>Strings shared across the game: a tag, a scene name, store keys and the store links.</summary>
+public static class GlobalStringContainerOstrel
+{
+    /// <summary>Tag of triggers that fail the level on entry.</summary>
+    public const string DEATHTAG = "Fire";
+
+    public const string MAINMENUSCENENAME = "Scene_Menu";
+
+    /// <summary>Key prefix: followed by a truck index in decimal digits, 1 when that truck is unlocked.</summary>
+    public const string TRUCKUNLOCKED = "TruckUnlocked";
+
+    /// <summary>Key prefix: followed by a paint index in decimal digits, 1 when that paint is unlocked on every truck.</summary>
+    public const string SKINUNLOCKED = "SKINUnlocked";
+
+    public const string ALLSKINSUNLOCKED = "AllSKINUnlocked";
+
+    public const string EVERYTHINGUNLOCKED = "EverythingUnlocked";
+
+    /// <summary>The game's store page (set per release).</summary>
+    public static string RATEUS => ReleaseSettings.Current.RateUsUrl;
+
+    /// <summary>The developer's store page (set per release).</summary>
+    public static string MOREAPPS => ReleaseSettings.Current.MoreAppsUrl;
+}

@@ -1,0 +1,52 @@
+using WildHaul.Engine;
+
+namespace WildHaul.Game.core;
+
+/// <summary>
+/// A component of which one instance lives for the whole run and survives scene loads. Copies placed in
+/// scenes loaded later remove their own scene object on creation, so the first instance keeps its state.
+/// </summary>
+public abstract class PersistentSingleton<T> : Behaviour
+    where T : PersistentSingleton<T>, new()
+{
+    // One slot per T and per runtime: each test's runtime has its own instance.
+    private static readonly object InstanceKey = new();
+
+    private static T? _instance
+    {
+        get => Runtime.Current.GetStatic<T?>(InstanceKey, static () => null);
+        set => Runtime.Current.SetStatic(InstanceKey, value);
+    }
+
+    /// <summary>The live instance: the stored one, else the first active T in the scene, else a new one.</summary>
+    public static T Instance
+    {
+        get
+        {
+            if (!_instance.IsAlive())
+            {
+                _instance = SceneObject.FindFirst<T>();
+                if (_instance is null)
+                {
+                    // The new component's creation step stores it as the instance.
+                    _instance = new SceneObject().AddComponent<T>();
+                }
+            }
+
+            return _instance;
+        }
+    }
+
+    protected override void Awake()
+    {
+        if (!_instance.IsAlive())
+        {
+            _instance = (T)this;
+            SceneObject.KeepOnLoad(SceneObject);
+        }
+        else if (_instance != this)
+        {
+            SceneObject.Destroy(SceneObject);
+        }
+    }
+}

@@ -1,0 +1,9 @@
+using WildHaul.Engine;
+
+namespace WildHaul.Game.core;
+
+/// <summary>Marks one paint choice of a menu vehicle; locked until the paint selection unlocks it.</summary>
+public sealed class Skin : Behaviour
+{
+    public bool isLocked = true;
+}

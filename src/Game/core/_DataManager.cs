@@ -1,0 +1,81 @@
+using WildHaul.Engine;
+
+namespace WildHaul.Game.core;
+
+/// <summary>
+/// The most used store keys as typed properties. Every read goes to the store (absent keys read 0) and
+/// every write is saved at once, so two data managers in different scenes always agree.
+/// </summary>
+public sealed class _DataManager : Behaviour
+{
+    public readonly string _currentLevelNoPrefKey = "CurrentLevelNo";
+    public readonly string _choosenCarPrefKey = "SelectedVehicle";
+    public readonly string _levelsUnlockedPrefKey = "LevelsUnlocked";
+    public readonly string _pickupSelectedMaterial = "PickupSelectedMaterial";
+    public readonly string _truckSelectedMaterial = "TruckSelectedMaterial";
+    public readonly string _unlockedPickupMaterials = "UnlockedPickupMaterials";
+    public readonly string _unlockedTruckMaterials = "UnlockedTruckMaterials";
+    public readonly string _rateUsPrefsKey = "Rate Us";
+
+    /// <summary>Index 0–9 of the level the gameplay scene starts.</summary>
+    public int CurrentLevelNo
+    {
+        get => Read(_currentLevelNoPrefKey);
+        set => Write(_currentLevelNoPrefKey, value);
+    }
+
+    /// <summary>The vehicle chosen in the menu, as an <see cref="eVehicleSelect"/> value.</summary>
+    public int Selectedvehicle
+    {
+        get => Read(_choosenCarPrefKey);
+        set => Write(_choosenCarPrefKey, value);
+    }
+
+    /// <summary>Index 0–9 of the highest level the player may start.</summary>
+    public int LevelsUnlocked
+    {
+        get => Read(_levelsUnlockedPrefKey);
+        set => Write(_levelsUnlockedPrefKey, value);
+    }
+
+    public int Pickup_Selected_Material
+    {
+        get => Read(_pickupSelectedMaterial);
+        set => Write(_pickupSelectedMaterial, value);
+    }
+
+    public int Truck_Selected_Material
+    {
+        get => Read(_truckSelectedMaterial);
+        set => Write(_truckSelectedMaterial, value);
+    }
+
+    /// <summary>1 once every pickup paint is unlocked.</summary>
+    public int UnlockedPickupMaterials
+    {
+        get => Read(_unlockedPickupMaterials);
+        set => Write(_unlockedPickupMaterials, value);
+    }
+
+    /// <summary>1 once every truck paint is unlocked.</summary>
+    public int UnlockedTruckMaterials
+    {
+        get => Read(_unlockedTruckMaterials);
+        set => Write(_unlockedTruckMaterials, value);
+    }
+
+    /// <summary>1 once the player opened the store page from the rate-us button.</summary>
+    public int RateUs
+    {
+        get => Read(_rateUsPrefsKey);
+        set => Write(_rateUsPrefsKey, value);
+    }
+
+    private static int Read(string key) => Storage.GetInt(key, 0);
+
+    private static void Write(string key, int value)
+    {
+        Storage.SetInt(key, value);
+        Storage.Save();
+    }
+}

@@ -1,0 +1,244 @@
+using System.Globalization;
+using WildHaul.Engine;
+using WildHaul.Engine.Audio;
+using WildHaul.Game.control;
+using WildHaul.Game.core;
+using WildHaul.Game.ui;
+using WildHaul.Kits.Vehicles;
+
+namespace WildHaul.Game.level;
+
+/// <summary>
+/// One level: its time limit, its catch objective and its checkpoint chain. While active it counts down
+/// once a second of game time, reacts to the level results, stores progress when passed, and hands
+/// control back 2 s after the objective is met.
+/// </summary>
+public sealed class Level : Behaviour
+{
+    private const float ToggleDelay = 2f;
+
+    // "LevelsUnlocked" never goes past the tenth and last level.
+    private const int LastLevelIndex = 9;
+
+    private _GameManager? _gameManager;
+    private _DataManager? _dataManager;
+    private _UIController? _uiController;
+    private Player? _player;
+
+    /// <summary>Index of this level under the levels parent, 0–9.</summary>
+    public int ID { get; internal set; }
+
+    /// <summary>True from initialisation until deactivation.</summary>
+    public bool isActivated { get; private set; }
+
+    private bool _levelFailed;
+
+    // Once passed, the level's own countdown must not fail it: a pass in the last second would
+    // otherwise be followed by a time-out and show both results.
+    private bool _levelPassed;
+
+    /// <summary>Time limit in seconds.</summary>
+    public float levelTimer;
+
+    /// <summary>Seconds left.</summary>
+    public float currentTimer { get; private set; }
+
+    /// <summary>Objective text shown when the level starts.</summary>
+    public string _startingCheckpointObjective = string.Empty;
+
+    /// <summary>The level's checkpoint chain, found on creation.</summary>
+    public CheckpointManager_ViewPresenter? checkpointManager_ViewPresenter { get; private set; }
+
+    /// <summary>How many animals of each species must be caught.</summary>
+    public Animals animalsToCatch;
+
+    public _GameManager? mGameManager
+    {
+        get
+        {
+            if (!_gameManager.IsAlive())
+            {
+                _gameManager = SceneObject.FindFirst<_GameManager>();
+            }
+
+            return _gameManager;
+        }
+    }
+
+    public _DataManager? mDataManager
+    {
+        get
+        {
+            if (_dataManager.IsNull())
+            {
+                _dataManager = mGameManager?.mDataManager;
+            }
+
+            return _dataManager;
+        }
+    }
+
+    public _UIController? mUIController
+    {
+        get
+        {
+            if (_uiController.IsNull())
+            {
+                _uiController = SceneObject.FindFirst<_UIController>();
+            }
+
+            return _uiController;
+        }
+    }
+
+    public Player? mPlayer
+    {
+        get
+        {
+            if (_player.IsNull())
+            {
+                _player = SceneObject.FindFirst<Player>();
+            }
+
+            return _player;
+        }
+    }
+
+    public void Initialize_Level()
+    {
+        currentTimer = levelTimer;
+        Log.Info("Starting time: " + levelTimer.ToString(CultureInfo.InvariantCulture));
+        CancelInvoke(nameof(Timer));
+        InvokeRepeating(nameof(Timer), 0f, 1f);
+        isActivated = true;
+        var gameplay = mGameManager?.mGameplayManager;
+        if (gameplay is not null)
+        {
+            gameplay.currentCheckpoint = eCheckpoints.Point_of_Interest;
+        }
+
+        Show_Objective_Panel(_startingCheckpointObjective);
+    }
+
+    public void Load_Level() => Initialize_Level();
+
+    /// <summary>Called after each catch on the active level: once the objective is met, control changes 2 s later.</summary>
+    public void Update_Level()
+    {
+        if (Check_Objectives())
+        {
+            Invoke(nameof(ToggleTimer), ToggleDelay);
+        }
+    }
+
+    public void Level_Passed()
+    {
+        Log.Error("Level Passed called from Level");
+        _levelPassed = true;
+        var data = mDataManager;
+        if (data is not null)
+        {
+            data.LevelsUnlocked = Math.Min(Math.Max(data.LevelsUnlocked, ID + 1), LastLevelIndex);
+        }
+
+        SilenceVehicle();
+        Log.Info("TOTAL UNLOCKED LEVELS: " + (data?.LevelsUnlocked ?? 0));
+        HostBridge.Instance.ClickSelectBtn("GameWinPanel");
+    }
+
+    public void Level_Failed() => HostBridge.Instance.ClickSelectBtn("GameFailPanel");
+
+    public void TimeOut_Level_Failed() => Level_Failed();
+
+    protected override void Awake() => checkpointManager_ViewPresenter = GetComponentInChildren<CheckpointManager_ViewPresenter>();
+
+    protected override void OnEnable()
+    {
+        Initialize_Level();
+        _EventManager.OnLevelPassed += Level_Passed;
+        _EventManager.OnLevelFailed += Level_Failed;
+        Log.Info("Setting current level no in Level");
+        _levelFailed = false;
+        _levelPassed = false;
+    }
+
+    protected override void OnDisable()
+    {
+        Log.Info("OnDisable of Level called");
+        _EventManager.OnLevelPassed -= Level_Passed;
+        _EventManager.OnLevelFailed -= Level_Failed;
+        isActivated = false;
+        CancelInvoke(nameof(Timer));
+    }
+
+    // The engine would drone on under the result panel.
+    private void SilenceVehicle()
+    {
+        switch (mGameManager?.mGameplayManager?.selectVehicle)
+        {
+            case eVehicleSelect.Truck:
+                SceneObject.FindFirst<TruckVehicle>()?.GetComponent<AudioSource>()?.Stop();
+                break;
+            case eVehicleSelect.Pickup:
+                var audio = SceneObject.FindFirst<PickupVehicle>()?.GetComponentInChildren<VehicleAudio>(includeInactive: true);
+                if (audio is not null)
+                {
+                    audio.Enabled = false;
+                }
+
+                break;
+        }
+    }
+
+    private void Show_Objective_Panel(string objective) => mUIController?.Show_Checkpoint_Panel(objective);
+
+    // Scheduled every second of game time, so it stands still while a panel has frozen the clock.
+    private void Timer()
+    {
+        currentTimer -= 1f;
+        var fill = mGameManager?.mUIController?.mainUI_panel?.image_fill_gameTimer;
+        if (fill is not null)
+        {
+            fill.FillAmount = currentTimer / levelTimer;
+        }
+
+        var debug = mGameManager?.mGameplayManager?.Debug_Mode ?? false;
+        if (currentTimer <= 0f && !debug && !_levelFailed && !_levelPassed)
+        {
+            Log.Info("Game Over due to Timer");
+            _EventManager.OnLevelFailed.Invoke();
+            _levelFailed = true;
+        }
+    }
+
+    private void ToggleTimer()
+    {
+        mGameManager?.mControllersManager?.Toggle_Controller();
+        var chain = checkpointManager_ViewPresenter;
+        var current = chain?._current_active_checkpoint;
+        if (chain is not null && current is not null)
+        {
+            Show_Objective_Panel(chain.checkpoints[current.ID]._checkpointObjective);
+        }
+    }
+
+    // Equality, not "at least": a species caught more often than asked leaves the objective unmet.
+    private bool Check_Objectives()
+    {
+        var player = mPlayer;
+        if (player is null)
+        {
+            return false;
+        }
+
+        return player.mShotRhinos == animalsToCatch.Rhino
+            && player.mShotLions == animalsToCatch.Lion
+            && player.mShotDeer == animalsToCatch.Deer
+            && player.mShotElephants == animalsToCatch.Elephant
+            && player.mShotHippos == animalsToCatch.Hippo
+            && player.mShotGorillas == animalsToCatch.Gorilla
+            && player.mShotLeapords == animalsToCatch.Leapord
+            && player.mShotBears == animalsToCatch.Bear
+            && player.mShotCrocodiles == animalsToCatch.Crocodile;
+    }
+}

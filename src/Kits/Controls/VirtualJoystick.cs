@@ -1,0 +1,118 @@
+using System.Numerics;
+using WildHaul.Engine;
+using WildHaul.Engine.Devices;
+
+namespace WildHaul.Kits.Controls;
+
+/// <summary>
+/// An on-screen stick: the pointer drags a knob inside a ring and the stick writes its deflection
+/// (−1..1 per axis, length at most 1) to two virtual axes. On desktop the keyboard (WASD) or the mouse
+/// adds to the same axes, so game code reads one set of names whatever the device.
+/// </summary>
+public sealed partial class VirtualJoystick : Behaviour
+{
+    public const string MoveX = "Joystick Move X";
+    public const string MoveY = "Joystick Move Y";
+    public const string LookX = "Joystick Look X";
+    public const string LookY = "Joystick Look Y";
+
+    public string HorizontalAxis = MoveX;
+
+    public string VerticalAxis = MoveY;
+
+    /// <summary>Knob travel from the centre to full deflection, in reference pixels.</summary>
+    public float Radius = 60f;
+
+    public JoystickDesktopInput DesktopInput = JoystickDesktopInput.Keys;
+
+    /// <summary>Stick units per pixel of mouse motion when the mouse drives this stick.</summary>
+    public float MouseSensitivity = 0.05f;
+
+    private Vector2 _stick;
+
+    /// <summary>The stick's own deflection; y is up.</summary>
+    public Vector2 Deflection => _stick;
+
+    /// <summary>What the axes received this frame: the stick plus the desktop input.</summary>
+    public Vector2 Value { get; private set; }
+
+    public bool IsHeld { get; private set; }
+
+    public int PointerId { get; private set; } = -1;
+
+    public void Grab(int pointerId, Vector2 position, Vector2 center)
+    {
+        IsHeld = true;
+        PointerId = pointerId;
+        DragTo(pointerId, position, center);
+    }
+
+    /// <summary>Screen positions, y down; the knob follows the pointer up to <see cref="Radius"/>.</summary>
+    public void DragTo(int pointerId, Vector2 position, Vector2 center)
+    {
+        if (!IsHeld || pointerId != PointerId || Radius <= 0f)
+        {
+            return;
+        }
+
+        var offset = (position - center) / Radius;
+        offset.Y = -offset.Y;
+        _stick = offset.LengthSquared() > 1f ? Vector2.Normalize(offset) : offset;
+    }
+
+    public void Release(int pointerId)
+    {
+        if (pointerId != PointerId)
+        {
+            return;
+        }
+
+        IsHeld = false;
+        PointerId = -1;
+        _stick = Vector2.Zero;
+    }
+
+    protected override void OnDisable()
+    {
+        IsHeld = false;
+        PointerId = -1;
+        _stick = Vector2.Zero;
+        Value = Vector2.Zero;
+        Input.SetVirtualAxis(HorizontalAxis, 0f);
+        Input.SetVirtualAxis(VerticalAxis, 0f);
+    }
+
+    protected override void Update()
+    {
+        var value = _stick + DesktopPart();
+        Value = value;
+        Input.SetVirtualAxis(HorizontalAxis, value.X);
+        Input.SetVirtualAxis(VerticalAxis, value.Y);
+        RefreshView();
+    }
+
+    partial void RefreshView();
+
+    private Vector2 DesktopPart()
+    {
+        switch (DesktopInput)
+        {
+            case JoystickDesktopInput.Keys:
+                var x = (Input.GetKey(Key.D) ? 1f : 0f) - (Input.GetKey(Key.A) ? 1f : 0f);
+                var y = (Input.GetKey(Key.W) ? 1f : 0f) - (Input.GetKey(Key.S) ? 1f : 0f);
+                var keys = new Vector2(x, y);
+                return keys.LengthSquared() > 1f ? Vector2.Normalize(keys) : keys;
+            case JoystickDesktopInput.Mouse:
+                // Only while the right button is held, so the pointer stays free for the on-screen buttons.
+                if (!Input.GetMouseButton(MouseButton.Right))
+                {
+                    return Vector2.Zero;
+                }
+
+                var d = Input.MouseDelta;
+                return new Vector2(d.X, -d.Y) * MouseSensitivity;
+            default:
+                return Vector2.Zero;
+        }
+    }
+}

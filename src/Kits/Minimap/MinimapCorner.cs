@@ -1,0 +1,9 @@
+namespace WildHaul.Kits.Minimap;
+
+public enum MinimapCorner
+{
+    TopLeft,
+    TopRight,
+    BottomLeft,
+    BottomRight,
+}

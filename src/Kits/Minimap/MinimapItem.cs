@@ -1,0 +1,40 @@
+using WildHaul.Engine;
+using WildHaul.Engine.Rendering;
+
+namespace WildHaul.Kits.Minimap;
+
+/// <summary>Marks its object on every minimap while active and not hidden.</summary>
+public sealed class MinimapItem : Behaviour
+{
+    private static readonly object RegistryKey = new();
+
+    public MinimapMarkerKind Kind = MinimapMarkerKind.Other;
+
+    /// <summary>The marker's colour; a clear colour takes the kind's default.</summary>
+    public Color Color = Color.Clear;
+
+    /// <summary>Keep the marker on the map's rim when the object is out of range, so it shows the way.</summary>
+    public bool PinToEdge;
+
+    public bool Hidden { get; private set; }
+
+    public void Hide() => Hidden = true;
+
+    public void Show() => Hidden = false;
+
+    /// <summary>Every item of the current runtime that is active and enabled, in activation order.</summary>
+    internal static List<MinimapItem> Active => Runtime.Current.GetStatic(RegistryKey, static () => new List<MinimapItem>());
+
+    public Color DisplayColor => Color.A > 0f ? Color : Kind switch
+    {
+        MinimapMarkerKind.Checkpoint => new Color(1f, 0.85f, 0.1f),
+        MinimapMarkerKind.Vehicle => new Color(0.2f, 0.6f, 1f),
+        MinimapMarkerKind.Animal => new Color(0.95f, 0.3f, 0.2f),
+        MinimapMarkerKind.Player => Color.White,
+        _ => new Color(0.7f, 0.7f, 0.7f),
+    };
+
+    protected override void OnEnable() => Active.Add(this);
+
+    protected override void OnDisable() => Active.Remove(this);
+}

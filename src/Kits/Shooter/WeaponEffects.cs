@@ -1,0 +1,233 @@
+using System.Numerics;
+using WildHaul.Engine;
+using WildHaul.Engine.Dynamics;
+using WildHaul.Engine.Rendering;
+
+namespace WildHaul.Kits.Shooter;
+
+/// <summary>
+/// What a shot leaves behind that the eye can see: a puff where it struck, a dark mark on the surface,
+/// and a bright tracer streaking out from the muzzle. Marks and tracers are pooled, so a long burst
+/// creates nothing new once the pools are full.
+/// </summary>
+public sealed class WeaponEffects : Behaviour
+{
+    public int MaxBulletMarks = 40;
+
+    public int MaxTracers = 12;
+
+    /// <summary>Metres per second the tracer flies.</summary>
+    public float TracerSpeed = 160f;
+
+    public float TracerLength = 2.2f;
+
+    public float TracerWidth = 0.045f;
+
+    /// <summary>Metres a tracer flies before it is put away.</summary>
+    public float TracerRange = 250f;
+
+    public Color TracerColor = new(1f, 0.92f, 0.55f);
+
+    public Color DustColor = new(0.62f, 0.55f, 0.45f);
+
+    /// <summary>Colour of the puff on surfaces tagged "Flesh".</summary>
+    public Color FleshColor = new(0.75f, 0.12f, 0.1f);
+
+    public Color MarkColor = new(0.08f, 0.07f, 0.06f);
+
+    private readonly List<SceneObject> _marks = [];
+    private readonly List<TracerStreak> _tracers = [];
+    private int _nextMark;
+    private ParticleSystem? _puffs;
+    private Mesh? _markMesh;
+    private Material? _markMaterial;
+    private Mesh? _tracerMesh;
+    private Material? _tracerMaterial;
+
+    /// <summary>Tracers in flight now.</summary>
+    public int TracersInFlight
+    {
+        get
+        {
+            var n = 0;
+            foreach (var t in _tracers)
+            {
+                n += t.Live ? 1 : 0;
+            }
+
+            return n;
+        }
+    }
+
+    /// <summary>Bullet marks in the world now.</summary>
+    public int BulletMarkCount => _marks.Count;
+
+    /// <summary>A puff of dust (or blood on flesh) at the hit; <paramref name="npcAttack"/> marks a shot by someone other than the player, which throws less.</summary>
+    public void ImpactEffects(RaycastHit hit, bool npcAttack)
+    {
+        var puffs = Puffs();
+        puffs.Transform.Position = hit.Point + (hit.Normal * 0.05f);
+        puffs.Transform.Forward = hit.Normal;
+        var flesh = hit.SceneObject.Tag == "Flesh";
+        puffs.StartColor = flesh ? FleshColor : DustColor;
+        puffs.EndColor = (flesh ? FleshColor : DustColor).WithAlpha(0f);
+        puffs.Emit(npcAttack ? 4 : 10);
+    }
+
+    /// <summary>A dark mark on the struck surface, carried along if the surface moves.</summary>
+    public void BulletMarks(RaycastHit hit)
+    {
+        if (MaxBulletMarks <= 0)
+        {
+            return;
+        }
+
+        SceneObject mark;
+        if (_marks.Count < MaxBulletMarks)
+        {
+            mark = SceneObject.Create("BulletMark");
+            var renderer = mark.AddComponent<MeshRenderer>();
+            renderer.Mesh = _markMesh ??= Primitives.Box(new Vector3(0.09f, 0.09f, 0.004f));
+            renderer.Material = _markMaterial ??= new Material("BulletMark", MarkColor) { Unlit = true };
+            _marks.Add(mark);
+        }
+        else
+        {
+            mark = _marks[_nextMark];
+            _nextMark = (_nextMark + 1) % _marks.Count;
+            if (!mark.IsAlive())
+            {
+                return;
+            }
+        }
+
+        mark.Transform.SetParent(null);
+        mark.Transform.Position = hit.Point + (hit.Normal * 0.004f);
+        mark.Transform.Forward = -hit.Normal;
+        mark.Transform.SetParent(hit.Transform, worldPositionStays: true);
+        mark.SetActive(true);
+    }
+
+    /// <summary>A tracer from the muzzle along <paramref name="direction"/>.</summary>
+    public void Tracer(Vector3 direction, Transform muzzle)
+    {
+        if (direction.LengthSquared() < 1e-8f || MaxTracers <= 0)
+        {
+            return;
+        }
+
+        TracerStreak? free = null;
+        foreach (var t in _tracers)
+        {
+            if (!t.Live)
+            {
+                free = t;
+                break;
+            }
+        }
+
+        if (free is null)
+        {
+            if (_tracers.Count >= MaxTracers)
+            {
+                return;
+            }
+
+            var streak = SceneObject.Create("Tracer");
+            var renderer = streak.AddComponent<MeshRenderer>();
+            renderer.Mesh = _tracerMesh ??= Primitives.Box(new Vector3(1f, 1f, 1f));
+            renderer.Material = _tracerMaterial ??= new Material("Tracer", TracerColor) { Unlit = true };
+            streak.Transform.LocalScale = new Vector3(TracerWidth, TracerWidth, TracerLength);
+            free = new TracerStreak(streak);
+            _tracers.Add(free);
+        }
+
+        free.Launch(muzzle.Position, Vector3.Normalize(direction));
+    }
+
+    protected override void Update()
+    {
+        var step = TracerSpeed * Time.DeltaTime;
+        foreach (var t in _tracers)
+        {
+            t.Advance(step, TracerRange);
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        foreach (var t in _tracers)
+        {
+            SceneObject.Destroy(t.Streak);
+        }
+
+        foreach (var m in _marks)
+        {
+            SceneObject.Destroy(m);
+        }
+
+        if (_puffs is not null)
+        {
+            SceneObject.Destroy(_puffs.SceneObject);
+        }
+    }
+
+    private ParticleSystem Puffs()
+    {
+        if (_puffs.IsAlive())
+        {
+            return _puffs;
+        }
+
+        var holder = SceneObject.Create("ImpactPuffs");
+        _puffs = holder.AddComponent<ParticleSystem>();
+        _puffs.StartLifetime = 0.5f;
+        _puffs.LifetimeVariation = 0.2f;
+        _puffs.StartSpeed = 2.5f;
+        _puffs.SpeedVariation = 1f;
+        _puffs.StartSize = 0.12f;
+        _puffs.EndSizeFactor = 2.5f;
+        _puffs.SpreadAngle = 40f;
+        _puffs.GravityModifier = 0.3f;
+        _puffs.Drag = 2f;
+        return _puffs;
+    }
+
+    private sealed class TracerStreak(SceneObject streak)
+    {
+        private Vector3 _direction;
+        private float _travelled;
+
+        public SceneObject Streak { get; } = streak;
+
+        public bool Live { get; private set; }
+
+        public void Launch(Vector3 from, Vector3 direction)
+        {
+            _direction = direction;
+            _travelled = 0f;
+            Live = true;
+            Streak.Transform.Position = from + (direction * 0.5f);
+            Streak.Transform.Forward = direction;
+            Streak.SetActive(true);
+        }
+
+        public void Advance(float step, float range)
+        {
+            if (!Live || !Streak.IsAlive())
+            {
+                return;
+            }
+
+            _travelled += step;
+            if (_travelled > range)
+            {
+                Live = false;
+                Streak.SetActive(false);
+                return;
+            }
+
+            Streak.Transform.Position += _direction * step;
+        }
+    }
+}

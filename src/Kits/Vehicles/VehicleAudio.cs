@@ -1,0 +1,58 @@
+using WildHaul.Engine;
+using WildHaul.Engine.Audio;
+
+namespace WildHaul.Kits.Vehicles;
+
+/// <summary>
+/// The vehicle's engine voice (truck and pickup alike): a looping hum on the audio source of its object whose pitch follows the
+/// engine revolutions and whose volume rises with the throttle. Switching the component off silences it.
+/// </summary>
+public sealed class VehicleAudio : Behaviour
+{
+    public WheeledVehicle? Vehicle;
+
+    public float IdlePitch = 0.6f;
+
+    public float MaxPitch = 2.1f;
+
+    public float IdleVolume = 0.35f;
+
+    public float FullThrottleVolume = 0.8f;
+
+    private AudioSource? _source;
+
+    public AudioSource? Source => _source;
+
+    protected override void Awake()
+    {
+        Vehicle ??= GetComponentInParent<WheeledVehicle>(includeInactive: true);
+        _source = GetComponent<AudioSource>() ?? SceneObject.AddComponent<AudioSource>();
+        _source.Clip ??= EngineHum.Create();
+        _source.Loop = true;
+        _source.PlayOnAwake = false;
+    }
+
+    protected override void OnEnable()
+    {
+        if (_source is not null && !_source.IsPlaying)
+        {
+            _source.Play();
+        }
+    }
+
+    protected override void OnDisable() => _source?.Stop();
+
+    protected override void Update()
+    {
+        if (Vehicle is null || _source is null)
+        {
+            return;
+        }
+
+        var box = Vehicle.Gearbox;
+        var rev = Math.Clamp((Vehicle.EngineRpm - box.IdleRpm) / MathF.Max(1f, box.MaxRpm - box.IdleRpm), 0f, 1f);
+        _source.Pitch = IdlePitch + ((MaxPitch - IdlePitch) * rev);
+        var target = IdleVolume + ((FullThrottleVolume - IdleVolume) * MathF.Abs(Vehicle.ThrottleInput));
+        _source.Volume += (target - _source.Volume) * MathF.Min(1f, Time.DeltaTime * 5f);
+    }
+}

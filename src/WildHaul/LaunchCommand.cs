@@ -1,0 +1,108 @@
+using System.CommandLine;
+using System.CommandLine.Parsing;
+using WildHaul.Engine.Logging;
+using WildHaul.Engine.Persistence;
+
+namespace WildHaul;
+
+/// <summary>The command line: its options, their checks, and the parse into <see cref="LaunchOptions"/>.</summary>
+internal static class LaunchCommand
+{
+    /// <summary>Outcome of reading the arguments: options to launch with, or a one-line error, or help shown.</summary>
+    public readonly record struct Outcome(LaunchOptions? Options, string? Error, bool HelpShown);
+
+    public static Outcome Parse(string[] args, TextWriter output)
+    {
+        var width = new Option<int>("--width") { Description = "Window width in pixels.", DefaultValueFactory = _ => 1280 };
+        var height = new Option<int>("--height") { Description = "Window height in pixels.", DefaultValueFactory = _ => 720 };
+        var fullscreen = new Option<bool>("--fullscreen") { Description = "Fill the screen." };
+        var noVsync = new Option<bool>("--no-vsync") { Description = "Do not wait for the display between frames." };
+        var noMsaa = new Option<bool>("--no-msaa") { Description = "Turn off 4x multisampling." };
+        var data = new Option<string>("--data") { Description = "Folder for saved progress and the log file.", HelpName = "folder" };
+        var scene = new Option<string>("--scene") { Description = $"Scene to start in ({string.Join(", ", SceneTable.Names)}).", DefaultValueFactory = _ => SceneTable.StartScene, HelpName = "name" };
+        var level = new Option<int?>("--level") { Description = "Level (1-10) the gameplay scene starts on.", HelpName = "n" };
+        var frames = new Option<int?>("--frames") { Description = "Run this many frames, then exit.", HelpName = "n" };
+        var screenshot = new Option<string>("--screenshot") { Description = "Write the last frame to this PNG file.", HelpName = "path" };
+        var headless = new Option<bool>("--headless") { Description = "Open no window and draw nothing (needs --frames)." };
+        var logLevel = new Option<LogLevel>("--log-level") { Description = "Lowest level of log line shown on the console.", DefaultValueFactory = _ => LogLevel.Error };
+
+        width.Validators.Add(r => Positive(r, "--width"));
+        height.Validators.Add(r => Positive(r, "--height"));
+        frames.Validators.Add(r =>
+        {
+            if (r.GetValueOrDefault<int?>() is <= 0)
+            {
+                r.AddError("--frames must be a positive number of frames.");
+            }
+        });
+        level.Validators.Add(r =>
+        {
+            if (r.GetValueOrDefault<int?>() is < 1 or > 10)
+            {
+                r.AddError("--level must be between 1 and 10.");
+            }
+        });
+        scene.Validators.Add(r =>
+        {
+            var name = r.GetValueOrDefault<string>();
+            if (!SceneTable.Contains(name))
+            {
+                r.AddError($"Unknown scene '{name}'; known scenes: {string.Join(", ", SceneTable.Names)}.");
+            }
+        });
+
+        var root = new RootCommand("WildHaul: drive the country, catch the animals, beat the clock.")
+        {
+            width, height, fullscreen, noVsync, noMsaa, data, scene, level, frames, screenshot, headless, logLevel,
+        };
+
+        var result = root.Parse(args);
+        if (result.Errors.Count > 0)
+        {
+            return new Outcome(null, result.Errors[0].Message, false);
+        }
+
+        if (result.Action is not null)
+        {
+            // Only --help and --version carry an action: let the library print them.
+            result.Invoke(new InvocationConfiguration { Output = output });
+            return new Outcome(null, null, true);
+        }
+
+        var options = new LaunchOptions
+        {
+            Width = result.GetValue(width),
+            Height = result.GetValue(height),
+            Fullscreen = result.GetValue(fullscreen),
+            VSync = !result.GetValue(noVsync),
+            Msaa = !result.GetValue(noMsaa),
+            DataFolder = result.GetValue(data) is { Length: > 0 } folder ? Path.GetFullPath(folder) : KeyValueStore.DefaultDataFolder(),
+            Scene = result.GetValue(scene)!,
+            Level = result.GetValue(level),
+            Frames = result.GetValue(frames),
+            ScreenshotPath = result.GetValue(screenshot) is { Length: > 0 } shot ? Path.GetFullPath(shot) : null,
+            Headless = result.GetValue(headless),
+            LogLevel = result.GetValue(logLevel),
+        };
+
+        if (options.Headless && options.Frames is null)
+        {
+            return new Outcome(null, "--headless needs --frames: with no window there is nothing to close.", false);
+        }
+
+        if (options.Headless && options.ScreenshotPath is not null)
+        {
+            return new Outcome(null, "--screenshot needs a window; drop --headless.", false);
+        }
+
+        return new Outcome(options, null, false);
+    }
+
+    private static void Positive(OptionResult result, string name)
+    {
+        if (result.GetValueOrDefault<int>() <= 0)
+        {
+            result.AddError($"{name} must be a positive number of pixels.");
+        }
+    }
+}

@@ -1,0 +1,39 @@
+using WildHaul.Engine.Logging;
+
+namespace WildHaul;
+
+/// <summary>What the command line asked for.</summary>
+internal sealed record LaunchOptions
+{
+    public int Width { get; init; } = 1280;
+
+    public int Height { get; init; } = 720;
+
+    public bool Fullscreen { get; init; }
+
+    public bool VSync { get; init; } = true;
+
+    public bool Msaa { get; init; } = true;
+
+    /// <summary>Where the store and the log file live.</summary>
+    public required string DataFolder { get; init; }
+
+    public string Scene { get; init; } = SceneTable.StartScene;
+
+    /// <summary>Level number 1–10 to start the gameplay scene on, or none to keep the stored one.</summary>
+    public int? Level { get; init; }
+
+    /// <summary>Frames to run before exiting; none runs until the window closes.</summary>
+    public int? Frames { get; init; }
+
+    public string? ScreenshotPath { get; init; }
+
+    public bool Headless { get; init; }
+
+    /// <summary>The lowest level of log line shown on the console (the log file keeps everything).</summary>
+    public LogLevel LogLevel { get; init; } = LogLevel.Error;
+
+    public string StorePath => Path.Combine(DataFolder, "store.json");
+
+    public string LogPath => Path.Combine(DataFolder, "wildhaul.log");
+}

@@ -1,0 +1,50 @@
+using WildHaul.Engine.SceneManagement;
+using WildHaul.Game.Content.Preview;
+
+namespace WildHaul;
+
+/// <summary>
+/// Every scene the executable can open, in build order (the order sets build indices), and the one it
+/// starts in. Add a scene here and nowhere else.
+/// </summary>
+internal static class SceneTable
+{
+    public const string StartScene = PreviewScene.Name;
+
+    private static readonly (string Name, Action<SceneBuilder> Build)[] s_scenes =
+    [
+        (PreviewScene.Name, PreviewScene.Build),
+    ];
+
+    public static IEnumerable<string> Names
+    {
+        get
+        {
+            foreach (var (name, _) in s_scenes)
+            {
+                yield return name;
+            }
+        }
+    }
+
+    public static bool Contains(string? name)
+    {
+        foreach (var (n, _) in s_scenes)
+        {
+            if (n == name)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    public static void RegisterAll(SceneManager scenes)
+    {
+        foreach (var (name, build) in s_scenes)
+        {
+            scenes.Register(name, build);
+        }
+    }
+}

@@ -1,0 +1,137 @@
+using System.Numerics;
+using WildHaul.Engine.Devices;
+using WildHaul.Engine.Hosting;
+
+namespace WildHaul.Engine.Tests.Devices;
+
+public class InputStateTests
+{
+    [Fact]
+    public void AKeyGoesDownIsHeldAndGoesUpInSuccessiveFrames()
+    {
+        using var host = new HeadlessHost();
+        var seen = new List<(bool Down, bool Held, bool Up)>();
+        void Frame()
+        {
+            host.Step();
+            seen.Add((Input.GetKeyDown(Key.W), Input.GetKey(Key.W), Input.GetKeyUp(Key.W)));
+        }
+
+        Frame();
+        host.Input.Press(Key.W);
+        Frame();
+        Frame();
+        host.Input.Release(Key.W);
+        Frame();
+        Frame();
+
+        Assert.Equal([(false, false, false), (true, true, false), (false, true, false), (false, false, true), (false, false, false)], seen);
+    }
+
+    [Fact]
+    public void MouseButtonsPositionAndScrollAreReadPerFrame()
+    {
+        using var host = new HeadlessHost();
+        host.Input.SetMouse(new Vector2(10, 20));
+        host.Step();
+        host.Input.SetMouse(new Vector2(15, 18));
+        host.Input.SetMouseButton(MouseButton.Right, true);
+        host.Input.Scroll(2f);
+        host.Step();
+
+        Assert.Equal(new Vector2(15, 18), Input.MousePosition);
+        Assert.Equal(new Vector2(5, -2), Input.MouseDelta);
+        Assert.True(Input.GetMouseButtonDown(MouseButton.Right) && Input.GetMouseButton(MouseButton.Right), "The right button went down this frame.");
+        Assert.Equal(2f, Input.MouseScroll);
+
+        host.Step();
+        Assert.Equal((0f, Vector2.Zero, false), (Input.MouseScroll, Input.MouseDelta, Input.GetMouseButtonDown(MouseButton.Right)));
+    }
+
+    [Fact]
+    public void TheLeftMouseButtonActsAsOneTouch()
+    {
+        using var host = new HeadlessHost();
+        var phases = new List<(int Count, TouchPhase? Phase, Vector2 Delta)>();
+        void Frame()
+        {
+            host.Step();
+            phases.Add(Input.TouchCount == 0 ? (0, null, Vector2.Zero) : (Input.TouchCount, Input.GetTouch(0).Phase, Input.GetTouch(0).DeltaPosition));
+        }
+
+        host.Input.SetMouse(new Vector2(100, 100));
+        host.Input.SetMouseButton(MouseButton.Left, true);
+        Frame();
+        Frame();
+        host.Input.SetMouse(new Vector2(110, 100));
+        Frame();
+        host.Input.SetMouseButton(MouseButton.Left, false);
+        Frame();
+        Frame();
+
+        Assert.Equal(
+            [(1, TouchPhase.Began, Vector2.Zero), (1, TouchPhase.Stationary, Vector2.Zero), (1, TouchPhase.Moved, new Vector2(10, 0)), (1, TouchPhase.Ended, Vector2.Zero), (0, null, Vector2.Zero)],
+            phases);
+    }
+
+    [Fact]
+    public void SeveralFingersAreTrackedByTheirIds()
+    {
+        using var host = new HeadlessHost();
+        host.Input.TouchDown(3, new Vector2(1, 1));
+        host.Step();
+        host.Input.TouchDown(7, new Vector2(50, 50));
+        host.Input.TouchUp(3);
+        host.Step();
+
+        var touches = Enumerable.Range(0, Input.TouchCount).Select(i => (Input.GetTouch(i).FingerId, Input.GetTouch(i).Phase)).ToArray();
+        Assert.Equal([(7, TouchPhase.Began), (3, TouchPhase.Ended)], touches);
+    }
+
+    [Fact]
+    public void NamedButtonsAndAxesComeFromTheSettingsTable()
+    {
+        using var host = new HeadlessHost(0.1f);
+        host.Input.SetMouseButton(MouseButton.Left, true);
+        host.Input.Press(Key.D);
+        host.Step();
+        Assert.True(Input.GetButtonDown("Fire1") && Input.GetButton("Fire1"), "Fire1 follows the left mouse button.");
+        Assert.Equal(1f, Input.GetAxisRaw("Horizontal"));
+        Assert.Equal(0.3f, Input.GetAxis("Horizontal"), 1e-5f);
+
+        host.Step(4);
+        Assert.Equal(1f, Input.GetAxis("Horizontal"));
+
+        host.Input.Release(Key.D);
+        host.Input.Press(Key.Left);
+        host.Step();
+        Assert.Equal(-0.3f, Input.GetAxis("Horizontal"), 1e-5f);
+        Assert.False(Input.GetButton("Jump"), "An unpressed button reads false.");
+        Assert.Equal(0f, Input.GetAxis("No such axis"));
+    }
+
+    [Fact]
+    public void VirtualAxesWrittenByOnScreenControlsAddToTheNamedAxis()
+    {
+        using var host = new HeadlessHost();
+        Input.SetVirtualAxis("Vertical", 0.4f);
+        Input.SetVirtualAxis("Wheel", -0.25f);
+        host.Step();
+
+        Assert.Equal(0.4f, Input.GetAxis("Vertical"), 1e-6f);
+        Assert.Equal(-0.25f, Input.GetVirtualAxis("Wheel"));
+        Assert.Equal(-0.25f, Input.GetAxis("Wheel"));
+    }
+
+    [Theory]
+    [InlineData(0.1f, 0f)]
+    [InlineData(0.5f, 0.5f)]
+    [InlineData(-0.9f, -0.9f)]
+    public void PadSticksReadThroughTheirDeadZone(float stick, float expected)
+    {
+        using var host = new HeadlessHost();
+        host.Input.SetPadAxis(PadAxis.LeftX, stick);
+        host.Step();
+        Assert.Equal(expected, Input.GetAxisRaw("Horizontal"));
+    }
+}

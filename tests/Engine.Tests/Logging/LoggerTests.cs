@@ -1,0 +1,63 @@
+using WildHaul.Engine.Hosting;
+using WildHaul.Engine.Logging;
+
+namespace WildHaul.Engine.Tests.Logging;
+
+public class LoggerTests
+{
+    [Fact]
+    public void EachSinkReceivesTheLinesAtOrAboveItsLevel()
+    {
+        var logger = new Logger();
+        var capture = new MemoryLogSink();
+        var errorsOnly = new LevelSink(LogLevel.Error);
+        logger.AddSink(capture);
+        logger.AddSink(errorsOnly);
+
+        logger.Info("started");
+        logger.Warning("odd");
+        logger.Error("broken");
+
+        Assert.Equal([new LogLine(LogLevel.Info, "started"), new LogLine(LogLevel.Warning, "odd"), new LogLine(LogLevel.Error, "broken")], capture.Lines);
+        Assert.Equal(["broken"], errorsOnly.Texts);
+        Assert.True(capture.Contains(LogLevel.Error, "broken"), "The capture finds a line by level and text.");
+    }
+
+    [Fact]
+    public void TheFileSinkKeepsEveryLineWrittenBeforeItIsClosed()
+    {
+        var path = Path.Combine(Directory.CreateTempSubdirectory("wildhaul-log-").FullName, "logs", "game.log");
+        using (var sink = new FileLogSink(path))
+        {
+            sink.Write(LogLevel.Info, "one");
+            sink.Write(LogLevel.Error, "two");
+            Assert.Equal(["[Info] one", "[Error] two"], File.ReadAllLines(path));
+        }
+
+        Directory.Delete(Path.GetDirectoryName(Path.GetDirectoryName(path))!, recursive: true);
+    }
+
+    [Fact]
+    public void TheHeadlessHostCapturesTheFacadesLinesAndTheApplicationsRequests()
+    {
+        using var host = new HeadlessHost();
+        Log.Info("hello");
+        Log.Error("trouble");
+        Application.OpenUrl("https://example.org/rate");
+        Application.Quit();
+
+        Assert.True(host.LogCapture.Contains(LogLevel.Info, "hello") && host.LogCapture.Contains(LogLevel.Error, "trouble"), "Both lines are captured.");
+        Assert.Equal(["https://example.org/rate"], host.Application.OpenedUrls);
+        Assert.True(host.Application.QuitRequested && host.Runtime.QuitRequested, "Quitting reaches the application and the runtime.");
+        Assert.Equal(RuntimePlatform.Headless, Application.Platform);
+    }
+
+    private sealed class LevelSink(LogLevel minimum) : ILogSink
+    {
+        public List<string> Texts { get; } = [];
+
+        public LogLevel MinimumLevel => minimum;
+
+        public void Write(LogLevel level, string text) => Texts.Add(text);
+    }
+}

@@ -1,0 +1,144 @@
+using WildHaul.Engine.Hosting;
+using WildHaul.Engine.SceneManagement;
+
+namespace WildHaul.Engine.Tests.Scheduling;
+
+public class SchedulerTests
+{
+    private const float Frame = 0.05f;
+
+    [Fact]
+    public void AOneShotCallComesDueOnceAfterItsDelay()
+    {
+        using var host = new HeadlessHost(Frame);
+        var p = SceneObject.Create("o").AddComponent<Probe>();
+        p.Invoke(nameof(Probe.Tick), 0.2f);
+
+        AssertCallsPerFrame(host, p, [0, 0, 0, 1, 1, 1, 1, 1]);
+        Assert.False(p.IsInvoking(nameof(Probe.Tick)), "A one-shot call is no longer pending once it has run.");
+    }
+
+    [Fact]
+    public void ARepeatingCallComesDueAtItsRateUntilCancelledByName()
+    {
+        using var host = new HeadlessHost(Frame);
+        var p = SceneObject.Create("o").AddComponent<Probe>();
+        p.InvokeRepeating(nameof(Probe.Tick), 0.1f, 0.15f);
+        Assert.True(p.IsInvoking(nameof(Probe.Tick)) && p.IsInvoking(), "A scheduled call is pending by name and in general.");
+
+        AssertCallsPerFrame(host, p, [0, 1, 1, 1, 2, 2, 2, 3]);
+        p.CancelInvoke(nameof(Probe.Tick));
+        Assert.False(p.IsInvoking(), "A cancelled call is not pending.");
+        AssertCallsPerFrame(host, p, [3, 3, 3, 3, 3]);
+    }
+
+    [Fact]
+    public void CancellingAllStopsEveryCallOfThatBehaviourOnly()
+    {
+        using var host = new HeadlessHost(Frame);
+        var p = SceneObject.Create("p").AddComponent<Probe>();
+        var other = SceneObject.Create("other").AddComponent<Probe>();
+        p.Invoke(nameof(Probe.Tick), 0.1f);
+        p.InvokeRepeating(nameof(Probe.Tick), 0.1f, 0.1f);
+        other.Invoke(nameof(Probe.Tick), 0.1f);
+        p.CancelInvoke();
+        host.Step(10);
+
+        Assert.Equal(0, p.Calls);
+        Assert.Equal(1, other.Calls);
+    }
+
+    [Fact]
+    public void ScheduledCallsStandStillWhileTheTimeScaleIsZero()
+    {
+        using var host = new HeadlessHost(Frame);
+        var p = SceneObject.Create("o").AddComponent<Probe>();
+        p.InvokeRepeating(nameof(Probe.Tick), 0.1f, 0.1f);
+        AssertCallsPerFrame(host, p, [0, 1, 1, 2]);
+
+        Time.TimeScale = 0f;
+        p.Invoke(nameof(Probe.Tick), 0f);
+        AssertCallsPerFrame(host, p, [2, 2, 2, 2, 2, 2]);
+
+        Time.TimeScale = 1f;
+        AssertCallsPerFrame(host, p, [3, 4, 4, 5]);
+    }
+
+    [Fact]
+    public void ScheduledCallsOutliveDeactivationAndAreDroppedWithTheirComponent()
+    {
+        using var host = new HeadlessHost(Frame);
+        var o = SceneObject.Create("o");
+        var p = o.AddComponent<Probe>();
+        p.InvokeRepeating(nameof(Probe.Tick), 0.1f, 0.1f);
+        o.SetActive(false);
+        AssertCallsPerFrame(host, p, [0, 1, 1, 2]);
+
+        SceneObject.Destroy(p);
+        host.Step(10);
+        Assert.Equal(2, p.Calls);
+    }
+
+    [Fact]
+    public void ASceneUnloadDropsTheCallsOfItsComponents()
+    {
+        using var host = new HeadlessHost(Frame);
+        host.Scenes.Register("Next", (SceneBuilder _) => { });
+        Probe? p = null;
+        host.Load("First", b => p = b.Add<Probe>("o"));
+        p!.InvokeRepeating(nameof(Probe.Tick), 0.1f, 0.1f);
+        host.Scenes.Load("Next");
+        host.Step(10);
+
+        Assert.Equal(0, p.Calls);
+        Assert.False(p.IsInvoking(), "Nothing stays pending for a component of an unloaded scene.");
+    }
+
+    [Fact]
+    public void ANameWithNoMethodLogsOnceAndRunsNothing()
+    {
+        using var host = new HeadlessHost(Frame);
+        var p = SceneObject.Create("o").AddComponent<Probe>();
+        p.Invoke("Missing", 0f);
+        p.InvokeRepeating("Missing", 0f, 0.1f);
+        host.Step(5);
+
+        Assert.False(p.IsInvoking("Missing"), "A missing method schedules nothing.");
+        Assert.Single(host.LogCapture.Lines, l => l.Text.Contains("'Missing'", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void ACallScheduledFromAScheduledCallWaitsItsOwnDelay()
+    {
+        using var host = new HeadlessHost(Frame);
+        var chain = SceneObject.Create("o").AddComponent<Chain>();
+        chain.Invoke(nameof(Chain.Again), 0.1f);
+        host.Step(2);
+        Assert.Equal(1, chain.Runs);
+        host.Step(2);
+        Assert.Equal(2, chain.Runs);
+    }
+
+    private static void AssertCallsPerFrame(HeadlessHost host, Probe p, int[] expected)
+    {
+        var seen = new int[expected.Length];
+        for (var i = 0; i < expected.Length; i++)
+        {
+            host.Step();
+            seen[i] = p.Calls;
+        }
+
+        Assert.Equal(expected, seen);
+    }
+
+    private sealed class Chain : Behaviour
+    {
+        public int Runs { get; private set; }
+
+        public void Again()
+        {
+            Runs++;
+            Invoke(nameof(Again), 0.1f);
+        }
+    }
+}

@@ -1,0 +1,105 @@
+using System.Numerics;
+using WildHaul.Engine;
+using WildHaul.Engine.Hosting;
+using WildHaul.Kits.Waypoints;
+
+namespace WildHaul.Kits.Tests.Waypoints;
+
+public sealed class WaypointMoverTests
+{
+    // A 10 m square walked at 2 m/s: one lap takes 20 s.
+    private static readonly Vector3[] Square = [new(0, 0, 0), new(10, 0, 0), new(10, 0, 10), new(0, 0, 10)];
+
+    private static (HeadlessHost Host, WaypointMover Mover) Walker(bool loop = true)
+    {
+        var host = new HeadlessHost(frameTime: 0.1f);
+        WaypointMover mover = null!;
+        host.Load("Path", b =>
+        {
+            mover = b.Add<WaypointMover>("Walker");
+            mover.Points = Square;
+            mover.Speed = 2f;
+            mover.TurnSpeed = 0f;
+            mover.Loop = loop;
+        });
+        return (host, mover);
+    }
+
+    [Fact]
+    public void WalksThePathAtItsSpeedFacingItsWayAndLoops()
+    {
+        var (host, mover) = Walker();
+        using var _ = host;
+
+        host.Step(30);
+        AssertNear(new Vector3(6, 0, 0), mover.Transform.Position, "after 3 s the walker is 6 m along the first side");
+        AssertNear(Vector3.UnitX, mover.Transform.Forward, "the walker faces along the first side");
+
+        host.Step(50);
+        AssertNear(new Vector3(10, 0, 6), mover.Transform.Position, "the walker turned the corner and went on around the loop");
+        AssertNear(Vector3.UnitZ, mover.Transform.Forward, "the walker faces along the second side");
+
+        host.Step(200);
+        AssertNear(new Vector3(10, 0, 6), mover.Transform.Position, "after a whole lap the walker is back where it was");
+    }
+
+    [Fact]
+    public void PauseHoldsUntilResumeAndATimedPauseResumesByItself()
+    {
+        var (host, mover) = Walker();
+        using var _ = host;
+        host.Step(10);
+
+        mover.Pause();
+        var held = mover.Transform.Position;
+        host.Step(50);
+        AssertNear(held, mover.Transform.Position, "a pause without a resume time holds the walker");
+
+        mover.Resume();
+        host.Step(5);
+        Assert.True(mover.Transform.Position.X > held.X + 0.5f, "the walker moves on after a resume");
+
+        mover.Pause(resumeAfter: 2f);
+        held = mover.Transform.Position;
+        host.Step(19);
+        AssertNear(held, mover.Transform.Position, "a timed pause holds the walker until its time is up");
+        host.Step(3);
+        Assert.False(mover.IsPaused, "a timed pause ends by itself");
+        Assert.True(mover.Transform.Position.X > held.X, "the walker moves on after the timed pause");
+    }
+
+    [Fact]
+    public void StopIsFinalAndFreezesWithTheGameClock()
+    {
+        var (host, mover) = Walker();
+        using var _ = host;
+        host.Step(10);
+
+        mover.Pause(resumeAfter: 1f);
+        mover.Stop();
+        var held = mover.Transform.Position;
+        host.Step(30);
+        mover.Resume();
+        host.Step(10);
+        AssertNear(held, mover.Transform.Position, "neither a timed resume nor a resume restarts a stopped walker");
+
+        mover.Restart();
+        Time.TimeScale = 0f;
+        host.Step(10);
+        AssertNear(Square[0], mover.Transform.Position, "a restarted walker stands still while the game clock is frozen");
+    }
+
+    [Fact]
+    public void AnOpenPathEndsAtItsLastPoint()
+    {
+        var (host, mover) = Walker(loop: false);
+        using var _ = host;
+
+        host.Step(200);
+        AssertNear(Square[^1], mover.Transform.Position, "an open path ends at its last point");
+        Assert.True(mover.IsStopped, "the walker stops at the end of an open path");
+    }
+
+    private static void AssertNear(Vector3 expected, Vector3 actual, string because) =>
+        Assert.True(Vector3.Distance(expected, actual) < 0.05f, $"Expected {expected} but was {actual}: {because}.");
+}
