@@ -1,5 +1,4 @@
 using System.CommandLine;
-using System.CommandLine.Parsing;
 using WildHaul.Engine.Logging;
 using WildHaul.Engine.Persistence;
 
@@ -8,8 +7,8 @@ namespace WildHaul;
 /// <summary>The command line: its options, their checks, and the parse into <see cref="LaunchOptions"/>.</summary>
 internal static class LaunchCommand
 {
-    /// <summary>Outcome of reading the arguments: options to launch with, or a one-line error, or help shown.</summary>
-    public readonly record struct Outcome(LaunchOptions? Options, string? Error, bool HelpShown);
+    /// <summary>Outcome of reading the arguments: options to launch with, or a one-line error; neither once help was shown.</summary>
+    public readonly record struct Outcome(LaunchOptions? Options, string? Error);
 
     public static Outcome Parse(string[] args, TextWriter output)
     {
@@ -26,31 +25,6 @@ internal static class LaunchCommand
         var headless = new Option<bool>("--headless") { Description = "Open no window and draw nothing (needs --frames)." };
         var logLevel = new Option<LogLevel>("--log-level") { Description = "Lowest level of log line shown on the console.", DefaultValueFactory = _ => LogLevel.Error };
 
-        width.Validators.Add(r => Positive(r, "--width"));
-        height.Validators.Add(r => Positive(r, "--height"));
-        frames.Validators.Add(r =>
-        {
-            if (r.GetValueOrDefault<int?>() is <= 0)
-            {
-                r.AddError("--frames must be a positive number of frames.");
-            }
-        });
-        level.Validators.Add(r =>
-        {
-            if (r.GetValueOrDefault<int?>() is < 1 or > 10)
-            {
-                r.AddError("--level must be between 1 and 10.");
-            }
-        });
-        scene.Validators.Add(r =>
-        {
-            var name = r.GetValueOrDefault<string>();
-            if (!SceneTable.Contains(name))
-            {
-                r.AddError($"Unknown scene '{name}'; known scenes: {string.Join(", ", SceneTable.Names)}.");
-            }
-        });
-
         var root = new RootCommand("WildHaul: drive the country, catch the animals, beat the clock.")
         {
             width, height, fullscreen, noVsync, noMsaa, data, scene, level, frames, screenshot, headless, logLevel,
@@ -59,14 +33,14 @@ internal static class LaunchCommand
         var result = root.Parse(args);
         if (result.Errors.Count > 0)
         {
-            return new Outcome(null, result.Errors[0].Message, false);
+            return new Outcome(null, string.Join(' ', result.Errors[0].Message.Split('\n', StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries)));
         }
 
         if (result.Action is not null)
         {
             // Only --help and --version carry an action: let the library print them.
             result.Invoke(new InvocationConfiguration { Output = output });
-            return new Outcome(null, null, true);
+            return new Outcome(null, null);
         }
 
         var options = new LaunchOptions
@@ -85,24 +59,42 @@ internal static class LaunchCommand
             LogLevel = result.GetValue(logLevel),
         };
 
-        if (options.Headless && options.Frames is null)
+        if (Check(options) is { } problem)
         {
-            return new Outcome(null, "--headless needs --frames: with no window there is nothing to close.", false);
+            return new Outcome(null, problem);
         }
 
-        if (options.Headless && options.ScreenshotPath is not null)
-        {
-            return new Outcome(null, "--screenshot needs a window; drop --headless.", false);
-        }
-
-        return new Outcome(options, null, false);
+        return new Outcome(options, null);
     }
 
-    private static void Positive(OptionResult result, string name)
+    // Range checks run once the values have parsed, so a value of the wrong type reports the parser's own message.
+    private static string? Check(LaunchOptions options)
     {
-        if (result.GetValueOrDefault<int>() <= 0)
+        if (options.Width <= 0 || options.Height <= 0)
         {
-            result.AddError($"{name} must be a positive number of pixels.");
+            return "--width and --height must be positive numbers of pixels.";
         }
+
+        if (options.Frames is <= 0)
+        {
+            return "--frames must be a positive number of frames.";
+        }
+
+        if (options.Level is < 1 or > 10)
+        {
+            return "--level must be between 1 and 10.";
+        }
+
+        if (!SceneTable.Contains(options.Scene))
+        {
+            return $"Unknown scene '{options.Scene}'; known scenes: {string.Join(", ", SceneTable.Names)}.";
+        }
+
+        if (options.Headless && options.Frames is null)
+        {
+            return "--headless needs --frames: with no window there is nothing to close.";
+        }
+
+        return options.Headless && options.ScreenshotPath is not null ? "--screenshot needs a window; drop --headless." : null;
     }
 }

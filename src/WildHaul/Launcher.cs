@@ -72,7 +72,8 @@ internal static class Launcher
             host.AddFrameHook(audio.Update);
             Start(runtime, options);
             host.Run(runtime, options.Frames, options.ScreenshotPath);
-            runtime.Log.Info($"Frame times at {options.Width} x {options.Height}: {host.Timings}.");
+            var stats = host.Renderer.Stats;
+            runtime.Log.Info($"Frame times at {options.Width} x {options.Height}: {host.Timings}; the last frame drew {stats.Cameras} views with {stats.DrawCalls} mesh draws ({stats.Instances} instanced copies), {stats.Culled} culled, {stats.Particles} particles.");
             if (options.ScreenshotPath is { } path)
             {
                 if (host.Renderer.LastScreenshot is null)

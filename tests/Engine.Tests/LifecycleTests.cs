@@ -283,6 +283,19 @@ public class LifecycleTests
     }
 
     [Fact]
+    public void LabelsDrawnFromTheGuiCallbackLastOneFrame()
+    {
+        using var host = new HeadlessHost();
+        var painter = SceneObject.Create("painter").AddComponent<Painter>();
+        host.Step();
+        Assert.Equal([new GuiLabel(new System.Numerics.Vector4(100, 100, 50, 30), "Game paused")], host.Runtime.Gui.Labels);
+
+        painter.Enabled = false;
+        host.Step();
+        Assert.Empty(host.Runtime.Gui.Labels);
+    }
+
+    [Fact]
     public void AnExceptionInOneBehaviourIsLoggedAndTheOthersStillRun()
     {
         using var host = new HeadlessHost(rethrowExceptions: false);
@@ -296,5 +309,10 @@ public class LifecycleTests
 
         Assert.Equal(2, log.CountOf("good.Update"));
         Assert.Equal(2, host.LogCapture.Lines.Count(l => l.Text.Contains("boom", StringComparison.Ordinal)));
+    }
+
+    private sealed class Painter : Behaviour
+    {
+        protected override void OnGUI() => Gui.Label(100, 100, 50, 30, "Game paused");
     }
 }

@@ -169,11 +169,13 @@ public class SceneObjectTests
         var kept = SceneObject.Find("keeper")!;
         SceneObject.KeepOnLoad(SceneObject.Find("kept child")!);
         var local = SceneObject.Find("local")!;
+        var adopted = SceneObject.Create("adopted", kept.Transform);
 
         host.Scenes.Load("Other");
         host.Step();
 
         Assert.True(kept.IsAlive() && kept.Transform.GetChild(0).IsAlive(), "The kept object's root and child survive.");
+        Assert.True(adopted.IsAlive(), "An object parented under a kept object later survives as well.");
         Assert.False(local.IsAlive(), "The other objects of the old scene are destroyed.");
         Assert.NotNull(SceneObject.Find("fresh"));
         Assert.Same(kept, SceneObject.Find("keeper"));

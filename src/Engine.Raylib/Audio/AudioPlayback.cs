@@ -14,6 +14,9 @@ public sealed class AudioPlayback : IDisposable
     // Below this the device cannot resample; the engine holds such a sound still, so the device pauses it.
     private const float MinPitch = 0.01f;
 
+    // Looping clips at least this long play as streams.
+    private const float MinStreamSeconds = 1f;
+
     private readonly Dictionary<AudioClip, ClipResource> _clips = [];
     private readonly Dictionary<AudioSource, SourceVoices> _sources = [];
     private readonly List<AudioSource> _gone = [];
@@ -28,7 +31,7 @@ public sealed class AudioPlayback : IDisposable
     /// <summary>False when no audio device could be opened, or after <see cref="Dispose"/>.</summary>
     public bool IsActive { get; private set; }
 
-    /// <summary>Sounds being played by the device: open clip streams plus one-shots.</summary>
+    /// <summary>Sounds the device is playing or holding: sources' own clips plus one-shots.</summary>
     public int VoiceCount
     {
         get
@@ -36,7 +39,7 @@ public sealed class AudioPlayback : IDisposable
             var count = 0;
             foreach (var pair in _sources)
             {
-                count += pair.Value.OneShots.Count + (pair.Value.MusicPlaying ? 1 : 0);
+                count += pair.Value.OneShots.Count + (pair.Value.MusicPlaying || pair.Value.AliasPlaying ? 1 : 0);
             }
 
             return count;
@@ -114,6 +117,7 @@ public sealed class AudioPlayback : IDisposable
     private static void Release(SourceVoices voices)
     {
         CloseMusic(voices);
+        CloseAlias(voices);
         for (var i = 0; i < voices.OneShots.Count; i++)
         {
             var alias = voices.OneShots[i].Alias;
@@ -122,6 +126,18 @@ public sealed class AudioPlayback : IDisposable
         }
 
         voices.OneShots.Clear();
+    }
+
+    private static void CloseAlias(SourceVoices voices)
+    {
+        if (voices.AliasClip is not null)
+        {
+            RL.StopSound(voices.Alias);
+            RL.UnloadSoundAlias(voices.Alias);
+            voices.AliasClip = null;
+        }
+
+        voices.AliasPlaying = false;
     }
 
     private static void CloseMusic(SourceVoices voices)
@@ -175,40 +191,80 @@ public sealed class AudioPlayback : IDisposable
 
     private void FollowClip(AudioSource source, SourceVoices voices, float volume, float pitch, float pan, bool held, bool moved)
     {
+        var clip = source.Clip;
         if (moved)
         {
-            if (voices.MusicClip is not null)
-            {
-                RL.StopMusicStream(voices.Music);
-                voices.MusicPlaying = false;
-                voices.MusicHeld = false;
-            }
-
-            var clip = source.Clip;
+            StopClip(voices);
             if (source.ClipActive && clip is not null)
             {
-                if (!ReferenceEquals(voices.MusicClip, clip))
-                {
-                    CloseMusic(voices);
-                    voices.Music = ResourceFor(clip).OpenMusic();
-                    voices.MusicClip = clip;
-                }
-
-                RL.PlayMusicStream(voices.Music);
-                if (source.Time > 0f)
-                {
-                    RL.SeekMusicStream(voices.Music, source.Time);
-                }
-
-                voices.MusicPlaying = true;
+                StartClip(source, voices, clip);
             }
         }
 
-        if (!voices.MusicPlaying)
+        if (voices.MusicPlaying)
         {
+            FollowMusic(source, voices, volume, pitch, pan, held);
+        }
+        else if (voices.AliasPlaying)
+        {
+            FollowAlias(source, voices, volume, pitch, pan, held);
+        }
+    }
+
+    // Streams loop without a seam and can seek, but drop the last buffer of a clip that ends and cannot
+    // play clips shorter than a buffer; a loaded sound plays every sample but loops only by restarting.
+    private void StartClip(AudioSource source, SourceVoices voices, AudioClip clip)
+    {
+        if (source.Loop && clip.Length >= MinStreamSeconds)
+        {
+            if (!ReferenceEquals(voices.MusicClip, clip))
+            {
+                CloseMusic(voices);
+                voices.Music = ResourceFor(clip).OpenMusic();
+                voices.MusicClip = clip;
+            }
+
+            RL.PlayMusicStream(voices.Music);
+            if (source.Time > 0f)
+            {
+                RL.SeekMusicStream(voices.Music, source.Time);
+            }
+
+            voices.MusicPlaying = true;
             return;
         }
 
+        if (!ReferenceEquals(voices.AliasClip, clip))
+        {
+            CloseAlias(voices);
+            voices.Alias = RL.LoadSoundAlias(ResourceFor(clip).Sound);
+            voices.AliasClip = clip;
+        }
+
+        voices.AliasPlaying = true;
+        voices.AliasStarted = false;
+        voices.AliasHeld = false;
+    }
+
+    private static void StopClip(SourceVoices voices)
+    {
+        if (voices.MusicClip is not null)
+        {
+            RL.StopMusicStream(voices.Music);
+        }
+
+        if (voices.AliasClip is not null)
+        {
+            RL.StopSound(voices.Alias);
+        }
+
+        voices.MusicPlaying = false;
+        voices.MusicHeld = false;
+        voices.AliasPlaying = false;
+    }
+
+    private static void FollowMusic(AudioSource source, SourceVoices voices, float volume, float pitch, float pan, bool held)
+    {
         voices.Music.Looping = source.Loop;
         RL.SetMusicVolume(voices.Music, volume);
         RL.SetMusicPan(voices.Music, pan);
@@ -237,6 +293,47 @@ public sealed class AudioPlayback : IDisposable
         {
             voices.MusicPlaying = false;
         }
+    }
+
+    private static void FollowAlias(AudioSource source, SourceVoices voices, float volume, float pitch, float pan, bool held)
+    {
+        var alias = voices.Alias;
+        if (voices.AliasStarted && !voices.AliasHeld && !RL.IsSoundPlaying(alias))
+        {
+            if (!source.Loop || !source.ClipActive)
+            {
+                voices.AliasPlaying = false;
+                return;
+            }
+
+            voices.AliasStarted = false;
+        }
+
+        RL.SetSoundVolume(alias, volume);
+        RL.SetSoundPan(alias, pan);
+        if (held)
+        {
+            if (voices.AliasStarted && !voices.AliasHeld)
+            {
+                RL.PauseSound(alias);
+            }
+
+            voices.AliasHeld = true;
+            return;
+        }
+
+        RL.SetSoundPitch(alias, pitch);
+        if (!voices.AliasStarted)
+        {
+            RL.PlaySound(alias);
+            voices.AliasStarted = true;
+        }
+        else if (voices.AliasHeld)
+        {
+            RL.ResumeSound(alias);
+        }
+
+        voices.AliasHeld = false;
     }
 
     private void FollowOneShots(AudioSource source, SourceVoices voices, float volume, float pitch, float pan, bool held, bool moved)

@@ -20,15 +20,18 @@ public sealed class UiPainter
 
     private readonly Func<EngineTexture, Texture2D> _textures;
     private readonly RaylibTextMeasurer _text;
+    private readonly RaylibTextMeasurer? _bold;
     private readonly List<UiDrawItem> _items = [];
     private readonly List<Vector2> _fan = [];
     private UiRect? _scissor;
 
-    public UiPainter(Font font, Func<EngineTexture, Texture2D> textures)
+    /// <summary>Without a bold font, bold labels are drawn twice a pixel apart.</summary>
+    public UiPainter(Font font, Func<EngineTexture, Texture2D> textures, Font? bold = null)
     {
         ArgumentNullException.ThrowIfNull(textures);
         _textures = textures;
         _text = new RaylibTextMeasurer(font);
+        _bold = bold is { } b ? new RaylibTextMeasurer(b) : null;
     }
 
     public Font Font
@@ -138,7 +141,11 @@ public sealed class UiPainter
         var tint = ToColor(color);
         if (image.FillMethod == FillMethod.Radial360)
         {
-            if (image.FillAmount > 0f)
+            if (image.FillAmount > 0f && image.Sprite is null && radius * 2f >= MathF.Min(rect.Width, rect.Height) - 0.5f)
+            {
+                DrawPie(image, rect, tint);
+            }
+            else if (image.FillAmount > 0f)
             {
                 DrawRadial(image, rect, tint);
             }
@@ -219,6 +226,16 @@ public sealed class UiPainter
         }
     }
 
+    // A fully rounded colour image is a disc, so its radial fill is a pie slice rather than a cut rect.
+    private static void DrawPie(Image image, UiRect rect, RlColor tint)
+    {
+        var start = -90f + ((image.FillOrigin & 3) * 90f);
+        var sweep = image.FillAmount * 360f * (image.FillClockwise ? 1f : -1f);
+        var segments = Math.Max(4, (int)MathF.Ceiling(MathF.Abs(sweep) / 6f));
+        var radius = MathF.Min(rect.Width, rect.Height) * 0.5f;
+        RL.DrawCircleSector(rect.Center, radius, MathF.Min(start, start + sweep), MathF.Max(start, start + sweep), segments, tint);
+    }
+
     private void DrawRadial(Image image, UiRect rect, RlColor tint)
     {
         image.GetRadialFill(rect, _fan);
@@ -270,11 +287,13 @@ public sealed class UiPainter
         }
 
         var size = MathF.Max(1f, MathF.Round(label.FontSize * item.Scale));
-        var lines = label.GetLines(_text, size, item.Rect.Width);
+        var font = label.Bold && _bold is not null ? _bold : _text;
+        var doubleStrike = label.Bold && _bold is null;
+        var lines = label.GetLines(font, size, item.Rect.Width);
         var color = ToColor(label.Color);
         var shadow = ToColor(label.ShadowColor.WithAlpha(label.ShadowColor.A * label.Color.A));
         var shadowOffset = label.ShadowOffset * item.Scale;
-        var boldOffset = new Vector2(MathF.Max(1f, size / 24f), 0f);
+        var strikeOffset = new Vector2(MathF.Max(1f, size / 24f), 0f);
         for (var i = 0; i < lines.Count; i++)
         {
             var line = lines[i];
@@ -282,13 +301,13 @@ public sealed class UiPainter
             at = new Vector2(MathF.Round(at.X), MathF.Round(at.Y));
             if (label.Shadow)
             {
-                _text.Draw(line.Text, at + shadowOffset, size, shadow);
+                font.Draw(line.Text, at + shadowOffset, size, shadow);
             }
 
-            _text.Draw(line.Text, at, size, color);
-            if (label.Bold)
+            font.Draw(line.Text, at, size, color);
+            if (doubleStrike)
             {
-                _text.Draw(line.Text, at + boldOffset, size, color);
+                font.Draw(line.Text, at + strikeOffset, size, color);
             }
         }
     }

@@ -6,15 +6,18 @@ public sealed partial class ClipPlayer
 {
     private List<Binding> _bindings = [];
     private Dictionary<string, int> _bindingByPath = new(StringComparer.Ordinal);
+    private List<FloatBinding> _floatBindings = [];
 
     /// <summary>Finds the clips' transforms again, after children were added, renamed or replaced.</summary>
     public void Rebind()
     {
         _bindings.Clear();
         _bindingByPath.Clear();
+        _floatBindings.Clear();
         for (var i = 0; i < _states.Count; i++)
         {
             _states[i].Bindings = null;
+            _states[i].FloatBindings = null;
         }
     }
 
@@ -23,6 +26,11 @@ public sealed partial class ClipPlayer
         for (var i = 0; i < _bindings.Count; i++)
         {
             _bindings[i].Clear();
+        }
+
+        for (var i = 0; i < _floatBindings.Count; i++)
+        {
+            _floatBindings[i].Clear();
         }
 
         var any = false;
@@ -46,6 +54,16 @@ public sealed partial class ClipPlayer
                     _bindings[bindings[c]].Accumulate(curves[c], time, weight);
                 }
             }
+
+            var floatBindings = state.FloatBindings ?? BindFloats(state);
+            var floatCurves = state.Clip.FloatCurves;
+            for (var c = 0; c < floatCurves.Count && c < floatBindings.Length; c++)
+            {
+                if (floatBindings[c] >= 0 && floatCurves[c].TrySample(time, out var value))
+                {
+                    _floatBindings[floatBindings[c]].Add(value, weight);
+                }
+            }
         }
 
         if (!any)
@@ -57,6 +75,62 @@ public sealed partial class ClipPlayer
         {
             _bindings[i].Write();
         }
+
+        for (var i = 0; i < _floatBindings.Count; i++)
+        {
+            _floatBindings[i].Write();
+        }
+    }
+
+    private int[] BindFloats(ClipState state)
+    {
+        var curves = state.Clip.FloatCurves;
+        var result = new int[curves.Count];
+        for (var c = 0; c < curves.Count; c++)
+        {
+            result[c] = FloatBindingFor(curves[c]);
+        }
+
+        state.FloatBindings = result;
+        return result;
+    }
+
+    private static Component? FindComponent(SceneObject owner, Type type)
+    {
+        var components = owner.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (type.IsInstanceOfType(components[i]) && !components[i].IsDestroyed)
+            {
+                return components[i];
+            }
+        }
+
+        return null;
+    }
+
+    private int FloatBindingFor(FloatCurve curve)
+    {
+        var target = curve.Path.Length == 0 ? Transform : Transform.Find(curve.Path);
+        var component = target is null ? null : FindComponent(target.SceneObject, curve.ComponentType);
+        var access = FloatMemberAccess.For(curve.ComponentType, curve.Member);
+        if (component is null || access is null)
+        {
+            SceneObject.Runtime.Log.Warning(
+                $"Clip player of {SceneObject.Name}: no float {curve.ComponentType.Name}.{curve.Member} at \"{curve.Path}\" to animate.");
+            return -1;
+        }
+
+        for (var i = 0; i < _floatBindings.Count; i++)
+        {
+            if (_floatBindings[i].Matches(component, access))
+            {
+                return i;
+            }
+        }
+
+        _floatBindings.Add(new FloatBinding(component, access));
+        return _floatBindings.Count - 1;
     }
 
     private int[] Bind(ClipState state)
@@ -176,6 +250,32 @@ public sealed partial class ClipPlayer
 
             _rotation += q * weight;
             _rotationWeight += weight;
+        }
+    }
+
+    /// <summary>One driven float: its value when first bound, which fills the weight the running clips leave over.</summary>
+    private sealed class FloatBinding(Component target, FloatMemberAccess access)
+    {
+        private readonly float _rest = access.Get(target);
+        private float _sum;
+        private float _weight;
+
+        public bool Matches(Component component, FloatMemberAccess other) => ReferenceEquals(target, component) && ReferenceEquals(access, other);
+
+        public void Clear() => _sum = _weight = 0f;
+
+        public void Add(float value, float weight)
+        {
+            _sum += value * weight;
+            _weight += weight;
+        }
+
+        public void Write()
+        {
+            if (_weight > 0f && !target.IsDestroyed)
+            {
+                access.Set(target, _weight < 1f ? _sum + (_rest * (1f - _weight)) : _sum / _weight);
+            }
         }
     }
 }

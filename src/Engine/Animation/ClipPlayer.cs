@@ -189,6 +189,7 @@ public sealed partial class ClipPlayer : Behaviour
         _missingReported = new HashSet<string>(StringComparer.Ordinal);
         _bindings = [];
         _bindingByPath = new Dictionary<string, int>(StringComparer.Ordinal);
+        _floatBindings = [];
         for (var i = 0; i < source.Count; i++)
         {
             var copy = AddClip(source[i].Clip, source[i].Name);

@@ -69,6 +69,9 @@ public sealed class ClipState
     /// <summary>Per curve of the clip, the index of the transform it drives, or -1; null until first bound.</summary>
     internal int[]? Bindings { get; set; }
 
+    /// <summary>Per float curve of the clip, the index of the member it drives, or -1; null until first bound.</summary>
+    internal int[]? FloatBindings { get; set; }
+
     /// <summary>The time at which the clip is sampled under the wrap mode.</summary>
     internal float SampleTime()
     {

@@ -41,9 +41,6 @@ public sealed class InputSettings
 
     public ButtonBinding? Button(string name) => _buttons.GetValueOrDefault(name);
 
-    /// <summary>Every axis, in the order first set.</summary>
+    /// <summary>Every axis, in the order first set; a list, so the per-frame pass indexes it without an enumerator.</summary>
     public IReadOnlyList<AxisBinding> Axes => _axisList;
-
-    // Indexed so the per-frame smoothing pass walks it without an enumerator.
-    internal List<AxisBinding> AxisList => _axisList;
 }

@@ -173,7 +173,7 @@ public sealed class InputState
 
     private void UpdateSmoothedAxes(float dt)
     {
-        var axes = Settings.AxisList;
+        var axes = Settings.Axes;
         for (var i = 0; i < axes.Count; i++)
         {
             var binding = axes[i];

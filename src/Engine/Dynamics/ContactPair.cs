@@ -7,11 +7,11 @@ namespace WildHaul.Engine.Dynamics;
 /// The touching shape pairs of two bodies. Sliding over terrain begins and ends many shape contacts;
 /// the bodies hear one begin when the first starts and one end when the last stops.
 /// </summary>
-internal sealed class ContactPair(JBody bodyA, JBody bodyB)
+internal sealed class ContactPair
 {
-    public JBody BodyA { get; } = bodyA;
+    public JBody BodyA { get; private set; } = null!;
 
-    public JBody BodyB { get; } = bodyB;
+    public JBody BodyB { get; private set; } = null!;
 
     public int Count { get; set; }
 
@@ -24,6 +24,9 @@ internal sealed class ContactPair(JBody bodyA, JBody bodyB)
     /// <summary>A contact began since the last delivery, so even one that already ended deserves a begin.</summary>
     public bool Began { get; set; }
 
+    /// <summary>Steps in a row without a touching shape pair, once begun; the end waits out a short gap.</summary>
+    public int QuietSteps { get; set; } = -1;
+
     public Collider? ColliderA { get; set; }
 
     public Collider? ColliderB { get; set; }
@@ -35,4 +38,18 @@ internal sealed class ContactPair(JBody bodyA, JBody bodyB)
 
     /// <summary>A's velocity minus B's when the first contact began.</summary>
     public Vector3 RelativeVelocity { get; set; }
+
+    /// <summary>Readies a new or recycled pair for two bodies.</summary>
+    public void Reset(JBody bodyA, JBody bodyB)
+    {
+        BodyA = bodyA;
+        BodyB = bodyB;
+        Count = 0;
+        Reported = false;
+        Dirty = false;
+        Began = false;
+        QuietSteps = -1;
+        ColliderA = null;
+        ColliderB = null;
+    }
 }

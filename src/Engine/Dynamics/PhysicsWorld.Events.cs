@@ -19,6 +19,8 @@ public sealed partial class PhysicsWorld
     private readonly Dictionary<(ulong, ulong), ContactPair> _contactPairs = [];
     private readonly List<ContactPair> _dirtyContacts = [];
     private readonly List<ContactPair> _contactBatch = [];
+    private readonly List<ContactPair> _endingContacts = [];
+    private readonly Stack<ContactPair> _freePairs = [];
     private readonly List<ArbiterKey> _keyScratch = [];
     private readonly HashSet<ulong> _idScratch = [];
     private readonly List<Behaviour> _receivers = [];
@@ -39,6 +41,12 @@ public sealed partial class PhysicsWorld
 
     /// <summary>Pairs of bodies whose begin has been delivered and whose end has not.</summary>
     public int ContactPairCount => _contactPairs.Count;
+
+    /// <summary>
+    /// Steps two bodies must stay apart before their collision ends. A body rolling or sliding fast
+    /// over mesh edges is kicked a centimetre clear for a few steps now and then; the wait hides that flicker.
+    /// </summary>
+    public int ContactEndSteps { get; set; } = 8;
 
     /// <summary>Called by the narrow phase: true (and recorded) when one of the shapes belongs to a trigger.</summary>
     internal bool RecordTriggerOverlap(RigidBodyShape shapeA, RigidBodyShape shapeB)
@@ -169,10 +177,11 @@ public sealed partial class PhysicsWorld
 
     private ContactPair PairOf(JBody a, JBody b)
     {
-        var key = a.RigidBodyId < b.RigidBodyId ? (a.RigidBodyId, b.RigidBodyId) : (b.RigidBodyId, a.RigidBodyId);
+        var key = KeyOf(a, b);
         if (!_contactPairs.TryGetValue(key, out var pair))
         {
-            pair = new ContactPair(a, b);
+            pair = _freePairs.Count > 0 ? _freePairs.Pop() : new ContactPair();
+            pair.Reset(a, b);
             _contactPairs[key] = pair;
         }
 
@@ -284,37 +293,65 @@ public sealed partial class PhysicsWorld
 
     private void DeliverContacts()
     {
-        if (_dirtyContacts.Count == 0)
+        if (_dirtyContacts.Count > 0)
         {
-            return;
-        }
-
-        _contactBatch.Clear();
-        _contactBatch.AddRange(_dirtyContacts);
-        _dirtyContacts.Clear();
-        foreach (var pair in _contactBatch)
-        {
-            pair.Dirty = false;
-            var began = pair.Began;
-            pair.Began = false;
-            if (pair.Count > 0)
+            _contactBatch.Clear();
+            _contactBatch.AddRange(_dirtyContacts);
+            _dirtyContacts.Clear();
+            foreach (var pair in _contactBatch)
             {
-                if (!pair.Reported)
+                pair.Dirty = false;
+                var began = pair.Began;
+                pair.Began = false;
+                if (!pair.Reported && (pair.Count > 0 || began))
                 {
                     pair.Reported = DeliverContact(pair, _deliverCollisionEnter);
                 }
 
-                continue;
+                if (!pair.Reported)
+                {
+                    RemovePair(pair);
+                }
+                else if (pair.Count == 0 && pair.QuietSteps < 0)
+                {
+                    pair.QuietSteps = 0;
+                    _endingContacts.Add(pair);
+                }
             }
+        }
 
-            var key = pair.BodyA.RigidBodyId < pair.BodyB.RigidBodyId
-                ? (pair.BodyA.RigidBodyId, pair.BodyB.RigidBodyId)
-                : (pair.BodyB.RigidBodyId, pair.BodyA.RigidBodyId);
-            _contactPairs.Remove(key);
-            if (pair.Reported || (began && DeliverContact(pair, _deliverCollisionEnter)))
+        for (var i = _endingContacts.Count - 1; i >= 0; i--)
+        {
+            var pair = _endingContacts[i];
+            if (pair.Count > 0)
             {
-                DeliverContact(pair, _deliverCollisionExit);
+                pair.QuietSteps = -1;
+                _endingContacts.RemoveAt(i);
             }
+            else if (++pair.QuietSteps >= ContactEndSteps)
+            {
+                _endingContacts.RemoveAt(i);
+                DeliverContact(pair, _deliverCollisionExit);
+                RemovePair(pair);
+            }
+        }
+    }
+
+    private static (ulong, ulong) KeyOf(JBody a, JBody b) =>
+        a.RigidBodyId < b.RigidBodyId ? (a.RigidBodyId, b.RigidBodyId) : (b.RigidBodyId, a.RigidBodyId);
+
+    private void RemovePair(ContactPair pair)
+    {
+        var key = KeyOf(pair.BodyA, pair.BodyB);
+        if (_contactPairs.TryGetValue(key, out var held) && held == pair)
+        {
+            _contactPairs.Remove(key);
+        }
+
+        // A pair some shape contact still points at is left to the collector.
+        if (pair.Count == 0)
+        {
+            _freePairs.Push(pair);
         }
     }
 

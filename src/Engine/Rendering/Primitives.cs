@@ -112,7 +112,7 @@ public static class Primitives
     }
 
     /// <summary>
-    /// A terrain surface over a grid of heights: vertex (x, z) stands at (x × <paramref name="cellSize"/>,
+    /// A terrain surface over a grid of heights indexed [x, z], as the terrain collider takes them: vertex (x, z) stands at (x × <paramref name="cellSize"/>,
     /// heights[x, z], z × <paramref name="cellSize"/>), so the grid starts at the origin and runs along +X
     /// and +Z. <paramref name="colorize"/> picks each vertex's colour from its position and normal.
     /// </summary>
@@ -157,11 +157,12 @@ public static class Primitives
             for (var x = 0; x < nx - 1; x++)
             {
                 // Corners seen from above: a (x, z), b (x, z+1), c (x+1, z+1), d (x+1, z) run clockwise.
+                // The cell splits along b–d, as the terrain collider's does, so the drawn and the solid surface agree.
                 int a = (z * nx) + x, b = ((z + 1) * nx) + x, c = b + 1, d = a + 1;
                 indices[k++] = a;
                 indices[k++] = b;
-                indices[k++] = c;
-                indices[k++] = a;
+                indices[k++] = d;
+                indices[k++] = b;
                 indices[k++] = c;
                 indices[k++] = d;
             }

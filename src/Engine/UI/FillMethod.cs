@@ -1,6 +1,6 @@
 namespace WildHaul.Engine.UI;
 
-/// <summary>How an <see cref="Image"/> shows a part of itself for a <see cref="Image.FillAmount"/> below 1.</summary>
+/// <summary>How an <see cref="Image"/> shows only some of itself for a <see cref="Image.FillAmount"/> below 1.</summary>
 public enum FillMethod
 {
     /// <summary>Always drawn whole.</summary>

@@ -48,7 +48,7 @@ public sealed class Image : Widget
     /// <summary>The colour drawn: <see cref="Color"/> times <see cref="Tint"/>.</summary>
     public Color DrawColor => new(Color.R * Tint.R, Color.G * Tint.G, Color.B * Tint.B, Color.A * Tint.A);
 
-    /// <summary>The part of <paramref name="rect"/> the sprite covers: all of it, or, keeping aspect, the largest centred fit.</summary>
+    /// <summary>The region of <paramref name="rect"/> the sprite covers: all of it, or, keeping aspect, the largest centred fit.</summary>
     public UiRect FitRect(UiRect rect)
     {
         if (!PreserveAspect || Sprite is null || rect.Width <= 0f || rect.Height <= 0f)
@@ -67,7 +67,7 @@ public sealed class Image : Widget
         return new UiRect(rect.X, rect.Y + ((rect.Height - h) * 0.5f), rect.Width, h);
     }
 
-    /// <summary>The part of <paramref name="rect"/> shown by a horizontal or vertical fill; the whole rect otherwise.</summary>
+    /// <summary>The region of <paramref name="rect"/> shown by a horizontal or vertical fill; the whole rect otherwise.</summary>
     public UiRect FilledRect(UiRect rect)
     {
         var f = FillAmount;

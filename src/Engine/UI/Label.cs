@@ -48,7 +48,7 @@ public sealed class Label : Widget
         ArgumentNullException.ThrowIfNull(measurer);
         var wrapWidth = Wrap ? MathF.Max(width, 1f) : 0f;
         var text = Text ?? string.Empty;
-        if (!ReferenceEquals(text, _linesText) || fontSize != _linesFontSize || wrapWidth != _linesWidth || !ReferenceEquals(measurer, _linesMeasurer))
+        if (!string.Equals(text, _linesText, StringComparison.Ordinal) || fontSize != _linesFontSize || wrapWidth != _linesWidth || !ReferenceEquals(measurer, _linesMeasurer))
         {
             TextLayout.BreakLines(text, fontSize, wrapWidth, measurer, _lines);
             _linesText = text;

@@ -22,6 +22,10 @@ public static class PreviewScene
     private const float CellSize = 1.5f;
     private const float HalfExtent = (GridSamples - 1) * CellSize * 0.5f;
 
+    private const float PondRadius = 5.5f;
+    private const float PondLevel = -0.45f;
+    private static readonly Vector2 s_pondCentre = new(10f, 8f);
+
     private static readonly Color s_grass = new(0.34f, 0.52f, 0.2f);
     private static readonly Color s_dryGrass = new(0.63f, 0.6f, 0.3f);
     private static readonly Color s_dirt = new(0.52f, 0.41f, 0.28f);
@@ -41,6 +45,7 @@ public static class PreviewScene
         AddSun(scene);
         AddTerrain(scene);
         AddShapes(scene);
+        AddPond(scene);
         AddWoods(scene);
         AddCampFire(scene, new Vector3(-7f, 0f, -6f));
         AddCameras(scene);
@@ -57,7 +62,8 @@ public static class PreviewScene
         var r = MathF.Sqrt((x * x) + (z * z));
         hills += MathF.Max(0f, r - 34f) * 0.16f;
         var t = SmoothStep(12f, 26f, r);
-        return hills * t;
+        var pond = MathF.Sqrt(((x - s_pondCentre.X) * (x - s_pondCentre.X)) + ((z - s_pondCentre.Y) * (z - s_pondCentre.Y)));
+        return (hills * t) - (1.4f * (1f - SmoothStep(1.5f, PondRadius, pond)));
     }
 
     private static void AddSun(SceneBuilder scene)
@@ -104,13 +110,13 @@ public static class PreviewScene
     private static void AddShapes(SceneBuilder scene)
     {
         Shape(scene, "Sphere", Primitives.Sphere(1.2f), new Vector3(-4.5f, 1.2f, 2f), 0f, new Color(0.82f, 0.2f, 0.16f));
-        Shape(scene, "Box", Primitives.Box(2f), new Vector3(0f, 1f, 4.5f), 30f, new Color(0.95f, 0.64f, 0.18f));
+        Shape(scene, "Crate", Primitives.Box(2f), new Vector3(0f, 1f, 4.5f), 30f, Color.White).Material!.Texture = CrateTexture();
         Shape(scene, "Cylinder", Primitives.Cylinder(0.9f, 2.4f), new Vector3(4.5f, 1.2f, 1.5f), 0f, new Color(0.2f, 0.42f, 0.86f));
         Shape(scene, "Cone", Primitives.Cone(1f, 2.2f), new Vector3(-2.2f, 1.1f, -2.4f), 0f, new Color(0.16f, 0.66f, 0.6f));
         Shape(scene, "Capsule", Primitives.Capsule(0.6f, 2.4f), new Vector3(2.4f, 1.2f, -2.8f), 0f, new Color(0.6f, 0.32f, 0.78f));
     }
 
-    private static void Shape(SceneBuilder scene, string name, Mesh mesh, Vector3 position, float yaw, Color color)
+    private static MeshRenderer Shape(SceneBuilder scene, string name, Mesh mesh, Vector3 position, float yaw, Color color)
     {
         var o = scene.Create(name);
         o.Transform.Position = position + new Vector3(0f, HeightAt(position.X, position.Z), 0f);
@@ -118,6 +124,38 @@ public static class PreviewScene
         var renderer = o.AddComponent<MeshRenderer>();
         renderer.Mesh = mesh;
         renderer.Material = new Material(name, color);
+        return renderer;
+    }
+
+    private static void AddPond(SceneBuilder scene)
+    {
+        var water = scene.Create("Pond");
+        water.Transform.Position = new Vector3(s_pondCentre.X, PondLevel, s_pondCentre.Y);
+        var renderer = water.AddComponent<MeshRenderer>();
+        renderer.Mesh = Primitives.Cylinder(PondRadius - 0.6f, 0.02f, 32);
+        renderer.Material = new Material("Water", new Color(0.22f, 0.45f, 0.62f, 0.72f));
+    }
+
+    // Planks inside a frame, with a little grain: a texture made in code.
+    private static Texture CrateTexture()
+    {
+        const int size = 64;
+        var texture = new Texture("Crate", size, size);
+        var wood = new Color(0.72f, 0.52f, 0.3f);
+        var frame = new Color(0.5f, 0.34f, 0.18f);
+        for (var y = 0; y < size; y++)
+        {
+            for (var x = 0; x < size; x++)
+            {
+                var edge = x < 6 || y < 6 || x >= size - 6 || y >= size - 6;
+                var seam = y % 13 == 0;
+                var grain = 0.9f + (0.2f * Hash(x / 3, y * 7));
+                texture[x, y] = (edge ? frame : seam ? frame.Scaled(1.2f) : wood).Scaled(grain);
+            }
+        }
+
+        texture.MarkChanged();
+        return texture;
     }
 
     private static void AddWoods(SceneBuilder scene)

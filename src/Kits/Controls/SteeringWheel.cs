@@ -1,13 +1,16 @@
 using System.Numerics;
 using WildHaul.Engine;
+using WildHaul.Engine.Rendering;
+using WildHaul.Engine.UI;
 
 namespace WildHaul.Kits.Controls;
 
 /// <summary>
 /// An on-screen steering wheel turned by dragging the pointer around its centre. It springs back to the
 /// centre when let go. <see cref="ClampedValue"/> is the steering request, −1 (full left) to 1 (full right).
+/// It draws itself as a rim with a grip that travels round it as the wheel turns.
 /// </summary>
-public sealed partial class SteeringWheel : Behaviour
+public sealed class SteeringWheel : Widget, IPointerHandler
 {
     /// <summary>Degrees of wheel rotation for full lock either way.</summary>
     public float MaximumSteeringAngle = 200f;
@@ -15,7 +18,12 @@ public sealed partial class SteeringWheel : Behaviour
     /// <summary>Degrees per second the wheel turns back toward the centre once released.</summary>
     public float WheelReleasedSpeed = 350f;
 
+    public Color RimColor = new(0.08f, 0.09f, 0.1f, 0.55f);
+
+    public Color GripColor = new(1f, 0.78f, 0.2f);
+
     private float _lastPointerAngle;
+    private Image? _grip;
 
     /// <summary>The wheel's current rotation in degrees; positive turns clockwise (right).</summary>
     public float Angle { get; set; }
@@ -73,6 +81,21 @@ public sealed partial class SteeringWheel : Behaviour
         }
     }
 
+    void IPointerHandler.OnPointerDown(in PointerEvent e) => Grab(e.PointerId, e.Position, ScreenRect.Center);
+
+    void IPointerHandler.OnPointerDrag(in PointerEvent e) => DragTo(e.PointerId, e.Position, ScreenRect.Center);
+
+    void IPointerHandler.OnPointerUp(in PointerEvent e) => Release(e.PointerId);
+
+    protected override void Awake()
+    {
+        var d = MathF.Min(Size.X, Size.Y);
+        KitUi.Circle(SceneObject, "Rim", d, RimColor, new Color(1f, 1f, 1f, 0.85f), d * 0.09f);
+        KitUi.Circle(SceneObject, "Hub", d * 0.28f, new Color(1f, 1f, 1f, 0.7f));
+        _grip = KitUi.Circle(SceneObject, "Grip", d * 0.2f, GripColor);
+        RefreshView();
+    }
+
     protected override void OnDisable()
     {
         IsHeld = false;
@@ -90,7 +113,18 @@ public sealed partial class SteeringWheel : Behaviour
         RefreshView();
     }
 
-    partial void RefreshView();
+    private void RefreshView()
+    {
+        if (_grip is null)
+        {
+            return;
+        }
+
+        // The grip sits at the top of the rim when centred and travels round with the wheel.
+        var r = (MathF.Min(Size.X, Size.Y) * 0.5f) - (MathF.Min(Size.X, Size.Y) * 0.045f);
+        var (sin, cos) = MathF.SinCos(Angle * EulerMath.Deg2Rad);
+        _grip.AnchoredPosition = new Vector2(sin * r, -cos * r);
+    }
 
     // Screen y grows downward, so this angle grows clockwise as seen on screen.
     private static float PointerAngle(Vector2 position, Vector2 center) =>

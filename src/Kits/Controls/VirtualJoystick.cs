@@ -1,6 +1,8 @@
 using System.Numerics;
 using WildHaul.Engine;
 using WildHaul.Engine.Devices;
+using WildHaul.Engine.Rendering;
+using WildHaul.Engine.UI;
 
 namespace WildHaul.Kits.Controls;
 
@@ -9,7 +11,7 @@ namespace WildHaul.Kits.Controls;
 /// (−1..1 per axis, length at most 1) to two virtual axes. On desktop the keyboard (WASD) or the mouse
 /// adds to the same axes, so game code reads one set of names whatever the device.
 /// </summary>
-public sealed partial class VirtualJoystick : Behaviour
+public sealed class VirtualJoystick : Widget, IPointerHandler
 {
     public const string MoveX = "Joystick Move X";
     public const string MoveY = "Joystick Move Y";
@@ -28,7 +30,12 @@ public sealed partial class VirtualJoystick : Behaviour
     /// <summary>Stick units per pixel of mouse motion when the mouse drives this stick.</summary>
     public float MouseSensitivity = 0.05f;
 
+    public Color RingColor = new(0.08f, 0.09f, 0.1f, 0.45f);
+
+    public Color KnobColor = new(1f, 1f, 1f, 0.8f);
+
     private Vector2 _stick;
+    private Image? _knob;
 
     /// <summary>The stick's own deflection; y is up.</summary>
     public Vector2 Deflection => _stick;
@@ -47,7 +54,7 @@ public sealed partial class VirtualJoystick : Behaviour
         DragTo(pointerId, position, center);
     }
 
-    /// <summary>Screen positions, y down; the knob follows the pointer up to <see cref="Radius"/>.</summary>
+    /// <summary>Positions in window pixels, y down; the knob follows the pointer up to <see cref="Radius"/> reference pixels.</summary>
     public void DragTo(int pointerId, Vector2 position, Vector2 center)
     {
         if (!IsHeld || pointerId != PointerId || Radius <= 0f)
@@ -55,7 +62,7 @@ public sealed partial class VirtualJoystick : Behaviour
             return;
         }
 
-        var offset = (position - center) / Radius;
+        var offset = (position - center) / (Radius * WindowScale());
         offset.Y = -offset.Y;
         _stick = offset.LengthSquared() > 1f ? Vector2.Normalize(offset) : offset;
     }
@@ -70,6 +77,18 @@ public sealed partial class VirtualJoystick : Behaviour
         IsHeld = false;
         PointerId = -1;
         _stick = Vector2.Zero;
+    }
+
+    void IPointerHandler.OnPointerDown(in PointerEvent e) => Grab(e.PointerId, e.Position, ScreenRect.Center);
+
+    void IPointerHandler.OnPointerDrag(in PointerEvent e) => DragTo(e.PointerId, e.Position, ScreenRect.Center);
+
+    void IPointerHandler.OnPointerUp(in PointerEvent e) => Release(e.PointerId);
+
+    protected override void Awake()
+    {
+        KitUi.Circle(SceneObject, "Ring", Radius * 2.4f, RingColor, new Color(1f, 1f, 1f, 0.5f), 3f);
+        _knob = KitUi.Circle(SceneObject, "Knob", Radius * 0.9f, KnobColor);
     }
 
     protected override void OnDisable()
@@ -91,7 +110,20 @@ public sealed partial class VirtualJoystick : Behaviour
         RefreshView();
     }
 
-    partial void RefreshView();
+    private void RefreshView()
+    {
+        if (_knob is not null)
+        {
+            _knob.AnchoredPosition = new Vector2(_stick.X, -_stick.Y) * Radius;
+        }
+    }
+
+    // Window pixels per reference pixel; 1 when the stick is not laid out under a canvas.
+    private float WindowScale()
+    {
+        var reference = ReferenceRect.Width;
+        return reference > 0f && Canvas is not null ? ScreenRect.Width / reference : 1f;
+    }
 
     private Vector2 DesktopPart()
     {

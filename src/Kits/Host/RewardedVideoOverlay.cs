@@ -1,4 +1,8 @@
+using System.Globalization;
+using System.Numerics;
 using WildHaul.Engine;
+using WildHaul.Engine.Rendering;
+using WildHaul.Engine.UI;
 
 namespace WildHaul.Kits.Host;
 
@@ -7,8 +11,14 @@ namespace WildHaul.Kits.Host;
 /// time, since the game may have frozen its own clock behind it. Watching to the end raises
 /// <see cref="Watched"/> with the reward key; closing early raises nothing.
 /// </summary>
-public sealed partial class RewardedVideoOverlay : Behaviour
+public sealed class RewardedVideoOverlay : Behaviour
 {
+    private SceneObject? _view;
+    private Label? _countdown;
+    private Image? _progress;
+    private float _length;
+    private int _shownSeconds = -1;
+
     public event Action<string>? Watched;
 
     public string Key { get; private set; } = "";
@@ -23,6 +33,7 @@ public sealed partial class RewardedVideoOverlay : Behaviour
     {
         Key = key;
         Remaining = MathF.Max(0f, seconds);
+        _length = Remaining;
         IsShowing = true;
         ShowView();
         if (Remaining <= 0f)
@@ -72,9 +83,87 @@ public sealed partial class RewardedVideoOverlay : Behaviour
         HideView();
     }
 
-    partial void ShowView();
+    private void ShowView()
+    {
+        _view ??= BuildView();
+        _view.SetActive(true);
+        _shownSeconds = -1;
+        RefreshView();
+    }
 
-    partial void RefreshView();
+    private void RefreshView()
+    {
+        if (_countdown is null || _progress is null)
+        {
+            return;
+        }
 
-    partial void HideView();
+        var whole = (int)MathF.Ceiling(Remaining);
+        if (whole != _shownSeconds)
+        {
+            _shownSeconds = whole;
+            _countdown.Text = "Reward in " + whole.ToString(CultureInfo.InvariantCulture) + " s";
+        }
+
+        _progress.FillAmount = _length > 0f ? 1f - (Remaining / _length) : 1f;
+    }
+
+    private void HideView() => _view?.SetActive(false);
+
+    private SceneObject BuildView()
+    {
+        var canvas = SceneObject.GetComponent<Canvas>() ?? SceneObject.AddComponent<Canvas>();
+        canvas.SortOrder = 10000;
+        var view = SceneObject.Create("Video", Transform);
+
+        var shade = view.AddComponent<Image>();
+        shade.Stretch();
+        shade.Color = new Color(0f, 0f, 0f, 0.82f);
+
+        var panel = KitUi.Child<Image>(view, "Screen");
+        panel.Size = new Vector2(520f, 300f);
+        panel.Color = new Color(0.1f, 0.12f, 0.16f, 0.96f);
+        panel.CornerRadius = 18f;
+        panel.OutlineColor = new Color(1f, 0.78f, 0.2f);
+        panel.OutlineThickness = 2f;
+
+        var title = KitUi.Text(panel.SceneObject, "Title", "Sponsored video", 30f, TextAlignment.Center);
+        title.AnchoredPosition = new Vector2(0f, -80f);
+        title.Size = new Vector2(480f, 44f);
+        title.Bold = true;
+
+        var note = KitUi.Text(panel.SceneObject, "Note", "Watch to the end to earn your reward", 18f, TextAlignment.Center);
+        note.AnchoredPosition = new Vector2(0f, -40f);
+        note.Size = new Vector2(480f, 28f);
+        note.Color = new Color(0.8f, 0.85f, 0.9f);
+
+        _countdown = KitUi.Text(panel.SceneObject, "Countdown", "", 40f, TextAlignment.Center);
+        _countdown.AnchoredPosition = new Vector2(0f, 20f);
+        _countdown.Size = new Vector2(480f, 56f);
+        _countdown.Color = new Color(1f, 0.85f, 0.3f);
+
+        var track = KitUi.Child<Image>(panel.SceneObject, "Track");
+        track.AnchoredPosition = new Vector2(0f, 90f);
+        track.Size = new Vector2(440f, 14f);
+        track.CornerRadius = 7f;
+        track.Color = new Color(1f, 1f, 1f, 0.15f);
+        _progress = KitUi.Child<Image>(track.SceneObject, "Progress");
+        _progress.Stretch();
+        _progress.CornerRadius = 7f;
+        _progress.Color = new Color(1f, 0.78f, 0.2f);
+        _progress.FillMethod = FillMethod.Horizontal;
+
+        var close = KitUi.Child<Image>(panel.SceneObject, "Close");
+        close.AnchorMin = close.AnchorMax = close.Pivot = new Vector2(1f, 0f);
+        close.AnchoredPosition = new Vector2(-10f, 10f);
+        close.Size = new Vector2(96f, 34f);
+        close.CornerRadius = 10f;
+        close.Color = new Color(0.85f, 0.25f, 0.2f);
+        var button = close.SceneObject.AddComponent<Button>();
+        button.TargetImage = close;
+        button.OnClick.AddListener(Close);
+        var label = KitUi.Text(close.SceneObject, "Label", "Close", 18f, TextAlignment.Center);
+        label.Stretch();
+        return view;
+    }
 }

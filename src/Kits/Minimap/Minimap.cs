@@ -1,13 +1,16 @@
 using System.Numerics;
 using WildHaul.Engine;
+using WildHaul.Engine.Rendering;
+using WildHaul.Engine.UI;
 
 namespace WildHaul.Kits.Minimap;
 
 /// <summary>
 /// A round map in a corner of the screen, centred on <see cref="Target"/> and turned so the target's
-/// heading points up, with a marker for every visible <see cref="MinimapItem"/> within range.
+/// heading points up, with a marker for every visible <see cref="MinimapItem"/> within range. It lays
+/// itself out in its corner of the canvas it sits under.
 /// </summary>
-public sealed partial class Minimap : Behaviour
+public sealed class Minimap : Widget
 {
     /// <summary>The object the map is centred on; set on every change of control.</summary>
     public SceneObject? Target;
@@ -16,7 +19,7 @@ public sealed partial class Minimap : Behaviour
     public float WorldRadius = 150f;
 
     /// <summary>Diameter on screen, in reference pixels.</summary>
-    public float Size = 170f;
+    public float Diameter = 170f;
 
     public MinimapCorner Corner = MinimapCorner.TopRight;
 
@@ -28,6 +31,15 @@ public sealed partial class Minimap : Behaviour
 
     /// <summary>Marker diameter, in reference pixels.</summary>
     public float MarkerSize = 11f;
+
+    public Color BackgroundColor = new(0.2f, 0.3f, 0.16f, 0.78f);
+
+    public Color RimColor = new(1f, 1f, 1f, 0.85f);
+
+    private readonly List<Image> _markers = [];
+
+    /// <summary>Markers drawn on the last refresh.</summary>
+    public int VisibleMarkerCount { get; private set; }
 
     /// <summary>
     /// Where a world point falls on the map, as an offset from the map's centre in reference pixels
@@ -52,9 +64,9 @@ public sealed partial class Minimap : Behaviour
             local = new Vector2((local.X * cos) - (local.Y * sin), (local.X * sin) + (local.Y * cos));
         }
 
-        var scale = Size * 0.5f / WorldRadius;
+        var scale = Diameter * 0.5f / WorldRadius;
         offset = new Vector2(local.X * scale, -local.Y * scale);
-        var rim = (Size - MarkerSize) * 0.5f;
+        var rim = (Diameter - MarkerSize) * 0.5f;
         var length = offset.Length();
         if (length <= rim)
         {
@@ -65,7 +77,67 @@ public sealed partial class Minimap : Behaviour
         return false;
     }
 
-    protected override void LateUpdate() => RefreshView();
+    protected override void Awake()
+    {
+        var right = Corner is MinimapCorner.TopRight or MinimapCorner.BottomRight ? 1f : 0f;
+        var bottom = Corner is MinimapCorner.BottomLeft or MinimapCorner.BottomRight ? 1f : 0f;
+        AnchorMin = AnchorMax = Pivot = new Vector2(right, bottom);
+        AnchoredPosition = new Vector2(right > 0f ? -Margin : Margin, bottom > 0f ? -Margin : Margin);
+        Size = new Vector2(Diameter);
+        Raycast = false;
+        KitUi.Circle(SceneObject, "Background", Diameter, BackgroundColor, RimColor, 3f);
+        KitUi.Circle(SceneObject, "Ahead", 6f, RimColor).AnchoredPosition = new Vector2(0f, (-Diameter * 0.5f) + 9f);
+        KitUi.Circle(SceneObject, "Centre", MarkerSize * 1.3f, Color.White, new Color(0f, 0f, 0f, 0.8f), 2.5f);
+    }
 
-    partial void RefreshView();
+    protected override void LateUpdate()
+    {
+        var shown = 0;
+        var items = MinimapItem.Active;
+        for (var i = 0; i < items.Count; i++)
+        {
+            var item = items[i];
+            if (item.Hidden || item.SceneObject == Target)
+            {
+                continue;
+            }
+
+            if (!WorldToMap(item.Transform.Position, out var offset) && !item.PinToEdge)
+            {
+                continue;
+            }
+
+            var marker = Marker(shown++);
+            var size = item.Kind switch
+            {
+                MinimapMarkerKind.Checkpoint => MarkerSize * 1.35f,
+                MinimapMarkerKind.Animal => MarkerSize * 0.8f,
+                _ => MarkerSize,
+            };
+            marker.Size = new Vector2(size);
+            marker.CornerRadius = item.Kind == MinimapMarkerKind.Checkpoint ? size * 0.2f : size * 0.5f;
+            marker.Color = item.DisplayColor;
+            marker.AnchoredPosition = offset;
+            marker.Enabled = true;
+        }
+
+        for (var i = shown; i < _markers.Count; i++)
+        {
+            _markers[i].Enabled = false;
+        }
+
+        VisibleMarkerCount = shown;
+    }
+
+    private Image Marker(int index)
+    {
+        if (index < _markers.Count)
+        {
+            return _markers[index];
+        }
+
+        var marker = KitUi.Circle(SceneObject, "Marker", MarkerSize, Color.White, new Color(0f, 0f, 0f, 0.7f), 1.5f);
+        _markers.Add(marker);
+        return marker;
+    }
 }

@@ -227,6 +227,35 @@ public class ClipPlayerTests
         Assert.True(player.IsPlaying("rest"), "Turning the flag off should play its off clip.");
     }
 
+    [Fact]
+    public void AClipDrivesFloatMembersOfComponentsAndLeavesTheRestAlone()
+    {
+        using var host = new HeadlessHost(0.1f);
+        var (player, leg) = Rig();
+        var sway = player.SceneObject.AddComponent<Sway>();
+        var legSway = leg.SceneObject.AddComponent<Sway>();
+        legSway.Amount = 7f;
+        player.AddClip(new AnimationClip("reload", WrapMode.Once)
+            .AddFloatKey<Sway>("", nameof(Sway.Amount), 0f, 0f)
+            .AddFloatKey<Sway>("", nameof(Sway.Amount), 1f, 10f)
+            .AddFloatKey<Sway>("Body/Leg", nameof(Sway.Roll), 0f, 3f)
+            .AddFloatKey<Sway>("Body/Leg", "Missing", 0f, 3f));
+        player.Play("reload");
+        host.Step(4);
+
+        Assert.Equal(4f, sway.Amount, 1e-3f);
+        Assert.Equal(3f, legSway.Roll);
+        Assert.Equal(7f, legSway.Amount);
+        Assert.Single(host.LogCapture.Lines, l => l.Text.Contains("Sway.Missing", StringComparison.Ordinal));
+    }
+
+    private sealed class Sway : Behaviour
+    {
+        public float Amount;
+
+        public float Roll { get; set; }
+    }
+
     private sealed class StartsAt : Behaviour
     {
         public float Seconds;

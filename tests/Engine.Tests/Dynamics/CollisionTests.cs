@@ -64,8 +64,9 @@ public sealed class CollisionTests
         var probe = crate.AddComponent<EventProbe>();
         scene.Steps(60);
 
+        // The contact ends in the step after the jump, then the end waits out its gap.
         crate.Transform.Position = new Vector3(0f, 3f, 0f);
-        scene.Steps(2);
+        scene.Steps(scene.World.ContactEndSteps + 2);
         Assert.Equal("CollisionEnter:Ground, CollisionExit:Ground", probe.Summary());
 
         scene.Steps(60);
@@ -100,7 +101,7 @@ public sealed class CollisionTests
                 break;
         }
 
-        scene.Steps(3);
+        scene.Steps(1 + scene.World.ContactEndSteps);
 
         Assert.Equal("CollisionEnter:Crate, CollisionExit:Crate", groundProbe.Summary());
         Assert.Equal(0, scene.World.ContactPairCount);

@@ -1,0 +1,44 @@
+using System.Numerics;
+using WildHaul.Engine;
+
+namespace WildHaul.Game.Content.ProvingGround;
+
+/// <summary>Follows a vehicle from behind and above, swinging round smoothly as it turns.</summary>
+public sealed class ChaseCamera : Behaviour
+{
+    public Transform? Target;
+
+    public float Distance = 11f;
+
+    public float Height = 4.2f;
+
+    public float Stiffness = 4f;
+
+    protected override void LateUpdate()
+    {
+        if (!Target.IsAlive())
+        {
+            return;
+        }
+
+        var forward = Target.Forward;
+        forward.Y = 0f;
+        forward = forward.LengthSquared() > 1e-4f ? Vector3.Normalize(forward) : Vector3.UnitZ;
+        var goal = Target.Position - (forward * Distance) + (Vector3.UnitY * Height);
+        var blend = 1f - MathF.Exp(-Stiffness * Time.DeltaTime);
+        Transform.Position = Vector3.Lerp(Transform.Position, goal, blend);
+        Transform.LookAt(Target.Position + (Vector3.UnitY * 1.2f));
+    }
+
+    /// <summary>Jumps straight to the follow position.</summary>
+    public void Snap()
+    {
+        if (Target.IsAlive())
+        {
+            var forward = Target.Forward;
+            forward.Y = 0f;
+            Transform.Position = Target.Position - (Vector3.Normalize(forward) * Distance) + (Vector3.UnitY * Height);
+            Transform.LookAt(Target.Position + (Vector3.UnitY * 1.2f));
+        }
+    }
+}

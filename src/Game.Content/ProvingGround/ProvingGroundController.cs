@@ -1,0 +1,161 @@
+using System.Globalization;
+using System.Numerics;
+using WildHaul.Engine;
+using WildHaul.Engine.Devices;
+using WildHaul.Engine.UI;
+using WildHaul.Kits.Controls;
+using WildHaul.Kits.Shooter;
+using WildHaul.Kits.Vehicles;
+
+namespace WildHaul.Game.Content.ProvingGround;
+
+/// <summary>
+/// Runs the proving ground: drives the chosen vehicle from the keyboard and the on-screen wheel and
+/// pedals, lets the player step out (F, or the switch button) and walk with the shooter kit, climbs
+/// back into the nearest vehicle, and keeps the minimap, panels and cameras on whoever is in control.
+/// </summary>
+public sealed class ProvingGroundController : Behaviour
+{
+    public WheeledVehicle[] Vehicles = [];
+
+    public SceneObject? FootRig;
+
+    public FirstPersonPlayer? Player;
+
+    public ChaseCamera? Chase;
+
+    public Kits.Minimap.Minimap? Minimap;
+
+    public SceneObject? DrivingPanel;
+
+    public SceneObject? FootPanel;
+
+    public Label? Gauges;
+
+    /// <summary>Metres from a vehicle within which the player can climb in.</summary>
+    public float EnterDistance = 8f;
+
+    private float _pedal;
+    private bool _switchRequested;
+
+    /// <summary>The vehicle being driven, or null on foot.</summary>
+    public WheeledVehicle? Driving { get; private set; }
+
+    public void PressGas(bool held) => _pedal = held ? 1f : (_pedal > 0f ? 0f : _pedal);
+
+    public void PressBrake(bool held) => _pedal = held ? -1f : (_pedal < 0f ? 0f : _pedal);
+
+    /// <summary>Gets out of the vehicle, or into the nearest one.</summary>
+    public void Switch() => _switchRequested = true;
+
+    public void Drive(WheeledVehicle vehicle)
+    {
+        Driving?.ResetInputs();
+        Driving = vehicle;
+        FootRig?.SetActive(false);
+        if (Chase is not null)
+        {
+            Chase.SceneObject.SetActive(true);
+            Chase.Target = vehicle.Transform;
+            Chase.Snap();
+        }
+
+        DrivingPanel?.SetActive(true);
+        FootPanel?.SetActive(false);
+        if (Minimap is not null)
+        {
+            Minimap.Target = vehicle.SceneObject;
+        }
+    }
+
+    public void StepOut()
+    {
+        if (Driving is null || FootRig is null)
+        {
+            return;
+        }
+
+        var vehicle = Driving;
+        vehicle.ResetInputs();
+        vehicle.HandbrakeInput = true;
+        Driving = null;
+        var side = vehicle.Transform.Position - (vehicle.Transform.Right * 3f);
+        var ground = ProvingGroundTerrain.HeightAt(side.X, side.Z);
+        FootRig.Transform.Position = new Vector3(side.X, MathF.Max(ground, side.Y - 1f) + 0.1f, side.Z);
+        if (Player is not null)
+        {
+            Player.Transform.LocalPosition = Vector3.Zero;
+            Player.Transform.Rotation = EulerMath.FromEuler(0f, vehicle.Transform.EulerAngles.Y, 0f);
+        }
+
+        Chase?.SceneObject.SetActive(false);
+        FootRig.SetActive(true);
+        DrivingPanel?.SetActive(false);
+        FootPanel?.SetActive(true);
+        if (Minimap is not null && Player is not null)
+        {
+            Minimap.Target = Player.SceneObject;
+        }
+    }
+
+    protected override void Start()
+    {
+        if (Vehicles.Length > 0)
+        {
+            Drive(Vehicles[0]);
+        }
+    }
+
+    protected override void Update()
+    {
+        if (Input.GetKeyDown(Key.F) || _switchRequested)
+        {
+            _switchRequested = false;
+            if (Driving is not null)
+            {
+                StepOut();
+            }
+            else if (Nearest() is { } vehicle)
+            {
+                Drive(vehicle);
+            }
+        }
+
+        if (Driving is null)
+        {
+            return;
+        }
+
+        Driving.ThrottleInput = Math.Clamp(Input.GetAxis("Vertical") + _pedal, -1f, 1f);
+        Driving.SteerInput = Input.GetAxis("Horizontal");
+        Driving.HandbrakeInput = Input.GetKey(Key.Space);
+        if (Gauges is not null)
+        {
+            var gear = Driving.CurrentGear >= 1 && Driving.Speed > 1f ? Driving.CurrentGear.ToString(CultureInfo.InvariantCulture) : Driving.Speed > 1f ? "R" : "N";
+            Gauges.Text = ((int)Driving.Speed).ToString(CultureInfo.InvariantCulture) + " km/h   gear " + gear + "   "
+                + ((int)Driving.EngineRpm).ToString(CultureInfo.InvariantCulture) + " rpm";
+        }
+    }
+
+    private WheeledVehicle? Nearest()
+    {
+        if (Player is null)
+        {
+            return null;
+        }
+
+        WheeledVehicle? best = null;
+        var bestDistance = EnterDistance;
+        foreach (var v in Vehicles)
+        {
+            var d = Vector3.Distance(v.Transform.Position, Player.Transform.Position);
+            if (d < bestDistance)
+            {
+                best = v;
+                bestDistance = d;
+            }
+        }
+
+        return best;
+    }
+}
