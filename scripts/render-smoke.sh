@@ -83,7 +83,7 @@ for scene in "${scenes[@]}"; do
   log="$out/$scene.log"
   rm -f "$shot"
   if ! timeout 300 "${display[@]}" dotnet "$app" --scene "$scene" --frames "$frames" --screenshot "$shot" \
-      --width "${size%x*}" --height "${size#*x}" --data "$data" --log-level info >"$log" 2>&1; then
+      --width "${size%x*}" --height "${size#*x}" --no-msaa --data "$data" --log-level info >"$log" 2>&1; then
     echo "render smoke: $scene exited with an error (see $log)"
     status=1
     continue
@@ -95,5 +95,9 @@ for scene in "${scenes[@]}"; do
   fi
   check_png "$shot" || status=1
   grep -h "Frame times" "$log" | sed "s/^/render smoke: $scene: /" || true
+  errors=$(grep -c "^\[Error\]" "$log" || true)
+  if [ "$errors" -gt 0 ]; then
+    echo "render smoke: $scene logged $errors error lines (see $log)"
+  fi
 done
 exit $status

@@ -105,13 +105,14 @@ public sealed class DesktopHost : IDisposable
             display.SetSize(Math.Max(1, RL.GetScreenWidth()), Math.Max(1, RL.GetScreenHeight()));
             NotifyWindowState(runtime);
             var started = clock.Elapsed.TotalMilliseconds;
+            var allocated = GC.GetAllocatedBytesForCurrentThread();
             runtime.Step(frames == 0 ? FirstFrameTime : RL.GetFrameTime());
             for (var i = 0; i < _frameHooks.Count; i++)
             {
                 _frameHooks[i](runtime);
             }
 
-            Timings.Add(clock.Elapsed.TotalMilliseconds - started);
+            Timings.Add(clock.Elapsed.TotalMilliseconds - started, GC.GetAllocatedBytesForCurrentThread() - allocated);
             frames++;
             if (last)
             {

@@ -8,6 +8,7 @@ public sealed class FrameTimings
 
     private double _total;
     private double _worst;
+    private long _allocated;
 
     public int Frames { get; private set; }
 
@@ -19,7 +20,11 @@ public sealed class FrameTimings
 
     public double FramesPerSecond => AverageMilliseconds > 0d ? 1000d / AverageMilliseconds : 0d;
 
-    public void Add(double milliseconds)
+    /// <summary>Managed bytes the main thread allocated per frame, on average.</summary>
+    public double BytesPerFrame => MeasuredFrames > 0 ? _allocated / (double)MeasuredFrames : 0d;
+
+    /// <summary>Records one frame: its wall-clock length and the bytes the main thread allocated during it.</summary>
+    public void Add(double milliseconds, long allocatedBytes)
     {
         Frames++;
         if (Frames <= WarmUpFrames)
@@ -30,10 +35,11 @@ public sealed class FrameTimings
         MeasuredFrames++;
         _total += milliseconds;
         _worst = Math.Max(_worst, milliseconds);
+        _allocated += allocatedBytes;
     }
 
     public override string ToString() =>
         MeasuredFrames == 0
             ? $"{Frames} frames (too few to time)"
-            : $"{Frames} frames; average {AverageMilliseconds:F2} ms per frame ({FramesPerSecond:F1} fps), worst {WorstMilliseconds:F2} ms, over the last {MeasuredFrames}";
+            : $"{Frames} frames; average {AverageMilliseconds:F2} ms per frame ({FramesPerSecond:F1} fps), worst {WorstMilliseconds:F2} ms, {BytesPerFrame:F0} bytes allocated per frame, over the last {MeasuredFrames}";
 }

@@ -30,9 +30,6 @@ public sealed class RaylibInput : IInputSource
     /// <summary>While the cursor is captured (mouse look), the device's own motion is reported instead of the cursor's.</summary>
     public bool CursorCaptured { get; set; }
 
-    /// <summary>The Raylib key for an engine key; <see cref="KeyboardKey.Null"/> for <see cref="Key.None"/>.</summary>
-    public static KeyboardKey ToRaylib(Key key) => s_keys[(int)key];
-
     public void Poll(InputSnapshot into)
     {
         ArgumentNullException.ThrowIfNull(into);

@@ -5,6 +5,7 @@ using WildHaul.Engine.Hosting;
 using WildHaul.Engine.Logging;
 using WildHaul.Engine.Raylib;
 using WildHaul.Engine.Raylib.Audio;
+using WildHaul.Engine.Rendering;
 
 namespace WildHaul;
 
@@ -70,10 +71,12 @@ internal static class Launcher
             runtime.Log.AddSink(console);
             using var audio = new AudioPlayback();
             host.AddFrameHook(audio.Update);
+            runtime.Log.Info(host.Fonts.RegularPath is { } font ? $"Text font: {font}." : "No TrueType font found; text uses the built-in font.");
             Start(runtime, options);
             host.Run(runtime, options.Frames, options.ScreenshotPath);
             var stats = host.Renderer.Stats;
-            runtime.Log.Info($"Frame times at {options.Width} x {options.Height}: {host.Timings}; the last frame drew {stats.Cameras} views with {stats.DrawCalls} mesh draws ({stats.Instances} instanced copies), {stats.Culled} culled, {stats.Particles} particles.");
+            var display = RenderScene.Of(runtime).Display;
+            runtime.Log.Info($"Frame times at {display.Width} x {display.Height}: {host.Timings}; the last frame drew {stats.Cameras} views with {stats.DrawCalls} mesh draws ({stats.Instances} instanced copies), {stats.Culled} culled, {stats.Particles} particles.");
             if (options.ScreenshotPath is { } path)
             {
                 if (host.Renderer.LastScreenshot is null)

@@ -15,8 +15,6 @@ internal sealed unsafe class GpuMeshCache : IDisposable
     private readonly Dictionary<EngineMesh, Entry> _entries = new(ReferenceEqualityComparer.Instance);
     private readonly List<EngineMesh> _stale = [];
 
-    public int Count => _entries.Count;
-
     public RlMesh Get(EngineMesh mesh, int frame)
     {
         if (_entries.TryGetValue(mesh, out var entry))

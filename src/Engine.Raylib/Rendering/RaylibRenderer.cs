@@ -286,7 +286,7 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
 
             if (renderer is ParticleRenderer particles)
             {
-                if (particles.System is { ParticleCount: > 0 })
+                if (particles.ParticleSystem is { ParticleCount: > 0 })
                 {
                     _particleRenderers.Add(particles);
                 }
@@ -415,7 +415,7 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
             var material = renderer.Material;
             var tint = material?.DrawColor ?? EngineColor.White;
             var texture = material?.Texture is { } t ? _textures.Get(t, _frame) : _particleDot;
-            var particles = renderer.System!.Particles;
+            var particles = renderer.ParticleSystem!.Particles;
             Rlgl.SetTexture(texture.Id);
             Rlgl.Begin((int)DrawMode.Quads);
             for (var k = 0; k < particles.Length; k++)

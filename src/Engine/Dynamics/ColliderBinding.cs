@@ -26,4 +26,10 @@ internal sealed class ColliderBinding(PhysicsWorld world, RigidBody? owner)
 
     /// <summary>The collider object's parent when it joined, to notice re-parenting under or away from a body.</summary>
     public Transform? Parent { get; set; }
+
+    /// <summary>The world scale a static collider's shapes were built at.</summary>
+    public Vector3 BuiltScale { get; set; }
+
+    /// <summary>Watches a static collider's transform chain for moves made by code.</summary>
+    public TransformWatch? Watch { get; set; }
 }

@@ -256,5 +256,6 @@ public sealed partial class PhysicsWorld
              }
 
              return false;
-         });
+         }
+    );
 }

@@ -21,19 +21,35 @@ public sealed partial class PhysicsWorld
         DeliverEvents();
     }
 
-    /// <summary>Static colliders whose transform code has moved (platforms, doors) move with it.</summary>
+    /// <summary>Static colliders whose transform code has moved (platforms, doors) move with it; a new scale rebuilds them.</summary>
     private void SyncStatics()
     {
         for (var i = _statics.Count - 1; i >= 0; i--)
         {
-            if (_statics[i].Transform.Parent != _statics[i].Binding!.Parent)
+            var collider = _statics[i];
+            var binding = collider.Binding!;
+            if (!binding.Watch!.Changed())
             {
-                RehomeIfReparented(_statics[i]);
                 continue;
             }
 
-            var binding = _statics[i].Binding!;
-            var t = _statics[i].Transform;
+            var t = collider.Transform;
+            if (t.Parent != binding.Parent)
+            {
+                RehomeIfReparented(collider);
+                if (collider.Binding is not { StaticIndex: >= 0 })
+                {
+                    continue;
+                }
+            }
+
+            if (t.LossyScale != binding.BuiltScale)
+            {
+                Rebuild(collider);
+                continue;
+            }
+
+            binding.Watch.Capture(t);
             var position = t.Position;
             var rotation = t.Rotation;
             if (position != binding.LastPosition || rotation != binding.LastRotation)
@@ -43,9 +59,9 @@ public sealed partial class PhysicsWorld
                 host.Orientation = rotation;
                 binding.LastPosition = position;
                 binding.LastRotation = rotation;
-                if (_statics[i].IsTrigger)
+                if (collider.IsTrigger)
                 {
-                    WakeBodiesTouching(_statics[i]);
+                    WakeBodiesTouching(collider);
                 }
             }
         }

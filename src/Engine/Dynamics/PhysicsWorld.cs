@@ -145,8 +145,10 @@ public sealed partial class PhysicsWorld : IDisposable
 
         var host = binding.Host!;
         RemoveShapes(collider, host);
-        collider.BuildShapes(Vector3.Zero, Quaternion.Identity, collider.Transform.LossyScale, binding.Shapes);
-        AddShapes(collider, host);
+        var t = collider.Transform;
+        host.Position = t.Position;
+        host.Orientation = t.Rotation;
+        BuildStatic(collider, binding, t.Position, t.Rotation);
     }
 
     internal void OnTriggerFlagChanged(Collider collider)
@@ -459,17 +461,26 @@ public sealed partial class PhysicsWorld : IDisposable
         host.EndCollide += _endCollide;
         binding.Host = host;
         binding.Parent = t.Parent;
-        binding.LastPosition = position;
-        binding.LastRotation = rotation;
         binding.StaticIndex = _statics.Count;
         _statics.Add(collider);
         collider.Binding = binding;
-        collider.BuildShapes(Vector3.Zero, Quaternion.Identity, t.LossyScale, binding.Shapes);
-        AddShapes(collider, host);
+        BuildStatic(collider, binding, position, rotation);
         if (collider.IsTrigger)
         {
             WakeBodiesTouching(collider);
         }
+    }
+
+    private void BuildStatic(Collider collider, ColliderBinding binding, Vector3 position, Quaternion rotation)
+    {
+        var t = collider.Transform;
+        var scale = t.LossyScale;
+        collider.BuildShapes(Vector3.Zero, Quaternion.Identity, scale, binding.Shapes);
+        AddShapes(collider, binding.Host!);
+        binding.BuiltScale = scale;
+        binding.LastPosition = position;
+        binding.LastRotation = rotation;
+        (binding.Watch ??= new TransformWatch()).Capture(t);
     }
 
     private void RemoveStatic(Collider collider, ColliderBinding binding)

@@ -7,13 +7,13 @@ public sealed class ParticleRenderer : Renderer
 {
     private ParticleSystem? _system;
 
-    public ParticleSystem? System => _system.IsAlive() ? _system : _system = GetComponent<ParticleSystem>();
+    public ParticleSystem? ParticleSystem => _system.IsAlive() ? _system : _system = GetComponent<ParticleSystem>();
 
     public override Bounds Bounds
     {
         get
         {
-            var system = System;
+            var system = ParticleSystem;
             if (system is null || system.ParticleCount == 0)
             {
                 return new Bounds(Transform.Position, default);

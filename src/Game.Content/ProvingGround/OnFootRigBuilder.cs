@@ -51,6 +51,7 @@ public static class OnFootRigBuilder
         holder.Transform.LocalPosition = sights.HipPosition;
         sights.GunHolder = holder.Transform;
         var gun = SceneObject.Create("Tranquilizer", holder.Transform);
+        gun.Transform.LocalScale = new Vector3(0.75f);
         var model = gun.AddComponent<MeshRenderer>();
         model.Mesh = GunMesh();
         model.Material = new Material("Gun", Color.White);

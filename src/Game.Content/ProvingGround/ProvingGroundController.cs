@@ -57,6 +57,10 @@ public sealed class ProvingGroundController : Behaviour
         {
             Chase.SceneObject.SetActive(true);
             Chase.Target = vehicle.Transform;
+
+            // Far enough back to see the truck over its trailer.
+            Chase.Distance = vehicle is TruckVehicle ? 17f : 10f;
+            Chase.Height = vehicle is TruckVehicle ? 6f : 4f;
             Chase.Snap();
         }
 

@@ -77,7 +77,7 @@ public sealed class Gearbox
 
         var target = Gear == 0
             ? IdleRpm + (MathF.Abs(throttle) * (MaxRpm - IdleRpm) * 0.5f)
-            : IdleRpm + MathF.Abs(WheelRpm(wheelSpeed, wheelRadius) * CurrentRatio);
+            : MathF.Abs(WheelRpm(wheelSpeed, wheelRadius) * CurrentRatio);
         if (Shifting)
         {
             // The clutch is out: the engine falls toward what the new gear will turn it at.

@@ -105,7 +105,7 @@ public sealed class ParticleSystemTests
         system.Emit(2);
         host.Step(5);
 
-        Assert.Same(system, renderer.System);
+        Assert.Same(system, renderer.ParticleSystem);
         Assert.True(renderer.Bounds.Contains(new Vector3(0f, 0f, 1f)), $"The bounds {renderer.Bounds} should hold the particles 1 m ahead.");
     }
 }

@@ -7,11 +7,12 @@ using WildHaul.Engine.Hosting;
 namespace WildHaul.Bench.Dynamics;
 
 /// <summary>
-/// Ray casts over 2,000 static colliders (boxes and spheres on a 200 m square, one in ten on the
-/// animal layer): against the animal layer only, against every layer, and every hit along the ray.
+/// 2,000 static colliders (boxes and spheres on a 200 m square, half of them under a parent, one in
+/// ten on the animal layer): ray casts against the animal layer only, against every layer, every hit
+/// along the ray; and a frame in which nothing moves, the cost of watching them for moves by code.
 /// </summary>
 [MemoryDiagnoser]
-public class RaycastBenchmark
+public class StaticCollidersBenchmark
 {
     private const int Rays = 64;
 
@@ -29,9 +30,15 @@ public class RaycastBenchmark
     {
         _host = new HeadlessHost(frameTime: 0.02f);
         var random = new Random(7);
+        var props = new SceneObject("Props");
         for (var i = 0; i < Colliders; i++)
         {
             var o = new SceneObject($"thing {i}") { Layer = i % 10 == 0 ? 8 : 0 };
+            if (i % 2 == 0)
+            {
+                o.Transform.SetParent(props.Transform);
+            }
+
             o.Transform.Position = new Vector3((random.NextSingle() * 200f) - 100f, random.NextSingle() * 4f, (random.NextSingle() * 200f) - 100f);
             if (i % 2 == 0)
             {
@@ -76,6 +83,10 @@ public class RaycastBenchmark
 
         return count;
     }
+
+    /// <summary>One 0.02 s frame (one physics step) with nothing moving.</summary>
+    [Benchmark]
+    public void IdleStep() => _host.Runtime.Step(0.02f);
 
     [GlobalCleanup]
     public void Cleanup() => _host.Dispose();

@@ -1,0 +1,62 @@
+using System.Numerics;
+using BenchmarkDotNet.Attributes;
+using WildHaul.Engine.Dynamics;
+using WildHaul.Engine.Hosting;
+using WildHaul.Engine.Rendering;
+using WildHaul.Game.Content.ProvingGround;
+using WildHaul.Kits.Vehicles;
+
+namespace WildHaul.Bench.Kits;
+
+/// <summary>
+/// One 0.02 s frame of a truck driving on terrain, against the same frame with the truck standing
+/// switched off: the difference is what the truck's physics costs per step.
+/// </summary>
+[MemoryDiagnoser]
+public class TruckStepBenchmark
+{
+    private HeadlessHost _host = null!;
+    private TruckVehicle _truck = null!;
+
+    [Params(true, false)]
+    public bool Driving { get; set; }
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        _host = new HeadlessHost(frameTime: 0.02f);
+        _host.Load("Plain", b =>
+        {
+            var terrain = b.Create("Ground").AddComponent<TerrainCollider>();
+            var heights = new float[251, 251];
+            for (var x = 0; x < 251; x++)
+            {
+                for (var z = 0; z < 251; z++)
+                {
+                    heights[x, z] = (0.6f * MathF.Sin(x * 0.7f)) + (0.5f * MathF.Sin(z * 0.55f));
+                }
+            }
+
+            terrain.CellSize = 4f;
+            terrain.Origin = new Vector3(-500f, 0f, -500f);
+            terrain.SetHeights(heights);
+            _truck = VehicleBuilder.Truck(new Vector3(0f, 2.5f, -400f), 0f, Color.Red);
+        });
+        _host.StepSeconds(2f);
+        _truck.ThrottleInput = 0.6f;
+
+        // Round in circles, so the truck stays on the terrain however long the run.
+        _truck.SteerInput = 0.6f;
+        _truck.SceneObject.Transform.Parent!.SceneObject.SetActive(Driving);
+    }
+
+    [GlobalCleanup]
+    public void Cleanup()
+    {
+        Console.WriteLine($"// truck ended at {_truck.Transform.Position}, {_truck.Speed:F0} km/h, {_truck.GroundedWheels} wheels down");
+        _host.Dispose();
+    }
+
+    [Benchmark]
+    public void Step() => _host.Step();
+}
