@@ -6,7 +6,7 @@ set -uo pipefail
 cd "$(dirname "$0")/.."
 
 out="${1:-artifacts/smoke}"
-scenes=(Preview)
+scenes=(Preview ProvingGround)
 frames=120
 size=1280x720
 

@@ -6,6 +6,8 @@ using WildHaul.Engine.Logging;
 using WildHaul.Engine.Raylib;
 using WildHaul.Engine.Raylib.Audio;
 using WildHaul.Engine.Rendering;
+using WildHaul.Game.core;
+using WildHaul.Kits.Host;
 
 namespace WildHaul;
 
@@ -95,6 +97,7 @@ internal static class Launcher
     private static void Start(Runtime runtime, LaunchOptions options)
     {
         SceneTable.RegisterAll(runtime.Scenes);
+        HostBridge.Connection = new DesktopHostConnection();
         if (options.Level is { } level)
         {
             runtime.Store.SetInt(CurrentLevelKey, level - 1);

@@ -1,5 +1,6 @@
 using WildHaul.Engine.SceneManagement;
 using WildHaul.Game.Content.Preview;
+using WildHaul.Game.Content.ProvingGround;
 
 namespace WildHaul;
 
@@ -14,6 +15,7 @@ internal static class SceneTable
     private static readonly (string Name, Action<SceneBuilder> Build)[] s_scenes =
     [
         (PreviewScene.Name, PreviewScene.Build),
+        (ProvingGroundScene.Name, ProvingGroundScene.Build),
     ];
 
     public static IEnumerable<string> Names

@@ -440,10 +440,13 @@ public sealed partial class PhysicsWorld
         : call == _deliverCollisionEnter ? "OnCollisionEnter"
         : "OnCollisionExit";
 
-    private (Action<Behaviour>, Action<Behaviour>, Action<Behaviour>, Action<Behaviour>, Action<Behaviour>) CreateDeliveries() =>
-        (b => b.CallTriggerEnter(_eventOther!),
-         b => b.CallTriggerStay(_eventOther!),
-         b => b.CallTriggerExit(_eventOther!),
-         b => b.CallCollisionEnter(_eventCollision!),
-         b => b.CallCollisionExit(_eventCollision!));
+    private void TriggerEnter(Behaviour b) => b.CallTriggerEnter(_eventOther!);
+
+    private void TriggerStay(Behaviour b) => b.CallTriggerStay(_eventOther!);
+
+    private void TriggerExit(Behaviour b) => b.CallTriggerExit(_eventOther!);
+
+    private void CollisionEnter(Behaviour b) => b.CallCollisionEnter(_eventCollision!);
+
+    private void CollisionExit(Behaviour b) => b.CallCollisionExit(_eventCollision!);
 }

@@ -234,28 +234,28 @@ public sealed partial class PhysicsWorld
         return Vector3.Dot(n, _queryDirection) > 0f ? -n : n;
     }
 
-    private (DynamicTree.RayCastFilterPre, DynamicTree.RayCastFilterPost, DynamicTree.RayCastFilterPost, DynamicTree.SweepCastFilterPre, DynamicTree.SweepCastFilterPost) CreateQueryFilters() =>
-        (AcceptsProxy,
-         static result => !IsInside(result.Lambda, result.Normal),
-         result =>
-         {
-             if (!IsInside(result.Lambda, result.Normal) && result.Entity is RigidBodyShape shape && ColliderOf(shape.ShapeId) is { } collider)
-             {
-                 _queryInto!.Add(new RaycastHit(collider, _queryOrigin + (_queryDirection * result.Lambda), FacingCaster(result.Normal), result.Lambda));
-             }
+    private static bool OutsideStart(DynamicTree.RayCastResult result) => !IsInside(result.Lambda, result.Normal);
 
-             return false;
-         },
-         AcceptsProxy,
-         result =>
-         {
-             if (result.Entity is RigidBodyShape shape && ColliderOf(shape.ShapeId) is { } collider)
-             {
-                 var normal = result.Lambda > 0f ? FacingCaster(result.Normal) : -_queryDirection;
-                 _queryInto!.Add(new RaycastHit(collider, result.PointB, normal, result.Lambda));
-             }
+    /// <summary>Collects every ray hit and declines each, so the search goes on.</summary>
+    private bool CollectRayHit(DynamicTree.RayCastResult result)
+    {
+        if (!IsInside(result.Lambda, result.Normal) && result.Entity is RigidBodyShape shape && ColliderOf(shape.ShapeId) is { } collider)
+        {
+            _queryInto!.Add(new RaycastHit(collider, _queryOrigin + (_queryDirection * result.Lambda), FacingCaster(result.Normal), result.Lambda));
+        }
 
-             return false;
-         }
-    );
+        return false;
+    }
+
+    /// <summary>Collects every sweep hit and declines each; a shape touched at the start has no normal of its own.</summary>
+    private bool CollectSweepHit(DynamicTree.SweepCastResult result)
+    {
+        if (result.Entity is RigidBodyShape shape && ColliderOf(shape.ShapeId) is { } collider)
+        {
+            var normal = result.Lambda > 0f ? FacingCaster(result.Normal) : -_queryDirection;
+            _queryInto!.Add(new RaycastHit(collider, result.PointB, normal, result.Lambda));
+        }
+
+        return false;
+    }
 }

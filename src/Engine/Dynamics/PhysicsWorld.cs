@@ -19,17 +19,26 @@ public sealed partial class PhysicsWorld : IDisposable
     private readonly Dictionary<ulong, Collider> _shapeOwners = [];
     private readonly List<Collider> _statics = [];
     private readonly List<RigidBody> _bodies = [];
-    private readonly List<RigidBodyShape> _shapeScratch = [];
 
     internal PhysicsWorld(Runtime runtime)
     {
         _runtime = runtime;
         _world = new World { Gravity = new JVector(0f, -9.81f, 0f) };
         _world.NarrowPhaseFilter = new TriggerFilter(this, _world.NarrowPhaseFilter);
+
+        // Every callback the per-step path hands out is made once, here.
         _beginCollide = OnBeginCollide;
         _endCollide = OnEndCollide;
-        (_rayPre, _rayPostClosest, _rayPostAll, _sweepPre, _sweepPostAll) = CreateQueryFilters();
-        (_deliverTriggerEnter, _deliverTriggerStay, _deliverTriggerExit, _deliverCollisionEnter, _deliverCollisionExit) = CreateDeliveries();
+        _rayPre = AcceptsProxy;
+        _rayPostClosest = OutsideStart;
+        _rayPostAll = CollectRayHit;
+        _sweepPre = AcceptsProxy;
+        _sweepPostAll = CollectSweepHit;
+        _deliverTriggerEnter = TriggerEnter;
+        _deliverTriggerStay = TriggerStay;
+        _deliverTriggerExit = TriggerExit;
+        _deliverCollisionEnter = CollisionEnter;
+        _deliverCollisionExit = CollisionExit;
     }
 
     /// <summary>Metres per second squared; −9.81 on Y unless set.</summary>
@@ -94,39 +103,16 @@ public sealed partial class PhysicsWorld : IDisposable
             return;
         }
 
-        var owner = FindOwner(collider);
-        if (owner?.State is { } state)
-        {
-            collider.Binding = new ColliderBinding(this, owner) { Host = state.Body, Parent = collider.Transform.Parent };
-            state.Colliders.Add(collider);
-            RebuildBody(owner);
-        }
-        else
-        {
-            AttachStatic(collider, new ColliderBinding(this, null));
-        }
+        Place(collider);
     }
 
     /// <summary>Takes the collider out of the world; overlaps it was part of end.</summary>
     internal void Detach(Collider collider)
     {
-        if (collider.Binding is not { } binding)
+        if (collider.Binding is not null)
         {
-            return;
-        }
-
-        EndTriggerPairs(collider);
-        if (binding.Owner is { State: { } state } owner)
-        {
-            RemoveShapes(collider, state.Body);
-            collider.Binding = null;
-            state.Colliders.Remove(collider);
-            RebuildBody(owner);
-        }
-        else
-        {
-            RemoveStatic(collider, binding);
-            collider.Binding = null;
+            EndTriggerPairs(collider);
+            Unplace(collider);
         }
     }
 
@@ -271,7 +257,7 @@ public sealed partial class PhysicsWorld : IDisposable
         {
             if (collider.IsActiveAndEnabled && collider.SceneObject.ActiveInHierarchy && !collider.IsDestroyed)
             {
-                ReattachKeepingPairs(collider);
+                Place(collider);
             }
             else
             {
@@ -410,28 +396,15 @@ public sealed partial class PhysicsWorld : IDisposable
         }
 
         binding.Parent = collider.Transform.Parent;
-        if (FindOwner(collider) == binding.Owner)
+        if (FindOwner(collider) != binding.Owner)
         {
-            return;
+            Unplace(collider);
+            Place(collider);
         }
-
-        if (binding.Owner is { State: { } state } owner)
-        {
-            RemoveShapes(collider, state.Body);
-            collider.Binding = null;
-            state.Colliders.Remove(collider);
-            RebuildBody(owner);
-        }
-        else
-        {
-            RemoveStatic(collider, binding);
-            collider.Binding = null;
-        }
-
-        ReattachKeepingPairs(collider);
     }
 
-    private void ReattachKeepingPairs(Collider collider)
+    /// <summary>Puts the collider on the nearest body above it, or on a static body of its own.</summary>
+    private void Place(Collider collider)
     {
         var owner = FindOwner(collider);
         if (owner?.State is { } state)
@@ -443,6 +416,24 @@ public sealed partial class PhysicsWorld : IDisposable
         else
         {
             AttachStatic(collider, new ColliderBinding(this, null));
+        }
+    }
+
+    /// <summary>Takes the collider's shapes out of the world; its overlaps are left as they were.</summary>
+    private void Unplace(Collider collider)
+    {
+        var binding = collider.Binding!;
+        if (binding.Owner is { State: { } state } owner)
+        {
+            RemoveShapes(collider, state.Body);
+            collider.Binding = null;
+            state.Colliders.Remove(collider);
+            RebuildBody(owner);
+        }
+        else
+        {
+            RemoveStatic(collider, binding);
+            collider.Binding = null;
         }
     }
 

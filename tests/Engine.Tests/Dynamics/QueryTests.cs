@@ -159,18 +159,30 @@ public sealed class QueryTests
     public void StaticCollidersMovedByCodeAreFoundWhereTheyWentAfterTheNextStep()
     {
         using var scene = new PhysicsScene();
+        var frame = new SceneObject("Frame");
         var door = PhysicsScene.Box("Door", new Vector3(0f, 0f, 5f), Vector3.One);
+        door.Transform.SetParent(frame.Transform);
 
         door.Transform.Position = new Vector3(0f, 0f, 8f);
         scene.Steps(1);
-
         Assert.True(Physics.Raycast(Vector3.Zero, Vector3.UnitZ, out var hit));
         Assert.Equal(7.5f, hit.Distance, 1e-3f);
 
+        frame.Transform.Position = new Vector3(0f, 0f, 2f);
+        scene.Steps(1);
+        Assert.True(Physics.Raycast(Vector3.Zero, Vector3.UnitZ, out hit), "Moving the parent should move the door.");
+        Assert.Equal(9.5f, hit.Distance, 1e-3f);
+
+        frame.Transform.LocalScale = new Vector3(1f, 1f, 3f);
+        scene.Steps(1);
+        Assert.True(Physics.Raycast(Vector3.Zero, Vector3.UnitZ, out hit), "Scaling the parent should stretch and move the door.");
+        Assert.Equal(2f + (8f * 3f) - 1.5f, hit.Distance, 1e-3f);
+
+        frame.Transform.LocalScale = Vector3.One;
         door.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 4f);
         Physics.SyncTransforms();
         Assert.True(Physics.Raycast(Vector3.Zero, Vector3.UnitZ, out hit));
-        Assert.Equal(8f - MathF.Sqrt(0.5f), hit.Distance, 1e-3f);
+        Assert.Equal(10f - MathF.Sqrt(0.5f), hit.Distance, 1e-3f);
     }
 
     [Fact]

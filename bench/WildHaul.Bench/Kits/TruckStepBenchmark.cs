@@ -17,6 +17,7 @@ public class TruckStepBenchmark
 {
     private HeadlessHost _host = null!;
     private TruckVehicle _truck = null!;
+    private int _steps;
 
     [Params(true, false)]
     public bool Driving { get; set; }
@@ -43,10 +44,7 @@ public class TruckStepBenchmark
             _truck = VehicleBuilder.Truck(new Vector3(0f, 2.5f, -400f), 0f, Color.Red);
         });
         _host.StepSeconds(2f);
-        _truck.ThrottleInput = 0.6f;
-
-        // Round in circles, so the truck stays on the terrain however long the run.
-        _truck.SteerInput = 0.6f;
+        _truck.ThrottleInput = 1f;
         _truck.SceneObject.Transform.Parent!.SceneObject.SetActive(Driving);
     }
 
@@ -58,5 +56,14 @@ public class TruckStepBenchmark
     }
 
     [Benchmark]
-    public void Step() => _host.Step();
+    public void Step()
+    {
+        // Every 20 s of driving, back to the start, so the truck stays on the terrain however long the run.
+        if (++_steps % 1000 == 0)
+        {
+            _truck.Transform.SetPositionAndRotation(new Vector3(0f, 2.5f, -400f), Quaternion.Identity);
+        }
+
+        _host.Step();
+    }
 }
