@@ -366,9 +366,14 @@ public sealed partial class Runtime
                     break;
                 case Array array:
                     var newArray = (Array)array.Clone();
-                    for (var i = 0; i < newArray.Length; i++)
+
+                    // Only one-dimensional arrays of references can hold scene objects worth remapping.
+                    if (newArray.Rank == 1 && !newArray.GetType().GetElementType()!.IsValueType)
                     {
-                        newArray.SetValue(MapOne(newArray.GetValue(i), map), i);
+                        for (var i = 0; i < newArray.Length; i++)
+                        {
+                            newArray.SetValue(MapOne(newArray.GetValue(i), map), i);
+                        }
                     }
 
                     field.SetValue(c, newArray);

@@ -108,12 +108,14 @@ public class SceneObjectTests
         link.Inner = child.Transform;
         link.Outer = outside;
         link.Numbers.Add(7);
+        link.Grid[1, 1] = 4f;
         link.Count = 5;
 
         var copy = SceneObject.Instantiate(template, new Vector3(10, 0, 0), Quaternion.Identity);
         var copied = copy.GetComponent<Linked>()!;
         var copiedChild = copy.Transform.GetChild(0);
         copied.Numbers.Add(8);
+        copied.Grid[0, 0] = 9f;
 
         Assert.Equal(("template", "Enemy", 8, 5), (copy.Name, copy.Tag, copy.Layer, copied.Count));
         Assert.NotSame(child.Transform, copiedChild);
@@ -121,6 +123,7 @@ public class SceneObjectTests
         Assert.Same(outside, copied.Outer);
         Assert.Equal([7], link.Numbers);
         Assert.Equal([7, 8], copied.Numbers);
+        Assert.Equal((0f, 4f, 9f, 4f), (link.Grid[0, 0], link.Grid[1, 1], copied.Grid[0, 0], copied.Grid[1, 1]));
         Assert.Equal(new Vector3(10, 1, 0), copiedChild.Position);
         Assert.Equal(new Vector3(1, 3, 3), child.Transform.Position);
     }
@@ -186,6 +189,7 @@ public class SceneObjectTests
         public Transform? Inner;
         public SceneObject? Outer;
         public List<int> Numbers = [];
+        public float[,] Grid = new float[2, 2];
         public int Count;
     }
 }
