@@ -87,7 +87,7 @@ public sealed class Transform
     public Vector3 Forward
     {
         get => Vector3.Transform(Vector3.UnitZ, Rotation);
-        set => Rotation = EulerMath.LookRotation(value, Vector3.UnitY);
+        set => Rotation = EulerMath.LookRotation(value, Axis.Up);
     }
 
     public Vector3 Right
@@ -98,8 +98,8 @@ public sealed class Transform
 
     public Vector3 Up
     {
-        get => Vector3.Transform(Vector3.UnitY, Rotation);
-        set => Rotation = EulerMath.FromToRotation(Vector3.UnitY, value);
+        get => Vector3.Transform(Axis.Up, Rotation);
+        set => Rotation = EulerMath.FromToRotation(Axis.Up, value);
     }
 
     /// <summary>Local-to-world matrix, row-vector convention (System.Numerics).</summary>
@@ -240,7 +240,7 @@ public sealed class Transform
         Rotation = q * Rotation;
     }
 
-    public void LookAt(Vector3 worldTarget) => LookAt(worldTarget, Vector3.UnitY);
+    public void LookAt(Vector3 worldTarget) => LookAt(worldTarget, Axis.Up);
 
     public void LookAt(Vector3 worldTarget, Vector3 worldUp)
     {

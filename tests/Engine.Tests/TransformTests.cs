@@ -59,7 +59,7 @@ public class TransformTests
         Assert.True(t.Up.Y > 0f, "Up stays on the side of world up.");
 
         t.LookAt(new Vector3(1, 10, 1));
-        Assert.Equal(Vector3.UnitY, t.Forward, new VectorComparer(Tolerance));
+        Assert.Equal(Axis.Up, t.Forward, new VectorComparer(Tolerance));
     }
 
     [Fact]

@@ -5,7 +5,7 @@ namespace WildHaul.Engine.Raylib.Rendering;
 /// <summary>What the lit shader needs for one camera's pass, in Raylib space.</summary>
 internal sealed class LightingState
 {
-    public Vector3 SunDirection = Vector3.UnitY;
+    public Vector3 SunDirection = Axis.Up;
     public Vector3 SunColor;
     public Vector3 AmbientSky;
     public Vector3 AmbientGround;

@@ -173,7 +173,7 @@ public sealed partial class PhysicsWorld
         pair.Normal = aligned ? normal : -normal;
     }
 
-    private static Vector3 SafeNormal(Vector3 v) => v.LengthSquared() > 1e-12f ? Vector3.Normalize(v) : Vector3.UnitY;
+    private static Vector3 SafeNormal(Vector3 v) => v.LengthSquared() > 1e-12f ? Vector3.Normalize(v) : Axis.Up;
 
     private ContactPair PairOf(JBody a, JBody b)
     {

@@ -88,7 +88,7 @@ public sealed class TerrainCollider : Collider
     {
         if (_samplesX < 2)
         {
-            return Vector3.UnitY;
+            return Axis.Up;
         }
 
         var (local, _) = ToGrid(x, z);

@@ -91,7 +91,7 @@ public sealed class Mesh
         for (var i = 0; i < Normals.Length; i++)
         {
             var n = Normals[i];
-            Normals[i] = n.LengthSquared() > 1e-20f ? Vector3.Normalize(n) : Vector3.UnitY;
+            Normals[i] = n.LengthSquared() > 1e-20f ? Vector3.Normalize(n) : Axis.Up;
         }
     }
 

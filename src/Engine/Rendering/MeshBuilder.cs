@@ -86,7 +86,7 @@ public sealed class MeshBuilder
         for (var i = 0; i < part.VertexCount; i++)
         {
             var n = Vector3.TransformNormal(part.Normals[i], normalMatrix);
-            n = n.LengthSquared() > 1e-20f ? Vector3.Normalize(n) : Vector3.UnitY;
+            n = n.LengthSquared() > 1e-20f ? Vector3.Normalize(n) : Axis.Up;
             var c = color ?? (part.Colors is { } colors ? colors[i] : Color.White);
             AddVertex(Vector3.Transform(part.Vertices[i], transform), n, part.Uvs[i], c);
         }

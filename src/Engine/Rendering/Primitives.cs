@@ -12,11 +12,11 @@ public static class Primitives
     {
         var b = new MeshBuilder();
         var h = size * 0.5f;
-        Span<Vector3> normals = [Vector3.UnitX, -Vector3.UnitX, Vector3.UnitY, -Vector3.UnitY, Vector3.UnitZ, -Vector3.UnitZ];
+        Span<Vector3> normals = [Vector3.UnitX, -Vector3.UnitX, Axis.Up, -Axis.Up, Vector3.UnitZ, -Vector3.UnitZ];
         foreach (var n in normals)
         {
             // Two axes across the face; their order only matters for the texture coordinates.
-            var u = MathF.Abs(n.Y) > 0.5f ? Vector3.UnitX : Vector3.UnitY;
+            var u = MathF.Abs(n.Y) > 0.5f ? Vector3.UnitX : Axis.Up;
             var v = Vector3.Cross(n, u);
             var centre = n * h;
             var du = u * h;
@@ -65,8 +65,8 @@ public static class Primitives
             previousBottom = bottom;
         }
 
-        Cap(b, radius, half, Vector3.UnitY, segments);
-        Cap(b, radius, -half, -Vector3.UnitY, segments);
+        Cap(b, radius, half, Axis.Up, segments);
+        Cap(b, radius, -half, -Axis.Up, segments);
         return b.Build("Cylinder");
     }
 
@@ -85,7 +85,7 @@ public static class Primitives
             b.AddFacingTriangle(a, c, tip, Slope(um, radius, height));
         }
 
-        Cap(b, radius, -half, -Vector3.UnitY, segments);
+        Cap(b, radius, -half, -Axis.Up, segments);
         return b.Build("Cone");
     }
 

@@ -100,9 +100,9 @@ public sealed class Image : Widget
         var start = (FillOrigin & 3) switch
         {
             1 => Vector2.UnitX,
-            2 => Vector2.UnitY,
+            2 => new Vector2(0f, 1f),
             3 => -Vector2.UnitX,
-            _ => -Vector2.UnitY,
+            _ => -new Vector2(0f, 1f),
         };
         Span<float> corners = stackalloc float[4];
         corners[0] = SweepAngle(start, new Vector2(half.X, -half.Y));

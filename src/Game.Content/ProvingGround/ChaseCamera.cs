@@ -24,10 +24,10 @@ public sealed class ChaseCamera : Behaviour
         var forward = Target.Forward;
         forward.Y = 0f;
         forward = forward.LengthSquared() > 1e-4f ? Vector3.Normalize(forward) : Vector3.UnitZ;
-        var goal = Target.Position - (forward * Distance) + (Vector3.UnitY * Height);
+        var goal = Target.Position - (forward * Distance) + (Axis.Up * Height);
         var blend = 1f - MathF.Exp(-Stiffness * Time.DeltaTime);
         Transform.Position = Vector3.Lerp(Transform.Position, goal, blend);
-        Transform.LookAt(Target.Position + (Vector3.UnitY * 1.2f));
+        Transform.LookAt(Target.Position + (Axis.Up * 1.2f));
     }
 
     /// <summary>Jumps straight to the follow position.</summary>
@@ -37,8 +37,8 @@ public sealed class ChaseCamera : Behaviour
         {
             var forward = Target.Forward;
             forward.Y = 0f;
-            Transform.Position = Target.Position - (Vector3.Normalize(forward) * Distance) + (Vector3.UnitY * Height);
-            Transform.LookAt(Target.Position + (Vector3.UnitY * 1.2f));
+            Transform.Position = Target.Position - (Vector3.Normalize(forward) * Distance) + (Axis.Up * Height);
+            Transform.LookAt(Target.Position + (Axis.Up * 1.2f));
         }
     }
 }

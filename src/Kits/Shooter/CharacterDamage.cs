@@ -55,7 +55,7 @@ public sealed class CharacterDamage : Behaviour, IDamageable
         var away = attackDirection;
         away.Y = 0f;
         away = away.LengthSquared() > 1e-6f ? Vector3.Normalize(away) : Transform.Forward;
-        var axis = Vector3.Cross(Vector3.UnitY, away);
+        var axis = Vector3.Cross(Axis.Up, away);
         _standing = Transform.Rotation;
         _fallen = Quaternion.CreateFromAxisAngle(Vector3.Normalize(axis), MathF.PI * 0.5f) * _standing;
         _fallTimer = 0f;

@@ -33,7 +33,7 @@ public static class Explosion
             if (colliders[i].AttachedRigidBody is { IsKinematic: false } body)
             {
                 var push = body.WorldCenterOfMass - centre;
-                push = push.LengthSquared() > 1e-6f ? Vector3.Normalize(push + new Vector3(0f, 0.5f, 0f)) : Vector3.UnitY;
+                push = push.LengthSquared() > 1e-6f ? Vector3.Normalize(push + new Vector3(0f, 0.5f, 0f)) : Axis.Up;
                 body.AddImpulse(push * (force * falloff));
             }
 

@@ -200,7 +200,7 @@ public sealed class FirstPersonWalker : Behaviour
         UpdateWater();
 
         var yaw = _look is not null ? _look.ViewYaw : Transform.EulerAngles.Y;
-        var heading = Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw * EulerMath.Deg2Rad);
+        var heading = Quaternion.CreateFromAxisAngle(Axis.Up, yaw * EulerMath.Deg2Rad);
         Transform.Rotation = heading;
         var forward = Vector3.Transform(Vector3.UnitZ, heading);
         var right = Vector3.Transform(Vector3.UnitX, heading);
@@ -227,7 +227,7 @@ public sealed class FirstPersonWalker : Behaviour
         if (Climbing)
         {
             _body.UseGravity = false;
-            velocity = (wish * 0.3f) + (Vector3.UnitY * (InputY * ClimbSpeed));
+            velocity = (wish * 0.3f) + (Axis.Up * (InputY * ClimbSpeed));
             Jumping = false;
         }
         else if (Grounded && _jumpGrace <= 0f)
@@ -243,7 +243,7 @@ public sealed class FirstPersonWalker : Behaviour
 
             var current = velocity - (groundNormal * Vector3.Dot(velocity, groundNormal));
             var blend = 1f - MathF.Exp(-Acceleration * dt);
-            velocity = current + ((along - current) * blend) - (Vector3.UnitY * (MathF.Min(_groundGap, 0.3f) / dt));
+            velocity = current + ((along - current) * blend) - (Axis.Up * (MathF.Min(_groundGap, 0.3f) / dt));
             if (jumpPress && !Prone)
             {
                 velocity.Y = JumpSpeed;
@@ -375,11 +375,11 @@ public sealed class FirstPersonWalker : Behaviour
         var clearance = lift - sphere;
         var snap = Grounded ? 0.35f : 0.05f;
         var wasGrounded = Grounded;
-        var normal = Vector3.UnitY;
+        var normal = Axis.Up;
         var grounded = false;
         _groundGap = 0f;
         if (_jumpGrace <= 0f && velocity.Y < JumpSpeed * 0.5f
-            && KitCasts.Sphere(start, sphere, -Vector3.UnitY, clearance + snap, _castMask, Transform, out var hit))
+            && KitCasts.Sphere(start, sphere, -Axis.Up, clearance + snap, _castMask, Transform, out var hit))
         {
             normal = hit.Normal;
             grounded = normal.Y >= MathF.Cos(MaxSlopeAngle * EulerMath.Deg2Rad);
@@ -425,7 +425,7 @@ public sealed class FirstPersonWalker : Behaviour
     {
         var from = Transform.Position + new Vector3(0f, _appliedHeight - Radius, 0f);
         var needed = height + PlayerHeightModifier - _appliedHeight;
-        return needed <= 0f || !KitCasts.Sphere(from, Radius * 0.9f, Vector3.UnitY, needed, _castMask, Transform, out _);
+        return needed <= 0f || !KitCasts.Sphere(from, Radius * 0.9f, Axis.Up, needed, _castMask, Transform, out _);
     }
 
     private void UpdateLean(float dt)

@@ -126,7 +126,7 @@ public sealed class VehicleTrailer : Behaviour
     private float? GroundUnder(Vector3 point, float above)
     {
         var origin = new Vector3(point.X, MathF.Max(point.Y, above) + 3f, point.Z);
-        if (!KitCasts.Ray(origin, -Vector3.UnitY, 12f, GroundMask, Transform, out var hit))
+        if (!KitCasts.Ray(origin, -Axis.Up, 12f, GroundMask, Transform, out var hit))
         {
             return null;
         }

@@ -47,7 +47,7 @@ public sealed class VehicleWheel : Behaviour
 
     public Vector3 ContactPoint { get; internal set; }
 
-    public Vector3 ContactNormal { get; internal set; } = Vector3.UnitY;
+    public Vector3 ContactNormal { get; internal set; } = Axis.Up;
 
     /// <summary>The collider under the wheel, if any.</summary>
     public WildHaul.Engine.Dynamics.Collider? Ground { get; internal set; }

@@ -136,7 +136,7 @@ public sealed class WaypointMover : Behaviour
             return;
         }
 
-        var goal = EulerMath.LookRotation(heading, Vector3.UnitY);
+        var goal = EulerMath.LookRotation(heading, Axis.Up);
         if (TurnSpeed <= 0f)
         {
             Transform.Rotation = goal;

@@ -25,14 +25,14 @@ public sealed class CollisionTests
         Assert.Same(ground.GetComponent<BoxCollider>(), seenByCrate.Collider);
         Assert.Equal("Floor", seenByCrate.Tag);
         Assert.Null(seenByCrate.RigidBody);
-        Assert.True(Vector3.Distance(Vector3.UnitY, seenByCrate.Normal) < 1e-3f, $"The crate's normal should point up from the ground, not {seenByCrate.Normal}.");
+        Assert.True(Vector3.Distance(Axis.Up, seenByCrate.Normal) < 1e-3f, $"The crate's normal should point up from the ground, not {seenByCrate.Normal}.");
         Assert.True(seenByCrate.RelativeVelocity.Y < -4f, $"The crate hit the ground falling at about 5 m/s, not {seenByCrate.RelativeVelocity}.");
         Assert.True(seenByCrate.Point.Y is > -0.1f and < 0.1f, $"The contact lies on the ground's top, not at {seenByCrate.Point}.");
 
         var seenByGround = groundProbe.Collisions[0];
         Assert.Equal("Cargo", seenByGround.Tag);
         Assert.Same(body, seenByGround.RigidBody);
-        Assert.True(Vector3.Distance(-Vector3.UnitY, seenByGround.Normal) < 1e-3f, "The ground's normal should point down from the crate.");
+        Assert.True(Vector3.Distance(-Axis.Up, seenByGround.Normal) < 1e-3f, "The ground's normal should point down from the crate.");
     }
 
     [Fact]

@@ -179,7 +179,7 @@ public sealed class QueryTests
         Assert.Equal(2f + (8f * 3f) - 1.5f, hit.Distance, 1e-3f);
 
         frame.Transform.LocalScale = Vector3.One;
-        door.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 4f);
+        door.Transform.Rotation = Quaternion.CreateFromAxisAngle(Axis.Up, MathF.PI / 4f);
         Physics.SyncTransforms();
         Assert.True(Physics.Raycast(Vector3.Zero, Vector3.UnitZ, out hit));
         Assert.Equal(10f - MathF.Sqrt(0.5f), hit.Distance, 1e-3f);

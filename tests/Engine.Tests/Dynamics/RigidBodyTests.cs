@@ -110,7 +110,7 @@ public sealed class RigidBodyTests
 
         crate.Transform.Position = new Vector3(3f, 4f, 0f);
         scene.Steps(1);
-        Assert.True(Physics.Raycast(new Vector3(3f, 10f, 0f), -Vector3.UnitY, out var hit), "The ray should find the moved kinematic crate.");
+        Assert.True(Physics.Raycast(new Vector3(3f, 10f, 0f), -Axis.Up, out var hit), "The ray should find the moved kinematic crate.");
         Assert.Same(body, hit.RigidBody);
         Assert.Equal(4.5f, hit.Point.Y, 1e-3f);
 
@@ -155,7 +155,7 @@ public sealed class RigidBodyTests
 
         Assert.Equal(50.02f, body.Transform.Position.X, 1e-3f);
         Assert.Equal(1f, body.Velocity.X, 1e-3f);
-        Assert.True(Physics.Raycast(new Vector3(50f, 10f, 0f), -Vector3.UnitY), "Queries should find the body where it was moved to.");
+        Assert.True(Physics.Raycast(new Vector3(50f, 10f, 0f), -Axis.Up), "Queries should find the body where it was moved to.");
     }
 
     [Fact]
@@ -178,7 +178,7 @@ public sealed class RigidBodyTests
 
         Assert.Equal(0.5f, cart.Transform.Position.Y, 0.05f);
         Assert.Equal(2f, heavy.Transform.Position.X - light.Transform.Position.X, 1e-3f);
-        Assert.True(Physics.Raycast(new Vector3(-1f, 5f, 0f), -Vector3.UnitY, out var hit), "The light box should be hit from above.");
+        Assert.True(Physics.Raycast(new Vector3(-1f, 5f, 0f), -Axis.Up, out var hit), "The light box should be hit from above.");
         Assert.Same(light.GetComponent<BoxCollider>(), hit.Collider);
         Assert.Same(body, hit.RigidBody);
 
@@ -203,7 +203,7 @@ public sealed class RigidBodyTests
 
         Assert.Equal(stoppedAt, crate.Transform.Position);
         Assert.Null(crate.GetComponent<BoxCollider>()!.AttachedRigidBody);
-        Assert.True(Physics.Raycast(new Vector3(0f, 10f, 0f), -Vector3.UnitY, out var hit), "The crate's collider should stay in the world.");
+        Assert.True(Physics.Raycast(new Vector3(0f, 10f, 0f), -Axis.Up, out var hit), "The crate's collider should stay in the world.");
         Assert.Null(hit.RigidBody);
 
         body.Enabled = true;

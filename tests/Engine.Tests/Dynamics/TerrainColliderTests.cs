@@ -43,7 +43,7 @@ public sealed class TerrainColliderTests
         {
             for (var z = -7.5f; z <= 7.5f; z += 1.17f)
             {
-                Assert.True(Physics.Raycast(new Vector3(x, 10f, z), -Vector3.UnitY, out var hit), $"A ray down at ({x}, {z}) should hit the terrain.");
+                Assert.True(Physics.Raycast(new Vector3(x, 10f, z), -Axis.Up, out var hit), $"A ray down at ({x}, {z}) should hit the terrain.");
                 Assert.Equal(terrain.SampleHeight(x, z), hit.Point.Y, 1e-3f);
                 Assert.True(Vector3.Distance(terrain.SampleNormal(x, z), hit.Normal) < 1e-3f, $"At ({x}, {z}) the hit normal {hit.Normal} should match {terrain.SampleNormal(x, z)}.");
             }

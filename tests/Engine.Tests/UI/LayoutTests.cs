@@ -25,9 +25,9 @@ public class LayoutTests
     {
         { "centred point anchor", new(0.5f), new(0.5f), new(0.5f), Vector2.Zero, new(100f, 50f), new(350f, 215f, 100f, 50f) },
         { "top-right corner, pivot at its own top right, pushed in", Vector2.UnitX, Vector2.UnitX, Vector2.UnitX, new(-10f, 10f), new(60f, 40f), new(730f, 10f, 60f, 40f) },
-        { "bottom-left corner, pivot bottom left, y grows down", Vector2.UnitY, Vector2.UnitY, Vector2.UnitY, new(20f, -20f), new(80f, 30f), new(20f, 430f, 80f, 30f) },
+        { "bottom-left corner, pivot bottom left, y grows down", new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(0f, 1f), new(20f, -20f), new(80f, 30f), new(20f, 430f, 80f, 30f) },
         { "stretched over the parent with size as a negative inset", Vector2.Zero, Vector2.One, new(0.5f), Vector2.Zero, new(-40f, -20f), new(20f, 10f, 760f, 460f) },
-        { "bottom strip stretched across", Vector2.UnitY, Vector2.One, new(0.5f, 1f), Vector2.Zero, new(0f, 60f), new(0f, 420f, 800f, 60f) },
+        { "bottom strip stretched across", new Vector2(0f, 1f), Vector2.One, new(0.5f, 1f), Vector2.Zero, new(0f, 60f), new(0f, 420f, 800f, 60f) },
     };
 
     [Theory]
