@@ -4,7 +4,7 @@ using WildHaul.Engine.UI;
 
 namespace WildHaul.Engine.Raylib;
 
-/// <summary>Paints the runtime's UI canvases with the regular font and the renderer's textures.</summary>
+/// <summary>Paints the runtime's UI canvases with the regular and bold fonts and the renderer's textures.</summary>
 public sealed class UiOverlay : IOverlayPainter
 {
     private readonly UiPainter _painter;
@@ -13,7 +13,7 @@ public sealed class UiOverlay : IOverlayPainter
     {
         ArgumentNullException.ThrowIfNull(fonts);
         ArgumentNullException.ThrowIfNull(renderer);
-        _painter = new UiPainter(fonts.Regular, renderer.GetTexture);
+        _painter = new UiPainter(fonts.Regular, renderer.GetTexture, fonts.Bold);
     }
 
     /// <summary>Measures with the painter's font, so layout and drawing agree.</summary>
