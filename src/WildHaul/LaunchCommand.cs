@@ -10,17 +10,20 @@ internal static class LaunchCommand
     /// <summary>Outcome of reading the arguments: options to launch with, or a one-line error; neither once help was shown.</summary>
     public readonly record struct Outcome(LaunchOptions? Options, string? Error);
 
+    private const int DefaultWidth = 1280;
+    private const int DefaultHeight = 720;
+
     public static Outcome Parse(string[] args, TextWriter output)
     {
-        var width = new Option<int>("--width") { Description = "Window width in pixels.", DefaultValueFactory = _ => 1280 };
-        var height = new Option<int>("--height") { Description = "Window height in pixels.", DefaultValueFactory = _ => 720 };
+        var width = WholeNumber("--width", "Window width in pixels (default 1280).", "pixels");
+        var height = WholeNumber("--height", "Window height in pixels (default 720).", "pixels");
         var fullscreen = new Option<bool>("--fullscreen") { Description = "Fill the screen." };
         var noVsync = new Option<bool>("--no-vsync") { Description = "Do not wait for the display between frames." };
         var noMsaa = new Option<bool>("--no-msaa") { Description = "Turn off 4x multisampling." };
         var data = new Option<string>("--data") { Description = "Folder for saved progress and the log file.", HelpName = "folder" };
         var scene = new Option<string>("--scene") { Description = $"Scene to start in ({string.Join(", ", SceneTable.Names)}).", DefaultValueFactory = _ => SceneTable.StartScene, HelpName = "name" };
-        var level = new Option<int?>("--level") { Description = "Level (1-10) the gameplay scene starts on.", HelpName = "n" };
-        var frames = new Option<int?>("--frames") { Description = "Run this many frames, then exit.", HelpName = "n" };
+        var level = WholeNumber("--level", "Level (1-10) the gameplay scene starts on.", "n");
+        var frames = WholeNumber("--frames", "Run this many frames, then exit.", "n");
         var screenshot = new Option<string>("--screenshot") { Description = "Write the last frame to this PNG file.", HelpName = "path" };
         var headless = new Option<bool>("--headless") { Description = "Open no window and draw nothing (needs --frames)." };
         var logLevel = new Option<LogLevel>("--log-level") { Description = "Lowest level of log line shown on the console.", DefaultValueFactory = _ => LogLevel.Error };
@@ -45,8 +48,8 @@ internal static class LaunchCommand
 
         var options = new LaunchOptions
         {
-            Width = result.GetValue(width),
-            Height = result.GetValue(height),
+            Width = result.GetValue(width) ?? DefaultWidth,
+            Height = result.GetValue(height) ?? DefaultHeight,
             Fullscreen = result.GetValue(fullscreen),
             VSync = !result.GetValue(noVsync),
             Msaa = !result.GetValue(noMsaa),
@@ -66,6 +69,24 @@ internal static class LaunchCommand
 
         return new Outcome(options, null);
     }
+
+    // A whole-number option whose parse error names the option and the value in plain words.
+    private static Option<int?> WholeNumber(string name, string description, string helpName) => new(name)
+    {
+        Description = description,
+        HelpName = helpName,
+        CustomParser = argument =>
+        {
+            var text = argument.Tokens.Count > 0 ? argument.Tokens[0].Value : string.Empty;
+            if (int.TryParse(text, System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out var value))
+            {
+                return value;
+            }
+
+            argument.AddError($"{name} takes a whole number, not '{text}'.");
+            return null;
+        },
+    };
 
     // Range checks run once the values have parsed, so a value of the wrong type reports the parser's own message.
     private static string? Check(LaunchOptions options)
