@@ -88,7 +88,7 @@ internal static class LaunchCommand
         },
     };
 
-    // Range checks run once the values have parsed, so a value of the wrong type reports the parser's own message.
+    // Range checks run once every value has parsed.
     private static string? Check(LaunchOptions options)
     {
         if (options.Width <= 0 || options.Height <= 0)
