@@ -283,30 +283,60 @@ public sealed partial class SceneObject
             return;
         }
 
-        _activeInHierarchy = now;
-        if (!LifecycleHeld)
+        if (Transform.ChildCount == 0)
         {
-            for (var i = 0; i < _components.Count && _activeInHierarchy == now && !IsDestroyed; i++)
-            {
-                if (now)
-                {
-                    _components[i].RunActivation();
-                }
-                else
-                {
-                    _components[i].RunDeactivation(objectDeactivated: true);
-                }
-            }
+            _activeInHierarchy = now;
+            RunActivationSteps(now);
+            return;
         }
 
-        if (_activeInHierarchy != now)
+        // Every flag of the subtree changes before any callback runs, so a component that looks into
+        // its children while it is being switched on or off sees them as they now are.
+        var changed = new List<SceneObject>();
+        CollectActiveChanges(changed);
+        foreach (var o in changed)
+        {
+            // A callback may already have switched the object back; run only the steps that still hold.
+            if (o._activeInHierarchy == now && !o.IsDestroyed)
+            {
+                o.RunActivationSteps(now);
+            }
+        }
+    }
+
+    private void CollectActiveChanges(List<SceneObject> into)
+    {
+        var now = ComputeActiveInHierarchy();
+        if (now == _activeInHierarchy || IsDestroyed)
         {
             return;
         }
 
+        _activeInHierarchy = now;
+        into.Add(this);
         for (var i = 0; i < Transform.ChildCount; i++)
         {
-            Transform.GetChild(i).SceneObject.RefreshActiveInHierarchy();
+            Transform.GetChild(i).SceneObject.CollectActiveChanges(into);
+        }
+    }
+
+    private void RunActivationSteps(bool active)
+    {
+        if (LifecycleHeld)
+        {
+            return;
+        }
+
+        for (var i = 0; i < _components.Count && _activeInHierarchy == active && !IsDestroyed; i++)
+        {
+            if (active)
+            {
+                _components[i].RunActivation();
+            }
+            else
+            {
+                _components[i].RunDeactivation(objectDeactivated: true);
+            }
         }
     }
 }

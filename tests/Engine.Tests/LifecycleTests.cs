@@ -311,6 +311,50 @@ public class LifecycleTests
         Assert.Equal(2, host.LogCapture.Lines.Count(l => l.Text.Contains("boom", StringComparison.Ordinal)));
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void ASwitchSeenFromACallbackHasAlreadyReachedTheWholeSubtree(bool activating)
+    {
+        using var host = new HeadlessHost();
+        var parent = SceneObject.Create("parent");
+        var child = SceneObject.Create("child", parent.Transform);
+        SceneObject.Create("grandchild", child.Transform).AddComponent<Marker>();
+        if (activating)
+        {
+            parent.SetActive(false);
+        }
+
+        var watcher = parent.AddComponent<ChildWatcher>();
+        watcher.Child = child;
+        parent.SetActive(activating);
+
+        Assert.True(watcher.Seen == activating, activating
+            ? "While the parent is switched on, its descendants already count as active."
+            : "While the parent is switched off, its descendants already count as inactive.");
+    }
+
+    private sealed class Marker : Behaviour
+    {
+    }
+
+    private sealed class ChildWatcher : Behaviour
+    {
+        public SceneObject? Child;
+
+        public bool? Seen { get; private set; }
+
+        protected override void OnEnable()
+        {
+            if (Child is not null)
+            {
+                Seen = Child.ActiveInHierarchy && GetComponentInChildren<Marker>() is not null;
+            }
+        }
+
+        protected override void OnDisable() => Seen = Child!.ActiveInHierarchy;
+    }
+
     private sealed class Painter : Behaviour
     {
         protected override void OnGUI() => Gui.Label(100, 100, 50, 30, "Game paused");

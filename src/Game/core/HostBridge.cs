@@ -23,8 +23,10 @@ public sealed class HostBridge : Behaviour
             var bridge = Stored;
             if (!bridge.IsAlive())
             {
-                // The new component's creation step stores it.
+                // Stored at once as well: while a scene is being built, the creation step runs only
+                // after the build, and a second use before then must not make a second bridge.
                 bridge = new SceneObject(nameof(HostBridge)).AddComponent<HostBridge>();
+                Stored = bridge;
             }
 
             return bridge;

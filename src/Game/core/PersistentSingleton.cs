@@ -39,7 +39,9 @@ public abstract class PersistentSingleton<T> : Behaviour
 
     protected override void Awake()
     {
-        if (!_instance.IsAlive())
+        // Instance may have stored this component already: while a scene is being built, the creation
+        // step runs only after the build, so the new instance must still be kept across loads here.
+        if (!_instance.IsAlive() || _instance == this)
         {
             _instance = (T)this;
             SceneObject.KeepOnLoad(SceneObject);

@@ -94,7 +94,10 @@ public sealed class Minimap : Widget
     {
         var shown = 0;
         var items = MinimapItem.Active;
-        for (var i = 0; i < items.Count; i++)
+
+        // Without a target there is nothing to centre on, so no marker has a place.
+        var count = Target.IsAlive() ? items.Count : 0;
+        for (var i = 0; i < count; i++)
         {
             var item = items[i];
             if (item.Hidden || item.SceneObject == Target)

@@ -14,10 +14,31 @@ public static class Explosion
     [ThreadStatic]
     private static List<IDamageable>? t_receivers;
 
+    [ThreadStatic]
+    private static bool t_detonating;
+
     public static void Detonate(Vector3 centre, float radius, float damage, float force, SceneObject? source)
     {
-        var colliders = t_colliders ??= [];
-        var receivers = t_receivers ??= [];
+        // A blast that sets off another runs inside this one: the inner blast gets lists of its own.
+        if (t_detonating)
+        {
+            Detonate(centre, radius, damage, force, source, [], []);
+            return;
+        }
+
+        t_detonating = true;
+        try
+        {
+            Detonate(centre, radius, damage, force, source, t_colliders ??= [], t_receivers ??= []);
+        }
+        finally
+        {
+            t_detonating = false;
+        }
+    }
+
+    private static void Detonate(Vector3 centre, float radius, float damage, float force, SceneObject? source, List<Collider> colliders, List<IDamageable> receivers)
+    {
         receivers.Clear();
         Runtime.Current.Physics.OverlapSphere(centre, radius, colliders, Layers.AllLayers, hitTriggers: true);
         for (var i = 0; i < colliders.Count; i++)

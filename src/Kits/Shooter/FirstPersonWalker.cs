@@ -46,6 +46,9 @@ public sealed class FirstPersonWalker : Behaviour
     /// <summary>Metres added to every height, for taller or shorter players.</summary>
     public float PlayerHeightModifier;
 
+    /// <summary>Metres per second the capsule grows or shrinks when the stance changes; 0 changes it at once.</summary>
+    public float StanceChangeSpeed = 2.4f;
+
     /// <summary>The eye sits this far below the top of the capsule.</summary>
     public float EyeBelowTop = 0.14f;
 
@@ -145,6 +148,9 @@ public sealed class FirstPersonWalker : Behaviour
 
     public float StandingCameraHeight => StandingHeight + PlayerHeightModifier - EyeBelowTop;
 
+    /// <summary>Height of the capsule now; it follows <see cref="CurrentHeight"/> at <see cref="StanceChangeSpeed"/>.</summary>
+    public float CapsuleHeight => _appliedHeight;
+
     /// <summary>Got up from prone, and the capsule has not yet stood fully up.</summary>
     public bool RisingFromProne { get; private set; }
 
@@ -194,7 +200,7 @@ public sealed class FirstPersonWalker : Behaviour
 
         var dt = Time.FixedDeltaTime;
         ReadInput(out var sprintHeld, out var jumpPress);
-        UpdateStance();
+        UpdateStance(dt);
         var velocity = _body.Velocity;
         var groundNormal = ProbeGround(velocity);
         UpdateWater();
@@ -332,7 +338,7 @@ public sealed class FirstPersonWalker : Behaviour
         Crouched = wantCrouch;
     }
 
-    private void UpdateStance()
+    private void UpdateStance(float dt)
     {
         if (_wasProne && !Prone)
         {
@@ -341,9 +347,11 @@ public sealed class FirstPersonWalker : Behaviour
 
         _wasProne = Prone;
         var goal = CurrentHeight;
-        if (MathF.Abs(goal - _appliedHeight) > 1e-3f)
+        var gap = goal - _appliedHeight;
+        if (MathF.Abs(gap) > 1e-3f)
         {
-            ApplyHeight(goal);
+            var step = StanceChangeSpeed > 0f ? StanceChangeSpeed * dt : float.MaxValue;
+            ApplyHeight(MathF.Abs(gap) <= step ? goal : _appliedHeight + (MathF.Sign(gap) * step));
         }
 
         if (RisingFromProne && (Prone || _appliedHeight >= StandingHeight + PlayerHeightModifier - 1e-3f || Crouched))
@@ -423,8 +431,10 @@ public sealed class FirstPersonWalker : Behaviour
 
     private bool HeadRoom(float height)
     {
-        var from = Transform.Position + new Vector3(0f, _appliedHeight - Radius, 0f);
-        var needed = height + PlayerHeightModifier - _appliedHeight;
+        // The probe starts inside the capsule's top and never dips into the ground under a low stance.
+        var centre = MathF.Max(_appliedHeight - Radius, Radius);
+        var from = Transform.Position + new Vector3(0f, centre, 0f);
+        var needed = height + PlayerHeightModifier - (centre + Radius);
         return needed <= 0f || !KitCasts.Sphere(from, Radius * 0.9f, Axis.Up, needed, _castMask, Transform, out _);
     }
 

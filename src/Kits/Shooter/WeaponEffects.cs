@@ -85,20 +85,19 @@ public sealed class WeaponEffects : Behaviour
         SceneObject mark;
         if (_marks.Count < MaxBulletMarks)
         {
-            mark = SceneObject.Create("BulletMark");
-            var renderer = mark.AddComponent<MeshRenderer>();
-            renderer.Mesh = _markMesh ??= Primitives.Box(new Vector3(0.09f, 0.09f, 0.004f));
-            renderer.Material = _markMaterial ??= new Material("BulletMark", MarkColor) { Unlit = true };
+            mark = NewMark();
             _marks.Add(mark);
         }
         else
         {
+            // The oldest mark is reused; one that went with the object it sat on is made again.
             mark = _marks[_nextMark];
-            _nextMark = (_nextMark + 1) % _marks.Count;
             if (!mark.IsAlive())
             {
-                return;
+                mark = _marks[_nextMark] = NewMark();
             }
+
+            _nextMark = (_nextMark + 1) % _marks.Count;
         }
 
         mark.Transform.SetParent(null);
@@ -170,6 +169,15 @@ public sealed class WeaponEffects : Behaviour
         {
             SceneObject.Destroy(_puffs.SceneObject);
         }
+    }
+
+    private SceneObject NewMark()
+    {
+        var mark = SceneObject.Create("BulletMark");
+        var renderer = mark.AddComponent<MeshRenderer>();
+        renderer.Mesh = _markMesh ??= Primitives.Box(new Vector3(0.09f, 0.09f, 0.004f));
+        renderer.Material = _markMaterial ??= new Material("BulletMark", MarkColor) { Unlit = true };
+        return mark;
     }
 
     private ParticleSystem Puffs()

@@ -24,11 +24,12 @@ public sealed class WeaponSwitching : Behaviour
     private FirstPersonPlayer? _player;
     private float _switchTimer;
     private int _pending = -1;
+    private bool _drawing;
 
     public int CurrentWeapon { get; private set; } = -1;
 
     /// <summary>Set from a selection until the new weapon is up.</summary>
-    public bool Switching => _switchTimer > 0f;
+    public bool Switching => _switchTimer > 0f || _drawing;
 
     /// <summary>When the current weapon last went into or out of its sprint pose; the weapon writes it.</summary>
     public float SprintSwitchTime { get; set; }
@@ -104,6 +105,10 @@ public sealed class WeaponSwitching : Behaviour
 
         CurrentWeapon = _pending;
         _pending = -1;
+
+        // Even an instant switch counts as under way while the new weapon's object comes on.
+        _drawing = true;
         Weapons[CurrentWeapon].SetActive(true);
+        _drawing = false;
     }
 }

@@ -72,6 +72,9 @@ public abstract partial class WheeledVehicle : Behaviour
     private int _castMask;
     private Vector3[] _impulses = [];
     private Vector3[] _impulsePoints = [];
+    private bool _parked;
+    private Vector3 _parkedPosition;
+    private Quaternion _parkedRotation;
 
     /// <summary>Driver's throttle, −1..1: forward, or with a negative value braking and then reversing.</summary>
     public float ThrottleInput
@@ -149,6 +152,22 @@ public abstract partial class WheeledVehicle : Behaviour
 
         _castMask = GroundMask & ~(1 << 2);
         _hasLastPosition = false;
+
+        // Put somewhere else while switched off (a change of rig): it arrives standing, not with the speed it left at.
+        if (_parked && (Vector3.DistanceSquared(Transform.Position, _parkedPosition) > 0.01f
+            || MathF.Abs(Quaternion.Dot(Transform.Rotation, _parkedRotation)) < 0.9999f))
+        {
+            StartFromRest();
+        }
+
+        _parked = false;
+    }
+
+    protected override void OnDisable()
+    {
+        _parked = true;
+        _parkedPosition = Transform.Position;
+        _parkedRotation = Transform.Rotation;
     }
 
     protected override void FixedUpdate()
@@ -177,13 +196,24 @@ public abstract partial class WheeledVehicle : Behaviour
         var now = Body!.WorldCenterOfMass;
         if (_hasLastPosition && Vector3.Distance(now, _lastPosition) > 2f + (Body.Velocity.Length() * dt * 2f))
         {
+            StartFromRest();
+        }
+    }
+
+    private void StartFromRest()
+    {
+        if (Body is not null)
+        {
             Body.Velocity = Vector3.Zero;
             Body.AngularVelocity = Vector3.Zero;
-            Gearbox.Reset();
-            foreach (var wheel in Wheels)
-            {
-                wheel.PreviousCompression = wheel.Compression = 0f;
-            }
+        }
+
+        Gearbox.Reset();
+        ForwardSpeed = 0f;
+        foreach (var wheel in Wheels)
+        {
+            wheel.PreviousCompression = wheel.Compression = 0f;
+            wheel.SpinSpeed = 0f;
         }
     }
 

@@ -76,6 +76,23 @@ public sealed class EventManagerTests
     }
 
     [Fact]
+    public void Leaving_a_scene_leaves_only_the_handlers_that_do_nothing()
+    {
+        using var host = new HeadlessHost();
+        host.Load("Scene_Gameplay", b =>
+        {
+            GameplayFixture.Build(b, 1);
+            b.Add<_SoundManager>("Sound");
+        });
+        host.Step();
+        Assert.True(_EventManager.OnLevelPassed.Count > 1, "The level and the sound manager should have subscribed.");
+
+        host.Load("Scene_Menu", _ => { });
+
+        Assert.Equal((1, 1, 1), (_EventManager.OnLevelPassed.Count, _EventManager.OnLevelFailed.Count, _EventManager.OnCheckpointAchieved.Count));
+    }
+
+    [Fact]
     public void Each_runtime_has_its_own_events()
     {
         using var one = new HeadlessHost();

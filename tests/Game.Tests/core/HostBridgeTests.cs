@@ -105,6 +105,25 @@ public sealed class HostBridgeTests
     }
 
     [Fact]
+    public void Uses_while_a_scene_is_built_share_one_bridge_that_survives_the_next_load()
+    {
+        using var host = new HeadlessHost();
+        HostBridge? first = null;
+        HostBridge? second = null;
+        host.Load("First", _ =>
+        {
+            first = HostBridge.Instance;
+            second = HostBridge.Instance;
+        });
+
+        host.Load("Second", _ => { });
+
+        Assert.Same(first, second);
+        Assert.True(first.IsAlive(), "The bridge should survive the scene load.");
+        Assert.Same(first, HostBridge.Instance);
+    }
+
+    [Fact]
     public void After_its_object_is_destroyed_the_next_use_starts_with_an_empty_registry()
     {
         using var host = new HeadlessHost();

@@ -76,6 +76,19 @@ public sealed class PersistentSingletonTests
     }
 
     [Fact]
+    public void An_instance_first_asked_for_while_a_scene_is_built_survives_the_next_load()
+    {
+        using var host = new HeadlessHost();
+        _PauseManager? first = null;
+        host.Load("First", _ => first = _PauseManager.Instance);
+
+        host.Load("Second", _ => { });
+
+        Assert.True(first.IsAlive(), "The created instance should survive the scene load.");
+        Assert.Same(first, _PauseManager.Instance);
+    }
+
+    [Fact]
     public void Each_runtime_has_its_own_instances()
     {
         using var one = new HeadlessHost();

@@ -201,6 +201,26 @@ public sealed class LevelTests
         Assert.Same(replacement, level.mGameManager);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Creation_takes_the_chain_below_the_level_only_when_it_is_active(bool chainActive)
+    {
+        using var host = new HeadlessHost();
+        CheckpointManager_ViewPresenter? chain = null;
+        GameplayFixture? fixture = null;
+        host.Load("Scene_Gameplay", b =>
+        {
+            fixture = GameplayFixture.Build(b, 1);
+            var route = b.Create("Route", fixture.Levels[0].SceneObject, active: chainActive);
+            chain = b.Add<CheckpointManager_ViewPresenter>("Checkpoints", route);
+        });
+
+        host.Step();
+
+        Assert.Same(chainActive ? chain : null, fixture!.Levels[0].checkpointManager_ViewPresenter);
+    }
+
     [Fact]
     public void A_failure_from_any_cause_is_reported_to_the_host()
     {

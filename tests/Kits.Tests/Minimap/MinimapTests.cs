@@ -46,5 +46,15 @@ public sealed class MinimapTests
         far.Hide();
         host.Step();
         Assert.Equal(1, map.VisibleMarkerCount);
+
+        // Pointed at the item itself (as a change of control points it at the new rig), the map leaves out its own marker.
+        map.Target = ahead.SceneObject;
+        far.Show();
+        host.Step();
+        Assert.Equal(1, map.VisibleMarkerCount);
+
+        map.Target = null;
+        host.Step();
+        Assert.True(map.VisibleMarkerCount == 0, "with no target the map shows no markers, pinned ones included");
     }
 }

@@ -151,4 +151,104 @@ public sealed class FirstPersonWalkerTests(ITestOutputHelper output)
         Assert.True(f.Walker.CancelSprint, "sprint held while crouched is cancelled");
         Assert.True(f.Walker.HorizontalSpeed < f.Walker.CrouchSpeed + 0.1f, $"Crouched, the walker moved at {f.Walker.HorizontalSpeed:F2} m/s.");
     }
+
+    [Fact]
+    public void SprintAndLeanFollowTheInput()
+    {
+        using var f = new Fixture(b => Floor(b), Vector3.Zero);
+        Assert.False(f.Walker.Moving || f.Walker.CanRun || f.Walker.Sprint, "standing still, the walker neither moves nor can run");
+
+        f.Input.MoveY = 1f;
+        f.Input.SprintHold = true;
+        f.Host.StepSeconds(1f);
+        Assert.True(f.Walker.Moving && f.Walker.CanRun && f.Walker.Sprint, "forward with sprint held, the walker moves and sprints");
+        Assert.False(f.Walker.CancelSprint, "an allowed sprint is not cancelled");
+        Assert.True(f.Walker.HorizontalSpeed > f.Walker.WalkSpeed + 1f, $"Sprinting, the walker moved at {f.Walker.HorizontalSpeed:F2} m/s.");
+
+        f.Input.MoveY = -1f;
+        f.Host.StepSeconds(0.5f);
+        Assert.True(f.Walker.CancelSprint && !f.Walker.Sprint && !f.Walker.CanRun, "going backward cancels the sprint");
+
+        f.Input.MoveY = 0f;
+        f.Input.SprintHold = false;
+        f.Input.LeanRightHold = true;
+        f.Host.StepSeconds(1f);
+        Assert.True(f.Walker.LeanAmount > 0.9f, $"Holding lean right leaned only {f.Walker.LeanAmount:F2}.");
+        Assert.Equal(f.Walker.LeanAmount * f.Walker.LeanDistance, f.Walker.LeanPosition, 4);
+        f.Input.LeanRightHold = false;
+        f.Input.LeanLeftHold = true;
+        f.Host.StepSeconds(1f);
+        Assert.True(f.Walker.LeanAmount < -0.9f, $"Holding lean left leaned only {f.Walker.LeanAmount:F2}.");
+    }
+
+    [Fact]
+    public void GettingUpFromProneTakesAMomentAndIsReported()
+    {
+        using var f = new Fixture(b => Floor(b), Vector3.Zero);
+        f.Input.ProneHold = true;
+        f.Host.StepSeconds(1.5f);
+        Assert.True(f.Walker.Prone, "holding prone lies the walker down");
+        Assert.Equal(f.Walker.ProneHeight, f.Walker.CapsuleHeight, 3);
+
+        f.Input.ProneHold = false;
+        f.Host.Step(3);
+        Assert.True(f.Walker.RisingFromProne, "just after letting go of prone the walker is still getting up");
+        Assert.True(f.Walker.CapsuleHeight < f.Walker.StandingHeight, "the capsule has not stood fully up yet");
+
+        f.Host.StepSeconds(1.5f);
+        Assert.False(f.Walker.RisingFromProne, "once standing the walker no longer counts as getting up");
+        Assert.Equal(f.Walker.StandingHeight, f.Walker.CapsuleHeight, 3);
+    }
+
+    [Fact]
+    public void DeepWaterPutsTheGunAwayAndHoldsTheBreath()
+    {
+        using var f = new Fixture(
+            b =>
+            {
+                Floor(b);
+                var water = b.Create("Pond");
+                water.Tag = "Water";
+                water.Transform.Position = new Vector3(0f, 1.25f, 8f);
+                var volume = water.AddComponent<BoxCollider>();
+                volume.Size = new Vector3(10f, 2.5f, 8f);
+                volume.IsTrigger = true;
+            },
+            Vector3.Zero);
+        Assert.False(f.Walker.HideWeapon || f.Walker.HoldingBreath, "on dry land the gun is out and the walker breathes");
+
+        f.Input.MoveY = 1f;
+        f.Host.StepSeconds(3f);
+        output.WriteLine($"feet {f.Feet}");
+        Assert.True(f.Feet.Z > 5f, $"The walker reached only z = {f.Feet.Z:F1}.");
+        Assert.True(f.Walker.LowerGunForSwim && f.Walker.HideWeapon, "in water over the waist the gun is lowered and put away");
+        Assert.True(f.Walker.HoldingBreath, "with the eye under the surface the walker holds its breath");
+
+        f.Input.MoveY = -1f;
+        f.Host.StepSeconds(5f);
+        Assert.False(f.Walker.HideWeapon || f.Walker.HoldingBreath, "back on dry land the gun comes out again");
+    }
+
+    [Fact]
+    public void ALadderIsClimbedWithTheGunLowered()
+    {
+        using var f = new Fixture(
+            b =>
+            {
+                Floor(b);
+                var ladder = b.Create("Ladder");
+                ladder.Tag = "Ladder";
+                ladder.Transform.Position = new Vector3(0f, 3f, 1.5f);
+                var volume = ladder.AddComponent<BoxCollider>();
+                volume.Size = new Vector3(1.5f, 6f, 1.5f);
+                volume.IsTrigger = true;
+            },
+            Vector3.Zero);
+
+        f.Input.MoveY = 1f;
+        f.Host.StepSeconds(1.5f);
+        Assert.True(f.Walker.Climbing && f.Walker.LowerGunForClimb && f.Walker.HideWeapon, "on the ladder the walker climbs with the gun lowered and away");
+        Assert.True(f.Feet.Y > 1f, $"Climbing for a while rose only {f.Feet.Y:F2} m.");
+        Assert.False(f.Walker.CanRun, "a climbing walker cannot run");
+    }
 }

@@ -88,6 +88,28 @@ public sealed class WheeledVehicleTests
     }
 
     [Fact]
+    public void SwitchedOffAtSpeedAndPutElsewhereItArrivesStanding()
+    {
+        using var f = new TruckFixture();
+        f.Vehicle.ThrottleInput = 1f;
+        f.Host.StepSeconds(5f);
+        Assert.True(f.Vehicle.Speed > 40f, $"Five seconds of full throttle reached only {f.Vehicle.Speed:F0} km/h.");
+
+        // A change of control: the rig goes off, is moved to another spot and comes back on.
+        f.Vehicle.ThrottleInput = 0f;
+        var rig = f.Vehicle.Transform.Parent!.SceneObject;
+        rig.SetActive(false);
+        rig.Transform.Position += new Vector3(60f, 0f, -40f);
+        var placed = f.Position;
+        rig.SetActive(true);
+        f.Host.StepSeconds(3f);
+
+        var drift = Vector3.Distance(placed, f.Position);
+        Assert.True(drift < 0.5f, $"Put down at a new spot, the truck carried on {drift:F1} m.");
+        Assert.Equal(0, f.Vehicle.CurrentGear);
+    }
+
+    [Fact]
     public void TheWheelsRollAndSteerVisibly()
     {
         using var f = new TruckFixture();

@@ -1,0 +1,116 @@
+using System.Numerics;
+using WildHaul.Engine;
+using WildHaul.Engine.Dynamics;
+using WildHaul.Engine.Hosting;
+using WildHaul.Engine.Rendering;
+using WildHaul.Kits.Shooter;
+
+namespace WildHaul.Kits.Tests.Shooter;
+
+public sealed class WeaponEffectsTests
+{
+    private static SceneObject Wall(WildHaul.Engine.SceneManagement.SceneBuilder b, string name, float z)
+    {
+        var wall = b.Create(name);
+        wall.Transform.Position = new Vector3(0f, 1f, z);
+        wall.AddComponent<BoxCollider>().Size = new Vector3(6f, 2f, 0.2f);
+        return wall;
+    }
+
+    [Fact]
+    public void ATracerFliesFromTheMuzzleAndIsPutAwayPastItsRange()
+    {
+        using var host = new HeadlessHost(frameTime: 0.02f);
+        WeaponEffects effects = null!;
+        Transform muzzle = null!;
+        host.Load("Range", b =>
+        {
+            effects = b.Add<WeaponEffects>("Player");
+            effects.TracerRange = 50f;
+            effects.TracerSpeed = 100f;
+            muzzle = b.Create("Muzzle").Transform;
+            muzzle.Position = new Vector3(0f, 1.5f, 0f);
+        });
+        host.Step();
+
+        effects.Tracer(Vector3.UnitZ, muzzle);
+        host.Step(10);
+        Assert.Equal(1, effects.TracersInFlight);
+        var streak = SceneObject.Find("Tracer");
+        Assert.NotNull(streak);
+        Assert.True(streak.ActiveInHierarchy && streak.GetComponent<MeshRenderer>() is { Enabled: true }, "a tracer in flight is drawn");
+        Assert.InRange(streak.Transform.Position.Z, 15f, 25f);
+        Assert.Equal(1.5f, streak.Transform.Position.Y, 3);
+
+        host.StepSeconds(1f);
+        Assert.Equal(0, effects.TracersInFlight);
+        Assert.False(streak.ActiveSelf, "a tracer past its range is put away");
+    }
+
+    [Fact]
+    public void BulletMarksAreReusedOldestFirstAndRemadeWhenTheirSurfaceIsGone()
+    {
+        using var host = new HeadlessHost(frameTime: 0.02f);
+        WeaponEffects effects = null!;
+        SceneObject doomed = null!;
+        host.Load("Range", b =>
+        {
+            effects = b.Add<WeaponEffects>("Player");
+            effects.MaxBulletMarks = 2;
+            doomed = Wall(b, "Crate", 5f);
+            Wall(b, "Wall", 10f);
+        });
+        host.Step();
+
+        RaycastHit Shoot(float x)
+        {
+            Assert.True(Runtime.Current.Physics.Raycast(new Vector3(x, 1f, 0f), Vector3.UnitZ, out var hit, 100f), "the shot hits something");
+            effects.BulletMarks(hit);
+            return hit;
+        }
+
+        Shoot(-1f);
+        Shoot(1f);
+        Assert.Equal(2, effects.BulletMarkCount);
+
+        // The first mark went with the crate it was on; the next shot makes a new one and lands on the wall behind.
+        SceneObject.Destroy(doomed);
+        host.Step();
+        var hit = Shoot(0f);
+        Assert.Equal("Wall", hit.SceneObject.Name);
+        Assert.Equal(2, effects.BulletMarkCount);
+        var onWall = SceneObject.Find("Wall")!.Transform.GetChild(0);
+        Assert.Equal(hit.Point.Z, onWall.Position.Z, 1);
+    }
+
+    [Fact]
+    public void ASpentShellFollowsItsBodyShowsFromItsSecondFrameAndGoesAway()
+    {
+        using var host = new HeadlessHost(frameTime: 0.02f);
+        ShellBehaviour shell = null!;
+        SceneObject visual = null!;
+        host.Load("Shell", b =>
+        {
+            var physical = b.Create("Shell");
+            physical.Transform.Position = new Vector3(0f, 2f, 0f);
+            physical.AddComponent<SphereCollider>().Radius = 0.02f;
+            physical.AddComponent<RigidBody>().Mass = 0.01f;
+            shell = physical.AddComponent<ShellBehaviour>();
+            shell.Duration = 1f;
+            visual = b.Create("Shell mesh");
+            visual.AddComponent<MeshRenderer>().Mesh = Primitives.Box(0.02f);
+        });
+
+        shell.Initialize(null, null, shell.GetComponent<RigidBody>(), null, visual.Transform, null);
+        var renderer = visual.GetComponent<MeshRenderer>()!;
+        host.Step();
+        Assert.False(renderer.Enabled, "the visible shell stays hidden on its first frame");
+        host.Step(5);
+        Assert.True(renderer.Enabled, "the visible shell shows from its second frame");
+        Assert.True(shell.Transform.Position.Y < 2f, "the shell falls");
+        Assert.Equal(shell.Transform.Position, visual.Transform.Position);
+
+        host.StepSeconds(1.2f);
+        Assert.True(shell.IsDestroyed && visual.IsDestroyed, "both shells are removed after their time");
+    }
+}
