@@ -28,6 +28,12 @@ public sealed class Gearbox
     /// <summary>Below this wheel speed (m/s) the box may engage reverse or drop to neutral.</summary>
     public float StandstillSpeed = 0.6f;
 
+    /// <summary>
+    /// Below this wheel speed (m/s), with the throttle released, the box drops to neutral. It is kept under
+    /// 1 km/h, so a vehicle that still rolls never reads as being in neutral.
+    /// </summary>
+    public float NeutralSpeed = 0.25f;
+
     private float _shiftTimer;
 
     public int Gear { get; private set; }
@@ -122,7 +128,7 @@ public sealed class Gearbox
                 ChangeTo(-1);
             }
         }
-        else if (still && Gear != 0)
+        else if (MathF.Abs(wheelSpeed) < NeutralSpeed && Gear != 0)
         {
             Gear = 0;
         }

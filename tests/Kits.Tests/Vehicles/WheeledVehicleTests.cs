@@ -88,6 +88,27 @@ public sealed class WheeledVehicleTests
     }
 
     [Fact]
+    public void BrakingToAStopKeepsTheGearUntilItNoLongerRolls()
+    {
+        using var f = new TruckFixture();
+        f.Vehicle.ThrottleInput = 1f;
+        f.Host.StepSeconds(3f);
+        f.Vehicle.ThrottleInput = 0f;
+        f.Vehicle.BrakeInput = 0.3f;
+
+        // The driving panel shows a gear number only for a forward gear with the speed above 1 km/h.
+        for (var frame = 0; frame < 500; frame++)
+        {
+            f.Host.Step();
+            var v = f.Vehicle;
+            Assert.False(v.Speed > 1f && v.CurrentGear < 1, $"Rolling forward at {v.Speed:F2} km/h the truck read gear {v.CurrentGear}.");
+        }
+
+        Assert.True(f.Vehicle.Speed < 0.1f, $"Braking for ten seconds left the truck at {f.Vehicle.Speed:F2} km/h.");
+        Assert.Equal(0, f.Vehicle.CurrentGear);
+    }
+
+    [Fact]
     public void SwitchedOffAtSpeedAndPutElsewhereItArrivesStanding()
     {
         using var f = new TruckFixture();
