@@ -1,4 +1,5 @@
 using WildHaul.Engine.SceneManagement;
+using WildHaul.Game.Content.Gameplay;
 using WildHaul.Game.Content.Preview;
 using WildHaul.Game.Content.ProvingGround;
 
@@ -10,12 +11,13 @@ namespace WildHaul;
 /// </summary>
 internal static class SceneTable
 {
-    public const string StartScene = PreviewScene.Name;
+    public const string StartScene = GameplayScene.Name;
 
     private static readonly (string Name, Action<SceneBuilder> Build)[] s_scenes =
     [
         (PreviewScene.Name, PreviewScene.Build),
         (ProvingGroundScene.Name, ProvingGroundScene.Build),
+        (GameplayScene.Name, GameplayScene.Build),
     ];
 
     public static IEnumerable<string> Names

@@ -1,0 +1,165 @@
+using System.Numerics;
+using WildHaul.Engine;
+using WildHaul.Engine.SceneManagement;
+using WildHaul.Engine.UI;
+using WildHaul.Game.Content.Levels;
+using WildHaul.Game.level;
+using WildHaul.Game.ui;
+using WildHaul.Kits.Controls;
+using WildHaul.Kits.Minimap;
+using Color = WildHaul.Engine.Rendering.Color;
+
+namespace WildHaul.Game.Content.Gameplay;
+
+/// <summary>
+/// The gameplay canvas: the top bar (level, objective, time left and the shrinking timer bar), the
+/// minimap, and the driving panel with the steering wheel and the pedals.
+/// </summary>
+internal static class GameplayHud
+{
+    private const float BarHeight = 62f;
+    private const float MapDiameter = 160f;
+    private const float Margin = 12f;
+
+    private static readonly Color s_panel = new(0.05f, 0.07f, 0.08f, 0.72f);
+    private static readonly Color s_text = new(0.97f, 0.96f, 0.9f);
+    private static readonly Color s_accent = new(1f, 0.78f, 0.25f);
+
+    public static _UIController Build(SceneBuilder scene, IReadOnlyList<LevelData> levels, LevelManager_ViewPresenter roster, GameplayDriving driving, SceneObject mapTarget)
+    {
+        var ui = scene.Create("UI");
+        ui.AddComponent<Canvas>();
+        var controller = ui.AddComponent<_UIController>();
+        controller.mainUI_panel = TopBar(scene, ui, levels, roster);
+
+        var map = scene.Create("Minimap", ui).AddComponent<Minimap>();
+        map.Diameter = MapDiameter;
+        map.Margin = Margin;
+        map.WorldRadius = 120f;
+        map.Target = mapTarget;
+
+        DrivingPanel(scene, ui, driving);
+        return controller;
+    }
+
+    private static MainUI_ViewPresenter TopBar(SceneBuilder scene, SceneObject ui, IReadOnlyList<LevelData> levels, LevelManager_ViewPresenter roster)
+    {
+        var main = scene.Create("MainUI", ui);
+        var bar = main.AddComponent<Image>();
+        bar.AnchorMin = Vector2.Zero;
+        bar.AnchorMax = new Vector2(1f, 0f);
+        bar.Pivot = Vector2.Zero;
+        bar.AnchoredPosition = new Vector2(Margin, Margin);
+        bar.Size = new Vector2(-((3f * Margin) + MapDiameter), BarHeight);
+        bar.Color = s_panel;
+        bar.CornerRadius = 10f;
+        bar.OutlineColor = new Color(1f, 1f, 1f, 0.25f);
+        bar.OutlineThickness = 1.5f;
+        bar.Raycast = false;
+        var presenter = main.AddComponent<MainUI_ViewPresenter>();
+
+        var title = Text(scene, main, "LevelName", new Vector2(14f, 7f), new Vector2(380f, 24f), 19f, s_accent);
+        title.Bold = true;
+        var objective = Text(scene, main, "Objective", new Vector2(14f, 33f), new Vector2(0f, 22f), 15f, s_text);
+        objective.AnchorMax = new Vector2(1f, 0f);
+        objective.Size = new Vector2(-28f, 22f);
+
+        // The timer bar: a dark track with the fill on top, filled from the left.
+        var track = scene.Create("TimerTrack", main).AddComponent<Image>();
+        track.AnchorMin = track.AnchorMax = track.Pivot = new Vector2(1f, 0f);
+        track.AnchoredPosition = new Vector2(-72f, 12f);
+        track.Size = new Vector2(150f, 16f);
+        track.Color = new Color(0f, 0f, 0f, 0.55f);
+        track.CornerRadius = 5f;
+        track.OutlineColor = new Color(1f, 1f, 1f, 0.6f);
+        track.OutlineThickness = 1.5f;
+        track.Raycast = false;
+        var fill = scene.Create("image_fill_gameTimer", track.SceneObject).AddComponent<Image>();
+        fill.Stretch(2.5f);
+        fill.FillMethod = FillMethod.Horizontal;
+        fill.CornerRadius = 3f;
+        fill.Raycast = false;
+        presenter.image_fill_gameTimer = fill;
+
+        var clock = Text(scene, main, "TimeLeft", new Vector2(-12f, 6f), new Vector2(56f, 26f), 19f, s_text);
+        clock.AnchorMin = clock.AnchorMax = clock.Pivot = new Vector2(1f, 0f);
+        clock.Alignment = TextAlignment.TopRight;
+        clock.Bold = true;
+
+        var caption = main.AddComponent<LevelCaption>();
+        caption.Levels = roster;
+        caption.Names = new string[levels.Count];
+        for (var i = 0; i < levels.Count; i++)
+        {
+            caption.Names[i] = levels[i].Name;
+        }
+
+        caption.Title = title;
+        caption.Objective = objective;
+        caption.Clock = clock;
+        caption.TimerFill = fill;
+        fill.Color = caption.FillColor;
+        return presenter;
+    }
+
+    private static void DrivingPanel(SceneBuilder scene, SceneObject ui, GameplayDriving driving)
+    {
+        var panel = scene.Create("VehiclePanel", ui);
+        var wheel = scene.Add<SteeringWheel>("SteeringWheel", panel);
+        Place(wheel, new Vector2(0f, 1f), new Vector2(24f, -20f), new Vector2(150f));
+        wheel.SceneObject.AddComponent<TouchSteering>().Wheel = wheel;
+
+        var gas = Pedal(scene, panel, "Gas", "GAS", new Vector2(-24f, -20f), new Vector2(88f, 124f), new Color(0.2f, 0.66f, 0.3f));
+        gas.OnPress.AddListener(() => driving.PressGas(true));
+        gas.OnRelease.AddListener(() => driving.PressGas(false));
+        var brake = Pedal(scene, panel, "Brake", "BRAKE", new Vector2(-126f, -20f), new Vector2(88f, 90f), new Color(0.8f, 0.24f, 0.2f));
+        brake.OnPress.AddListener(() => driving.PressBrake(true));
+        brake.OnRelease.AddListener(() => driving.PressBrake(false));
+
+        var gauges = Text(scene, panel, "Gauges", new Vector2(0f, -16f), new Vector2(300f, 30f), 22f, s_text);
+        gauges.AnchorMin = gauges.AnchorMax = gauges.Pivot = new Vector2(0.5f, 1f);
+        gauges.Alignment = TextAlignment.Center;
+        gauges.Bold = true;
+        gauges.Shadow = true;
+        driving.Gauges = gauges;
+    }
+
+    private static Button Pedal(SceneBuilder scene, SceneObject parent, string name, string text, Vector2 offset, Vector2 size, Color color)
+    {
+        var o = scene.Create(name, parent);
+        var image = o.AddComponent<Image>();
+        Place(image, Vector2.One, offset, size);
+        image.Color = color;
+        image.CornerRadius = 12f;
+        image.OutlineColor = new Color(1f, 1f, 1f, 0.7f);
+        image.OutlineThickness = 2f;
+        var button = o.AddComponent<Button>();
+        button.TargetImage = image;
+        var label = scene.Add<Label>("Label", o);
+        label.Stretch();
+        label.Text = text;
+        label.FontSize = 18f;
+        label.Bold = true;
+        label.Alignment = TextAlignment.Center;
+        return button;
+    }
+
+    private static Label Text(SceneBuilder scene, SceneObject parent, string name, Vector2 at, Vector2 size, float fontSize, Color color)
+    {
+        var label = scene.Add<Label>(name, parent);
+        label.AnchorMin = label.AnchorMax = label.Pivot = Vector2.Zero;
+        label.AnchoredPosition = at;
+        label.Size = size;
+        label.FontSize = fontSize;
+        label.Color = color;
+        label.Shadow = true;
+        return label;
+    }
+
+    private static void Place(Widget widget, Vector2 anchor, Vector2 offset, Vector2 size)
+    {
+        widget.AnchorMin = widget.AnchorMax = widget.Pivot = anchor;
+        widget.AnchoredPosition = offset;
+        widget.Size = size;
+    }
+}

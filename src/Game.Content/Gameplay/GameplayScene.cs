@@ -1,0 +1,122 @@
+using System.Numerics;
+using WildHaul.Engine;
+using WildHaul.Engine.Audio;
+using WildHaul.Engine.Rendering;
+using WildHaul.Engine.SceneManagement;
+using WildHaul.Game.Content.Levels;
+using WildHaul.Game.Content.ProvingGround;
+using WildHaul.Game.control;
+using WildHaul.Game.core;
+using WildHaul.Game.level;
+using WildHaul.Kits.Minimap;
+
+namespace WildHaul.Game.Content.Gameplay;
+
+/// <summary>
+/// The gameplay scene: open country round a lake, the ten levels laid out on it from their data files,
+/// the managers, the sound lists, the truck with its trailer and its driving controls, the chase
+/// camera, the top bar with the level clock and the minimap. The roster activates the level stored
+/// under "CurrentLevelNo".
+/// </summary>
+public static class GameplayScene
+{
+    public const string Name = "Scene_Gameplay";
+
+    private const string CurrentLevelKey = "CurrentLevelNo";
+
+    private static readonly Color s_truckPaint = new(0.24f, 0.42f, 0.2f);
+
+    public static void Build(SceneBuilder scene)
+    {
+        ArgumentNullException.ThrowIfNull(scene);
+        var levels = LevelFiles.Shipped;
+        SetSky(scene);
+
+        var manager = scene.Create("GameManager");
+        manager.Tag = "Manager";
+        manager.AddComponent<_GameManager>();
+        manager.AddComponent<_DataManager>();
+        var gameplay = manager.AddComponent<_GameplayManager>();
+        AddSound(scene);
+
+        Countryside.Build(scene, LevelLayout.Roads(levels), LevelLayout.Clearings(levels));
+        var roster = LevelLayout.Build(scene, levels);
+        gameplay.levelManagerViewPresenter = roster;
+
+        // The truck waits at the start of the level the roster will pick.
+        var stored = Math.Clamp(scene.Runtime.Store.GetInt(CurrentLevelKey), 0, levels.Count - 1);
+        var start = levels[stored];
+        var truck = VehicleBuilder.Truck(GameplayTerrain.Ground(start.TruckPosition, 1.1f), start.TruckHeading, s_truckPaint);
+        truck.SceneObject.AddComponent<MinimapItem>().Kind = MinimapMarkerKind.Vehicle;
+
+        var player = scene.Create("Player");
+        player.Tag = "Player";
+        player.AddComponent<InputControl>();
+        player.AddComponent<AudioSource>().PlayOnAwake = false;
+        player.AddComponent<Player>()._levelParent = roster;
+
+        var camera = scene.Create("Main Camera");
+        camera.Tag = RenderScene.MainCameraTag;
+        var lens = camera.AddComponent<Camera>();
+        lens.FieldOfView = 60f;
+        lens.Far = 600f;
+        camera.AddComponent<AudioListener>();
+        var chase = camera.AddComponent<ChaseCamera>();
+
+        var driving = scene.Add<GameplayDriving>("Driving");
+        driving.Truck = truck;
+        driving.Chase = chase;
+        GameplayHud.Build(scene, levels, roster, driving, truck.SceneObject);
+    }
+
+    private static void SetSky(SceneBuilder scene)
+    {
+        var settings = RenderScene.Of(scene.Runtime).Settings;
+        settings.AmbientColor = new Color(0.52f, 0.54f, 0.6f);
+        settings.SkyColor = new Color(0.3f, 0.52f, 0.86f);
+        settings.HorizonColor = new Color(0.82f, 0.86f, 0.9f);
+        settings.FogEnabled = true;
+        settings.FogColor = settings.HorizonColor;
+        settings.FogDensity = 0.0045f;
+
+        var sun = scene.Create("Sun");
+        sun.Transform.EulerAngles = new Vector3(46f, 135f, 0f);
+        var light = sun.AddComponent<Light>();
+        light.Color = new Color(1f, 0.95f, 0.85f);
+        light.Intensity = 1.05f;
+    }
+
+    private static void AddSound(SceneBuilder scene)
+    {
+        var o = scene.Create("_SoundManager");
+        var source = o.AddComponent<AudioSource>();
+        source.PlayOnAwake = false;
+        source.SpatialBlend = 0f;
+        var sounds = o.AddComponent<_SoundManager>();
+        sounds._soundManager_Audio_source = source;
+        sounds.menuSoundsList = [SoundBank.MenuLoop(), SoundBank.Chime()];
+        sounds.gameplaySoundsList = [SoundBank.Sting(), SoundBank.Jingle()];
+
+        // In eAnimalSounds order: idle then death for gorilla, lion, crocodile, elephant, leopard, deer.
+        sounds.AnimalSounds =
+        [
+            SoundBank.Hoots(), SoundBank.Thumps(),
+            SoundBank.Roar(), SoundBank.Growl(),
+            SoundBank.Hiss(), SoundBank.Thud(),
+            SoundBank.Trumpet(), SoundBank.Grunt(),
+            SoundBank.Growl(), SoundBank.Grunt(),
+            SoundBank.Bleat(), SoundBank.Thud(),
+        ];
+        sounds.Other_Sfx = [SoundBank.Click(), SoundBank.Whoosh()];
+
+        var ambience = scene.Create("Ambience", o);
+        var birds = ambience.AddComponent<AudioSource>();
+        birds.Clip = SoundBank.Birds();
+        birds.Loop = true;
+        birds.Volume = 0.35f;
+        var wind = ambience.AddComponent<AudioSource>();
+        wind.Clip = SoundBank.Wind();
+        wind.Loop = true;
+        wind.Volume = 0.2f;
+    }
+}

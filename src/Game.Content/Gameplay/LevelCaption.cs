@@ -1,0 +1,76 @@
+using System.Globalization;
+using WildHaul.Engine;
+using WildHaul.Engine.Rendering;
+using WildHaul.Engine.UI;
+using WildHaul.Game.level;
+
+namespace WildHaul.Game.Content.Gameplay;
+
+/// <summary>
+/// Fills the top bar once the roster has picked the level: its number and name, its starting
+/// objective, and the time left as minutes and seconds beside the timer bar, which turns red near the end.
+/// </summary>
+public sealed class LevelCaption : Behaviour
+{
+    public LevelManager_ViewPresenter? Levels;
+
+    /// <summary>The name of each level, by level index.</summary>
+    public string[] Names = [];
+
+    public Label? Title;
+
+    public Label? Objective;
+
+    public Label? Clock;
+
+    public Image? TimerFill;
+
+    public Color FillColor = new(0.35f, 0.85f, 0.3f);
+
+    public Color HurryColor = new(0.95f, 0.25f, 0.15f);
+
+    /// <summary>Below this fraction of the time left the bar takes <see cref="HurryColor"/>.</summary>
+    public float HurryFraction = 0.2f;
+
+    private Level? _shown;
+    private int _shownSeconds = -1;
+
+    protected override void LateUpdate()
+    {
+        var level = Levels?._active_Level;
+        if (level is null)
+        {
+            return;
+        }
+
+        if (!ReferenceEquals(level, _shown))
+        {
+            _shown = level;
+            var name = level.ID < Names.Length ? Names[level.ID] : level.SceneObject.Name;
+            if (Title is not null)
+            {
+                Title.Text = "LEVEL " + (level.ID + 1).ToString(CultureInfo.InvariantCulture) + "  ·  " + name;
+            }
+
+            if (Objective is not null)
+            {
+                Objective.Text = level._startingCheckpointObjective;
+            }
+        }
+
+        var seconds = Math.Max(0, (int)MathF.Ceiling(level.currentTimer));
+        if (seconds != _shownSeconds)
+        {
+            _shownSeconds = seconds;
+            if (Clock is not null)
+            {
+                Clock.Text = (seconds / 60).ToString(CultureInfo.InvariantCulture) + ":" + (seconds % 60).ToString("00", CultureInfo.InvariantCulture);
+            }
+
+            if (TimerFill is not null)
+            {
+                TimerFill.Color = level.levelTimer > 0f && level.currentTimer / level.levelTimer < HurryFraction ? HurryColor : FillColor;
+            }
+        }
+    }
+}

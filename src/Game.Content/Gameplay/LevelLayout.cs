@@ -1,0 +1,285 @@
+using System.Numerics;
+using WildHaul.Engine;
+using WildHaul.Engine.Dynamics;
+using WildHaul.Engine.Rendering;
+using WildHaul.Engine.SceneManagement;
+using WildHaul.Game.Content.Levels;
+using WildHaul.Game.core;
+using WildHaul.Game.level;
+using WildHaul.Kits.Minimap;
+
+namespace WildHaul.Game.Content.Gameplay;
+
+/// <summary>
+/// Lays out the levels parent and one level object per data file. Each level object holds, by child
+/// index: 0 the starting point (the truck's start pose), 1 the checkpoint chain, 2 the truck's
+/// destination point (where it waits after the hunt), 3 its dirt road, 4 its animals. Each checkpoint
+/// holds its tagged waypoint with the trigger and beacon (child 0), its objectives object (child 1)
+/// and, last, the spot where the player stands after getting out.
+/// </summary>
+internal static class LevelLayout
+{
+    public const int StartingPointChild = 0;
+    public const int TruckDestinationChild = 2;
+
+    private const float RoadWidth = 6.5f;
+    private const float RoadStep = 2.5f;
+
+    private static readonly Lazy<Mesh> s_post = new(BuildPost);
+    private static readonly Lazy<Mesh> s_beam = new(() => Primitives.Cylinder(1f, 1f, 20));
+    private static readonly Lazy<Mesh> s_ring = new(() => Primitives.Cylinder(1f, 1f, 36));
+
+    /// <summary>The waypoint tag that tells the collision rules what kind of stop a checkpoint is.</summary>
+    public static string WaypointTag(eCheckpoints kind) => kind switch
+    {
+        eCheckpoints.Vantage_Point => "checkpoint_1",
+        eCheckpoints.Rendezvous_Point => "checkpoint_2",
+        _ => "checkpoint_3",
+    };
+
+    public static Color BeaconColor(eCheckpoints kind) => kind switch
+    {
+        eCheckpoints.Vantage_Point => new Color(0.25f, 0.65f, 1f),
+        eCheckpoints.Rendezvous_Point => new Color(1f, 0.55f, 0.1f),
+        _ => new Color(0.3f, 0.95f, 0.35f),
+    };
+
+    /// <summary>Every stretch of road of every level, start to finish.</summary>
+    public static List<(Vector2 From, Vector2 To)> Roads(IReadOnlyList<LevelData> levels)
+    {
+        var roads = new List<(Vector2, Vector2)>();
+        foreach (var level in levels)
+        {
+            var route = Route(level);
+            for (var i = 1; i < route.Count; i++)
+            {
+                roads.Add((route[i - 1], route[i]));
+            }
+        }
+
+        return roads;
+    }
+
+    /// <summary>Where trucks, checkpoints and animals stand, to be kept clear of trees.</summary>
+    public static List<Vector2> Clearings(IReadOnlyList<LevelData> levels)
+    {
+        var points = new List<Vector2>();
+        foreach (var level in levels)
+        {
+            points.Add(level.TruckPosition);
+            foreach (var c in level.Checkpoints)
+            {
+                points.Add(c.Position);
+            }
+
+            foreach (var a in level.Animals)
+            {
+                points.Add(a.Position);
+            }
+        }
+
+        return points;
+    }
+
+    public static LevelManager_ViewPresenter Build(SceneBuilder scene, IReadOnlyList<LevelData> levels)
+    {
+        var roster = scene.Add<LevelManager_ViewPresenter>("Levels");
+        foreach (var data in levels)
+        {
+            var o = scene.Create("Level_" + data.Id, roster.SceneObject);
+            var level = o.AddComponent<Level>();
+            level.levelTimer = data.levelTimer;
+            level._startingCheckpointObjective = data._startingCheckpointObjective;
+            level.animalsToCatch = data.animalsToCatch;
+
+            var start = scene.Create("StartingPoint", o);
+            start.Transform.SetPositionAndRotation(GameplayTerrain.Ground(data.TruckPosition, 1.1f), EulerMath.FromEuler(0f, data.TruckHeading, 0f));
+            AddChain(scene, o, data);
+            var rendezvous = Rendezvous(data);
+            var destination = scene.Create("TruckDestinationPoint", o);
+            destination.Transform.SetPositionAndRotation(GameplayTerrain.Ground(data.Checkpoints[rendezvous].Position, 1.1f), Facing(data.Checkpoints[rendezvous].Position, data.Checkpoints[rendezvous + 1].Position));
+            var road = scene.Create("Road", o);
+            var roadRenderer = road.AddComponent<MeshRenderer>();
+            roadRenderer.Mesh = RoadMesh(Route(data), "Road_" + data.Id);
+            roadRenderer.Material = new Material("Road");
+            var animals = scene.Create("Animals", o);
+            for (var i = 0; i < data.Animals.Count; i++)
+            {
+                var spot = data.Animals[i];
+                AnimalModels.Create(spot.Species, GameplayTerrain.Ground(spot.Position), spot.Heading, animals.Transform, (data.Id * 31) + i);
+            }
+        }
+
+        return roster;
+    }
+
+    private static void AddChain(SceneBuilder scene, SceneObject level, LevelData data)
+    {
+        var chain = scene.Create("Checkpoints", level);
+        chain.AddComponent<CheckpointManager_ViewPresenter>();
+        var rendezvous = Rendezvous(data);
+        for (var i = 0; i < data.Checkpoints.Count; i++)
+        {
+            var c = data.Checkpoints[i];
+            var o = scene.Create("Checkpoint_" + (i + 1), chain);
+            o.Transform.Position = GameplayTerrain.Ground(c.Position);
+            o.AddComponent<Checkpoint>()._checkpointObjective = c.Objective;
+            var item = o.AddComponent<MinimapItem>();
+            item.Kind = MinimapMarkerKind.Checkpoint;
+            item.Color = BeaconColor(c.Kind);
+            item.PinToEdge = true;
+
+            var waypoint = scene.Create("Waypoint", o);
+            waypoint.Tag = WaypointTag(c.Kind);
+            waypoint.Layer = Layers.NameToLayer("Trigger");
+            var zone = waypoint.AddComponent<BoxCollider>();
+            zone.Size = new Vector3(10f, 6f, 10f);
+            zone.Center = new Vector3(0f, 3f, 0f);
+            zone.IsTrigger = true;
+            AddBeacon(scene, waypoint, BeaconColor(c.Kind));
+
+            scene.Create("Objectives", o);
+
+            // On foot the player starts beside the stop, on the side of the animals when there are any.
+            var toward = i == rendezvous && data.Animals.Count > 0 ? Centre(data.Animals) - c.Position : new Vector2(1f, 0f);
+            var side = c.Position + (Vector2.Normalize(toward) * 7f);
+            var spot = scene.Create("PlayerSpot", o);
+            spot.Transform.SetPositionAndRotation(GameplayTerrain.Ground(side, 0.1f), Facing(c.Position, side + toward));
+        }
+    }
+
+    private static void AddBeacon(SceneBuilder scene, SceneObject waypoint, Color color)
+    {
+        var post = waypoint.AddComponent<MeshRenderer>();
+        post.Mesh = s_post.Value;
+        post.Material = new Material("Beacon Post", color);
+
+        var beam = scene.Create("Beam", waypoint);
+        beam.Transform.LocalPosition = new Vector3(0f, 22f, 0f);
+        beam.Transform.LocalScale = new Vector3(0.7f, 44f, 0.7f);
+        var beamRenderer = beam.AddComponent<MeshRenderer>();
+        beamRenderer.Mesh = s_beam.Value;
+        beamRenderer.Material = new Material("Beacon Beam", color.WithAlpha(0.42f)) { Unlit = true };
+
+        var ring = scene.Create("Ring", waypoint);
+        ring.Transform.LocalPosition = new Vector3(0f, 0.12f, 0f);
+        ring.Transform.LocalScale = new Vector3(5f, 0.06f, 5f);
+        var ringRenderer = ring.AddComponent<MeshRenderer>();
+        ringRenderer.Mesh = s_ring.Value;
+        ringRenderer.Material = new Material("Beacon Ring", color.WithAlpha(0.38f)) { Unlit = true };
+    }
+
+    private static Mesh BuildPost()
+    {
+        var pole = new Color(0.85f, 0.85f, 0.82f);
+        return new MeshBuilder()
+            .Add(Primitives.Cylinder(0.12f, 5f, 10), new Vector3(0f, 2.5f, 0f), pole)
+            .Add(Primitives.Box(1f), new Vector3(0.75f, 4.45f, 0f), Quaternion.Identity, new Vector3(1.4f, 0.9f, 0.05f), Color.White)
+            .Add(Primitives.Sphere(0.22f, 10, 8), new Vector3(0f, 5.1f, 0f), pole)
+            .Build("BeaconPost");
+    }
+
+    private static int Rendezvous(LevelData data)
+    {
+        for (var i = 0; i < data.Checkpoints.Count; i++)
+        {
+            if (data.Checkpoints[i].Kind == eCheckpoints.Rendezvous_Point)
+            {
+                return i;
+            }
+        }
+
+        return 0;
+    }
+
+    private static Vector2 Centre(IReadOnlyList<AnimalSpot> animals)
+    {
+        var sum = Vector2.Zero;
+        foreach (var a in animals)
+        {
+            sum += a.Position;
+        }
+
+        return sum / animals.Count;
+    }
+
+    private static Quaternion Facing(Vector2 from, Vector2 to)
+    {
+        var d = to - from;
+        return EulerMath.FromEuler(0f, MathF.Atan2(d.X, d.Y) * EulerMath.Rad2Deg, 0f);
+    }
+
+    // The route drawn through the stops as a smooth curve, sampled every few metres.
+    private static List<Vector2> Route(LevelData level)
+    {
+        var stops = new List<Vector2> { level.TruckPosition };
+        foreach (var c in level.Checkpoints)
+        {
+            stops.Add(c.Position);
+        }
+
+        var route = new List<Vector2>();
+        for (var i = 0; i < stops.Count - 1; i++)
+        {
+            var p0 = stops[Math.Max(i - 1, 0)];
+            var p1 = stops[i];
+            var p2 = stops[i + 1];
+            var p3 = stops[Math.Min(i + 2, stops.Count - 1)];
+            var steps = Math.Max(2, (int)(Vector2.Distance(p1, p2) / RoadStep));
+            for (var s = 0; s < steps; s++)
+            {
+                route.Add(CatmullRom(p0, p1, p2, p3, s / (float)steps));
+            }
+        }
+
+        route.Add(stops[^1]);
+        return route;
+    }
+
+    private static Vector2 CatmullRom(Vector2 p0, Vector2 p1, Vector2 p2, Vector2 p3, float t)
+    {
+        var t2 = t * t;
+        var t3 = t2 * t;
+        return 0.5f * ((2f * p1) + ((p2 - p0) * t) + (((2f * p0) - (5f * p1) + (4f * p2) - p3) * t2) + (((3f * p1) - p0 - (3f * p2) + p3) * t3));
+    }
+
+    // A strip laid on the ground: grassy verges, two wheel ruts and a paler crown between them.
+    private static Mesh RoadMesh(List<Vector2> route, string name)
+    {
+        float[] across = [-1f, -0.72f, -0.4f, 0f, 0.4f, 0.72f, 1f];
+        Color[] colors =
+        [
+            new(0.42f, 0.42f, 0.24f), new(0.55f, 0.45f, 0.3f), new(0.45f, 0.36f, 0.24f), new(0.6f, 0.5f, 0.34f),
+            new(0.45f, 0.36f, 0.24f), new(0.55f, 0.45f, 0.3f), new(0.42f, 0.42f, 0.24f),
+        ];
+        var b = new MeshBuilder();
+        var width = across.Length;
+        for (var i = 0; i < route.Count; i++)
+        {
+            var ahead = route[Math.Min(i + 1, route.Count - 1)] - route[Math.Max(i - 1, 0)];
+            var dir = ahead.LengthSquared() > 0f ? Vector2.Normalize(ahead) : Vector2.UnitY;
+            var side = new Vector2(dir.Y, -dir.X);
+            var shade = 0.94f + (0.12f * Noise.Hash(i, 3f));
+            for (var k = 0; k < width; k++)
+            {
+                var p = route[i] + (side * across[k] * RoadWidth * 0.5f);
+                var lift = MathF.Abs(across[k]) > 0.95f ? 0.05f : 0.12f;
+                b.AddVertex(GameplayTerrain.Ground(p, lift), Vector3.UnitY, new Vector2(k / (float)(width - 1), i * 0.2f), colors[k].Scaled(shade));
+            }
+        }
+
+        for (var i = 1; i < route.Count; i++)
+        {
+            for (var k = 0; k < width - 1; k++)
+            {
+                var a = ((i - 1) * width) + k;
+                var c = (i * width) + k;
+                b.AddFacingQuad(a, a + 1, c + 1, c, Vector3.UnitY);
+            }
+        }
+
+        var mesh = b.Build(name);
+        mesh.RecalculateNormals();
+        return mesh;
+    }
+}

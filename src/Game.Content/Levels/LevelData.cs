@@ -1,0 +1,36 @@
+using System.Numerics;
+using WildHaul.Game.level;
+
+namespace WildHaul.Game.Content.Levels;
+
+/// <summary>
+/// One level as its data file describes it: the values its <see cref="Level"/> takes, and the layout the
+/// gameplay scene builds for it. Positions are on the ground, as world (x, z) in metres; headings are
+/// degrees of yaw, 0 facing +Z, 90 facing +X.
+/// </summary>
+public sealed record LevelData
+{
+    /// <summary>1 for the first level, 10 for the last.</summary>
+    public required int Id { get; init; }
+
+    /// <summary>The level's name as the top bar shows it.</summary>
+    public required string Name { get; init; }
+
+    /// <summary>Time limit in seconds.</summary>
+    public required float levelTimer { get; init; }
+
+    /// <summary>Objective text shown when the level starts.</summary>
+    public required string _startingCheckpointObjective { get; init; }
+
+    public required Animals animalsToCatch { get; init; }
+
+    public required Vector2 TruckPosition { get; init; }
+
+    public required float TruckHeading { get; init; }
+
+    /// <summary>The stops in the order they are driven to; the last one ends the level.</summary>
+    public required IReadOnlyList<CheckpointData> Checkpoints { get; init; }
+
+    /// <summary>Where the level's animals stand.</summary>
+    public required IReadOnlyList<AnimalSpot> Animals { get; init; }
+}

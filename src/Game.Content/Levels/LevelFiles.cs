@@ -1,0 +1,366 @@
+using System.Globalization;
+using System.Numerics;
+using System.Text.Json;
+using WildHaul.Game.Content.Gameplay;
+using WildHaul.Game.core;
+using WildHaul.Game.level;
+
+namespace WildHaul.Game.Content.Levels;
+
+/// <summary>
+/// Reads and checks the level data files. The ten shipped files, level-01.json to level-10.json, are
+/// built into the assembly, so they are found from any working directory. Every field is checked;
+/// the first fault stops the load with a <see cref="LevelFileException"/> naming the file and the field.
+/// </summary>
+public static class LevelFiles
+{
+    public const int LevelCount = 10;
+
+    /// <summary>The species tags an animal may carry.</summary>
+    public static readonly IReadOnlyList<string> Species = ["gorilla", "lion", "crocodile", "hippo", "elephant", "rhino", "leapord", "bear", "deer"];
+
+    private const float LongestTimer = 3600f;
+
+    private static readonly string[] s_topFields = ["id", "name", "levelTimer", "_startingCheckpointObjective", "animalsToCatch", "truck", "checkpoints", "animals"];
+    private static readonly string[] s_countFields = ["Rhino", "Lion", "Deer", "Elephant", "Hippo", "Gorilla", "Leapord", "Bear", "Crocodile"];
+    private static readonly string[] s_truckFields = ["position", "heading"];
+    private static readonly string[] s_checkpointFields = ["position", "kind", "objective"];
+    private static readonly string[] s_animalFields = ["species", "position", "heading"];
+
+    private static readonly JsonDocumentOptions s_json = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
+
+    private static readonly Lazy<IReadOnlyList<LevelData>> s_shipped = new(LoadShipped);
+
+    /// <summary>The ten shipped levels, by level number − 1; read and checked once.</summary>
+    public static IReadOnlyList<LevelData> Shipped => s_shipped.Value;
+
+    /// <summary>The file name of level <paramref name="id"/> (1-based): "level-03.json" for 3.</summary>
+    public static string FileName(int id) => "level-" + id.ToString("00", CultureInfo.InvariantCulture) + ".json";
+
+    /// <summary>Reads the text of the file <paramref name="fileName"/>; its id must match the number in a "level-NN.json" name.</summary>
+    public static LevelData Parse(string fileName, string text)
+    {
+        ArgumentNullException.ThrowIfNull(fileName);
+        ArgumentNullException.ThrowIfNull(text);
+        JsonDocument document;
+        try
+        {
+            document = JsonDocument.Parse(text, s_json);
+        }
+        catch (JsonException ex)
+        {
+            throw new LevelFileException(fileName, "(text)", $"is not valid JSON at line {(ex.LineNumber ?? 0) + 1}: {ex.Message}", ex);
+        }
+
+        using (document)
+        {
+            return new Reader(fileName).Level(document.RootElement);
+        }
+    }
+
+    /// <summary>Reads the ten files <paramref name="readFile"/> returns by name (null for a missing one), in level order.</summary>
+    public static IReadOnlyList<LevelData> LoadAll(Func<string, string?> readFile)
+    {
+        ArgumentNullException.ThrowIfNull(readFile);
+        var levels = new LevelData[LevelCount];
+        for (var id = 1; id <= LevelCount; id++)
+        {
+            var name = FileName(id);
+            var text = readFile(name) ?? throw new LevelFileException(name, "(file)", "is missing: the game needs ten level files, level-01.json to level-10.json.");
+            levels[id - 1] = Parse(name, text);
+        }
+
+        return levels;
+    }
+
+    private static IReadOnlyList<LevelData> LoadShipped()
+    {
+        var assembly = typeof(LevelFiles).Assembly;
+        return LoadAll(name =>
+        {
+            using var stream = assembly.GetManifestResourceStream("Levels/" + name);
+            if (stream is null)
+            {
+                return null;
+            }
+
+            using var reader = new StreamReader(stream);
+            return reader.ReadToEnd();
+        });
+    }
+
+    private sealed class Reader(string file)
+    {
+        public LevelData Level(JsonElement root)
+        {
+            Fields(root, string.Empty, s_topFields);
+            var id = Int(Member(root, string.Empty, "id"), "id", 1, LevelCount);
+            var expected = ExpectedId();
+            if (expected is { } n && n != id)
+            {
+                throw Fault("id", $"is {id}, but the file's name is that of level {n}.");
+            }
+
+            var truck = Member(root, string.Empty, "truck");
+            Fields(truck, "truck", s_truckFields);
+            var checkpoints = Checkpoints(Member(root, string.Empty, "checkpoints"));
+            var animals = AnimalSpots(Member(root, string.Empty, "animals"));
+            var counts = Counts(Member(root, string.Empty, "animalsToCatch"));
+            CheckEnoughAnimals(counts, animals);
+            return new LevelData
+            {
+                Id = id,
+                Name = Text(Member(root, string.Empty, "name"), "name"),
+                levelTimer = Number(Member(root, string.Empty, "levelTimer"), "levelTimer", 1f, LongestTimer),
+                _startingCheckpointObjective = Text(Member(root, string.Empty, "_startingCheckpointObjective"), "_startingCheckpointObjective"),
+                animalsToCatch = counts,
+                TruckPosition = Position(Member(truck, "truck", "position"), "truck.position"),
+                TruckHeading = Number(Member(truck, "truck", "heading"), "truck.heading", -360f, 360f),
+                Checkpoints = checkpoints,
+                Animals = animals,
+            };
+        }
+
+        private int? ExpectedId()
+        {
+            var stem = Path.GetFileNameWithoutExtension(file);
+            return stem.StartsWith("level-", StringComparison.Ordinal)
+                && int.TryParse(stem.AsSpan(6), NumberStyles.None, CultureInfo.InvariantCulture, out var n) ? n : null;
+        }
+
+        private List<CheckpointData> Checkpoints(JsonElement array)
+        {
+            Expect(array, JsonValueKind.Array, "checkpoints", "a list");
+            var list = new List<CheckpointData>();
+            var rendezvous = 0;
+            var count = array.GetArrayLength();
+            if (count < 2)
+            {
+                throw Fault("checkpoints", $"holds {count} checkpoint(s); a level needs at least a rendezvous point and a last point.");
+            }
+
+            var i = 0;
+            foreach (var item in array.EnumerateArray())
+            {
+                var path = $"checkpoints[{i}]";
+                Fields(item, path, s_checkpointFields);
+                var kindPath = path + ".kind";
+                var kind = Kind(Member(item, path, "kind"), kindPath);
+                var last = i == count - 1;
+                if (last && kind != eCheckpoints.Point_of_Interest)
+                {
+                    throw Fault(kindPath, $"is {kind}, but the last checkpoint ends the level and must be a Point_of_Interest.");
+                }
+
+                if (!last && kind == eCheckpoints.Point_of_Interest)
+                {
+                    throw Fault(kindPath, "is Point_of_Interest, which ends the level: only the last checkpoint may be one.");
+                }
+
+                rendezvous += kind == eCheckpoints.Rendezvous_Point ? 1 : 0;
+                list.Add(new CheckpointData(Position(Member(item, path, "position"), path + ".position"), kind, Text(Member(item, path, "objective"), path + ".objective")));
+                i++;
+            }
+
+            if (rendezvous != 1)
+            {
+                throw Fault("checkpoints", $"holds {rendezvous} Rendezvous_Point checkpoints; a level has exactly one, where the animals are caught.");
+            }
+
+            return list;
+        }
+
+        private List<AnimalSpot> AnimalSpots(JsonElement array)
+        {
+            Expect(array, JsonValueKind.Array, "animals", "a list");
+            var list = new List<AnimalSpot>();
+            var i = 0;
+            foreach (var item in array.EnumerateArray())
+            {
+                var path = $"animals[{i}]";
+                Fields(item, path, s_animalFields);
+                var speciesPath = path + ".species";
+                var species = Text(Member(item, path, "species"), speciesPath);
+                if (!Contains(Species, species))
+                {
+                    throw Fault(speciesPath, $"is \"{species}\", which is not one of {string.Join(", ", Species)}.");
+                }
+
+                list.Add(new AnimalSpot(species, Position(Member(item, path, "position"), path + ".position"), Number(Member(item, path, "heading"), path + ".heading", -360f, 360f)));
+                i++;
+            }
+
+            return list;
+        }
+
+        private Animals Counts(JsonElement o)
+        {
+            Fields(o, "animalsToCatch", s_countFields);
+            int Count(string name) => Int(Member(o, "animalsToCatch", name), "animalsToCatch." + name, 0, 99);
+            return new Animals
+            {
+                Rhino = Count("Rhino"),
+                Lion = Count("Lion"),
+                Deer = Count("Deer"),
+                Elephant = Count("Elephant"),
+                Hippo = Count("Hippo"),
+                Gorilla = Count("Gorilla"),
+                Leapord = Count("Leapord"),
+                Bear = Count("Bear"),
+                Crocodile = Count("Crocodile"),
+            };
+        }
+
+        // The catch must be possible: every species asked for stands in the level often enough.
+        private void CheckEnoughAnimals(Animals counts, List<AnimalSpot> animals)
+        {
+            int[] wanted = [counts.Gorilla, counts.Lion, counts.Crocodile, counts.Hippo, counts.Elephant, counts.Rhino, counts.Leapord, counts.Bear, counts.Deer];
+            string[] fields = ["Gorilla", "Lion", "Crocodile", "Hippo", "Elephant", "Rhino", "Leapord", "Bear", "Deer"];
+            for (var s = 0; s < Species.Count; s++)
+            {
+                var placed = 0;
+                foreach (var animal in animals)
+                {
+                    placed += animal.Species == Species[s] ? 1 : 0;
+                }
+
+                if (placed < wanted[s])
+                {
+                    throw Fault("animalsToCatch." + fields[s], $"asks for {wanted[s]}, but only {placed} \"{Species[s]}\" stand(s) in the level's animals list.");
+                }
+            }
+        }
+
+        private eCheckpoints Kind(JsonElement e, string path)
+        {
+            var text = Text(e, path);
+            foreach (var kind in Enum.GetValues<eCheckpoints>())
+            {
+                if (kind.ToString() == text)
+                {
+                    return kind;
+                }
+            }
+
+            throw Fault(path, $"is \"{text}\", which is not one of {string.Join(", ", Enum.GetNames<eCheckpoints>())}.");
+        }
+
+        private Vector2 Position(JsonElement e, string path)
+        {
+            if (e.ValueKind != JsonValueKind.Array || e.GetArrayLength() != 2)
+            {
+                throw Fault(path, "must be a pair of numbers [x, z].");
+            }
+
+            var x = Number(e[0], path + "[0]", -GameplayTerrain.PlayableHalfExtent, GameplayTerrain.PlayableHalfExtent);
+            var z = Number(e[1], path + "[1]", -GameplayTerrain.PlayableHalfExtent, GameplayTerrain.PlayableHalfExtent);
+            var p = new Vector2(x, z);
+            if (Vector2.Distance(p, GameplayTerrain.LakeCentre) < GameplayTerrain.DryRadius)
+            {
+                throw Fault(path, $"is [{x}, {z}], in the lake; dry land starts {GameplayTerrain.DryRadius} m from its centre at [{GameplayTerrain.LakeCentre.X}, {GameplayTerrain.LakeCentre.Y}].");
+            }
+
+            return p;
+        }
+
+        private float Number(JsonElement e, string path, float min, float max)
+        {
+            if (e.ValueKind != JsonValueKind.Number)
+            {
+                throw Fault(path, $"must be a number, not {Describe(e)}.");
+            }
+
+            var v = e.GetDouble();
+            if (v < min || v > max)
+            {
+                throw Fault(path, $"is {v.ToString(CultureInfo.InvariantCulture)}, outside {min.ToString(CultureInfo.InvariantCulture)} to {max.ToString(CultureInfo.InvariantCulture)}.");
+            }
+
+            return (float)v;
+        }
+
+        private int Int(JsonElement e, string path, int min, int max)
+        {
+            if (e.ValueKind != JsonValueKind.Number || !e.TryGetInt32(out var v))
+            {
+                throw Fault(path, $"must be a whole number, not {Describe(e)}.");
+            }
+
+            if (v < min || v > max)
+            {
+                throw Fault(path, $"is {v}, outside {min} to {max}.");
+            }
+
+            return v;
+        }
+
+        private string Text(JsonElement e, string path)
+        {
+            if (e.ValueKind != JsonValueKind.String)
+            {
+                throw Fault(path, $"must be text, not {Describe(e)}.");
+            }
+
+            var s = e.GetString()!;
+            if (string.IsNullOrWhiteSpace(s))
+            {
+                throw Fault(path, "is empty.");
+            }
+
+            return s;
+        }
+
+        private JsonElement Member(JsonElement o, string path, string name)
+        {
+            var full = path.Length == 0 ? name : path + "." + name;
+            return o.TryGetProperty(name, out var value) ? value : throw Fault(full, "is missing.");
+        }
+
+        // Unknown names are typos far more often than deliberate extras.
+        private void Fields(JsonElement o, string path, string[] known)
+        {
+            Expect(o, JsonValueKind.Object, path.Length == 0 ? "(top level)" : path, "an object");
+            foreach (var property in o.EnumerateObject())
+            {
+                if (Array.IndexOf(known, property.Name) < 0)
+                {
+                    var full = path.Length == 0 ? property.Name : path + "." + property.Name;
+                    throw Fault(full, $"is not a known field; expected one of {string.Join(", ", known)}.");
+                }
+            }
+        }
+
+        private void Expect(JsonElement e, JsonValueKind kind, string path, string what)
+        {
+            if (e.ValueKind != kind)
+            {
+                throw Fault(path, $"must be {what}, not {Describe(e)}.");
+            }
+        }
+
+        private LevelFileException Fault(string field, string problem) => new(file, field, problem);
+
+        private static string Describe(JsonElement e) => e.ValueKind switch
+        {
+            JsonValueKind.String => $"the text \"{e.GetString()}\"",
+            JsonValueKind.Number => "the number " + e.GetRawText(),
+            JsonValueKind.Array => "a list",
+            JsonValueKind.Object => "an object",
+            JsonValueKind.True or JsonValueKind.False => e.GetRawText(),
+            _ => "null",
+        };
+
+        private static bool Contains(IReadOnlyList<string> list, string value)
+        {
+            foreach (var item in list)
+            {
+                if (item == value)
+                {
+                    return true;
+                }
+            }
+
+            return false;
+        }
+    }
+}

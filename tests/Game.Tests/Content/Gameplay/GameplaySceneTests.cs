@@ -1,0 +1,71 @@
+using System.Numerics;
+using WildHaul.Engine.Dynamics;
+using WildHaul.Engine;
+using WildHaul.Engine.Hosting;
+using WildHaul.Game.Content.Gameplay;
+using WildHaul.Game.Content.Levels;
+using WildHaul.Game.level;
+using WildHaul.Game.ui;
+using WildHaul.Kits.Vehicles;
+
+namespace WildHaul.Game.Tests.Content.Gameplay;
+
+public sealed class GameplaySceneTests
+{
+    [Theory]
+    [InlineData(0)]
+    [InlineData(4)]
+    [InlineData(9)]
+    public void The_stored_level_alone_is_activated_with_its_data_file_values(int stored)
+    {
+        using var host = new HeadlessHost();
+        host.Runtime.Store.SetInt("CurrentLevelNo", stored);
+        host.Load(GameplayScene.Name, GameplayScene.Build);
+        host.Step();
+
+        var roster = SceneObject.FindFirst<LevelManager_ViewPresenter>()!;
+        var data = LevelFiles.Shipped[stored];
+        Assert.Equal(10, roster.levels.Count);
+        for (var i = 0; i < roster.levels.Count; i++)
+        {
+            Assert.True(roster.levels[i].SceneObject.ActiveSelf == (i == stored), $"Level {i + 1} should be active only when it is the stored level.");
+        }
+
+        var level = roster._active_Level!;
+        Assert.Same(roster.levels[stored], level);
+        Assert.Equal(data.levelTimer, level.levelTimer);
+        Assert.Equal(data._startingCheckpointObjective, level._startingCheckpointObjective);
+        Assert.Equal(data.animalsToCatch, level.animalsToCatch);
+        var chain = level.checkpointManager_ViewPresenter!;
+        Assert.Equal(data.Checkpoints.Count, chain.Transform.ChildCount);
+        Assert.Equal(data.Checkpoints[^1].Objective, chain.Transform.GetChild(data.Checkpoints.Count - 1).SceneObject.GetComponent<Checkpoint>()!._checkpointObjective);
+        Assert.Equal(data.Animals.Count, SceneObject.FindAll<BoxCollider>().Count(c => c.SceneObject.Layer == Layers.NameToLayer("animal") && c.SceneObject.ActiveInHierarchy));
+
+        var truck = SceneObject.FindFirst<TruckVehicle>()!;
+        var start = level.Transform.GetChild(0).Position;
+        Assert.True(Vector2.Distance(new(truck.Transform.Position.X, truck.Transform.Position.Z), new(start.X, start.Z)) < 0.5f, "The truck should stand at the stored level's starting point.");
+    }
+
+    [Fact]
+    public void The_timer_bar_shrinks_each_second_and_the_top_bar_names_the_level()
+    {
+        using var host = new HeadlessHost();
+        host.Runtime.Store.SetInt("CurrentLevelNo", 2);
+        host.Load(GameplayScene.Name, GameplayScene.Build);
+        host.Step();
+        var fill = SceneObject.FindFirst<MainUI_ViewPresenter>()!.image_fill_gameTimer!;
+        var timer = LevelFiles.Shipped[2].levelTimer;
+        var atStart = fill.FillAmount;
+
+        host.StepSeconds(1.05f);
+        var afterOne = fill.FillAmount;
+        host.StepSeconds(1f);
+
+        Assert.Equal((timer - 1f) / timer, atStart, 4);
+        Assert.Equal((timer - 2f) / timer, afterOne, 4);
+        Assert.True(fill.FillAmount < afterOne, "The bar should keep shrinking every second.");
+        var caption = SceneObject.FindFirst<LevelCaption>()!;
+        Assert.Equal("LEVEL 3  ·  " + LevelFiles.Shipped[2].Name, caption.Title!.Text);
+        Assert.Equal(LevelFiles.Shipped[2]._startingCheckpointObjective, caption.Objective!.Text);
+    }
+}

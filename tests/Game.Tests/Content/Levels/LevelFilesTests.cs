@@ -1,0 +1,134 @@
+using System.Numerics;
+using System.Text.Json.Nodes;
+using WildHaul.Game.Content.Levels;
+using WildHaul.Game.core;
+
+namespace WildHaul.Game.Tests.Content.Levels;
+
+public sealed class LevelFilesTests
+{
+    private const string Good = """
+        {
+          "id": 3,
+          "name": "Test Shore",
+          "levelTimer": 300,
+          "_startingCheckpointObjective": "Drive to the shore.",
+          "animalsToCatch": { "Rhino": 0, "Lion": 0, "Deer": 0, "Elephant": 0, "Hippo": 0, "Gorilla": 0, "Leapord": 0, "Bear": 0, "Crocodile": 2 },
+          "truck": { "position": [120, -125], "heading": -15 },
+          "checkpoints": [
+            { "kind": "Vantage_Point", "position": [110, -80], "objective": "Drive on." },
+            { "kind": "Rendezvous_Point", "position": [92, -22], "objective": "Catch 2 crocodiles." },
+            { "kind": "Point_of_Interest", "position": [132, 55], "objective": "Drive to the zoo." }
+          ],
+          "animals": [
+            { "species": "crocodile", "position": [78, -9], "heading": 300 },
+            { "species": "crocodile", "position": [70, -16], "heading": 330 }
+          ]
+        }
+        """;
+
+    [Fact]
+    public void A_good_file_gives_every_value_it_holds()
+    {
+        var level = LevelFiles.Parse("level-03.json", Good);
+
+        Assert.Equal(3, level.Id);
+        Assert.Equal("Test Shore", level.Name);
+        Assert.Equal(300f, level.levelTimer);
+        Assert.Equal("Drive to the shore.", level._startingCheckpointObjective);
+        Assert.Equal(2, level.animalsToCatch.Crocodile);
+        Assert.Equal(0, level.animalsToCatch.Gorilla);
+        Assert.Equal(new Vector2(120f, -125f), level.TruckPosition);
+        Assert.Equal(-15f, level.TruckHeading);
+        Assert.Equal(
+            [eCheckpoints.Vantage_Point, eCheckpoints.Rendezvous_Point, eCheckpoints.Point_of_Interest],
+            level.Checkpoints.Select(c => c.Kind));
+        Assert.Equal(new CheckpointData(new Vector2(92f, -22f), eCheckpoints.Rendezvous_Point, "Catch 2 crocodiles."), level.Checkpoints[1]);
+        Assert.Equal(new AnimalSpot("crocodile", new Vector2(70f, -16f), 330f), level.Animals[1]);
+    }
+
+    public static TheoryData<string, Action<JsonObject>, string, string> BadFiles => new()
+    {
+        { "a missing timer", o => o.Remove("levelTimer"), "levelTimer", "is missing" },
+        { "a timer given as text", o => o["levelTimer"] = "300", "levelTimer", "must be a number" },
+        { "a timer of zero", o => o["levelTimer"] = 0, "levelTimer", "outside 1 to 3600" },
+        { "an id that is not the file's", o => o["id"] = 4, "id", "that of level 3" },
+        { "an id beyond ten", o => o["id"] = 11, "id", "outside 1 to 10" },
+        { "an empty objective", o => o["_startingCheckpointObjective"] = " ", "_startingCheckpointObjective", "is empty" },
+        { "a negative count", o => o["animalsToCatch"]!["Crocodile"] = -1, "animalsToCatch.Crocodile", "outside 0 to 99" },
+        { "a fractional count", o => o["animalsToCatch"]!["Crocodile"] = 1.5, "animalsToCatch.Crocodile", "whole number" },
+        { "a misspelt species count", o => o["animalsToCatch"]!["Leopard"] = 1, "animalsToCatch.Leopard", "not a known field" },
+        { "a count with too few animals placed", o => o["animalsToCatch"]!["Crocodile"] = 3, "animalsToCatch.Crocodile", "only 2 \"crocodile\"" },
+        { "an unknown kind", o => o["checkpoints"]![0]!["kind"] = "Lookout", "checkpoints[0].kind", "not one of Point_of_Interest, Vantage_Point, Rendezvous_Point" },
+        { "a last stop that is not the finish", o => o["checkpoints"]![2]!["kind"] = "Vantage_Point", "checkpoints[2].kind", "must be a Point_of_Interest" },
+        { "a finish before the last stop", o => o["checkpoints"]![0]!["kind"] = "Point_of_Interest", "checkpoints[0].kind", "only the last checkpoint" },
+        { "no rendezvous", o => o["checkpoints"]![1]!["kind"] = "Vantage_Point", "checkpoints", "exactly one" },
+        { "a position off the map", o => o["checkpoints"]![1]!["position"] = new JsonArray(92, 400), "checkpoints[1].position[1]", "outside -150 to 150" },
+        { "a position in the lake", o => o["truck"]!["position"] = new JsonArray(50, 20), "truck.position", "in the lake" },
+        { "a position with one number", o => o["truck"]!["position"] = new JsonArray(50), "truck.position", "pair of numbers" },
+        { "an unknown species", o => o["animals"]![0]!["species"] = "zebra", "animals[0].species", "not one of gorilla" },
+        { "animals that are not a list", o => o["animals"] = "none", "animals", "must be a list" },
+    };
+
+    [Theory]
+    [MemberData(nameof(BadFiles))]
+    public void A_bad_file_is_refused_with_one_message_naming_the_file_and_the_field(string fault, Action<JsonObject> spoil, string field, string problem)
+    {
+        var o = JsonNode.Parse(Good)!.AsObject();
+        spoil(o);
+
+        var ex = Assert.Throws<LevelFileException>(() => LevelFiles.Parse("level-03.json", o.ToJsonString()));
+
+        Assert.True(ex.Field == field, $"A file with {fault} should be blamed on {field}, not {ex.Field}.");
+        Assert.StartsWith("Level file level-03.json: " + field + " ", ex.Message, StringComparison.Ordinal);
+        Assert.Contains(problem, ex.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Text_that_is_not_json_names_the_line()
+    {
+        var ex = Assert.Throws<LevelFileException>(() => LevelFiles.Parse("level-03.json", "{\n  \"id\": 3,\n  oops\n}"));
+
+        Assert.Contains("not valid JSON at line 3", ex.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_missing_file_among_the_ten_is_named()
+    {
+        var files = Enumerable.Range(1, 10).ToDictionary(LevelFiles.FileName, id => Good.Replace("\"id\": 3", "\"id\": " + id, StringComparison.Ordinal));
+        files.Remove("level-07.json");
+
+        var ex = Assert.Throws<LevelFileException>(() => LevelFiles.LoadAll(name => files.GetValueOrDefault(name)));
+
+        Assert.Equal("level-07.json", ex.FileName);
+        Assert.Contains("is missing", ex.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void The_shipped_ten_levels_load_with_the_menus_catch_targets()
+    {
+        var levels = LevelFiles.Shipped;
+
+        Assert.Equal(Enumerable.Range(1, 10), levels.Select(l => l.Id));
+        int[][] expected =
+        [
+            [0, 0, 0, 0, 0, 2, 0, 0, 0], [0, 2, 0, 0, 0, 0, 0, 0, 0], [0, 0, 0, 0, 0, 0, 0, 0, 2],
+            [0, 0, 0, 0, 3, 0, 0, 0, 0], [0, 0, 0, 2, 0, 0, 0, 0, 0], [2, 0, 0, 0, 0, 0, 0, 0, 0],
+            [0, 0, 0, 0, 0, 0, 0, 2, 0], [0, 0, 0, 0, 0, 0, 3, 0, 0], [0, 0, 3, 0, 0, 0, 0, 0, 0],
+            [0, 0, 0, 1, 0, 2, 0, 0, 0],
+        ];
+        for (var i = 0; i < levels.Count; i++)
+        {
+            var a = levels[i].animalsToCatch;
+            Assert.True(
+                expected[i].SequenceEqual([a.Rhino, a.Lion, a.Deer, a.Elephant, a.Hippo, a.Gorilla, a.Leapord, a.Bear, a.Crocodile]),
+                $"Level {i + 1} should ask for the catch its mission text names.");
+            Assert.InRange(levels[i].levelTimer, 240f, 480f);
+        }
+
+        for (var i = 1; i < levels.Count; i++)
+        {
+            Assert.True(levels[i].levelTimer > levels[i - 1].levelTimer, $"Level {i + 1} should allow more time than level {i}.");
+        }
+    }
+}
