@@ -1,10 +1,10 @@
 using WildHaul.Engine.Devices;
-using WildHaul.Engine.Logging;
 using WildHaul.Engine.Dynamics;
+using WildHaul.Engine.Logging;
+using WildHaul.Engine.Persistence;
 using WildHaul.Engine.Rendering;
 using WildHaul.Engine.SceneManagement;
 using WildHaul.Engine.Scheduling;
-using WildHaul.Engine.Persistence;
 using WildHaul.Engine.Tweens;
 
 namespace WildHaul.Engine;

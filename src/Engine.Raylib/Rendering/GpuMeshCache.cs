@@ -1,5 +1,5 @@
-using RL = Raylib_cs.Raylib;
 using EngineMesh = WildHaul.Engine.Rendering.Mesh;
+using RL = Raylib_cs.Raylib;
 using RlMesh = Raylib_cs.Mesh;
 
 namespace WildHaul.Engine.Raylib.Rendering;

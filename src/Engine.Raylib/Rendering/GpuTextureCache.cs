@@ -1,6 +1,6 @@
 using Raylib_cs;
-using RL = Raylib_cs.Raylib;
 using EngineTexture = WildHaul.Engine.Rendering.Texture;
+using RL = Raylib_cs.Raylib;
 
 namespace WildHaul.Engine.Raylib.Rendering;
 

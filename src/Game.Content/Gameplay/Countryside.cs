@@ -3,6 +3,7 @@ using WildHaul.Engine;
 using WildHaul.Engine.Dynamics;
 using WildHaul.Engine.Rendering;
 using WildHaul.Engine.SceneManagement;
+using WildHaul.Game.Content.Common;
 
 namespace WildHaul.Game.Content.Gameplay;
 
@@ -28,22 +29,8 @@ internal static class Countryside
         AddVegetation(scene, roads, clearings);
     }
 
-    private static void AddTerrain(SceneBuilder scene)
-    {
-        var half = GameplayTerrain.HalfExtent;
-        var heights = GameplayTerrain.Heights;
-        var mesh = Primitives.Heightfield(heights, GameplayTerrain.CellSize, (p, n) => TerrainColor(p.X - half, p.Z - half, p.Y, n));
-        mesh.Name = "GameplayTerrain";
-        var terrain = scene.Create("Terrain");
-        terrain.Layer = Layers.NameToLayer("Terrain");
-        terrain.Transform.Position = new Vector3(-half, 0f, -half);
-        var renderer = terrain.AddComponent<MeshRenderer>();
-        renderer.Mesh = mesh;
-        renderer.Material = new Material("Terrain");
-        var collider = terrain.AddComponent<TerrainCollider>();
-        collider.CellSize = GameplayTerrain.CellSize;
-        collider.SetHeights(heights);
-    }
+    private static void AddTerrain(SceneBuilder scene) =>
+        TerrainObject.Create(scene, "GameplayTerrain", GameplayTerrain.Heights, GameplayTerrain.CellSize, GameplayTerrain.HalfExtent, (p, n) => TerrainColor(p.X, p.Z, p.Y, n));
 
     private static Color TerrainColor(float x, float z, float height, Vector3 normal)
     {

@@ -2,6 +2,7 @@ using System.Numerics;
 using WildHaul.Engine;
 using WildHaul.Engine.SceneManagement;
 using WildHaul.Engine.UI;
+using WildHaul.Game.Content.Common;
 using WildHaul.Game.Content.Levels;
 using WildHaul.Game.level;
 using WildHaul.Game.ui;
@@ -106,13 +107,13 @@ internal static class GameplayHud
     {
         var panel = scene.Create("VehiclePanel", ui);
         var wheel = scene.Add<SteeringWheel>("SteeringWheel", panel);
-        Place(wheel, new Vector2(0f, 1f), new Vector2(24f, -20f), new Vector2(150f));
+        ContentUi.Pin(wheel, new Vector2(0f, 1f), new Vector2(24f, -20f), new Vector2(150f));
         wheel.SceneObject.AddComponent<TouchSteering>().Wheel = wheel;
 
-        var gas = Pedal(scene, panel, "Gas", "GAS", new Vector2(-24f, -20f), new Vector2(88f, 124f), new Color(0.2f, 0.66f, 0.3f));
+        var gas = ContentUi.RoundedButton(scene, panel, "Gas", "GAS", Vector2.One, new Vector2(-24f, -20f), new Vector2(88f, 124f), new Color(0.2f, 0.66f, 0.3f));
         gas.OnPress.AddListener(() => driving.PressGas(true));
         gas.OnRelease.AddListener(() => driving.PressGas(false));
-        var brake = Pedal(scene, panel, "Brake", "BRAKE", new Vector2(-126f, -20f), new Vector2(88f, 90f), new Color(0.8f, 0.24f, 0.2f));
+        var brake = ContentUi.RoundedButton(scene, panel, "Brake", "BRAKE", Vector2.One, new Vector2(-126f, -20f), new Vector2(88f, 90f), new Color(0.8f, 0.24f, 0.2f));
         brake.OnPress.AddListener(() => driving.PressBrake(true));
         brake.OnRelease.AddListener(() => driving.PressBrake(false));
 
@@ -122,26 +123,6 @@ internal static class GameplayHud
         gauges.Bold = true;
         gauges.Shadow = true;
         driving.Gauges = gauges;
-    }
-
-    private static Button Pedal(SceneBuilder scene, SceneObject parent, string name, string text, Vector2 offset, Vector2 size, Color color)
-    {
-        var o = scene.Create(name, parent);
-        var image = o.AddComponent<Image>();
-        Place(image, Vector2.One, offset, size);
-        image.Color = color;
-        image.CornerRadius = 12f;
-        image.OutlineColor = new Color(1f, 1f, 1f, 0.7f);
-        image.OutlineThickness = 2f;
-        var button = o.AddComponent<Button>();
-        button.TargetImage = image;
-        var label = scene.Add<Label>("Label", o);
-        label.Stretch();
-        label.Text = text;
-        label.FontSize = 18f;
-        label.Bold = true;
-        label.Alignment = TextAlignment.Center;
-        return button;
     }
 
     private static Label Text(SceneBuilder scene, SceneObject parent, string name, Vector2 at, Vector2 size, float fontSize, Color color)
@@ -154,12 +135,5 @@ internal static class GameplayHud
         label.Color = color;
         label.Shadow = true;
         return label;
-    }
-
-    private static void Place(Widget widget, Vector2 anchor, Vector2 offset, Vector2 size)
-    {
-        widget.AnchorMin = widget.AnchorMax = widget.Pivot = anchor;
-        widget.AnchoredPosition = offset;
-        widget.Size = size;
     }
 }

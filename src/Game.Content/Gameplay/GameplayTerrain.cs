@@ -1,4 +1,5 @@
 using System.Numerics;
+using WildHaul.Game.Content.Common;
 
 namespace WildHaul.Game.Content.Gameplay;
 

@@ -3,6 +3,7 @@ using WildHaul.Engine;
 using WildHaul.Engine.Dynamics;
 using WildHaul.Engine.Rendering;
 using WildHaul.Engine.SceneManagement;
+using WildHaul.Game.Content.Common;
 using WildHaul.Game.Content.Levels;
 using WildHaul.Game.core;
 using WildHaul.Game.level;

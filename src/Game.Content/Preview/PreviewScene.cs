@@ -3,6 +3,7 @@ using WildHaul.Engine;
 using WildHaul.Engine.Rendering;
 using WildHaul.Engine.SceneManagement;
 using WildHaul.Engine.UI;
+using WildHaul.Game.Content.Common;
 using Color = WildHaul.Engine.Rendering.Color;
 using Image = WildHaul.Engine.UI.Image;
 using Label = WildHaul.Engine.UI.Label;
@@ -58,12 +59,12 @@ public static class PreviewScene
     {
         var hills = (3.2f * MathF.Sin((x * 0.045f) + 0.3f) * MathF.Cos((z * 0.05f) - 0.7f))
             + (1.6f * MathF.Sin((x * 0.11f) + (z * 0.07f)))
-            + (1.1f * ValueNoise(x * 0.12f, z * 0.12f));
+            + (1.1f * Noise.Value(x * 0.12f, z * 0.12f));
         var r = MathF.Sqrt((x * x) + (z * z));
         hills += MathF.Max(0f, r - 34f) * 0.16f;
-        var t = SmoothStep(12f, 26f, r);
+        var t = Noise.SmoothStep(12f, 26f, r);
         var pond = MathF.Sqrt(((x - s_pondCentre.X) * (x - s_pondCentre.X)) + ((z - s_pondCentre.Y) * (z - s_pondCentre.Y)));
-        return (hills * t) - (1.4f * (1f - SmoothStep(1.5f, PondRadius, pond)));
+        return (hills * t) - (1.4f * (1f - Noise.SmoothStep(1.5f, PondRadius, pond)));
     }
 
     private static void AddSun(SceneBuilder scene)
@@ -99,11 +100,11 @@ public static class PreviewScene
     {
         float x = local.X - HalfExtent, z = local.Z - HalfExtent;
         var r = MathF.Sqrt((x * x) + (z * z));
-        var dryness = Math.Clamp(0.5f + (0.6f * ValueNoise(x * 0.05f, z * 0.05f)) + (local.Y * 0.04f), 0f, 1f);
+        var dryness = Math.Clamp(0.5f + (0.6f * Noise.Value(x * 0.05f, z * 0.05f)) + (local.Y * 0.04f), 0f, 1f);
         var c = Color.Lerp(s_grass, s_dryGrass, dryness);
-        c = Color.Lerp(c, s_dirt, 1f - SmoothStep(5f, 11f, r));
-        c = Color.Lerp(c, s_rock, SmoothStep(0.88f, 0.72f, normal.Y));
-        var speckle = 0.92f + (0.16f * Hash(MathF.Floor(local.X * 0.7f), MathF.Floor(local.Z * 0.7f)));
+        c = Color.Lerp(c, s_dirt, 1f - Noise.SmoothStep(5f, 11f, r));
+        c = Color.Lerp(c, s_rock, Noise.SmoothStep(0.88f, 0.72f, normal.Y));
+        var speckle = 0.92f + (0.16f * Noise.Hash(MathF.Floor(local.X * 0.7f), MathF.Floor(local.Z * 0.7f)));
         return c.Scaled(speckle);
     }
 
@@ -149,7 +150,7 @@ public static class PreviewScene
             {
                 var edge = x < 6 || y < 6 || x >= size - 6 || y >= size - 6;
                 var seam = y % 13 == 0;
-                var grain = 0.9f + (0.2f * Hash(x / 3, y * 7));
+                var grain = 0.9f + (0.2f * Noise.Hash(x / 3, y * 7));
                 texture[x, y] = (edge ? frame : seam ? frame.Scaled(1.2f) : wood).Scaled(grain);
             }
         }
@@ -318,33 +319,5 @@ public static class PreviewScene
         var dx = (HeightAt(x + d, z) - HeightAt(x - d, z)) / (2f * d);
         var dz = (HeightAt(x, z + d) - HeightAt(x, z - d)) / (2f * d);
         return MathF.Sqrt((dx * dx) + (dz * dz));
-    }
-
-    private static float SmoothStep(float edge0, float edge1, float x)
-    {
-        var t = Math.Clamp((x - edge0) / (edge1 - edge0), 0f, 1f);
-        return t * t * (3f - (2f * t));
-    }
-
-    // Smoothly interpolated lattice noise in −1..1.
-    private static float ValueNoise(float x, float z)
-    {
-        float ix = MathF.Floor(x), iz = MathF.Floor(z);
-        float fx = x - ix, fz = z - iz;
-        float ux = fx * fx * (3f - (2f * fx)), uz = fz * fz * (3f - (2f * fz));
-        var a = Hash(ix, iz);
-        var b = Hash(ix + 1f, iz);
-        var c = Hash(ix, iz + 1f);
-        var d = Hash(ix + 1f, iz + 1f);
-        var v = a + ((b - a) * ux) + ((c - a) * uz) + ((a - b - c + d) * ux * uz);
-        return (v * 2f) - 1f;
-    }
-
-    // A repeatable pseudo-random value in 0..1 for a lattice point.
-    private static float Hash(float x, float z)
-    {
-        var h = unchecked(((int)x * 374761393) + ((int)z * 668265263));
-        h = unchecked((h ^ (h >> 13)) * 1274126177);
-        return ((h ^ (h >> 16)) & 0xFFFF) / 65535f;
     }
 }

@@ -4,6 +4,7 @@ using WildHaul.Engine.Dynamics;
 using WildHaul.Engine.Rendering;
 using WildHaul.Engine.SceneManagement;
 using WildHaul.Engine.UI;
+using WildHaul.Game.Content.Common;
 using WildHaul.Kits.Controls;
 using WildHaul.Kits.Minimap;
 using WildHaul.Kits.Shooter;
@@ -79,22 +80,8 @@ public static class ProvingGroundScene
     /// <summary>A point on the ground, lifted by <paramref name="lift"/>.</summary>
     public static Vector3 Ground(float x, float z, float lift) => new(x, ProvingGroundTerrain.HeightAt(x, z) + lift, z);
 
-    private static void AddTerrain(SceneBuilder scene)
-    {
-        var heights = ProvingGroundTerrain.Heights();
-        var half = ProvingGroundTerrain.HalfExtent;
-        var mesh = Primitives.Heightfield(heights, ProvingGroundTerrain.CellSize, (p, n) => TerrainColor(p.X - half, p.Z - half, p.Y, n));
-        mesh.Name = "ProvingGroundTerrain";
-        var terrain = scene.Create("Terrain");
-        terrain.Layer = Layers.NameToLayer("Terrain");
-        terrain.Transform.Position = new Vector3(-half, 0f, -half);
-        var renderer = terrain.AddComponent<MeshRenderer>();
-        renderer.Mesh = mesh;
-        renderer.Material = new Material("Terrain");
-        var collider = terrain.AddComponent<TerrainCollider>();
-        collider.CellSize = ProvingGroundTerrain.CellSize;
-        collider.SetHeights(heights);
-    }
+    private static void AddTerrain(SceneBuilder scene) =>
+        TerrainObject.Create(scene, "ProvingGroundTerrain", ProvingGroundTerrain.Heights(), ProvingGroundTerrain.CellSize, ProvingGroundTerrain.HalfExtent, (p, n) => TerrainColor(p.X, p.Z, p.Y, n));
 
     private static Color TerrainColor(float x, float z, float height, Vector3 normal)
     {
@@ -108,7 +95,7 @@ public static class ProvingGroundScene
         c = Color.Lerp(c, s_rock, Math.Clamp((0.93f - normal.Y) * 5f, 0f, 1f));
         var track = MathF.Abs(x) < 3.5f && z < 40f && z > -60f ? 0.55f : 0f;
         c = Color.Lerp(c, s_mud, track);
-        var speckle = 0.93f + (0.14f * Hash(MathF.Floor(x * 0.8f), MathF.Floor(z * 0.8f)));
+        var speckle = 0.93f + (0.14f * Noise.Hash(MathF.Floor(x * 0.8f), MathF.Floor(z * 0.8f)));
         return c.Scaled(speckle);
     }
 
@@ -262,17 +249,17 @@ public static class ProvingGroundScene
 
         var driving = scene.Create("Driving Panel", canvas);
         var wheel = scene.Add<SteeringWheel>("Steering Wheel", driving);
-        Corner(wheel, new Vector2(0f, 1f), new Vector2(24f, -24f), new Vector2(150f));
+        ContentUi.Pin(wheel, new Vector2(0f, 1f), new Vector2(24f, -24f), new Vector2(150f));
         var steering = wheel.SceneObject.AddComponent<TouchSteering>();
         steering.Wheel = wheel;
-        var gas = PanelButton(scene, driving, "Gas", "GAS", new Vector2(1f, 1f), new Vector2(-24f, -24f), new Vector2(90f, 120f), new Color(0.2f, 0.7f, 0.3f));
+        var gas = ContentUi.RoundedButton(scene, driving, "Gas", "GAS", new Vector2(1f, 1f), new Vector2(-24f, -24f), new Vector2(90f, 120f), new Color(0.2f, 0.7f, 0.3f));
         gas.OnPress.AddListener(() => controller.PressGas(true));
         gas.OnRelease.AddListener(() => controller.PressGas(false));
-        var brake = PanelButton(scene, driving, "Brake", "BRAKE", new Vector2(1f, 1f), new Vector2(-130f, -24f), new Vector2(90f, 90f), new Color(0.8f, 0.25f, 0.2f));
+        var brake = ContentUi.RoundedButton(scene, driving, "Brake", "BRAKE", new Vector2(1f, 1f), new Vector2(-130f, -24f), new Vector2(90f, 90f), new Color(0.8f, 0.25f, 0.2f));
         brake.OnPress.AddListener(() => controller.PressBrake(true));
         brake.OnRelease.AddListener(() => controller.PressBrake(false));
         var gauges = scene.Add<Label>("Gauges", driving);
-        Corner(gauges, new Vector2(0.5f, 0f), new Vector2(0f, 14f), new Vector2(420f, 34f));
+        ContentUi.Pin(gauges, new Vector2(0.5f, 0f), new Vector2(0f, 14f), new Vector2(420f, 34f));
         gauges.FontSize = 24f;
         gauges.Bold = true;
         gauges.Shadow = true;
@@ -282,59 +269,26 @@ public static class ProvingGroundScene
 
         var foot = scene.Create("Foot Panel", canvas, active: false);
         var move = scene.Add<VirtualJoystick>("Move Stick", foot);
-        Corner(move, new Vector2(0f, 1f), new Vector2(40f, -40f), new Vector2(140f));
+        ContentUi.Pin(move, new Vector2(0f, 1f), new Vector2(40f, -40f), new Vector2(140f));
         var look = scene.Add<VirtualJoystick>("Look Stick", foot);
-        Corner(look, new Vector2(1f, 1f), new Vector2(-40f, -40f), new Vector2(140f));
+        ContentUi.Pin(look, new Vector2(1f, 1f), new Vector2(-40f, -40f), new Vector2(140f));
         look.HorizontalAxis = VirtualJoystick.LookX;
         look.VerticalAxis = VirtualJoystick.LookY;
         look.DesktopInput = JoystickDesktopInput.Mouse;
-        var fire = PanelButton(scene, foot, "Fire", "FIRE", new Vector2(1f, 1f), new Vector2(-200f, -60f), new Vector2(84f, 84f), new Color(0.85f, 0.3f, 0.15f));
+        var fire = ContentUi.RoundedButton(scene, foot, "Fire", "FIRE", new Vector2(1f, 1f), new Vector2(-200f, -60f), new Vector2(84f, 84f), new Color(0.85f, 0.3f, 0.15f));
         fire.OnPress.AddListener(() => input.FireButtonHeld = true);
         fire.OnRelease.AddListener(() => input.FireButtonHeld = false);
-        var zoom = PanelButton(scene, foot, "Zoom", "ZOOM", new Vector2(1f, 1f), new Vector2(-200f, -160f), new Vector2(84f, 60f), new Color(0.25f, 0.45f, 0.8f));
+        var zoom = ContentUi.RoundedButton(scene, foot, "Zoom", "ZOOM", new Vector2(1f, 1f), new Vector2(-200f, -160f), new Vector2(84f, 60f), new Color(0.25f, 0.45f, 0.8f));
         zoom.OnClick.AddListener(input.ToggleZoom);
         controller.FootPanel = foot;
 
-        var swap = PanelButton(scene, canvas, "Switch", "GET OUT / IN (F)", new Vector2(0f, 0f), new Vector2(14f, 14f), new Vector2(190f, 40f), new Color(0.95f, 0.6f, 0.15f));
+        var swap = ContentUi.RoundedButton(scene, canvas, "Switch", "GET OUT / IN (F)", new Vector2(0f, 0f), new Vector2(14f, 14f), new Vector2(190f, 40f), new Color(0.95f, 0.6f, 0.15f));
         swap.OnClick.AddListener(controller.Switch);
         var help = scene.Add<Label>("Help", canvas);
-        Corner(help, new Vector2(0f, 0f), new Vector2(14f, 60f), new Vector2(360f, 80f));
+        ContentUi.Pin(help, new Vector2(0f, 0f), new Vector2(14f, 60f), new Vector2(360f, 80f));
         help.Text = "W/S drive  A/D steer  Space handbrake\nOn foot: WASD, right-drag look, click fire\nShift sprint  C crouch  Z zoom";
         help.FontSize = 15f;
         help.Shadow = true;
         help.Wrap = true;
-    }
-
-    private static Button PanelButton(SceneBuilder scene, SceneObject parent, string name, string text, Vector2 anchor, Vector2 offset, Vector2 size, Color color)
-    {
-        var o = scene.Create(name, parent);
-        var image = o.AddComponent<Image>();
-        Corner(image, anchor, offset, size);
-        image.Color = color;
-        image.CornerRadius = 12f;
-        image.OutlineColor = new Color(1f, 1f, 1f, 0.7f);
-        image.OutlineThickness = 2f;
-        var button = o.AddComponent<Button>();
-        button.TargetImage = image;
-        var label = scene.Add<Label>("Label", o);
-        label.Stretch();
-        label.Text = text;
-        label.FontSize = 18f;
-        label.Bold = true;
-        label.Alignment = TextAlignment.Center;
-        return button;
-    }
-
-    private static void Corner(Widget widget, Vector2 anchor, Vector2 offset, Vector2 size)
-    {
-        widget.AnchorMin = widget.AnchorMax = widget.Pivot = anchor;
-        widget.AnchoredPosition = offset;
-        widget.Size = size;
-    }
-
-    private static float Hash(float x, float z)
-    {
-        var h = MathF.Sin((x * 127.1f) + (z * 311.7f)) * 43758.547f;
-        return h - MathF.Floor(h);
     }
 }

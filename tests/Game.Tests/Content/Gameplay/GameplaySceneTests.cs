@@ -1,6 +1,6 @@
 using System.Numerics;
-using WildHaul.Engine.Dynamics;
 using WildHaul.Engine;
+using WildHaul.Engine.Dynamics;
 using WildHaul.Engine.Hosting;
 using WildHaul.Game.Content.Gameplay;
 using WildHaul.Game.Content.Levels;

@@ -1,4 +1,4 @@
-namespace WildHaul.Game.Content.Gameplay;
+namespace WildHaul.Game.Content.Common;
 
 /// <summary>Repeatable pseudo-random values for laying out the land: the same input always gives the same output.</summary>
 internal static class Noise
