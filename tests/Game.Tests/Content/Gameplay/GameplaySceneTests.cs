@@ -4,8 +4,10 @@ using WildHaul.Engine.Dynamics;
 using WildHaul.Engine.Hosting;
 using WildHaul.Game.Content.Gameplay;
 using WildHaul.Game.Content.Levels;
+using WildHaul.Game.core;
 using WildHaul.Game.level;
 using WildHaul.Game.ui;
+using WildHaul.Kits.Host;
 using WildHaul.Kits.Vehicles;
 
 namespace WildHaul.Game.Tests.Content.Gameplay;
@@ -67,5 +69,30 @@ public sealed class GameplaySceneTests
         var caption = SceneObject.FindFirst<LevelCaption>()!;
         Assert.Equal("LEVEL 3  ·  " + LevelFiles.Shipped[2].Name, caption.Title!.Text);
         Assert.Equal(LevelFiles.Shipped[2]._startingCheckpointObjective, caption.Objective!.Text);
+    }
+
+    [Theory]
+    [InlineData(false, new[] { "ClickGameFailPanel" })]
+    [InlineData(true, new[] { "ClickGameWinPanel" })]
+    public void In_the_scene_a_level_that_runs_out_of_time_fails_once_unless_it_was_passed_first(bool passInLastSecond, string[] expected)
+    {
+        using var host = new HeadlessHost();
+        var bridgeHost = new RecordingHostConnection();
+        HostBridge.Connection = bridgeHost;
+        host.Load(GameplayScene.Name, GameplayScene.Build);
+        var roster = SceneObject.FindFirst<LevelManager_ViewPresenter>()!;
+        roster.levels[0].levelTimer = 3f;
+
+        // The third call of the countdown, at 2 s, finds no time left.
+        host.StepSeconds(1.5f);
+        if (passInLastSecond)
+        {
+            _EventManager.OnLevelPassed.Invoke();
+        }
+
+        host.StepSeconds(5f);
+
+        Assert.Equal(expected, bridgeHost.Messages.Where(m => m.EndsWith("Panel", StringComparison.Ordinal)));
+        Assert.Equal(passInLastSecond ? 1 : 0, host.Runtime.Store.GetInt("LevelsUnlocked"));
     }
 }
