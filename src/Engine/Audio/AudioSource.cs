@@ -104,11 +104,14 @@ public sealed class AudioSource : Behaviour
     /// <summary>Bumped whenever a call moves the own clip (play, stop, seek, new clip), so the backend re-syncs.</summary>
     internal int MainVersion { get; private set; }
 
-    /// <summary>Starts the own clip from the beginning, replacing what it played; one-shots play on.</summary>
+    /// <summary>
+    /// Starts the own clip from the beginning, replacing what it played; one-shots play on. A source that
+    /// is switched off plays nothing: it keeps no time and the device does not hear it.
+    /// </summary>
     public void Play()
     {
         _paused = false;
-        if (_clip is null || _clip.SampleCount == 0)
+        if (!IsActiveAndEnabled || _clip is null || _clip.SampleCount == 0)
         {
             _playing = false;
             return;

@@ -225,14 +225,14 @@ public sealed class ScrollView : Widget, IPointerHandler, IScrollHandler
     {
         if (_listenedBar is not null && _scrollbarListener is not null)
         {
-            _listenedBar.OnValueChanged.RemoveListener(_scrollbarListener);
+            _listenedBar.ViewSteering.RemoveListener(_scrollbarListener);
         }
 
         _listenedBar = bar;
         if (bar is not null)
         {
             _scrollbarListener ??= OnScrollbarMoved;
-            bar.OnValueChanged.AddListener(_scrollbarListener);
+            bar.ViewSteering.AddListener(_scrollbarListener);
         }
     }
 

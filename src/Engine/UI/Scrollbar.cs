@@ -24,6 +24,9 @@ public sealed class Scrollbar : Widget, IPointerHandler
 
     public UiValueEvent<float> OnValueChanged { get; private set; } = new();
 
+    /// <summary>The scroll view this bar steers; kept apart from game listeners because a copied bar must not steer the original's view.</summary>
+    internal UiValueEvent<float> ViewSteering { get; private set; } = new();
+
     public float Value
     {
         get => _value;
@@ -33,6 +36,7 @@ public sealed class Scrollbar : Widget, IPointerHandler
             if (clamped != _value)
             {
                 _value = clamped;
+                ViewSteering.Invoke(clamped);
                 OnValueChanged.Invoke(clamped);
             }
         }
@@ -91,6 +95,7 @@ public sealed class Scrollbar : Widget, IPointerHandler
     {
         base.OnCloned();
         OnValueChanged = OnValueChanged.Copy();
+        ViewSteering = new UiValueEvent<float>();
         _pointer = NoPointer;
     }
 

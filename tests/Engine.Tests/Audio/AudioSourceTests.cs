@@ -134,7 +134,10 @@ public class AudioSourceTests
         Assert.DoesNotContain(source, AudioRegistry.For(host.Runtime).Sources);
 
         source.PlayOneShot(Clip());
+        source.Play();
+        host.Step(20);
         Assert.Empty(source.OneShots);
+        Assert.False(source.IsPlaying, "A switched-off source should not play, since no device hears it.");
 
         source.PlayOnAwake = false;
         source.SceneObject.SetActive(true);

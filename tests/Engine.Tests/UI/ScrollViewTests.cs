@@ -125,4 +125,25 @@ public class ScrollViewTests
         Assert.Equal(Vector2.Zero, list.View.Velocity);
         Assert.InRange(list.Content.AnchoredPosition.X, -600f, gliding);
     }
+    [Fact]
+    public void ACopiedScrollViewIsSteeredByItsOwnScrollbarOnly()
+    {
+        using var ui = new UiScene();
+        var panel = ui.Add<Image>("panel", 0f, 0f, 400f, 300f);
+        var view = ui.Add<ScrollView>("view", 100f, 100f, 200f, 100f, panel.SceneObject);
+        view.Inertia = false;
+        view.Content = ui.Add<Image>("content", 0f, 0f, 800f, 100f, view.SceneObject);
+        view.HorizontalScrollbar = ui.Add<Scrollbar>("bar", 100f, 210f, 200f, 10f, panel.SceneObject);
+        ui.Host.Step();
+
+        var copy = SceneObject.Instantiate(panel.SceneObject, ui.Canvas.Transform);
+        ui.Host.Step();
+        var copyView = copy.GetComponentInChildren<ScrollView>()!;
+        copyView.HorizontalScrollbar!.Value = 1f;
+        ui.Host.Step();
+
+        Assert.Equal(-600f, copyView.Content!.AnchoredPosition.X, 3);
+        Assert.True(view.Content.AnchoredPosition.X == 0f, "Moving the copy's scrollbar should leave the original content where it was.");
+        Assert.Equal(0f, view.HorizontalScrollbar.Value);
+    }
 }
