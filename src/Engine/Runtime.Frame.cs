@@ -2,8 +2,6 @@ namespace WildHaul.Engine;
 
 public sealed partial class Runtime
 {
-    private const int MaxFixedStepsPerFrame = 8;
-
     private readonly BehaviourList[] _hookLists =
         [new(HookMask.UpdateList), new(HookMask.LateUpdateList), new(HookMask.FixedUpdateList), new(HookMask.GuiList)];
     private readonly List<Behaviour> _pendingStarts = [];
@@ -12,6 +10,7 @@ public sealed partial class Runtime
     public void Step(float unscaledDelta)
     {
         MakeCurrent();
+        Log.EndStartup();
         Clock.BeginFrame(unscaledDelta);
         Input.BeginFrame(Clock.UnscaledDeltaTime);
         RunPendingStarts();
@@ -85,18 +84,14 @@ public sealed partial class Runtime
         _pendingStarts.Clear();
     }
 
+    // Every step the scaled time owes runs: the clock's longest accepted frame already bounds the burst
+    // after a stall, and dropping steps here would let physics fall behind the game clock.
     private void RunFixedSteps()
     {
-        var steps = 0;
         var dt = Clock.FixedDeltaTime;
         while (Clock.FixedAccumulator >= dt - 1e-7 && dt > 0f)
         {
             Clock.FixedAccumulator -= dt;
-            if (++steps > MaxFixedStepsPerFrame)
-            {
-                continue;
-            }
-
             Clock.InFixedStep = true;
             RunList(HookMask.FixedUpdateList);
             Physics.Step(dt);

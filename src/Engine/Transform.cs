@@ -177,7 +177,6 @@ public sealed class Transform
         Parent?._children.Remove(this);
         Parent = parent;
         parent?._children.Add(this);
-        SceneObject.OnParentChanged(wasActive);
 
         if (worldPositionStays)
         {
@@ -189,6 +188,9 @@ public sealed class Transform
                 parentScale.Y == 0 ? scale.Y : scale.Y / parentScale.Y,
                 parentScale.Z == 0 ? scale.Z : scale.Z / parentScale.Z);
         }
+
+        // Last, so that components switched on or off by the move see the pose it ends with.
+        SceneObject.OnParentChanged(wasActive);
     }
 
     public void SetSiblingIndex(int index)

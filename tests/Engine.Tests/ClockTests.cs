@@ -26,6 +26,20 @@ public class ClockTests
         }
     }
 
+    [Theory]
+    [InlineData(0.25f, 1f)]
+    [InlineData(1f / 60f, 12f)]
+    public void LongOrFastFramesRunEveryFixedStepTheScaledTimeOwes(float frameTime, float timeScale)
+    {
+        using var host = new HeadlessHost(frameTime);
+        Time.TimeScale = timeScale;
+        host.Step(8);
+
+        Assert.True(
+            Math.Abs(host.Runtime.Clock.ElapsedTime - host.Runtime.Clock.FixedTime) < 0.02,
+            $"Physics time ({host.Runtime.Clock.FixedTime:F3} s) keeps up with scaled time ({host.Runtime.Clock.ElapsedTime:F3} s).");
+    }
+
     [Fact]
     public void FrameTimesAreScaledAndTheElapsedClocksAdvance()
     {

@@ -122,6 +122,24 @@ public class TransformTests
     }
 
     [Fact]
+    public void AReparentThatSwitchesAnObjectOnShowsItsActivationTheKeptWorldPose()
+    {
+        using var host = new HeadlessHost();
+        var hidden = SceneObject.Create("hidden");
+        hidden.SetActive(false);
+        hidden.Transform.Position = new Vector3(10, 0, 0);
+        var shown = SceneObject.Create("shown");
+        shown.Transform.Position = new Vector3(0, 0, 5);
+        var child = SceneObject.Create("child", hidden.Transform);
+        child.Transform.LocalPosition = new Vector3(1, 0, 0);
+        var probe = child.AddComponent<PoseProbe>();
+
+        child.Transform.SetParent(shown.Transform);
+
+        Assert.Equal(new Vector3(11, 0, 0), probe.PositionOnEnable, new VectorComparer(Tolerance));
+    }
+
+    [Fact]
     public void RotateTurnsAboutLocalOrWorldAxes()
     {
         using var host = new HeadlessHost();
@@ -150,5 +168,12 @@ public class TransformTests
             var d = MathF.Abs(a - b);
             return MathF.Min(d, MathF.Abs(d - 360f));
         }
+    }
+
+    private sealed class PoseProbe : Behaviour
+    {
+        public Vector3 PositionOnEnable;
+
+        protected override void OnEnable() => PositionOnEnable = Transform.Position;
     }
 }

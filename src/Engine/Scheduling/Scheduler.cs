@@ -20,6 +20,13 @@ public sealed class Scheduler
 
     internal void Schedule(Behaviour owner, string methodName, float delay, float rate)
     {
+        // Nothing would ever cancel a call on a component that is already gone.
+        if (owner.IsDestroyed)
+        {
+            _runtime.Log.Error($"Invoke '{methodName}' not scheduled: {owner.GetType().Name} has been destroyed.");
+            return;
+        }
+
         var method = MethodCache.FindAction(owner.GetType(), methodName);
         if (method is null)
         {

@@ -38,6 +38,32 @@ public class LoggerTests
     }
 
     [Fact]
+    public void LinesWrittenWhileTheRuntimeStartsReachSinksAttachedBeforeTheFirstFrame()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "wildhaul-log-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(folder);
+        var path = Path.Combine(folder, "store.json");
+        File.WriteAllText(path, "{ not json");
+        try
+        {
+            using var host = new HeadlessHost(storePath: path);
+            var second = new MemoryLogSink();
+            host.Runtime.Log.AddSink(second);
+            host.Step();
+            var late = new MemoryLogSink();
+            host.Runtime.Log.AddSink(late);
+
+            Assert.Contains(host.LogCapture.Lines, l => l.Level == LogLevel.Error && l.Text.Contains("could not be read", StringComparison.Ordinal));
+            Assert.Equal(host.LogCapture.Lines, second.Lines);
+            Assert.True(late.Lines.Count == 0, "A sink attached after the first frame sees only new lines.");
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [Fact]
     public void TheHeadlessHostCapturesTheFacadesLinesAndTheApplicationsRequests()
     {
         using var host = new HeadlessHost();

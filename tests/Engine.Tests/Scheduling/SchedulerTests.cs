@@ -1,4 +1,5 @@
 using WildHaul.Engine.Hosting;
+using WildHaul.Engine.Logging;
 using WildHaul.Engine.SceneManagement;
 
 namespace WildHaul.Engine.Tests.Scheduling;
@@ -16,6 +17,22 @@ public class SchedulerTests
 
         AssertCallsPerFrame(host, p, [0, 0, 0, 1, 1, 1, 1, 1]);
         Assert.False(p.IsInvoking(nameof(Probe.Tick)), "A one-shot call is no longer pending once it has run.");
+    }
+
+    [Fact]
+    public void ACallScheduledOnADestroyedComponentIsRefusedWithALoggedError()
+    {
+        using var host = new HeadlessHost(Frame);
+        var p = SceneObject.Create("o").AddComponent<Probe>();
+        SceneObject.Destroy(p.SceneObject);
+        host.Step();
+
+        p.InvokeRepeating(nameof(Probe.Tick), 0f, 0.1f);
+        host.Step(10);
+
+        Assert.Equal(0, p.Calls);
+        Assert.False(p.IsInvoking(), "Nothing is pending on a destroyed component.");
+        Assert.True(host.LogCapture.Contains(LogLevel.Error, "Invoke 'Tick' not scheduled: Probe has been destroyed."), "The refusal is logged.");
     }
 
     [Fact]
