@@ -258,14 +258,14 @@ internal static class LevelLayout
         for (var i = 0; i < route.Count; i++)
         {
             var ahead = route[Math.Min(i + 1, route.Count - 1)] - route[Math.Max(i - 1, 0)];
-            var dir = ahead.LengthSquared() > 0f ? Vector2.Normalize(ahead) : Vector2.UnitY;
+            var dir = ahead.LengthSquared() > 0f ? Vector2.Normalize(ahead) : new Vector2(0f, 1f);
             var side = new Vector2(dir.Y, -dir.X);
             var shade = 0.94f + (0.12f * Noise.Hash(i, 3f));
             for (var k = 0; k < width; k++)
             {
                 var p = route[i] + (side * across[k] * RoadWidth * 0.5f);
                 var lift = MathF.Abs(across[k]) > 0.95f ? 0.05f : 0.12f;
-                b.AddVertex(GameplayTerrain.Ground(p, lift), Vector3.UnitY, new Vector2(k / (float)(width - 1), i * 0.2f), colors[k].Scaled(shade));
+                b.AddVertex(GameplayTerrain.Ground(p, lift), Axis.Up, new Vector2(k / (float)(width - 1), i * 0.2f), colors[k].Scaled(shade));
             }
         }
 
@@ -275,7 +275,7 @@ internal static class LevelLayout
             {
                 var a = ((i - 1) * width) + k;
                 var c = (i * width) + k;
-                b.AddFacingQuad(a, a + 1, c + 1, c, Vector3.UnitY);
+                b.AddFacingQuad(a, a + 1, c + 1, c, Axis.Up);
             }
         }
 
