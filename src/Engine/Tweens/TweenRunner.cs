@@ -75,11 +75,29 @@ public sealed class TweenRunner
         var count = _tweens.Count;
         for (var i = 0; i < count; i++)
         {
-            _tweens[i].Advance(scaledDelta);
+            var tween = _tweens[i];
+
+            // A tween outlives nothing it moves: once its object is gone it stops without completing,
+            // so no completion callback reaches a destroyed scene.
+            if (IsGone(tween.Target))
+            {
+                tween.Kill();
+                continue;
+            }
+
+            tween.Advance(scaledDelta);
         }
 
         _tweens.RemoveAll(static t => !t.IsActive);
     }
+
+    private static bool IsGone(object? target) => target switch
+    {
+        Transform t => t.SceneObject.IsDestroyed,
+        Component c => c.IsDestroyed,
+        SceneObject o => o.IsDestroyed,
+        _ => false,
+    };
 
     private Tween Add(Tween tween)
     {

@@ -31,6 +31,22 @@ public class TweenTests
     }
 
     [Fact]
+    public void ATweenWhoseObjectIsDestroyedStopsWithoutCompleting()
+    {
+        using var host = new HeadlessHost(0.1f);
+        var moved = SceneObject.Create("moved");
+        var completed = 0;
+        moved.Transform.MoveTo(new Vector3(0, 10, 0), 1f).OnComplete(() => completed++);
+
+        host.Step(3);
+        SceneObject.Destroy(moved);
+        host.Step(10);
+
+        Assert.Equal(0, completed);
+        Assert.Equal(0, host.Runtime.Tweens.Count);
+    }
+
+    [Fact]
     public void AKilledTweenStopsWhereItIsOrJumpsToItsEndWhenAsked()
     {
         using var host = new HeadlessHost(0.1f);
