@@ -17,6 +17,9 @@ public abstract partial class Behaviour : Component
     // Index of this behaviour in each per-frame hook list, or -1.
     internal int[] ListSlots = [-1, -1, -1, -1];
 
+    // The hook pass in which each per-frame hook last ran.
+    internal long[] LastPass = [0, 0, 0, 0];
+
     /// <summary>Whether per-frame hooks run; changing it calls <see cref="OnEnable"/> or <see cref="OnDisable"/> at once.</summary>
     public bool Enabled
     {
@@ -228,6 +231,7 @@ public abstract partial class Behaviour : Component
         Started = false;
         StartQueued = false;
         ListSlots = [-1, -1, -1, -1];
+        LastPass = [0, 0, 0, 0];
     }
 
     /// <summary>Starts a routine: its steps up to the first wait run inside this call.</summary>

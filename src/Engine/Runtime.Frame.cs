@@ -5,6 +5,7 @@ public sealed partial class Runtime
     private readonly BehaviourList[] _hookLists =
         [new(HookMask.UpdateList), new(HookMask.LateUpdateList), new(HookMask.FixedUpdateList), new(HookMask.GuiList)];
     private readonly List<Behaviour> _pendingStarts = [];
+    private long _hookPass;
 
     /// <summary>Runs one frame of <paramref name="unscaledDelta"/> seconds, in the engine's fixed order.</summary>
     public void Step(float unscaledDelta)
@@ -102,15 +103,19 @@ public sealed partial class Runtime
 
     private void RunList(int index)
     {
+        // The live count takes in behaviours switched off and on again during this pass (they move to
+        // the end of the list); the pass stamp keeps any behaviour from running twice in one pass.
+        var pass = ++_hookPass;
         var list = _hookLists[index];
-        var count = list.Count;
-        for (var i = 0; i < count; i++)
+        for (var i = 0; i < list.Count; i++)
         {
             var b = list[i];
-            if (b is null || !b.Started)
+            if (b is null || !b.Started || b.LastPass[index] == pass)
             {
                 continue;
             }
+
+            b.LastPass[index] = pass;
 
             switch (index)
             {

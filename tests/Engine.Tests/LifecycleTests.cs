@@ -334,6 +334,44 @@ public class LifecycleTests
             : "While the parent is switched off, its descendants already count as inactive.");
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void ABehaviourSwitchedOffAndOnInOneFrameStillUpdatesOnceThatFrame(bool toggledBeforeItRuns)
+    {
+        using var host = new HeadlessHost();
+        var toggled = SceneObject.Create("toggled").AddComponent<UpdateCounter>();
+        var toggler = SceneObject.Create("toggler").AddComponent<UpdateCounter>();
+        if (toggledBeforeItRuns)
+        {
+            // Lists run in enable order, so re-enabling puts the toggler first.
+            toggled.Enabled = false;
+            toggled.Enabled = true;
+        }
+
+        toggler.OnUpdate = () =>
+        {
+            toggled.SceneObject.SetActive(false);
+            toggled.SceneObject.SetActive(true);
+        };
+        host.Step(6);
+
+        Assert.True(toggled.Updates == 6, $"The toggled behaviour should update once a frame, not {toggled.Updates} times in 6 frames.");
+    }
+
+    private sealed class UpdateCounter : Behaviour
+    {
+        public Action? OnUpdate;
+
+        public int Updates { get; private set; }
+
+        protected override void Update()
+        {
+            Updates++;
+            OnUpdate?.Invoke();
+        }
+    }
+
     private sealed class Marker : Behaviour
     {
     }
