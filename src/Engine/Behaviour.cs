@@ -17,7 +17,7 @@ public abstract partial class Behaviour : Component
     // Index of this behaviour in each per-frame hook list, or -1.
     internal int[] ListSlots = [-1, -1, -1, -1];
 
-    // The hook pass in which each per-frame hook last ran.
+    // Per hook list, the pass in which the behaviour left the list after running.
     internal long[] LastPass = [0, 0, 0, 0];
 
     /// <summary>Whether per-frame hooks run; changing it calls <see cref="OnEnable"/> or <see cref="OnDisable"/> at once.</summary>

@@ -8,10 +8,23 @@ internal sealed class BehaviourList(int slot)
 {
     private Behaviour?[] _items = new Behaviour?[64];
     private bool _hasHoles;
+    private long _pass;
 
     public int Count { get; private set; }
 
     public Behaviour? this[int index] => _items[index];
+
+    /// <summary>The entry the running pass is at, or -1 outside a pass.</summary>
+    public int IterationIndex { get; set; } = -1;
+
+    /// <summary>Starts a pass over the list; returns the count at its start.</summary>
+    public int BeginPass(long pass)
+    {
+        _pass = pass;
+        return Count;
+    }
+
+    public void EndPass() => IterationIndex = -1;
 
     public void Add(Behaviour b)
     {
@@ -39,6 +52,12 @@ internal sealed class BehaviourList(int slot)
 
         _items[index] = null;
         b.ListSlots[slot] = -1;
+        if (index <= IterationIndex)
+        {
+            // It has already run in this pass; if it comes back at the end it must not run again.
+            b.LastPass[slot] = _pass;
+        }
+
         _hasHoles = true;
     }
 

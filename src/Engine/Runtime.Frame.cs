@@ -103,19 +103,20 @@ public sealed partial class Runtime
 
     private void RunList(int index)
     {
-        // The live count takes in behaviours switched off and on again during this pass (they move to
-        // the end of the list); the pass stamp keeps any behaviour from running twice in one pass.
         var pass = ++_hookPass;
         var list = _hookLists[index];
+        var count = list.BeginPass(pass);
+
+        // Entries past the first count were switched off and on again during this pass and moved to the
+        // end; they run here unless they had already run at their old place.
         for (var i = 0; i < list.Count; i++)
         {
+            list.IterationIndex = i;
             var b = list[i];
-            if (b is null || !b.Started || b.LastPass[index] == pass)
+            if (b is null || !b.Started || (i >= count && b.LastPass[index] == pass))
             {
                 continue;
             }
-
-            b.LastPass[index] = pass;
 
             switch (index)
             {
@@ -134,6 +135,7 @@ public sealed partial class Runtime
             }
         }
 
+        list.EndPass();
         list.Compact();
     }
 
