@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 
 namespace WildHaul.Engine.Rendering;
@@ -13,17 +14,7 @@ public sealed class Mesh
     public Mesh(string name, Vector3[] vertices, int[] indices, Vector3[]? normals = null, Vector2[]? uvs = null, Color[]? colors = null)
     {
         Name = name;
-        Vertices = vertices;
-        Indices = indices;
-        Normals = normals ?? new Vector3[vertices.Length];
-        Uvs = uvs ?? new Vector2[vertices.Length];
-        Colors = colors;
-        Validate();
-        if (normals is null)
-        {
-            RecalculateNormals();
-        }
-
+        Assign(vertices, indices, normals, uvs, colors);
         Bounds = Bounds.FromPoints(Vertices);
     }
 
@@ -54,6 +45,14 @@ public sealed class Mesh
     /// <summary>Replaces the whole mesh; normals are computed when none are given.</summary>
     public void SetData(Vector3[] vertices, int[] indices, Vector3[]? normals = null, Vector2[]? uvs = null, Color[]? colors = null)
     {
+        Assign(vertices, indices, normals, uvs, colors);
+        MarkChanged();
+    }
+
+    /// <summary>Call after editing the arrays in place: the bounds follow and the backend uploads again.</summary>
+    [MemberNotNull(nameof(Vertices), nameof(Indices), nameof(Normals), nameof(Uvs))]
+    private void Assign(Vector3[] vertices, int[] indices, Vector3[]? normals, Vector2[]? uvs, Color[]? colors)
+    {
         Vertices = vertices;
         Indices = indices;
         Normals = normals ?? new Vector3[vertices.Length];
@@ -64,11 +63,8 @@ public sealed class Mesh
         {
             RecalculateNormals();
         }
-
-        MarkChanged();
     }
 
-    /// <summary>Call after editing the arrays in place: the bounds follow and the backend uploads again.</summary>
     public void MarkChanged()
     {
         Bounds = Bounds.FromPoints(Vertices);

@@ -9,6 +9,7 @@ using WildHaul.Game.control;
 using WildHaul.Game.core;
 using WildHaul.Game.level;
 using WildHaul.Kits.Minimap;
+using WildHaul.Game.Content.Common;
 
 namespace WildHaul.Game.Content.Gameplay;
 
@@ -30,7 +31,7 @@ public static class GameplayScene
     {
         ArgumentNullException.ThrowIfNull(scene);
         var levels = LevelFiles.Shipped;
-        SetSky(scene);
+        Daylight.Apply(scene, 0.0045f, new Vector3(46f, 135f, 0f));
 
         var manager = scene.Create("GameManager");
         manager.Tag = "Manager";
@@ -67,23 +68,6 @@ public static class GameplayScene
         driving.Truck = truck;
         driving.Chase = chase;
         GameplayHud.Build(scene, levels, roster, driving, truck.SceneObject);
-    }
-
-    private static void SetSky(SceneBuilder scene)
-    {
-        var settings = RenderScene.Of(scene.Runtime).Settings;
-        settings.AmbientColor = new Color(0.52f, 0.54f, 0.6f);
-        settings.SkyColor = new Color(0.3f, 0.52f, 0.86f);
-        settings.HorizonColor = new Color(0.82f, 0.86f, 0.9f);
-        settings.FogEnabled = true;
-        settings.FogColor = settings.HorizonColor;
-        settings.FogDensity = 0.0045f;
-
-        var sun = scene.Create("Sun");
-        sun.Transform.EulerAngles = new Vector3(46f, 135f, 0f);
-        var light = sun.AddComponent<Light>();
-        light.Color = new Color(1f, 0.95f, 0.85f);
-        light.Intensity = 1.05f;
     }
 
     private static void AddSound(SceneBuilder scene)

@@ -35,15 +35,7 @@ public static class PreviewScene
     public static void Build(SceneBuilder scene)
     {
         ArgumentNullException.ThrowIfNull(scene);
-        var settings = RenderScene.Of(scene.Runtime).Settings;
-        settings.AmbientColor = new Color(0.5f, 0.53f, 0.6f);
-        settings.SkyColor = new Color(0.3f, 0.52f, 0.85f);
-        settings.HorizonColor = new Color(0.78f, 0.85f, 0.92f);
-        settings.FogEnabled = true;
-        settings.FogColor = settings.HorizonColor;
-        settings.FogDensity = 0.011f;
-
-        AddSun(scene);
+        Daylight.Apply(scene, 0.011f, new Vector3(50f, 150f, 0f));
         AddTerrain(scene);
         AddShapes(scene);
         AddPond(scene);
@@ -65,15 +57,6 @@ public static class PreviewScene
         var t = Noise.SmoothStep(12f, 26f, r);
         var pond = MathF.Sqrt(((x - s_pondCentre.X) * (x - s_pondCentre.X)) + ((z - s_pondCentre.Y) * (z - s_pondCentre.Y)));
         return (hills * t) - (1.4f * (1f - Noise.SmoothStep(1.5f, PondRadius, pond)));
-    }
-
-    private static void AddSun(SceneBuilder scene)
-    {
-        var sun = scene.Create("Sun");
-        sun.Transform.EulerAngles = new Vector3(50f, 150f, 0f);
-        var light = sun.AddComponent<Light>();
-        light.Color = new Color(1f, 0.95f, 0.86f);
-        light.Intensity = 1.05f;
     }
 
     private static void AddTerrain(SceneBuilder scene)

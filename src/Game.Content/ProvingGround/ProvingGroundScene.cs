@@ -32,17 +32,7 @@ public static class ProvingGroundScene
     public static void Build(SceneBuilder scene)
     {
         ArgumentNullException.ThrowIfNull(scene);
-        var settings = RenderScene.Of(scene.Runtime).Settings;
-        settings.AmbientColor = new Color(0.5f, 0.53f, 0.6f);
-        settings.SkyColor = new Color(0.32f, 0.54f, 0.86f);
-        settings.HorizonColor = new Color(0.8f, 0.86f, 0.92f);
-        settings.FogEnabled = true;
-        settings.FogColor = settings.HorizonColor;
-        settings.FogDensity = 0.006f;
-
-        var sun = scene.Create("Sun");
-        sun.Transform.EulerAngles = new Vector3(48f, 140f, 0f);
-        sun.AddComponent<Light>().Intensity = 1.05f;
+        Daylight.Apply(scene, 0.006f, new Vector3(48f, 140f, 0f));
 
         AddTerrain(scene);
         AddWater(scene);

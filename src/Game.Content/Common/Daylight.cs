@@ -1,0 +1,30 @@
+using System.Numerics;
+using WildHaul.Engine.Rendering;
+using WildHaul.Engine.SceneManagement;
+
+namespace WildHaul.Game.Content.Common;
+
+/// <summary>The open-country daylight every outdoor scene shares: sky, horizon fog, ambient light and a warm sun.</summary>
+internal static class Daylight
+{
+    /// <summary>
+    /// Sets the scene's sky and fog and adds the "Sun"; <paramref name="fogDensity"/> suits the scene's size
+    /// (thicker for small scenes, so their edges fade), <paramref name="sunAngles"/> points the sun.
+    /// </summary>
+    public static void Apply(SceneBuilder scene, float fogDensity, Vector3 sunAngles)
+    {
+        var settings = RenderScene.Of(scene.Runtime).Settings;
+        settings.AmbientColor = new Color(0.5f, 0.53f, 0.6f);
+        settings.SkyColor = new Color(0.3f, 0.52f, 0.86f);
+        settings.HorizonColor = new Color(0.8f, 0.86f, 0.92f);
+        settings.FogEnabled = true;
+        settings.FogColor = settings.HorizonColor;
+        settings.FogDensity = fogDensity;
+
+        var sun = scene.Create("Sun");
+        sun.Transform.EulerAngles = sunAngles;
+        var light = sun.AddComponent<Light>();
+        light.Color = new Color(1f, 0.95f, 0.86f);
+        light.Intensity = 1.05f;
+    }
+}
