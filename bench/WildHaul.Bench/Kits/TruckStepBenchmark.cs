@@ -2,8 +2,6 @@ using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using WildHaul.Engine.Dynamics;
 using WildHaul.Engine.Hosting;
-using WildHaul.Engine.Rendering;
-using WildHaul.Game.Content.ProvingGround;
 using WildHaul.Kits.Vehicles;
 
 namespace WildHaul.Bench.Kits;
@@ -41,7 +39,7 @@ public class TruckStepBenchmark
             terrain.CellSize = 4f;
             terrain.Origin = new Vector3(-500f, 0f, -500f);
             terrain.SetHeights(heights);
-            _truck = VehicleBuilder.Truck(new Vector3(0f, 2.5f, -400f), 0f, Color.Red);
+            _truck = VehicleRig.Truck(new Vector3(0f, 2.5f, -400f), 0f);
         });
         _host.StepSeconds(2f);
         _truck.ThrottleInput = 1f;

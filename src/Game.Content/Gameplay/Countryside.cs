@@ -4,6 +4,7 @@ using WildHaul.Engine.Dynamics;
 using WildHaul.Engine.Rendering;
 using WildHaul.Engine.SceneManagement;
 using WildHaul.Game.Content.Common;
+using WildHaul.Game.Content.Levels;
 
 namespace WildHaul.Game.Content.Gameplay;
 
@@ -36,9 +37,9 @@ internal static class Countryside
     {
         var dryness = Math.Clamp(0.5f + (0.75f * Noise.Value(x * 0.018f, z * 0.018f)) + (0.25f * Noise.Value(x * 0.09f, z * 0.09f)), 0f, 1f);
         var c = Color.Lerp(Color.Lerp(s_lush, s_grass, Math.Clamp(dryness * 2f, 0f, 1f)), s_dry, Math.Clamp((dryness * 2f) - 1f, 0f, 1f));
-        var fromLake = Vector2.Distance(new Vector2(x, z), GameplayTerrain.LakeCentre);
-        c = Color.Lerp(c, s_sand, 1f - Noise.SmoothStep(GameplayTerrain.LakeRadius - 2f, GameplayTerrain.LakeRadius + 5f, fromLake));
-        c = Color.Lerp(c, s_mud, 1f - Noise.SmoothStep(GameplayTerrain.LakeRadius - 8f, GameplayTerrain.LakeRadius - 3f, fromLake));
+        var fromLake = Vector2.Distance(new Vector2(x, z), PlayArea.LakeCentre);
+        c = Color.Lerp(c, s_sand, 1f - Noise.SmoothStep(PlayArea.LakeRadius - 2f, PlayArea.LakeRadius + 5f, fromLake));
+        c = Color.Lerp(c, s_mud, 1f - Noise.SmoothStep(PlayArea.LakeRadius - 8f, PlayArea.LakeRadius - 3f, fromLake));
         c = Color.Lerp(c, s_rock, Math.Clamp((0.94f - normal.Y) * 6f, 0f, 1f));
         c = Color.Lerp(c, s_rock.Scaled(1.15f), Noise.SmoothStep(9f, 16f, height));
         var speckle = 0.92f + (0.16f * Noise.Hash(MathF.Floor(x * 0.6f), MathF.Floor(z * 0.6f)));
@@ -47,13 +48,13 @@ internal static class Countryside
 
     private static void AddLake(SceneBuilder scene)
     {
-        var centre = GameplayTerrain.LakeCentre;
+        var centre = PlayArea.LakeCentre;
         var lake = scene.Create("Lake");
         lake.Tag = "Water";
         lake.Layer = Layers.NameToLayer("Water");
         lake.Transform.Position = new Vector3(centre.X, GameplayTerrain.WaterLevel, centre.Y);
         var renderer = lake.AddComponent<MeshRenderer>();
-        renderer.Mesh = Primitives.Cylinder(GameplayTerrain.DryRadius, 0.04f, 48);
+        renderer.Mesh = Primitives.Cylinder(PlayArea.DryRadius, 0.04f, 48);
         renderer.Material = new Material("Water", new Color(0.2f, 0.42f, 0.58f, 0.8f));
 
         // A vehicle that drives in meets this.
@@ -62,7 +63,7 @@ internal static class Countryside
         volume.Layer = Layers.NameToLayer("Water");
         volume.Transform.LocalPosition = new Vector3(0f, -1.5f, 0f);
         var box = volume.AddComponent<BoxCollider>();
-        box.Size = new Vector3(GameplayTerrain.LakeRadius * 1.4f, 3f, GameplayTerrain.LakeRadius * 1.4f);
+        box.Size = new Vector3(PlayArea.LakeRadius * 1.4f, 3f, PlayArea.LakeRadius * 1.4f);
         box.IsTrigger = true;
     }
 
@@ -88,7 +89,7 @@ internal static class Countryside
 
             // Thick woods where the noise is high, lone trees on the open grass elsewhere.
             var density = woods > 0.25f ? 0.55f : 0.06f;
-            if (roll > density || Vector2.Distance(p, GameplayTerrain.LakeCentre) < GameplayTerrain.DryRadius + 4f
+            if (roll > density || Vector2.Distance(p, PlayArea.LakeCentre) < PlayArea.DryRadius + 4f
                 || NearAny(p, roads, 7f) || NearAny(p, clearings, 16f) || GameplayTerrain.Slope(x, z) > 0.55f)
             {
                 continue;

@@ -4,10 +4,12 @@ using WildHaul.Engine.SceneManagement;
 using WildHaul.Engine.UI;
 using WildHaul.Game.Content.Common;
 using WildHaul.Game.Content.Levels;
+using WildHaul.Game.control;
 using WildHaul.Game.level;
 using WildHaul.Game.ui;
 using WildHaul.Kits.Controls;
 using WildHaul.Kits.Minimap;
+using WildHaul.Kits.Vehicles;
 using Color = WildHaul.Engine.Rendering.Color;
 
 namespace WildHaul.Game.Content.Gameplay;
@@ -26,7 +28,7 @@ internal static class GameplayHud
     private static readonly Color s_text = new(0.97f, 0.96f, 0.9f);
     private static readonly Color s_accent = new(1f, 0.78f, 0.25f);
 
-    public static _UIController Build(SceneBuilder scene, IReadOnlyList<LevelData> levels, LevelManager_ViewPresenter roster, GameplayDriving driving, SceneObject mapTarget)
+    public static _UIController Build(SceneBuilder scene, IReadOnlyList<LevelData> levels, LevelManager_ViewPresenter roster, DrivingInput driving, WheeledVehicle truck)
     {
         var ui = scene.Create("UI");
         ui.AddComponent<Canvas>();
@@ -37,9 +39,9 @@ internal static class GameplayHud
         map.Diameter = MapDiameter;
         map.Margin = Margin;
         map.WorldRadius = 120f;
-        map.Target = mapTarget;
+        map.Target = truck.SceneObject;
 
-        DrivingPanel(scene, ui, driving);
+        DrivingPanel(scene, ui, driving, truck);
         return controller;
     }
 
@@ -103,7 +105,7 @@ internal static class GameplayHud
         return presenter;
     }
 
-    private static void DrivingPanel(SceneBuilder scene, SceneObject ui, GameplayDriving driving)
+    private static void DrivingPanel(SceneBuilder scene, SceneObject ui, DrivingInput driving, WheeledVehicle truck)
     {
         var panel = scene.Create("VehiclePanel", ui);
         var wheel = scene.Add<SteeringWheel>("SteeringWheel", panel);
@@ -122,7 +124,9 @@ internal static class GameplayHud
         gauges.Alignment = TextAlignment.Center;
         gauges.Bold = true;
         gauges.Shadow = true;
-        driving.Gauges = gauges;
+        var readout = panel.AddComponent<VehicleGauges>();
+        readout.Vehicle = truck;
+        readout.Gauges = gauges;
     }
 
     private static Label Text(SceneBuilder scene, SceneObject parent, string name, Vector2 at, Vector2 size, float fontSize, Color color)

@@ -4,7 +4,7 @@ using WildHaul.Engine.Audio;
 using WildHaul.Engine.Rendering;
 using WildHaul.Engine.SceneManagement;
 using WildHaul.Game.Content.Levels;
-using WildHaul.Game.Content.ProvingGround;
+using WildHaul.Game.camera;
 using WildHaul.Game.control;
 using WildHaul.Game.core;
 using WildHaul.Game.level;
@@ -16,14 +16,12 @@ namespace WildHaul.Game.Content.Gameplay;
 /// <summary>
 /// The gameplay scene: open country round a lake, the ten levels laid out on it from their data files,
 /// the managers, the sound lists, the truck with its trailer and its driving controls, the chase
-/// camera, the top bar with the level clock and the minimap. The roster activates the level stored
-/// under "CurrentLevelNo".
+/// camera, the top bar with the level clock and the minimap. The roster picks the level to play, and the
+/// truck starts at that level's starting point.
 /// </summary>
 public static class GameplayScene
 {
     public const string Name = "Scene_Gameplay";
-
-    private const string CurrentLevelKey = "CurrentLevelNo";
 
     private static readonly Color s_truckPaint = new(0.24f, 0.42f, 0.2f);
 
@@ -44,10 +42,9 @@ public static class GameplayScene
         var roster = LevelLayout.Build(scene, levels);
         gameplay.levelManagerViewPresenter = roster;
 
-        // The truck waits at the start of the level the roster will pick.
-        var stored = Math.Clamp(scene.Runtime.Store.GetInt(CurrentLevelKey), 0, levels.Count - 1);
-        var start = levels[stored];
-        var truck = VehicleBuilder.Truck(GameplayTerrain.Ground(start.TruckPosition, 1.1f), start.TruckHeading, s_truckPaint);
+        // Built after the roster, so on its first frame the truck moves to the start of the level the roster picked.
+        var truck = VehicleModels.Truck(GameplayTerrain.Ground(0f, 0f, 1.1f), 0f, s_truckPaint);
+        truck.Transform.Parent!.SceneObject.AddComponent<LevelStartPoint>().levels = roster;
         truck.SceneObject.AddComponent<MinimapItem>().Kind = MinimapMarkerKind.Vehicle;
 
         var player = scene.Create("Player");
@@ -63,11 +60,15 @@ public static class GameplayScene
         lens.Far = 600f;
         camera.AddComponent<AudioListener>();
         var chase = camera.AddComponent<ChaseCamera>();
+        chase.Target = truck.Transform;
 
-        var driving = scene.Add<GameplayDriving>("Driving");
-        driving.Truck = truck;
-        driving.Chase = chase;
-        GameplayHud.Build(scene, levels, roster, driving, truck.SceneObject);
+        // Far enough back to see the truck over its trailer.
+        chase.Distance = 17f;
+        chase.Height = 6f;
+
+        var driving = scene.Add<DrivingInput>("Driving");
+        driving.Vehicle = truck;
+        GameplayHud.Build(scene, levels, roster, driving, truck);
     }
 
     private static void AddSound(SceneBuilder scene)

@@ -1,5 +1,6 @@
 using System.Numerics;
 using WildHaul.Game.Content.Common;
+using WildHaul.Game.Content.Levels;
 
 namespace WildHaul.Game.Content.Gameplay;
 
@@ -14,18 +15,8 @@ public static class GameplayTerrain
     public const float CellSize = 3f;
     public const float HalfExtent = (Samples - 1) * CellSize * 0.5f;
 
-    /// <summary>Levels are laid out within this many metres of the centre on either axis; beyond it the land climbs.</summary>
-    public const float PlayableHalfExtent = 150f;
-
-    public const float LakeRadius = 30f;
-
     /// <summary>Height of the lake's surface.</summary>
     public const float WaterLevel = -1f;
-
-    /// <summary>Ground this far from the lake's centre is always above the water.</summary>
-    public const float DryRadius = LakeRadius + 3f;
-
-    public static readonly Vector2 LakeCentre = new(50f, 20f);
 
     private static readonly Lazy<float[,]> s_heights = new(BuildHeights);
 
@@ -40,11 +31,11 @@ public static class GameplayTerrain
             + (1.8f * MathF.Sin((x * 0.031f) + 0.4f) * MathF.Cos((z * 0.027f) - 0.8f))
             + (0.8f * MathF.Sin((x * 0.06f) + (z * 0.045f)))
             + (0.6f * Noise.Value(x * 0.05f, z * 0.05f));
-        var fromLake = Vector2.Distance(new Vector2(x, z), LakeCentre);
-        var t = Noise.SmoothStep(LakeRadius * 0.55f, LakeRadius * 1.15f, fromLake);
+        var fromLake = Vector2.Distance(new Vector2(x, z), PlayArea.LakeCentre);
+        var t = Noise.SmoothStep(PlayArea.LakeRadius * 0.55f, PlayArea.LakeRadius * 1.15f, fromLake);
         var h = (hills * t) - (4f * (1f - t));
         var edge = MathF.Max(MathF.Abs(x), MathF.Abs(z));
-        var rim = MathF.Max(0f, edge - (PlayableHalfExtent + 5f));
+        var rim = MathF.Max(0f, edge - (PlayArea.PlayableHalfExtent + 5f));
         return h + (rim * (0.42f + (0.25f * Noise.Value(x * 0.04f, z * 0.04f))));
     }
 

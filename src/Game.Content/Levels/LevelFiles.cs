@@ -1,7 +1,6 @@
 using System.Globalization;
 using System.Numerics;
 using System.Text.Json;
-using WildHaul.Game.Content.Gameplay;
 using WildHaul.Game.core;
 using WildHaul.Game.level;
 
@@ -252,12 +251,12 @@ public static class LevelFiles
                 throw Fault(path, "must be a pair of numbers [x, z].");
             }
 
-            var x = Number(e[0], path + "[0]", -GameplayTerrain.PlayableHalfExtent, GameplayTerrain.PlayableHalfExtent);
-            var z = Number(e[1], path + "[1]", -GameplayTerrain.PlayableHalfExtent, GameplayTerrain.PlayableHalfExtent);
+            var x = Number(e[0], path + "[0]", -PlayArea.PlayableHalfExtent, PlayArea.PlayableHalfExtent);
+            var z = Number(e[1], path + "[1]", -PlayArea.PlayableHalfExtent, PlayArea.PlayableHalfExtent);
             var p = new Vector2(x, z);
-            if (Vector2.Distance(p, GameplayTerrain.LakeCentre) < GameplayTerrain.DryRadius)
+            if (Vector2.Distance(p, PlayArea.LakeCentre) < PlayArea.DryRadius)
             {
-                throw Fault(path, $"is [{x}, {z}], in the lake; dry land starts {GameplayTerrain.DryRadius} m from its centre at [{GameplayTerrain.LakeCentre.X}, {GameplayTerrain.LakeCentre.Y}].");
+                throw Fault(path, $"is [{x}, {z}], in the lake; dry land starts {PlayArea.DryRadius} m from its centre at [{PlayArea.LakeCentre.X}, {PlayArea.LakeCentre.Y}].");
             }
 
             return p;

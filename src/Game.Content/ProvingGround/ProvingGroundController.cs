@@ -1,18 +1,18 @@
-using System.Globalization;
 using System.Numerics;
 using WildHaul.Engine;
 using WildHaul.Engine.Devices;
-using WildHaul.Engine.UI;
-using WildHaul.Kits.Controls;
+using WildHaul.Game.camera;
+using WildHaul.Game.control;
+using WildHaul.Game.ui;
 using WildHaul.Kits.Shooter;
 using WildHaul.Kits.Vehicles;
 
 namespace WildHaul.Game.Content.ProvingGround;
 
 /// <summary>
-/// Runs the proving ground: drives the chosen vehicle from the keyboard and the on-screen wheel and
-/// pedals, lets the player step out (F, or the switch button) and walk with the shooter kit, climbs
-/// back into the nearest vehicle, and keeps the minimap, panels and cameras on whoever is in control.
+/// Runs the proving ground: hands the chosen vehicle to the game's driving input and gauges, lets the
+/// player step out (F, or the switch button) and walk with the shooter kit, climbs back into the
+/// nearest vehicle, and keeps the minimap, panels and cameras on whoever is in control.
 /// </summary>
 public sealed class ProvingGroundController : Behaviour
 {
@@ -30,20 +30,17 @@ public sealed class ProvingGroundController : Behaviour
 
     public SceneObject? FootPanel;
 
-    public Label? Gauges;
+    public DrivingInput? Driver;
+
+    public VehicleGauges? Gauges;
 
     /// <summary>Metres from a vehicle within which the player can climb in.</summary>
     public float EnterDistance = 8f;
 
-    private float _pedal;
     private bool _switchRequested;
 
     /// <summary>The vehicle being driven, or null on foot.</summary>
     public WheeledVehicle? Driving { get; private set; }
-
-    public void PressGas(bool held) => _pedal = held ? 1f : (_pedal > 0f ? 0f : _pedal);
-
-    public void PressBrake(bool held) => _pedal = held ? -1f : (_pedal < 0f ? 0f : _pedal);
 
     /// <summary>Gets out of the vehicle, or into the nearest one.</summary>
     public void Switch() => _switchRequested = true;
@@ -52,6 +49,7 @@ public sealed class ProvingGroundController : Behaviour
     {
         Driving?.ResetInputs();
         Driving = vehicle;
+        Hand(vehicle);
         FootRig?.SetActive(false);
         if (Chase is not null)
         {
@@ -83,6 +81,7 @@ public sealed class ProvingGroundController : Behaviour
         vehicle.ResetInputs();
         vehicle.HandbrakeInput = true;
         Driving = null;
+        Hand(null);
         var side = vehicle.Transform.Position - (vehicle.Transform.Right * 3f);
         var ground = ProvingGroundTerrain.HeightAt(side.X, side.Z);
         FootRig.Transform.Position = new Vector3(side.X, MathF.Max(ground, side.Y - 1f) + 0.1f, side.Z);
@@ -124,20 +123,18 @@ public sealed class ProvingGroundController : Behaviour
                 Drive(vehicle);
             }
         }
+    }
 
-        if (Driving is null)
+    private void Hand(WheeledVehicle? vehicle)
+    {
+        if (Driver is not null)
         {
-            return;
+            Driver.Vehicle = vehicle;
         }
 
-        Driving.ThrottleInput = Math.Clamp(Input.GetAxis("Vertical") + _pedal, -1f, 1f);
-        Driving.SteerInput = Input.GetAxis("Horizontal");
-        Driving.HandbrakeInput = Input.GetKey(Key.Space);
         if (Gauges is not null)
         {
-            var gear = Driving.CurrentGear >= 1 && Driving.Speed > 1f ? Driving.CurrentGear.ToString(CultureInfo.InvariantCulture) : Driving.Speed > 1f ? "R" : "N";
-            Gauges.Text = ((int)Driving.Speed).ToString(CultureInfo.InvariantCulture) + " km/h   gear " + gear + "   "
-                + ((int)Driving.EngineRpm).ToString(CultureInfo.InvariantCulture) + " rpm";
+            Gauges.Vehicle = vehicle;
         }
     }
 

@@ -4,7 +4,10 @@ using WildHaul.Engine.Dynamics;
 using WildHaul.Engine.Rendering;
 using WildHaul.Engine.SceneManagement;
 using WildHaul.Engine.UI;
+using WildHaul.Game.camera;
 using WildHaul.Game.Content.Common;
+using WildHaul.Game.control;
+using WildHaul.Game.ui;
 using WildHaul.Kits.Controls;
 using WildHaul.Kits.Minimap;
 using WildHaul.Kits.Shooter;
@@ -40,8 +43,8 @@ public static class ProvingGroundScene
         AddProps(scene);
         AddCheckpoints(scene);
 
-        var truck = VehicleBuilder.Truck(Ground(0f, -30f, 1.1f), 0f, new Color(0.85f, 0.45f, 0.12f));
-        var pickup = VehicleBuilder.Pickup(Ground(9f, -30f, 0.95f), 0f, new Color(0.2f, 0.45f, 0.8f));
+        var truck = VehicleModels.Truck(Ground(0f, -30f, 1.1f), 0f, new Color(0.85f, 0.45f, 0.12f));
+        var pickup = VehicleModels.Pickup(Ground(9f, -30f, 0.95f), 0f, new Color(0.2f, 0.45f, 0.8f));
         truck.SceneObject.AddComponent<MinimapItem>().Kind = MinimapMarkerKind.Vehicle;
         pickup.SceneObject.AddComponent<MinimapItem>().Kind = MinimapMarkerKind.Vehicle;
 
@@ -64,6 +67,7 @@ public static class ProvingGroundScene
         controller.FootRig = footRig;
         controller.Player = player;
         controller.Chase = follow;
+        controller.Driver = scene.Add<DrivingInput>("Driving");
         AddInterface(scene, controller, player.GetComponent<ProvingGroundInput>()!);
     }
 
@@ -243,18 +247,22 @@ public static class ProvingGroundScene
         var steering = wheel.SceneObject.AddComponent<TouchSteering>();
         steering.Wheel = wheel;
         var gas = ContentUi.RoundedButton(scene, driving, "Gas", "GAS", new Vector2(1f, 1f), new Vector2(-24f, -24f), new Vector2(90f, 120f), new Color(0.2f, 0.7f, 0.3f));
-        gas.OnPress.AddListener(() => controller.PressGas(true));
-        gas.OnRelease.AddListener(() => controller.PressGas(false));
+        var driver = controller.Driver!;
+        gas.OnPress.AddListener(() => driver.PressGas(true));
+        gas.OnRelease.AddListener(() => driver.PressGas(false));
         var brake = ContentUi.RoundedButton(scene, driving, "Brake", "BRAKE", new Vector2(1f, 1f), new Vector2(-130f, -24f), new Vector2(90f, 90f), new Color(0.8f, 0.25f, 0.2f));
-        brake.OnPress.AddListener(() => controller.PressBrake(true));
-        brake.OnRelease.AddListener(() => controller.PressBrake(false));
+        brake.OnPress.AddListener(() => driver.PressBrake(true));
+        brake.OnRelease.AddListener(() => driver.PressBrake(false));
         var gauges = scene.Add<Label>("Gauges", driving);
         ContentUi.Pin(gauges, new Vector2(0.5f, 0f), new Vector2(0f, 14f), new Vector2(420f, 34f));
         gauges.FontSize = 24f;
         gauges.Bold = true;
         gauges.Shadow = true;
         gauges.Alignment = TextAlignment.Center;
-        controller.Gauges = gauges;
+        var readout = driving.AddComponent<VehicleGauges>();
+        readout.Gauges = gauges;
+        readout.ShowRpm = true;
+        controller.Gauges = readout;
         controller.DrivingPanel = driving;
 
         var foot = scene.Create("Foot Panel", canvas, active: false);

@@ -3,7 +3,6 @@ using WildHaul.Engine;
 using WildHaul.Engine.Dynamics;
 using WildHaul.Engine.Hosting;
 using WildHaul.Engine.SceneManagement;
-using WildHaul.Game.Content.ProvingGround;
 using WildHaul.Kits.Shooter;
 using Xunit.Abstractions;
 
@@ -19,7 +18,7 @@ public sealed class FirstPersonWalkerTests(ITestOutputHelper output)
             Host.Load("Walk", b =>
             {
                 world(b);
-                Player = OnFootRigBuilder.Build<ScriptedShooterInput>(feet, yaw);
+                Player = FirstPersonRig.Build<ScriptedShooterInput>(feet, yaw);
             });
             Walker = Player.Walker!;
             Input = Player.GetComponent<ScriptedShooterInput>()!;

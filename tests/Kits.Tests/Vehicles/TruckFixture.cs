@@ -2,13 +2,11 @@ using System.Numerics;
 using WildHaul.Engine;
 using WildHaul.Engine.Dynamics;
 using WildHaul.Engine.Hosting;
-using WildHaul.Engine.Rendering;
-using WildHaul.Game.Content.ProvingGround;
 using WildHaul.Kits.Vehicles;
 
 namespace WildHaul.Kits.Tests.Vehicles;
 
-/// <summary>A truck (or the pickup) from the proving ground's builder on a square kilometre of terrain, stepped at 50 Hz physics.</summary>
+/// <summary>A truck (or the pickup) from the kit's rig on a square kilometre of terrain, stepped at 50 Hz physics.</summary>
 internal sealed class TruckFixture : IDisposable
 {
     /// <summary>A plain tilted up toward +z by <paramref name="slopeDegrees"/>; <paramref name="bumps"/> adds rolling ground a metre high.</summary>
@@ -36,8 +34,8 @@ internal sealed class TruckFixture : IDisposable
             Terrain = terrain;
             var y = (500f * rise) + (bumps ? 2.5f : 1.2f);
             Vehicle = pickup
-                ? VehicleBuilder.Pickup(new Vector3(0f, y, 0f), 0f, Color.Red)
-                : VehicleBuilder.Truck(new Vector3(0f, y, 0f), 0f, Color.Red);
+                ? VehicleRig.Pickup(new Vector3(0f, y, 0f), 0f)
+                : VehicleRig.Truck(new Vector3(0f, y, 0f), 0f);
         });
 
         Host.StepSeconds(3f);

@@ -3,8 +3,9 @@ using WildHaul.Engine;
 using WildHaul.Engine.Rendering;
 using WildHaul.Engine.UI;
 using WildHaul.Game.level;
+using WildHaul.Game.core;
 
-namespace WildHaul.Game.Content.Gameplay;
+namespace WildHaul.Game.ui;
 
 /// <summary>
 /// Fills the top bar once the roster has picked the level: its number and name, its starting

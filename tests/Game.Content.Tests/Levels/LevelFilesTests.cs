@@ -3,7 +3,7 @@ using System.Text.Json.Nodes;
 using WildHaul.Game.Content.Levels;
 using WildHaul.Game.core;
 
-namespace WildHaul.Game.Tests.Content.Levels;
+namespace WildHaul.Game.Content.Tests.Levels;
 
 public sealed class LevelFilesTests
 {

@@ -1,9 +1,10 @@
 using System.Numerics;
 using WildHaul.Engine;
+using WildHaul.Game.core;
 
-namespace WildHaul.Game.Content.ProvingGround;
+namespace WildHaul.Game.camera;
 
-/// <summary>Follows a vehicle from behind and above, swinging round smoothly as it turns.</summary>
+/// <summary>Follows a vehicle from behind and above, swinging round smoothly as it turns; starts at the follow position.</summary>
 public sealed class ChaseCamera : Behaviour
 {
     public Transform? Target;
@@ -14,10 +15,13 @@ public sealed class ChaseCamera : Behaviour
 
     public float Stiffness = 4f;
 
+    protected override void Start() => Snap();
+
     protected override void LateUpdate()
     {
         if (!Target.IsAlive())
         {
+            MissingReference.Warn(this, nameof(Target));
             return;
         }
 

@@ -3,7 +3,7 @@ using WildHaul.Engine.Hosting;
 using WildHaul.Game.Content.ProvingGround;
 using WildHaul.Kits.Vehicles;
 
-namespace WildHaul.Kits.Tests.ProvingGround;
+namespace WildHaul.Game.Content.Tests.ProvingGround;
 
 public sealed class ProvingGroundSceneTests
 {

@@ -1,18 +1,15 @@
 using System.Numerics;
 using WildHaul.Engine;
-using WildHaul.Engine.Audio;
-using WildHaul.Engine.Dynamics;
 using WildHaul.Engine.Rendering;
 using WildHaul.Kits.Vehicles;
 
-namespace WildHaul.Game.Content.ProvingGround;
+namespace WildHaul.Game.Content.Common;
 
 /// <summary>
-/// Builds the drivable vehicles from primitives: a rig object holding the body (rigid body, box
-/// collider, vehicle, engine audio, the painted model and four wheels) and, for the truck, the
-/// animal trailer on its own transform.
+/// The drivable vehicles as the player sees them: the kit's working rig dressed with painted body,
+/// wheel and trailer models built from primitives.
 /// </summary>
-public static class VehicleBuilder
+public static class VehicleModels
 {
     private static readonly Color Tyre = new(0.1f, 0.1f, 0.11f);
     private static readonly Color Rim = new(0.72f, 0.72f, 0.7f);
@@ -23,85 +20,39 @@ public static class VehicleBuilder
     private static readonly Color TailLamp = new(0.85f, 0.08f, 0.06f);
     private static readonly Color Timber = new(0.5f, 0.36f, 0.22f);
 
-    /// <summary>A truck with its trailer, standing on its wheels at <paramref name="position"/> facing <paramref name="yawDegrees"/>.</summary>
+    /// <summary>A painted truck with its trailer, standing on its wheels at <paramref name="position"/> facing <paramref name="yawDegrees"/>.</summary>
     public static TruckVehicle Truck(Vector3 position, float yawDegrees, Color paint, SceneObject? parent = null)
     {
-        var rig = SceneObject.Create("Truck Rig", parent?.Transform);
-        rig.Transform.SetPositionAndRotation(position, EulerMath.FromEuler(0f, yawDegrees, 0f));
-        var truck = Body<TruckVehicle>(rig, "Truck", "Truck", new Vector3(2.2f, 1f, 5.2f), 1000f, 0.5f, new Vector3(1.05f, -0.2f, 1.75f), -1.65f);
+        var truck = VehicleRig.Truck(position, yawDegrees, parent);
         Model(truck.SceneObject, TruckMesh(paint));
-        Trailer(rig, truck);
+        Wheels(truck);
+        if (VehicleRig.TrailerOf(truck) is { } trailer)
+        {
+            Model(trailer.SceneObject, TrailerMesh());
+            foreach (var wheel in trailer.Wheels)
+            {
+                Model(wheel.SceneObject, WheelMesh(VehicleRig.TrailerWheelRadius, wheel.LocalPosition.X < 0f));
+            }
+        }
+
         return truck;
     }
 
-    /// <summary>A pickup standing on its wheels at <paramref name="position"/> facing <paramref name="yawDegrees"/>.</summary>
+    /// <summary>A painted pickup standing on its wheels at <paramref name="position"/> facing <paramref name="yawDegrees"/>.</summary>
     public static PickupVehicle Pickup(Vector3 position, float yawDegrees, Color paint, SceneObject? parent = null)
     {
-        var rig = SceneObject.Create("Pickup Rig", parent?.Transform);
-        rig.Transform.SetPositionAndRotation(position, EulerMath.FromEuler(0f, yawDegrees, 0f));
-        var pickup = Body<PickupVehicle>(rig, "Pickup", "Pickup", new Vector3(1.9f, 0.8f, 4.6f), 750f, 0.42f, new Vector3(0.9f, -0.15f, 1.45f), -1.45f);
+        var pickup = VehicleRig.Pickup(position, yawDegrees, parent);
         Model(pickup.SceneObject, PickupMesh(paint));
+        Wheels(pickup);
         return pickup;
     }
 
-    private static T Body<T>(SceneObject rig, string name, string tag, Vector3 size, float mass, float wheelRadius, Vector3 frontWheel, float rearZ)
-        where T : WheeledVehicle, new()
+    private static void Wheels(WheeledVehicle vehicle)
     {
-        var body = SceneObject.Create(name, rig.Transform);
-        body.Tag = tag;
-        body.Layer = Layers.NameToLayer("Vehicle");
-        body.AddComponent<BoxCollider>().Size = size;
-        var rb = body.AddComponent<RigidBody>();
-        rb.Mass = mass;
-        rb.Drag = 0.02f;
-        rb.AngularDrag = 0.4f;
-
-        var vehicle = body.AddComponent<T>();
-        var wheels = new List<VehicleWheel>();
-        foreach (var (x, z, front) in new[] { (-frontWheel.X, frontWheel.Z, true), (frontWheel.X, frontWheel.Z, true), (-frontWheel.X, rearZ, false), (frontWheel.X, rearZ, false) })
+        foreach (var wheel in vehicle.Wheels)
         {
-            var wheel = SceneObject.Create(front ? (x < 0 ? "Wheel FL" : "Wheel FR") : (x < 0 ? "Wheel RL" : "Wheel RR"), body.Transform);
-            wheel.Transform.LocalPosition = new Vector3(x, frontWheel.Y, z);
-            var w = wheel.AddComponent<VehicleWheel>();
-            w.Radius = wheelRadius;
-            w.Steers = front;
-            w.Driven = !front;
-            w.Handbrake = !front;
-            wheels.Add(w);
-            Model(wheel, WheelMesh(wheelRadius, x < 0));
+            Model(wheel.SceneObject, WheelMesh(wheel.Radius, wheel.Transform.LocalPosition.X < 0f));
         }
-
-        vehicle.Wheels = [.. wheels];
-        var source = body.AddComponent<AudioSource>();
-        source.SpatialBlend = 0.6f;
-        source.PlayOnAwake = false;
-        body.AddComponent<VehicleAudio>().Vehicle = vehicle;
-        return vehicle;
-    }
-
-    private static void Trailer(SceneObject rig, TruckVehicle truck)
-    {
-        var trailer = SceneObject.Create("Trailer", rig.Transform);
-        trailer.Tag = "Truck";
-        trailer.Layer = Layers.NameToLayer("Vehicle");
-        trailer.Transform.LocalPosition = new Vector3(0f, 0.15f, -5.4f);
-        var coupling = trailer.AddComponent<VehicleTrailer>();
-        coupling.Vehicle = truck;
-        coupling.HitchPoint = new Vector3(0f, -0.05f, -2.75f);
-        coupling.KingpinPoint = new Vector3(0f, -0.1f, 2.65f);
-        coupling.AxlePoint = new Vector3(0f, -0.55f, -1.1f);
-        coupling.WheelRadius = 0.45f;
-        Model(trailer, TrailerMesh());
-        var wheels = new List<Transform>();
-        foreach (var x in new[] { -1.05f, 1.05f })
-        {
-            var wheel = SceneObject.Create(x < 0 ? "Trailer Wheel L" : "Trailer Wheel R", trailer.Transform);
-            wheel.Transform.LocalPosition = new Vector3(x, -0.55f, -1.1f);
-            Model(wheel, WheelMesh(0.45f, x < 0));
-            wheels.Add(wheel.Transform);
-        }
-
-        coupling.Wheels = [.. wheels];
     }
 
     private static void Model(SceneObject owner, Mesh mesh)

@@ -10,7 +10,7 @@ using WildHaul.Game.ui;
 using WildHaul.Kits.Host;
 using WildHaul.Kits.Vehicles;
 
-namespace WildHaul.Game.Tests.Content.Gameplay;
+namespace WildHaul.Game.Content.Tests.Gameplay;
 
 public sealed class GameplaySceneTests
 {

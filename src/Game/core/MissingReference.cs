@@ -1,0 +1,29 @@
+using System.Runtime.CompilerServices;
+using WildHaul.Engine;
+
+namespace WildHaul.Game.core;
+
+/// <summary>
+/// Reports a reference the scene should have supplied and did not: one warning per component and
+/// field, naming the object and the field, so a guard that skips its step is never silent.
+/// </summary>
+public static class MissingReference
+{
+    private static readonly ConditionalWeakTable<Component, HashSet<string>> s_warned = [];
+
+    /// <summary>Warns once that <paramref name="owner"/> has no <paramref name="field"/>.</summary>
+    public static void Warn(Component owner, string field)
+    {
+        ArgumentNullException.ThrowIfNull(owner);
+        var warned = s_warned.GetOrCreateValue(owner);
+        lock (warned)
+        {
+            if (!warned.Add(field))
+            {
+                return;
+            }
+        }
+
+        Log.Warning($"'{owner.SceneObject.Name}': {owner.GetType().Name}.{field} is not set; the step that needs it is skipped.");
+    }
+}

@@ -1,0 +1,104 @@
+using System.Numerics;
+using WildHaul.Engine;
+using WildHaul.Engine.Audio;
+using WildHaul.Engine.Dynamics;
+
+namespace WildHaul.Kits.Vehicles;
+
+/// <summary>
+/// Builds the drivable vehicles' working parts: a rig object holding the body (rigid body, box
+/// collider, vehicle, engine audio and four wheels) and, for the truck, the animal trailer on its own
+/// transform. Nothing here is drawn; the caller dresses the parts with models.
+/// </summary>
+public static class VehicleRig
+{
+    /// <summary>The trailer's wheel radius, in metres.</summary>
+    public const float TrailerWheelRadius = 0.45f;
+
+    /// <summary>A truck with its trailer, standing on its wheels at <paramref name="position"/> facing <paramref name="yawDegrees"/>.</summary>
+    public static TruckVehicle Truck(Vector3 position, float yawDegrees, SceneObject? parent = null)
+    {
+        var rig = Root("Truck Rig", position, yawDegrees, parent);
+        var truck = Body<TruckVehicle>(rig, "Truck", "Truck", new Vector3(2.2f, 1f, 5.2f), 1000f, 0.5f, new Vector3(1.05f, -0.2f, 1.75f), -1.65f);
+        Trailer(rig, truck);
+        return truck;
+    }
+
+    /// <summary>A pickup standing on its wheels at <paramref name="position"/> facing <paramref name="yawDegrees"/>.</summary>
+    public static PickupVehicle Pickup(Vector3 position, float yawDegrees, SceneObject? parent = null)
+    {
+        var rig = Root("Pickup Rig", position, yawDegrees, parent);
+        return Body<PickupVehicle>(rig, "Pickup", "Pickup", new Vector3(1.9f, 0.8f, 4.6f), 750f, 0.42f, new Vector3(0.9f, -0.15f, 1.45f), -1.45f);
+    }
+
+    /// <summary>The trailer coupled to <paramref name="truck"/> on its rig, or none.</summary>
+    public static VehicleTrailer? TrailerOf(TruckVehicle truck)
+    {
+        ArgumentNullException.ThrowIfNull(truck);
+        return truck.Transform.Parent?.SceneObject.GetComponentInChildren<VehicleTrailer>(includeInactive: true);
+    }
+
+    private static SceneObject Root(string name, Vector3 position, float yawDegrees, SceneObject? parent)
+    {
+        var rig = SceneObject.Create(name, parent?.Transform);
+        rig.Transform.SetPositionAndRotation(position, EulerMath.FromEuler(0f, yawDegrees, 0f));
+        return rig;
+    }
+
+    private static T Body<T>(SceneObject rig, string name, string tag, Vector3 size, float mass, float wheelRadius, Vector3 frontWheel, float rearZ)
+        where T : WheeledVehicle, new()
+    {
+        var body = SceneObject.Create(name, rig.Transform);
+        body.Tag = tag;
+        body.Layer = Layers.NameToLayer("Vehicle");
+        body.AddComponent<BoxCollider>().Size = size;
+        var rb = body.AddComponent<RigidBody>();
+        rb.Mass = mass;
+        rb.Drag = 0.02f;
+        rb.AngularDrag = 0.4f;
+
+        var vehicle = body.AddComponent<T>();
+        var wheels = new List<VehicleWheel>();
+        foreach (var (x, z, front) in new[] { (-frontWheel.X, frontWheel.Z, true), (frontWheel.X, frontWheel.Z, true), (-frontWheel.X, rearZ, false), (frontWheel.X, rearZ, false) })
+        {
+            var wheel = SceneObject.Create(front ? (x < 0 ? "Wheel FL" : "Wheel FR") : (x < 0 ? "Wheel RL" : "Wheel RR"), body.Transform);
+            wheel.Transform.LocalPosition = new Vector3(x, frontWheel.Y, z);
+            var w = wheel.AddComponent<VehicleWheel>();
+            w.Radius = wheelRadius;
+            w.Steers = front;
+            w.Driven = !front;
+            w.Handbrake = !front;
+            wheels.Add(w);
+        }
+
+        vehicle.Wheels = [.. wheels];
+        var source = body.AddComponent<AudioSource>();
+        source.SpatialBlend = 0.6f;
+        source.PlayOnAwake = false;
+        body.AddComponent<VehicleAudio>().Vehicle = vehicle;
+        return vehicle;
+    }
+
+    private static void Trailer(SceneObject rig, TruckVehicle truck)
+    {
+        var trailer = SceneObject.Create("Trailer", rig.Transform);
+        trailer.Tag = "Truck";
+        trailer.Layer = Layers.NameToLayer("Vehicle");
+        trailer.Transform.LocalPosition = new Vector3(0f, 0.15f, -5.4f);
+        var coupling = trailer.AddComponent<VehicleTrailer>();
+        coupling.Vehicle = truck;
+        coupling.HitchPoint = new Vector3(0f, -0.05f, -2.75f);
+        coupling.KingpinPoint = new Vector3(0f, -0.1f, 2.65f);
+        coupling.AxlePoint = new Vector3(0f, -0.55f, -1.1f);
+        coupling.WheelRadius = TrailerWheelRadius;
+        var wheels = new List<Transform>();
+        foreach (var x in new[] { -1.05f, 1.05f })
+        {
+            var wheel = SceneObject.Create(x < 0 ? "Trailer Wheel L" : "Trailer Wheel R", trailer.Transform);
+            wheel.Transform.LocalPosition = new Vector3(x, -0.55f, -1.1f);
+            wheels.Add(wheel.Transform);
+        }
+
+        coupling.Wheels = [.. wheels];
+    }
+}
