@@ -14,9 +14,6 @@ namespace WildHaul;
 /// <summary>Starts the game with a window, or headless; both share the scene table and the data folder.</summary>
 internal static class Launcher
 {
-    // The gameplay scene reads its level from here (0-based).
-    private const string CurrentLevelKey = "CurrentLevelNo";
-
     public static int Run(LaunchOptions options)
     {
         Directory.CreateDirectory(options.DataFolder);
@@ -100,7 +97,8 @@ internal static class Launcher
         HostBridge.Connection = new DesktopHostConnection();
         if (options.Level is { } level)
         {
-            runtime.Store.SetInt(CurrentLevelKey, level - 1);
+            // For this run only: a development option never changes the player's saved progress.
+            _DataManager.RunLevelNo = level - 1;
         }
 
         runtime.Scenes.LoadNow(options.Scene);

@@ -8,6 +8,8 @@ namespace WildHaul.Game.core;
 /// </summary>
 public sealed class _DataManager : Behaviour
 {
+    private static readonly object RunLevelKey = new();
+
     public readonly string _currentLevelNoPrefKey = "CurrentLevelNo";
     public readonly string _choosenCarPrefKey = "SelectedVehicle";
     public readonly string _levelsUnlockedPrefKey = "LevelsUnlocked";
@@ -17,11 +19,26 @@ public sealed class _DataManager : Behaviour
     public readonly string _unlockedTruckMaterials = "UnlockedTruckMaterials";
     public readonly string _rateUsPrefsKey = "Rate Us";
 
-    /// <summary>Index 0–9 of the level the gameplay scene starts.</summary>
+    /// <summary>
+    /// Index 0–9 of a level chosen for this run only (the development option <c>--level</c>), or none.
+    /// It stands in for the stored current level and is never saved; the first level the game stores
+    /// itself (the level chooser, the next-level button) replaces it.
+    /// </summary>
+    public static int? RunLevelNo
+    {
+        get => Runtime.Current.GetStatic<int?>(RunLevelKey, static () => null);
+        set => Runtime.Current.SetStatic(RunLevelKey, value);
+    }
+
+    /// <summary>Index 0–9 of the level the gameplay scene starts: <see cref="RunLevelNo"/> when set, else the stored one.</summary>
     public int CurrentLevelNo
     {
-        get => Read(_currentLevelNoPrefKey);
-        set => Write(_currentLevelNoPrefKey, value);
+        get => RunLevelNo ?? Read(_currentLevelNoPrefKey);
+        set
+        {
+            RunLevelNo = null;
+            Write(_currentLevelNoPrefKey, value);
+        }
     }
 
     /// <summary>The vehicle chosen in the menu, as an <see cref="eVehicleSelect"/> value.</summary>

@@ -11,8 +11,6 @@ public sealed class Checkpoint : Behaviour
     /// <summary>Objective text shown once this checkpoint has been reached.</summary>
     public string _checkpointObjective = string.Empty;
 
-    /// <summary>Completes the checkpoint if it has been reached.</summary>
-    public void Update_Checkpoint()
-    {
-    }
+    /// <summary>Only logs "Update checkpoint called" today: completing a reached checkpoint is not built yet.</summary>
+    public void Update_Checkpoint() => Log.Info("Update checkpoint called");
 }

@@ -31,6 +31,8 @@ public sealed class Level : Behaviour
     /// <summary>True from initialisation until deactivation.</summary>
     public bool isActivated { get; private set; }
 
+    // Set by a failure from any cause, not only the countdown's: a level holds one result, so a
+    // failed level's countdown raises nothing more and a pass arriving after it counts for nothing.
     private bool _levelFailed;
 
     // Once passed, the level's own countdown must not fail it: a pass in the last second would
@@ -134,6 +136,12 @@ public sealed class Level : Behaviour
     public void Level_Passed()
     {
         Log.Error("Level Passed called from Level");
+        if (_levelFailed)
+        {
+            Log.Info("Level_Passed ignored: " + SceneObject.Name + " has already failed.");
+            return;
+        }
+
         _levelPassed = true;
         var data = mDataManager;
         if (data is not null)
@@ -146,7 +154,11 @@ public sealed class Level : Behaviour
         HostBridge.Instance.ClickSelectBtn("GameWinPanel");
     }
 
-    public void Level_Failed() => HostBridge.Instance.ClickSelectBtn("GameFailPanel");
+    public void Level_Failed()
+    {
+        _levelFailed = true;
+        HostBridge.Instance.ClickSelectBtn("GameFailPanel");
+    }
 
     public void TimeOut_Level_Failed() => Level_Failed();
 

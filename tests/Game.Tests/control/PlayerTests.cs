@@ -4,6 +4,8 @@ using WildHaul.Engine.Hosting;
 using WildHaul.Engine.Logging;
 using WildHaul.Engine.Rendering;
 using WildHaul.Game.control;
+using WildHaul.Game.core;
+using WildHaul.Game.level;
 
 namespace WildHaul.Game.Tests.control;
 
@@ -99,7 +101,7 @@ public sealed class PlayerTests
     }
 
     [Fact]
-    public void Update_level_takes_the_level_being_played()
+    public void Update_level_takes_the_level_being_played_not_the_debug_choice()
     {
         using var host = new HeadlessHost();
         Storage.SetInt("CurrentLevelNo", 2);
@@ -107,19 +109,28 @@ public sealed class PlayerTests
         Player? player = null;
         host.Load("Scene", b =>
         {
-            fixture = GameplayFixture.Build(b, 3);
+            // Every level has a chain with one checkpoint; only the played level's chain is ever found.
+            fixture = GameplayFixture.Build(b, 3, level =>
+            {
+                var chain = b.Add<CheckpointManager_ViewPresenter>("Checkpoints", level.SceneObject);
+                chain.checkpoints.Add(b.Add<Checkpoint>("Checkpoint", chain.SceneObject));
+            });
+            fixture.GameplayManager.selectLevel = eLevelSelect.Level_1;
             var person = b.Create("Player");
             person.AddComponent<InputControl>();
             player = person.AddComponent<Player>();
         });
         host.Step();
+        var played = fixture!.Levels[2].checkpointManager_ViewPresenter!;
+        played.Update_CheckpointManager(0);
 
         player!.Update_Level();
         player.SetKills();
 
-        Assert.Same(fixture!.Levels[2], fixture.Roster._active_Level);
+        Assert.Same(fixture.Levels[2], fixture.Roster._active_Level);
         Assert.Same(fixture.GameManager, player._Game_Manager);
         Assert.Equal(1, player.mCurrentShots);
+        Assert.Equal(1, host.LogCapture.Count("Update checkpoint called"));
     }
 
     [Fact]

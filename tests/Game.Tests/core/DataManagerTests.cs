@@ -34,6 +34,21 @@ public sealed class DataManagerTests
         Assert.Equal(7, read(data!));
     }
 
+    [Fact]
+    public void A_level_chosen_for_the_run_stands_in_for_the_stored_one_until_the_game_stores_a_level()
+    {
+        using var host = new HeadlessHost();
+        Storage.SetInt("CurrentLevelNo", 4);
+        _DataManager? data = null;
+        host.Load("Scene", b => data = b.Add<_DataManager>("Data"));
+
+        _DataManager.RunLevelNo = 2;
+        Assert.Equal((2, 4), (data!.CurrentLevelNo, Storage.GetInt("CurrentLevelNo")));
+
+        data.CurrentLevelNo = 3;
+        Assert.Equal((3, 3, null), (data.CurrentLevelNo, Storage.GetInt("CurrentLevelNo"), _DataManager.RunLevelNo));
+    }
+
     [Theory]
     [InlineData(true, 0)]
     [InlineData(false, 5)]

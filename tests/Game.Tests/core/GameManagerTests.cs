@@ -37,7 +37,7 @@ public sealed class GameManagerTests
         Assert.Same(ui, gm.mUIController);
         Assert.Same(controllers, gm.mControllersManager);
         Assert.Same(_EventManager.Instance, gm.mEventManager);
-        Assert.Same(gm.mSceneManager, gm.mSceneManager);
+        Assert.Same(_SceneManager.Instance, gm.mSceneManager);
     }
 
     [Fact]

@@ -66,6 +66,38 @@ public sealed class LevelTests
     }
 
     [Fact]
+    public void A_pass_after_the_time_out_stores_nothing_and_reports_nothing()
+    {
+        using var host = new HeadlessHost(frameTime: 0.25f);
+        var (fixture, connection) = Start(host, level => level.levelTimer = 2f);
+
+        host.StepSeconds(1.5f);
+        Assert.Equal(["ClickGameFailPanel"], connection.Messages);
+
+        // Before the fail panel has frozen the clock, the last checkpoint is still reachable.
+        _EventManager.OnLevelPassed.Invoke();
+
+        Assert.Equal(["ClickGameFailPanel"], connection.Messages);
+        Assert.Equal(0, fixture.DataManager.LevelsUnlocked);
+    }
+
+    [Fact]
+    public void After_a_failure_by_another_cause_the_countdown_does_not_fail_the_level_again()
+    {
+        using var host = new HeadlessHost(frameTime: 0.25f);
+        var (_, connection) = Start(host, level => level.levelTimer = 2f);
+        var failures = CountFailures();
+
+        // As water, a civilian or a death trigger would.
+        _EventManager.OnLevelFailed.Invoke();
+        host.StepSeconds(3f);
+
+        Assert.Equal(1, failures());
+        Assert.Equal(0, host.LogCapture.Count("Game Over due to Timer"));
+        Assert.Equal(["ClickGameFailPanel"], connection.Messages);
+    }
+
+    [Fact]
     public void Deactivating_the_level_stops_its_countdown_and_its_handlers()
     {
         using var host = new HeadlessHost(frameTime: 0.25f);
