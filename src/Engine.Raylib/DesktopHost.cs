@@ -90,8 +90,8 @@ public sealed class DesktopHost : IDisposable
     {
         ArgumentNullException.ThrowIfNull(runtime);
         runtime.Renderer = Renderer;
-        UiSystem.Of(runtime).TextMeasurer = Ui.TextMeasurer;
-        var display = RenderScene.Of(runtime).Display;
+        runtime.Ui.TextMeasurer = Ui.TextMeasurer;
+        var display = runtime.RenderScene.Display;
         var clock = Stopwatch.StartNew();
         var frames = 0;
         while (!RL.WindowShouldClose() && !Application.QuitRequested && !runtime.QuitRequested)

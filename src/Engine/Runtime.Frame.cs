@@ -14,6 +14,7 @@ public sealed partial class Runtime
         Log.EndStartup();
         Clock.BeginFrame(unscaledDelta);
         Input.BeginFrame(Clock.UnscaledDeltaTime);
+        Ui.RunPointerPass();
         RunPendingStarts();
         RunFixedSteps();
         RunPendingStarts();
@@ -193,6 +194,6 @@ public sealed partial class Runtime
         }
     }
 
-    private void LogException(Behaviour b, string what, Exception ex) =>
+    internal void LogException(Behaviour b, string what, Exception ex) =>
         Log.Error($"{b.GetType().Name}.{what} on '{(b.IsDestroyed ? "?" : b.SceneObject.Name)}' threw {ex.GetType().Name}: {ex.Message}\n{ex.StackTrace}");
 }

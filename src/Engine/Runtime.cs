@@ -1,3 +1,4 @@
+using WildHaul.Engine.Audio;
 using WildHaul.Engine.Devices;
 using WildHaul.Engine.Dynamics;
 using WildHaul.Engine.Logging;
@@ -6,6 +7,7 @@ using WildHaul.Engine.Rendering;
 using WildHaul.Engine.SceneManagement;
 using WildHaul.Engine.Scheduling;
 using WildHaul.Engine.Tweens;
+using WildHaul.Engine.UI;
 
 namespace WildHaul.Engine;
 
@@ -20,7 +22,7 @@ public sealed partial class Runtime : IDisposable
     private static Runtime? s_process;
 
     private readonly HashSet<(Type, string)> _missingMethodsLogged = [];
-    private readonly Dictionary<object, object?> _statics = [];
+    private readonly Dictionary<object, object?> _slots = [];
 
     public Runtime(RuntimeOptions? options = null)
     {
@@ -37,6 +39,9 @@ public sealed partial class Runtime : IDisposable
         Application = options.Application ?? new HeadlessApplication();
         Layers = new LayerTable();
         Gui = new GuiLayer();
+        RenderScene = new RenderScene();
+        Audio = new AudioRegistry();
+        Ui = new UiSystem(this);
         MakeCurrent();
         Physics = new PhysicsWorld(this);
     }
@@ -70,6 +75,15 @@ public sealed partial class Runtime : IDisposable
 
     public GuiLayer Gui { get; }
 
+    /// <summary>The enabled cameras, renderers and lights, the window size and the world's look.</summary>
+    public RenderScene RenderScene { get; }
+
+    /// <summary>The enabled audio sources and listeners.</summary>
+    public AudioRegistry Audio { get; }
+
+    /// <summary>The enabled canvases and the pointer pass that feeds their widgets.</summary>
+    public UiSystem Ui { get; }
+
     /// <summary>Draws each frame; none when headless.</summary>
     public IFrameRenderer? Renderer { get; set; }
 
@@ -87,19 +101,19 @@ public sealed partial class Runtime : IDisposable
     /// A slot for state that the game keeps process-wide (event lists, singleton instances): one value per
     /// key per runtime, so tests that build their own runtime never see each other's leftovers.
     /// </summary>
-    public T GetStatic<T>(object key, Func<T> create)
+    public T GetSlot<T>(object key, Func<T> create)
     {
-        if (_statics.TryGetValue(key, out var value))
+        if (_slots.TryGetValue(key, out var value))
         {
             return (T)value!;
         }
 
         var created = create();
-        _statics[key] = created;
+        _slots[key] = created;
         return created;
     }
 
-    public void SetStatic<T>(object key, T value) => _statics[key] = value;
+    public void SetSlot<T>(object key, T value) => _slots[key] = value;
 
     /// <summary>Tells active behaviours that the application was paused or resumed.</summary>
     public void NotifyApplicationPause(bool paused) =>

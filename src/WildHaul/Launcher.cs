@@ -74,7 +74,7 @@ internal static class Launcher
             Start(runtime, options);
             host.Run(runtime, options.Frames, options.ScreenshotPath);
             var stats = host.Renderer.Stats;
-            var display = RenderScene.Of(runtime).Display;
+            var display = runtime.RenderScene.Display;
             runtime.Log.Info($"Frame times at {display.Width} x {display.Height}: {host.Timings}; the last frame drew {stats.Cameras} views with {stats.DrawCalls} mesh draws ({stats.Instances} instanced copies), {stats.Culled} culled, {stats.Particles} particles.");
             if (options.ScreenshotPath is { } path)
             {

@@ -58,7 +58,7 @@ public sealed class AudioPlayback : IDisposable
         }
 
         _frame++;
-        var registry = AudioRegistry.For(runtime);
+        var registry = runtime.Audio;
         var listener = registry.Listener;
         var sources = registry.Sources;
         for (var i = 0; i < sources.Count; i++)

@@ -85,7 +85,7 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
         ArgumentNullException.ThrowIfNull(runtime);
         _frame++;
         Stats.Reset();
-        var scene = RenderScene.Of(runtime);
+        var scene = runtime.RenderScene;
         RL.BeginDrawing();
         scene.GetCamerasInDrawOrder(_cameras);
         RL.ClearBackground(_cameras.Count == 0 ? RaylibSpace.ToRaylib(scene.Settings.HorizonColor) : Color.Black);

@@ -46,7 +46,7 @@ public sealed class UiPainter
     public void Draw(Runtime runtime)
     {
         ArgumentNullException.ThrowIfNull(runtime);
-        var ui = UiSystem.Of(runtime);
+        var ui = runtime.Ui;
         ui.TextMeasurer = _text;
         ui.CollectDrawList(_items);
         if (_items.Count == 0)

@@ -3,12 +3,10 @@ namespace WildHaul.Engine.Audio;
 /// <summary>The active sources and listeners of one runtime, so playback never searches the scene.</summary>
 public sealed class AudioRegistry
 {
-    private static readonly object s_key = new();
-
     private readonly List<AudioSource> _sources = [];
     private readonly List<AudioListener> _listeners = [];
 
-    private AudioRegistry()
+    internal AudioRegistry()
     {
     }
 
@@ -17,12 +15,6 @@ public sealed class AudioRegistry
 
     /// <summary>The first active listener, or null when the scene has none.</summary>
     public AudioListener? Listener => _listeners.Count > 0 ? _listeners[0] : null;
-
-    public static AudioRegistry For(Runtime runtime)
-    {
-        ArgumentNullException.ThrowIfNull(runtime);
-        return runtime.GetStatic(s_key, static () => new AudioRegistry());
-    }
 
     internal void Add(AudioSource source) => _sources.Add(source);
 

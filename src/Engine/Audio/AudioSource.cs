@@ -99,10 +99,10 @@ public sealed class AudioSource : Behaviour
     public IReadOnlyList<AudioVoice> OneShots => _oneShots;
 
     /// <summary>Whether the own clip is under way (paused or not).</summary>
-    internal bool ClipActive => _playing;
+    public bool ClipActive => _playing;
 
-    /// <summary>Bumped whenever a call moves the own clip (play, stop, seek, new clip), so the backend re-syncs.</summary>
-    internal int MainVersion { get; private set; }
+    /// <summary>Bumped whenever a call moves the own clip (play, stop, seek, new clip), so a player that follows the source re-syncs.</summary>
+    public int MainVersion { get; private set; }
 
     /// <summary>
     /// Starts the own clip from the beginning, replacing what it played; one-shots play on. A source that
@@ -160,7 +160,7 @@ public sealed class AudioSource : Behaviour
 
     protected override void OnEnable()
     {
-        AudioRegistry.For(SceneObject.Runtime).Add(this);
+        SceneObject.Runtime.Audio.Add(this);
         if (PlayOnAwake && _clip is not null)
         {
             Play();
@@ -170,7 +170,7 @@ public sealed class AudioSource : Behaviour
     protected override void OnDisable()
     {
         Stop();
-        AudioRegistry.For(SceneObject.Runtime).Remove(this);
+        SceneObject.Runtime.Audio.Remove(this);
     }
 
     protected override void Update() => Advance(SceneObject.Runtime.Clock.UnscaledDeltaTime);

@@ -48,7 +48,7 @@ public sealed class Camera : Behaviour
     {
         get
         {
-            var d = RenderScene.Of(SceneObject.Runtime).Display;
+            var d = SceneObject.Runtime.RenderScene.Display;
             return new ViewportRect(Viewport.X * d.Width, Viewport.Y * d.Height, Viewport.Width * d.Width, Viewport.Height * d.Height);
         }
     }
@@ -166,9 +166,9 @@ public sealed class Camera : Behaviour
         return ScreenToWorldPoint(new Vector3(r.X + (viewport.X * r.Width), r.Y + (viewport.Y * r.Height), viewport.Z));
     }
 
-    protected override void OnEnable() => RenderScene.Of(SceneObject.Runtime).Add(this);
+    protected override void OnEnable() => SceneObject.Runtime.RenderScene.Add(this);
 
-    protected override void OnDisable() => RenderScene.Of(SceneObject.Runtime).Remove(this);
+    protected override void OnDisable() => SceneObject.Runtime.RenderScene.Remove(this);
 
     protected internal override void OnCloned() => _frustumFrame = -1;
 }

@@ -12,7 +12,7 @@ public sealed class Light : Behaviour
     /// <summary>How far a point light reaches, in metres.</summary>
     public float Range = 10f;
 
-    protected override void OnEnable() => RenderScene.Of(SceneObject.Runtime).Add(this);
+    protected override void OnEnable() => SceneObject.Runtime.RenderScene.Add(this);
 
-    protected override void OnDisable() => RenderScene.Of(SceneObject.Runtime).Remove(this);
+    protected override void OnDisable() => SceneObject.Runtime.RenderScene.Remove(this);
 }

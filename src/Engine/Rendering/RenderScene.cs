@@ -9,13 +9,15 @@ public sealed class RenderScene
 {
     public const string MainCameraTag = "MainCamera";
 
-    private static readonly object s_key = new();
-
     private readonly List<Camera> _cameras = [];
     private readonly List<Renderer> _renderers = [];
     private readonly List<Light> _lights = [];
 
-    public static RenderScene Current => Of(Runtime.Current);
+    internal RenderScene()
+    {
+    }
+
+    public static RenderScene Current => Runtime.Current.RenderScene;
 
     public IReadOnlyList<Camera> Cameras => _cameras;
 
@@ -61,12 +63,6 @@ public sealed class RenderScene
 
             return best;
         }
-    }
-
-    public static RenderScene Of(Runtime runtime)
-    {
-        ArgumentNullException.ThrowIfNull(runtime);
-        return runtime.GetStatic(s_key, static () => new RenderScene());
     }
 
     /// <summary>Fills <paramref name="into"/> with the enabled cameras in drawing order: lowest depth first, ties in enabling order.</summary>

@@ -67,9 +67,9 @@ public abstract class Renderer : Behaviour
 
     internal int SceneSlot { get; set; } = -1;
 
-    protected override void OnEnable() => RenderScene.Of(SceneObject.Runtime).Add(this);
+    protected override void OnEnable() => SceneObject.Runtime.RenderScene.Add(this);
 
-    protected override void OnDisable() => RenderScene.Of(SceneObject.Runtime).Remove(this);
+    protected override void OnDisable() => SceneObject.Runtime.RenderScene.Remove(this);
 
     protected internal override void OnCloned()
     {
@@ -79,7 +79,7 @@ public abstract class Renderer : Behaviour
 
     private bool SeenByAnyCamera()
     {
-        var cameras = RenderScene.Of(SceneObject.Runtime).Cameras;
+        var cameras = SceneObject.Runtime.RenderScene.Cameras;
         if (cameras.Count == 0)
         {
             return false;

@@ -37,7 +37,7 @@ public sealed class Button : Widget, IPointerHandler
 
     public bool IsPressed { get; private set; }
 
-    public bool IsHovered => IsActiveAndEnabled && ReferenceEquals(UiSystem.Of(SceneObject.Runtime).Hovered, this);
+    public bool IsHovered => IsActiveAndEnabled && ReferenceEquals(SceneObject.Runtime.Ui.Hovered, this);
 
     /// <summary>The colour the current state calls for.</summary>
     public Color StateColor => !Interactable ? DisabledColor : IsPressed ? PressedColor : IsHovered ? HoverColor : NormalColor;
@@ -83,7 +83,6 @@ public sealed class Button : Widget, IPointerHandler
 
     protected override void Update()
     {
-        UiSystem.Of(SceneObject.Runtime).Tick();
         if (IsPressed && !Interactable)
         {
             EndPress();

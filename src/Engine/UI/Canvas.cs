@@ -21,7 +21,7 @@ public sealed class Canvas : Behaviour
     {
         get
         {
-            var display = RenderScene.Of(SceneObject.Runtime).Display;
+            var display = SceneObject.Runtime.RenderScene.Display;
             return ScaleFor(display.Width, display.Height);
         }
     }
@@ -31,7 +31,7 @@ public sealed class Canvas : Behaviour
     {
         get
         {
-            var display = RenderScene.Of(SceneObject.Runtime).Display;
+            var display = SceneObject.Runtime.RenderScene.Display;
             var scale = ScaleFor(display.Width, display.Height);
             return new UiRect(0f, 0f, display.Width / scale, display.Height / scale);
         }
@@ -43,9 +43,7 @@ public sealed class Canvas : Behaviour
         return scale > 0f ? scale : 1f;
     }
 
-    protected override void OnEnable() => UiSystem.Of(SceneObject.Runtime).Register(this);
+    protected override void OnEnable() => SceneObject.Runtime.Ui.Register(this);
 
-    protected override void OnDisable() => UiSystem.Of(SceneObject.Runtime).Unregister(this);
-
-    protected override void Update() => UiSystem.Of(SceneObject.Runtime).Tick();
+    protected override void OnDisable() => SceneObject.Runtime.Ui.Unregister(this);
 }

@@ -128,7 +128,6 @@ public sealed class ScrollView : Widget, IPointerHandler, IScrollHandler
 
     protected override void Update()
     {
-        UiSystem.Of(SceneObject.Runtime).Tick();
         if (!ReferenceEquals(_listenedBar, HorizontalScrollbar))
         {
             Listen(HorizontalScrollbar);

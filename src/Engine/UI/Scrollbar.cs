@@ -87,8 +87,6 @@ public sealed class Scrollbar : Widget, IPointerHandler
         }
     }
 
-    protected override void Update() => UiSystem.Of(SceneObject.Runtime).Tick();
-
     protected override void OnDisable() => _pointer = NoPointer;
 
     protected internal override void OnCloned()

@@ -4,8 +4,8 @@ using WildHaul.Engine.Devices;
 namespace WildHaul.Engine.UI;
 
 /// <summary>
-/// The runtime's canvases and pointer handling. Once a frame, from the first canvas or control to
-/// update, it finds the topmost pointer-catching widget under every touch (the mouse acts as touch 0)
+/// The runtime's canvases and pointer handling. Once a frame, in the pointer phase of the frame (after
+/// input is read, before the fixed steps and updates), it finds the topmost pointer-catching widget under every touch (the mouse acts as touch 0)
 /// and delivers presses, drags and releases to the nearest <see cref="IPointerHandler"/> at or above it,
 /// and the mouse wheel to the nearest <see cref="IScrollHandler"/>. Draw order, and so hit order, is
 /// canvas <see cref="Canvas.SortOrder"/>, then depth first through the hierarchy: parents under
@@ -16,19 +16,16 @@ public sealed class UiSystem
     /// <summary>The pointer id that asks about the mouse cursor whether or not a button is down.</summary>
     public const int MousePointer = -1;
 
-    private static readonly object s_key = new();
-
     private readonly Runtime _runtime;
     private readonly List<Canvas> _canvases = [];
     private readonly List<Canvas> _sorted = [];
     private readonly List<UiDrawItem> _items = [];
     private readonly List<PointerState> _pointers = [];
     private readonly Stack<PointerState> _spare = new();
-    private int _lastTick = -1;
 
-    private UiSystem(Runtime runtime) => _runtime = runtime;
+    internal UiSystem(Runtime runtime) => _runtime = runtime;
 
-    public static UiSystem Current => Of(Runtime.Current);
+    public static UiSystem Current => Runtime.Current.Ui;
 
     /// <summary>Measures label text; the backend replaces the approximate metric with its font's.</summary>
     public ITextMeasurer TextMeasurer { get; set; } = ApproximateTextMeasurer.Instance;
@@ -44,19 +41,6 @@ public sealed class UiSystem
 
     private bool MouseOverWidget { get; set; }
 
-    public static UiSystem Of(Runtime runtime)
-    {
-        ArgumentNullException.ThrowIfNull(runtime);
-        var system = runtime.GetStatic<UiSystem?>(s_key, static () => null);
-        if (system is null)
-        {
-            system = new UiSystem(runtime);
-            runtime.SetStatic(s_key, system);
-        }
-
-        return system;
-    }
-
     /// <summary>
     /// Whether the pointer belongs to the UI: a touch (or held mouse, id 0) that went down on a widget, or
     /// with <see cref="MousePointer"/> the cursor being over one. Cameras ask this to leave such drags alone.
@@ -65,7 +49,6 @@ public sealed class UiSystem
 
     public bool IsOverWidget(int pointerId)
     {
-        Tick();
         if (pointerId == MousePointer)
         {
             return MouseOverWidget;
@@ -116,15 +99,8 @@ public sealed class UiSystem
 
     internal void Unregister(Canvas canvas) => _canvases.Remove(canvas);
 
-    internal void Tick()
+    internal void RunPointerPass()
     {
-        var frame = _runtime.Clock.FrameCount;
-        if (frame == _lastTick)
-        {
-            return;
-        }
-
-        _lastTick = frame;
         CollectDrawList(_items);
         var input = _runtime.Input;
         var mouseHit = HitTestItems(input.MousePosition);
@@ -176,7 +152,7 @@ public sealed class UiSystem
 
         if (input.MouseScroll != 0f && mouseHit is not null && FindScrollHandler(mouseHit) is { } scroller)
         {
-            scroller.OnScroll(input.MousePosition, input.MouseScroll);
+            Send(scroller, PointerCall.Scroll, new PointerEvent(MousePointer, input.MousePosition, new Vector2(0f, input.MouseScroll), input.MousePosition, mouseHit));
         }
     }
 
@@ -268,7 +244,7 @@ public sealed class UiSystem
         return null;
     }
 
-    private static IScrollHandler? FindScrollHandler(Widget hit)
+    private static Widget? FindScrollHandler(Widget hit)
     {
         for (var t = hit.Transform; t is not null; t = t.Parent)
         {
@@ -277,9 +253,9 @@ public sealed class UiSystem
             for (var i = 0; i < components.Count; i++)
             {
                 var c = components[i];
-                if (c is Widget { IsActiveAndEnabled: true, Interactable: true } and IScrollHandler handler)
+                if (c is Widget { IsActiveAndEnabled: true, Interactable: true } w and IScrollHandler)
                 {
-                    return handler;
+                    return w;
                 }
 
                 atCanvas |= c is Canvas;
@@ -337,9 +313,9 @@ public sealed class UiSystem
         state.Dragging = false;
         state.Seen = true;
         _pointers.Add(state);
-        if (state.Handler is IPointerHandler handler)
+        if (state.Handler is { } handler)
         {
-            handler.OnPointerDown(new PointerEvent(state.Id, touch.Position, Vector2.Zero, touch.Position, hit));
+            Send(handler, PointerCall.Down, new PointerEvent(state.Id, touch.Position, Vector2.Zero, touch.Position, hit));
         }
     }
 
@@ -358,14 +334,14 @@ public sealed class UiSystem
             if (widget is Button && FindScrollViewAbove(widget) is { } view)
             {
                 var hit = HitTestItems(touch.Position);
-                ((IPointerHandler)widget).OnPointerUp(new PointerEvent(state.Id, touch.Position, touch.DeltaPosition, state.PressPosition, hit, Canceled: true));
+                Send(widget, PointerCall.Up, new PointerEvent(state.Id, touch.Position, touch.DeltaPosition, state.PressPosition, hit, Canceled: true));
                 state.Handler = view;
                 widget = view;
-                ((IPointerHandler)view).OnPointerDown(new PointerEvent(state.Id, touch.Position, Vector2.Zero, state.PressPosition, hit));
+                Send(view, PointerCall.Down, new PointerEvent(state.Id, touch.Position, Vector2.Zero, state.PressPosition, hit));
             }
         }
 
-        ((IPointerHandler)widget).OnPointerDrag(new PointerEvent(state.Id, touch.Position, touch.DeltaPosition, state.PressPosition, HitTestItems(touch.Position)));
+        Send(widget, PointerCall.Drag, new PointerEvent(state.Id, touch.Position, touch.DeltaPosition, state.PressPosition, HitTestItems(touch.Position)));
     }
 
     private void Release(PointerState state, Vector2 position, bool canceled)
@@ -373,11 +349,64 @@ public sealed class UiSystem
         _pointers.Remove(state);
         if (state.Handler is { IsActiveAndEnabled: true } widget)
         {
-            ((IPointerHandler)widget).OnPointerUp(new PointerEvent(state.Id, position, position - state.Position, state.PressPosition, HitTestItems(position), canceled));
+            Send(widget, PointerCall.Up, new PointerEvent(state.Id, position, position - state.Position, state.PressPosition, HitTestItems(position), canceled));
         }
 
         state.Handler = null;
         _spare.Push(state);
+    }
+
+    // A handler that throws is logged like any other callback, and the pass goes on to the other pointers.
+    private void Send(Widget widget, PointerCall call, in PointerEvent e)
+    {
+        if (_runtime.RethrowExceptions)
+        {
+            Deliver(widget, call, e);
+            return;
+        }
+
+        try
+        {
+            Deliver(widget, call, e);
+        }
+        catch (Exception ex)
+        {
+            var what = call switch
+            {
+                PointerCall.Down => nameof(IPointerHandler.OnPointerDown),
+                PointerCall.Drag => nameof(IPointerHandler.OnPointerDrag),
+                PointerCall.Up => nameof(IPointerHandler.OnPointerUp),
+                _ => nameof(IScrollHandler.OnScroll),
+            };
+            _runtime.LogException(widget, what, ex);
+        }
+    }
+
+    private static void Deliver(Widget widget, PointerCall call, in PointerEvent e)
+    {
+        switch (call)
+        {
+            case PointerCall.Down:
+                ((IPointerHandler)widget).OnPointerDown(e);
+                break;
+            case PointerCall.Drag:
+                ((IPointerHandler)widget).OnPointerDrag(e);
+                break;
+            case PointerCall.Up:
+                ((IPointerHandler)widget).OnPointerUp(e);
+                break;
+            default:
+                ((IScrollHandler)widget).OnScroll(e.Position, e.Delta.Y);
+                break;
+        }
+    }
+
+    private enum PointerCall
+    {
+        Down,
+        Drag,
+        Up,
+        Scroll,
     }
 
     private sealed class PointerState

@@ -181,7 +181,7 @@ public abstract class Widget : Behaviour
         var parent = obj.Transform.Parent;
         if (parent is null)
         {
-            var display = RenderScene.Of(obj.Runtime).Display;
+            var display = obj.Runtime.RenderScene.Display;
             scale = 1f;
             return new UiRect(0f, 0f, display.Width, display.Height);
         }

@@ -13,7 +13,7 @@ internal static class Daylight
     /// </summary>
     public static void Apply(SceneBuilder scene, float fogDensity, Vector3 sunAngles)
     {
-        var settings = RenderScene.Of(scene.Runtime).Settings;
+        var settings = scene.Runtime.RenderScene.Settings;
         settings.AmbientColor = new Color(0.5f, 0.53f, 0.6f);
         settings.SkyColor = new Color(0.3f, 0.52f, 0.86f);
         settings.HorizonColor = new Color(0.8f, 0.86f, 0.92f);

@@ -3,13 +3,13 @@ using WildHaul.Engine;
 using WildHaul.Engine.Audio;
 using WildHaul.Engine.Rendering;
 using WildHaul.Engine.SceneManagement;
+using WildHaul.Game.Content.Common;
 using WildHaul.Game.Content.Levels;
 using WildHaul.Game.camera;
 using WildHaul.Game.control;
 using WildHaul.Game.core;
 using WildHaul.Game.level;
 using WildHaul.Kits.Minimap;
-using WildHaul.Game.Content.Common;
 
 namespace WildHaul.Game.Content.Gameplay;
 

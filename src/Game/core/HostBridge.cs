@@ -36,7 +36,7 @@ public sealed class HostBridge : Behaviour
     /// <summary>The host application, or none. Keys it reports go to <see cref="GetAndroidMsg"/> of the current bridge.</summary>
     public static IHostConnection? Connection
     {
-        get => Runtime.Current.GetStatic<IHostConnection?>(ConnectionKey, static () => null);
+        get => Runtime.Current.GetSlot<IHostConnection?>(ConnectionKey, static () => null);
         set
         {
             var old = Connection;
@@ -50,7 +50,7 @@ public sealed class HostBridge : Behaviour
                 old.KeyReported -= OnKeyReported;
             }
 
-            Runtime.Current.SetStatic(ConnectionKey, value);
+            Runtime.Current.SetSlot(ConnectionKey, value);
             if (value is not null)
             {
                 value.KeyReported += OnKeyReported;
@@ -60,8 +60,8 @@ public sealed class HostBridge : Behaviour
 
     private static HostBridge? Stored
     {
-        get => Runtime.Current.GetStatic<HostBridge?>(InstanceKey, static () => null);
-        set => Runtime.Current.SetStatic(InstanceKey, value);
+        get => Runtime.Current.GetSlot<HostBridge?>(InstanceKey, static () => null);
+        set => Runtime.Current.SetSlot(InstanceKey, value);
     }
 
     public void ClickSelectBtn(string name) => Send("Click" + name);

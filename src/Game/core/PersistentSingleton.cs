@@ -14,8 +14,8 @@ public abstract class PersistentSingleton<T> : Behaviour
 
     private static T? _instance
     {
-        get => Runtime.Current.GetStatic<T?>(InstanceKey, static () => null);
-        set => Runtime.Current.SetStatic(InstanceKey, value);
+        get => Runtime.Current.GetSlot<T?>(InstanceKey, static () => null);
+        set => Runtime.Current.SetSlot(InstanceKey, value);
     }
 
     /// <summary>The live instance: the stored one, else the first active T in the scene, else a new one.</summary>

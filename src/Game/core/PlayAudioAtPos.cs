@@ -12,8 +12,8 @@ public sealed class PlayAudioAtPos : Behaviour
     /// <summary>The last one created; callers play through it.</summary>
     public static PlayAudioAtPos? instance
     {
-        get => Runtime.Current.GetStatic<PlayAudioAtPos?>(InstanceKey, static () => null);
-        set => Runtime.Current.SetStatic(InstanceKey, value);
+        get => Runtime.Current.GetSlot<PlayAudioAtPos?>(InstanceKey, static () => null);
+        set => Runtime.Current.SetSlot(InstanceKey, value);
     }
 
     /// <summary>Plays <paramref name="clip"/> once from a new "TempAudio" object at <paramref name="position"/>.</summary>

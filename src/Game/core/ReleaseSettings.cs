@@ -19,7 +19,7 @@ public sealed class ReleaseSettings
     /// <summary>The settings of this run (one per runtime).</summary>
     public static ReleaseSettings Current
     {
-        get => Runtime.Current.GetStatic(CurrentKey, static () => new ReleaseSettings());
-        set => Runtime.Current.SetStatic(CurrentKey, value ?? throw new ArgumentNullException(nameof(value)));
+        get => Runtime.Current.GetSlot(CurrentKey, static () => new ReleaseSettings());
+        set => Runtime.Current.SetSlot(CurrentKey, value ?? throw new ArgumentNullException(nameof(value)));
     }
 }

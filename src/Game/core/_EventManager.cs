@@ -18,21 +18,21 @@ public sealed class _EventManager : PersistentSingleton<_EventManager>
     /// <summary>The level is passed: its last checkpoint was completed.</summary>
     public static GameEvent OnLevelPassed
     {
-        get => Runtime.Current.GetStatic(LevelPassedKey, static () => new GameEvent());
-        set => Runtime.Current.SetStatic(LevelPassedKey, value);
+        get => Runtime.Current.GetSlot(LevelPassedKey, static () => new GameEvent());
+        set => Runtime.Current.SetSlot(LevelPassedKey, value);
     }
 
     /// <summary>The level is failed: out of time, a death trigger, water or a civilian hit.</summary>
     public static GameEvent OnLevelFailed
     {
-        get => Runtime.Current.GetStatic(LevelFailedKey, static () => new GameEvent());
-        set => Runtime.Current.SetStatic(LevelFailedKey, value);
+        get => Runtime.Current.GetSlot(LevelFailedKey, static () => new GameEvent());
+        set => Runtime.Current.SetSlot(LevelFailedKey, value);
     }
 
     /// <summary>The player asked to complete the current checkpoint.</summary>
     public static GameEvent OnCheckpointAchieved
     {
-        get => Runtime.Current.GetStatic(CheckpointAchievedKey, static () => new GameEvent());
-        set => Runtime.Current.SetStatic(CheckpointAchievedKey, value);
+        get => Runtime.Current.GetSlot(CheckpointAchievedKey, static () => new GameEvent());
+        set => Runtime.Current.SetSlot(CheckpointAchievedKey, value);
     }
 }

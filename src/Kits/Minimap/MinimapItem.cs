@@ -23,7 +23,7 @@ public sealed class MinimapItem : Behaviour
     public void Show() => Hidden = false;
 
     /// <summary>Every item of the current runtime that is active and enabled, in activation order.</summary>
-    internal static List<MinimapItem> Active => Runtime.Current.GetStatic(RegistryKey, static () => new List<MinimapItem>());
+    internal static List<MinimapItem> Active => Runtime.Current.GetSlot(RegistryKey, static () => new List<MinimapItem>());
 
     public Color DisplayColor => Color.A > 0f ? Color : Kind switch
     {

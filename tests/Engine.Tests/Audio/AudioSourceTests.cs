@@ -131,7 +131,7 @@ public class AudioSourceTests
         source.PlayOneShot(Clip());
         source.SceneObject.SetActive(false);
         Assert.False(source.IsPlaying, "Deactivating the object should stop the source.");
-        Assert.DoesNotContain(source, AudioRegistry.For(host.Runtime).Sources);
+        Assert.DoesNotContain(source, host.Runtime.Audio.Sources);
 
         source.PlayOneShot(Clip());
         source.Play();
@@ -197,7 +197,7 @@ public class AudioSourceTests
 
         // The listener faces +X, so its right is −Z.
         source.Transform.Position = new Vector3(0, 0, -4);
-        var mix = SpatialMix.For(source, AudioRegistry.For(host.Runtime).Listener);
+        var mix = SpatialMix.For(source, host.Runtime.Audio.Listener);
         Assert.Equal(0.2f, mix.Volume, 1e-4f);
         Assert.Equal(1f, mix.Pan, 1e-4f);
 
@@ -220,7 +220,7 @@ public class AudioSourceTests
         using var host = new HeadlessHost();
         var first = SceneObject.Create("a").AddComponent<AudioListener>();
         var second = SceneObject.Create("b").AddComponent<AudioListener>();
-        var registry = AudioRegistry.For(host.Runtime);
+        var registry = host.Runtime.Audio;
         Assert.Same(first, registry.Listener);
 
         first.Enabled = false;

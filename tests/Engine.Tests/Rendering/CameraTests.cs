@@ -66,7 +66,7 @@ public sealed class CameraTests
     public void AViewportCameraMapsIntoItsOwnRectangle()
     {
         using var host = new HeadlessHost();
-        RenderScene.Of(host.Runtime).Display.SetSize(1000, 500);
+        host.Runtime.RenderScene.Display.SetSize(1000, 500);
         var mirror = MakeCamera();
         mirror.Viewport = new ViewportRect(0.5f, 0f, 0.5f, 0.25f);
 
@@ -109,7 +109,7 @@ public sealed class CameraTests
         c.Depth = -1f;
         var order = new List<Camera>();
 
-        RenderScene.Of(host.Runtime).GetCamerasInDrawOrder(order);
+        host.Runtime.RenderScene.GetCamerasInDrawOrder(order);
 
         Assert.Equal(["C", "B", "A"], order.ConvertAll(x => x.Name));
     }

@@ -72,7 +72,7 @@ public sealed class VisibilityTests
         var original = Cube("Original", Vector3.Zero);
         var copy = SceneObject.Instantiate(original.SceneObject).GetComponent<MeshRenderer>()!;
         var others = new[] { Cube("A", Vector3.One), Cube("B", Vector3.One) };
-        var scene = RenderScene.Of(host.Runtime);
+        var scene = host.Runtime.RenderScene;
         Assert.Equal(4, scene.Renderers.Count);
 
         SceneObject.Destroy(original.SceneObject);

@@ -76,7 +76,7 @@ public class ButtonTests
 
         Assert.Equal((0, 0, 0), counts.All);
         Assert.Equal((0, 0, 0), underCounts.All);
-        Assert.Same(button, UiSystem.Of(ui.Host.Runtime).HitTest(new Vector2(60f, 60f)));
+        Assert.Same(button, ui.Host.Runtime.Ui.HitTest(new Vector2(60f, 60f)));
     }
 
     [Fact]
@@ -104,6 +104,21 @@ public class ButtonTests
         ui.Host.Step();
         Assert.Equal((1, 1, 1), gasCounts.All);
         Assert.Equal((1, 1, 1), brakeCounts.All);
+    }
+
+    [Fact]
+    public void APressReachesThePedalBeforeTheFixedStepsAndUpdatesOfItsFrame()
+    {
+        using var ui = new UiScene();
+        ui.Host.FrameTime = 0.02f;
+        var gas = ui.Add<Button>("gas", 600f, 300f, 100f, 150f);
+        var reader = SceneObject.Create("vehicle").AddComponent<PedalReader>();
+        reader.Pedal = gas;
+        ui.Host.Step();
+
+        ui.Press(650f, 400f);
+        Assert.Equal([false, true], reader.SeenInFixedStep);
+        Assert.Equal([false, true], reader.SeenInUpdate);
     }
 
     [Fact]
@@ -172,5 +187,18 @@ public class ButtonTests
 
         Assert.Equal(["first", "second", "first", "late"], calls);
         Assert.Contains(host.LogCapture.Lines, l => l.Text.Contains("boom", StringComparison.Ordinal));
+    }
+
+    private sealed class PedalReader : Behaviour
+    {
+        public Button? Pedal;
+
+        public List<bool> SeenInFixedStep { get; } = [];
+
+        public List<bool> SeenInUpdate { get; } = [];
+
+        protected override void FixedUpdate() => SeenInFixedStep.Add(Pedal!.IsPressed);
+
+        protected override void Update() => SeenInUpdate.Add(Pedal!.IsPressed);
     }
 }

@@ -16,7 +16,7 @@ public class HitTestTests
         var label = ui.Add<Label>("label", 0f, 0f, 400f, 400f);
         var hidden = ui.Add<Image>("hidden", 0f, 0f, 400f, 400f);
         hidden.SceneObject.SetActive(false);
-        var system = UiSystem.Of(ui.Host.Runtime);
+        var system = ui.Host.Runtime.Ui;
 
         // Reference (60, 60) is window (120, 120) at scale 2.
         Assert.Same(laterSibling, system.HitTest(new Vector2(120f, 120f)));
@@ -42,7 +42,7 @@ public class HitTestTests
         overlay.SortOrder = 5;
         var over = ui.Add<Image>("over", 0f, 0f, 200f, 200f, overlay.SceneObject);
         ui.Canvas.SortOrder = 10;
-        var system = UiSystem.Of(ui.Host.Runtime);
+        var system = ui.Host.Runtime.Ui;
 
         Assert.Same(under, system.HitTest(new Vector2(50f, 50f)));
         ui.Canvas.Enabled = false;
@@ -56,7 +56,7 @@ public class HitTestTests
         var view = ui.Add<ScrollView>("view", 100f, 100f, 200f, 100f);
         var content = ui.Add<Image>("content", 0f, 0f, 600f, 100f, view.SceneObject);
         view.Content = content;
-        var system = UiSystem.Of(ui.Host.Runtime);
+        var system = ui.Host.Runtime.Ui;
 
         Assert.Same(content, system.HitTest(new Vector2(150f, 150f)));
         Assert.Null(system.HitTest(new Vector2(450f, 150f)));

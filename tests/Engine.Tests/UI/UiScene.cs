@@ -19,7 +19,7 @@ internal sealed class UiScene : IDisposable
 
     public Canvas Canvas { get; }
 
-    public Display Display => RenderScene.Of(Host.Runtime).Display;
+    public Display Display => Host.Runtime.RenderScene.Display;
 
     /// <summary>A widget at a top-left position and size in reference pixels of its parent (the canvas unless given).</summary>
     public T Add<T>(string name, float x, float y, float width, float height, SceneObject? parent = null)

@@ -1,11 +1,12 @@
+using WildHaul.Engine.Audio;
 using static WildHaul.Engine.Audio.Synth;
 
-namespace WildHaul.Engine.Audio;
+namespace WildHaul.Game.Content.Common;
 
 /// <summary>
-/// Ready-made synthesized sounds, built on first use and shared (treat their samples as read-only).
-/// Every one is deterministic. Loops (<see cref="EngineHum"/>, <see cref="Wind"/>, <see cref="MenuLoop"/>)
-/// join end to start without a click.
+/// The game's synthesized sounds, built on first use and shared (treat their samples as read-only).
+/// Every one is deterministic. Loops (<see cref="Wind"/>, <see cref="MenuLoop"/>) join end to start
+/// without a click. The engine hum and the shell clink come with the vehicle and shooter kits.
 /// </summary>
 public static class SoundBank
 {
@@ -13,7 +14,6 @@ public static class SoundBank
     private static readonly Lazy<AudioClip> s_dryClick = new(BuildDryClick);
     private static readonly Lazy<AudioClip> s_whoosh = new(BuildWhoosh);
     private static readonly Lazy<AudioClip> s_airShot = new(BuildAirShot);
-    private static readonly Lazy<AudioClip> s_clink = new(BuildClink);
     private static readonly Lazy<AudioClip> s_ratchet = new(BuildRatchet);
     private static readonly Lazy<AudioClip> s_jingle = new(BuildJingle);
     private static readonly Lazy<AudioClip> s_sting = new(BuildSting);
@@ -22,7 +22,6 @@ public static class SoundBank
     private static readonly Lazy<AudioClip> s_squish = new(BuildSquish);
     private static readonly Lazy<AudioClip> s_screech = new(BuildScreech);
     private static readonly Lazy<AudioClip> s_thud = new(BuildThud);
-    private static readonly Lazy<AudioClip> s_engineHum = new(BuildEngineHum);
     private static readonly Lazy<AudioClip> s_roar = new(BuildRoar);
     private static readonly Lazy<AudioClip> s_growl = new(BuildGrowl);
     private static readonly Lazy<AudioClip> s_trumpet = new(BuildTrumpet);
@@ -47,9 +46,6 @@ public static class SoundBank
     /// <summary>A compressed-air "pfft" with a soft thump: a dart leaving a barrel.</summary>
     public static AudioClip AirShot() => s_airShot.Value;
 
-    /// <summary>Light metal ringing twice: a spent shell bouncing.</summary>
-    public static AudioClip Clink() => s_clink.Value;
-
     /// <summary>Two mechanical clacks: loading, cocking, readying.</summary>
     public static AudioClip Ratchet() => s_ratchet.Value;
 
@@ -73,9 +69,6 @@ public static class SoundBank
 
     /// <summary>A heavy body hitting the ground.</summary>
     public static AudioClip Thud() => s_thud.Value;
-
-    /// <summary>A one-second harmonic-rich drone for looping; raise its pitch with the revs.</summary>
-    public static AudioClip EngineHum() => s_engineHum.Value;
 
     /// <summary>A big cat's roar: filtered noise over a low buzzing voice with vibrato.</summary>
     public static AudioClip Roar() => s_roar.Value;
@@ -138,18 +131,6 @@ public static class SoundBank
         LowPass(puff, t => 6000f - (20000f * t));
         var thump = Apply(Sweep(160f, 60f, 0.08f, Waveform.Sine, 0.8f), Envelope.Pluck(0.07f));
         return ToClip("AirShot", Normalize(Mix(puff, thump), 0.8f));
-    }
-
-    private static AudioClip BuildClink()
-    {
-        float[] Ring(float gain) => Mix(
-            Apply(Tone(2930f, 0.2f, Waveform.Sine, 0.4f * gain), Envelope.Pluck(0.15f)),
-            Apply(Tone(4170f, 0.2f, Waveform.Sine, 0.3f * gain), Envelope.Pluck(0.09f)),
-            Apply(Tone(5610f, 0.2f, Waveform.Sine, 0.2f * gain), Envelope.Pluck(0.06f)));
-        var clip = Silence(0.32f);
-        MixInto(clip, Ring(1f), 0);
-        MixInto(clip, Ring(0.45f), SamplesFor(0.11f));
-        return ToClip("Clink", Normalize(clip, 0.6f));
     }
 
     private static AudioClip BuildRatchet()
@@ -224,21 +205,6 @@ public static class SoundBank
         var body = Apply(Sweep(90f, 40f, 0.35f, Waveform.Sine, 0.9f), Envelope.Pluck(0.3f));
         var dirt = Apply(LowPass(Noise(0.2f, NoiseColor.Brown, 0.6f, seed: 53), 500f), Envelope.Pluck(0.12f));
         return ToClip("Thud", Normalize(Mix(body, dirt), 0.85f));
-    }
-
-    private static AudioClip BuildEngineHum()
-    {
-        // Whole-hertz partials repeat every second, so cutting at one second after the crossfade is seamless.
-        const float Seconds = 1.1f;
-        var firing = Mix(
-            Tone(40f, Seconds, Waveform.Saw, 0.35f),
-            Tone(80f, Seconds, Waveform.Square, 0.18f),
-            Tone(120f, Seconds, Waveform.Saw, 0.12f),
-            Tone(20f, Seconds, Waveform.Sine, 0.3f));
-        Shape(firing, t => 0.75f + (0.25f * MathF.Sin(2f * MathF.PI * 10f * t)));
-        LowPass(firing, 700f);
-        var rumble = LowPass(Noise(Seconds, NoiseColor.Brown, 0.35f, seed: 61), 300f);
-        return ToClip("EngineHum", Normalize(MakeLoopable(Mix(firing, rumble), 0.1f), 0.7f));
     }
 
     private static AudioClip BuildRoar()
