@@ -24,6 +24,7 @@ public sealed partial class Runtime
         if (_buildTarget is not null)
         {
             o.LifecycleHeld = true;
+            _buildTarget.Built.Add(o);
         }
         else if (_copying is not null)
         {
@@ -62,6 +63,22 @@ public sealed partial class Runtime
                 o.RunHeldActivation();
             }
         }
+    }
+
+    /// <summary>Destroys what an abandoned build created, wherever it lives now; none of it ever ran.</summary>
+    internal void DiscardBuilt(Scene scene)
+    {
+        // The roots of what the build made: objects with no parent, or parented under an object that lives on.
+        foreach (var o in scene.Built)
+        {
+            if (!o.IsDestroyed && o.Transform.Parent is not { SceneObject.LifecycleHeld: true })
+            {
+                DestroyNow(o);
+            }
+        }
+
+        scene.Built.Clear();
+        scene.Objects.Clear();
     }
 
     internal void UnloadObjects(Scene scene)

@@ -10,6 +10,8 @@ namespace WildHaul.Engine.Hosting;
 /// </summary>
 public sealed class HeadlessHost : IDisposable
 {
+    private readonly Dictionary<string, Action<SceneBuilder>> _builders = new(StringComparer.Ordinal);
+
     public HeadlessHost(float frameTime = 1f / 60f, string? storePath = null, bool rethrowExceptions = true)
     {
         FrameTime = frameTime;
@@ -37,14 +39,21 @@ public sealed class HeadlessHost : IDisposable
     public SceneManager Scenes => Runtime.Scenes;
 
     /// <summary>
-    /// Registers a scene built by <paramref name="build"/> and loads it at once; a name registered
-    /// before keeps its first build function.
+    /// Registers a scene built by <paramref name="build"/> and loads it at once. Loading a registered name
+    /// again needs the same build function: a different one under that name is an error, not a silent
+    /// run of the first.
     /// </summary>
     public Scene Load(string name, Action<SceneBuilder> build)
     {
+        ArgumentNullException.ThrowIfNull(build);
         if (!Runtime.Scenes.IsRegistered(name))
         {
             Runtime.Scenes.Register(name, build);
+            _builders[name] = build;
+        }
+        else if (!_builders.TryGetValue(name, out var first) || !first.Equals(build))
+        {
+            throw new ArgumentException($"Scene '{name}' is already registered with another build function.", nameof(name));
         }
 
         Runtime.Scenes.LoadNow(name);

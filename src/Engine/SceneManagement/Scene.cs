@@ -19,6 +19,12 @@ public sealed class Scene
     /// <summary>Every object of the scene in creation order, children included.</summary>
     internal List<SceneObject> Objects { get; } = [];
 
+    /// <summary>
+    /// Every object the scene's build created, in creation order, wherever it lives now: objects the build
+    /// kept on load (or parented under a kept object) moved to the kept objects' scene but are still held.
+    /// </summary>
+    internal List<SceneObject> Built { get; } = [];
+
     public SceneObject[] GetRootObjects() => Objects.FindAll(static o => o.Transform.Parent is null).ToArray();
 
     public int ObjectCount => Objects.Count;

@@ -103,8 +103,25 @@ public sealed class SceneManager
         if (_pendingLoad is { } definition)
         {
             _pendingLoad = null;
-            _asyncLoads.Clear();
+            CancelAsyncLoads();
             Activate(definition, BuildAll(definition));
+        }
+    }
+
+    // A synchronous load overrides any asynchronous one still building or held back from activation: the
+    // held scene is never shown, what its build created is discarded, and the operation ends canceled so
+    // that nothing waits on it for ever.
+    private void CancelAsyncLoads()
+    {
+        var canceled = _asyncLoads.ToArray();
+        _asyncLoads.Clear();
+        foreach (var op in canceled)
+        {
+            op.Steps?.Dispose();
+            _runtime.DiscardBuilt(op.Scene!);
+            op.IsCanceled = true;
+            op.IsDone = true;
+            op.RaiseCompleted();
         }
     }
 
@@ -165,7 +182,8 @@ public sealed class SceneManager
         ActiveScene = scene;
         scene.IsLoaded = true;
         _runtime.Clock.SceneLoadedAt = _runtime.Clock.ElapsedTime;
-        _runtime.RunHeldLifecycle(scene.Objects);
+        _runtime.RunHeldLifecycle(scene.Built);
+        scene.Built.Clear();
         _runtime.Log.Info($"Scene \"{definition.Name}\" loaded.");
         SceneLoaded?.Invoke(scene);
     }

@@ -159,6 +159,111 @@ public class SceneManagerTests
         Assert.Contains(0.9f, loader.Seen);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ObjectsKeptOnLoadDuringTheBuildRunTheirLifecycleInCreationOrderAndAreFound(bool async)
+    {
+        using var host = new HeadlessHost();
+        var log = new CallLog();
+        host.Load("Start", _ => { });
+        host.Scenes.Register("Level", Build);
+        if (async)
+        {
+            host.Scenes.LoadAsync("Level");
+        }
+        else
+        {
+            host.Scenes.Load("Level");
+        }
+
+        host.Step(3);
+
+        Assert.Equal(
+            ["first.Awake", "first.OnEnable", "kept.Awake", "kept.OnEnable", "under kept.Awake", "under kept.OnEnable", "last.Awake", "last.OnEnable", "first.Start", "kept.Start", "under kept.Start", "last.Start"],
+            log.Entries.Where(e => !e.EndsWith("Update", StringComparison.Ordinal) && !e.EndsWith("OnGUI", StringComparison.Ordinal)));
+        Assert.Contains("under kept.Update", log.Entries);
+        Assert.NotNull(SceneObject.Find("kept"));
+        Assert.NotNull(SceneObject.Find("under kept"));
+
+        host.Scenes.Load("Start");
+        host.Step();
+        log.Clear();
+        host.Step();
+        Assert.Contains("kept.Update", log.Entries);
+        Assert.Contains("under kept.Update", log.Entries);
+        Assert.DoesNotContain("last.Update", log.Entries);
+
+        IEnumerable<float> Build(SceneBuilder b)
+        {
+            Probe Add(string label, SceneObject? parent = null)
+            {
+                var p = b.Add<Probe>(label, parent);
+                p.Label = label;
+                p.Log = log;
+                return p;
+            }
+
+            Add("first");
+            var kept = Add("kept");
+            SceneObject.KeepOnLoad(kept.SceneObject);
+            yield return 0.5f;
+            Add("under kept", kept.SceneObject);
+            Add("last");
+        }
+    }
+
+    [Fact]
+    public void ASynchronousLoadWhileAnAsynchronousOneIsHeldCancelsTheHeldOne()
+    {
+        using var host = new HeadlessHost();
+        var log = new CallLog();
+        host.Load("Start", _ => { });
+        host.Scenes.Register("Held", b =>
+        {
+            var p = b.Add<Probe>("held");
+            p.Label = "held";
+            p.Log = log;
+            SceneObject.KeepOnLoad(b.Create("kept by the held build"));
+        });
+        host.Scenes.Register("Now", b => b.Create("now"));
+        var op = host.Scenes.LoadAsync("Held");
+        op.AllowSceneActivation = false;
+        var completed = 0;
+        op.Completed += _ => completed++;
+        host.Step(3);
+        Assert.Equal(0.9f, op.Progress);
+
+        host.Scenes.Load("Now");
+        host.Step();
+
+        Assert.Equal("Now", host.Scenes.ActiveSceneName);
+        Assert.True(op.IsDone && op.IsCanceled, "The held load ends, canceled, so nothing waits on it for ever.");
+        Assert.Equal(0.9f, op.Progress);
+        Assert.Equal(1, completed);
+        Assert.Empty(log.Entries);
+        Assert.Null(SceneObject.Find("kept by the held build"));
+        Assert.Equal(0, host.Scenes.PersistentScene.ObjectCount);
+
+        op.AllowSceneActivation = true;
+        host.Step(2);
+        Assert.Equal("Now", host.Scenes.ActiveSceneName);
+        Assert.Empty(log.Entries);
+    }
+
+    [Fact]
+    public void TheHeadlessHostRefusesASecondBuilderUnderANameItAlreadyLoaded()
+    {
+        using var host = new HeadlessHost();
+        Action<SceneBuilder> first = b => b.Create("first");
+        host.Load("Level", first);
+        host.Load("Level", first);
+        Assert.NotNull(SceneObject.Find("first"));
+
+        Assert.Throws<ArgumentException>(() => host.Load("Level", b => b.Create("second")));
+        Assert.Null(SceneObject.Find("second"));
+    }
+
     private sealed class Spawner : Behaviour
     {
         public SceneObject? Spawned { get; private set; }
