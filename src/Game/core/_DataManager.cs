@@ -26,8 +26,8 @@ public sealed class _DataManager : Behaviour
     /// </summary>
     public static int? RunLevelNo
     {
-        get => Runtime.Current.GetStatic<int?>(RunLevelKey, static () => null);
-        set => Runtime.Current.SetStatic(RunLevelKey, value);
+        get => Runtime.Current.GetSlot<int?>(RunLevelKey, static () => null);
+        set => Runtime.Current.SetSlot(RunLevelKey, value);
     }
 
     /// <summary>Index 0–9 of the level the gameplay scene starts: <see cref="RunLevelNo"/> when set, else the stored one.</summary>

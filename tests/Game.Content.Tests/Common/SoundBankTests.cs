@@ -1,7 +1,7 @@
 using WildHaul.Engine.Audio;
 using WildHaul.Game.Content.Common;
 
-namespace WildHaul.Game.Tests.Content.Common;
+namespace WildHaul.Game.Content.Tests.Common;
 
 public class SoundBankTests
 {
