@@ -1,12 +1,425 @@
 using WildHaul.Engine;
+using WildHaul.Engine.Dynamics;
+using WildHaul.Game.core;
+using WildHaul.Game.level;
+using WildHaul.Game.ui;
+using WildHaul.Kits.Controls;
+using WildHaul.Kits.Minimap;
+using WildHaul.Kits.Vehicles;
+using MinimapWidget = WildHaul.Kits.Minimap.Minimap;
 
 namespace WildHaul.Game.control;
 
-/// <summary>Switches the player between the truck, the third-person walker and the first-person shooter.</summary>
+/// <summary>
+/// Switches the player between the three rigs of the gameplay scene — the vehicle rig, the third-person
+/// walker and the first-person shooter — so that exactly one is active. Which switch happens depends on
+/// the current mode and on the kind of checkpoint last reached; the rig that becomes active is placed at
+/// its spot in the active level and the minimap follows it.
+/// </summary>
 public sealed class ControllersManager : Behaviour
 {
-    /// <summary>Performs one switch to the next control mode.</summary>
+    private const int StartingPointChild = 0;
+    private const int TruckDestinationChild = 2;
+
+    private static readonly object InstanceKey = new();
+
+    private _GameManager? _gameManager;
+    private _GameplayManager? _gameplayManager;
+    private _UIController? _uiController;
+    private int _lastSwitchFrame = -1;
+
+    /// <summary>The first one created in the current runtime.</summary>
+    public static ControllersManager? instance
+    {
+        get => Runtime.Current.GetStatic<ControllersManager?>(InstanceKey, static () => null);
+        private set => Runtime.Current.SetStatic(InstanceKey, value);
+    }
+
+    /// <summary>The on-screen steering wheel whose angle is reset with the inputs.</summary>
+    public SteeringWheel? steeringWheel;
+
+    /// <summary>The truck input forwarders whose pedals are released with the inputs.</summary>
+    public TruckControls[] truckControls = [];
+
+    /// <summary>The truck physics vehicles whose inputs are reset.</summary>
+    public TruckVehicle[] truckVehicles = [];
+
+    /// <summary>The spot where the first-person rig was last placed.</summary>
+    public Transform? _checkpoint_behaviour { get; private set; }
+
+    /// <summary>The level roster, taken on the first frame.</summary>
+    public LevelManager_ViewPresenter? _levelsParent { get; private set; }
+
+    /// <summary>The vehicle rig.</summary>
+    public VehicleController_ViewPresenter? Vehicle_Controller;
+
+    /// <summary>The first-person rig; looked up as the child "_FPS_Controller" on the first frame when not set.</summary>
+    public SceneObject? Fps_controller;
+
+    /// <summary>The third-person rig.</summary>
+    public TPCcontroller_ViewPresenter? Tpc_controller;
+
+    /// <summary>The minimap's target while on foot in first person.</summary>
+    public SceneObject? fpsMapTarget;
+
+    /// <summary>Child 0 of the active level, recorded on the first frame in third-person mode.</summary>
+    public Transform? starting_point { get; private set; }
+
+    /// <summary>Child 2 of the active level, recorded when leaving first person.</summary>
+    public Transform? truckDestinationPoint { get; private set; }
+
+    /// <summary>The first-person player; looked up under the first-person rig on the first frame when not set.</summary>
+    public Player? fps_player;
+
+    public MinimapWidget? miniMap;
+
+    public _GameManager? _Game_Manager
+    {
+        get
+        {
+            if (_gameManager.IsNull())
+            {
+                _gameManager = SceneObject.FindFirst<_GameManager>();
+            }
+
+            return _gameManager;
+        }
+    }
+
+    public _GameplayManager? mGameplayManager
+    {
+        get
+        {
+            if (_gameplayManager.IsNull())
+            {
+                _gameplayManager = _Game_Manager?.mGameplayManager;
+            }
+
+            return _gameplayManager;
+        }
+    }
+
+    public _UIController? mUIController
+    {
+        get
+        {
+            if (_uiController.IsNull())
+            {
+                _uiController = _Game_Manager?.mUIController;
+            }
+
+            return _uiController;
+        }
+    }
+
+    private TruckManager_ViewPresenter? Truck => Vehicle_Controller?.Truck_Vehicle;
+
+    /// <summary>Performs one switch, chosen by the current mode and the kind of checkpoint last reached.</summary>
     public void Toggle_Controller()
     {
+        // A second request in the frame of a switch would undo it, or send the player straight back out.
+        if (_lastSwitchFrame == Time.FrameCount)
+        {
+            Log.Info("Switch already made this frame; request ignored");
+            return;
+        }
+
+        _lastSwitchFrame = Time.FrameCount;
+        Switch();
+    }
+
+    private void Switch()
+    {
+        var gameplay = mGameplayManager;
+        if (gameplay is null)
+        {
+            MissingReference.Warn(this, "the _GameplayManager of the scene");
+            return;
+        }
+
+        var mode = gameplay.selectController;
+        var kind = gameplay.currentCheckpoint;
+        switch (mode)
+        {
+            case eControllerState.FirstPersonController:
+                IntoTruckAfterHunt(gameplay);
+                break;
+            case eControllerState.ThirdPersonController or eControllerState.VehicleController when kind == eCheckpoints.Rendezvous_Point:
+                OutToHunt(gameplay);
+                break;
+            case eControllerState.ThirdPersonController or eControllerState.VehicleController:
+                IntoTruckFromWalker(gameplay);
+                break;
+        }
+    }
+
+    /// <summary>Puts the truck back, upright and at rest, at the place that belongs to the current checkpoint kind.</summary>
+    public void Respawn()
+    {
+        HostBridge.Instance.ClickSelectBtn("RestratSHijiao");
+        ResetControllerInput();
+        ResetTruckPositions();
+        var place = mGameplayManager?.currentCheckpoint switch
+        {
+            eCheckpoints.Point_of_Interest => starting_point,
+            eCheckpoints.Rendezvous_Point => truckDestinationPoint,
+            _ => null,
+        };
+        if (place is not null && Vehicle_Controller is not null)
+        {
+            Vehicle_Controller.Transform.SetPositionAndRotation(place.Position, place.Rotation);
+        }
+    }
+
+    /// <summary>Puts every truck and trailer of the vehicle rig back into its rest pose under the rig, at rest.</summary>
+    public void ResetTruckPositions()
+    {
+        if (Vehicle_Controller is null)
+        {
+            MissingReference.Warn(this, nameof(Vehicle_Controller));
+            return;
+        }
+
+        foreach (var truck in Vehicle_Controller.truckVehicles)
+        {
+            if (truck?.truckTransform is not { } body)
+            {
+                continue;
+            }
+
+            Log.Info(truck.Name + "'s position: " + body.LocalPosition + "set to :" + truck.originalTrucPosition);
+            body.LocalPosition = truck.originalTrucPosition;
+            body.LocalRotation = truck.originalTruckRotation;
+            if (truck.trailerTransform is { } trailer)
+            {
+                trailer.LocalPosition = truck.originalTrailerPosition;
+                trailer.LocalRotation = truck.originalTrailerRotation;
+            }
+
+            // Put back in place with its old speed, a truck would roll on or fly off from where it was set.
+            foreach (var rb in truck.truckRBs)
+            {
+                if (rb is not null && !rb.IsKinematic)
+                {
+                    rb.Velocity = default;
+                    rb.AngularVelocity = default;
+                }
+            }
+        }
+    }
+
+    /// <summary>Centres the steering wheel and releases every pedal and steering input.</summary>
+    public void ResetControllerInput()
+    {
+        if (steeringWheel is not null)
+        {
+            steeringWheel.Angle = 0f;
+        }
+
+        foreach (var controls in truckControls)
+        {
+            controls?.CarAccelForward(0f);
+            controls?.CarAccelBack(0f);
+        }
+
+        foreach (var vehicle in truckVehicles)
+        {
+            if (vehicle is not null)
+            {
+                vehicle.ThrottleInput = 0f;
+                vehicle.BrakeInput = 0f;
+                vehicle.SteerInput = 0f;
+            }
+        }
+    }
+
+    protected override void Awake()
+    {
+        if (instance is null)
+        {
+            instance = this;
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        if (instance == this)
+        {
+            instance = null;
+        }
+    }
+
+    protected override void Start()
+    {
+        Log.Info("Start of ControllersManager called");
+        if (Fps_controller is null)
+        {
+            Log.Error("FPS controller in ControllersManager was null");
+            Fps_controller = Transform.Find("_FPS_Controller")?.SceneObject;
+        }
+
+        if (fps_player is null)
+        {
+            Log.Error("FPS Player in ControllersManager was null");
+            fps_player = FindFpsPlayer();
+        }
+
+        var gameplay = mGameplayManager;
+        if (gameplay is null)
+        {
+            Log.Error("GamemManager.GameplayManager is null");
+        }
+        else if (gameplay.levelManagerViewPresenter is null)
+        {
+            Log.Error("GamemManager.GameplayManager.LEVELS_PARENT is null");
+        }
+
+        _levelsParent = gameplay?.levelManagerViewPresenter;
+        mUIController?.Toggle_Button_Switch();
+        switch (gameplay?.selectController)
+        {
+            case eControllerState.ThirdPersonController:
+                starting_point = LevelChild(StartingPointChild);
+                if (starting_point is not null && Tpc_controller is not null)
+                {
+                    Tpc_controller.Transform.SetPositionAndRotation(starting_point.Position, starting_point.Rotation);
+                }
+
+                Tpc_controller?.SceneObject.SetActive(true);
+                SetMapTarget(Tpc_controller?.pilotMan);
+                Vehicle_Controller?.SceneObject.SetActive(false);
+                Fps_controller?.SetActive(false);
+                break;
+            case eControllerState.VehicleController:
+                Log.Info("Activating the helicopter person controller and UI");
+                Vehicle_Controller?.SceneObject.SetActive(true);
+                SetMapTarget(Truck?.mapTarget);
+                Tpc_controller?.SceneObject.SetActive(false);
+                Fps_controller?.SetActive(false);
+                break;
+            case eControllerState.FirstPersonController:
+                Log.Info("Activating the first person controller and UI");
+                Fps_controller?.SetActive(true);
+                SetMapTarget(fpsMapTarget);
+                Vehicle_Controller?.SceneObject.SetActive(false);
+                Tpc_controller?.SceneObject.SetActive(false);
+                break;
+        }
+
+        // The first frame's own switch does not count against a request later in the same frame.
+        Switch();
+    }
+
+    private void IntoTruckAfterHunt(_GameplayManager gameplay)
+    {
+        gameplay.selectController = eControllerState.VehicleController;
+        mUIController?.Toggle_Button_Switch();
+        truckDestinationPoint = LevelChild(TruckDestinationChild);
+        if (truckDestinationPoint is not null && Vehicle_Controller is not null)
+        {
+            Log.Info("VIS:" + (Truck?.Name ?? "(no truck)"));
+            ResetTruckPositions();
+            Vehicle_Controller.Transform.SetPositionAndRotation(truckDestinationPoint.Position, truckDestinationPoint.Rotation);
+        }
+
+        Vehicle_Controller?.SceneObject.SetActive(true);
+        SetMapTarget(Truck?.mapTarget);
+        Fps_controller?.SetActive(false);
+        Tpc_controller?.SceneObject.SetActive(false);
+    }
+
+    private void OutToHunt(_GameplayManager gameplay)
+    {
+        Log.Info("Switching from ThirdPersonController to FPS Controller");
+        var reached = ReachedCheckpoint();
+        if (reached is null)
+        {
+            Log.Error("No checkpoint reached before this one: the first-person rig has no spot, and control stays as it is");
+            return;
+        }
+
+        _checkpoint_behaviour = reached.Transform.ChildCount > 0 ? reached.Transform.GetChild(reached.Transform.ChildCount - 1) : reached.Transform;
+        gameplay.selectController = eControllerState.FirstPersonController;
+        mUIController?.Toggle_Button_Switch();
+        if (Fps_controller is not null)
+        {
+            Fps_controller.Transform.Position = _checkpoint_behaviour.Position;
+        }
+
+        Tpc_controller?.SceneObject.SetActive(false);
+        Fps_controller?.SetActive(true);
+        SetMapTarget(fpsMapTarget);
+        Vehicle_Controller?.SceneObject.SetActive(false);
+        reached.GetComponent<MinimapItem>()?.Hide();
+    }
+
+    private void IntoTruckFromWalker(_GameplayManager gameplay)
+    {
+        Log.Info("Switching from ThirdPersonController to VehicleController");
+        gameplay.selectController = eControllerState.VehicleController;
+        mUIController?.Toggle_Button_Switch();
+        var parked = Tpc_controller?.Truck_Model;
+        Fps_controller?.SetActive(false);
+        Tpc_controller?.SceneObject.SetActive(false);
+        parked?.SetActive(false);
+        Vehicle_Controller?.SceneObject.SetActive(false);
+        if (parked is not null && Vehicle_Controller is not null)
+        {
+            Vehicle_Controller.Transform.SetPositionAndRotation(parked.Transform.Position, parked.Transform.Rotation);
+        }
+
+        foreach (var rb in Truck?.truckRBs ?? [])
+        {
+            if (rb is not null)
+            {
+                rb.IsKinematic = false;
+            }
+        }
+
+        Vehicle_Controller?.SceneObject.SetActive(true);
+        SetMapTarget(Truck?.mapTarget);
+    }
+
+    // The chain has moved on when this runs, so the checkpoint just reached is the one before the current.
+    private Checkpoint? ReachedCheckpoint()
+    {
+        var chain = _levelsParent?._active_Level?.checkpointManager_ViewPresenter;
+        if (chain?._current_active_checkpoint is not { } current)
+        {
+            return null;
+        }
+
+        var index = current.ID - 1;
+        return index >= 0 && index < chain.checkpoints.Count ? chain.checkpoints[index] : null;
+    }
+
+    private Transform? LevelChild(int index)
+    {
+        var level = mGameplayManager?.levelManagerViewPresenter?._active_Level;
+        return level is not null && index < level.Transform.ChildCount ? level.Transform.GetChild(index) : null;
+    }
+
+    private Player? FindFpsPlayer()
+    {
+        var t = Fps_controller?.Transform;
+        foreach (var index in (ReadOnlySpan<int>)[0, 5, 2])
+        {
+            if (t is null || index >= t.ChildCount)
+            {
+                return null;
+            }
+
+            t = t.GetChild(index);
+        }
+
+        return t?.SceneObject.GetComponent<Player>();
+    }
+
+    private void SetMapTarget(SceneObject? target)
+    {
+        if (miniMap is not null)
+        {
+            miniMap.Target = target;
+        }
     }
 }

@@ -1,0 +1,61 @@
+using WildHaul.Engine;
+using WildHaul.Game.core;
+
+namespace WildHaul.Game.control;
+
+/// <summary>The vehicle rig: every truck of the scene and the pickup; the truck chosen in the menu is the one in use.</summary>
+public sealed class VehicleController_ViewPresenter : Behaviour
+{
+    private const string ManagerTag = "Manager";
+
+    private SceneObject? manager;
+    private _GameManager? _gameManager;
+
+    /// <summary>The truck in use, taken on the first frame from the rig's truck choice.</summary>
+    public TruckManager_ViewPresenter? Truck_Vehicle { get; set; }
+
+    /// <summary>Every truck under the rig.</summary>
+    public TruckManager_ViewPresenter[] truckVehicles = [];
+
+    public PickupManager_ViewPresenter? Pickup_Vehicle;
+
+    /// <summary>The scene object tagged "Manager".</summary>
+    public SceneObject? Manager
+    {
+        get
+        {
+            if (manager.IsNull())
+            {
+                manager = SceneObject.FindWithTag(ManagerTag);
+            }
+
+            return manager;
+        }
+    }
+
+    public _GameManager? _Game_Manager
+    {
+        get
+        {
+            if (_gameManager.IsNull())
+            {
+                _gameManager = Manager?.GetComponent<_GameManager>();
+            }
+
+            return _gameManager;
+        }
+    }
+
+    protected override void Start()
+    {
+        var model = GetComponent<EnableTruckBasedOnSelectedVehicle>()?.truckModel;
+        Truck_Vehicle = model?.GetComponent<TruckManager_ViewPresenter>();
+        if (Truck_Vehicle is null)
+        {
+            MissingReference.Warn(this, "the truckModel of its EnableTruckBasedOnSelectedVehicle, with a TruckManager_ViewPresenter");
+            return;
+        }
+
+        Truck_Vehicle.SceneObject.SetActive(true);
+    }
+}

@@ -1,0 +1,53 @@
+using WildHaul.Engine;
+using WildHaul.Game.core;
+
+namespace WildHaul.Game.level;
+
+/// <summary>The arrow on a vehicle that points at the checkpoint the player is heading for.</summary>
+public sealed class ArrowLookAt : Behaviour
+{
+    private _GameplayManager? _gameplayManager;
+
+    /// <summary>What the arrow points at; empty at start unless set in the editor.</summary>
+    public Transform? target;
+
+    public _GameplayManager? mGameplayManager
+    {
+        get
+        {
+            if (_gameplayManager.IsNull())
+            {
+                _gameplayManager = SceneObject.FindFirst<_GameplayManager>();
+            }
+
+            return _gameplayManager;
+        }
+    }
+
+    /// <summary>Points the arrow at <paramref name="newTarget"/>; nothing in the game calls it.</summary>
+    public void Change_Target(Transform newTarget) => target = newTarget;
+
+    protected override void Start()
+    {
+        if (target is null && CurrentCheckpoint() is { } current && current.Transform.ChildCount > 0)
+        {
+            target = current.Transform.GetChild(0);
+        }
+    }
+
+    protected override void FixedUpdate()
+    {
+        if (target is null && CurrentCheckpoint() is { isActivated: true } current)
+        {
+            target = current.Transform;
+        }
+
+        if (target is not null)
+        {
+            Transform.LookAt(target.Position);
+        }
+    }
+
+    private Checkpoint? CurrentCheckpoint() =>
+        mGameplayManager?.levelManagerViewPresenter?._active_Level?.checkpointManager_ViewPresenter?._current_active_checkpoint;
+}

@@ -1,0 +1,199 @@
+using WildHaul.Engine;
+using WildHaul.Engine.Dynamics;
+using WildHaul.Game.control;
+using WildHaul.Game.core;
+using WildHaul.Game.ui;
+
+namespace WildHaul.Game.level;
+
+/// <summary>
+/// On the player's side of a contact: checkpoint triggers complete the checkpoint and switch control,
+/// a "Fire" trigger fails the level, and touching the parked vehicle offers the way back into it.
+/// </summary>
+public sealed class CollisionDetectionManager : Behaviour
+{
+    private const string DeathTag = GlobalStringContainerOstrel.DEATHTAG;
+
+    private _GameManager? _gameManager;
+    private _GameplayManager? _gameplayManager;
+    private ControllersManager? _controllersManager;
+    private _UIController? _uiController;
+    private bool _levelFailed;
+    private bool _levelPassed;
+
+    /// <summary>The checkpoint of the last checkpoint trigger entered.</summary>
+    public Checkpoint? _checkpoint { get; private set; }
+
+    public _GameManager? _Game_Manager
+    {
+        get
+        {
+            if (!_gameManager.IsAlive())
+            {
+                _gameManager = SceneObject.FindFirst<_GameManager>();
+            }
+
+            return _gameManager;
+        }
+    }
+
+    public _GameplayManager? mGameplayManager
+    {
+        get
+        {
+            if (_gameplayManager.IsNull())
+            {
+                _gameplayManager = SceneObject.FindFirst<_GameplayManager>();
+            }
+
+            return _gameplayManager;
+        }
+    }
+
+    public ControllersManager? mControllersManager
+    {
+        get
+        {
+            if (_controllersManager.IsNull())
+            {
+                _controllersManager = _Game_Manager?.mControllersManager;
+            }
+
+            return _controllersManager;
+        }
+    }
+
+    public _UIController? mUIController
+    {
+        get
+        {
+            if (_uiController.IsNull())
+            {
+                _uiController = _Game_Manager?.mUIController;
+            }
+
+            return _uiController;
+        }
+    }
+
+    /// <summary>Completes the checkpoint last entered and switches control by its kind; also the handler of the checkpoint-achieved event.</summary>
+    public void Checkpoint_Achieved()
+    {
+        var checkpoint = _checkpoint;
+        if (checkpoint is null)
+        {
+            Log.Error("Checkpoint is null");
+            return;
+        }
+
+        checkpoint.isCompleted = true;
+        checkpoint.Update_Checkpoint();
+        var gameplay = _Game_Manager?.mGameplayManager;
+        switch (checkpoint.waypoint_position?.SceneObject.Tag)
+        {
+            case "checkpoint_1":
+                Log.Info("changing to TPS -- from CollisionDetectionManager");
+                SetCheckpointKind(gameplay, eCheckpoints.Vantage_Point);
+                mControllersManager?.Toggle_Controller();
+                break;
+            case "checkpoint_2":
+                Log.Info("changing to FPS -- from CollisionDetectionManager");
+                SetCheckpointKind(gameplay, eCheckpoints.Rendezvous_Point);
+                mControllersManager?.Toggle_Controller();
+                Show_Objective_Panel(ReachedObjective(gameplay));
+                break;
+            default:
+                Log.Info("Last checkpoint achieved -- from CollisionDetectionManager");
+                mControllersManager?.Toggle_Controller();
+                break;
+        }
+    }
+
+    public void Show_Objective_Panel(string objective) => mUIController?.Show_Checkpoint_Panel(objective);
+
+    protected override void OnEnable()
+    {
+        _EventManager.OnCheckpointAchieved += Checkpoint_Achieved;
+        _levelPassed = false;
+    }
+
+    protected override void OnDisable() => _EventManager.OnCheckpointAchieved -= Checkpoint_Achieved;
+
+    protected override void OnCollisionEnter(Collision collision)
+    {
+        if (collision.SceneObject.CompareTag("car_model"))
+        {
+            SwitchToVehicleButton()?.SetActive(true);
+        }
+    }
+
+    protected override void OnCollisionExit(Collision collision)
+    {
+        if (collision.SceneObject.CompareTag("car_model"))
+        {
+            SwitchToVehicleButton()?.SetActive(false);
+        }
+    }
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        var tag = other.SceneObject.Tag;
+        if (tag == DeathTag && !_levelFailed)
+        {
+            Log.Info("Game Over due to water collision");
+            _EventManager.OnLevelFailed.Invoke();
+            _levelFailed = true;
+        }
+
+        _checkpoint = other.GetComponentInParent<Checkpoint>(includeInactive: true);
+        switch (tag)
+        {
+            case "checkpoint_1":
+                Log.Info("Activating ThirdPersonController");
+                if (_checkpoint is null)
+                {
+                    Log.Error("Checkpoint is null from trigger enter");
+                    return;
+                }
+
+                Checkpoint_Achieved();
+                break;
+            case "checkpoint_2":
+                Log.Info("Activating FPS controller");
+                Checkpoint_Achieved();
+                break;
+            case "checkpoint_3":
+                Log.Info("Last checkpoint achieved");
+                if (!_levelPassed)
+                {
+                    _EventManager.OnLevelPassed.Invoke();
+                    _levelPassed = true;
+                }
+
+                break;
+        }
+    }
+
+    private static void SetCheckpointKind(_GameplayManager? gameplay, eCheckpoints kind)
+    {
+        if (gameplay is not null)
+        {
+            gameplay.currentCheckpoint = kind;
+        }
+    }
+
+    // The objective of the checkpoint just completed: the chain has already moved on to the next one.
+    private static string ReachedObjective(_GameplayManager? gameplay)
+    {
+        var chain = gameplay?.levelManagerViewPresenter?._active_Level?.checkpointManager_ViewPresenter;
+        if (chain?._current_active_checkpoint is not { } current)
+        {
+            return string.Empty;
+        }
+
+        var index = current.ID - 1;
+        return index >= 0 && index < chain.checkpoints.Count ? chain.checkpoints[index]._checkpointObjective : string.Empty;
+    }
+
+    private SceneObject? SwitchToVehicleButton() => mUIController?.tps_panel?.btn_controllerSwitch_to_vehicle?.SceneObject;
+}

@@ -1,0 +1,84 @@
+using System.Globalization;
+using WildHaul.Engine;
+using WildHaul.Engine.Dynamics;
+using WildHaul.Game.core;
+using WildHaul.Game.ui;
+
+namespace WildHaul.Game.level;
+
+/// <summary>
+/// A danger zone: while the player or their vehicle is inside, a countdown runs once a second on the
+/// UI's danger-zone text; leaving stops it and winds it back. The countdown never fails the level.
+/// </summary>
+public sealed class DangerZoneManager : Behaviour
+{
+    private _UIController? _uiController;
+
+    /// <summary>Seconds to escape.</summary>
+    public float _dangerZoneTimer;
+
+    /// <summary>Seconds left.</summary>
+    public float _currentDdangerZoneTimer { get; private set; }
+
+    /// <summary>How many times the countdown has been started.</summary>
+    public int counter;
+
+    public _UIController? mUIController
+    {
+        get
+        {
+            if (_uiController.IsNull())
+            {
+                _uiController = SceneObject.FindFirst<_UIController>();
+            }
+
+            return _uiController;
+        }
+    }
+
+    protected override void Start() => _currentDdangerZoneTimer = _dangerZoneTimer;
+
+    // The countdown starts the first physics step a player-side collider is seen inside, and runs
+    // until it leaves: one countdown however long the stay, restarted afresh on the next visit.
+    protected override void OnTriggerStay(Collider other)
+    {
+        if (!IsPlayerSide(other))
+        {
+            return;
+        }
+
+        Log.Info("You have entered DANGER ZONE");
+        if (!IsInvoking(nameof(DangerTimer)))
+        {
+            InvokeRepeating(nameof(DangerTimer), 0f, 1f);
+            counter++;
+        }
+    }
+
+    protected override void OnTriggerExit(Collider other)
+    {
+        if (!IsPlayerSide(other))
+        {
+            return;
+        }
+
+        CancelInvoke(nameof(DangerTimer));
+        _currentDdangerZoneTimer = _dangerZoneTimer;
+    }
+
+    private static bool IsPlayerSide(Collider other) =>
+        other.SceneObject.CompareTag("Player") || other.SceneObject.CompareTag("Pickup") || other.SceneObject.CompareTag("Truck");
+
+    private void DangerTimer()
+    {
+        _currentDdangerZoneTimer -= 1f;
+        var text = mUIController?.text_dangerZoneTimer;
+        if (text is null)
+        {
+            MissingReference.Warn(this, "text_dangerZoneTimer of the _UIController");
+            return;
+        }
+
+        text.Text = "escape danger zone in " + _currentDdangerZoneTimer.ToString(CultureInfo.InvariantCulture) + "s";
+    }
+}

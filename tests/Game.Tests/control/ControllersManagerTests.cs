@@ -1,0 +1,148 @@
+using System.Numerics;
+using WildHaul.Engine;
+using WildHaul.Engine.Hosting;
+using WildHaul.Game.core;
+using WildHaul.Game.Tests.level;
+using WildHaul.Kits.Minimap;
+
+namespace WildHaul.Game.Tests.control;
+
+public sealed class ControllersManagerTests
+{
+    private static readonly string[] Stops = ["checkpoint_1", "checkpoint_2", "checkpoint_2", "checkpoint_3"];
+
+    private static ChainFixture Start(HeadlessHost host, eControllerState mode = eControllerState.ThirdPersonController)
+    {
+        ChainFixture? fixture = null;
+        host.Load("Rigs", b => fixture = ChainFixture.Build(b, Stops, mode));
+        host.Step();
+        return fixture!;
+    }
+
+    private static void AssertNear(Vector3 expected, Vector3 actual, string what) =>
+        Assert.True(Vector3.Distance(expected, actual) < 1e-3f, $"{what}: expected {expected}, was {actual}.");
+
+    [Fact]
+    public void A_level_started_on_foot_at_its_first_stop_ends_its_first_frame_in_the_truck_at_the_parked_model()
+    {
+        using var host = new HeadlessHost();
+        var f = Start(host);
+
+        Assert.Equal(eControllerState.VehicleController, f.Gameplay.selectController);
+        Assert.Equal("vehicle", f.ActiveRigs());
+        Assert.False(f.ParkedTruck.ActiveSelf, "The parked model goes when the player gets in.");
+        AssertNear(ChainFixture.StartPoint + new Vector3(0f, 0f, -3f), f.VehicleRig.Transform.Position, "the rig stands where the parked model stood");
+        Assert.All(f.Truck.truckRBs, rb => Assert.False(rb.IsKinematic, "Every truck body drives again."));
+        Assert.Same(f.TruckBody, f.Minimap.Target);
+        Assert.Same(f.Level.Transform.GetChild(0), f.Manager.starting_point);
+    }
+
+    [Theory]
+    [InlineData(eControllerState.FirstPersonController, eCheckpoints.Rendezvous_Point, eControllerState.VehicleController, "vehicle")]
+    [InlineData(eControllerState.FirstPersonController, eCheckpoints.Vantage_Point, eControllerState.VehicleController, "vehicle")]
+    [InlineData(eControllerState.VehicleController, eCheckpoints.Rendezvous_Point, eControllerState.FirstPersonController, "fps")]
+    [InlineData(eControllerState.ThirdPersonController, eCheckpoints.Rendezvous_Point, eControllerState.FirstPersonController, "fps")]
+    [InlineData(eControllerState.VehicleController, eCheckpoints.Vantage_Point, eControllerState.VehicleController, "vehicle")]
+    [InlineData(eControllerState.ThirdPersonController, eCheckpoints.Point_of_Interest, eControllerState.VehicleController, "vehicle")]
+    public void Each_switch_leaves_exactly_one_rig_active_and_the_new_mode_stored(eControllerState from, eCheckpoints kind, eControllerState to, string rig)
+    {
+        using var host = new HeadlessHost();
+        var f = Start(host);
+        f.Checkpoints[0].Checkpoint_Completed();
+        f.Gameplay.selectController = from;
+        f.Gameplay.currentCheckpoint = kind;
+
+        f.Manager.Toggle_Controller();
+
+        Assert.Equal(to, f.Gameplay.selectController);
+        Assert.Equal(rig, f.ActiveRigs());
+    }
+
+    [Fact]
+    public void Reaching_a_hunt_stop_places_the_shooter_at_the_stop_just_reached_and_hides_its_minimap_mark()
+    {
+        using var host = new HeadlessHost();
+        var f = Start(host);
+        f.Checkpoints[0].Checkpoint_Completed();
+        f.Checkpoints[1].Checkpoint_Completed();
+        f.Checkpoints[2].Checkpoint_Completed();
+        Assert.Equal(3, f.Chain._current_active_checkpoint!.ID);
+        f.Gameplay.currentCheckpoint = eCheckpoints.Rendezvous_Point;
+        host.Step();
+
+        f.Manager.Toggle_Controller();
+
+        var spot = f.Checkpoints[2].Transform.GetChild(f.Checkpoints[2].Transform.ChildCount - 1);
+        Assert.Same(spot, f.Manager._checkpoint_behaviour);
+        AssertNear(spot.Position, f.FpsRig.Transform.Position, "the shooter stands at the reached stop's player spot");
+        Assert.True(f.Checkpoints[2].GetComponent<MinimapItem>()!.Hidden, "The reached stop's minimap mark is hidden.");
+        Assert.False(f.Checkpoints[1].GetComponent<MinimapItem>()!.Hidden, "Other marks stay.");
+        Assert.Same(f.FpsMapTarget, f.Minimap.Target);
+    }
+
+    [Fact]
+    public void Leaving_first_person_puts_every_truck_back_in_its_rest_pose_before_moving_the_rig_to_the_destination()
+    {
+        using var host = new HeadlessHost();
+        var f = Start(host);
+        f.TruckBody.Transform.LocalPosition = new Vector3(12f, 3f, 40f);
+        f.TruckBody.Transform.LocalRotation = EulerMath.FromEuler(0f, 0f, 170f);
+        f.Trailer.Transform.LocalPosition = new Vector3(9f, 0f, 30f);
+        f.Gameplay.selectController = eControllerState.FirstPersonController;
+        host.Step();
+
+        f.Manager.Toggle_Controller();
+
+        Assert.Same(f.Level.Transform.GetChild(2), f.Manager.truckDestinationPoint);
+        AssertNear(ChainFixture.Destination, f.VehicleRig.Transform.Position, "the rig moves to the destination");
+        AssertNear(ChainFixture.TruckRest, f.TruckBody.Transform.LocalPosition, "the truck is back in its rest pose under the rig");
+        AssertNear(ChainFixture.TrailerRest, f.Trailer.Transform.LocalPosition, "the trailer is back in its rest pose under the rig");
+        Assert.True(Quaternion.Dot(Quaternion.Identity, f.TruckBody.Transform.LocalRotation) > 0.9999f, "The truck stands upright again.");
+        Assert.Contains(host.LogCapture.Lines, l => l.Text.StartsWith("Truck Rig's position: <12", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Respawn_at_a_vantage_point_resets_inputs_and_pose_but_leaves_the_rig_where_it_is()
+    {
+        using var host = new HeadlessHost();
+        var f = Start(host);
+        var vehicle = f.Manager.truckVehicles[0];
+        vehicle.ThrottleInput = 1f;
+        vehicle.SteerInput = -1f;
+        var rigAt = f.VehicleRig.Transform.Position;
+        f.TruckBody.Transform.LocalPosition = new Vector3(0f, 2f, 30f);
+        f.Gameplay.currentCheckpoint = eCheckpoints.Vantage_Point;
+
+        f.Manager.Respawn();
+
+        Assert.Equal(0f, vehicle.ThrottleInput);
+        Assert.Equal(0f, vehicle.SteerInput);
+        AssertNear(rigAt, f.VehicleRig.Transform.Position, "the rig stays");
+        AssertNear(ChainFixture.TruckRest, f.TruckBody.Transform.LocalPosition, "the truck is back on its wheels under the rig");
+        Assert.Equal(eControllerState.VehicleController, f.Gameplay.selectController);
+
+        f.Gameplay.currentCheckpoint = eCheckpoints.Point_of_Interest;
+        f.Manager.Respawn();
+
+        AssertNear(ChainFixture.StartPoint, f.VehicleRig.Transform.Position, "at the first stop the truck goes back to the start");
+    }
+
+    [Fact]
+    public void A_second_switch_in_the_same_frame_is_ignored()
+    {
+        using var host = new HeadlessHost();
+        var f = Start(host);
+        f.Checkpoints[0].Checkpoint_Completed();
+        f.Gameplay.selectController = eControllerState.FirstPersonController;
+        f.Gameplay.currentCheckpoint = eCheckpoints.Rendezvous_Point;
+
+        f.Manager.Toggle_Controller();
+        f.Manager.Toggle_Controller();
+
+        Assert.Equal(eControllerState.VehicleController, f.Gameplay.selectController);
+        Assert.Equal("vehicle", f.ActiveRigs());
+        host.Step();
+        f.Manager.Toggle_Controller();
+        Assert.Equal("fps", f.ActiveRigs());
+    }
+}

@@ -1,0 +1,315 @@
+using System.Numerics;
+using WildHaul.Engine;
+using WildHaul.Engine.Animation;
+using WildHaul.Engine.Audio;
+using WildHaul.Engine.Dynamics;
+using WildHaul.Engine.Hosting;
+using WildHaul.Engine.SceneManagement;
+using WildHaul.Engine.UI;
+using WildHaul.Game.core;
+using WildHaul.Game.level;
+using WildHaul.Kits.Shooter;
+using WildHaul.Kits.Waypoints;
+
+namespace WildHaul.Game.Tests.level;
+
+public sealed class CollisionRulesTests
+{
+    private static readonly Vector3 Away = new(0f, 0f, 60f);
+
+    public static TheoryData<string> OnceOnlyRules => ["water", "fire", "civilian", "last checkpoint"];
+
+    private static SceneObject Body(SceneBuilder b, string name, string tag, Vector3 at)
+    {
+        var o = b.Create(name);
+        o.Tag = tag;
+        o.Transform.Position = at;
+        o.AddComponent<BoxCollider>().Size = new Vector3(2f, 1f, 4f);
+        o.AddComponent<RigidBody>().UseGravity = false;
+        return o;
+    }
+
+    private static SceneObject Zone(SceneBuilder b, string name, string tag, bool trigger, Vector3 at)
+    {
+        var o = b.Create(name);
+        o.Tag = tag;
+        o.Transform.Position = at;
+        var box = o.AddComponent<BoxCollider>();
+        box.Size = new Vector3(6f, 4f, 6f);
+        box.IsTrigger = trigger;
+        return o;
+    }
+
+    // Into the zone, a few steps there, then away long enough for a contact to end.
+    private static void Visit(HeadlessHost host, SceneObject visitor, SceneObject zone)
+    {
+        visitor.Transform.Position = zone.Transform.Position;
+        host.Step(5);
+        visitor.Transform.Position = zone.Transform.Position + Away;
+        host.Step(15);
+    }
+
+    [Theory]
+    [MemberData(nameof(OnceOnlyRules))]
+    public void Each_rule_raises_its_result_once_however_often_it_is_met(string rule)
+    {
+        using var host = new HeadlessHost();
+        SceneObject truck = null!;
+        var zones = new List<SceneObject>();
+        host.Load("Rules", b =>
+        {
+            GameplayFixture.Build(b, 0);
+            truck = Body(b, "Truck", "Truck", Away);
+            truck.AddComponent<CollisionDetectionManager>();
+            for (var i = 0; i < 2; i++)
+            {
+                var at = new Vector3(20f * i, 0f, 0f);
+                zones.Add(rule switch
+                {
+                    "water" => Zone(b, "Water", "Water", false, at),
+                    "fire" => Zone(b, "Fire", "Fire", true, at),
+                    "civilian" => Zone(b, "Civilian", "Untagged", false, at),
+                    _ => Zone(b, "Finish", "checkpoint_3", true, at),
+                });
+                switch (rule)
+                {
+                    case "water":
+                        zones[i].AddComponent<WaterCollision>();
+                        break;
+                    case "civilian":
+                        zones[i].AddComponent<_HumanManager>();
+                        break;
+                }
+            }
+        });
+        var fails = 0;
+        var passes = 0;
+        _EventManager.OnLevelFailed += () => fails++;
+        _EventManager.OnLevelPassed += () => passes++;
+        host.Step();
+
+        // The same zone twice; then, for the rules a zone owns, a second zone of the same kind.
+        Visit(host, truck, zones[0]);
+        Visit(host, truck, zones[0]);
+        var expected = rule is "water" or "civilian" ? 2 : 1;
+        Visit(host, truck, zones[1]);
+
+        Assert.Equal(rule == "last checkpoint" ? 0 : expected, fails);
+        Assert.Equal(rule == "last checkpoint" ? 1 : 0, passes);
+    }
+
+    [Fact]
+    public void A_checkpoint_trigger_with_no_checkpoint_above_it_logs_and_changes_nothing()
+    {
+        using var host = new HeadlessHost();
+        SceneObject truck = null!;
+        SceneObject stray = null!;
+        ChainFixture chain = null!;
+        host.Load("Rules", b =>
+        {
+            chain = ChainFixture.Build(b, ["checkpoint_1", "checkpoint_3"]);
+            truck = Body(b, "Probe", "Truck", Away);
+            truck.AddComponent<CollisionDetectionManager>();
+            stray = Zone(b, "Stray", "checkpoint_1", true, new Vector3(0f, 0f, -40f));
+        });
+        host.Step();
+
+        Visit(host, truck, stray);
+
+        Assert.True(host.LogCapture.Contains(Engine.Logging.LogLevel.Error, "Checkpoint is null from trigger enter"), "The missing checkpoint is an error.");
+        Assert.Same(chain.Checkpoints[0], chain.Chain._current_active_checkpoint);
+        Assert.Equal(eCheckpoints.Point_of_Interest, chain.Gameplay.currentCheckpoint);
+        Assert.Equal(eControllerState.VehicleController, chain.Gameplay.selectController);
+    }
+
+    [Fact]
+    public void Driving_into_a_hunt_stop_sends_the_player_out_at_that_stop()
+    {
+        using var host = new HeadlessHost();
+        ChainFixture f = null!;
+        host.Load("Rules", b => f = ChainFixture.Build(b, ["checkpoint_2", "checkpoint_3"]));
+        host.Step();
+        f.TruckBody.AddComponent<CollisionDetectionManager>();
+        f.Truck.truckRBs[0].UseGravity = false;
+
+        f.TruckBody.Transform.Position = ChainFixture.CheckpointPosition(0);
+        host.Step(3);
+
+        Assert.Equal(eCheckpoints.Rendezvous_Point, f.Gameplay.currentCheckpoint);
+        Assert.Equal(eControllerState.FirstPersonController, f.Gameplay.selectController);
+        Assert.Equal("fps", f.ActiveRigs());
+        Assert.Same(f.Checkpoints[1], f.Chain._current_active_checkpoint);
+        Assert.True(f.Checkpoints[0].isCompleted, "The stop reached is completed.");
+        Assert.True(host.LogCapture.Contains("changing to FPS -- from CollisionDetectionManager"), "The switch is logged.");
+    }
+
+    [Fact]
+    public void A_civilian_stops_in_idle_while_the_truck_is_close_ahead_and_walks_on_once_it_has_gone()
+    {
+        using var host = new HeadlessHost();
+        SceneObject truck = null!;
+        _HumanManager civilian = null!;
+        host.Load("Street", b =>
+        {
+            GameplayFixture.Build(b, 0);
+            b.Create("Ground").AddComponent<BoxCollider>().Size = new Vector3(200f, 1f, 200f);
+            var person = b.Create("Civilian");
+            person.Transform.Position = new Vector3(0f, 1.5f, 0f);
+            var capsule = person.AddComponent<CapsuleCollider>();
+            capsule.Radius = 0.3f;
+            var mover = person.AddComponent<WaypointMover>();
+            mover.Points = [new Vector3(0f, 1.5f, 0f), new Vector3(0f, 1.5f, 40f)];
+            mover.Speed = 1f;
+            var clips = person.AddComponent<ClipPlayer>();
+            clips.AddClip(new AnimationClip("idle", WrapMode.Loop));
+            clips.AddClip(new AnimationClip("walk", WrapMode.Loop));
+            person.AddComponent<AudioSource>();
+            civilian = person.AddComponent<_HumanManager>();
+            truck = Body(b, "Truck", "Truck", new Vector3(0f, 1.5f, 80f));
+            truck.GetComponent<RigidBody>()!.IsKinematic = true;
+        });
+        host.Step(10);
+        Assert.True(civilian.spline!.IsMoving, "With no vehicle ahead the civilian walks.");
+
+        truck.Transform.Position = civilian.Transform.Position + (civilian.Transform.Forward * 6f);
+        host.Step(5);
+
+        Assert.True(civilian.spline.IsPaused, "A truck close ahead stops the civilian.");
+        Assert.True(civilian.anim!.IsPlaying("idle"), "A stopped civilian stands in idle.");
+
+        truck.Transform.Position = new Vector3(60f, 1.5f, 80f);
+        host.Step(5);
+
+        Assert.True(civilian.spline.IsMoving, "The civilian walks on once the truck has gone.");
+        Assert.True(civilian.anim.IsPlaying("walk"), "A walking civilian plays walk.");
+    }
+
+    [Fact]
+    public void Traffic_touched_by_the_truck_waits_three_to_seven_seconds_and_drives_on()
+    {
+        using var host = new HeadlessHost(frameTime: 0.1f);
+        SceneObject truck = null!;
+        WaypointMover mover = null!;
+        SceneObject car = null!;
+        host.Load("Road", b =>
+        {
+            car = Zone(b, "Car", "Untagged", false, Vector3.Zero);
+            car.AddComponent<VehicleCollisionManager>();
+            mover = car.AddComponent<WaypointMover>();
+            mover.Points = [Vector3.Zero, new Vector3(0f, 0f, 200f)];
+            mover.Speed = 0.01f;
+            truck = Body(b, "Truck", "Truck", new Vector3(30f, 0f, 0f));
+        });
+        host.Step();
+
+        truck.Transform.Position = car.Transform.Position;
+        host.Step(2);
+        truck.Transform.Position = new Vector3(30f, 0f, 0f);
+
+        Assert.True(mover.IsPaused, "The touched car stops.");
+        host.StepSeconds(2.8f);
+        Assert.True(mover.IsPaused, "It waits at least 3 s.");
+        host.StepSeconds(4.2f);
+        Assert.False(mover.IsPaused, "It drives on within 7 s.");
+    }
+
+    [Theory]
+    [InlineData(10f, 25f, true, 35f, false, "pickup")]
+    [InlineData(90f, 25f, true, 100f, false, "pickup")]
+    [InlineData(100f, 25f, true, 100f, true, "full")]
+    [InlineData(0.5f, 25f, true, 0.5f, false, "pickup")]
+    [InlineData(10f, 25f, false, 35f, true, "pickup")]
+    public void A_health_item_heals_up_to_the_maximum_and_is_used_up_unless_health_is_full(float health, float add, bool remove, float after, bool stays, string sound)
+    {
+        using var host = new HeadlessHost();
+        FirstPersonPlayer player = null!;
+        HealthPickup item = null!;
+        host.Load("Hunt", b =>
+        {
+            b.Add<PlayAudioAtPos>("Audio");
+            player = b.Add<FirstPersonPlayer>("Player");
+            item = b.Add<HealthPickup>("Medkit");
+            item.healthToAdd = add;
+            item.removeOnUse = remove;
+            item.pickupSound = TestClips.Make("pickup", 1f);
+            item.fullSound = TestClips.Make("full", 1f);
+        });
+        host.Step();
+        player.HitPoints = health;
+
+        item.PickUpItem(player.SceneObject);
+        host.Step();
+
+        Assert.Equal(after, player.HitPoints);
+        Assert.Equal(stays, item.SceneObject.IsAlive());
+        var played = SceneObject.FindAll<AudioSource>().Single(s => s.SceneObject.Name == "TempAudio");
+        Assert.Equal(sound, played.Clip!.Name);
+    }
+
+    [Fact]
+    public void An_elevator_crushes_the_on_foot_player_once()
+    {
+        using var host = new HeadlessHost();
+        SceneObject walker = null!;
+        ElevatorCrushCollider crusher = null!;
+        host.Load("Lift", b =>
+        {
+            b.Add<PlayAudioAtPos>("Audio");
+            var lift = b.Create("Lift");
+            crusher = lift.AddComponent<ElevatorCrushCollider>();
+            crusher.squishSnd = TestClips.Make("squish", 1f);
+            walker = Body(b, "Player", "Player", Away);
+            walker.AddComponent<FirstPersonPlayer>();
+        });
+        host.Step();
+        var volume = crusher.GetComponent<BoxCollider>()!;
+        Assert.True(volume.IsTrigger, "A crusher without a collider gets a trigger volume of its own.");
+        volume.Size = new Vector3(6f, 4f, 6f);
+        var player = walker.GetComponent<FirstPersonPlayer>()!;
+        var deaths = 0;
+        player.Died += () => deaths++;
+
+        Visit(host, walker, crusher.SceneObject);
+        player.Revive();
+        Visit(host, walker, crusher.SceneObject);
+
+        Assert.Equal(1, deaths);
+        Assert.True(crusher.fxPlayed, "The crush is remembered.");
+        Assert.Equal(100f, player.HitPoints);
+    }
+
+    [Fact]
+    public void A_danger_zone_counts_down_while_the_truck_stays_and_winds_back_when_it_leaves()
+    {
+        using var host = new HeadlessHost(frameTime: 0.05f);
+        SceneObject truck = null!;
+        DangerZoneManager zone = null!;
+        Label text = null!;
+        host.Load("Danger", b =>
+        {
+            var fixture = GameplayFixture.Build(b, 0);
+            text = b.Add<Label>("Danger Text");
+            fixture.UI.text_dangerZoneTimer = text;
+            zone = Zone(b, "Danger", "Untagged", true, Vector3.Zero).AddComponent<DangerZoneManager>();
+            zone._dangerZoneTimer = 10f;
+            truck = Body(b, "Truck", "Truck", Away);
+        });
+        var fails = 0;
+        _EventManager.OnLevelFailed += () => fails++;
+        host.Step();
+
+        truck.Transform.Position = Vector3.Zero;
+        host.StepSeconds(2.5f);
+
+        Assert.Equal("escape danger zone in 7s", text.Text);
+        Assert.Equal(1, zone.counter);
+
+        truck.Transform.Position = Away;
+        host.StepSeconds(1f);
+
+        Assert.Equal(10f, zone._currentDdangerZoneTimer);
+        host.StepSeconds(12f);
+        Assert.Equal("escape danger zone in 7s", text.Text);
+        Assert.Equal(0, fails);
+    }
+}

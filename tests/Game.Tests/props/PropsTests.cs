@@ -1,0 +1,178 @@
+using System.Numerics;
+using WildHaul.Engine;
+using WildHaul.Engine.Dynamics;
+using WildHaul.Engine.Hosting;
+using WildHaul.Engine.Logging;
+using WildHaul.Engine.Rendering;
+using WildHaul.Game.props;
+using WildHaul.Game.props._CustomUtilities;
+
+namespace WildHaul.Game.Tests.props;
+
+public sealed class PropsTests
+{
+    // 0.05 s frames: a speed factor of 0.1 moves 0.3 units per frame.
+    private const float Frame = 0.05f;
+
+    private static (HeadlessHost Host, T Prop) Build<T>(Vector3 at, Action<T, Func<string, Vector3, Transform>> configure)
+        where T : Behaviour, new()
+    {
+        var host = new HeadlessHost(frameTime: Frame);
+        T prop = null!;
+        host.Load("Props", b =>
+        {
+            prop = b.Add<T>("Prop");
+            prop.Transform.Position = at;
+            configure(prop, (name, p) =>
+            {
+                var o = b.Create(name);
+                o.Transform.Position = p;
+                return o.Transform;
+            });
+        });
+        return (host, prop);
+    }
+
+    [Fact]
+    public void An_elevator_rises_one_step_turns_falls_to_its_lower_point_and_turns_again()
+    {
+        var (host, lift) = Build<MovingElevator>(new Vector3(0f, 10f, 0f), (e, point) =>
+        {
+            e.pointB = point("Bottom", new Vector3(0f, 7.15f, 0f));
+            e.speed = 0.1f;
+        });
+        using var _ = host;
+        var heights = new List<float>();
+        for (var i = 0; i < 14; i++)
+        {
+            host.Step();
+            heights.Add(MathF.Round(lift.Transform.Position.Y, 2));
+        }
+
+        Assert.Equal([10.3f, 10f, 9.7f, 9.4f, 9.1f, 8.8f, 8.5f, 8.2f, 7.9f, 7.6f, 7.3f, 7f, 7.3f, 7.6f], heights);
+    }
+
+    [Fact]
+    public void An_elevator_whose_lower_point_is_above_its_start_jitters_round_its_start()
+    {
+        var (host, lift) = Build<MovingElevator>(new Vector3(0f, 10f, 0f), (e, point) =>
+        {
+            e.pointB = point("Above", new Vector3(0f, 20f, 0f));
+            e.speed = 0.1f;
+        });
+        using var _ = host;
+        var heights = new List<float>();
+        for (var i = 0; i < 6; i++)
+        {
+            host.Step();
+            heights.Add(MathF.Round(lift.Transform.Position.Y, 2));
+        }
+
+        Assert.Equal([10.3f, 10f, 10.3f, 10f, 10.3f, 10f], heights);
+    }
+
+    [Fact]
+    public void A_platform_travels_its_diagonal_keeping_its_direction_between_the_turning_points()
+    {
+        var (host, platform) = Build<MovingPlatform>(new Vector3(0f, 0f, 0f), (p, point) =>
+        {
+            p.pointA = point("Low", new Vector3(0f, 0f, -1f));
+            p.pointB = point("High", new Vector3(0f, 0f, 1f));
+            p.speed = 0.1f;
+        });
+        using var _ = host;
+        var zs = new List<float>();
+        for (var i = 0; i < 12; i++)
+        {
+            host.Step();
+            zs.Add(MathF.Round(platform.Transform.Position.Z, 2));
+        }
+
+        Assert.Equal([0.3f, 0.6f, 0.9f, 1.2f, 0.9f, 0.6f, 0.3f, 0f, -0.3f, -0.6f, -0.9f, -1.2f], zs);
+        Assert.Equal(1.2f, platform.Transform.Position.X, 3);
+    }
+
+    [Fact]
+    public void Spinners_turn_at_their_rates_and_one_off_screen_stands_still()
+    {
+        using var host = new HeadlessHost(frameTime: Frame);
+        Rotate spin = null!;
+        RotateObject free = null!;
+        RotateObject hidden = null!;
+        host.Load("Props", b =>
+        {
+            spin = b.Add<Rotate>("Spin");
+            free = b.Add<RotateObject>("Free");
+            free.RotationSpeedX = 40f;
+            hidden = b.Add<RotateObject>("Hidden");
+            hidden.SceneObject.AddComponent<MeshRenderer>().Mesh = Primitives.Box(1f);
+            hidden.RotationSpeedY = 90f;
+        });
+
+        host.Step(10);
+
+        Assert.Equal(100f * Frame * 10f, spin.angle.Y, 2);
+        Assert.Equal(40f * Frame * 10f, free.Transform.EulerAngles.X, 2);
+        Assert.Equal(0f, hidden.Transform.EulerAngles.Y, 3);
+    }
+
+    [Fact]
+    public void Linked_objects_follow_the_active_state_and_an_unset_target_is_harmless()
+    {
+        using var host = new HeadlessHost();
+        SceneObject source = null!;
+        SceneObject shown = null!;
+        SceneObject hidden = null!;
+        host.Load("Props", b =>
+        {
+            source = b.Create("Source", active: false);
+            shown = b.Create("Shown", active: false);
+            hidden = b.Create("Hidden");
+            source.AddComponent<EnableObjectOnEnable>().objectToEnable = shown;
+            source.AddComponent<DisableObjectOnDisable>().objectToDisable = hidden;
+            b.Create("Loose").AddComponent<DisableObjectOnDisable>();
+        });
+        host.Step();
+
+        source.SetActive(true);
+        Assert.True(shown.ActiveSelf, "Switching the source on switches its target on.");
+        source.SetActive(false);
+        Assert.False(hidden.ActiveSelf, "Switching the source off switches its target off.");
+        SceneObject.Find("Loose")!.SetActive(false);
+        Assert.DoesNotContain(host.LogCapture.Lines, l => l.Level >= LogLevel.Warning);
+    }
+
+    [Theory]
+    [InlineData(false, "Camera.main is not Orthographic, failed to create edge colliders", 0)]
+    [InlineData(true, null, 5)]
+    public void A_screen_fence_needs_an_orthographic_main_camera(bool orthographic, string? error, int points)
+    {
+        using var host = new HeadlessHost();
+        ScreenEdgeCollider fence = null!;
+        host.Load("Props", b =>
+        {
+            var camera = b.Create("Camera");
+            camera.Tag = RenderScene.MainCameraTag;
+            var lens = camera.AddComponent<Camera>();
+            lens.Orthographic = orthographic;
+            lens.OrthographicSize = 5f;
+            camera.Transform.Position = new Vector3(0f, 0f, -10f);
+            fence = b.Add<ScreenEdgeCollider>("Fence");
+        });
+        host.Step();
+
+        var edge = fence.GetComponent<EdgeCollider2D>();
+        Assert.Equal(points, edge?.PointCount ?? 0);
+        if (error is not null)
+        {
+            Assert.True(host.LogCapture.Contains(LogLevel.Error, error), "The error names the camera's projection.");
+        }
+        else
+        {
+            var p = edge!.Points;
+            Assert.Equal(p[0], p[4]);
+            Assert.True(p[0].X < p[2].X && p[0].Y < p[2].Y, "The loop runs from the bottom-left corner to the top-right one.");
+            Assert.Equal(5f, p[1].Y, 3);
+        }
+    }
+}
