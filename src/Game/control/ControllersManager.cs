@@ -31,8 +31,8 @@ public sealed class ControllersManager : Behaviour
     /// <summary>The first one created in the current runtime.</summary>
     public static ControllersManager? instance
     {
-        get => Runtime.Current.GetStatic<ControllersManager?>(InstanceKey, static () => null);
-        private set => Runtime.Current.SetStatic(InstanceKey, value);
+        get => Runtime.Current.GetSlot<ControllersManager?>(InstanceKey, static () => null);
+        private set => Runtime.Current.SetSlot(InstanceKey, value);
     }
 
     /// <summary>The on-screen steering wheel whose angle is reset with the inputs.</summary>

@@ -10,7 +10,7 @@ public sealed class MenuCars_ViewPresenter : Behaviour
     /// <summary>The truck browsed to in the menu; process-wide, kept in the current runtime.</summary>
     public static int _SELECTEDVEHICLEINDEX
     {
-        get => Runtime.Current.GetStatic(SelectedKey, static () => 0);
-        set => Runtime.Current.SetStatic(SelectedKey, value);
+        get => Runtime.Current.GetSlot(SelectedKey, static () => 0);
+        set => Runtime.Current.SetSlot(SelectedKey, value);
     }
 }
