@@ -5,6 +5,7 @@ public sealed partial class Runtime
     private readonly BehaviourList[] _hookLists =
         [new(HookMask.UpdateList), new(HookMask.LateUpdateList), new(HookMask.FixedUpdateList), new(HookMask.GuiList)];
     private readonly List<Behaviour> _pendingStarts = [];
+    private readonly Dictionary<string, int> _exceptionCounts = new(StringComparer.Ordinal);
     private long _hookPass;
 
     /// <summary>Runs one frame of <paramref name="unscaledDelta"/> seconds, in the engine's fixed order.</summary>
@@ -28,7 +29,7 @@ public sealed partial class Runtime
         RunList(HookMask.GuiList);
         Renderer?.Render(this);
         ProcessPendingDestroys();
-        Scenes.ProcessEndOfFrame();
+        ProcessSceneLoads();
     }
 
     internal void RegisterHooks(Behaviour b)
@@ -194,6 +195,54 @@ public sealed partial class Runtime
         }
     }
 
+    // A scene whose build throws is not loaded; the scene that was playing goes on.
+    private void ProcessSceneLoads()
+    {
+        if (RethrowExceptions)
+        {
+            Scenes.ProcessEndOfFrame();
+            return;
+        }
+
+        try
+        {
+            Scenes.ProcessEndOfFrame();
+        }
+        catch (Exception ex)
+        {
+            ReportException("Loading a scene", ex);
+        }
+    }
+
     internal void LogException(Behaviour b, string what, Exception ex) =>
-        Log.Error($"{b.GetType().Name}.{what} on '{(b.IsDestroyed ? "?" : b.SceneObject.Name)}' threw {ex.GetType().Name}: {ex.Message}\n{ex.StackTrace}");
+        ReportException($"{b.GetType().Name}.{what} on '{(b.IsDestroyed ? "?" : b.SceneObject.Name)}'", ex);
+
+    /// <summary>Logs an exception that game code threw into engine work at <paramref name="where"/>.</summary>
+    internal void ReportException(string where, Exception ex)
+    {
+        // The first throw from a place gets the full trace; repeats from the same place and of the same
+        // type are counted, with a line at 10, 100, 1,000 … so a behaviour that throws every frame
+        // cannot fill the log.
+        var place = $"{where} threw {ex.GetType().Name}";
+        _exceptionCounts.TryGetValue(place, out var count);
+        _exceptionCounts[place] = ++count;
+        if (count == 1)
+        {
+            Log.Error($"{place}: {ex.Message}\n{ex.StackTrace}");
+        }
+        else if (IsPowerOfTen(count))
+        {
+            Log.Error($"{place} again: {count:N0} times so far (last: {ex.Message}).");
+        }
+    }
+
+    private static bool IsPowerOfTen(int n)
+    {
+        while (n >= 10 && n % 10 == 0)
+        {
+            n /= 10;
+        }
+
+        return n == 1;
+    }
 }

@@ -53,7 +53,7 @@ internal static class LaunchCommand
             Fullscreen = result.GetValue(fullscreen),
             VSync = !result.GetValue(noVsync),
             Msaa = !result.GetValue(noMsaa),
-            DataFolder = result.GetValue(data) is { Length: > 0 } folder ? Path.GetFullPath(folder) : KeyValueStore.DefaultDataFolder(),
+            DataFolder = result.GetValue(data) is { Length: > 0 } folder ? Path.GetFullPath(folder) : KeyValueStore.DefaultDataFolder()!,
             Scene = result.GetValue(scene)!,
             Level = result.GetValue(level),
             Frames = result.GetValue(frames),

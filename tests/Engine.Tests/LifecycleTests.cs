@@ -296,7 +296,7 @@ public class LifecycleTests
     }
 
     [Fact]
-    public void AnExceptionInOneBehaviourIsLoggedAndTheOthersStillRun()
+    public void AnExceptionInOneBehaviourIsLoggedOnceWithItsTraceThenCountedAndTheOthersStillRun()
     {
         using var host = new HeadlessHost(rethrowExceptions: false);
         var log = new CallLog();
@@ -305,10 +305,16 @@ public class LifecycleTests
         var good = SceneObject.Create("good").AddComponent<Probe>();
         good.Label = "good";
         good.Log = log;
-        host.Step(2);
+        host.Step(100);
 
-        Assert.Equal(2, log.CountOf("good.Update"));
-        Assert.Equal(2, host.LogCapture.Lines.Count(l => l.Text.Contains("boom", StringComparison.Ordinal)));
+        Assert.Equal(100, log.CountOf("good.Update"));
+        var lines = host.LogCapture.Lines.Where(l => l.Text.Contains("boom", StringComparison.Ordinal)).Select(l => l.Text).ToList();
+        Assert.Equal(3, lines.Count);
+        Assert.StartsWith("Probe.Update on 'bad' threw InvalidOperationException: boom\n", lines[0], StringComparison.Ordinal);
+        Assert.Contains(" at ", lines[0], StringComparison.Ordinal);
+        Assert.Equal(
+            ["Probe.Update on 'bad' threw InvalidOperationException again: 10 times so far (last: boom).", "Probe.Update on 'bad' threw InvalidOperationException again: 100 times so far (last: boom)."],
+            lines.Skip(1));
     }
 
     [Theory]

@@ -6,4 +6,6 @@ public sealed class ConsoleLogSink(LogLevel minimumLevel = LogLevel.Error) : ILo
     public LogLevel MinimumLevel { get; } = minimumLevel;
 
     public void Write(LogLevel level, string text) => Console.Error.WriteLine($"[{level}] {text}");
+
+    public override string ToString() => "for the console";
 }

@@ -1,6 +1,10 @@
 namespace WildHaul.Engine.Logging;
 
-/// <summary>Appends lines to a log file; the file is flushed per line so a crash keeps what came before it.</summary>
+/// <summary>
+/// Writes lines to a log file, flushed per line so a crash keeps what came before it. Opening it
+/// keeps the last session's log beside the new one (the file name with ".previous" before its
+/// extension), and makes the new file afresh, so a link planted at the log's name is never followed.
+/// </summary>
 public sealed class FileLogSink : ILogSink, IDisposable
 {
     private readonly StreamWriter _writer;
@@ -8,18 +12,33 @@ public sealed class FileLogSink : ILogSink, IDisposable
     public FileLogSink(string path, LogLevel minimumLevel = LogLevel.Info)
     {
         MinimumLevel = minimumLevel;
-        var folder = Path.GetDirectoryName(Path.GetFullPath(path));
+        Path = System.IO.Path.GetFullPath(path);
+        var folder = System.IO.Path.GetDirectoryName(Path);
         if (!string.IsNullOrEmpty(folder))
         {
             Directory.CreateDirectory(folder);
         }
 
-        _writer = new StreamWriter(path, append: false) { AutoFlush = true };
+        if (File.Exists(Path) || Directory.Exists(Path) || new FileInfo(Path).LinkTarget is not null)
+        {
+            File.Move(Path, PreviousPath(Path), overwrite: true);
+        }
+
+        var stream = new FileStream(Path, FileMode.CreateNew, FileAccess.Write, FileShare.Read);
+        _writer = new StreamWriter(stream) { AutoFlush = true };
     }
 
+    public string Path { get; }
+
     public LogLevel MinimumLevel { get; }
+
+    /// <summary>Where the log of the session before is kept: "wildhaul.log" becomes "wildhaul.previous.log".</summary>
+    public static string PreviousPath(string path) =>
+        System.IO.Path.ChangeExtension(path, ".previous" + System.IO.Path.GetExtension(path));
 
     public void Write(LogLevel level, string text) => _writer.WriteLine($"[{level}] {text}");
 
     public void Dispose() => _writer.Dispose();
+
+    public override string ToString() => $"for the file '{Path}'";
 }

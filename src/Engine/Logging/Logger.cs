@@ -4,6 +4,7 @@ namespace WildHaul.Engine.Logging;
 /// Fans each line out to the attached sinks. Lines written while the runtime is still being built
 /// (before a host has had the chance to attach its sinks) are kept and handed to every sink added
 /// until the first frame runs, so an early error such as an unreadable store still reaches the log.
+/// A sink that throws (a full disk, a closed console) is dropped, and the others are told so once.
 /// </summary>
 public sealed class Logger
 {
@@ -20,12 +21,20 @@ public sealed class Logger
             return;
         }
 
-        foreach (var line in _startupLines)
+        try
         {
-            if (line.Level >= sink.MinimumLevel)
+            foreach (var line in _startupLines)
             {
-                sink.Write(line.Level, line.Text);
+                if (line.Level >= sink.MinimumLevel)
+                {
+                    sink.Write(line.Level, line.Text);
+                }
             }
+        }
+        catch (Exception ex)
+        {
+            _sinks.Remove(sink);
+            Write(LogLevel.Error, Dropped(sink, ex));
         }
     }
 
@@ -38,11 +47,31 @@ public sealed class Logger
             _startupLines.Add(new LogLine(level, text));
         }
 
+        List<string>? failures = null;
         for (var i = 0; i < _sinks.Count; i++)
         {
-            if (level >= _sinks[i].MinimumLevel)
+            var sink = _sinks[i];
+            if (level < sink.MinimumLevel)
             {
-                _sinks[i].Write(level, text);
+                continue;
+            }
+
+            try
+            {
+                sink.Write(level, text);
+            }
+            catch (Exception ex)
+            {
+                _sinks.RemoveAt(i--);
+                (failures ??= []).Add(Dropped(sink, ex));
+            }
+        }
+
+        if (failures is not null)
+        {
+            foreach (var failure in failures)
+            {
+                Write(LogLevel.Error, failure);
             }
         }
     }
@@ -52,6 +81,9 @@ public sealed class Logger
     public void Warning(string text) => Write(LogLevel.Warning, text);
 
     public void Error(string text) => Write(LogLevel.Error, text);
+
+    private static string Dropped(ILogSink sink, Exception ex) =>
+        $"The log sink {sink} stopped working ({ex.Message}); its lines are dropped from now on.";
 
     /// <summary>Ends the start-up period: sinks added from now on see only new lines.</summary>
     internal void EndStartup() => _startupLines = null;

@@ -1,24 +1,34 @@
-using System.Text.Json;
 using WildHaul.Engine.Logging;
 
 namespace WildHaul.Engine.Persistence;
 
 /// <summary>
 /// Integers by string key, kept in memory and written to one file on <see cref="Save"/>. The write is
-/// atomic (temporary file, flush to disk, rename), so a crash after a save loses nothing. A missing
-/// file is a fresh install; an unreadable one is set aside, logged, and the store starts empty.
+/// atomic (a fresh temporary file, flushed to disk, renamed into place, the folder flushed), so a crash
+/// after a save loses nothing. A missing file is a fresh install. A corrupt file is set aside and the
+/// store starts empty; a file that exists but cannot be read, or cannot be set aside, is left where
+/// it is and never saved over, so a good store behind a passing fault survives the session.
 /// </summary>
-public sealed class KeyValueStore
+public sealed partial class KeyValueStore
 {
-    private const int FormatVersion = 1;
+    /// <summary>The largest file taken as a store; the game's few dozen keys need a few kilobytes.</summary>
+    public const int MaxFileBytes = 1 << 20;
 
     private readonly Dictionary<string, int> _values = new(StringComparer.Ordinal);
     private readonly Logger _log;
+    private readonly Func<string, Stream> _openRead;
 
     public KeyValueStore(string? path, Logger log)
+        : this(path, log, static p => new FileStream(p, FileMode.Open, FileAccess.Read, FileShare.Read))
+    {
+    }
+
+    /// <param name="openRead">Opens the store file for reading; tests pass one that fails as a locked-down file would.</param>
+    internal KeyValueStore(string? path, Logger log, Func<string, Stream> openRead)
     {
         Path = path;
         _log = log;
+        _openRead = openRead;
         if (path is not null)
         {
             LoadFile(path);
@@ -31,19 +41,32 @@ public sealed class KeyValueStore
     /// <summary>True while there are writes that have not been saved.</summary>
     public bool IsDirty { get; private set; }
 
+    /// <summary>Why saves are refused this session (the file at <see cref="Path"/> must not be overwritten), or null.</summary>
+    public string? SavesRefused { get; private set; }
+
     public int Count => _values.Count;
 
-    /// <summary>The folder the game keeps its data in: $XDG_DATA_HOME/wildhaul, else ~/.local/share/wildhaul.</summary>
-    public static string DefaultDataFolder() =>
+    /// <summary>
+    /// The folder the game keeps its data in: $XDG_DATA_HOME/wildhaul, else ~/.local/share/wildhaul;
+    /// null when neither gives an absolute path.
+    /// </summary>
+    public static string? DefaultDataFolder() =>
         DataFolderFor(Environment.GetEnvironmentVariable("XDG_DATA_HOME"), Environment.GetFolderPath(Environment.SpecialFolder.UserProfile));
 
-    /// <summary>The data folder for these settings; a relative XDG_DATA_HOME is ignored, as the XDG rules ask.</summary>
-    internal static string DataFolderFor(string? xdgDataHome, string home)
+    /// <summary>
+    /// The data folder for these settings. A relative XDG_DATA_HOME is ignored, as the XDG rules ask; a
+    /// home that is not an absolute path gives none, rather than a folder under wherever the game was started.
+    /// </summary>
+    internal static string? DataFolderFor(string? xdgDataHome, string? home)
     {
-        var root = !string.IsNullOrEmpty(xdgDataHome) && System.IO.Path.IsPathRooted(xdgDataHome)
-            ? xdgDataHome
-            : System.IO.Path.Combine(home, ".local", "share");
-        return System.IO.Path.Combine(root, "wildhaul");
+        if (!string.IsNullOrEmpty(xdgDataHome) && System.IO.Path.IsPathRooted(xdgDataHome))
+        {
+            return System.IO.Path.Combine(xdgDataHome, "wildhaul");
+        }
+
+        return !string.IsNullOrEmpty(home) && System.IO.Path.IsPathRooted(home)
+            ? System.IO.Path.Combine(home, ".local", "share", "wildhaul")
+            : null;
     }
 
     public int GetInt(string key, int defaultValue = 0) => _values.TryGetValue(key, out var v) ? v : defaultValue;
@@ -67,83 +90,5 @@ public sealed class KeyValueStore
     {
         IsDirty |= _values.Count > 0;
         _values.Clear();
-    }
-
-    /// <summary>Writes every key to the file; a failure is logged and the writes stay pending.</summary>
-    public void Save()
-    {
-        if (Path is null)
-        {
-            IsDirty = false;
-            return;
-        }
-
-        try
-        {
-            var folder = System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(Path))!;
-            Directory.CreateDirectory(folder);
-            var temp = Path + ".tmp";
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                JsonSerializer.Serialize(stream, new StoreFile(FormatVersion, new SortedDictionary<string, int>(_values, StringComparer.Ordinal)), StoreJsonContext.Default.StoreFile);
-                stream.Flush(flushToDisk: true);
-            }
-
-            File.Move(temp, Path, overwrite: true);
-            IsDirty = false;
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            _log.Error($"Could not save the store to '{Path}': {ex.Message}");
-        }
-    }
-
-    private void LoadFile(string path)
-    {
-        if (!File.Exists(path))
-        {
-            return;
-        }
-
-        try
-        {
-            using var stream = File.OpenRead(path);
-            var file = JsonSerializer.Deserialize(stream, StoreJsonContext.Default.StoreFile)
-                ?? throw new JsonException("The file is empty.");
-            if (file.Version != FormatVersion || file.Values is null)
-            {
-                throw new JsonException($"Unknown store format version {file.Version}.");
-            }
-
-            foreach (var (key, value) in file.Values)
-            {
-                _values[key] = value;
-            }
-        }
-        catch (Exception ex) when (ex is JsonException or IOException or UnauthorizedAccessException or NotSupportedException)
-        {
-            _values.Clear();
-            var aside = SetAside(path);
-            _log.Error($"The store '{path}' could not be read ({ex.Message}); it was moved to '{aside}' and the game starts from defaults.");
-        }
-    }
-
-    private static string SetAside(string path)
-    {
-        var aside = path + ".unreadable";
-        for (var n = 1; File.Exists(aside); n++)
-        {
-            aside = $"{path}.unreadable.{n}";
-        }
-
-        try
-        {
-            File.Move(path, aside);
-            return aside;
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            return path;
-        }
     }
 }

@@ -149,6 +149,13 @@ public sealed class SceneManager
                 op.Steps.Dispose();
             }
         }
+        catch
+        {
+            _runtime.EndBuild();
+            _asyncLoads.Remove(op);
+            Abandon(op.Scene!);
+            throw;
+        }
         finally
         {
             _runtime.EndBuild();
@@ -166,12 +173,25 @@ public sealed class SceneManager
                 _ = progress;
             }
         }
+        catch
+        {
+            _runtime.EndBuild();
+            Abandon(scene);
+            throw;
+        }
         finally
         {
             _runtime.EndBuild();
         }
 
         return scene;
+    }
+
+    // A build that threw leaves a half-made scene: its objects go, and the playing scene stays.
+    private void Abandon(Scene scene)
+    {
+        _runtime.UnloadObjects(scene);
+        _runtime.Log.Error($"Scene \"{scene.Name}\" could not be built; \"{ActiveScene.Name}\" goes on.");
     }
 
     private void Activate(SceneDefinition definition, Scene scene)

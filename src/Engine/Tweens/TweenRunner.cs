@@ -7,8 +7,9 @@ public sealed class TweenRunner
 {
     private readonly List<Tween> _tweens = [];
     private readonly Random _random = new(1234);
+    private readonly Runtime _runtime;
 
-    internal TweenRunner(Runtime runtime) => _ = runtime;
+    internal TweenRunner(Runtime runtime) => _runtime = runtime;
 
     public int Count => _tweens.Count;
 
@@ -85,11 +86,40 @@ public sealed class TweenRunner
                 continue;
             }
 
-            tween.Advance(scaledDelta);
+            Advance(tween, scaledDelta);
         }
 
         _tweens.RemoveAll(static t => !t.IsActive);
     }
+
+    // A completion callback that throws ends its tween and is logged like any other game code.
+    private void Advance(Tween tween, float scaledDelta)
+    {
+        if (_runtime.RethrowExceptions)
+        {
+            tween.Advance(scaledDelta);
+            return;
+        }
+
+        try
+        {
+            tween.Advance(scaledDelta);
+        }
+        catch (Exception ex)
+        {
+            tween.Kill();
+            _runtime.ReportException($"A tween of {Describe(tween.Target)}", ex);
+        }
+    }
+
+    private static string Describe(object? target) => target switch
+    {
+        Transform t => $"'{t.SceneObject.Name}'",
+        Component c => $"'{c.SceneObject.Name}'",
+        SceneObject o => $"'{o.Name}'",
+        null => "nothing",
+        _ => target.GetType().Name,
+    };
 
     private static bool IsGone(object? target) => target switch
     {

@@ -38,6 +38,62 @@ public class LoggerTests
     }
 
     [Fact]
+    public void OpeningTheLogKeepsTheLastSessionsLogAndNeverFollowsALinkAtItsName()
+    {
+        var folder = Directory.CreateTempSubdirectory("wildhaul-log-").FullName;
+        var path = Path.Combine(folder, "wildhaul.log");
+        var victim = Path.Combine(folder, "victim.txt");
+        try
+        {
+            using (var first = new FileLogSink(path))
+            {
+                first.Write(LogLevel.Error, "why the last session crashed");
+            }
+
+            using (var second = new FileLogSink(path))
+            {
+                second.Write(LogLevel.Info, "new session");
+            }
+
+            Assert.Equal(["[Error] why the last session crashed"], File.ReadAllLines(Path.Combine(folder, "wildhaul.previous.log")));
+            Assert.Equal(["[Info] new session"], File.ReadAllLines(path));
+
+            File.Delete(path);
+            File.WriteAllText(victim, "keep me");
+            File.CreateSymbolicLink(path, victim);
+            using (var third = new FileLogSink(path))
+            {
+                third.Write(LogLevel.Info, "third session");
+            }
+
+            Assert.Equal("keep me", File.ReadAllText(victim));
+            Assert.Equal(["[Info] third session"], File.ReadAllLines(path));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void ASinkThatCannotWriteIsDroppedAndTheOthersAreToldOnce()
+    {
+        var logger = new Logger();
+        var capture = new MemoryLogSink();
+        var full = new FullDiskSink();
+        logger.AddSink(full);
+        logger.AddSink(capture);
+
+        logger.Info("one");
+        logger.Info("two");
+
+        Assert.Equal(1, full.Attempts);
+        Assert.Equal(
+            ["one", "The log sink on a full disk stopped working (No space left on device); its lines are dropped from now on.", "two"],
+            capture.Lines.Select(l => l.Text));
+    }
+
+    [Fact]
     public void LinesWrittenWhileTheRuntimeStartsReachSinksAttachedBeforeTheFirstFrame()
     {
         var folder = Path.Combine(Path.GetTempPath(), "wildhaul-log-" + Guid.NewGuid().ToString("N"));
@@ -76,6 +132,21 @@ public class LoggerTests
         Assert.Equal(["https://example.org/rate"], host.Application.OpenedUrls);
         Assert.True(host.Application.QuitRequested && host.Runtime.QuitRequested, "Quitting reaches the application and the runtime.");
         Assert.Equal(RuntimePlatform.Headless, Application.Platform);
+    }
+
+    private sealed class FullDiskSink : ILogSink
+    {
+        public int Attempts { get; private set; }
+
+        public LogLevel MinimumLevel => LogLevel.Info;
+
+        public void Write(LogLevel level, string text)
+        {
+            Attempts++;
+            throw new IOException("No space left on device");
+        }
+
+        public override string ToString() => "on a full disk";
     }
 
     private sealed class LevelSink(LogLevel minimum) : ILogSink

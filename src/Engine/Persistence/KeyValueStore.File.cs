@@ -1,0 +1,150 @@
+namespace WildHaul.Engine.Persistence;
+
+public sealed partial class KeyValueStore
+{
+    /// <summary>Writes every key to the file; a failure is logged and the writes stay pending.</summary>
+    public void Save()
+    {
+        if (Path is null)
+        {
+            IsDirty = false;
+            return;
+        }
+
+        // Said once, at load; the writes stay in memory for the rest of the session.
+        if (SavesRefused is not null)
+        {
+            return;
+        }
+
+        var temp = Path + ".tmp";
+        var created = false;
+        try
+        {
+            var folder = System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(Path))!;
+            Directory.CreateDirectory(folder);
+
+            // Whatever stands at the temporary name (a leftover, or a planted link) is removed, and the
+            // file is made new: creating with "must not exist" never follows a link to somewhere else.
+            File.Delete(temp);
+            using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
+            {
+                created = true;
+                StoreFormat.Write(stream, _values);
+                stream.Flush(flushToDisk: true);
+            }
+
+            File.Move(temp, Path, overwrite: true);
+            created = false;
+            FolderSync.Flush(folder);
+            IsDirty = false;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            _log.Error($"Could not save the store to '{Path}': {ex.Message}");
+            if (created)
+            {
+                DeleteQuietly(temp);
+            }
+        }
+    }
+
+    private static void DeleteQuietly(string file)
+    {
+        try
+        {
+            File.Delete(file);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            // The failed save was reported; a stray temporary file is replaced by the next save.
+        }
+    }
+
+    private void LoadFile(string path)
+    {
+        if (Directory.Exists(path))
+        {
+            RefuseSaves($"The store '{path}' is a folder, not a file: the game starts from defaults and cannot save progress this session.");
+            return;
+        }
+
+        var info = new FileInfo(path);
+        if (!info.Exists)
+        {
+            return;
+        }
+
+        // A pipe, a device or a socket reports no length: it is never opened, so it cannot stall the start.
+        if (info.Length == 0)
+        {
+            SetAside(path, "it is empty or not a regular file");
+            return;
+        }
+
+        if (info.Length > MaxFileBytes)
+        {
+            SetAside(path, $"it is {info.Length:N0} bytes, more than a store ever holds ({MaxFileBytes:N0} at most)");
+            return;
+        }
+
+        byte[] bytes;
+        try
+        {
+            bytes = ReadCapped(path);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            RefuseSaves($"The store '{path}' exists but cannot be read ({ex.Message}); it is left as it is, the game starts from defaults and will not save over it this session.");
+            return;
+        }
+
+        var problem = bytes.Length > MaxFileBytes
+            ? $"it holds more than a store ever holds ({MaxFileBytes:N0} bytes at most)"
+            : StoreFormat.Read(bytes, _values);
+        if (problem is not null)
+        {
+            SetAside(path, problem);
+        }
+    }
+
+    // Reads at most one byte past the cap, whatever the file claimed its length was.
+    private byte[] ReadCapped(string path)
+    {
+        using var stream = _openRead(path);
+        var buffer = new byte[MaxFileBytes + 1];
+        var total = 0;
+        int read;
+        while (total < buffer.Length && (read = stream.Read(buffer, total, buffer.Length - total)) > 0)
+        {
+            total += read;
+        }
+
+        return buffer.AsSpan(0, total).ToArray();
+    }
+
+    private void SetAside(string path, string problem)
+    {
+        var aside = path + ".unreadable";
+        for (var n = 1; File.Exists(aside) || Directory.Exists(aside); n++)
+        {
+            aside = $"{path}.unreadable.{n}";
+        }
+
+        try
+        {
+            File.Move(path, aside);
+            _log.Error($"The store '{path}' could not be read ({problem}); it was moved to '{aside}' and the game starts from defaults.");
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            RefuseSaves($"The store '{path}' could not be read ({problem}), and it could not be moved aside to '{aside}' ({ex.Message}); it is left as it is, the game starts from defaults and will not save over it this session.");
+        }
+    }
+
+    private void RefuseSaves(string message)
+    {
+        SavesRefused = message;
+        _log.Error(message);
+    }
+}
