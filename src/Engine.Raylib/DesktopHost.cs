@@ -36,8 +36,20 @@ public sealed class DesktopHost : IDisposable
             flags |= ConfigFlags.Msaa4xHint;
         }
 
+        var screen = DisplayProbe.Probe();
+        if (screen.Problem is { } problem)
+        {
+            throw new InvalidOperationException(problem);
+        }
+
+        var (width, height) = (Math.Min(options.Width, screen.Width), Math.Min(options.Height, screen.Height));
+        if ((width, height) != (options.Width, options.Height))
+        {
+            log($"A {options.Width} x {options.Height} window does not fit the {screen.Width} x {screen.Height} display; it opens at {width} x {height}.");
+        }
+
         RL.SetConfigFlags(flags);
-        RL.InitWindow(options.Width, options.Height, options.Title);
+        RL.InitWindow(width, height, options.Title);
         if (!RL.IsWindowReady())
         {
             throw new InvalidOperationException("The window could not be opened (is there a display?).");

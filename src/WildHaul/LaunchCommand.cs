@@ -26,17 +26,33 @@ internal static class LaunchCommand
         var frames = WholeNumber("--frames", "Run this many frames, then exit.", "n");
         var screenshot = new Option<string>("--screenshot") { Description = "Write the last frame to this PNG file.", HelpName = "path" };
         var headless = new Option<bool>("--headless") { Description = "Open no window and draw nothing (needs --frames)." };
-        var logLevel = new Option<LogLevel>("--log-level") { Description = "Lowest level of log line shown on the console.", DefaultValueFactory = _ => LogLevel.Error };
+        var logLevel = new Option<LogLevel>("--log-level")
+        {
+            Description = "Lowest level of log line shown on the console: info, warning (the default), error or none.",
+            HelpName = "level",
+            DefaultValueFactory = _ => LogLevel.Warning,
+            CustomParser = ParseLogLevel,
+        };
 
         var root = new RootCommand("WildHaul: drive the country, catch the animals, beat the clock.")
         {
             width, height, fullscreen, noVsync, noMsaa, data, scene, level, frames, screenshot, headless, logLevel,
         };
 
+        if (MissingValue(args, root) is { } missing)
+        {
+            return new Outcome(null, missing);
+        }
+
         var result = root.Parse(args);
         if (result.Errors.Count > 0)
         {
             return new Outcome(null, string.Join(' ', result.Errors[0].Message.Split('\n', StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries)));
+        }
+
+        if (result.GetValue(data) is { Length: 0 })
+        {
+            return new Outcome(null, "--data needs a folder name; leave it out to use the default data folder.");
         }
 
         if (result.Action is not null)
@@ -53,7 +69,8 @@ internal static class LaunchCommand
             Fullscreen = result.GetValue(fullscreen),
             VSync = !result.GetValue(noVsync),
             Msaa = !result.GetValue(noMsaa),
-            DataFolder = result.GetValue(data) is { Length: > 0 } folder ? Path.GetFullPath(folder) : KeyValueStore.DefaultDataFolder()!,
+            DataFolder = result.GetValue(data) is { } folder ? Path.GetFullPath(folder) : KeyValueStore.DefaultDataFolder(),
+            DataFolderGiven = result.GetValue(data) is not null,
             Scene = result.GetValue(scene)!,
             Level = result.GetValue(level),
             Frames = result.GetValue(frames),
@@ -68,6 +85,66 @@ internal static class LaunchCommand
         }
 
         return new Outcome(options, null);
+    }
+
+    // An option that takes a value but is last, or is followed by another option, names what is missing,
+    // where the parser would take the next option for the value or complain about a stray word.
+    private static string? MissingValue(string[] args, RootCommand root)
+    {
+        for (var i = 0; i < args.Length; i++)
+        {
+            if (args[i].EndsWith('=') && Find(root, args[i][..^1]) is { } bare)
+            {
+                return $"{bare.Name} needs a value after '='.";
+            }
+
+            var option = Find(root, args[i]);
+            if (option is null || option.Arity.MinimumNumberOfValues == 0)
+            {
+                continue;
+            }
+
+            var what = option.HelpName is { } name ? $"a value ({name})" : "a value";
+            if (i + 1 == args.Length)
+            {
+                return $"{option.Name} needs {what}, but it is the last argument.";
+            }
+
+            if (Find(root, args[i + 1]) is { } next)
+            {
+                return $"{option.Name} needs {what}, but is followed by {next.Name}.";
+            }
+        }
+
+        return null;
+    }
+
+    private static Option? Find(RootCommand root, string token)
+    {
+        foreach (var option in root.Options)
+        {
+            if (option.Name == token || option.Aliases.Contains(token))
+            {
+                return option;
+            }
+        }
+
+        return null;
+    }
+
+    private static LogLevel ParseLogLevel(System.CommandLine.Parsing.ArgumentResult argument)
+    {
+        var text = argument.Tokens.Count > 0 ? argument.Tokens[0].Value : string.Empty;
+        foreach (var level in Enum.GetValues<LogLevel>())
+        {
+            if (string.Equals(level.ToString(), text, StringComparison.OrdinalIgnoreCase))
+            {
+                return level;
+            }
+        }
+
+        argument.AddError($"--log-level takes info, warning, error or none, not '{text}'.");
+        return LogLevel.Warning;
     }
 
     // A whole-number option whose parse error names the option and the value in plain words.
@@ -116,6 +193,30 @@ internal static class LaunchCommand
             return "--headless needs --frames: with no window there is nothing to close.";
         }
 
-        return options.Headless && options.ScreenshotPath is not null ? "--screenshot needs a window; drop --headless." : null;
+        if (options.Headless && options.ScreenshotPath is not null)
+        {
+            return "--screenshot needs a window; drop --headless.";
+        }
+
+        if (options.DataFolderGiven && DataFolder.Prepare(options.DataFolder) is { Usable: false } folder)
+        {
+            return $"--data '{options.DataFolder}' {folder.Problem}.";
+        }
+
+        return options.ScreenshotPath is { } shot ? ScreenshotProblem(shot) : null;
+    }
+
+    // Checked before the run, not at its end, where the frames would have been spent for nothing.
+    private static string? ScreenshotProblem(string path)
+    {
+        if (Directory.Exists(path))
+        {
+            return $"--screenshot '{path}' is a folder; name a .png file.";
+        }
+
+        var folder = Path.GetDirectoryName(path)!;
+        return DataFolder.Prepare(folder) is { Writable: false, Problem: var problem }
+            ? $"--screenshot '{path}' cannot be written: its folder '{folder}' {problem}."
+            : null;
     }
 }

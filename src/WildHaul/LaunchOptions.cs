@@ -15,8 +15,11 @@ internal sealed record LaunchOptions
 
     public bool Msaa { get; init; } = true;
 
-    /// <summary>Where the store and the log file live.</summary>
-    public required string DataFolder { get; init; }
+    /// <summary>Where the store and the log file live, as an absolute path; none when no folder could be found.</summary>
+    public required string? DataFolder { get; init; }
+
+    /// <summary>The folder came from --data, so a folder that cannot serve is a bad argument, not a fallback.</summary>
+    public bool DataFolderGiven { get; init; }
 
     public string Scene { get; init; } = SceneTable.StartScene;
 
@@ -31,9 +34,9 @@ internal sealed record LaunchOptions
     public bool Headless { get; init; }
 
     /// <summary>The lowest level of log line shown on the console (the log file keeps everything).</summary>
-    public LogLevel LogLevel { get; init; } = LogLevel.Error;
+    public LogLevel LogLevel { get; init; } = LogLevel.Warning;
 
-    public string StorePath => Path.Combine(DataFolder, "store.json");
+    public string? StorePath => DataFolder is null ? null : Path.Combine(DataFolder, "store.json");
 
-    public string LogPath => Path.Combine(DataFolder, "wildhaul.log");
+    public string? LogPath => DataFolder is null ? null : Path.Combine(DataFolder, "wildhaul.log");
 }

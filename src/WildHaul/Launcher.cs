@@ -6,6 +6,7 @@ using WildHaul.Engine.Logging;
 using WildHaul.Engine.Raylib;
 using WildHaul.Engine.Raylib.Audio;
 using WildHaul.Engine.Rendering;
+using WildHaul.Game.Content.Levels;
 using WildHaul.Game.core;
 using WildHaul.Kits.Host;
 
@@ -16,18 +17,86 @@ internal static class Launcher
 {
     public static int Run(LaunchOptions options)
     {
-        Directory.CreateDirectory(options.DataFolder);
-        using var file = new FileLogSink(options.LogPath);
         var console = new ConsoleLogSink(options.LogLevel);
-        return options.Headless ? RunHeadless(options, file, console) : RunDesktop(options, file, console);
+        var early = new Logger();
+        early.AddSink(console);
+        var folder = DataFolder.Prepare(options.DataFolder);
+        using var file = OpenLogFile(options, folder, early);
+        var sinks = file is null ? (ILogSink[])[console] : [console, file];
+        if (!folder.Usable)
+        {
+            var where = folder.Path is null ? folder.Problem : $"'{folder.Path}' {folder.Problem}";
+            early.Error($"No data folder: {where}. This session saves no progress and keeps no log file; pass --data to choose a folder.");
+        }
+
+        using var signals = new ShutdownSignals();
+
+        // A fault on another thread ends the process: its report still reaches the log file.
+        AppDomain.CurrentDomain.UnhandledException += (_, e) => early.Error($"WildHaul stopped on an unexpected error: {e.ExceptionObject}");
+        try
+        {
+            // Every level file is checked before a window opens, whatever scene comes first.
+            _ = LevelFiles.Shipped;
+            var code = options.Headless ? RunHeadless(options, folder, sinks, signals) : RunDesktop(options, folder, sinks, signals, early);
+            if (signals.Raised)
+            {
+                early.Info("Ended by a signal, after a normal shutdown.");
+            }
+
+            return code;
+        }
+        catch (LevelFileException ex)
+        {
+            early.Error(ex.Message);
+            return 1;
+        }
+        catch (Exception ex)
+        {
+            early.Error($"WildHaul stopped on an unexpected error: {ex}");
+            return 1;
+        }
     }
 
-    private static int RunHeadless(LaunchOptions options, ILogSink file, ILogSink console)
+    private static FileLogSink? OpenLogFile(LaunchOptions options, DataFolder folder, Logger early)
     {
-        using var host = new HeadlessHost(storePath: options.StorePath, rethrowExceptions: false);
-        var runtime = host.Runtime;
-        runtime.Log.AddSink(file);
-        runtime.Log.AddSink(console);
+        if (!folder.Writable || options.LogPath is not { } path)
+        {
+            return null;
+        }
+
+        try
+        {
+            var file = new FileLogSink(path);
+            early.AddSink(file);
+            return file;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            early.Error($"The log file '{path}' cannot be opened ({ex.Message}); this session keeps no log file.");
+            return null;
+        }
+    }
+
+    private static Runtime Attach(Runtime runtime, DataFolder folder, ILogSink[] sinks, ShutdownSignals signals, IApplicationServices application)
+    {
+        foreach (var sink in sinks)
+        {
+            runtime.Log.AddSink(sink);
+        }
+
+        if (folder is { Usable: true, Writable: false })
+        {
+            runtime.Store.RefuseSaves($"The data folder '{folder.Path}' {folder.Problem}: progress made this session is not saved.");
+        }
+
+        signals.Forward(application);
+        return runtime;
+    }
+
+    private static int RunHeadless(LaunchOptions options, DataFolder folder, ILogSink[] sinks, ShutdownSignals signals)
+    {
+        using var host = new HeadlessHost(storePath: folder.Usable ? options.StorePath : null, rethrowExceptions: false);
+        var runtime = Attach(host.Runtime, folder, sinks, signals, host.Application);
         Start(runtime, options);
         var clock = Stopwatch.StartNew();
         var frames = 0;
@@ -44,11 +113,8 @@ internal static class Launcher
 
     // Kept apart so that a headless run never touches the native library.
     [MethodImpl(MethodImplOptions.NoInlining)]
-    private static int RunDesktop(LaunchOptions options, ILogSink file, ILogSink console)
+    private static int RunDesktop(LaunchOptions options, DataFolder folder, ILogSink[] sinks, ShutdownSignals signals, Logger early)
     {
-        var early = new Logger();
-        early.AddSink(file);
-        early.AddSink(console);
         DesktopHost host;
         try
         {
@@ -59,15 +125,17 @@ internal static class Launcher
         catch (InvalidOperationException ex)
         {
             early.Error(ex.Message);
-            Console.Error.WriteLine(ex.Message);
             return 1;
         }
 
         using (host)
         {
-            using var runtime = new Runtime(new RuntimeOptions { StorePath = options.StorePath, InputSource = host.Input, Application = host.Application });
-            runtime.Log.AddSink(file);
-            runtime.Log.AddSink(console);
+            using var runtime = Attach(
+                new Runtime(new RuntimeOptions { StorePath = folder.Usable ? options.StorePath : null, InputSource = host.Input, Application = host.Application }),
+                folder,
+                sinks,
+                signals,
+                host.Application);
             using var audio = new AudioPlayback();
             host.AddFrameHook(audio.Update);
             runtime.Log.Info(host.Fonts.RegularPath is { } font ? $"Text font: {font}." : "No TrueType font found; text uses the built-in font.");

@@ -1,3 +1,5 @@
+using WildHaul.Engine.Logging;
+
 namespace WildHaul.Tests;
 
 public class LaunchCommandTests
@@ -10,6 +12,13 @@ public class LaunchCommandTests
     [InlineData("--scene Nowhere", "Unknown scene 'Nowhere'; known scenes: Preview, ProvingGround, Scene_Gameplay.")]
     [InlineData("--headless", "--headless needs --frames: with no window there is nothing to close.")]
     [InlineData("--headless --frames 5 --screenshot a.png", "--screenshot needs a window; drop --headless.")]
+    [InlineData("--width --height 5", "--width needs a value (pixels), but is followed by --height.")]
+    [InlineData("--frames 5 --width", "--width needs a value (pixels), but it is the last argument.")]
+    [InlineData("--data= --headless --frames 5", "--data needs a value after '='.")]
+    [InlineData("--log-level 5", "--log-level takes info, warning, error or none, not '5'.")]
+    [InlineData("--log-level loud", "--log-level takes info, warning, error or none, not 'loud'.")]
+    [InlineData("--data /proc/wildhaul", "--data '/proc/wildhaul' cannot be created (Could not find file '/proc/wildhaul').")]
+    [InlineData("--screenshot /proc/shots/a.png", "--screenshot '/proc/shots/a.png' cannot be written: its folder '/proc/shots' cannot be created (Could not find file '/proc/shots').")]
     public void ABadArgumentGivesOneLineAndNoOptions(string args, string expected)
     {
         var outcome = LaunchCommand.Parse(args.Split(' '), TextWriter.Null);
@@ -17,6 +26,33 @@ public class LaunchCommandTests
         Assert.Null(outcome.Options);
         Assert.Equal(expected, outcome.Error);
         Assert.DoesNotContain('\n', outcome.Error!);
+    }
+
+    [Fact]
+    public void ADataFolderThatIsAFileOrEmptyIsRefused()
+    {
+        var file = Path.GetTempFileName();
+        try
+        {
+            Assert.Equal($"--data '{file}' is a file, not a folder.", LaunchCommand.Parse(["--data", file], TextWriter.Null).Error);
+            Assert.Equal($"--screenshot '{file}/a.png' cannot be written: its folder '{file}' is a file, not a folder.", LaunchCommand.Parse(["--screenshot", file + "/a.png"], TextWriter.Null).Error);
+            Assert.Equal("--data needs a folder name; leave it out to use the default data folder.", LaunchCommand.Parse(["--data", ""], TextWriter.Null).Error);
+        }
+        finally
+        {
+            File.Delete(file);
+        }
+    }
+
+    [Theory]
+    [InlineData("info", LogLevel.Info)]
+    [InlineData("Error", LogLevel.Error)]
+    [InlineData("NONE", LogLevel.None)]
+    [InlineData(null, LogLevel.Warning)]
+    public void TheLogLevelIsOneOfTheNamedLevels(string? name, LogLevel expected)
+    {
+        string[] args = name is null ? ["--headless", "--frames", "1"] : ["--log-level", name];
+        Assert.Equal(expected, LaunchCommand.Parse(args, TextWriter.Null).Options?.LogLevel);
     }
 
     [Fact]

@@ -1,8 +1,13 @@
+using WildHaul.Engine.Persistence;
+
 namespace WildHaul.Tests;
 
+// Runs the executable's own start-up, headless, against real folders.
 public sealed class LauncherTests : IDisposable
 {
-    private readonly string _folder = Path.Combine(Path.GetTempPath(), "wildhaul-launcher-" + Guid.NewGuid().ToString("N"));
+    private readonly string _folder = Directory.CreateTempSubdirectory("wildhaul-launch-").FullName;
+
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
 
     [Fact]
     public void A_level_chosen_on_the_command_line_is_played_that_run_only()
@@ -17,14 +22,48 @@ public sealed class LauncherTests : IDisposable
         Assert.Contains("Load_Level: 0 ", File.ReadAllText(Path.Combine(_folder, "wildhaul.log")), StringComparison.Ordinal);
     }
 
-    public void Dispose() => Directory.Delete(_folder, recursive: true);
-
-    private LaunchOptions Options(int? level) => new()
+    [Fact]
+    public void WithNoDataFolderTheGameStillRunsAndWritesNothingWhereItWasStarted()
     {
-        DataFolder = _folder,
+        Assert.Equal(0, Launcher.Run(Options(dataFolder: null)));
+        Assert.False(Directory.Exists(".local"), "No store lands under the working directory.");
+    }
+
+    [Fact]
+    public void ALogFileThatCannotBeOpenedLeavesTheGameRunningWithItsStoreIntact()
+    {
+        var options = Options();
+        Directory.CreateDirectory(options.LogPath!);
+        var store = new KeyValueStore(options.StorePath, new Engine.Logging.Logger());
+        store.SetInt("LevelsUnlocked", 4);
+        store.Save();
+
+        Assert.Equal(0, Launcher.Run(options));
+        Assert.Equal(4, new KeyValueStore(options.StorePath, new Engine.Logging.Logger()).GetInt("LevelsUnlocked"));
+    }
+
+    [Fact]
+    public void EachRunKeepsTheLogOfTheRunBefore()
+    {
+        var options = Options();
+
+        Launcher.Run(options);
+        var first = File.ReadAllText(options.LogPath!);
+        Launcher.Run(options);
+
+        Assert.Equal(first, File.ReadAllText(Path.Combine(_folder, "wildhaul.previous.log")));
+        Assert.Contains("Headless: 3 frames", File.ReadAllText(options.LogPath!), StringComparison.Ordinal);
+    }
+
+    private LaunchOptions Options(int? level = null) => Options(_folder, level);
+
+    private static LaunchOptions Options(string? dataFolder, int? level = null) => new()
+    {
+        DataFolder = dataFolder,
         Scene = "Scene_Gameplay",
         Level = level,
         Headless = true,
         Frames = 3,
+        LogLevel = Engine.Logging.LogLevel.None,
     };
 }

@@ -19,7 +19,12 @@ public sealed class FileLogSink : ILogSink, IDisposable
             Directory.CreateDirectory(folder);
         }
 
-        if (File.Exists(Path) || Directory.Exists(Path) || new FileInfo(Path).LinkTarget is not null)
+        if (Directory.Exists(Path))
+        {
+            throw new IOException("a folder stands at that name");
+        }
+
+        if (File.Exists(Path) || new FileInfo(Path).LinkTarget is not null)
         {
             File.Move(Path, PreviousPath(Path), overwrite: true);
         }

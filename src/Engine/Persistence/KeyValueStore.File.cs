@@ -142,7 +142,8 @@ public sealed partial class KeyValueStore
         }
     }
 
-    private void RefuseSaves(string message)
+    /// <summary>Keeps this session's writes in memory only, logging <paramref name="message"/> once to say why.</summary>
+    public void RefuseSaves(string message)
     {
         SavesRefused = message;
         _log.Error(message);

@@ -1,0 +1,53 @@
+namespace WildHaul;
+
+/// <summary>
+/// What a data folder can do for this session: hold the store and the log, only be read, or nothing.
+/// <see cref="Problem"/> completes a sentence that names the folder ("'/proc/x' cannot be created (…)").
+/// </summary>
+internal sealed record DataFolder(string? Path, bool Usable, bool Writable, string? Problem)
+{
+    /// <summary>Creates <paramref name="path"/> if needed and tries a write in it; none means no folder could be found.</summary>
+    public static DataFolder Prepare(string? path)
+    {
+        if (path is null)
+        {
+            return new DataFolder(null, false, false, "neither XDG_DATA_HOME nor HOME names an absolute folder");
+        }
+
+        if (File.Exists(path))
+        {
+            return new DataFolder(path, false, false, "is a file, not a folder");
+        }
+
+        try
+        {
+            Directory.CreateDirectory(path);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
+        {
+            return new DataFolder(path, false, false, $"cannot be created ({ex.Message.TrimEnd('.')})");
+        }
+
+        return CanWriteIn(path) is { } problem
+            ? new DataFolder(path, true, false, problem)
+            : new DataFolder(path, true, true, null);
+    }
+
+    /// <summary>Null when a file can be made in <paramref name="folder"/>, else why not.</summary>
+    public static string? CanWriteIn(string folder)
+    {
+        var probe = System.IO.Path.Combine(folder, $".wildhaul-write-test-{Environment.ProcessId}");
+        try
+        {
+            using (new FileStream(probe, FileMode.CreateNew, FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose))
+            {
+            }
+
+            return null;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            return $"takes no new files ({ex.Message.TrimEnd('.')})";
+        }
+    }
+}
