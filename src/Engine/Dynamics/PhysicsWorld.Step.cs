@@ -1,5 +1,9 @@
 using System.Numerics;
+using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
 using Jitter2.LinearMath;
+using JBody = Jitter2.Dynamics.RigidBody;
 
 namespace WildHaul.Engine.Dynamics;
 
@@ -17,6 +21,7 @@ public sealed partial class PhysicsWorld
         SyncBodies(dt);
         CarrySleepingTriggerPairs();
         _world.Step(dt, MultiThreaded);
+        FindKinematicStaticOverlaps();
         WriteBackBodies();
         DeliverEvents();
     }
@@ -184,6 +189,60 @@ public sealed partial class PhysicsWorld
                 jb.SetActivationState(true);
             }
         }
+    }
+
+    /// <summary>
+    /// The library never tests a kinematic body against a static one, so overlaps between the two with a
+    /// trigger on either side are found here: each kinematic shape's bounds against the static shapes.
+    /// </summary>
+    private void FindKinematicStaticOverlaps()
+    {
+        for (var i = 0; i < _bodies.Count; i++)
+        {
+            var body = _bodies[i];
+            if (!body.IsKinematic)
+            {
+                continue;
+            }
+
+            var state = body.State!;
+            var jb = state.Body;
+            for (var c = 0; c < state.Colliders.Count; c++)
+            {
+                var collider = state.Colliders[c];
+                var shapes = collider.Binding!.Shapes;
+                for (var s = 0; s < shapes.Count; s++)
+                {
+                    FindStaticOverlaps(collider, shapes[s], jb);
+                }
+            }
+        }
+    }
+
+    private void FindStaticOverlaps(Collider collider, RigidBodyShape shape, JBody host)
+    {
+        _proxyScratch.Clear();
+        _world.DynamicTree.Query(_proxyScratch, shape.WorldBoundingBox);
+        var orientation = host.Orientation;
+        var position = host.Position;
+        for (var i = 0; i < _proxyScratch.Count; i++)
+        {
+            if (_proxyScratch[i] is not RigidBodyShape { RigidBody: { MotionType: MotionType.Static } other } otherShape
+                || ColliderOf(otherShape.ShapeId) is not { } otherCollider
+                || (!collider.IsTrigger && !otherCollider.IsTrigger))
+            {
+                continue;
+            }
+
+            var otherOrientation = other.Orientation;
+            var otherPosition = other.Position;
+            if (NarrowPhase.Overlap(shape, otherShape, orientation, otherOrientation, position, otherPosition))
+            {
+                _triggerFound.Add(new ColliderPair(collider, otherCollider));
+            }
+        }
+
+        _proxyScratch.Clear();
     }
 
     private void WriteBackBodies()

@@ -65,11 +65,32 @@ public sealed class RoutineRunner
                     && r.ResumeFrame <= clock.FrameCount && clock.ElapsedTime + 1e-6 >= r.ResumeAt)
                 {
                     Advance(r);
+                    ResumeWaitersOf(r);
                 }
             }
         }
 
         _routines.RemoveAll(static r => !r.IsRunning);
+    }
+
+    // A routine that waits on another resumes in the frame the other ends, even when it was passed over
+    // earlier in this pass because the other was still running then.
+    private void ResumeWaitersOf(Routine ended)
+    {
+        if (ended.IsRunning)
+        {
+            return;
+        }
+
+        for (var i = 0; i < _routines.Count; i++)
+        {
+            var w = _routines[i];
+            if (w.IsRunning && ReferenceEquals(w.WaitingOn, ended) && w.ResumeFrame <= _runtime.Clock.FrameCount)
+            {
+                Advance(w);
+                ResumeWaitersOf(w);
+            }
+        }
     }
 
     private void Advance(Routine r)

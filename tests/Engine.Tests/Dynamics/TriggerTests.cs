@@ -70,6 +70,30 @@ public sealed class TriggerTests
         Assert.Equal(0f, crate.Transform.Position.X, 0.01f);
     }
 
+    // Kinematic bodies on a path (traffic, a platform) and the static zones they pass must meet like any
+    // other pair, whichever of the two is the trigger.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void AKinematicBodyPassingAStaticTriggerReportsEnterStayExitToBoth(bool zoneIsTrigger)
+    {
+        using var scene = new PhysicsScene();
+        var zone = PhysicsScene.Box("Zone", new Vector3(0f, 1f, 0f), new Vector3(2f, 2f, 2f), trigger: zoneIsTrigger);
+        var zoneProbe = zone.AddComponent<EventProbe>();
+        var car = PhysicsScene.Box("Car", new Vector3(-6f, 1f, 0f), Vector3.One, trigger: !zoneIsTrigger);
+        PhysicsScene.Dynamic(car).IsKinematic = true;
+        var carProbe = car.AddComponent<EventProbe>();
+
+        for (var i = 0; i < 60; i++)
+        {
+            car.Transform.Position += new Vector3(0.2f, 0f, 0f);
+            scene.Steps(1);
+        }
+
+        Assert.Matches(@"^TriggerEnter:Zone, TriggerStay:Zone×\d+, TriggerExit:Zone$", carProbe.Summary());
+        Assert.Matches(@"^TriggerEnter:Car, TriggerStay:Car×\d+, TriggerExit:Car$", zoneProbe.Summary());
+    }
+
     [Fact]
     public void ABodyAsleepInsideATriggerStaysInsideIt()
     {

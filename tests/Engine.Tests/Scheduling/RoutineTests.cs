@@ -116,18 +116,23 @@ public class RoutineTests
         Assert.False(again.IsRunning, "Destroying the component stops its routine.");
     }
 
-    [Fact]
-    public void ARoutineMayWaitForAnotherToFinish()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void ARoutineWaitingForAnotherResumesInTheFrameTheOtherFinishes(bool byHandle)
     {
         using var host = new HeadlessHost();
         var log = new CallLog();
         var p = SceneObject.Create("o").AddComponent<Probe>();
         host.Step();
         p.Log = log;
-        p.StartRoutine(Outer(p, log));
-        host.Step(4);
+        p.StartRoutine(Outer(p, log, byHandle));
+        Assert.Equal(["outer begins", "probe.step0"], log.WithoutFrameHooks());
 
-        Assert.Equal(["outer begins", "probe.step0", "probe.step1", "probe.done", "outer ends"], log.WithoutFrameHooks());
+        host.Step();
+        Assert.Equal("probe.step1", log.WithoutFrameHooks()[^1]);
+        host.Step();
+        Assert.Equal(["probe.done", "outer ends"], log.WithoutFrameHooks()[^2..]);
     }
 
     [Fact]
@@ -141,10 +146,10 @@ public class RoutineTests
         Assert.Single(host.LogCapture.Lines, l => l.Text.Contains("'Missing'", StringComparison.Ordinal));
     }
 
-    private static IEnumerator<object?> Outer(Probe p, CallLog log)
+    private static IEnumerator<object?> Outer(Probe p, CallLog log, bool byHandle)
     {
         log.Add("outer begins");
-        yield return p.StartRoutine(p.Steps(2, 0f));
+        yield return byHandle ? p.StartRoutine(p.Steps(2, 0f)) : p.Steps(2, 0f);
         log.Add("outer ends");
     }
 

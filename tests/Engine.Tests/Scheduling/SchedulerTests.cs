@@ -49,6 +49,29 @@ public class SchedulerTests
         AssertCallsPerFrame(host, p, [3, 3, 3, 3, 3]);
     }
 
+    // A long frame owes several periods: they are all made up in that frame, up to 64 calls a frame with
+    // the rest carried into the next frames, and the calls keep to their first schedule afterwards. A
+    // stall longer than the clock's longest frame owes only that longest frame.
+    [Theory]
+    [InlineData(0.1f, new[] { 0.05f, 0.05f, 0.3f, 0.05f, 0.05f, 0.05f, 0.05f }, new[] { 0, 1, 4, 4, 5, 5, 6 })]
+    [InlineData(0.1f, new[] { 0.05f, 0.05f, 2f, 0.05f, 0.05f, 0.05f }, new[] { 0, 1, 4, 4, 5, 5 })]
+    [InlineData(0.002f, new[] { 0.1f, 1f / 3f, 0.05f, 0.05f, 0.05f, 0.05f }, new[] { 50, 114, 178, 242, 291, 316 })]
+    public void ARepeatingCallThatFallsBehindInALongFrameCatchesUp(float rate, float[] frames, int[] expected)
+    {
+        using var host = new HeadlessHost(Frame);
+        var p = SceneObject.Create("o").AddComponent<Probe>();
+        p.InvokeRepeating(nameof(Probe.Tick), rate, rate);
+
+        var seen = new int[frames.Length];
+        for (var i = 0; i < frames.Length; i++)
+        {
+            host.Runtime.Step(frames[i]);
+            seen[i] = p.Calls;
+        }
+
+        Assert.Equal(expected, seen);
+    }
+
     [Fact]
     public void CancellingAllStopsEveryCallOfThatBehaviourOnly()
     {
