@@ -23,7 +23,7 @@ public sealed partial class Runtime
         Scheduler.RunDue();
         Routines.RunDue();
         ProcessTimedDestroys();
-        Tweens.Run(Clock.FrameDeltaTime);
+        Tweens.Run(Clock.FrameDeltaTime, Clock.UnscaledDeltaTime);
         RunList(HookMask.LateUpdateList);
         Gui.BeginFrame();
         RunList(HookMask.GuiList);

@@ -3,8 +3,9 @@ using System.Numerics;
 namespace WildHaul.Engine.Tweens;
 
 /// <summary>
-/// A value animated over scaled time. Set-up calls chain; <see cref="Kill"/> stops it where it is, or
-/// jumps to the end first when asked.
+/// A value animated over scaled time, or over unscaled time when asked (so it still moves while the time
+/// scale is 0). Set-up calls chain; <see cref="Kill"/> stops it where it is, or jumps to the end first
+/// when asked.
 /// </summary>
 public sealed class Tween
 {
@@ -38,6 +39,9 @@ public sealed class Tween
 
     public bool IsActive { get; private set; } = true;
 
+    /// <summary>Whether the tween runs on unscaled time, untouched by the time scale.</summary>
+    public bool IsUnscaled { get; private set; }
+
     public bool IsComplete { get; private set; }
 
     public Tween SetEase(Ease ease)
@@ -49,6 +53,13 @@ public sealed class Tween
     public Tween SetDelay(float seconds)
     {
         Delay = MathF.Max(seconds, 0f);
+        return this;
+    }
+
+    /// <summary>Runs the tween on unscaled time from now on.</summary>
+    public Tween SetUnscaled(bool unscaled = true)
+    {
+        IsUnscaled = unscaled;
         return this;
     }
 

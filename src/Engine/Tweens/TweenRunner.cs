@@ -2,7 +2,10 @@ using System.Numerics;
 
 namespace WildHaul.Engine.Tweens;
 
-/// <summary>Runs tweens on scaled time after the routines; nothing moves while the time scale is 0.</summary>
+/// <summary>
+/// Runs tweens after the routines: each on scaled time, so nothing moves while the time scale is 0,
+/// unless it asked for unscaled time.
+/// </summary>
 public sealed class TweenRunner
 {
     private readonly List<Tween> _tweens = [];
@@ -66,13 +69,8 @@ public sealed class TweenRunner
 
     public bool IsTweening(object target) => _tweens.Exists(t => t.IsActive && ReferenceEquals(t.Target, target));
 
-    internal void Run(float scaledDelta)
+    internal void Run(float scaledDelta, float unscaledDelta)
     {
-        if (scaledDelta <= 0f)
-        {
-            return;
-        }
-
         var count = _tweens.Count;
         for (var i = 0; i < count; i++)
         {
@@ -86,24 +84,28 @@ public sealed class TweenRunner
                 continue;
             }
 
-            Advance(tween, scaledDelta);
+            var dt = tween.IsUnscaled ? unscaledDelta : scaledDelta;
+            if (dt > 0f)
+            {
+                Advance(tween, dt);
+            }
         }
 
         _tweens.RemoveAll(static t => !t.IsActive);
     }
 
     // A completion callback that throws ends its tween and is logged like any other game code.
-    private void Advance(Tween tween, float scaledDelta)
+    private void Advance(Tween tween, float dt)
     {
         if (_runtime.RethrowExceptions)
         {
-            tween.Advance(scaledDelta);
+            tween.Advance(dt);
             return;
         }
 
         try
         {
-            tween.Advance(scaledDelta);
+            tween.Advance(dt);
         }
         catch (Exception ex)
         {

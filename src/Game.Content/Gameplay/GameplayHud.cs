@@ -16,7 +16,7 @@ namespace WildHaul.Game.Content.Gameplay;
 
 /// <summary>
 /// The gameplay canvas: the top bar (level, objective, time left and the shrinking timer bar), the
-/// minimap, and the driving panel with the steering wheel and the pedals.
+/// minimap, the driving panel with the steering wheel and the pedals, and the sliding panels.
 /// </summary>
 internal static class GameplayHud
 {
@@ -41,7 +41,8 @@ internal static class GameplayHud
         map.WorldRadius = 120f;
         map.Target = truck.SceneObject;
 
-        DrivingPanel(scene, ui, driving, truck);
+        controller.vehicle_panel = DrivingPanel(scene, ui, driving, truck);
+        GameplayPanels.Build(scene, ui, controller);
         return controller;
     }
 
@@ -105,9 +106,10 @@ internal static class GameplayHud
         return presenter;
     }
 
-    private static void DrivingPanel(SceneBuilder scene, SceneObject ui, DrivingInput driving, WheeledVehicle truck)
+    private static VehiclePanel_ViewPresenter DrivingPanel(SceneBuilder scene, SceneObject ui, DrivingInput driving, WheeledVehicle truck)
     {
         var panel = scene.Create("VehiclePanel", ui);
+        var presenter = panel.AddComponent<VehiclePanel_ViewPresenter>();
         var wheel = scene.Add<SteeringWheel>("SteeringWheel", panel);
         ContentUi.Pin(wheel, new Vector2(0f, 1f), new Vector2(24f, -20f), new Vector2(150f));
         wheel.SceneObject.AddComponent<TouchSteering>().Wheel = wheel;
@@ -127,6 +129,7 @@ internal static class GameplayHud
         var readout = panel.AddComponent<VehicleGauges>();
         readout.Vehicle = truck;
         readout.Gauges = gauges;
+        return presenter;
     }
 
     private static Label Text(SceneBuilder scene, SceneObject parent, string name, Vector2 at, Vector2 size, float fontSize, Color color)

@@ -21,7 +21,7 @@ namespace WildHaul.Game.Content.Gameplay;
 /// </summary>
 public static class GameplayScene
 {
-    public const string Name = "Scene_Gameplay";
+    public const string Name = GlobalStringContainerOstrel.GAMEPLAYSCENENAME;
 
     private static readonly Color s_truckPaint = new(0.24f, 0.42f, 0.2f);
 

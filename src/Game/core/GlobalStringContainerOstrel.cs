@@ -8,6 +8,8 @@ public static class GlobalStringContainerOstrel
 
     public const string MAINMENUSCENENAME = "Scene_Menu";
 
+    public const string GAMEPLAYSCENENAME = "Scene_Gameplay";
+
     /// <summary>Key prefix: followed by a truck index in decimal digits, 1 when that truck is unlocked.</summary>
     public const string TRUCKUNLOCKED = "TruckUnlocked";
 

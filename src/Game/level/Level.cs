@@ -1,10 +1,8 @@
 using System.Globalization;
 using WildHaul.Engine;
-using WildHaul.Engine.Audio;
 using WildHaul.Game.control;
 using WildHaul.Game.core;
 using WildHaul.Game.ui;
-using WildHaul.Kits.Vehicles;
 
 namespace WildHaul.Game.level;
 
@@ -149,7 +147,8 @@ public sealed class Level : Behaviour
             data.LevelsUnlocked = Math.Min(Math.Max(data.LevelsUnlocked, ID + 1), LastLevelIndex);
         }
 
-        SilenceVehicle();
+        // The engine would drone on under the result panel.
+        VehicleSound.Silence(mGameManager?.mGameplayManager?.selectVehicle);
         Log.Info("TOTAL UNLOCKED LEVELS: " + (data?.LevelsUnlocked ?? 0));
         HostBridge.Instance.ClickSelectBtn("GameWinPanel");
     }
@@ -181,25 +180,6 @@ public sealed class Level : Behaviour
         _EventManager.OnLevelFailed -= Level_Failed;
         isActivated = false;
         CancelInvoke(nameof(Timer));
-    }
-
-    // The engine would drone on under the result panel.
-    private void SilenceVehicle()
-    {
-        switch (mGameManager?.mGameplayManager?.selectVehicle)
-        {
-            case eVehicleSelect.Truck:
-                SceneObject.FindFirst<TruckVehicle>()?.GetComponent<AudioSource>()?.Stop();
-                break;
-            case eVehicleSelect.Pickup:
-                var audio = SceneObject.FindFirst<PickupVehicle>()?.GetComponentInChildren<VehicleAudio>(includeInactive: true);
-                if (audio is not null)
-                {
-                    audio.Enabled = false;
-                }
-
-                break;
-        }
     }
 
     private void Show_Objective_Panel(string objective) => mUIController?.Show_Checkpoint_Panel(objective);

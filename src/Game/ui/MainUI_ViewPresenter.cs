@@ -3,9 +3,19 @@ using WildHaul.Engine.UI;
 
 namespace WildHaul.Game.ui;
 
-/// <summary>The gameplay HUD.</summary>
+/// <summary>The gameplay HUD: the level-timer fill bar, full on the first frame, and the pause button.</summary>
 public sealed class MainUI_ViewPresenter : Behaviour
 {
-    /// <summary>The level timer's fill bar.</summary>
+    /// <summary>Its fill shows the share of the level time left.</summary>
     public Image? image_fill_gameTimer;
+
+    public Button? btn_pauseButton;
+
+    protected override void Start()
+    {
+        if (image_fill_gameTimer is not null)
+        {
+            image_fill_gameTimer.FillAmount = 1f;
+        }
+    }
 }

@@ -31,6 +31,27 @@ public class TweenTests
     }
 
     [Fact]
+    public void AnUnscaledTweenRunsOnWhileTheTimeScaleIsZeroAndAScaledOneWaits()
+    {
+        using var host = new HeadlessHost(0.1f);
+        var scaled = SceneObject.Create("scaled").Transform;
+        var unscaled = SceneObject.Create("unscaled").Transform;
+        var completed = 0;
+        Time.TimeScale = 0f;
+        scaled.MoveTo(new Vector3(10, 0, 0), 1f).SetEase(Ease.Linear);
+        unscaled.MoveTo(new Vector3(10, 0, 0), 1f).SetEase(Ease.Linear).SetUnscaled().OnComplete(() => completed++);
+
+        host.Step(5);
+        Assert.Equal(new Vector3(5, 0, 0), unscaled.Position, new NearComparer(1e-3f));
+        Time.TimeScale = 0.5f;
+        host.Step(5);
+
+        Assert.Equal(new Vector3(10, 0, 0), unscaled.Position);
+        Assert.Equal(1, completed);
+        Assert.Equal(new Vector3(2.5f, 0, 0), scaled.Position, new NearComparer(1e-3f));
+    }
+
+    [Fact]
     public void ATweenWhoseObjectIsDestroyedStopsWithoutCompleting()
     {
         using var host = new HeadlessHost(0.1f);

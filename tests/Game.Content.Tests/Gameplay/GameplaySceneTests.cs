@@ -55,6 +55,7 @@ public sealed class GameplaySceneTests
         host.Runtime.Store.SetInt("CurrentLevelNo", 2);
         host.Load(GameplayScene.Name, GameplayScene.Build);
         host.Step();
+        SceneObject.FindFirst<_UIController>()!.OK_Objective_Panel();
         var fill = SceneObject.FindFirst<MainUI_ViewPresenter>()!.image_fill_gameTimer!;
         var timer = LevelFiles.Shipped[2].levelTimer;
         var atStart = fill.FillAmount;
@@ -82,6 +83,8 @@ public sealed class GameplaySceneTests
         host.Load(GameplayScene.Name, GameplayScene.Build);
         var roster = SceneObject.FindFirst<LevelManager_ViewPresenter>()!;
         roster.levels[0].levelTimer = 3f;
+        host.Step();
+        SceneObject.FindFirst<_UIController>()!.OK_Objective_Panel();
 
         // The third call of the countdown, at 2 s, finds no time left.
         host.StepSeconds(1.5f);
@@ -92,7 +95,7 @@ public sealed class GameplaySceneTests
 
         host.StepSeconds(5f);
 
-        Assert.Equal(expected, bridgeHost.Messages.Where(m => m.EndsWith("Panel", StringComparison.Ordinal)));
+        Assert.Equal(expected, bridgeHost.Messages.Where(m => m.StartsWith("Click", StringComparison.Ordinal)));
         Assert.Equal(passInLastSecond ? 1 : 0, host.Runtime.Store.GetInt("LevelsUnlocked"));
     }
 }

@@ -1,0 +1,190 @@
+using System.Numerics;
+using WildHaul.Engine;
+using WildHaul.Engine.SceneManagement;
+using WildHaul.Engine.UI;
+using WildHaul.Game.Content.Common;
+using WildHaul.Game.control;
+using WildHaul.Game.ui;
+using Color = WildHaul.Engine.Rendering.Color;
+
+namespace WildHaul.Game.Content.Gameplay;
+
+/// <summary>
+/// The gameplay canvas's sliding panels (objective, pause, level passed, game over), the two anchors
+/// they slide between, the HUD's pause button and the on-foot control panels, all handed to the UI
+/// controller. The panels start parked above the screen; the on-foot panels start switched off, so the
+/// driving panel is the one shown.
+/// </summary>
+public static class GameplayPanels
+{
+    private static readonly Vector2 s_card = new(440f, 292f);
+    private static readonly Vector2 s_button = new(132f, 48f);
+    private static readonly Color s_cardColor = new(0.06f, 0.08f, 0.09f, 0.95f);
+    private static readonly Color s_text = new(0.97f, 0.96f, 0.9f);
+    private static readonly Color s_hint = new(0.72f, 0.74f, 0.72f);
+    private static readonly Color s_go = new(0.2f, 0.62f, 0.3f);
+    private static readonly Color s_neutral = new(0.3f, 0.36f, 0.42f);
+    private static readonly Color s_objective = new(0.93f, 0.66f, 0.16f);
+    private static readonly Color s_paused = new(0.3f, 0.52f, 0.78f);
+    private static readonly Color s_passed = new(0.26f, 0.7f, 0.32f);
+    private static readonly Color s_failed = new(0.82f, 0.24f, 0.2f);
+
+    /// <summary>Builds the panels under <paramref name="ui"/> (the canvas object) and sets the controller's fields.</summary>
+    public static void Build(SceneBuilder scene, SceneObject ui, _UIController controller)
+    {
+        ArgumentNullException.ThrowIfNull(scene);
+        ArgumentNullException.ThrowIfNull(controller);
+
+        controller.tps_panel = scene.Create("TPSPanel", ui, active: false).AddComponent<TPC_Panel_ViewPresenter>();
+        controller.fps_panel = scene.Create("FPSPanel", ui, active: false).AddComponent<FPSPanel_ViewPresenter>();
+        if (controller.mainUI_panel is { } hud)
+        {
+            hud.btn_pauseButton = PauseButton(scene, ui, controller);
+        }
+
+        // On screen: the middle of the canvas. Away: centred above the top edge, whatever the window height.
+        controller._samplePanelPosition = Anchor(scene, ui, "PanelPosition", new Vector2(0.5f), Vector2.Zero);
+        controller._sampleAwayPosition = Anchor(scene, ui, "AwayPosition", new Vector2(0.5f, 0f), new Vector2(0f, -(s_card.Y / 2f) - 40f));
+
+        controller.Objective_Panel = ObjectivePanel(scene, ui, controller);
+        controller.pause_panel = PausePanel(scene, ui, controller);
+        controller.levelPassed_panel = LevelPassedPanel(scene, ui, controller);
+        controller.gameOver_panel = GameOverPanel(scene, ui, controller);
+        foreach (var panel in new Behaviour[] { controller.Objective_Panel, controller.pause_panel, controller.levelPassed_panel, controller.gameOver_panel })
+        {
+            controller.UIMenus.Add(panel.SceneObject);
+        }
+    }
+
+    private static ObjectivePanel_ViewPresenter ObjectivePanel(SceneBuilder scene, SceneObject ui, _UIController controller)
+    {
+        var card = Card(scene, ui, "ObjectivePanel", "OBJECTIVE", s_objective);
+        var presenter = card.AddComponent<ObjectivePanel_ViewPresenter>();
+        var text = scene.Add<Label>("objective_text", card);
+        ContentUi.Pin(text, new Vector2(0.5f, 0f), new Vector2(0f, 76f), new Vector2(s_card.X - 48f, 120f));
+        text.FontSize = 21f;
+        text.Color = s_text;
+        text.Wrap = true;
+        text.Alignment = TextAlignment.Center;
+        presenter.objective_text = text;
+        presenter.ok_btn = Button(scene, card, "ok_btn", "OK", 0f, s_go, controller, controller.OK_Objective_Panel);
+        Hint(scene, card, "Enter or Esc: OK");
+        return presenter;
+    }
+
+    private static PausePanel_ViewPresenter PausePanel(SceneBuilder scene, SceneObject ui, _UIController controller)
+    {
+        var card = Card(scene, ui, "PausePanel", "PAUSED", s_paused);
+        var presenter = card.AddComponent<PausePanel_ViewPresenter>();
+        Body(scene, card, "The clock is stopped.");
+        Button(scene, card, "btn_resume", "RESUME", -1f, s_go, controller, () => controller.Toggle_Pause(false));
+        Button(scene, card, "btn_restart", "RESTART", 0f, s_neutral, controller, controller.Restart_Game);
+        Button(scene, card, "btn_home", "MENU", 1f, s_neutral, controller, controller.Main_Menu_Ads);
+        Hint(scene, card, "Enter or Esc: resume");
+        return presenter;
+    }
+
+    private static LevelComplete_ViewPresenter LevelPassedPanel(SceneBuilder scene, SceneObject ui, _UIController controller)
+    {
+        var card = Card(scene, ui, "LevelPassedPanel", "LEVEL COMPLETE", s_passed);
+        var presenter = card.AddComponent<LevelComplete_ViewPresenter>();
+        Body(scene, card, "Every animal is loaded and the haul is through.");
+        presenter.next_btn = Button(scene, card, "next_btn", "NEXT LEVEL", -1f, s_go, controller, controller.Next_Level);
+        presenter.restartLevel_btn = Button(scene, card, "restartLevel_btn", "RESTART", 0f, s_neutral, controller, controller.Restart_Game);
+        presenter.mainMenu_btn = Button(scene, card, "mainMenu_btn", "MENU", 1f, s_neutral, controller, controller.Main_Menu_Ads);
+        Hint(scene, card, "Enter: next level    Esc: menu");
+        return presenter;
+    }
+
+    // The presenter wires restart and menu itself; the scene adds only the click sound.
+    private static Gameover_ViewPresenter GameOverPanel(SceneBuilder scene, SceneObject ui, _UIController controller)
+    {
+        var card = Card(scene, ui, "GameOverPanel", "LEVEL FAILED", s_failed);
+        var presenter = card.AddComponent<Gameover_ViewPresenter>();
+        Body(scene, card, "The haul is lost. Try the level again?");
+        presenter.restartLevel_btn = Button(scene, card, "restartLevel_btn", "RESTART", -0.5f, s_go, controller, null);
+        presenter.mainMenu_btn = Button(scene, card, "mainMenu_btn", "MENU", 0.5f, s_neutral, controller, null);
+        Hint(scene, card, "Enter: restart    Esc: menu");
+        return presenter;
+    }
+
+    private static Button PauseButton(SceneBuilder scene, SceneObject ui, _UIController controller)
+    {
+        // Below the minimap in the top right corner.
+        var button = ContentUi.RoundedButton(scene, ui, "btn_pauseButton", "II", new Vector2(1f, 0f), new Vector2(-12f, 180f), new Vector2(52f, 44f), s_neutral);
+        button.OnClick.AddListener(controller.Play_Button_Sound);
+        button.OnClick.AddListener(() => controller.Toggle_Pause(true));
+        return button;
+    }
+
+    private static Image Anchor(SceneBuilder scene, SceneObject ui, string name, Vector2 anchor, Vector2 offset)
+    {
+        var marker = scene.Add<Image>(name, ui);
+        ContentUi.Pin(marker, anchor, offset, s_card);
+        marker.Pivot = new Vector2(0.5f);
+        marker.Color = Color.Clear;
+        marker.Raycast = false;
+        return marker;
+    }
+
+    // A rounded card with a coloured title strip, parked at the away anchor's place.
+    private static SceneObject Card(SceneBuilder scene, SceneObject ui, string name, string title, Color accent)
+    {
+        var card = scene.Create(name, ui);
+        var image = card.AddComponent<Image>();
+        ContentUi.Pin(image, new Vector2(0.5f), new Vector2(0f, -480f), s_card);
+        image.Color = s_cardColor;
+        image.CornerRadius = 16f;
+        image.OutlineColor = accent;
+        image.OutlineThickness = 2.5f;
+
+        var strip = scene.Add<Image>("Title", card);
+        ContentUi.Pin(strip, new Vector2(0.5f, 0f), new Vector2(0f, 10f), new Vector2(s_card.X - 20f, 50f));
+        strip.Color = accent;
+        strip.CornerRadius = 10f;
+        strip.Raycast = false;
+        var caption = scene.Add<Label>("Caption", strip.SceneObject);
+        caption.Stretch();
+        caption.Text = title;
+        caption.FontSize = 27f;
+        caption.Bold = true;
+        caption.Shadow = true;
+        caption.Alignment = TextAlignment.Center;
+        return card;
+    }
+
+    private static void Body(SceneBuilder scene, SceneObject card, string text)
+    {
+        var body = scene.Add<Label>("Body", card);
+        ContentUi.Pin(body, new Vector2(0.5f, 0f), new Vector2(0f, 84f), new Vector2(s_card.X - 56f, 90f));
+        body.Text = text;
+        body.FontSize = 20f;
+        body.Color = s_text;
+        body.Wrap = true;
+        body.Alignment = TextAlignment.Center;
+    }
+
+    private static void Hint(SceneBuilder scene, SceneObject card, string text)
+    {
+        var hint = scene.Add<Label>("Keys", card);
+        ContentUi.Pin(hint, new Vector2(0.5f, 1f), new Vector2(0f, -10f), new Vector2(s_card.X - 40f, 20f));
+        hint.Text = text;
+        hint.FontSize = 14f;
+        hint.Color = s_hint;
+        hint.Alignment = TextAlignment.Center;
+    }
+
+    // A button on the card's bottom row; <paramref name="slot"/> -1, 0 or 1 is left, middle or right.
+    private static Button Button(SceneBuilder scene, SceneObject card, string name, string text, float slot, Color color, _UIController controller, Action? action)
+    {
+        var offset = new Vector2(slot * (s_button.X + 14f), -40f);
+        var button = ContentUi.RoundedButton(scene, card, name, text, new Vector2(0.5f, 1f), offset, s_button, color);
+        button.OnClick.AddListener(controller.Play_Button_Sound);
+        if (action is not null)
+        {
+            button.OnClick.AddListener(action);
+        }
+
+        return button;
+    }
+}

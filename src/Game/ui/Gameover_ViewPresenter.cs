@@ -1,0 +1,29 @@
+using WildHaul.Engine;
+using WildHaul.Engine.UI;
+using WildHaul.Game.core;
+
+namespace WildHaul.Game.ui;
+
+/// <summary>The game-over panel: on its first frame it wires restart and main menu to the UI controller.</summary>
+public sealed class Gameover_ViewPresenter : Behaviour
+{
+    private const string ManagerTag = "Manager";
+
+    private SceneObject? manager;
+    private _GameManager? _gameManager;
+
+    public Button? restartLevel_btn;
+
+    public Button? mainMenu_btn;
+
+    /// <summary>The scene object tagged "Manager".</summary>
+    public SceneObject? Manager => manager ??= SceneObject.FindWithTag(ManagerTag);
+
+    public _GameManager? _Game_Manager => _gameManager.IsAlive() ? _gameManager : _gameManager = Manager?.GetComponent<_GameManager>();
+
+    protected override void Start()
+    {
+        restartLevel_btn?.OnClick.AddListener(() => _Game_Manager?.mUIController?.Restart_Game());
+        mainMenu_btn?.OnClick.AddListener(() => _Game_Manager?.mUIController?.Main_Menu());
+    }
+}

@@ -1,0 +1,17 @@
+using WildHaul.Engine;
+using WildHaul.Engine.UI;
+using WildHaul.Game.core;
+
+namespace WildHaul.Game.ui;
+
+/// <summary>The checkpoint objective panel: the objective text and the OK button.</summary>
+public sealed class ObjectivePanel_ViewPresenter : Behaviour
+{
+    private _UIController? _uiController;
+
+    public Label? objective_text;
+
+    public Button? ok_btn;
+
+    public _UIController? mUIController => LiveLookup.First(ref _uiController);
+}
