@@ -42,9 +42,13 @@ public static class GameplayScene
         var roster = LevelLayout.Build(scene, levels);
         gameplay.levelManagerViewPresenter = roster;
 
-        // Built after the roster, so on its first frame the truck moves to the start of the level the roster picked.
+        // Switched on at the start of the level the roster picks, on the first frame.
         var truck = VehicleModels.Truck(GameplayTerrain.Ground(0f, 0f, 1.1f), 0f, s_truckPaint);
-        truck.Transform.Parent!.SceneObject.AddComponent<LevelStartPoint>().levels = roster;
+        var rig = truck.Transform.Parent!.SceneObject;
+        rig.SetActive(false);
+        var start = scene.Add<LevelStartPoint>("Truck Start");
+        start.levels = roster;
+        start.rig = rig;
         truck.SceneObject.AddComponent<MinimapItem>().Kind = MinimapMarkerKind.Vehicle;
 
         var player = scene.Create("Player");

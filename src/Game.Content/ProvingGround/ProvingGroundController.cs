@@ -3,6 +3,7 @@ using WildHaul.Engine;
 using WildHaul.Engine.Devices;
 using WildHaul.Game.camera;
 using WildHaul.Game.control;
+using WildHaul.Game.core;
 using WildHaul.Game.ui;
 using WildHaul.Kits.Shooter;
 using WildHaul.Kits.Vehicles;
@@ -72,8 +73,14 @@ public sealed class ProvingGroundController : Behaviour
 
     public void StepOut()
     {
-        if (Driving is null || FootRig is null)
+        if (Driving is null)
         {
+            return;
+        }
+
+        if (FootRig is null)
+        {
+            MissingReference.Warn(this, nameof(FootRig));
             return;
         }
 
@@ -142,6 +149,7 @@ public sealed class ProvingGroundController : Behaviour
     {
         if (Player is null)
         {
+            MissingReference.Warn(this, nameof(Player));
             return null;
         }
 

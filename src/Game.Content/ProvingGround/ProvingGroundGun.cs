@@ -2,6 +2,7 @@ using System.Numerics;
 using WildHaul.Engine;
 using WildHaul.Engine.Audio;
 using WildHaul.Engine.Rendering;
+using WildHaul.Game.core;
 using WildHaul.Kits.Shooter;
 
 namespace WildHaul.Game.Content.ProvingGround;
@@ -43,8 +44,14 @@ public sealed class ProvingGroundGun : Behaviour
 
     protected override void Update()
     {
-        var input = _player?.Input;
-        if (_player is null || input is null || _player.Restarting || !input.FireHold || Time.ElapsedTime < _nextShot || (_player.Walker?.HideWeapon ?? false))
+        if (_player is null)
+        {
+            MissingReference.Warn(this, "FirstPersonPlayer in its parents");
+            return;
+        }
+
+        var input = _player.Input;
+        if (input is null || _player.Restarting || !input.FireHold || Time.ElapsedTime < _nextShot || (_player.Walker?.HideWeapon ?? false))
         {
             return;
         }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using WildHaul.Engine;
+using WildHaul.Game.core;
 using WildHaul.Kits.Shooter;
 
 namespace WildHaul.Game.Content.ProvingGround;
@@ -19,7 +20,13 @@ public sealed class ViewBob : Behaviour
     protected override void LateUpdate()
     {
         // The look sets the rotation afresh only on frames that advance, so a frozen frame must not add sway again.
-        if (_bob is null || Time.DeltaTime <= 0f)
+        if (_bob is null)
+        {
+            MissingReference.Warn(this, "HeadBob in its parents");
+            return;
+        }
+
+        if (Time.DeltaTime <= 0f)
         {
             return;
         }

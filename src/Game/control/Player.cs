@@ -193,7 +193,14 @@ public sealed class Player : Character
     public void SetKills()
     {
         currentShots++;
-        _game_level?.checkpointManager_ViewPresenter?._current_active_checkpoint?.Update_Checkpoint();
+        if (_game_level?.checkpointManager_ViewPresenter?._current_active_checkpoint is { } checkpoint)
+        {
+            checkpoint.Update_Checkpoint();
+        }
+        else
+        {
+            MissingReference.Warn(this, _game_level is null ? nameof(_game_level) : "_game_level's active checkpoint");
+        }
     }
 
     /// <summary>Takes the level being played from the roster.</summary>
@@ -203,6 +210,10 @@ public sealed class Player : Character
         if (roster is not null)
         {
             _game_level = roster._active_Level;
+        }
+        else
+        {
+            MissingReference.Warn(this, "_Game_Manager.mGameplayManager.levelManagerViewPresenter");
         }
     }
 
@@ -215,7 +226,14 @@ public sealed class Player : Character
         if (Current_Health > 0f)
         {
             Current_Health -= damageAmount;
-            fps_camera?.Transform.ShakePosition(1f, 1f, 1, 0f, false);
+            if (fps_camera is not null)
+            {
+                fps_camera.Transform.ShakePosition(1f, 1f, 1, 0f, false);
+            }
+            else
+            {
+                MissingReference.Warn(this, nameof(fps_camera));
+            }
         }
 
         if (current_health <= 0f)

@@ -31,6 +31,7 @@ public sealed class _SoundManager : Behaviour
         var source = _soundManager_Audio_source;
         if (source is null)
         {
+            MissingReference.Warn(this, nameof(_soundManager_Audio_source));
             return;
         }
 
@@ -44,6 +45,7 @@ public sealed class _SoundManager : Behaviour
         var source = _soundManager_Audio_source;
         if (source is null)
         {
+            MissingReference.Warn(this, nameof(_soundManager_Audio_source));
             return;
         }
 

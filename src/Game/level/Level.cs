@@ -116,6 +116,10 @@ public sealed class Level : Behaviour
         {
             gameplay.currentCheckpoint = eCheckpoints.Point_of_Interest;
         }
+        else
+        {
+            MissingReference.Warn(this, "mGameManager.mGameplayManager");
+        }
 
         Show_Objective_Panel(_startingCheckpointObjective);
     }
@@ -145,6 +149,10 @@ public sealed class Level : Behaviour
         if (data is not null)
         {
             data.LevelsUnlocked = Math.Min(Math.Max(data.LevelsUnlocked, ID + 1), LastLevelIndex);
+        }
+        else
+        {
+            MissingReference.Warn(this, nameof(mDataManager));
         }
 
         // The engine would drone on under the result panel.
@@ -182,7 +190,17 @@ public sealed class Level : Behaviour
         CancelInvoke(nameof(Timer));
     }
 
-    private void Show_Objective_Panel(string objective) => mUIController?.Show_Checkpoint_Panel(objective);
+    private void Show_Objective_Panel(string objective)
+    {
+        if (mUIController is { } ui)
+        {
+            ui.Show_Checkpoint_Panel(objective);
+        }
+        else
+        {
+            MissingReference.Warn(this, nameof(mUIController));
+        }
+    }
 
     // Scheduled every second of game time, so it stands still while a panel has frozen the clock.
     private void Timer()
@@ -192,6 +210,10 @@ public sealed class Level : Behaviour
         if (fill is not null)
         {
             fill.FillAmount = currentTimer / levelTimer;
+        }
+        else
+        {
+            MissingReference.Warn(this, "mGameManager.mUIController.mainUI_panel.image_fill_gameTimer");
         }
 
         var debug = mGameManager?.mGameplayManager?.Debug_Mode ?? false;
@@ -205,12 +227,24 @@ public sealed class Level : Behaviour
 
     private void ToggleTimer()
     {
-        mGameManager?.mControllersManager?.Toggle_Controller();
+        if (mGameManager?.mControllersManager is { } controllers)
+        {
+            controllers.Toggle_Controller();
+        }
+        else
+        {
+            MissingReference.Warn(this, "mGameManager.mControllersManager");
+        }
+
         var chain = checkpointManager_ViewPresenter;
         var current = chain?._current_active_checkpoint;
         if (chain is not null && current is not null)
         {
             Show_Objective_Panel(chain.checkpoints[current.ID]._checkpointObjective);
+        }
+        else
+        {
+            MissingReference.Warn(this, chain is null ? nameof(checkpointManager_ViewPresenter) : "checkpointManager_ViewPresenter._current_active_checkpoint");
         }
     }
 
@@ -220,6 +254,7 @@ public sealed class Level : Behaviour
         var player = mPlayer;
         if (player is null)
         {
+            MissingReference.Warn(this, nameof(mPlayer));
             return false;
         }
 

@@ -58,7 +58,19 @@ public sealed class LevelManager_ViewPresenter : Behaviour
         }
     }
 
-    private int StoredLevelNo => mDataManager?.CurrentLevelNo ?? 0;
+    private int StoredLevelNo
+    {
+        get
+        {
+            if (mDataManager is { } data)
+            {
+                return data.CurrentLevelNo;
+            }
+
+            MissingReference.Warn(this, nameof(mDataManager));
+            return 0;
+        }
+    }
 
     /// <summary>Activates the level at index <paramref name="selected_Level"/>; an index outside the roster activates none.</summary>
     public void Load_Level(int selected_Level)

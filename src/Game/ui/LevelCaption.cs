@@ -36,9 +36,39 @@ public sealed class LevelCaption : Behaviour
     private Level? _shown;
     private int _shownSeconds = -1;
 
+    protected override void Start()
+    {
+        // Each line of the caption is optional to the others, so a missing one is named once here and skipped after.
+        if (Title is null)
+        {
+            MissingReference.Warn(this, nameof(Title));
+        }
+
+        if (Objective is null)
+        {
+            MissingReference.Warn(this, nameof(Objective));
+        }
+
+        if (Clock is null)
+        {
+            MissingReference.Warn(this, nameof(Clock));
+        }
+
+        if (TimerFill is null)
+        {
+            MissingReference.Warn(this, nameof(TimerFill));
+        }
+    }
+
     protected override void LateUpdate()
     {
-        var level = Levels?._active_Level;
+        if (Levels is null)
+        {
+            MissingReference.Warn(this, nameof(Levels));
+            return;
+        }
+
+        var level = Levels._active_Level;
         if (level is null)
         {
             return;

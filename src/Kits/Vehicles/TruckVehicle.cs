@@ -1,6 +1,10 @@
 namespace WildHaul.Kits.Vehicles;
 
-/// <summary>The off-road truck: heavy, torquey, rear-driven, pulling a trailer.</summary>
+/// <summary>
+/// The off-road truck. It adds nothing to <see cref="WheeledVehicle"/>, whose defaults are the truck's
+/// tuning; its weight and rear drive come from its rig (<see cref="VehicleRig.Truck"/>), and the
+/// trailer it pulls is a <see cref="VehicleTrailer"/> of its own.
+/// </summary>
 public sealed class TruckVehicle : WheeledVehicle
 {
 }

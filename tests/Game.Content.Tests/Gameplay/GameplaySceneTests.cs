@@ -43,9 +43,13 @@ public sealed class GameplaySceneTests
         Assert.Equal(data.Checkpoints[^1].Objective, chain.Transform.GetChild(data.Checkpoints.Count - 1).SceneObject.GetComponent<Checkpoint>()!._checkpointObjective);
         Assert.Equal(data.Animals.Count, SceneObject.FindAll<BoxCollider>().Count(c => c.SceneObject.Layer == Layers.NameToLayer("animal") && c.SceneObject.ActiveInHierarchy));
 
+        // Standing there, not only put there: half a second later it still faces the same way.
+        host.StepSeconds(0.5f);
         var truck = SceneObject.FindFirst<TruckVehicle>()!;
         var start = level.Transform.GetChild(0).Position;
         Assert.True(Vector2.Distance(new(truck.Transform.Position.X, truck.Transform.Position.Z), new(start.X, start.Z)) < 0.5f, "The truck should stand at the stored level's starting point.");
+        var heading = MathF.Abs(((truck.Transform.EulerAngles.Y - data.TruckHeading + 540f) % 360f) - 180f);
+        Assert.True(heading < 2f, $"The truck should face the level's starting heading; it is {heading:F1}° off.");
     }
 
     [Fact]
