@@ -2,7 +2,11 @@ using System.Numerics;
 
 namespace WildHaul.Engine.Devices;
 
-/// <summary>The raw device state an input source reports for one frame.</summary>
+/// <summary>
+/// The raw device state an input source reports for one frame: what is held now, and the presses and
+/// lifts since the last poll, so that a click shorter than a frame, or a release and a new press
+/// between two polls, is not lost behind a held state that looks unchanged.
+/// </summary>
 public sealed class InputSnapshot
 {
     public const int PadButtonCount = 14;
@@ -11,6 +15,12 @@ public sealed class InputSnapshot
     public bool[] Keys { get; } = new bool[Enum.GetValues<Key>().Length];
 
     public bool[] MouseButtons { get; } = new bool[3];
+
+    /// <summary>Times each mouse button went down since the last poll; 0 lets the engine read it from the held state.</summary>
+    public int[] MousePresses { get; } = new int[3];
+
+    /// <summary>Times each mouse button came up since the last poll; 0 lets the engine read it from the held state.</summary>
+    public int[] MouseReleases { get; } = new int[3];
 
     /// <summary>Cursor position in window pixels, origin at the top left.</summary>
     public Vector2 MousePosition { get; set; }
@@ -23,6 +33,9 @@ public sealed class InputSnapshot
     /// <summary>Fingers down now, by id and position.</summary>
     public List<(int Id, Vector2 Position)> Touches { get; } = [];
 
+    /// <summary>Fingers lifted since the last poll, where they lifted, in order; an id may be down again in <see cref="Touches"/>.</summary>
+    public List<(int Id, Vector2 Position)> LiftedTouches { get; } = [];
+
     public bool PadConnected { get; set; }
 
     public bool[] PadButtons { get; } = new bool[PadButtonCount];
@@ -33,13 +46,25 @@ public sealed class InputSnapshot
     {
         Array.Copy(other.Keys, Keys, Keys.Length);
         Array.Copy(other.MouseButtons, MouseButtons, MouseButtons.Length);
+        Array.Copy(other.MousePresses, MousePresses, MousePresses.Length);
+        Array.Copy(other.MouseReleases, MouseReleases, MouseReleases.Length);
         MousePosition = other.MousePosition;
         MouseDelta = other.MouseDelta;
         MouseScroll = other.MouseScroll;
         Touches.Clear();
         Touches.AddRange(other.Touches);
+        LiftedTouches.Clear();
+        LiftedTouches.AddRange(other.LiftedTouches);
         PadConnected = other.PadConnected;
         Array.Copy(other.PadButtons, PadButtons, PadButtons.Length);
         Array.Copy(other.PadAxes, PadAxes, PadAxes.Length);
+    }
+
+    /// <summary>Forgets the presses and lifts, which belong to one poll only.</summary>
+    public void ClearEvents()
+    {
+        Array.Clear(MousePresses);
+        Array.Clear(MouseReleases);
+        LiftedTouches.Clear();
     }
 }

@@ -15,6 +15,9 @@ public sealed class InputState
     private readonly Dictionary<string, float> _virtualAxes = new(StringComparer.Ordinal);
     private readonly List<Touch> _touches = [];
     private readonly List<(int Id, Vector2 Position)> _previousTouches = [];
+
+    // Ids of last frame's touches already ended or carried on this frame.
+    private readonly List<int> _settled = [];
     private InputSnapshot _now = new();
     private InputSnapshot _before = new();
 
@@ -61,9 +64,11 @@ public sealed class InputState
 
     public bool GetMouseButton(MouseButton b) => _now.MouseButtons[(int)b];
 
-    public bool GetMouseButtonDown(MouseButton b) => _now.MouseButtons[(int)b] && !_before.MouseButtons[(int)b];
+    /// <summary>Whether the button went down this frame, even if it came up again before the frame began.</summary>
+    public bool GetMouseButtonDown(MouseButton b) => Presses(b) > 0;
 
-    public bool GetMouseButtonUp(MouseButton b) => !_now.MouseButtons[(int)b] && _before.MouseButtons[(int)b];
+    /// <summary>Whether the button came up this frame, even if it went down again before the frame began.</summary>
+    public bool GetMouseButtonUp(MouseButton b) => Releases(b) > 0;
 
     public bool GetPadButton(PadButton b) => _now.PadButtons[(int)b];
 
@@ -111,38 +116,132 @@ public sealed class InputState
         _now.CopyFrom(_before);
         _now.MouseDelta = null;
         _now.MouseScroll = 0f;
+        _now.ClearEvents();
         _source.Poll(_now);
         MouseDelta = _now.MouseDelta ?? (_now.MousePosition - _before.MousePosition);
         UpdateTouches();
         UpdateSmoothedAxes(unscaledDelta);
     }
 
+    // A press or lift the held state hides (a click inside one frame, a lift and a new press under the
+    // same id) still shows as its own Began or Ended, in the order it happened.
     private void UpdateTouches()
     {
         _touches.Clear();
-        var current = _now.Touches;
-        var mouseTouch = MouseActsAsTouch && current.Count == 0 && _now.MouseButtons[(int)MouseButton.Left];
-        if (mouseTouch)
+        _settled.Clear();
+        if (MouseActsAsTouch && _now.Touches.Count == 0 && _now.LiftedTouches.Count == 0)
         {
-            AddTouch(MouseTouchId, _now.MousePosition);
+            UpdateMouseTouch();
         }
         else
         {
-            foreach (var (id, position) in current)
-            {
-                AddTouch(id, position);
-            }
+            UpdateFingerTouches();
         }
 
         for (var i = 0; i < _previousTouches.Count; i++)
         {
             var (id, position) = _previousTouches[i];
-            var stillDown = mouseTouch ? id == MouseTouchId : IndexOfTouch(current, id) >= 0;
-            if (!stillDown)
+            if (!_settled.Contains(id))
             {
                 _touches.Add(new Touch(id, position, Vector2.Zero, TouchPhase.Ended));
             }
         }
+    }
+
+    private void UpdateMouseTouch()
+    {
+        var previous = IndexOfTouch(_previousTouches, MouseTouchId);
+        if (previous < 0 && !_now.MouseButtons[(int)MouseButton.Left] && Presses(MouseButton.Left) == 0)
+        {
+            return;
+        }
+
+        _settled.Add(MouseTouchId);
+        var position = _now.MousePosition;
+        var down = previous >= 0;
+        var carriedOn = down;
+        var presses = Presses(MouseButton.Left);
+        var releases = Releases(MouseButton.Left);
+        while ((down && releases > 0) || (!down && presses > 0))
+        {
+            if (down)
+            {
+                _touches.Add(new Touch(MouseTouchId, carriedOn ? _previousTouches[previous].Position : position, Vector2.Zero, TouchPhase.Ended));
+                releases--;
+                carriedOn = false;
+            }
+            else
+            {
+                _touches.Add(new Touch(MouseTouchId, position, Vector2.Zero, TouchPhase.Began));
+                presses--;
+            }
+
+            down = !down;
+        }
+
+        if (carriedOn)
+        {
+            AddTouch(MouseTouchId, position);
+        }
+    }
+
+    private void UpdateFingerTouches()
+    {
+        var current = _now.Touches;
+        var lifted = _now.LiftedTouches;
+        for (var i = 0; i < current.Count; i++)
+        {
+            var (id, position) = current[i];
+            var wasDown = IndexOfTouch(_previousTouches, id) >= 0;
+            var liftedAt = IndexOfTouch(lifted, id);
+            if (liftedAt < 0)
+            {
+                AddTouch(id, position);
+            }
+            else
+            {
+                // Lifted and down again: the old touch ends (a tap first begins) before the new one begins.
+                if (!wasDown)
+                {
+                    _touches.Add(new Touch(id, lifted[liftedAt].Position, Vector2.Zero, TouchPhase.Began));
+                }
+
+                _touches.Add(new Touch(id, lifted[liftedAt].Position, Vector2.Zero, TouchPhase.Ended));
+                _touches.Add(new Touch(id, position, Vector2.Zero, TouchPhase.Began));
+            }
+
+            _settled.Add(id);
+        }
+
+        for (var i = 0; i < lifted.Count; i++)
+        {
+            var (id, position) = lifted[i];
+            if (_settled.Contains(id))
+            {
+                continue;
+            }
+
+            // A finger that went down and up between two frames is a tap: it begins and ends here.
+            if (IndexOfTouch(_previousTouches, id) < 0)
+            {
+                _touches.Add(new Touch(id, position, Vector2.Zero, TouchPhase.Began));
+            }
+
+            _touches.Add(new Touch(id, position, Vector2.Zero, TouchPhase.Ended));
+            _settled.Add(id);
+        }
+    }
+
+    private int Presses(MouseButton b)
+    {
+        var i = (int)b;
+        return Math.Max(_now.MousePresses[i], _now.MouseButtons[i] && !_before.MouseButtons[i] ? 1 : 0);
+    }
+
+    private int Releases(MouseButton b)
+    {
+        var i = (int)b;
+        return Math.Max(_now.MouseReleases[i], !_now.MouseButtons[i] && _before.MouseButtons[i] ? 1 : 0);
     }
 
     private static int IndexOfTouch(List<(int Id, Vector2 Position)> touches, int id)

@@ -88,6 +88,57 @@ public class InputStateTests
         Assert.Equal([(7, TouchPhase.Began), (3, TouchPhase.Ended)], touches);
     }
 
+    // Presses and lifts between two frames that the held state alone would hide each show up in order.
+    [Theory]
+    [InlineData("mouse click inside a frame", "Began@<5, 5> Ended@<5, 5>", true, true)]
+    [InlineData("mouse release and press in one frame", "Ended@<1, 1> Began@<5, 5>", true, true)]
+    [InlineData("finger tap inside a frame", "Began@<5, 5> Ended@<5, 5>", false, false)]
+    [InlineData("finger lift and press in one frame", "Ended@<1, 1> Began@<5, 5>", false, false)]
+    public void PressesAndLiftsInsideOneFrameAreEachSeen(string how, string touches, bool mouseDown, bool mouseUp)
+    {
+        using var host = new HeadlessHost();
+        var input = host.Input;
+        var heldBefore = how.Contains("release", StringComparison.Ordinal) || how.Contains("lift", StringComparison.Ordinal);
+        var mouse = how.StartsWith("mouse", StringComparison.Ordinal);
+        input.SetMouse(new Vector2(1, 1));
+        if (heldBefore)
+        {
+            if (mouse)
+            {
+                input.SetMouseButton(MouseButton.Left, true);
+            }
+            else
+            {
+                input.TouchDown(0, new Vector2(1, 1));
+            }
+        }
+
+        host.Step();
+        input.SetMouse(new Vector2(5, 5));
+        if (mouse)
+        {
+            input.SetMouseButton(MouseButton.Left, !heldBefore);
+            input.SetMouseButton(MouseButton.Left, heldBefore);
+        }
+        else if (heldBefore)
+        {
+            input.TouchUp(0);
+            input.TouchDown(0, new Vector2(5, 5));
+        }
+        else
+        {
+            input.TouchDown(0, new Vector2(5, 5));
+            input.TouchUp(0);
+        }
+
+        host.Step();
+
+        var seen = string.Join(' ', Enumerable.Range(0, Input.TouchCount).Select(i => $"{Input.GetTouch(i).Phase}@{Input.GetTouch(i).Position}"));
+        Assert.Equal(touches, seen);
+        Assert.Equal((mouseDown, mouseUp), (Input.GetMouseButtonDown(MouseButton.Left), Input.GetMouseButtonUp(MouseButton.Left)));
+        Assert.Equal(heldBefore && mouse, Input.GetMouseButton(MouseButton.Left));
+    }
+
     [Fact]
     public void NamedButtonsAndAxesComeFromTheSettingsTable()
     {

@@ -121,6 +121,48 @@ public class ButtonTests
         Assert.Equal([false, true], reader.SeenInUpdate);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void LettingGoOfOnePedalAndPressingTheOtherInOneFrameSwapsThem(bool mouse)
+    {
+        using var ui = new UiScene();
+        var gas = ui.Add<Button>("gas", 600f, 300f, 100f, 150f);
+        var brake = ui.Add<Button>("brake", 450f, 300f, 100f, 150f);
+        var gasCounts = Counts.On(gas);
+        var brakeCounts = Counts.On(brake);
+        ui.PointerDown(mouse, new Vector2(650f, 400f));
+        ui.Host.Step(3);
+
+        ui.PointerUp(mouse);
+        ui.PointerDown(mouse, new Vector2(500f, 400f));
+        ui.Host.Step();
+
+        Assert.False(gas.IsPressed, "Pressing the brake after letting go of the gas releases the gas.");
+        Assert.True(brake.IsPressed, "The brake is held.");
+        Assert.Equal((1, 1, 1), gasCounts.All);
+        Assert.Equal((1, 0, 0), brakeCounts.All);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void AClickShorterThanAFrameStillPressesReleasesAndClicks(bool mouse)
+    {
+        using var ui = new UiScene();
+        var button = ui.Add<Button>("go", 50f, 50f, 100f, 50f);
+        var counts = Counts.On(button);
+        ui.Host.Step();
+
+        ui.PointerDown(mouse, new Vector2(60f, 60f));
+        ui.PointerUp(mouse);
+        ui.Host.Step();
+        Assert.Equal((1, 1, 1), counts.All);
+        Assert.False(button.IsPressed, "Nothing holds the button after the click.");
+        ui.Host.Step(2);
+        Assert.Equal((1, 1, 1), counts.All);
+    }
+
     [Fact]
     public void SwitchingAHeldButtonOffReleasesItWithoutAClick()
     {

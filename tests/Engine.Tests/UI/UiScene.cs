@@ -55,6 +55,33 @@ internal sealed class UiScene : IDisposable
         Host.Step();
     }
 
+    /// <summary>Puts the left mouse button or finger 0 down at a window point (or moves it there), without a frame.</summary>
+    public void PointerDown(bool mouse, Vector2 at)
+    {
+        if (mouse)
+        {
+            Host.Input.SetMouse(at);
+            Host.Input.SetMouseButton(MouseButton.Left, true);
+        }
+        else
+        {
+            Host.Input.TouchDown(0, at);
+        }
+    }
+
+    /// <summary>Lifts the left mouse button or finger 0, without a frame.</summary>
+    public void PointerUp(bool mouse)
+    {
+        if (mouse)
+        {
+            Host.Input.SetMouseButton(MouseButton.Left, false);
+        }
+        else
+        {
+            Host.Input.TouchUp(0);
+        }
+    }
+
     public void Click(float x, float y)
     {
         Press(x, y);
