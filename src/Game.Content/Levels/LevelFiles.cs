@@ -20,6 +20,15 @@ public static class LevelFiles
 
     private const float LongestTimer = 3600f;
 
+    // Bounds no level designer can need, so that a runaway file is refused with a message instead of
+    // costing every frame: the shipped levels hold at most 5 checkpoints, 3 animals, names of 15
+    // characters and objectives of 80.
+    private const int MostCheckpoints = 50;
+    private const int MostAnimals = 100;
+    private const int LongestName = 40;
+    private const int LongestText = 300;
+    private const int LongestFile = 256 * 1024;
+
     private static readonly string[] s_topFields = ["id", "name", "levelTimer", "_startingCheckpointObjective", "animalsToCatch", "truck", "checkpoints", "animals"];
     private static readonly string[] s_countFields = ["Rhino", "Lion", "Deer", "Elephant", "Hippo", "Gorilla", "Leapord", "Bear", "Crocodile"];
     private static readonly string[] s_truckFields = ["position", "heading"];
@@ -41,6 +50,11 @@ public static class LevelFiles
     {
         ArgumentNullException.ThrowIfNull(fileName);
         ArgumentNullException.ThrowIfNull(text);
+        if (text.Length > LongestFile)
+        {
+            throw new LevelFileException(fileName, "(text)", $"is {text.Length:N0} characters long, more than a level ever needs ({LongestFile:N0} at most).");
+        }
+
         JsonDocument document;
         try
         {
@@ -109,7 +123,7 @@ public static class LevelFiles
             return new LevelData
             {
                 Id = id,
-                Name = Text(Member(root, string.Empty, "name"), "name"),
+                Name = Text(Member(root, string.Empty, "name"), "name", LongestName),
                 levelTimer = Number(Member(root, string.Empty, "levelTimer"), "levelTimer", 1f, LongestTimer),
                 _startingCheckpointObjective = Text(Member(root, string.Empty, "_startingCheckpointObjective"), "_startingCheckpointObjective"),
                 animalsToCatch = counts,
@@ -136,6 +150,11 @@ public static class LevelFiles
             if (count < 2)
             {
                 throw Fault("checkpoints", $"holds {count} checkpoint(s); a level needs at least a rendezvous point and a last point.");
+            }
+
+            if (count > MostCheckpoints)
+            {
+                throw Fault("checkpoints", $"holds {count:N0} checkpoints, more than a level ever needs ({MostCheckpoints} at most).");
             }
 
             var i = 0;
@@ -172,6 +191,11 @@ public static class LevelFiles
         private List<AnimalSpot> AnimalSpots(JsonElement array)
         {
             Expect(array, JsonValueKind.Array, "animals", "a list");
+            if (array.GetArrayLength() > MostAnimals)
+            {
+                throw Fault("animals", $"holds {array.GetArrayLength():N0} animals, more than a level ever needs ({MostAnimals} at most).");
+            }
+
             var list = new List<AnimalSpot>();
             var i = 0;
             foreach (var item in array.EnumerateArray())
@@ -293,7 +317,7 @@ public static class LevelFiles
             return v;
         }
 
-        private string Text(JsonElement e, string path)
+        private string Text(JsonElement e, string path, int longest = LongestText)
         {
             if (e.ValueKind != JsonValueKind.String)
             {
@@ -304,6 +328,11 @@ public static class LevelFiles
             if (string.IsNullOrWhiteSpace(s))
             {
                 throw Fault(path, "is empty.");
+            }
+
+            if (s.Length > longest)
+            {
+                throw Fault(path, $"is {s.Length:N0} characters long, more than fits on screen ({longest} at most).");
             }
 
             return s;

@@ -127,7 +127,20 @@ public sealed class LevelManager_ViewPresenter : Behaviour
         }
         else
         {
-            Load_Level(StoredLevelNo);
+            Load_Level(PlayableLevelNo(StoredLevelNo));
         }
+    }
+
+    // Only a corrupt or hand-edited store holds a level number beyond the roster; rather than a scene
+    // with no level, no clock and no beacon, the first level is played. The store is left as it is.
+    private int PlayableLevelNo(int stored)
+    {
+        if (stored >= 0 && stored < levels.Count)
+        {
+            return stored;
+        }
+
+        Log.Warning($"The stored level number {stored} is outside 0 to {levels.Count - 1}; starting the first level.");
+        return 0;
     }
 }

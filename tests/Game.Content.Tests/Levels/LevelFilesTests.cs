@@ -68,7 +68,23 @@ public sealed class LevelFilesTests
         { "a position with one number", o => o["truck"]!["position"] = new JsonArray(50), "truck.position", "pair of numbers" },
         { "an unknown species", o => o["animals"]![0]!["species"] = "zebra", "animals[0].species", "not one of gorilla" },
         { "animals that are not a list", o => o["animals"] = "none", "animals", "must be a list" },
+        { "a name too long for the top bar", o => o["name"] = new string('n', 41), "name", "41 characters long, more than fits on screen (40 at most)" },
+        { "an objective of a megabyte", o => o["checkpoints"]![0]!["objective"] = new string('o', 200_000), "checkpoints[0].objective", "200,000 characters long" },
+        { "a herd beyond any level", o => o["animals"] = Copies(o["animals"]![0]!, 1_000), "animals", "holds 1,000 animals, more than a level ever needs (100 at most)" },
+        { "a chain beyond any level", o => o["checkpoints"] = Copies(o["checkpoints"]![0]!, 1_000), "checkpoints", "holds 1,000 checkpoints, more than a level ever needs (50 at most)" },
+        { "a file of megabytes", o => o["padding"] = new string(' ', 300_000), "(text)", "more than a level ever needs" },
     };
+
+    private static JsonArray Copies(JsonNode item, int count)
+    {
+        var array = new JsonArray();
+        for (var i = 0; i < count; i++)
+        {
+            array.Add(item.DeepClone());
+        }
+
+        return array;
+    }
 
     [Theory]
     [MemberData(nameof(BadFiles))]

@@ -57,7 +57,7 @@ public sealed class LevelManager_ViewPresenterTests
     [InlineData(10)]
     [InlineData(12)]
     [InlineData(-1)]
-    public void A_stored_level_outside_the_roster_activates_none(int stored)
+    public void A_stored_level_outside_the_roster_is_logged_and_the_first_level_is_played(int stored)
     {
         using var host = new HeadlessHost();
         Storage.SetInt("CurrentLevelNo", stored);
@@ -66,7 +66,25 @@ public sealed class LevelManager_ViewPresenterTests
 
         host.Step();
 
-        Assert.Null(fixture!.Roster._active_Level);
+        Assert.Same(fixture!.Levels[0], fixture.Roster._active_Level);
+        Assert.Equal([fixture.Levels[0]], fixture.Levels.FindAll(l => l.SceneObject.ActiveSelf));
+        Assert.True(
+            host.LogCapture.Contains(Engine.Logging.LogLevel.Warning, $"The stored level number {stored} is outside 0 to 9; starting the first level."),
+            "The fallback should be logged as a warning.");
+        Assert.Equal(stored, Storage.GetInt("CurrentLevelNo"));
+    }
+
+    [Fact]
+    public void Loading_a_level_outside_the_roster_activates_none()
+    {
+        using var host = new HeadlessHost();
+        GameplayFixture? fixture = null;
+        host.Load("Scene", b => fixture = GameplayFixture.Build(b, 3));
+        host.Step();
+        fixture!.Levels[0].SceneObject.SetActive(false);
+
+        fixture.Roster.Load_Level(3);
+
         Assert.DoesNotContain(fixture.Levels, l => l.SceneObject.ActiveSelf);
     }
 
