@@ -15,6 +15,9 @@ public static class Physics
     }
 
     /// <inheritdoc cref="PhysicsWorld.Raycast"/>
+    /// <summary>Every rigid body in the world.</summary>
+    public static IReadOnlyList<RigidBody> Bodies => World.Bodies;
+
     public static bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance = float.PositiveInfinity, int layerMask = Layers.AllLayers, bool hitTriggers = false) =>
         World.Raycast(origin, direction, out hit, maxDistance, layerMask, hitTriggers);
 

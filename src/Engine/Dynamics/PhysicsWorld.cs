@@ -67,6 +67,9 @@ public sealed partial class PhysicsWorld : IDisposable
 
     public int BodyCount => _bodies.Count;
 
+    /// <summary>The rigid bodies in the world, in the order they joined it; read by index, it allocates nothing.</summary>
+    public IReadOnlyList<RigidBody> Bodies => _bodies;
+
     public void Dispose()
     {
         if (!_world.IsDisposed)

@@ -41,6 +41,7 @@ public static class GameplayScene
         Countryside.Build(scene, LevelLayout.Roads(levels), LevelLayout.Clearings(levels));
         var roster = LevelLayout.Build(scene, levels);
         gameplay.levelManagerViewPresenter = roster;
+        AddBoundary(scene, levels);
 
         // Switched on at the start of the level the roster picks, on the first frame.
         var truck = VehicleModels.Truck(GameplayTerrain.Ground(0f, 0f, 1.1f), 0f, s_truckPaint);
@@ -73,6 +74,22 @@ public static class GameplayScene
         var driving = scene.Add<DrivingInput>("Driving");
         driving.Vehicle = truck;
         GameplayHud.Build(scene, levels, roster, driving, truck);
+    }
+
+    // Walls a little inside the land's edge, and the roads as the track a lost body is put back on.
+    private static void AddBoundary(SceneBuilder scene, IReadOnlyList<LevelData> levels)
+    {
+        const float trackStep = 8f;
+        var boundary = scene.Add<WorldBoundary>("World Boundary");
+        boundary.HalfExtent = GameplayTerrain.HalfExtent - 6f;
+        foreach (var (from, to) in LevelLayout.Roads(levels))
+        {
+            var steps = Math.Max(1, (int)MathF.Ceiling(Vector2.Distance(from, to) / trackStep));
+            for (var i = 0; i <= steps; i++)
+            {
+                boundary.Track.Add(GameplayTerrain.Ground(Vector2.Lerp(from, to, (float)i / steps)));
+            }
+        }
     }
 
     private static void AddSound(SceneBuilder scene)
