@@ -141,15 +141,17 @@ public static class LevelFiles
                 && int.TryParse(stem.AsSpan(6), NumberStyles.None, CultureInfo.InvariantCulture, out var n) ? n : null;
         }
 
+        // A chain that can be completed is one hunt stop, then the finish. The catch counters start
+        // again each time the player gets out, so the whole catch happens at one hunt; a look-out stop
+        // hands the truck back to the parked model at the start, far from the route.
         private List<CheckpointData> Checkpoints(JsonElement array)
         {
             Expect(array, JsonValueKind.Array, "checkpoints", "a list");
             var list = new List<CheckpointData>();
-            var rendezvous = 0;
             var count = array.GetArrayLength();
             if (count < 2)
             {
-                throw Fault("checkpoints", $"holds {count} checkpoint(s); a level needs at least a rendezvous point and a last point.");
+                throw Fault("checkpoints", $"holds {count} checkpoint(s); a level needs a Rendezvous_Point, where the animals are caught, then a last Point_of_Interest.");
             }
 
             if (count > MostCheckpoints)
@@ -164,28 +166,36 @@ public static class LevelFiles
                 Fields(item, path, s_checkpointFields);
                 var kindPath = path + ".kind";
                 var kind = Kind(Member(item, path, "kind"), kindPath);
-                var last = i == count - 1;
-                if (last && kind != eCheckpoints.Point_of_Interest)
-                {
-                    throw Fault(kindPath, $"is {kind}, but the last checkpoint ends the level and must be a Point_of_Interest.");
-                }
-
-                if (!last && kind == eCheckpoints.Point_of_Interest)
-                {
-                    throw Fault(kindPath, "is Point_of_Interest, which ends the level: only the last checkpoint may be one.");
-                }
-
-                rendezvous += kind == eCheckpoints.Rendezvous_Point ? 1 : 0;
+                CheckKind(kind, i, count, kindPath);
                 list.Add(new CheckpointData(Position(Member(item, path, "position"), path + ".position"), kind, Text(Member(item, path, "objective"), path + ".objective")));
                 i++;
             }
 
-            if (rendezvous != 1)
+            return list;
+        }
+
+        private void CheckKind(eCheckpoints kind, int index, int count, string path)
+        {
+            var last = index == count - 1;
+            if (last && kind != eCheckpoints.Point_of_Interest)
             {
-                throw Fault("checkpoints", $"holds {rendezvous} Rendezvous_Point checkpoints; a level has exactly one, where the animals are caught.");
+                throw Fault(path, $"is {kind}, but the last checkpoint ends the level and must be a Point_of_Interest.");
             }
 
-            return list;
+            if (!last && kind == eCheckpoints.Point_of_Interest)
+            {
+                throw Fault(path, "is Point_of_Interest, which ends the level: only the last checkpoint may be one.");
+            }
+
+            if (kind == eCheckpoints.Vantage_Point)
+            {
+                throw Fault(path, "is Vantage_Point, a look-out stop, which puts the truck back at the parked model by the start: the level could not be finished along its route. Use one Rendezvous_Point, then the last Point_of_Interest.");
+            }
+
+            if (kind == eCheckpoints.Rendezvous_Point && index > 0)
+            {
+                throw Fault(path, "is a second Rendezvous_Point: the catch counters start again at every hunt stop, so the second hunt could never meet the objective. A level has one Rendezvous_Point, first, then the last Point_of_Interest.");
+            }
         }
 
         private List<AnimalSpot> AnimalSpots(JsonElement array)

@@ -16,7 +16,6 @@ public sealed class LevelFilesTests
           "animalsToCatch": { "Rhino": 0, "Lion": 0, "Deer": 0, "Elephant": 0, "Hippo": 0, "Gorilla": 0, "Leapord": 0, "Bear": 0, "Crocodile": 2 },
           "truck": { "position": [120, -125], "heading": -15 },
           "checkpoints": [
-            { "kind": "Vantage_Point", "position": [110, -80], "objective": "Drive on." },
             { "kind": "Rendezvous_Point", "position": [92, -22], "objective": "Catch 2 crocodiles." },
             { "kind": "Point_of_Interest", "position": [132, 55], "objective": "Drive to the zoo." }
           ],
@@ -41,9 +40,9 @@ public sealed class LevelFilesTests
         Assert.Equal(new Vector2(120f, -125f), level.TruckPosition);
         Assert.Equal(-15f, level.TruckHeading);
         Assert.Equal(
-            [eCheckpoints.Vantage_Point, eCheckpoints.Rendezvous_Point, eCheckpoints.Point_of_Interest],
+            [eCheckpoints.Rendezvous_Point, eCheckpoints.Point_of_Interest],
             level.Checkpoints.Select(c => c.Kind));
-        Assert.Equal(new CheckpointData(new Vector2(92f, -22f), eCheckpoints.Rendezvous_Point, "Catch 2 crocodiles."), level.Checkpoints[1]);
+        Assert.Equal(new CheckpointData(new Vector2(92f, -22f), eCheckpoints.Rendezvous_Point, "Catch 2 crocodiles."), level.Checkpoints[0]);
         Assert.Equal(new AnimalSpot("crocodile", new Vector2(70f, -16f), 330f), level.Animals[1]);
     }
 
@@ -60,10 +59,12 @@ public sealed class LevelFilesTests
         { "a misspelt species count", o => o["animalsToCatch"]!["Leopard"] = 1, "animalsToCatch.Leopard", "not a known field" },
         { "a count with too few animals placed", o => o["animalsToCatch"]!["Crocodile"] = 3, "animalsToCatch.Crocodile", "only 2 \"crocodile\"" },
         { "an unknown kind", o => o["checkpoints"]![0]!["kind"] = "Lookout", "checkpoints[0].kind", "not one of Point_of_Interest, Vantage_Point, Rendezvous_Point" },
-        { "a last stop that is not the finish", o => o["checkpoints"]![2]!["kind"] = "Vantage_Point", "checkpoints[2].kind", "must be a Point_of_Interest" },
+        { "a last stop that is not the finish", o => o["checkpoints"]![1]!["kind"] = "Rendezvous_Point", "checkpoints[1].kind", "must be a Point_of_Interest" },
         { "a finish before the last stop", o => o["checkpoints"]![0]!["kind"] = "Point_of_Interest", "checkpoints[0].kind", "only the last checkpoint" },
-        { "no rendezvous", o => o["checkpoints"]![1]!["kind"] = "Vantage_Point", "checkpoints", "exactly one" },
-        { "a position off the map", o => o["checkpoints"]![1]!["position"] = new JsonArray(92, 400), "checkpoints[1].position[1]", "outside -150 to 150" },
+        { "a look-out stop", o => o["checkpoints"]![0]!["kind"] = "Vantage_Point", "checkpoints[0].kind", "back at the parked model" },
+        { "a second hunt", o => ((JsonArray)o["checkpoints"]!).Insert(1, JsonNode.Parse("""{ "kind": "Rendezvous_Point", "position": [100, 0], "objective": "Again." }""")), "checkpoints[1].kind", "could never meet the objective" },
+        { "a finish alone", o => ((JsonArray)o["checkpoints"]!).RemoveAt(0), "checkpoints", "holds 1 checkpoint(s)" },
+        { "a position off the map", o => o["checkpoints"]![0]!["position"] = new JsonArray(92, 400), "checkpoints[0].position[1]", "outside -150 to 150" },
         { "a position in the lake", o => o["truck"]!["position"] = new JsonArray(50, 20), "truck.position", "in the lake" },
         { "a position with one number", o => o["truck"]!["position"] = new JsonArray(50), "truck.position", "pair of numbers" },
         { "an unknown species", o => o["animals"]![0]!["species"] = "zebra", "animals[0].species", "not one of gorilla" },
