@@ -5,6 +5,7 @@ using WildHaul.Engine.Rendering;
 using WildHaul.Engine.SceneManagement;
 using WildHaul.Game.Content.Common;
 using WildHaul.Game.Content.Levels;
+using WildHaul.Game.level;
 
 namespace WildHaul.Game.Content.Gameplay;
 
@@ -57,14 +58,14 @@ internal static class Countryside
         renderer.Mesh = Primitives.Cylinder(PlayArea.DryRadius, 0.04f, 48);
         renderer.Material = new Material("Water", new Color(0.2f, 0.42f, 0.58f, 0.8f));
 
-        // A vehicle that drives in meets this.
+        // A vehicle that drives in meets this, and the level is lost.
         var volume = scene.Create("Lake Volume", lake);
         volume.Tag = "Water";
         volume.Layer = Layers.NameToLayer("Water");
         volume.Transform.LocalPosition = new Vector3(0f, -1.5f, 0f);
         var box = volume.AddComponent<BoxCollider>();
         box.Size = new Vector3(PlayArea.LakeRadius * 1.4f, 3f, PlayArea.LakeRadius * 1.4f);
-        box.IsTrigger = true;
+        volume.AddComponent<WaterCollision>();
     }
 
     private static void AddVegetation(SceneBuilder scene, IReadOnlyList<(Vector2 From, Vector2 To)> roads, IReadOnlyList<Vector2> clearings)

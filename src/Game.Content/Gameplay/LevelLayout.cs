@@ -14,7 +14,7 @@ namespace WildHaul.Game.Content.Gameplay;
 /// <summary>
 /// Lays out the levels parent and one level object per data file. Each level object holds, by child
 /// index: 0 the starting point (the truck's start pose), 1 the checkpoint chain, 2 the truck's
-/// destination point (where it waits after the hunt), 3 its dirt road, 4 its animals. Each checkpoint
+/// destination point (where it waits after the hunt), 3 its dirt road, 4 its animals, 5 its hazards. Each checkpoint
 /// holds its tagged waypoint with the trigger and beacon (child 0), its objectives object (child 1)
 /// and, last, the spot where the player stands after getting out.
 /// </summary>
@@ -77,6 +77,12 @@ internal static class LevelLayout
             {
                 points.Add(a.Position);
             }
+
+            foreach (var h in level.Hazards)
+            {
+                points.Add(h.Position);
+                points.AddRange(h.Path);
+            }
         }
 
         return points;
@@ -109,6 +115,8 @@ internal static class LevelLayout
                 var spot = data.Animals[i];
                 AnimalModels.Create(spot.Species, GameplayTerrain.Ground(spot.Position), spot.Heading, animals.Transform, (data.Id * 31) + i);
             }
+
+            HazardLayout.Build(o, data.Hazards);
         }
 
         return roster;

@@ -33,4 +33,7 @@ public sealed record LevelData
 
     /// <summary>Where the level's animals stand.</summary>
     public required IReadOnlyList<AnimalSpot> Animals { get; init; }
+
+    /// <summary>The level's hazards; none unless the file lists some.</summary>
+    public IReadOnlyList<HazardData> Hazards { get; init; } = [];
 }

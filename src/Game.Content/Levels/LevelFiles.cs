@@ -27,13 +27,20 @@ public static class LevelFiles
     private const int MostAnimals = 100;
     private const int LongestName = 40;
     private const int LongestText = 300;
+    private const int MostHazards = 50;
+    private const int MostPathPoints = 100;
     private const int LongestFile = 256 * 1024;
 
-    private static readonly string[] s_topFields = ["id", "name", "levelTimer", "_startingCheckpointObjective", "animalsToCatch", "truck", "checkpoints", "animals"];
+    private static readonly string[] s_topFields = ["id", "name", "levelTimer", "_startingCheckpointObjective", "animalsToCatch", "truck", "checkpoints", "animals", "hazards"];
     private static readonly string[] s_countFields = ["Rhino", "Lion", "Deer", "Elephant", "Hippo", "Gorilla", "Leapord", "Bear", "Crocodile"];
     private static readonly string[] s_truckFields = ["position", "heading"];
     private static readonly string[] s_checkpointFields = ["position", "kind", "objective"];
     private static readonly string[] s_animalFields = ["species", "position", "heading"];
+    private static readonly string[] s_areaFields = ["kind", "position", "radius"];
+    private static readonly string[] s_pathFields = ["kind", "path"];
+    private static readonly string[] s_dangerFields = ["kind", "position", "radius", "seconds"];
+    private static readonly string[] s_moverFields = ["kind", "position", "travel"];
+    private static readonly string[] s_itemFields = ["kind", "position"];
 
     private static readonly JsonDocumentOptions s_json = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
 
@@ -118,6 +125,7 @@ public static class LevelFiles
             Fields(truck, "truck", s_truckFields);
             var checkpoints = Checkpoints(Member(root, string.Empty, "checkpoints"));
             var animals = AnimalSpots(Member(root, string.Empty, "animals"));
+            var hazards = root.TryGetProperty("hazards", out var list) ? Hazards(list) : [];
             var counts = Counts(Member(root, string.Empty, "animalsToCatch"));
             CheckEnoughAnimals(counts, animals);
             return new LevelData
@@ -131,6 +139,7 @@ public static class LevelFiles
                 TruckHeading = Number(Member(truck, "truck", "heading"), "truck.heading", -360f, 360f),
                 Checkpoints = checkpoints,
                 Animals = animals,
+                Hazards = hazards,
             };
         }
 
@@ -224,6 +233,84 @@ public static class LevelFiles
             }
 
             return list;
+        }
+
+        // Optional: a level without the field has no hazards.
+        private List<HazardData> Hazards(JsonElement array)
+        {
+            Expect(array, JsonValueKind.Array, "hazards", "a list");
+            if (array.GetArrayLength() > MostHazards)
+            {
+                throw Fault("hazards", $"holds {array.GetArrayLength():N0} hazards, more than a level ever needs ({MostHazards} at most).");
+            }
+
+            var list = new List<HazardData>();
+            var i = 0;
+            foreach (var item in array.EnumerateArray())
+            {
+                var path = $"hazards[{i}]";
+                Expect(item, JsonValueKind.Object, path, "an object");
+                var kindPath = path + ".kind";
+                var text = Text(Member(item, path, "kind"), kindPath);
+                if (!Enum.TryParse<HazardKind>(text, ignoreCase: false, out var kind) || !Enum.IsDefined(kind) || char.IsDigit(text[0]))
+                {
+                    throw Fault(kindPath, $"is \"{text}\", which is not one of {string.Join(", ", Enum.GetNames<HazardKind>())}.");
+                }
+
+                list.Add(Hazard(item, path, kind));
+                i++;
+            }
+
+            return list;
+        }
+
+        private HazardData Hazard(JsonElement item, string path, HazardKind kind)
+        {
+            switch (kind)
+            {
+                case HazardKind.Civilian or HazardKind.Traffic:
+                    Fields(item, path, s_pathFields);
+                    var points = PathPoints(Member(item, path, "path"), path + ".path");
+                    return new HazardData(kind, points[0], points, 0f, 0f);
+                case HazardKind.Danger:
+                    Fields(item, path, s_dangerFields);
+                    return new HazardData(kind, At(item, path), [], Number(Member(item, path, "radius"), path + ".radius", 2f, 40f), Number(Member(item, path, "seconds"), path + ".seconds", 1f, 120f));
+                case HazardKind.Elevator or HazardKind.Platform:
+                    Fields(item, path, s_moverFields);
+                    return new HazardData(kind, At(item, path), [], Number(Member(item, path, "travel"), path + ".travel", 1f, 20f), 0f);
+                case HazardKind.Health:
+                    Fields(item, path, s_itemFields);
+                    return new HazardData(kind, At(item, path), [], 0f, 0f);
+                default:
+                    Fields(item, path, s_areaFields);
+                    return new HazardData(kind, At(item, path), [], Number(Member(item, path, "radius"), path + ".radius", 1f, 30f), 0f);
+            }
+        }
+
+        private Vector2 At(JsonElement item, string path) => Position(Member(item, path, "position"), path + ".position");
+
+        private List<Vector2> PathPoints(JsonElement array, string path)
+        {
+            Expect(array, JsonValueKind.Array, path, "a list");
+            if (array.GetArrayLength() < 2)
+            {
+                throw Fault(path, "must hold at least two points to walk between.");
+            }
+
+            if (array.GetArrayLength() > MostPathPoints)
+            {
+                throw Fault(path, $"holds {array.GetArrayLength():N0} points, more than a path ever needs ({MostPathPoints} at most).");
+            }
+
+            var points = new List<Vector2>();
+            var i = 0;
+            foreach (var e in array.EnumerateArray())
+            {
+                points.Add(Position(e, $"{path}[{i}]"));
+                i++;
+            }
+
+            return points;
         }
 
         private Animals Counts(JsonElement o)

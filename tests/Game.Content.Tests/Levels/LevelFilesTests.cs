@@ -22,6 +22,10 @@ public sealed class LevelFilesTests
           "animals": [
             { "species": "crocodile", "position": [78, -9], "heading": 300 },
             { "species": "crocodile", "position": [70, -16], "heading": 330 }
+          ],
+          "hazards": [
+            { "kind": "Civilian", "path": [[100, -60], [110, -50]] },
+            { "kind": "Danger", "position": [100, 0], "radius": 9, "seconds": 15 }
           ]
         }
         """;
@@ -44,6 +48,9 @@ public sealed class LevelFilesTests
             level.Checkpoints.Select(c => c.Kind));
         Assert.Equal(new CheckpointData(new Vector2(92f, -22f), eCheckpoints.Rendezvous_Point, "Catch 2 crocodiles."), level.Checkpoints[0]);
         Assert.Equal(new AnimalSpot("crocodile", new Vector2(70f, -16f), 330f), level.Animals[1]);
+        Assert.Equal([HazardKind.Civilian, HazardKind.Danger], level.Hazards.Select(h => h.Kind));
+        Assert.Equal([new Vector2(100f, -60f), new Vector2(110f, -50f)], level.Hazards[0].Path);
+        Assert.Equal((9f, 15f), (level.Hazards[1].Size, level.Hazards[1].Seconds));
     }
 
     public static TheoryData<string, Action<JsonObject>, string, string> BadFiles => new()
@@ -74,6 +81,10 @@ public sealed class LevelFilesTests
         { "a herd beyond any level", o => o["animals"] = Copies(o["animals"]![0]!, 1_000), "animals", "holds 1,000 animals, more than a level ever needs (100 at most)" },
         { "a chain beyond any level", o => o["checkpoints"] = Copies(o["checkpoints"]![0]!, 1_000), "checkpoints", "holds 1,000 checkpoints, more than a level ever needs (50 at most)" },
         { "a file of megabytes", o => o["padding"] = new string(' ', 300_000), "(text)", "more than a level ever needs" },
+        { "an unknown hazard", o => o["hazards"]![1]!["kind"] = "Quicksand", "hazards[1].kind", "not one of Water, Fire" },
+        { "a walk with one point", o => o["hazards"]![0]!["path"] = JsonNode.Parse("[[100, -60]]"), "hazards[0].path", "at least two points" },
+        { "a hazard in the lake", o => o["hazards"]![1]!["position"] = new JsonArray(50, 20), "hazards[1].position", "in the lake" },
+        { "a danger zone with no time", o => o["hazards"]![1]!["seconds"] = 0, "hazards[1].seconds", "outside 1 to 120" },
     };
 
     private static JsonArray Copies(JsonNode item, int count)

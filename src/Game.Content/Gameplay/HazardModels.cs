@@ -1,0 +1,159 @@
+using System.Numerics;
+using WildHaul.Engine.Rendering;
+
+namespace WildHaul.Game.Content.Gameplay;
+
+/// <summary>
+/// The hazards' models, built once from primitives: a person, a small car, a camp fire's flames and
+/// logs, a lift slab, a warning post and a first-aid case. Each stands on its origin facing +Z.
+/// </summary>
+internal static class HazardModels
+{
+    private static readonly Lazy<Mesh> s_person = new(BuildPerson);
+    private static readonly Lazy<Mesh> s_car = new(BuildCar);
+    private static readonly Lazy<Mesh> s_flames = new(BuildFlames);
+    private static readonly Lazy<Mesh> s_logs = new(BuildLogs);
+    private static readonly Lazy<Mesh> s_slab = new(BuildSlab);
+    private static readonly Lazy<Mesh> s_post = new(BuildPost);
+    private static readonly Lazy<Mesh> s_medkit = new(BuildMedkit);
+    private static readonly Lazy<Mesh> s_disc = new(() => Primitives.Cylinder(1f, 1f, 40));
+
+    public static Mesh Person => s_person.Value;
+
+    public static Mesh Car => s_car.Value;
+
+    public static Mesh Flames => s_flames.Value;
+
+    public static Mesh Logs => s_logs.Value;
+
+    public static Mesh Slab => s_slab.Value;
+
+    public static Mesh Post => s_post.Value;
+
+    public static Mesh Medkit => s_medkit.Value;
+
+    /// <summary>A flat disc of radius 1 and height 1, scaled where it is used.</summary>
+    public static Mesh Disc => s_disc.Value;
+
+    private static Mesh BuildPerson()
+    {
+        var skin = new Color(0.78f, 0.58f, 0.44f);
+        var shirt = new Color(0.85f, 0.3f, 0.22f);
+        var trousers = new Color(0.2f, 0.26f, 0.42f);
+        var shoe = new Color(0.15f, 0.1f, 0.08f);
+        var hat = new Color(0.9f, 0.82f, 0.55f);
+        var box = Primitives.Box(1f);
+        return new MeshBuilder()
+            .Add(box, new Vector3(-0.11f, 0.42f, 0f), Quaternion.Identity, new Vector3(0.16f, 0.84f, 0.2f), trousers)
+            .Add(box, new Vector3(0.11f, 0.42f, 0f), Quaternion.Identity, new Vector3(0.16f, 0.84f, 0.2f), trousers)
+            .Add(box, new Vector3(-0.11f, 0.04f, 0.05f), Quaternion.Identity, new Vector3(0.17f, 0.08f, 0.3f), shoe)
+            .Add(box, new Vector3(0.11f, 0.04f, 0.05f), Quaternion.Identity, new Vector3(0.17f, 0.08f, 0.3f), shoe)
+            .Add(box, new Vector3(0f, 1.15f, 0f), Quaternion.Identity, new Vector3(0.46f, 0.66f, 0.26f), shirt)
+            .Add(box, new Vector3(-0.3f, 1.13f, 0f), Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -0.12f), new Vector3(0.12f, 0.62f, 0.14f), shirt)
+            .Add(box, new Vector3(0.3f, 1.13f, 0f), Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 0.12f), new Vector3(0.12f, 0.62f, 0.14f), shirt)
+            .Add(Primitives.Sphere(0.06f, 8, 6), new Vector3(-0.34f, 0.8f, 0f), skin)
+            .Add(Primitives.Sphere(0.06f, 8, 6), new Vector3(0.34f, 0.8f, 0f), skin)
+            .Add(box, new Vector3(0f, 1.53f, 0f), Quaternion.Identity, new Vector3(0.1f, 0.1f, 0.1f), skin)
+            .Add(Primitives.Sphere(0.13f, 14, 10), new Vector3(0f, 1.7f, 0f), skin)
+            .Add(Primitives.Cylinder(0.22f, 0.03f, 16), new Vector3(0f, 1.8f, 0f), hat)
+            .Add(Primitives.Cylinder(0.13f, 0.12f, 16), new Vector3(0f, 1.86f, 0f), hat)
+            .Build("Person");
+    }
+
+    private static Mesh BuildCar()
+    {
+        var body = new Color(0.2f, 0.45f, 0.75f);
+        var glass = new Color(0.2f, 0.27f, 0.34f);
+        var tyre = new Color(0.08f, 0.08f, 0.09f);
+        var lamp = new Color(1f, 0.95f, 0.7f);
+        var box = Primitives.Box(1f);
+        var b = new MeshBuilder()
+            .Add(box, new Vector3(0f, 0.62f, 0f), Quaternion.Identity, new Vector3(1.7f, 0.6f, 3.9f), body)
+            .Add(box, new Vector3(0f, 1.17f, -0.25f), Quaternion.Identity, new Vector3(1.5f, 0.55f, 2f), body)
+            .Add(box, new Vector3(0f, 1.17f, 0.76f), Quaternion.CreateFromAxisAngle(Vector3.UnitX, -0.5f), new Vector3(1.42f, 0.5f, 0.06f), glass)
+            .Add(box, new Vector3(0.76f, 1.17f, -0.25f), Quaternion.Identity, new Vector3(0.02f, 0.4f, 1.8f), glass)
+            .Add(box, new Vector3(-0.76f, 1.17f, -0.25f), Quaternion.Identity, new Vector3(0.02f, 0.4f, 1.8f), glass)
+            .Add(box, new Vector3(-0.55f, 0.7f, 1.96f), Quaternion.Identity, new Vector3(0.3f, 0.14f, 0.03f), lamp)
+            .Add(box, new Vector3(0.55f, 0.7f, 1.96f), Quaternion.Identity, new Vector3(0.3f, 0.14f, 0.03f), lamp);
+        var wheel = Primitives.Cylinder(0.33f, 0.24f, 14);
+        var side = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI * 0.5f);
+        foreach (var (x, z) in new[] { (-0.8f, 1.25f), (0.8f, 1.25f), (-0.8f, -1.25f), (0.8f, -1.25f) })
+        {
+            b.Add(wheel, new Vector3(x, 0.33f, z), side, Vector3.One, tyre);
+        }
+
+        return b.Build("Car");
+    }
+
+    private static Mesh BuildFlames()
+    {
+        var b = new MeshBuilder();
+        var random = new Random(7);
+        for (var i = 0; i < 9; i++)
+        {
+            var angle = i * 2.4f;
+            var r = i == 0 ? 0f : 0.35f + (0.3f * random.NextSingle());
+            var h = 1.6f - r + (0.5f * random.NextSingle());
+            var c = Color.Lerp(new Color(1f, 0.85f, 0.2f), new Color(0.95f, 0.3f, 0.05f), r);
+            b.Add(Primitives.Cone(0.32f, h, 10), new Vector3(MathF.Cos(angle) * r, h * 0.5f, MathF.Sin(angle) * r), c);
+        }
+
+        return b.Build("Flames");
+    }
+
+    private static Mesh BuildLogs()
+    {
+        var wood = new Color(0.35f, 0.22f, 0.12f);
+        var coal = new Color(0.12f, 0.1f, 0.09f);
+        var log = Primitives.Cylinder(0.12f, 1.6f, 10);
+        var b = new MeshBuilder();
+        for (var i = 0; i < 4; i++)
+        {
+            var yaw = Quaternion.CreateFromAxisAngle(Vector3.UnitY, i * MathF.PI * 0.25f);
+            b.Add(log, new Vector3(0f, 0.12f, 0f), yaw * Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI * 0.5f), Vector3.One, wood);
+        }
+
+        return b.Add(Primitives.Cylinder(0.9f, 0.08f, 18), new Vector3(0f, 0.04f, 0f), coal).Build("Logs");
+    }
+
+    private static Mesh BuildSlab()
+    {
+        var steel = new Color(0.55f, 0.57f, 0.6f);
+        var stripe = new Color(0.95f, 0.75f, 0.1f);
+        var box = Primitives.Box(1f);
+        return new MeshBuilder()
+            .Add(box, new Vector3(0f, 0f, 0f), Quaternion.Identity, new Vector3(3f, 0.3f, 3f), steel)
+            .Add(box, new Vector3(0f, 0.16f, 1.45f), Quaternion.Identity, new Vector3(3f, 0.04f, 0.1f), stripe)
+            .Add(box, new Vector3(0f, 0.16f, -1.45f), Quaternion.Identity, new Vector3(3f, 0.04f, 0.1f), stripe)
+            .Add(box, new Vector3(1.45f, 0.16f, 0f), Quaternion.Identity, new Vector3(0.1f, 0.04f, 3f), stripe)
+            .Add(box, new Vector3(-1.45f, 0.16f, 0f), Quaternion.Identity, new Vector3(0.1f, 0.04f, 3f), stripe)
+            .Build("Slab");
+    }
+
+    private static Mesh BuildPost()
+    {
+        var red = new Color(0.9f, 0.15f, 0.1f);
+        var white = new Color(0.95f, 0.95f, 0.92f);
+        var b = new MeshBuilder().Add(Primitives.Cylinder(0.06f, 1.8f, 8), new Vector3(0f, 0.9f, 0f), white);
+        var sign = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI * 0.25f);
+        b.Add(Primitives.Box(1f), new Vector3(0f, 1.9f, 0f), sign, new Vector3(0.55f, 0.55f, 0.04f), red);
+        b.Add(Primitives.Box(1f), new Vector3(0f, 1.9f, 0.025f), sign, new Vector3(0.4f, 0.4f, 0.02f), white);
+        b.Add(Primitives.Box(1f), new Vector3(0f, 1.92f, 0.04f), Quaternion.Identity, new Vector3(0.06f, 0.22f, 0.02f), red);
+        return b.Build("Warning Post");
+    }
+
+    private static Mesh BuildMedkit()
+    {
+        var white = new Color(0.96f, 0.96f, 0.94f);
+        var red = new Color(0.85f, 0.1f, 0.1f);
+        var box = Primitives.Box(1f);
+        return new MeshBuilder()
+            .Add(box, new Vector3(0f, 0.2f, 0f), Quaternion.Identity, new Vector3(0.6f, 0.4f, 0.3f), white)
+            .Add(box, new Vector3(0f, 0.2f, 0.155f), Quaternion.Identity, new Vector3(0.32f, 0.1f, 0.02f), red)
+            .Add(box, new Vector3(0f, 0.2f, 0.155f), Quaternion.Identity, new Vector3(0.1f, 0.32f, 0.02f), red)
+            .Add(box, new Vector3(0f, 0.2f, -0.155f), Quaternion.Identity, new Vector3(0.32f, 0.1f, 0.02f), red)
+            .Add(box, new Vector3(0f, 0.2f, -0.155f), Quaternion.Identity, new Vector3(0.1f, 0.32f, 0.02f), red)
+            .Add(box, new Vector3(0f, 0.44f, 0f), Quaternion.Identity, new Vector3(0.2f, 0.05f, 0.06f), new Color(0.3f, 0.3f, 0.32f))
+            .Build("Medkit");
+    }
+}
