@@ -6,7 +6,7 @@ set -uo pipefail
 cd "$(dirname "$0")/.."
 
 out="${1:-artifacts/smoke}"
-scenes=(Preview ProvingGround Scene_Gameplay)
+scenes=(Scene_Splash Scene_Menu Preview ProvingGround Scene_Gameplay)
 frames=120
 size=1280x720
 

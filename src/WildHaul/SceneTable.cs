@@ -1,23 +1,28 @@
 using WildHaul.Engine.SceneManagement;
 using WildHaul.Game.Content.Gameplay;
+using WildHaul.Game.Content.Menu;
 using WildHaul.Game.Content.Preview;
 using WildHaul.Game.Content.ProvingGround;
+using WildHaul.Game.Content.Splash;
 
 namespace WildHaul;
 
 /// <summary>
 /// Every scene the executable can open, in build order (the order sets build indices), and the one it
-/// starts in. Add a scene here and nowhere else.
+/// starts in. The game's three come first: the splash (0), the menu (1) and the gameplay scene (2); the
+/// development scenes follow. Add a scene here and nowhere else.
 /// </summary>
 internal static class SceneTable
 {
-    public const string StartScene = GameplayScene.Name;
+    public const string StartScene = SplashScene.Name;
 
     private static readonly (string Name, Action<SceneBuilder> Build)[] s_scenes =
     [
+        (SplashScene.Name, SplashScene.Build),
+        (MenuScene.Name, MenuScene.Build),
+        (GameplayScene.Name, GameplayScene.Build),
         (PreviewScene.Name, PreviewScene.Build),
         (ProvingGroundScene.Name, ProvingGroundScene.Build),
-        (GameplayScene.Name, GameplayScene.Build),
     ];
 
     public static IEnumerable<string> Names

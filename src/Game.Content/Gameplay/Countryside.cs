@@ -152,7 +152,7 @@ internal static class Countryside
     }
 
     // The flat-topped tree of the open savanna.
-    private static Mesh Acacia()
+    internal static Mesh Acacia()
     {
         var leaf = new Color(0.3f, 0.45f, 0.16f);
         return new MeshBuilder()
@@ -186,7 +186,7 @@ internal static class Countryside
             .Build("Pine");
     }
 
-    private static Mesh Bush()
+    internal static Mesh Bush()
     {
         var leaf = new Color(0.28f, 0.42f, 0.18f);
         return new MeshBuilder()
@@ -195,7 +195,7 @@ internal static class Countryside
             .Build("Bush");
     }
 
-    private static Mesh Boulder()
+    internal static Mesh Boulder()
     {
         var mesh = Primitives.Sphere(1f, 9, 6);
         var vertices = (Vector3[])mesh.Vertices.Clone();

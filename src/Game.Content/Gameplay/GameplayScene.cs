@@ -94,13 +94,8 @@ public static class GameplayScene
 
     private static void AddSound(SceneBuilder scene)
     {
-        var o = scene.Create("_SoundManager");
-        var source = o.AddComponent<AudioSource>();
-        source.PlayOnAwake = false;
-        source.SpatialBlend = 0f;
-        var sounds = o.AddComponent<_SoundManager>();
-        sounds._soundManager_Audio_source = source;
-        sounds.menuSoundsList = [SoundBank.MenuLoop(), SoundBank.Chime()];
+        var sounds = SoundManagerRecipe.Add(scene);
+        var o = sounds.SceneObject;
         sounds.gameplaySoundsList = [SoundBank.Sting(), SoundBank.Jingle()];
 
         // In eAnimalSounds order: idle then death for gorilla, lion, crocodile, elephant, leopard, deer.
@@ -113,7 +108,6 @@ public static class GameplayScene
             SoundBank.Growl(), SoundBank.Grunt(),
             SoundBank.Bleat(), SoundBank.Thud(),
         ];
-        sounds.Other_Sfx = [SoundBank.Click(), SoundBank.Whoosh()];
 
         var ambience = scene.Create("Ambience", o);
         var birds = ambience.AddComponent<AudioSource>();

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Runtime.CompilerServices;
 using WildHaul.Engine;
 
@@ -10,6 +11,25 @@ namespace WildHaul.Game.core;
 public static class MissingReference
 {
     private static readonly ConditionalWeakTable<Component, HashSet<string>> s_warned = [];
+
+    /// <summary>True when <paramref name="value"/> is set and alive; otherwise warns once for this component and field.</summary>
+    public static bool Check([NotNullWhen(true)] object? value, Component owner, string field)
+    {
+        var present = value switch
+        {
+            null => false,
+            SceneObject o => o.IsAlive(),
+            Component c => c.IsAlive(),
+            Transform t => t.IsAlive(),
+            _ => true,
+        };
+        if (!present)
+        {
+            Warn(owner, field);
+        }
+
+        return present;
+    }
 
     /// <summary>Warns once that <paramref name="owner"/> has no <paramref name="field"/>.</summary>
     public static void Warn(Component owner, string field)

@@ -16,6 +16,31 @@ public sealed class ReleaseSettings
     /// <summary>The developer's page listing their other games, opened by the more-apps button.</summary>
     public string MoreAppsUrl = "https://wildhaul.example/more-games";
 
+    /// <summary>The advertising network's application identifier.</summary>
+    public string AdApplicationId = "wildhaul-desktop-app";
+
+    public string BannerAdUnitId = "wildhaul-banner";
+
+    /// <summary>The rectangle (medium banner) unit.</summary>
+    public string RectangleAdUnitId = "wildhaul-rectangle";
+
+    /// <summary>The interstitial unit of the selection screens.</summary>
+    public string InterstitialOnSelectionAdUnitId = "wildhaul-inter-selection";
+
+    public string RewardedAdUnitId = "wildhaul-rewarded";
+
+    public string InterstitialMainMenuAdUnitId = "wildhaul-inter-main-menu";
+
+    public string InterstitialVehicleSelectionAdUnitId = "wildhaul-inter-vehicle-selection";
+
+    public string InterstitialSkinSelectionAdUnitId = "wildhaul-inter-skin-selection";
+
+    public string InterstitialLevelSelectionAdUnitId = "wildhaul-inter-level-selection";
+
+    public string InterstitialLevelStartAdUnitId = "wildhaul-inter-level-start";
+
+    public string InterstitialLevelEndAdUnitId = "wildhaul-inter-level-end";
+
     /// <summary>The settings of this run (one per runtime).</summary>
     public static ReleaseSettings Current
     {

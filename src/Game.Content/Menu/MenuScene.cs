@@ -1,0 +1,170 @@
+using System.Numerics;
+using WildHaul.Engine;
+using WildHaul.Engine.Audio;
+using WildHaul.Engine.Rendering;
+using WildHaul.Engine.SceneManagement;
+using WildHaul.Engine.UI;
+using WildHaul.Game.Content.Common;
+using WildHaul.Game.Content.Gameplay;
+using WildHaul.Game.core;
+using WildHaul.Game.menu;
+using WildHaul.Game.props._CustomUtilities;
+
+namespace WildHaul.Game.Content.Menu;
+
+/// <summary>
+/// The menu scene: a base camp at the edge of the savanna with the garage turntable, and over it the
+/// main menu, the level chooser and the vehicle selection, the exit and consent questions and the
+/// loading picture.
+/// </summary>
+public static class MenuScene
+{
+    public const string Name = GlobalStringContainerOstrel.MAINMENUSCENENAME;
+
+    /// <summary>The truck shown at each browsing position.</summary>
+    private static readonly (string Name, GarageModels.Shape Shape)[] s_trucks =
+    [
+        ("Ranger", GarageModels.Shape.Ranger),
+        ("Hauler", GarageModels.Shape.Hauler),
+        ("Prime", GarageModels.Shape.Prime),
+    ];
+
+    public static void Build(SceneBuilder scene)
+    {
+        ArgumentNullException.ThrowIfNull(scene);
+        var manager = scene.Create("GameManager");
+        manager.Tag = "Manager";
+        manager.AddComponent<_GameManager>();
+        manager.AddComponent<_DataManager>();
+        AddSound(scene);
+        scene.Create("SceneAnnouncer").AddComponent<LoadScene>().sceneName = Name;
+
+        Daylight.Apply(scene, 0.012f, new Vector3(38f, 150f, 0f));
+        AddCamp(scene);
+        var garage = AddGarage(scene);
+
+        var ui = scene.Create("UI");
+        ui.AddComponent<Canvas>();
+        var menu = ui.AddComponent<MenuManager>();
+        menu.canDeletePrefs = false;
+        menu.trucks = garage.Trucks;
+
+        var consent = ui.AddComponent<UserConsentManager>();
+        var focus = scene.Create("Focus").AddComponent<FocusNavigator>();
+        var panels = new MenuPanels(scene, ui, menu, consent, garage);
+        panels.Build();
+        focus.BackButtons = [.. panels.BackButtons];
+    }
+
+    private static void AddSound(SceneBuilder scene)
+    {
+        var o = SoundManagerRecipe.Add(scene).SceneObject;
+        var music = scene.Create("Music", o).AddComponent<AudioSource>();
+        music.Clip = SoundBank.MenuLoop();
+        music.Loop = true;
+        music.Volume = 0.45f;
+        music.SpatialBlend = 0f;
+    }
+
+    // Ground, a concrete apron and the bush around it.
+    private static void AddCamp(SceneBuilder scene)
+    {
+        var ground = scene.Create("Ground").AddComponent<MeshRenderer>();
+        ground.Mesh = Primitives.Plane(400f, 400f);
+        ground.Material = new Material("Savanna", new Color(0.58f, 0.55f, 0.3f));
+
+        var apron = scene.Create("Apron").AddComponent<MeshRenderer>();
+        apron.Transform.Position = new Vector3(0f, 0.02f, 0f);
+        apron.Mesh = Primitives.Cylinder(9f, 0.04f, 48);
+        apron.Material = new Material("Concrete", new Color(0.62f, 0.6f, 0.56f));
+
+        var acacia = Countryside.Acacia();
+        var bush = Countryside.Bush();
+        var boulder = Countryside.Boulder();
+        var spots = new (Mesh Mesh, Vector3 At, float Scale)[]
+        {
+            (acacia, new Vector3(-14f, 0f, -16f), 1.3f), (acacia, new Vector3(16f, 0f, -24f), 1.1f), (acacia, new Vector3(-32f, 0f, -40f), 1.5f),
+            (acacia, new Vector3(30f, 0f, -8f), 1.4f), (acacia, new Vector3(4f, 0f, -58f), 1.6f), (acacia, new Vector3(-48f, 0f, -12f), 1.2f),
+            (acacia, new Vector3(52f, 0f, -44f), 1.7f), (bush, new Vector3(-11f, 0f, -8f), 1.2f), (bush, new Vector3(12f, 0f, -11f), 1.4f),
+            (bush, new Vector3(-22f, 0f, -26f), 1.6f), (bush, new Vector3(24f, 0f, -18f), 1.3f), (boulder, new Vector3(10.5f, 0.3f, -4f), 0.9f),
+            (boulder, new Vector3(-11f, 0.3f, 2f), 1.2f), (boulder, new Vector3(20f, 0.5f, -30f), 1.8f),
+        };
+        foreach (var (mesh, at, scale) in spots)
+        {
+            var prop = scene.Create(mesh.Name).AddComponent<MeshRenderer>();
+            prop.Transform.Position = at;
+            prop.Transform.LocalScale = new Vector3(scale);
+            prop.Mesh = mesh;
+            prop.Material = new Material(mesh.Name, Color.White);
+        }
+    }
+
+    private static Garage AddGarage(SceneBuilder scene)
+    {
+        var camera = scene.Create("Main Camera");
+        camera.Tag = RenderScene.MainCameraTag;
+        camera.Transform.Position = new Vector3(6f, 3.6f, 11.5f);
+        camera.Transform.LookAt(new Vector3(2.8f, 1.1f, 0f));
+        var lens = camera.AddComponent<Camera>();
+        lens.FieldOfView = 50f;
+        lens.Far = 400f;
+        camera.AddComponent<AudioListener>();
+
+        var table = scene.Create("Turntable");
+        table.Transform.Position = new Vector3(0f, 0.2f, 0f);
+        var platform = scene.Create("Platform", table).AddComponent<MeshRenderer>();
+        platform.Mesh = new MeshBuilder()
+            .Add(Primitives.Cylinder(6.5f, 0.3f, 48), Vector3.Zero, new Color(0.3f, 0.3f, 0.32f))
+            .Add(Primitives.Cylinder(6.7f, 0.18f, 48), new Vector3(0f, -0.08f, 0f), new Color(1f, 0.72f, 0.2f))
+            .Build("Turntable");
+        platform.Material = new Material("Turntable", Color.White);
+        table.AddComponent<RotateObject>().RotationSpeedY = 14f;
+
+        var truckPaints = GaragePaints.Truck();
+        var primeBody = GaragePaints.PrimeBody();
+        var primeTrailer = GaragePaints.PrimeTrailer();
+        var trucks = new Truck_ViewPresenter[s_trucks.Length];
+        for (var i = 0; i < s_trucks.Length; i++)
+        {
+            var (name, shape) = s_trucks[i];
+            var prime = shape == GarageModels.Shape.Prime;
+            var model = GarageModels.Truck(scene, table, name, shape, prime ? primeBody[0] : truckPaints[0], prime ? primeTrailer[0] : null);
+            model.Root.Transform.LocalPosition = new Vector3(0f, 0.85f, prime ? 2.6f : 0f);
+            if (prime)
+            {
+                model.Root.Transform.LocalScale = new Vector3(0.82f);
+            }
+
+            var truck = model.Root.AddComponent<Truck_ViewPresenter>();
+            truck.isVorlanPrime = prime;
+            truck.isLocked = i != 0;
+            if (prime)
+            {
+                truck.vorlan_material_model = model.Body;
+                truck.vorlan_trailer_model = model.Trailer;
+            }
+            else
+            {
+                truck.truck_material_model = model.Body;
+            }
+
+            truck.skins = new Skin[truckPaints.Length];
+            for (var s = 0; s < truck.skins.Length; s++)
+            {
+                truck.skins[s] = scene.Add<Skin>("Paint " + s, model.Root);
+                truck.skins[s]!.isLocked = s != 0;
+            }
+
+            model.Root.SetActive(i == 0);
+            trucks[i] = truck;
+        }
+
+        var pickupPaints = GaragePaints.Pickup();
+        var pickupModel = GarageModels.Pickup(scene, table, pickupPaints[0]);
+        pickupModel.Root.Transform.LocalPosition = new Vector3(0f, 0.7f, 0f);
+        var pickup = pickupModel.Root.AddComponent<Pickup_ViewPresenter>();
+        pickup.pickup_material_model = pickupModel.Body;
+        pickupModel.Root.SetActive(false);
+        return new Garage(trucks, pickup, truckPaints, pickupPaints, primeBody, primeTrailer);
+    }
+}

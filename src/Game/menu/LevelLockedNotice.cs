@@ -1,0 +1,57 @@
+using System.Globalization;
+using WildHaul.Engine;
+using WildHaul.Engine.UI;
+using WildHaul.Game.core;
+
+namespace WildHaul.Game.menu;
+
+/// <summary>
+/// The notice a locked level button opens: it slides in over the grid, names the level that a rewarded
+/// video would open (the one after the highest unlocked level) and shows that offer while there is one.
+/// </summary>
+public sealed class LevelLockedNotice : Behaviour
+{
+    private const string LevelsUnlockedKey = "LevelsUnlocked";
+
+    /// <summary>The level chooser whose panels and markers the notice uses.</summary>
+    public LevelSelection_ViewPresenter? levelSelection;
+
+    /// <summary>The companion that opens one more level when its video completes.</summary>
+    public rewardedvideotest? videoOffer;
+
+    /// <summary>Receives the notice text.</summary>
+    public Label? message;
+
+    /// <summary>Opens the notice for the locked level <paramref name="levelNo"/> (0-based).</summary>
+    public void Open(int levelNo)
+    {
+        if (!MissingReference.Check(levelSelection, this, nameof(levelSelection)))
+        {
+            return;
+        }
+
+        var next = Math.Max(0, Storage.GetInt(LevelsUnlockedKey, 0)) + 1;
+        var offer = next < levelSelection.btn_levels.Length;
+        if (MissingReference.Check(message, this, nameof(message)))
+        {
+            var asked = (levelNo + 1).ToString(CultureInfo.InvariantCulture);
+            message.Text = offer
+                ? "Level " + asked + " is locked. Pass the levels before it, or watch a short video to open level " + (next + 1).ToString(CultureInfo.InvariantCulture) + " now."
+                : "Level " + asked + " is locked.";
+        }
+
+        if (videoOffer is not null)
+        {
+            GlobalHelperFunction.EnableObjectIfNotNull(videoOffer.ShowVideoButton, offer);
+        }
+
+        if (MissingReference.Check(levelSelection._sampleCanvasPosition, levelSelection, nameof(levelSelection._sampleCanvasPosition))
+            && MissingReference.Check(levelSelection._sampleAwayPosition, levelSelection, nameof(levelSelection._sampleAwayPosition))
+            && MissingReference.Check(levelSelection.Level_Locked_Panel, levelSelection, nameof(levelSelection.Level_Locked_Panel))
+            && MissingReference.Check(levelSelection.Level_Selection_Panel, levelSelection, nameof(levelSelection.Level_Selection_Panel)))
+        {
+            PanelSlide.To(levelSelection.Level_Locked_Panel, levelSelection._sampleCanvasPosition, 0.4f);
+            PanelSlide.To(levelSelection.Level_Selection_Panel, levelSelection._sampleAwayPosition, 0.3f);
+        }
+    }
+}

@@ -1,0 +1,10 @@
+using WildHaul.Engine;
+using WildHaul.Engine.UI;
+
+namespace WildHaul.Game.menu;
+
+/// <summary>The level chooser's objective notice; the chooser writes the highlighted level's objective into its label.</summary>
+public sealed class LevelObjectivePanel_ViewPresenter : Behaviour
+{
+    public Label? _objectiveText;
+}

@@ -1,0 +1,180 @@
+using WildHaul.Engine;
+using WildHaul.Engine.Devices;
+using WildHaul.Engine.UI;
+using WildHaul.Game.core;
+
+namespace WildHaul.Game.menu;
+
+/// <summary>
+/// Runs the menu scene: switches its panels, answers the main menu's buttons, starts the gameplay
+/// scene and unlocks everything at once for the rewarded offer. Other menu components reach it
+/// through <see cref="instance"/> or among their parents.
+/// </summary>
+public sealed class MenuManager : Behaviour
+{
+    private static readonly object InstanceKey = new();
+
+    /// <summary>Paint chooser unlocked by <see cref="UnlockEveryThing"/>.</summary>
+    public VehicleSelection_ViewPresenter? skinSelection;
+
+    public MenuCars_ViewPresenter? truckSelection;
+
+    public LevelSelection_ViewPresenter? levelSelection;
+
+    /// <summary>The menu's trucks in display order.</summary>
+    public Truck_ViewPresenter?[] trucks = [];
+
+    /// <summary>When true, the whole store is erased each time the menu starts, so no progress survives a return to the menu.</summary>
+    public bool canDeletePrefs = true;
+
+    /// <summary>Not read by the menu.</summary>
+    public bool Debug_Mode;
+
+    /// <summary>Not read by the menu (the level panel has its own).</summary>
+    public Transform? _sampleCanvasPosition;
+
+    /// <summary>Not read by the menu (the level panel has its own).</summary>
+    public Transform? _sampleAwayPosition;
+
+    public MainMenuViewPresenter? _mainMenu_Panel;
+
+    public LevelSelection_ViewPresenter? _levelSelection_Panel;
+
+    public VehicleSelection_ViewPresenter? _vehicleSelection_panel;
+
+    /// <summary>The confirmation panel for quitting the game.</summary>
+    public SceneObject? Exit_Panel;
+
+    /// <summary>The full-screen picture shown while the gameplay scene loads.</summary>
+    public Image? Loading_Image;
+
+    private _SoundManager? _soundManager;
+    private _DataManager? _dataManager;
+
+    /// <summary>The live menu manager, or a destroyed one after the menu scene was left (treat it as none).</summary>
+    public static MenuManager? instance
+    {
+        get => Runtime.Current.GetSlot<MenuManager?>(InstanceKey, static () => null);
+        set => Runtime.Current.SetSlot(InstanceKey, value);
+    }
+
+    public _SoundManager? mSoundManager => SceneLookup.First(ref _soundManager);
+
+    public _DataManager? mDataManager => SceneLookup.First(ref _dataManager);
+
+    public void On_Play_Button_Pressed()
+    {
+        ShowPanel(_mainMenu_Panel, nameof(_mainMenu_Panel), false);
+        MenuSound.PlayAsClip(this, mSoundManager, eMenuSounds.Selection_Scene);
+        ShowPanel(_vehicleSelection_panel, nameof(_vehicleSelection_panel), true);
+    }
+
+    public void Play_Button_Sound() => MenuSound.PlayOnce(this, mSoundManager, eOtherSounds.Button);
+
+    public void Exit_Panel_Button_Pressed(bool quit)
+    {
+        if (quit)
+        {
+            Application.Quit();
+            return;
+        }
+
+        Show(Exit_Panel, nameof(Exit_Panel), false);
+    }
+
+    public void More_Apps() => Application.OpenUrl(GlobalStringContainerOstrel.MOREAPPS);
+
+    public void Rate_US() => Application.OpenUrl(GlobalStringContainerOstrel.RATEUS);
+
+    /// <summary>Shows the loading picture and starts loading the gameplay scene behind the loading screen.</summary>
+    public void LoadGameplay()
+    {
+        if (MissingReference.Check(Loading_Image, this, nameof(Loading_Image)))
+        {
+            Loading_Image.SceneObject.SetActive(true);
+        }
+
+        _SceneManager.Instance.LoadNewSceneAsychronous(GlobalStringContainerOstrel.GAMEPLAYSCENENAME, Key.None, true);
+    }
+
+    /// <summary>Unlocks paints, then trucks, then levels, then records that everything is unlocked.</summary>
+    public void UnlockEveryThing()
+    {
+        if (MissingReference.Check(skinSelection, this, nameof(skinSelection)))
+        {
+            skinSelection.UnlockAllSkins();
+        }
+
+        if (MissingReference.Check(truckSelection, this, nameof(truckSelection)))
+        {
+            truckSelection.UnlockAllTrucks();
+        }
+
+        if (MissingReference.Check(levelSelection, this, nameof(levelSelection)))
+        {
+            levelSelection.UnlockAllLevels();
+        }
+
+        Storage.SetInt(GlobalStringContainerOstrel.EVERYTHINGUNLOCKED, 1);
+    }
+
+    /// <summary>Activates or deactivates a panel's object, warning once when the panel is not set.</summary>
+    public void ShowPanel(Behaviour? panel, string field, bool active)
+    {
+        if (MissingReference.Check(panel, this, field))
+        {
+            panel.SceneObject.SetActive(active);
+        }
+    }
+
+    protected override void Awake()
+    {
+        if (!instance.IsAlive())
+        {
+            instance = this;
+        }
+    }
+
+    protected override void Start()
+    {
+        if (canDeletePrefs)
+        {
+            Storage.DeleteAll();
+        }
+
+        Log.Info("MenuManager start");
+        ShowPanel(_mainMenu_Panel, nameof(_mainMenu_Panel), true);
+        ShowPanel(_levelSelection_Panel, nameof(_levelSelection_Panel), false);
+        ShowPanel(_vehicleSelection_panel, nameof(_vehicleSelection_panel), false);
+        if (MissingReference.Check(Loading_Image, this, nameof(Loading_Image)))
+        {
+            Loading_Image.SceneObject.SetActive(false);
+        }
+
+        Time.TimeScale = 1f;
+        if (mDataManager is { } data)
+        {
+            data.Selectedvehicle = (int)eVehicleSelect.Pickup;
+        }
+        else
+        {
+            MissingReference.Warn(this, nameof(mDataManager));
+        }
+    }
+
+    protected override void Update()
+    {
+        if (Input.GetKeyDown(Key.Escape) && _mainMenu_Panel.IsAlive() && _mainMenu_Panel.SceneObject.ActiveInHierarchy)
+        {
+            Show(Exit_Panel, nameof(Exit_Panel), true);
+        }
+    }
+
+    private void Show(SceneObject? target, string field, bool active)
+    {
+        if (MissingReference.Check(target, this, field))
+        {
+            target.SetActive(active);
+        }
+    }
+}

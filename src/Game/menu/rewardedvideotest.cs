@@ -1,0 +1,64 @@
+using WildHaul.Engine;
+using WildHaul.Game.core;
+
+namespace WildHaul.Game.menu;
+
+// The game's own name for this component is all lower case.
+#pragma warning disable CS8981
+
+/// <summary>Grants one more unlocked level when a rewarded video completes, up to the last level.</summary>
+public sealed class rewardedvideotest : Behaviour
+#pragma warning restore CS8981
+{
+    private const string LevelsUnlockedKey = "LevelsUnlocked";
+
+    /// <summary>The offer to watch a video for one more level.</summary>
+    public SceneObject? ShowVideoButton;
+
+    public LevelSelection_ViewPresenter? level_selection;
+
+    /// <summary>The rewarded video finished: the next level opens.</summary>
+    public void onComplete()
+    {
+        // A corrupt negative count opens level 1 rather than nothing.
+        var unlocked = Math.Max(0, Storage.GetInt(LevelsUnlockedKey, 0));
+        if (unlocked <= 8)
+        {
+            Storage.SetInt(LevelsUnlockedKey, unlocked + 1);
+            Storage.Save();
+            if (MissingReference.Check(level_selection, this, nameof(level_selection)))
+            {
+                level_selection.Check_level_unlocked();
+            }
+        }
+
+        if (Storage.GetInt(LevelsUnlockedKey, 0) > 8)
+        {
+            Hide();
+        }
+    }
+
+    /// <summary>Does nothing: the host loads its videos itself.</summary>
+    public void InitalizeVideo()
+    {
+    }
+
+    /// <summary>Does nothing: the host loads its videos itself.</summary>
+    public void onLoaded()
+    {
+    }
+
+    protected override void Start()
+    {
+        Log.Info("Rewarded video test start called");
+        Hide();
+    }
+
+    private void Hide()
+    {
+        if (MissingReference.Check(ShowVideoButton, this, nameof(ShowVideoButton)))
+        {
+            ShowVideoButton.SetActive(false);
+        }
+    }
+}

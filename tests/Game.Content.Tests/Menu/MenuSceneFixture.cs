@@ -1,0 +1,68 @@
+using WildHaul.Engine;
+using WildHaul.Engine.Hosting;
+using WildHaul.Engine.Persistence;
+using WildHaul.Game.ads;
+using WildHaul.Game.Content.Menu;
+using WildHaul.Game.core;
+using WildHaul.Game.menu;
+using WildHaul.Kits.Host;
+
+namespace WildHaul.Game.Content.Tests.Menu;
+
+/// <summary>
+/// The real menu scene on a headless host, with a recording host connection and a stand-in gameplay
+/// scene that writes down what it finds in the store when it is built.
+/// </summary>
+public sealed class MenuSceneFixture : IDisposable
+{
+    public MenuSceneFixture(Action<KeyValueStore>? seed = null)
+    {
+        seed?.Invoke(Host.Runtime.Store);
+        HostBridge.Connection = Connection;
+        Host.Scenes.Register(MenuScene.Name, MenuScene.Build);
+        Host.Scenes.Register(GlobalStringContainerOstrel.GAMEPLAYSCENENAME, b =>
+        {
+            var store = b.Runtime.Store;
+            Arrived = (store.GetInt("CurrentLevelNo"), store.GetInt("SelectedVehicle"), store.GetInt("TruckSelectedMaterial"), MenuCars_ViewPresenter._SELECTEDVEHICLEINDEX);
+            b.Create("Level");
+        });
+        Host.Scenes.LoadNow(MenuScene.Name);
+        Host.Step();
+    }
+
+    public HeadlessHost Host { get; } = new();
+
+    public RecordingHostConnection Connection { get; } = new();
+
+    public KeyValueStore Store => Host.Runtime.Store;
+
+    /// <summary>Level, vehicle, truck paint and browsed truck as the gameplay scene found them, once it was built.</summary>
+    public (int Level, int Vehicle, int Paint, int Truck)? Arrived { get; private set; }
+
+    public MenuManager Menu => MenuManager.instance!;
+
+    public LevelSelection_ViewPresenter Levels => Menu.levelSelection!;
+
+    public MenuCars_ViewPresenter Cars => Menu.truckSelection!;
+
+    public VehicleSelection_ViewPresenter Vehicles => Menu._vehicleSelection_panel!;
+
+    public IAPCaller Offers => SceneObject.FindFirst<IAPCaller>()!;
+
+    /// <summary>Opens the level chooser as its buttons would.</summary>
+    public void OpenLevels()
+    {
+        Menu.ShowPanel(Menu._mainMenu_Panel, "main", false);
+        Menu.ShowPanel(Levels, "levels", true);
+        Host.Step();
+    }
+
+    /// <summary>Opens the vehicle selection as the play button does.</summary>
+    public void OpenGarage()
+    {
+        Menu.On_Play_Button_Pressed();
+        Host.Step();
+    }
+
+    public void Dispose() => Host.Dispose();
+}

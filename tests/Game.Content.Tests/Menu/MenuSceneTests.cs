@@ -1,0 +1,215 @@
+using WildHaul.Engine;
+using WildHaul.Engine.Devices;
+using WildHaul.Engine.Logging;
+using WildHaul.Engine.UI;
+using WildHaul.Game.core;
+using WildHaul.Game.menu;
+
+namespace WildHaul.Game.Content.Tests.Menu;
+
+public sealed class MenuSceneTests
+{
+    [Theory]
+    [InlineData(0, 1, true)]
+    [InlineData(3, 4, true)]
+    [InlineData(9, 10, false)]
+    [InlineData(-1, 1, true)]
+    [InlineData(99, 10, false)]
+    public void Level_buttons_open_up_to_the_stored_count_held_to_the_levels_that_exist(int stored, int open, bool offerShown)
+    {
+        using var menu = new MenuSceneFixture(s => s.SetInt("LevelsUnlocked", stored));
+        menu.OpenLevels();
+
+        var buttons = menu.Levels.btn_levels;
+        Assert.Equal(10, buttons.Length);
+        for (var i = 0; i < buttons.Length; i++)
+        {
+            Assert.True(buttons[i]!.Interactable == (i < open), $"Level {i} should be {(i < open ? "open" : "locked")} with {stored} stored.");
+            Assert.True(buttons[i]!.Transform.GetChild(1).SceneObject.ActiveSelf == (i >= open), $"Level {i}'s lock should show only while it is locked.");
+        }
+
+        Assert.Equal(offerShown, menu.Levels.unlockAllLevelsButton!.ActiveSelf);
+        Assert.Equal(stored is < 0 or > 9 ? 1 : 0, menu.Host.LogCapture.Lines.Count(l => l.Level == LogLevel.Warning && l.Text.StartsWith("LevelsUnlocked holds", StringComparison.Ordinal)));
+    }
+
+    [Fact]
+    public void A_locked_level_is_not_accepted_and_highlighting_stores_nothing()
+    {
+        using var menu = new MenuSceneFixture(s => s.SetInt("LevelsUnlocked", 2));
+        menu.OpenLevels();
+
+        menu.Levels.Check_Level(5);
+        menu.Levels.LoadLevel();
+        Assert.Equal(0, menu.Store.GetInt("CurrentLevelNo"));
+        Assert.Equal(string.Empty, menu.Levels.Objective_Panel!._objectiveText!.Text);
+
+        menu.Levels.Check_Level(2);
+        Assert.Equal(0, menu.Store.GetInt("CurrentLevelNo"));
+        Assert.True(menu.Levels.btn_levels[2]!.Transform.Parent!.SceneObject.GetComponent<Image>()!.Enabled, "The pressed level's frame should light up.");
+        Assert.False(menu.Levels.btn_levels[0]!.Transform.Parent!.SceneObject.GetComponent<Image>()!.Enabled, "The other frames should go dark.");
+        menu.Levels.LoadLevel();
+        Assert.Equal(2, menu.Store.GetInt("CurrentLevelNo"));
+        Assert.Equal("Shoot 2 injured crocdiles with tranquilizer and move them to zoo.", menu.Levels.Objective_Panel._objectiveText.Text);
+    }
+
+    [Fact]
+    public void Each_watched_video_opens_one_more_level_and_never_past_the_last()
+    {
+        using var menu = new MenuSceneFixture(s => s.SetInt("LevelsUnlocked", 7));
+        menu.OpenLevels();
+        var companion = SceneObject.FindFirst<rewardedvideotest>()!;
+        companion.ShowVideoButton!.SetActive(true);
+
+        companion.onComplete();
+        Assert.Equal(8, menu.Store.GetInt("LevelsUnlocked"));
+        Assert.True(companion.ShowVideoButton.ActiveSelf, "With a level still locked the offer stays.");
+        companion.onComplete();
+        companion.onComplete();
+
+        Assert.Equal(9, menu.Store.GetInt("LevelsUnlocked"));
+        Assert.True(menu.Levels.btn_levels[9]!.Interactable);
+        Assert.False(companion.ShowVideoButton.ActiveSelf, "With every level open the offer goes.");
+    }
+
+    [Fact]
+    public void Browsing_trucks_and_paints_stops_at_either_end_and_still_repaints()
+    {
+        using var menu = new MenuSceneFixture();
+        menu.OpenGarage();
+        var last = menu.Cars.trucks.Length - 1;
+
+        for (var i = 0; i < 5; i++)
+        {
+            menu.Vehicles.Next_Car();
+        }
+
+        Assert.Equal(last, menu.Cars.selectedTruckIndex);
+        Assert.Equal(last, MenuCars_ViewPresenter._SELECTEDVEHICLEINDEX);
+        Assert.Single(menu.Cars.trucks, t => t!.SceneObject.ActiveSelf);
+        Assert.True(menu.Cars.lockImage!.ActiveSelf, "A locked truck should show its badge.");
+        Assert.False(menu.Cars.selectButton!.ActiveSelf, "A locked truck cannot be accepted.");
+
+        for (var i = 0; i < 7; i++)
+        {
+            menu.Vehicles.SkinNextButtonPressed();
+        }
+
+        Assert.Equal(4, menu.Vehicles.currentSkinIndexCzf);
+        Assert.Equal(4, menu.Store.GetInt("TruckSelectedMaterial"));
+        Assert.True(menu.Vehicles.lockImage!.ActiveSelf, "A locked paint reached by browsing shows its badge.");
+        for (var i = 0; i < 7; i++)
+        {
+            menu.Vehicles.SkinBackButtonPressed();
+            menu.Vehicles.Previous_Car();
+        }
+
+        Assert.Equal(0, menu.Vehicles.currentSkinIndexCzf);
+        Assert.Equal(0, menu.Cars.selectedTruckIndex);
+        Assert.True(menu.Cars.selectButton.ActiveSelf && menu.Vehicles.nextButton!.ActiveSelf, "The free truck in the free paint can be accepted.");
+    }
+
+    [Fact]
+    public void The_chosen_level_truck_and_paint_reach_the_gameplay_scene_through_one_load()
+    {
+        using var menu = new MenuSceneFixture(s => s.SetInt("LevelsUnlocked", 9));
+        menu.OpenLevels();
+        menu.Levels.Check_Level(6);
+        menu.Levels.LoadLevel();
+        menu.Levels.Select_Level();
+        menu.Host.Step();
+        Assert.True(menu.Vehicles.SceneObject.ActiveSelf, "Going on from the level should open the vehicle selection.");
+
+        menu.Cars.UnlockAllTrucks();
+        menu.Vehicles.UnlockAllSkins();
+        menu.Vehicles.Next_Car();
+        menu.Vehicles.Next_Car();
+        menu.Vehicles.SkinNextButtonPressed();
+        menu.Vehicles.SkinNextButtonPressed();
+        menu.Vehicles.On_Select_Button_Pressed();
+        menu.Vehicles.On_Select_Button_Pressed();
+        menu.Host.Step(10);
+
+        Assert.Equal(GlobalStringContainerOstrel.GAMEPLAYSCENENAME, menu.Host.Scenes.ActiveSceneName);
+        Assert.Equal((6, (int)eVehicleSelect.Truck, 2, 2), menu.Arrived);
+        Assert.Equal(1, menu.Host.LogCapture.Count("Scene \"Scene_Gameplay\" loaded."));
+    }
+
+    [Fact]
+    public void Accepting_with_the_pickup_shown_keeps_the_pickup_and_its_paint()
+    {
+        using var menu = new MenuSceneFixture();
+        menu.OpenGarage();
+        var tabs = SceneObject.FindFirst<VehicleKindTabs>()!;
+
+        tabs.ShowPickup();
+        menu.Vehicles.Select_Pickup_Paints(3);
+        Assert.Equal(0, menu.Store.GetInt("PickupSelectedMaterial"));
+        menu.Vehicles.UnlockPickupMaterialsText();
+        menu.Vehicles.Select_Pickup_Paints(3);
+        menu.Vehicles.On_Select_Button_Pressed();
+        menu.Host.Step(10);
+
+        Assert.Equal(3, menu.Store.GetInt("PickupSelectedMaterial"));
+        Assert.Equal((int)eVehicleSelect.Pickup, menu.Arrived!.Value.Vehicle);
+    }
+
+    [Fact]
+    public void Entering_the_menu_resets_the_vehicle_and_the_clock_and_keeps_progress()
+    {
+        using var menu = new MenuSceneFixture(s =>
+        {
+            s.SetInt("SelectedVehicle", 1);
+            s.SetInt("LevelsUnlocked", 4);
+        });
+
+        Assert.Equal(0, menu.Store.GetInt("SelectedVehicle"));
+        Assert.Equal(1f, Time.TimeScale);
+        Assert.False(menu.Menu.canDeletePrefs);
+        Assert.Equal(4, menu.Store.GetInt("LevelsUnlocked"));
+        Assert.True(menu.Menu._mainMenu_Panel!.SceneObject.ActiveSelf);
+        Assert.False(menu.Menu.Loading_Image!.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void Escape_opens_the_exit_question_on_the_main_menu_and_goes_back_from_the_other_panels()
+    {
+        using var menu = new MenuSceneFixture();
+        Press(menu, Key.Escape);
+        Assert.True(menu.Menu.Exit_Panel!.ActiveSelf);
+        Press(menu, Key.Escape);
+        Assert.False(menu.Menu.Exit_Panel.ActiveSelf);
+
+        menu.OpenGarage();
+        menu.Host.Step();
+        Press(menu, Key.Escape);
+        Assert.True(menu.Levels.SceneObject.ActiveSelf, "Escape in the garage should go back to the levels.");
+        Press(menu, Key.Escape);
+        Assert.True(menu.Menu._mainMenu_Panel!.SceneObject.ActiveSelf, "Escape in the levels should go back to the main menu.");
+        Assert.False(menu.Menu.Exit_Panel.ActiveSelf);
+    }
+
+    [Fact]
+    public void Arrows_move_the_focus_between_buttons_and_enter_presses_the_focused_one()
+    {
+        using var menu = new MenuSceneFixture();
+        var focus = SceneObject.FindFirst<FocusNavigator>()!;
+
+        Press(menu, Key.Down);
+        Assert.Equal("PlayButton", focus.Focused!.Name);
+        Press(menu, Key.Down);
+        Assert.Equal("RateUsButton", focus.Focused!.Name);
+        Press(menu, Key.Up);
+        Press(menu, Key.Enter);
+
+        Assert.True(menu.Vehicles.SceneObject.ActiveSelf, "Enter on play should open the vehicle selection.");
+        Assert.DoesNotContain(focus.OnScreen, b => b.Name == "PlayButton");
+    }
+
+    private static void Press(MenuSceneFixture menu, Key key)
+    {
+        menu.Host.Input.Press(key);
+        menu.Host.Step();
+        menu.Host.Input.Release(key);
+        menu.Host.Step();
+    }
+}
