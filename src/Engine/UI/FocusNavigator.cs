@@ -186,7 +186,7 @@ public sealed class FocusNavigator : Behaviour
     private void CollectOnScreen()
     {
         _onScreen.Clear();
-        var ui = UiSystem.Of(SceneObject.Runtime);
+        var ui = SceneObject.Runtime.Ui;
         ui.CollectDrawList(_items);
         foreach (var item in _items)
         {

@@ -2,6 +2,7 @@ using WildHaul.Engine;
 using WildHaul.Engine.Hosting;
 using WildHaul.Engine.Logging;
 using WildHaul.Game.ads;
+using WildHaul.Game.Content.Menu;
 using WildHaul.Game.core;
 using WildHaul.Game.menu;
 using WildHaul.Kits.Host;
