@@ -19,6 +19,7 @@ public sealed class InputSettings
         Set(new ButtonBinding("Jump") { Key = Key.Space, Pad = PadButton.South });
         Set(new ButtonBinding("Submit") { Key = Key.Enter, AltKey = Key.Space, Pad = PadButton.South });
         Set(new ButtonBinding("Cancel") { Key = Key.Escape, Pad = PadButton.East });
+        Set(new ButtonBinding("Respawn") { Key = Key.R, Pad = PadButton.North });
     }
 
     public void Set(AxisBinding axis)

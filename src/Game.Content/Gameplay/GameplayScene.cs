@@ -9,6 +9,7 @@ using WildHaul.Game.camera;
 using WildHaul.Game.control;
 using WildHaul.Game.core;
 using WildHaul.Game.level;
+using WildHaul.Kits.Controls;
 using WildHaul.Kits.Minimap;
 
 namespace WildHaul.Game.Content.Gameplay;
@@ -43,22 +44,16 @@ public static class GameplayScene
         gameplay.levelManagerViewPresenter = roster;
         AddBoundary(scene, levels);
 
-        // Switched on at the start of the level the roster picks, on the first frame.
-        var truck = VehicleModels.Truck(GameplayTerrain.Ground(0f, 0f, 1.1f), 0f, s_truckPaint);
-        var rig = truck.Transform.Parent!.SceneObject;
-        rig.SetActive(false);
-        var start = scene.Add<LevelStartPoint>("Truck Start");
-        start.levels = roster;
-        start.rig = rig;
-        truck.SceneObject.AddComponent<MinimapItem>().Kind = MinimapMarkerKind.Vehicle;
+        // The level starts with the driver beside the parked truck at the starting point, so the start
+        // is recorded for a respawn; the first frame's switch puts them straight into the truck.
+        gameplay.selectController = eControllerState.ThirdPersonController;
+        var truck = VehicleModels.Truck(Vector3.Zero, 0f, s_truckPaint);
+        var vehicle = GameplayRigs.VehicleRig(scene, truck);
+        var walker = GameplayRigs.WalkerRig(scene, truck);
+        var onFoot = GameplayRigs.OnFootRig(scene, roster);
 
-        var player = scene.Create("Player");
-        player.Tag = "Player";
-        player.AddComponent<InputControl>();
-        player.AddComponent<AudioSource>().PlayOnAwake = false;
-        player.AddComponent<Player>()._levelParent = roster;
-
-        var camera = scene.Create("Main Camera");
+        // Inside the vehicle rig, so it is on only while the truck is driven.
+        var camera = scene.Create("Main Camera", vehicle.SceneObject);
         camera.Tag = RenderScene.MainCameraTag;
         var lens = camera.AddComponent<Camera>();
         lens.FieldOfView = 60f;
@@ -73,7 +68,11 @@ public static class GameplayScene
 
         var driving = scene.Add<DrivingInput>("Driving");
         driving.Vehicle = truck;
-        GameplayHud.Build(scene, levels, roster, driving, truck);
+        var ui = GameplayHud.Build(scene, levels, roster, driving, truck);
+        var controllers = GameplayRigs.Manager(scene, vehicle, walker, onFoot, truck);
+        controllers.miniMap = ui.GetComponentInChildren<Minimap>(includeInactive: true);
+        controllers.steeringWheel = ui.GetComponentInChildren<SteeringWheel>(includeInactive: true);
+        GameplayPrompts.Build(scene, ui, controllers, gameplay);
     }
 
     // Walls a little inside the land's edge, and the roads as the track a lost body is put back on.

@@ -1,6 +1,8 @@
 using System.Numerics;
 using WildHaul.Engine;
+using WildHaul.Engine.Devices;
 using WildHaul.Engine.Hosting;
+using WildHaul.Game.control;
 using WildHaul.Game.core;
 using WildHaul.Game.Tests.level;
 using WildHaul.Kits.Minimap;
@@ -144,5 +146,24 @@ public sealed class ControllersManagerTests
         host.Step();
         f.Manager.Toggle_Controller();
         Assert.Equal("fps", f.ActiveRigs());
+    }
+
+    [Theory]
+    [InlineData(eControllerState.VehicleController, true)]
+    [InlineData(eControllerState.FirstPersonController, false)]
+    public void R_respawns_the_truck_only_while_it_is_driven(eControllerState mode, bool respawns)
+    {
+        using var host = new HeadlessHost();
+        var f = Start(host);
+        var respawn = SceneObject.Create("Respawn").AddComponent<RespawnControl>();
+        respawn.controllers = f.Manager;
+        respawn.gameplay = f.Gameplay;
+        f.Gameplay.selectController = mode;
+        f.TruckBody.Transform.LocalPosition = new Vector3(5f, 2f, 30f);
+
+        host.Input.Press(Key.R);
+        host.Step();
+
+        Assert.Equal(respawns, Vector3.Distance(ChainFixture.TruckRest, f.TruckBody.Transform.LocalPosition) < 1e-3f);
     }
 }

@@ -1,0 +1,148 @@
+using System.Numerics;
+using WildHaul.Engine;
+using WildHaul.Engine.Audio;
+using WildHaul.Engine.Dynamics;
+using WildHaul.Engine.Rendering;
+using WildHaul.Engine.SceneManagement;
+using WildHaul.Game.control;
+using WildHaul.Game.level;
+using WildHaul.Kits.Minimap;
+using WildHaul.Kits.Vehicles;
+
+namespace WildHaul.Game.Content.Gameplay;
+
+/// <summary>
+/// The three control rigs of the gameplay scene and the manager that switches between them: the
+/// vehicle rig (the truck with its trailer, its arrow and the chase camera), the third-person rig (the
+/// driver standing beside the parked truck) and the first-person rig (the player on foot). Built after
+/// the roster, so that on the first frame the rigs know their trucks before the manager places them.
+/// </summary>
+internal static class GameplayRigs
+{
+    private static readonly Lazy<Mesh> s_arrow = new(BuildArrow);
+
+    /// <summary>The vehicle rig, holding <paramref name="truck"/>'s rig switched off until the rig's first frame.</summary>
+    public static VehicleController_ViewPresenter VehicleRig(SceneBuilder scene, TruckVehicle truck)
+    {
+        var rig = scene.Create("VehicleController");
+        var presenter = rig.AddComponent<VehicleController_ViewPresenter>();
+        var choice = rig.AddComponent<EnableTruckBasedOnSelectedVehicle>();
+        var truckRig = truck.Transform.Parent!.SceneObject;
+        truckRig.Transform.SetParent(rig.Transform, worldPositionStays: false);
+        truckRig.Transform.LocalPosition = Vector3.Zero;
+        truckRig.Transform.LocalRotation = Quaternion.Identity;
+
+        var manager = truckRig.AddComponent<TruckManager_ViewPresenter>();
+        manager.mapTarget = truck.SceneObject;
+        manager.truckTransform = truck.Transform;
+        manager.originalTrucPosition = truck.Transform.LocalPosition;
+        manager.originalTruckRotation = truck.Transform.LocalRotation;
+        var bodies = new List<RigidBody> { truck.GetComponent<RigidBody>()! };
+        if (Kits.Vehicles.VehicleRig.TrailerOf(truck) is { } trailer)
+        {
+            manager.trailerTransform = trailer.Transform;
+            manager.originalTrailerPosition = trailer.Transform.LocalPosition;
+            manager.originalTrailerRotation = trailer.Transform.LocalRotation;
+            bodies.Add(trailer.GetComponent<RigidBody>()!);
+        }
+
+        manager.truckRBs = [.. bodies];
+        manager.arrow = Arrow(scene, truck.SceneObject);
+        truck.SceneObject.AddComponent<CollisionDetectionManager>();
+        truck.SceneObject.AddComponent<MinimapItem>().Kind = MinimapMarkerKind.Vehicle;
+        truckRig.SetActive(false);
+        choice.trucks = [truckRig];
+        choice.truckModel = truckRig;
+        presenter.truckVehicles = [manager];
+        return presenter;
+    }
+
+    /// <summary>The third-person rig: the driver and, parked beside them, a copy of the truck's look.</summary>
+    public static TPCcontroller_ViewPresenter WalkerRig(SceneBuilder scene, TruckVehicle truck)
+    {
+        var rig = scene.Create("TPC_Controller");
+        var presenter = rig.AddComponent<TPCcontroller_ViewPresenter>();
+        var choice = rig.AddComponent<EnableTruckBasedOnSelectedVehicle>();
+        var parked = scene.Create("Parked Truck", rig, active: false);
+        parked.Tag = "car_model";
+        CopyLook(truck.Transform.Parent!, parked.Transform);
+        var box = parked.AddComponent<BoxCollider>();
+        box.Size = new Vector3(2.4f, 2.6f, 12f);
+        box.Center = new Vector3(0f, 0.4f, -3f);
+        choice.trucks = [parked];
+        choice.truckModel = parked;
+
+        var pilot = scene.Create("Pilot", rig);
+        pilot.Transform.LocalPosition = new Vector3(-2.6f, -1.1f, 1.5f);
+        var model = pilot.AddComponent<MeshRenderer>();
+        model.Mesh = HazardModels.Person;
+        model.Material = new Material("Pilot");
+        presenter.pilotMan = pilot;
+        return presenter;
+    }
+
+    /// <summary>The first-person rig's root, holding the player the level counts catches on.</summary>
+    public static (SceneObject Rig, Player Player) OnFootRig(SceneBuilder scene, LevelManager_ViewPresenter roster)
+    {
+        var rig = scene.Create("_FPS_Controller");
+        rig.AddComponent<FPSController_ViewPresenter>();
+        var body = scene.Create("Player", rig);
+        body.Tag = "Player";
+        body.AddComponent<InputControl>();
+        body.AddComponent<AudioSource>().PlayOnAwake = false;
+        var player = body.AddComponent<Player>();
+        player._levelParent = roster;
+        body.AddComponent<MinimapItem>().Kind = MinimapMarkerKind.Vehicle;
+        return (rig, player);
+    }
+
+    /// <summary>The manager, after the rigs, with every reference it switches.</summary>
+    public static ControllersManager Manager(SceneBuilder scene, VehicleController_ViewPresenter vehicle, TPCcontroller_ViewPresenter walker, (SceneObject Rig, Player Player) onFoot, TruckVehicle truck)
+    {
+        var manager = scene.Add<ControllersManager>("ControllersManager");
+        manager.Vehicle_Controller = vehicle;
+        manager.Tpc_controller = walker;
+        manager.Fps_controller = onFoot.Rig;
+        manager.fps_player = onFoot.Player;
+        manager.fpsMapTarget = onFoot.Player.SceneObject;
+        manager.truckVehicles = [truck];
+        return manager;
+    }
+
+    // Every model under the truck's rig, placed the same way under the parked copy.
+    private static void CopyLook(Transform source, Transform copy)
+    {
+        var toRig = source.WorldToLocalMatrix;
+        foreach (var renderer in source.SceneObject.GetComponentsInChildren<MeshRenderer>(includeInactive: true))
+        {
+            var part = SceneObject.Create(renderer.Name, copy);
+            Matrix4x4.Decompose(renderer.Transform.LocalToWorldMatrix * toRig, out var scale, out var rotation, out var position);
+            part.Transform.LocalPosition = position;
+            part.Transform.LocalRotation = rotation;
+            part.Transform.LocalScale = scale;
+            var look = part.AddComponent<MeshRenderer>();
+            look.Mesh = renderer.Mesh;
+            look.Materials = renderer.Materials;
+        }
+    }
+
+    private static ArrowLookAt Arrow(SceneBuilder scene, SceneObject body)
+    {
+        var arrow = scene.Create("Arrow", body);
+        arrow.Transform.LocalPosition = new Vector3(0f, 2.6f, 0.6f);
+        var renderer = arrow.AddComponent<MeshRenderer>();
+        renderer.Mesh = s_arrow.Value;
+        renderer.Material = new Material("Arrow", new Color(1f, 0.8f, 0.15f)) { Unlit = true };
+        return arrow.AddComponent<ArrowLookAt>();
+    }
+
+    // Points along +Z, so the look-at turns its tip to the target.
+    private static Mesh BuildArrow()
+    {
+        var tip = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI * 0.5f);
+        return new MeshBuilder()
+            .Add(Primitives.Box(1f), new Vector3(0f, 0f, -0.25f), Quaternion.Identity, new Vector3(0.22f, 0.12f, 0.7f), null)
+            .Add(Primitives.Cone(0.32f, 0.55f, 12), new Vector3(0f, 0f, 0.35f), tip, Vector3.One, null)
+            .Build("Arrow");
+    }
+}

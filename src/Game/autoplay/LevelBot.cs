@@ -1,0 +1,238 @@
+using System.Numerics;
+using WildHaul.Engine;
+using WildHaul.Engine.Devices;
+using WildHaul.Engine.Dynamics;
+using WildHaul.Engine.Rendering;
+using WildHaul.Game.core;
+using WildHaul.Game.level;
+using WildHaul.Game.ui;
+using WildHaul.Kits.Vehicles;
+
+namespace WildHaul.Game.autoplay;
+
+/// <summary>
+/// Plays the active level through the player's own inputs: it presses keys and moves the mouse on a
+/// scripted input source, and reads only what a player sees — the truck, the arrow's target, the
+/// animals in view, the panel on screen. At the wheel it steers towards the arrow's target; on foot
+/// it turns towards the nearest animal, walks closer and fires until the hunt is over.
+/// </summary>
+public sealed class LevelBot : Behaviour
+{
+    private const float CruiseSpeed = 38f;
+    private const float TurningSpeed = 18f;
+    private const float SteerDeadBand = 3f;
+    private const float StuckSeconds = 3f;
+    private const float ReverseSeconds = 1.6f;
+    private const float ShootingRange = 30f;
+    private const float AimTolerance = 1.5f;
+    private const float MouseGain = 4f;
+    private const float MaxMouseStep = 40f;
+    private const float FireInterval = 0.35f;
+
+    /// <summary>The input source the bot plays through; the runtime must read from it.</summary>
+    public ScriptedInput? input;
+
+    private Vector3 _lastPosition;
+    private float _stillFor;
+    private float _reverseFor;
+    private float _sinceShot;
+    private bool _firing;
+    private bool _submitHeld;
+
+    /// <summary>What the bot is doing this frame, for a watcher and for tests.</summary>
+    public string Activity { get; private set; } = "waiting";
+
+    protected override void Update()
+    {
+        if (input is null)
+        {
+            MissingReference.Warn(this, nameof(input));
+            return;
+        }
+
+        ReleaseAll(input);
+        var ui = SceneObject.FindFirst<_UIController>();
+        var gameplay = SceneObject.FindFirst<_GameplayManager>();
+        if (ui is null || gameplay is null || ui.IsShowingResult)
+        {
+            Activity = ui?.IsShowingResult == true ? "done" : "waiting";
+            return;
+        }
+
+        if (ui.IsShowingObjective)
+        {
+            // Enter presses the panel's OK; a key must come up again before it counts twice.
+            Activity = "reading the objective";
+            if (!_submitHeld)
+            {
+                input.Press(Key.Enter);
+            }
+
+            _submitHeld = !_submitHeld;
+            return;
+        }
+
+        _submitHeld = false;
+        switch (gameplay.selectController)
+        {
+            case eControllerState.VehicleController:
+                Drive(input);
+                break;
+            case eControllerState.FirstPersonController:
+                Hunt(input);
+                break;
+            default:
+                Activity = "waiting";
+                break;
+        }
+    }
+
+    private static void ReleaseAll(ScriptedInput input)
+    {
+        input.Release(Key.W);
+        input.Release(Key.S);
+        input.Release(Key.A);
+        input.Release(Key.D);
+        input.Release(Key.Enter);
+        input.MoveMouseBy(Vector2.Zero);
+    }
+
+    private void Drive(ScriptedInput input)
+    {
+        _firing = false;
+        input.SetMouseButton(MouseButton.Left, false);
+        var truck = SceneObject.FindFirst<TruckVehicle>();
+        var arrow = truck?.GetComponentInChildren<ArrowLookAt>();
+        if (truck is null || arrow?.target is not { } target)
+        {
+            Activity = "waiting";
+            return;
+        }
+
+        var dt = Math.Max(Time.DeltaTime, 1e-4f);
+        var position = truck.Transform.Position;
+        var speed = Flat(position - _lastPosition).Length() / dt * 3.6f;
+        _lastPosition = position;
+        var angle = SignedAngle(truck.Transform.Forward, target.Position - position);
+
+        // A truck that will not move is backed off with the wheel turned the other way.
+        _stillFor = speed < 2f ? _stillFor + dt : 0f;
+        if (_stillFor > StuckSeconds)
+        {
+            _stillFor = 0f;
+            _reverseFor = ReverseSeconds;
+        }
+
+        if (_reverseFor > 0f)
+        {
+            _reverseFor -= dt;
+            Activity = "backing off";
+            input.Press(Key.S);
+            input.Press(angle > 0f ? Key.A : Key.D);
+            return;
+        }
+
+        Activity = "driving";
+        if (MathF.Abs(angle) > SteerDeadBand)
+        {
+            input.Press(angle > 0f ? Key.D : Key.A);
+        }
+
+        var wanted = MathF.Abs(angle) > 25f ? TurningSpeed : CruiseSpeed;
+        if (speed < wanted)
+        {
+            input.Press(Key.W);
+        }
+        else if (speed > wanted + 12f)
+        {
+            input.Press(Key.S);
+        }
+    }
+
+    private void Hunt(ScriptedInput input)
+    {
+        var camera = Camera.Main;
+        var prey = NearestAnimal(camera);
+        if (camera is null || prey is null)
+        {
+            Activity = "waiting for the hunt to end";
+            input.SetMouseButton(MouseButton.Left, false);
+            return;
+        }
+
+        var eye = camera.Transform.Position;
+        var aim = prey.Transform.Position + new Vector3(0f, 0.7f, 0f) - eye;
+        var yaw = SignedAngle(camera.Transform.Forward, aim);
+        var pitch = (MathF.Atan2(aim.Y, Flat(aim).Length()) - MathF.Asin(Math.Clamp(camera.Transform.Forward.Y, -1f, 1f))) * EulerMath.Rad2Deg;
+        input.MoveMouseBy(new Vector2(Math.Clamp(yaw * MouseGain, -MaxMouseStep, MaxMouseStep), Math.Clamp(-pitch * MouseGain, -MaxMouseStep, MaxMouseStep)));
+
+        var distance = Flat(aim).Length();
+        if (distance > ShootingRange && MathF.Abs(yaw) < 20f)
+        {
+            input.Press(Key.W);
+        }
+
+        _sinceShot += Time.DeltaTime;
+        var onTarget = MathF.Abs(yaw) < AimTolerance && MathF.Abs(pitch) < AimTolerance * 2f && distance <= ShootingRange;
+        Activity = onTarget ? "firing" : "aiming";
+
+        // A click a shot: down on one frame, up on the next.
+        if (_firing)
+        {
+            input.SetMouseButton(MouseButton.Left, false);
+            _firing = false;
+        }
+        else if (onTarget && _sinceShot >= FireInterval)
+        {
+            input.SetMouseButton(MouseButton.Left, true);
+            _firing = true;
+            _sinceShot = 0f;
+        }
+    }
+
+    // The closest animal of the level being played that is still standing in view.
+    private static SceneObject? NearestAnimal(Camera? camera)
+    {
+        var level = SceneObject.FindFirst<_GameplayManager>()?.levelManagerViewPresenter?._active_Level;
+        if (camera is null || level is null)
+        {
+            return null;
+        }
+
+        var layer = Layers.NameToLayer("animal");
+        SceneObject? best = null;
+        var bestDistance = float.MaxValue;
+        foreach (var collider in level.GetComponentsInChildren<Collider>())
+        {
+            var o = collider.SceneObject;
+            if (o.Layer != layer)
+            {
+                continue;
+            }
+
+            var d = Vector3.Distance(o.Transform.Position, camera.Transform.Position);
+            if (d < bestDistance)
+            {
+                best = o;
+                bestDistance = d;
+            }
+        }
+
+        return best;
+    }
+
+    private static Vector2 Flat(Vector3 v) => new(v.X, v.Z);
+
+    // Degrees from forward to the direction, about the vertical; positive turns right.
+    private static float SignedAngle(Vector3 forward, Vector3 to)
+    {
+        var f = Flat(forward);
+        var d = Flat(to);
+        if (f.LengthSquared() < 1e-8f || d.LengthSquared() < 1e-8f)
+        {
+            return 0f;
+        }
+
+        return MathF.Atan2((f.Y * d.X) - (f.X * d.Y), Vector2.Dot(f, d)) * EulerMath.Rad2Deg;
+    }
+}

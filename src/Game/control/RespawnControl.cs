@@ -1,0 +1,42 @@
+using WildHaul.Engine;
+using WildHaul.Game.core;
+using WildHaul.Game.level;
+
+namespace WildHaul.Game.control;
+
+/// <summary>
+/// Gets a rolled or stuck truck back on its wheels: the "Respawn" button (R, or the pad's top face
+/// button) and the on-screen reset button call <see cref="ControllersManager.Respawn"/>, but only while
+/// the truck is driven — on foot R reloads the gun.
+/// </summary>
+public sealed class RespawnControl : Behaviour
+{
+    private const string RespawnButton = "Respawn";
+
+    public ControllersManager? controllers;
+
+    public _GameplayManager? gameplay;
+
+    /// <summary>Bound to the on-screen reset button.</summary>
+    public void Press()
+    {
+        if (controllers is null)
+        {
+            MissingReference.Warn(this, nameof(controllers));
+            return;
+        }
+
+        if (gameplay?.selectController == eControllerState.VehicleController)
+        {
+            controllers.Respawn();
+        }
+    }
+
+    protected override void Update()
+    {
+        if (Input.GetButtonDown(RespawnButton))
+        {
+            Press();
+        }
+    }
+}
