@@ -102,4 +102,30 @@ public sealed class GameplaySceneTests
         Assert.Equal(expected, bridgeHost.Messages.Where(m => m.StartsWith("Click", StringComparison.Ordinal)));
         Assert.Equal(passInLastSecond ? 1 : 0, host.Runtime.Store.GetInt("LevelsUnlocked"));
     }
+
+    [Fact]
+    public void The_truck_driven_flat_out_at_the_rim_stays_in_the_world()
+    {
+        using var host = new HeadlessHost();
+        host.Load(GameplayScene.Name, GameplayScene.Build);
+        host.Step();
+        SceneObject.FindFirst<_UIController>()!.OK_Objective_Panel();
+        var truck = SceneObject.FindFirst<TruckVehicle>()!;
+        var rig = truck.Transform.Parent!;
+        rig.SetPositionAndRotation(GameplayTerrain.Ground(-150f, -20f, 1.1f), EulerMath.FromEuler(0f, -90f, 0f));
+        host.Input.Press(Engine.Devices.Key.W);
+
+        // Left alone, this run ends over a thousand metres below the land.
+        var westmost = 0f;
+        var lowest = float.MaxValue;
+        for (var frame = 0; frame < 60 * 30; frame++)
+        {
+            host.Step();
+            westmost = MathF.Min(westmost, truck.Transform.Position.X);
+            lowest = MathF.Min(lowest, truck.Transform.Position.Y);
+        }
+
+        Assert.True(westmost is < -175f and > -GameplayTerrain.HalfExtent, $"The truck should drive up to the wall and no further; it reached x = {westmost:F1}.");
+        Assert.True(lowest > 0f, $"The truck should never drop below the land; it fell to {lowest:F1} m.");
+    }
 }
