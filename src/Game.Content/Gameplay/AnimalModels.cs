@@ -21,15 +21,28 @@ public static class AnimalModels
     /// <summary>Creates an animal of <paramref name="species"/> (a species tag) tagged and layered for the game, standing at <paramref name="position"/>.</summary>
     public static SceneObject Create(string species, Vector3 position, float headingDegrees, Transform? parent, int seed)
     {
-        var (body, head, neck, size) = Model(species);
-        var animal = SceneObject.Create(Capitalised(species), parent);
+        var animal = Figure(species, Vector3.Zero, 0f, parent, seed);
+        animal.Transform.SetPositionAndRotation(position, EulerMath.FromEuler(0f, headingDegrees, 0f));
+        var size = Model(species).Size;
         animal.Tag = species;
         animal.Layer = Layers.NameToLayer("animal");
-        animal.Transform.SetPositionAndRotation(position, EulerMath.FromEuler(0f, headingDegrees, 0f));
         var box = animal.AddComponent<BoxCollider>();
         box.Size = size;
         box.Center = new Vector3(0f, size.Y * 0.5f, 0f);
         animal.AddComponent<MinimapItem>().Kind = MinimapMarkerKind.Animal;
+        return animal;
+    }
+
+    /// <summary>
+    /// The look of an animal of <paramref name="species"/> alone, breathing and turning its head: no tag,
+    /// layer, collider or map marker, so nothing aims at it or meets it. Placed in <paramref name="parent"/>'s space.
+    /// </summary>
+    public static SceneObject Figure(string species, Vector3 localPosition, float headingDegrees, Transform? parent, int seed)
+    {
+        var (body, head, neck, _) = Model(species);
+        var animal = SceneObject.Create(Capitalised(species), parent);
+        animal.Transform.LocalPosition = localPosition;
+        animal.Transform.LocalRotation = EulerMath.FromEuler(0f, headingDegrees, 0f);
         var material = new Material(species);
         Part(animal, "Body", body, Vector3.Zero, material);
         Part(animal, "Head", head, neck, material);
@@ -41,6 +54,9 @@ public static class AnimalModels
         player.DefaultClip = IdleClip;
         return animal;
     }
+
+    /// <summary>The animal's bounding size in metres: width, height, length.</summary>
+    public static Vector3 SizeOf(string species) => Model(species).Size;
 
     private static void Part(SceneObject owner, string name, Mesh mesh, Vector3 at, Material material)
     {

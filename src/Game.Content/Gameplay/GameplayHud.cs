@@ -15,7 +15,7 @@ using Color = WildHaul.Engine.Rendering.Color;
 namespace WildHaul.Game.Content.Gameplay;
 
 /// <summary>
-/// The gameplay canvas: the top bar (level, objective, time left and the shrinking timer bar), the
+/// The gameplay canvas: the top bar (level, objective, time left, the shrinking timer bar and the catch count), the
 /// minimap, the driving panel with the steering wheel and the pedals, and the sliding panels.
 /// </summary>
 internal static class GameplayHud
@@ -23,6 +23,7 @@ internal static class GameplayHud
     private const float BarHeight = 62f;
     private const float MapDiameter = 160f;
     private const float Margin = 12f;
+    private const float CountWidth = 140f;
 
     private static readonly Color s_panel = new(0.05f, 0.07f, 0.08f, 0.72f);
     private static readonly Color s_text = new(0.97f, 0.96f, 0.9f);
@@ -41,6 +42,7 @@ internal static class GameplayHud
         map.WorldRadius = 120f;
         map.Target = truck.SceneObject;
 
+        controller.mainUI_panel.GetComponent<LevelCaption>()!.Controller = controller;
         controller.vehicle_panel = DrivingPanel(scene, ui, driving, truck);
         GameplayPanels.Build(scene, ui, controller);
         return controller;
@@ -66,7 +68,9 @@ internal static class GameplayHud
         title.Bold = true;
         var objective = Text(scene, main, "Objective", new Vector2(14f, 33f), new Vector2(0f, 22f), 15f, s_text);
         objective.AnchorMax = new Vector2(1f, 0f);
-        objective.Size = new Vector2(-28f, 22f);
+
+        // Leaves room at the right for the catch count under the timer bar.
+        objective.Size = new Vector2(-(28f + CountWidth), 22f);
 
         // The timer bar: a dark track with the fill on top, filled from the left.
         var track = scene.Create("TimerTrack", main).AddComponent<Image>();
@@ -89,6 +93,14 @@ internal static class GameplayHud
         clock.AnchorMin = clock.AnchorMax = clock.Pivot = new Vector2(1f, 0f);
         clock.Alignment = TextAlignment.TopRight;
         clock.Bold = true;
+
+        var caught = Text(scene, main, "CatchCount", new Vector2(-12f, 34f), new Vector2(CountWidth, 22f), 15f, s_accent);
+        caught.AnchorMin = caught.AnchorMax = caught.Pivot = new Vector2(1f, 0f);
+        caught.Alignment = TextAlignment.TopRight;
+        caught.Bold = true;
+        var count = main.AddComponent<CatchCount>();
+        count.Levels = roster;
+        count.Text = caught;
 
         var caption = main.AddComponent<LevelCaption>();
         caption.Levels = roster;

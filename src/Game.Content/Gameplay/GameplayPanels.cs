@@ -10,8 +10,8 @@ using Color = WildHaul.Engine.Rendering.Color;
 namespace WildHaul.Game.Content.Gameplay;
 
 /// <summary>
-/// The gameplay canvas's sliding panels (objective, pause, level passed, game over), the two anchors
-/// they slide between, the HUD's pause button and the on-foot control panels, all handed to the UI
+/// The gameplay canvas's sliding panels (objective, pause, level passed, game over) over a shade that
+/// dims the game behind them, the two anchors they slide between, the HUD's pause button and the on-foot control panels, all handed to the UI
 /// controller. The panels start parked above the screen; the on-foot panels start switched off, so the
 /// driving panel is the one shown.
 /// </summary>
@@ -45,6 +45,12 @@ public static class GameplayPanels
         // On screen: the middle of the canvas. Away: centred above the top edge, whatever the window height.
         controller._samplePanelPosition = Anchor(scene, ui, "PanelPosition", new Vector2(0.5f), Vector2.Zero);
         controller._sampleAwayPosition = Anchor(scene, ui, "AwayPosition", new Vector2(0.5f, 0f), new Vector2(0f, -(s_card.Y / 2f) - 40f));
+
+        var shade = scene.Add<Image>("Shade", ui);
+        shade.Stretch();
+        shade.Color = Color.Clear;
+        shade.Raycast = false;
+        shade.SceneObject.AddComponent<PanelShade>().Controller = controller;
 
         controller.Objective_Panel = ObjectivePanel(scene, ui, controller);
         controller.pause_panel = PausePanel(scene, ui, controller);
@@ -88,7 +94,7 @@ public static class GameplayPanels
     {
         var card = Card(scene, ui, "LevelPassedPanel", "LEVEL COMPLETE", s_passed);
         var presenter = card.AddComponent<LevelComplete_ViewPresenter>();
-        Body(scene, card, "Every animal is loaded and the haul is through.");
+        Body(scene, card, "All the animals are loaded and delivered.");
         presenter.next_btn = Button(scene, card, "next_btn", "NEXT LEVEL", -1f, s_go, controller, controller.Next_Level);
         presenter.restartLevel_btn = Button(scene, card, "restartLevel_btn", "RESTART", 0f, s_neutral, controller, controller.Restart_Game);
         presenter.mainMenu_btn = Button(scene, card, "mainMenu_btn", "MENU", 1f, s_neutral, controller, controller.Main_Menu_Ads);

@@ -51,6 +51,7 @@ public static class GameplayScene
         var vehicle = GameplayRigs.VehicleRig(scene, truck);
         var walker = GameplayRigs.WalkerRig(scene, truck);
         var onFoot = GameplayRigs.OnFootRig(scene, roster);
+        CaughtAnimals.Build(scene, truck, levels);
 
         // Inside the vehicle rig, so it is on only while the truck is driven.
         var camera = scene.Create("Main Camera", vehicle.SceneObject);

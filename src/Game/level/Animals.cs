@@ -12,4 +12,7 @@ public record struct Animals
     public int Leapord;
     public int Bear;
     public int Crocodile;
+
+    /// <summary>All the animals, whatever the species.</summary>
+    public readonly int Total => Rhino + Lion + Deer + Elephant + Hippo + Gorilla + Leapord + Bear + Crocodile;
 }

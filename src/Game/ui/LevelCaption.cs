@@ -8,7 +8,7 @@ using WildHaul.Game.core;
 namespace WildHaul.Game.ui;
 
 /// <summary>
-/// Fills the top bar once the roster has picked the level: its number and name, its starting
+/// Fills the top bar once the roster has picked the level: its number and name, its current
 /// objective, and the time left as minutes and seconds beside the timer bar, which turns red near the end.
 /// </summary>
 public sealed class LevelCaption : Behaviour
@@ -21,6 +21,9 @@ public sealed class LevelCaption : Behaviour
     public Label? Title;
 
     public Label? Objective;
+
+    /// <summary>Optional: when set, the objective line follows the latest objective the panels showed.</summary>
+    public _UIController? Controller;
 
     public Label? Clock;
 
@@ -35,6 +38,7 @@ public sealed class LevelCaption : Behaviour
 
     private Level? _shown;
     private int _shownSeconds = -1;
+    private string? _shownObjective;
 
     protected override void Start()
     {
@@ -82,10 +86,15 @@ public sealed class LevelCaption : Behaviour
             {
                 Title.Text = "LEVEL " + (level.ID + 1).ToString(CultureInfo.InvariantCulture) + "  ·  " + name;
             }
+        }
 
+        var objective = Controller is { CurrentObjective.Length: > 0 } ui ? ui.CurrentObjective : level._startingCheckpointObjective;
+        if (!ReferenceEquals(objective, _shownObjective))
+        {
+            _shownObjective = objective;
             if (Objective is not null)
             {
-                Objective.Text = level._startingCheckpointObjective;
+                Objective.Text = objective;
             }
         }
 

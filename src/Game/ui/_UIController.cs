@@ -75,7 +75,6 @@ public sealed class _UIController : Behaviour
     /// <summary>The scene's panels as laid out; nothing reads the list or the table beside it.</summary>
     public List<SceneObject> UIMenus = [];
 
-    private MissingReferences? _missing;
 
     // The sliding panel that is on screen or on its way there, if any.
     private Behaviour? _shown;
@@ -105,15 +104,13 @@ public sealed class _UIController : Behaviour
     /// <summary>Whether the objective panel is on screen or on its way.</summary>
     public bool IsShowingObjective => _shown is not null && ReferenceEquals(_shown, Objective_Panel);
 
-    private MissingReferences Missing => _missing ??= new MissingReferences(this);
-
     private eControllerState? Mode => mGameManager?.mGameplayManager?.selectController;
 
     /// <summary>Shows the control panel of the current mode and hides the other two.</summary>
     public void Toggle_Button_Switch()
     {
         var gameplay = mGameManager?.mGameplayManager;
-        if (!Missing.Check(gameplay, "mGameplayManager"))
+        if (!Has(gameplay, "mGameplayManager"))
         {
             return;
         }
@@ -177,7 +174,7 @@ public sealed class _UIController : Behaviour
 
         CurrentObjective = objective ?? string.Empty;
         crossPromotion?.Show();
-        if (Missing.Check(Objective_Panel?.objective_text, "Objective_Panel.objective_text"))
+        if (Has(Objective_Panel?.objective_text, "Objective_Panel.objective_text"))
         {
             Objective_Panel!.objective_text!.Text = CurrentObjective;
         }
@@ -231,7 +228,7 @@ public sealed class _UIController : Behaviour
         }
 
         var data = mDataManager;
-        if (Missing.Check(data, "mDataManager"))
+        if (Has(data, "mDataManager"))
         {
             var current = data!.CurrentLevelNo;
             Log.Info("Current level: " + current.ToString(CultureInfo.InvariantCulture));
@@ -349,7 +346,7 @@ public sealed class _UIController : Behaviour
     public void RateUs()
     {
         var data = mDataManager;
-        if (Missing.Check(data, "mDataManager"))
+        if (Has(data, "mDataManager"))
         {
             data!.RateUs = 1;
         }
@@ -448,9 +445,20 @@ public sealed class _UIController : Behaviour
         }
     }
 
+    private bool Has(object? value, string field)
+    {
+        if (value is not null)
+        {
+            return true;
+        }
+
+        MissingReference.Warn(this, field);
+        return false;
+    }
+
     private void SetPanel(Behaviour? panel, string field, bool on)
     {
-        if (Missing.Check(panel, field))
+        if (Has(panel, field))
         {
             GlobalHelperFunction.EnableObjectIfNotNull(panel!.SceneObject, on);
         }
@@ -458,10 +466,10 @@ public sealed class _UIController : Behaviour
 
     // Whether the panel can come on screen: it, its widget and both anchors are there.
     private bool CanSlide(Behaviour? panel, string field) =>
-        Missing.Check(panel, field)
-        && Missing.Check(panel!.GetComponent<Widget>(), field + " widget")
-        && Missing.Check(_samplePanelPosition, nameof(_samplePanelPosition))
-        && Missing.Check(_sampleAwayPosition, nameof(_sampleAwayPosition));
+        Has(panel, field)
+        && Has(panel!.GetComponent<Widget>(), field + " widget")
+        && Has(_samplePanelPosition, nameof(_samplePanelPosition))
+        && Has(_sampleAwayPosition, nameof(_sampleAwayPosition));
 
     private void BringIn(Behaviour? panel, string field)
     {
@@ -485,13 +493,13 @@ public sealed class _UIController : Behaviour
     // at this moment.
     private bool Slide(Behaviour? panel, string field, Widget? anchor, string anchorField, float duration)
     {
-        if (!Missing.Check(panel, field) || !Missing.Check(anchor, anchorField))
+        if (!Has(panel, field) || !Has(anchor, anchorField))
         {
             return false;
         }
 
         var widget = panel!.GetComponent<Widget>();
-        if (!Missing.Check(widget, field + " widget"))
+        if (!Has(widget, field + " widget"))
         {
             return false;
         }
@@ -556,7 +564,7 @@ public sealed class _UIController : Behaviour
     private void PlayOther(eOtherSounds sound)
     {
         var sounds = mSoundManager;
-        if (!Missing.Check(sounds, "mSoundManager") || !Missing.Check(sounds!._soundManager_Audio_source, "mSoundManager._soundManager_Audio_source"))
+        if (!Has(sounds, "mSoundManager") || !Has(sounds!._soundManager_Audio_source, "mSoundManager._soundManager_Audio_source"))
         {
             return;
         }

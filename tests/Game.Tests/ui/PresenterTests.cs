@@ -1,6 +1,9 @@
 using WildHaul.Engine;
 using WildHaul.Engine.Hosting;
+using WildHaul.Engine.UI;
+using WildHaul.Game.control;
 using WildHaul.Game.core;
+using WildHaul.Game.level;
 using WildHaul.Game.ui;
 
 namespace WildHaul.Game.Tests.ui;
@@ -64,5 +67,25 @@ public sealed class PresenterTests
 
         animals.SceneObject.SetActive(false);
         Assert.DoesNotContain(groups, g => g.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_catch_count_adds_up_the_asked_species_and_counts_no_more_than_asked()
+    {
+        using var host = new HeadlessHost();
+        var f = PanelFixture.StartPlaying(host);
+        f.Scene.Levels[0].animalsToCatch = new Animals { Gorilla = 2, Lion = 1 };
+        var player = SceneObject.Create("Player");
+        player.AddComponent<InputControl>();
+        var counters = player.AddComponent<Player>();
+        var count = SceneObject.Create("Count").AddComponent<CatchCount>();
+        count.Levels = f.Scene.Roster;
+        count.Text = SceneObject.Create("Text").AddComponent<Label>();
+
+        host.Step();
+        counters.mShotGorillas = 3;
+        host.Step();
+
+        Assert.Equal("Caught 2 / 3", count.Text.Text);
     }
 }

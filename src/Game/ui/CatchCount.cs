@@ -1,0 +1,53 @@
+using System.Globalization;
+using WildHaul.Engine;
+using WildHaul.Engine.UI;
+using WildHaul.Game.control;
+using WildHaul.Game.level;
+
+namespace WildHaul.Game.ui;
+
+/// <summary>
+/// Shows how many of the animals the level asks for have been caught, as "caught / asked", from the
+/// on-foot player's counters. The text is rebuilt only when a number changes.
+/// </summary>
+public sealed class CatchCount : Behaviour
+{
+    public LevelManager_ViewPresenter? Levels;
+
+    public Label? Text;
+
+    /// <summary>Put before the numbers.</summary>
+    public string Prefix = "Caught ";
+
+    private Player? _player;
+    private int _caught = -1;
+    private int _asked = -1;
+
+    protected override void LateUpdate()
+    {
+        var level = Levels?._active_Level;
+        if (Text is null || level is null)
+        {
+            return;
+        }
+
+        // The player is switched off while driving; its counters still hold the last hunt.
+        _player ??= SceneObject.FindFirst<Player>();
+        var target = level.animalsToCatch;
+        var asked = target.Total;
+        var caught = 0;
+        if (_player is { } p)
+        {
+            caught = Math.Min(p.mShotRhinos, target.Rhino) + Math.Min(p.mShotLions, target.Lion) + Math.Min(p.mShotDeer, target.Deer)
+                + Math.Min(p.mShotElephants, target.Elephant) + Math.Min(p.mShotHippos, target.Hippo) + Math.Min(p.mShotGorillas, target.Gorilla)
+                + Math.Min(p.mShotLeapords, target.Leapord) + Math.Min(p.mShotBears, target.Bear) + Math.Min(p.mShotCrocodiles, target.Crocodile);
+        }
+
+        if (caught != _caught || asked != _asked)
+        {
+            _caught = caught;
+            _asked = asked;
+            Text.Text = Prefix + caught.ToString(CultureInfo.InvariantCulture) + " / " + asked.ToString(CultureInfo.InvariantCulture);
+        }
+    }
+}

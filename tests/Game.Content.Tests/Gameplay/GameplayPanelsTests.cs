@@ -1,0 +1,86 @@
+using System.Numerics;
+using WildHaul.Engine;
+using WildHaul.Engine.Hosting;
+using WildHaul.Engine.UI;
+using WildHaul.Game.Content.Gameplay;
+using WildHaul.Game.Content.Levels;
+using WildHaul.Game.core;
+using WildHaul.Game.level;
+using WildHaul.Game.ui;
+
+namespace WildHaul.Game.Content.Tests.Gameplay;
+
+public sealed class GameplayPanelsTests
+{
+    [Fact]
+    public void The_scene_shows_the_levels_objective_then_pauses_and_goes_on_to_the_next_level()
+    {
+        using var host = new HeadlessHost(frameTime: 0.05f);
+        host.Runtime.Store.SetInt("CurrentLevelNo", 4);
+        host.Load(GameplayScene.Name, GameplayScene.Build);
+        host.StepSeconds(1f);
+        var ui = SceneObject.FindFirst<_UIController>()!;
+        var objective = LevelFiles.Shipped[4]._startingCheckpointObjective;
+
+        Assert.True(OnScreen(ui, ui.Objective_Panel!), "The level should open on its objective.");
+        Assert.Equal(objective, ui.Objective_Panel!.objective_text!.Text);
+        Assert.Equal(0f, Time.TimeScale);
+        Assert.Equal(objective, SceneObject.FindFirst<LevelCaption>()!.Objective!.Text);
+
+        ui.Objective_Panel.ok_btn!.Click();
+        host.StepSeconds(0.5f);
+        ui.mainUI_panel!.btn_pauseButton!.Click();
+        host.StepSeconds(1.5f);
+        Assert.True(OnScreen(ui, ui.pause_panel!), "The HUD's pause button should bring the pause panel.");
+        Assert.Equal(0f, Time.TimeScale);
+
+        ButtonOn(ui.pause_panel!, "btn_resume").Click();
+        host.StepSeconds(0.5f);
+        ui.Show_Checkpoint_Panel("Load the deer.");
+        host.Step();
+        Assert.Equal("Load the deer.", SceneObject.FindFirst<LevelCaption>()!.Objective!.Text);
+        ui.OK_Objective_Panel();
+        host.StepSeconds(0.5f);
+        _EventManager.OnLevelPassed.Invoke();
+        host.StepSeconds(1f);
+        Assert.True(OnScreen(ui, ui.levelPassed_panel!), "Passing should bring the level-passed panel.");
+        ui.levelPassed_panel!.next_btn!.Click();
+        host.Step();
+
+        Assert.Equal(5, host.Runtime.Store.GetInt("CurrentLevelNo"));
+        Assert.True(ui.IsDestroyed, "Next level should load the gameplay scene again.");
+        Assert.Equal(1f, Time.TimeScale);
+    }
+
+    [Fact]
+    public void The_trailer_carries_each_levels_catch_and_shows_it_when_the_truck_is_back_from_the_hunt()
+    {
+        using var host = new HeadlessHost();
+        host.Runtime.Store.SetInt("CurrentLevelNo", 9);
+        host.Load(GameplayScene.Name, GameplayScene.Build);
+        host.Step();
+        var load = SceneObject.FindFirst<TruckAnimals_ViewPresenter>()!;
+        for (var i = 0; i < LevelFiles.Shipped.Count; i++)
+        {
+            Assert.Equal(LevelFiles.Shipped[i].animalsToCatch.Total, load.animals[i].Transform.ChildCount);
+        }
+
+        Assert.DoesNotContain(load.animals, g => g.ActiveSelf);
+
+        SceneObject.FindFirst<_GameplayManager>()!.currentCheckpoint = eCheckpoints.Rendezvous_Point;
+        load.SceneObject.SetActive(false);
+        load.SceneObject.SetActive(true);
+
+        Assert.Equal(["Level10"], load.animals.Where(g => g.ActiveSelf).Select(g => g.Name));
+    }
+
+    private static bool OnScreen(_UIController ui, Behaviour panel)
+    {
+        var at = ui._samplePanelPosition!.ReferenceRect;
+        var rect = panel.GetComponent<Widget>()!.ReferenceRect;
+        return Vector2.Distance(rect.Position + (rect.Size / 2f), at.Position + (at.Size / 2f)) < 0.01f;
+    }
+
+    private static Button ButtonOn(Behaviour panel, string name) =>
+        panel.GetComponentsInChildren<Button>().Single(b => b.SceneObject.Name == name);
+}
