@@ -1,6 +1,7 @@
 using System.CommandLine;
 using WildHaul.Engine.Logging;
 using WildHaul.Engine.Persistence;
+using WildHaul.Game.Content.Gameplay;
 
 namespace WildHaul;
 
@@ -26,6 +27,7 @@ internal static class LaunchCommand
         var frames = WholeNumber("--frames", "Run this many frames, then exit.", "n");
         var screenshot = new Option<string>("--screenshot") { Description = "Write the last frame to this PNG file.", HelpName = "path" };
         var headless = new Option<bool>("--headless") { Description = "Open no window and draw nothing (needs --frames)." };
+        var autoplay = new Option<bool>("--autoplay") { Description = "Let the bot play the level (in the gameplay scene, unless --scene says otherwise); saves nothing." };
         var logLevel = new Option<LogLevel>("--log-level")
         {
             Description = "Lowest level of log line shown on the console: info, warning (the default), error or none.",
@@ -36,7 +38,7 @@ internal static class LaunchCommand
 
         var root = new RootCommand("WildHaul: drive the country, catch the animals, beat the clock.")
         {
-            width, height, fullscreen, noVsync, noMsaa, data, scene, level, frames, screenshot, headless, logLevel,
+            width, height, fullscreen, noVsync, noMsaa, data, scene, level, frames, screenshot, headless, autoplay, logLevel,
         };
 
         if (MissingValue(args, root) is { } missing)
@@ -71,11 +73,12 @@ internal static class LaunchCommand
             Msaa = !result.GetValue(noMsaa),
             DataFolder = result.GetValue(data) is { } folder ? Path.GetFullPath(folder) : KeyValueStore.DefaultDataFolder(),
             DataFolderGiven = result.GetValue(data) is not null,
-            Scene = result.GetValue(scene)!,
+            Scene = result.GetValue(autoplay) && result.GetResult(scene) is not { Implicit: false } ? GameplayScene.Name : result.GetValue(scene)!,
             Level = result.GetValue(level),
             Frames = result.GetValue(frames),
             ScreenshotPath = result.GetValue(screenshot) is { Length: > 0 } shot ? Path.GetFullPath(shot) : null,
             Headless = result.GetValue(headless),
+            Autoplay = result.GetValue(autoplay),
             LogLevel = result.GetValue(logLevel),
         };
 

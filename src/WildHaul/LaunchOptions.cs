@@ -33,6 +33,9 @@ internal sealed record LaunchOptions
 
     public bool Headless { get; init; }
 
+    /// <summary>The bot plays, through scripted input; nothing is saved.</summary>
+    public bool Autoplay { get; init; }
+
     /// <summary>The lowest level of log line shown on the console (the log file keeps everything).</summary>
     public LogLevel LogLevel { get; init; } = LogLevel.Warning;
 

@@ -1,11 +1,13 @@
 using System.Diagnostics;
 using System.Runtime.CompilerServices;
 using WildHaul.Engine;
+using WildHaul.Engine.Devices;
 using WildHaul.Engine.Hosting;
 using WildHaul.Engine.Logging;
 using WildHaul.Engine.Raylib;
 using WildHaul.Engine.Raylib.Audio;
 using WildHaul.Engine.Rendering;
+using WildHaul.Game.autoplay;
 using WildHaul.Game.Content.Levels;
 using WildHaul.Game.core;
 using WildHaul.Kits.Host;
@@ -97,7 +99,7 @@ internal static class Launcher
     {
         using var host = new HeadlessHost(storePath: folder.Usable ? options.StorePath : null, rethrowExceptions: false);
         var runtime = Attach(host.Runtime, folder, sinks, signals, host.Application);
-        Start(runtime, options);
+        Start(runtime, options, host.Input);
         var clock = Stopwatch.StartNew();
         var frames = 0;
         while (frames < options.Frames && !runtime.QuitRequested && !host.Application.QuitRequested)
@@ -130,8 +132,10 @@ internal static class Launcher
 
         using (host)
         {
+            // The bot's keys and mouse stand in for the player's; the window's own input is not read.
+            var botInput = options.Autoplay ? new ScriptedInput() : null;
             using var runtime = Attach(
-                new Runtime(new RuntimeOptions { StorePath = folder.Usable ? options.StorePath : null, InputSource = host.Input, Application = host.Application }),
+                new Runtime(new RuntimeOptions { StorePath = folder.Usable ? options.StorePath : null, InputSource = (IInputSource?)botInput ?? host.Input, Application = host.Application }),
                 folder,
                 sinks,
                 signals,
@@ -139,7 +143,7 @@ internal static class Launcher
             using var audio = new AudioPlayback();
             host.AddFrameHook(audio.Update);
             runtime.Log.Info(host.Fonts.RegularPath is { } font ? $"Text font: {font}." : "No TrueType font found; text uses the built-in font.");
-            Start(runtime, options);
+            Start(runtime, options, botInput);
             host.Run(runtime, options.Frames, options.ScreenshotPath);
             var stats = host.Renderer.Stats;
             var display = runtime.RenderScene.Display;
@@ -159,7 +163,7 @@ internal static class Launcher
         return 0;
     }
 
-    private static void Start(Runtime runtime, LaunchOptions options)
+    private static void Start(Runtime runtime, LaunchOptions options, ScriptedInput? botInput)
     {
         SceneTable.RegisterAll(runtime.Scenes);
         HostBridge.Connection = new DesktopHostConnection();
@@ -170,5 +174,13 @@ internal static class Launcher
         }
 
         runtime.Scenes.LoadNow(options.Scene);
+        if (options.Autoplay && botInput is not null)
+        {
+            // A development option: what the bot wins is never saved.
+            runtime.Store.RefuseSaves("The bot is playing (--autoplay): nothing is saved this session.");
+            var bot = SceneObject.Create("Autoplay");
+            SceneObject.KeepOnLoad(bot);
+            bot.AddComponent<LevelBot>().input = botInput;
+        }
     }
 }

@@ -85,4 +85,16 @@ public class LaunchCommandTests
         Assert.Equal((null, null), (outcome.Options, outcome.Error));
         Assert.Contains("--screenshot", output.ToString(), StringComparison.Ordinal);
     }
+
+    [Theory]
+    [InlineData("--autoplay", "Scene_Gameplay")]
+    [InlineData("--autoplay --scene ProvingGround", "ProvingGround")]
+    [InlineData("--frames 5", "Scene_Splash")]
+    public void Autoplay_opens_the_gameplay_scene_unless_another_is_named(string args, string scene)
+    {
+        var options = LaunchCommand.Parse(args.Split(' '), TextWriter.Null).Options!;
+
+        Assert.Equal(scene, options.Scene);
+        Assert.Equal(args.Contains("--autoplay", StringComparison.Ordinal), options.Autoplay);
+    }
 }
