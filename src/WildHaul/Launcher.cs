@@ -88,7 +88,7 @@ internal static class Launcher
 
         if (folder is { Usable: true, Writable: false })
         {
-            runtime.Store.RefuseSaves($"The data folder '{folder.Path}' {folder.Problem}: progress made this session is not saved.");
+            runtime.Store.RefuseSaves($"The data folder '{folder.Path}' {folder.Problem}: this session saves no progress and keeps no log file.");
         }
 
         signals.Forward(application);

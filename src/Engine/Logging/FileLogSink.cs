@@ -29,7 +29,9 @@ public sealed class FileLogSink : ILogSink, IDisposable
             File.Move(Path, PreviousPath(Path), overwrite: true);
         }
 
-        var stream = new FileStream(Path, FileMode.CreateNew, FileAccess.Write, FileShare.Read);
+        // Unbuffered: each line goes out as it is written, and a line that cannot be written (a full
+        // disk) is not kept to fail again when the log is closed.
+        var stream = new FileStream(Path, FileMode.CreateNew, FileAccess.Write, FileShare.Read, bufferSize: 0);
         _writer = new StreamWriter(stream) { AutoFlush = true };
     }
 
@@ -43,7 +45,17 @@ public sealed class FileLogSink : ILogSink, IDisposable
 
     public void Write(LogLevel level, string text) => _writer.WriteLine($"[{level}] {text}");
 
-    public void Dispose() => _writer.Dispose();
+    public void Dispose()
+    {
+        try
+        {
+            _writer.Dispose();
+        }
+        catch (IOException)
+        {
+            // The lines that could not be written were reported when they failed.
+        }
+    }
 
     public override string ToString() => $"for the file '{Path}'";
 }
