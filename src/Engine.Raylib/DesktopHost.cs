@@ -116,6 +116,7 @@ public sealed class DesktopHost : IDisposable
 
             display.SetSize(Math.Max(1, RL.GetScreenWidth()), Math.Max(1, RL.GetScreenHeight()));
             NotifyWindowState(runtime);
+            ApplyCursorLock(runtime);
             var started = clock.Elapsed.TotalMilliseconds;
             var allocated = GC.GetAllocatedBytesForCurrentThread();
             runtime.Step(frames == 0 ? FirstFrameTime : RL.GetFrameTime());
@@ -140,6 +141,27 @@ public sealed class DesktopHost : IDisposable
         Renderer.Dispose();
         Fonts.Dispose();
         RL.CloseWindow();
+    }
+
+    // The lock the game asked for last frame takes effect before this frame's input is read.
+    private void ApplyCursorLock(Runtime runtime)
+    {
+        var locked = runtime.Input.CursorLocked && RL.IsWindowFocused();
+        if (locked == Input.CursorCaptured)
+        {
+            return;
+        }
+
+        if (locked)
+        {
+            RL.DisableCursor();
+        }
+        else
+        {
+            RL.EnableCursor();
+        }
+
+        Input.CursorCaptured = locked;
     }
 
     private void NotifyWindowState(Runtime runtime)

@@ -14,6 +14,13 @@ public static class Input
 
     public static float MouseScroll => State.MouseScroll;
 
+    /// <summary>Hides the cursor and turns the mouse into a look device while set.</summary>
+    public static bool CursorLocked
+    {
+        get => State.CursorLocked;
+        set => State.CursorLocked = value;
+    }
+
     public static int TouchCount => State.TouchCount;
 
     public static Touch GetTouch(int index) => State.GetTouch(index);
@@ -33,6 +40,8 @@ public static class Input
     public static float GetAxis(string name) => State.GetAxis(name);
 
     public static float GetAxisRaw(string name) => State.GetAxisRaw(name);
+
+    public static float GetDeviceAxis(string name) => State.GetDeviceAxis(name);
 
     public static bool GetButton(string name) => State.GetButton(name);
 

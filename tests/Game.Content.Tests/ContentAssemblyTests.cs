@@ -13,9 +13,6 @@ public sealed class ContentAssemblyTests
         typeof(PreviewHud),
         typeof(PreviewOrbit),
         typeof(ProvingGroundController),
-        typeof(ProvingGroundGun),
-        typeof(ProvingGroundInput),
-        typeof(ViewBob),
     ];
 
     [Fact]

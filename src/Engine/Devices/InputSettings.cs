@@ -20,6 +20,25 @@ public sealed class InputSettings
         Set(new ButtonBinding("Submit") { Key = Key.Enter, AltKey = Key.Space, Pad = PadButton.South });
         Set(new ButtonBinding("Cancel") { Key = Key.Escape, Pad = PadButton.East });
         Set(new ButtonBinding("Respawn") { Key = Key.R, Pad = PadButton.North });
+
+        // On foot.
+        Set(new ButtonBinding("Left") { Key = Key.A, AltKey = Key.Left, Pad = PadButton.DpadLeft });
+        Set(new ButtonBinding("Right") { Key = Key.D, AltKey = Key.Right, Pad = PadButton.DpadRight });
+        Set(new ButtonBinding("Forward") { Key = Key.W, AltKey = Key.Up, Pad = PadButton.DpadUp });
+        Set(new ButtonBinding("Back") { Key = Key.S, AltKey = Key.Down, Pad = PadButton.DpadDown });
+        Set(new ButtonBinding("Reload") { Key = Key.R, Pad = PadButton.West });
+        Set(new ButtonBinding("Fire Mode") { Key = Key.B, Pad = PadButton.North });
+        Set(new ButtonBinding("Crouch") { Key = Key.C, Pad = PadButton.RightStick });
+        Set(new ButtonBinding("Prone") { Key = Key.X });
+        Set(new ButtonBinding("Sprint") { Key = Key.LeftShift, AltKey = Key.RightShift, Pad = PadButton.LeftStick });
+        Set(new ButtonBinding("Lean Left") { Key = Key.Q });
+        Set(new ButtonBinding("Lean Right") { Key = Key.E });
+        Set(new ButtonBinding("Bullet Time") { Key = Key.T });
+        Set(new ButtonBinding("Select Next Weapon") { Key = Key.PageUp });
+        Set(new ButtonBinding("Select Previous Weapon") { Key = Key.PageDown });
+        Set(new AxisBinding("Joystick Look X") { Pad = PadAxis.RightX });
+        Set(new AxisBinding("Joystick Look Y") { Pad = PadAxis.RightY });
+        Set(new AxisBinding("Mouse Scroll Wheel") { Mouse = MouseAxis.ScrollWheel, Sensitivity = 0.1f });
     }
 
     public void Set(AxisBinding axis)

@@ -20,6 +20,7 @@ public sealed class InputState
     private readonly List<int> _settled = [];
     private InputSnapshot _now = new();
     private InputSnapshot _before = new();
+    private bool _mouseTouchDown;
 
     internal InputState(IInputSource source) => _source = source;
 
@@ -27,6 +28,12 @@ public sealed class InputState
 
     /// <summary>With no touch screen, the left mouse button acts as finger 0.</summary>
     public bool MouseActsAsTouch { get; set; } = true;
+
+    /// <summary>
+    /// The cursor is hidden and held by the window, and the mouse reports raw motion (mouse look). While
+    /// it is locked the mouse points at nothing, so it presses no widget and is no touch.
+    /// </summary>
+    public bool CursorLocked { get; set; }
 
     public Vector2 MousePosition => _now.MousePosition;
 
@@ -92,6 +99,19 @@ public sealed class InputState
         return binding?.Mouse is MouseAxis.X or MouseAxis.Y or MouseAxis.ScrollWheel ? value : Math.Clamp(value, -1f, 1f);
     }
 
+    /// <summary>A named axis from the keyboard, mouse and pad only, leaving out the virtual axis of the same name.</summary>
+    public float GetDeviceAxis(string name)
+    {
+        var binding = Settings.Axis(name);
+        if (binding is null)
+        {
+            return 0f;
+        }
+
+        var value = _smoothed.GetValueOrDefault(name) + MouseAndPad(binding);
+        return binding.Mouse is MouseAxis.X or MouseAxis.Y or MouseAxis.ScrollWheel ? value : Math.Clamp(value, -1f, 1f);
+    }
+
     public bool GetButton(string name) => ButtonState(name, _now);
 
     public bool GetButtonDown(string name) => ButtonState(name, _now) && !ButtonState(name, _before);
@@ -107,7 +127,7 @@ public sealed class InputState
     {
         _previousTouches.Clear();
         _previousTouches.AddRange(_now.Touches);
-        if (MouseActsAsTouch && _now.Touches.Count == 0 && _now.MouseButtons[(int)MouseButton.Left])
+        if (_mouseTouchDown)
         {
             _previousTouches.Add((MouseTouchId, _now.MousePosition));
         }
@@ -129,7 +149,10 @@ public sealed class InputState
     {
         _touches.Clear();
         _settled.Clear();
-        if (MouseActsAsTouch && _now.Touches.Count == 0 && _now.LiftedTouches.Count == 0)
+
+        // Remembered for the next frame, so a press the cursor capture cuts short still ends as a touch.
+        _mouseTouchDown = MouseActsAsTouch && !CursorLocked && _now.Touches.Count == 0 && _now.MouseButtons[(int)MouseButton.Left];
+        if (MouseActsAsTouch && !CursorLocked && _now.Touches.Count == 0 && _now.LiftedTouches.Count == 0)
         {
             UpdateMouseTouch();
         }

@@ -1,36 +1,83 @@
 using System.Numerics;
 using WildHaul.Engine;
 using WildHaul.Engine.Animation;
+using WildHaul.Engine.Audio;
 using WildHaul.Engine.Dynamics;
 using WildHaul.Engine.Rendering;
+using WildHaul.Game.combat;
 using WildHaul.Kits.Minimap;
+using WildHaul.Kits.Waypoints;
 
 namespace WildHaul.Game.Content.Gameplay;
 
 /// <summary>
-/// The nine species built from primitives: a body and a separate head, so an idle clip can breathe the
-/// body and turn the head. Each animal stands with its feet at its origin, facing +Z.
+/// The nine species built from primitives, each a whole animal for the hunt: a root that is hidden once
+/// the animal is caught, and under it the animal itself (tag, layer "animal", box collider, voice, clip
+/// player with its idle, walk, hit and death clips, and the <see cref="AnimalManager"/>), whose pivot
+/// carries the body, the head and the legs. Each animal stands with its feet at its origin, facing +Z.
 /// </summary>
 public static class AnimalModels
 {
     public const string IdleClip = "idle";
 
-    private static readonly Dictionary<string, (Mesh Body, Mesh Head, Vector3 Neck, Vector3 Size)> s_models = [];
+    public const string WalkClip = "walk";
+
+    /// <summary>Metres per second along a walking path.</summary>
+    public const float WalkSpeed = 1.3f;
+
+    private static readonly Dictionary<string, AnimalModel> s_models = [];
     private static readonly Lock s_gate = new();
 
-    /// <summary>Creates an animal of <paramref name="species"/> (a species tag) tagged and layered for the game, standing at <paramref name="position"/>.</summary>
-    public static SceneObject Create(string species, Vector3 position, float headingDegrees, Transform? parent, int seed)
+    /// <summary>
+    /// Creates an animal of <paramref name="species"/> (a species tag) standing at <paramref name="position"/>;
+    /// with a <paramref name="path"/> of two or more points it walks that loop. Returns the animal, whose parent is its root.
+    /// </summary>
+    public static AnimalManager Create(string species, Vector3 position, float headingDegrees, Transform? parent, int seed, Vector3[]? path = null)
     {
-        var animal = Figure(species, Vector3.Zero, 0f, parent, seed);
-        animal.Transform.SetPositionAndRotation(position, EulerMath.FromEuler(0f, headingDegrees, 0f));
-        var size = Model(species).Size;
+        var model = Model(species);
+        var (hit, death, forward, healthFactor) = Handling(species);
+        var root = SceneObject.Create(Capitalised(species) + " Root", parent);
+        root.Transform.SetPositionAndRotation(position, EulerMath.FromEuler(0f, headingDegrees, 0f));
+        var animal = SceneObject.Create(Capitalised(species), root.Transform);
         animal.Tag = species;
         animal.Layer = Layers.NameToLayer("animal");
         var box = animal.AddComponent<BoxCollider>();
-        box.Size = size;
-        box.Center = new Vector3(0f, size.Y * 0.5f, 0f);
+        box.Size = model.Size;
+        box.Center = new Vector3(0f, model.Size.Y * 0.5f, 0f);
         animal.AddComponent<MinimapItem>().Kind = MinimapMarkerKind.Animal;
-        return animal;
+        var voice = animal.AddComponent<AudioSource>();
+        voice.PlayOnAwake = false;
+        voice.SpatialBlend = 1f;
+        voice.MinDistance = 4f;
+        voice.MaxDistance = 90f;
+
+        Dress(animal, model);
+        var walking = path is { Length: > 1 };
+        var clips = animal.AddComponent<ClipPlayer>();
+        var idle = clips.AddClip(AnimalClips.Idle(IdleClip, model, 3.2f + ((seed % 5) * 0.35f)));
+        var walk = clips.AddClip(AnimalClips.Walk(WalkClip, model));
+        clips.AddClip(AnimalClips.Death(death, model, forward));
+        if (hit != death)
+        {
+            clips.AddClip(AnimalClips.Hit(hit, model));
+        }
+
+        // Herds that breathe and step in time look mechanical.
+        idle.Time = (seed * 0.77f) % idle.Length;
+        walk.Time = (seed * 0.31f) % walk.Length;
+        clips.DefaultClip = walking ? WalkClip : IdleClip;
+        if (walking)
+        {
+            var mover = animal.AddComponent<WaypointMover>();
+            mover.Points = path!;
+            mover.Speed = WalkSpeed;
+            mover.TurnSpeed = 90f;
+        }
+
+        var manager = animal.AddComponent<AnimalManager>();
+        manager.anim = animal.AddComponent<Animator>();
+        manager.healthFactor = healthFactor;
+        return manager;
     }
 
     /// <summary>
@@ -39,24 +86,51 @@ public static class AnimalModels
     /// </summary>
     public static SceneObject Figure(string species, Vector3 localPosition, float headingDegrees, Transform? parent, int seed)
     {
-        var (body, head, neck, _) = Model(species);
-        var animal = SceneObject.Create(Capitalised(species), parent);
-        animal.Transform.LocalPosition = localPosition;
-        animal.Transform.LocalRotation = EulerMath.FromEuler(0f, headingDegrees, 0f);
-        var material = new Material(species);
-        Part(animal, "Body", body, Vector3.Zero, material);
-        Part(animal, "Head", head, neck, material);
-        var player = animal.AddComponent<ClipPlayer>();
-        var idle = player.AddClip(Idle(neck, 3.2f + ((seed % 5) * 0.35f)), IdleClip);
-
-        // Herds that breathe in step look mechanical.
+        var model = Model(species);
+        var figure = SceneObject.Create(Capitalised(species), parent);
+        figure.Transform.LocalPosition = localPosition;
+        figure.Transform.LocalRotation = EulerMath.FromEuler(0f, headingDegrees, 0f);
+        Dress(figure, model);
+        var clips = figure.AddComponent<ClipPlayer>();
+        var idle = clips.AddClip(AnimalClips.Idle(IdleClip, model, 3.2f + ((seed % 5) * 0.35f)));
         idle.Time = (seed * 0.77f) % idle.Length;
-        player.DefaultClip = IdleClip;
-        return animal;
+        clips.DefaultClip = IdleClip;
+        return figure;
     }
 
     /// <summary>The animal's bounding size in metres: width, height, length.</summary>
     public static Vector3 SizeOf(string species) => Model(species).Size;
+
+    // The pivot the clips move, with the body, the head and any legs under it.
+    private static void Dress(SceneObject animal, AnimalModel model)
+    {
+        var material = new Material(animal.Name);
+        var pivot = SceneObject.Create(AnimalClips.Pivot, animal.Transform);
+        Part(pivot, "Body", model.Body, Vector3.Zero, material);
+        Part(pivot, "Head", model.Head, model.Neck, material);
+        if (model.Legs is { } legs)
+        {
+            for (var i = 0; i < legs.Hips.Length; i++)
+            {
+                Part(pivot, AnimalClips.LegNames[i], legs.Leg, legs.Hips[i], material);
+            }
+        }
+    }
+
+    /// <summary>The clip names the game expects of each species, which way it falls, and how much one dart takes.</summary>
+    private static (string Hit, string Death, bool Forward, float HealthFactor) Handling(string species) => species switch
+    {
+        "rhino" => ("getHit", "death", false, 25f),
+        "crocodile" => ("getHit", "death", false, 50f),
+        "leapord" => ("Hit Front", "Death", false, 50f),
+        "bear" => ("4LegsGetHit", "4LegsDeath", false, 34f),
+        "deer" => ("Death", "Death", false, 100f),
+        "hippo" => ("getHit", "death", false, 34f),
+        "gorilla" => ("Hit Front", "Death Front", true, 50f),
+        "elephant" => ("getHit", "death", false, 25f),
+        "lion" => ("getHit", "death", false, 50f),
+        _ => throw new ArgumentException($"There is no model for the species \"{species}\".", nameof(species)),
+    };
 
     private static void Part(SceneObject owner, string name, Mesh mesh, Vector3 at, Material material)
     {
@@ -67,27 +141,7 @@ public static class AnimalModels
         renderer.Material = material;
     }
 
-    private static AnimationClip Idle(Vector3 neck, float length)
-    {
-        var clip = new AnimationClip(IdleClip, WrapMode.Loop);
-        var q = length / 4f;
-        clip.AddScaleKey("Body", 0f, Vector3.One)
-            .AddScaleKey("Body", q, new Vector3(1.03f, 1.02f, 1f))
-            .AddScaleKey("Body", 2f * q, Vector3.One)
-            .AddScaleKey("Body", 3f * q, new Vector3(1.03f, 1.02f, 1f))
-            .AddScaleKey("Body", length, Vector3.One);
-        clip.AddRotationKey("Head", 0f, Vector3.Zero)
-            .AddRotationKey("Head", q, new Vector3(6f, -22f, 0f))
-            .AddRotationKey("Head", 2f * q, new Vector3(-4f, 0f, 0f))
-            .AddRotationKey("Head", 3f * q, new Vector3(10f, 18f, 0f))
-            .AddRotationKey("Head", length, Vector3.Zero);
-        clip.AddPositionKey("Head", 0f, neck)
-            .AddPositionKey("Head", 2f * q, neck + new Vector3(0f, 0.02f, 0f))
-            .AddPositionKey("Head", length, neck);
-        return clip;
-    }
-
-    private static (Mesh Body, Mesh Head, Vector3 Neck, Vector3 Size) Model(string species)
+    private static AnimalModel Model(string species)
     {
         lock (s_gate)
         {
@@ -101,7 +155,7 @@ public static class AnimalModels
         }
     }
 
-    private static (Mesh, Mesh, Vector3, Vector3) Build(string species) => species switch
+    private static AnimalModel Build(string species) => species switch
     {
         "elephant" => Elephant(),
         "lion" => Lion(),
@@ -130,23 +184,22 @@ public static class AnimalModels
     private static void Spike(MeshBuilder b, Vector3 at, float radius, float length, Color c, Quaternion r) =>
         b.Add(s_cone, at, r, new Vector3(radius * 2f, length, radius * 2f), c);
 
-    private static void Legs(MeshBuilder b, float x, float front, float back, float length, float radius, Color c)
+    // A leg hangs from its hip at the origin, so a walk clip swings it about the hip.
+    private static Legs LegSet(float x, float front, float back, float length, float radius, Color c)
     {
-        foreach (var z in new[] { front, back })
-        {
-            Rod(b, new Vector3(-x, length * 0.5f, z), radius, length, c);
-            Rod(b, new Vector3(x, length * 0.5f, z), radius, length, c);
-            Ball(b, new Vector3(-x, 0.04f, z + 0.03f), new Vector3(radius * 2.3f, radius * 0.9f, radius * 2.6f), c.Scaled(0.7f));
-            Ball(b, new Vector3(x, 0.04f, z + 0.03f), new Vector3(radius * 2.3f, radius * 0.9f, radius * 2.6f), c.Scaled(0.7f));
-        }
+        var leg = new MeshBuilder();
+        Rod(leg, new Vector3(0f, -length * 0.5f, 0f), radius, length, c);
+        Ball(leg, new Vector3(0f, -length + 0.04f, 0.03f), new Vector3(radius * 2.3f, radius * 0.9f, radius * 2.6f), c.Scaled(0.7f));
+        Vector3[] hips = [new(-x, length, front), new(x, length, front), new(-x, length, back), new(x, length, back)];
+        return new Legs(leg.Build("Leg"), hips);
     }
 
-    private static (Mesh, Mesh, Vector3, Vector3) Elephant()
+    private static AnimalModel Elephant()
     {
         var grey = new Color(0.52f, 0.5f, 0.5f);
         var body = new MeshBuilder();
         Ball(body, new Vector3(0f, 2.1f, -0.1f), new Vector3(2f, 1.9f, 3.1f), grey);
-        Legs(body, 0.62f, 0.85f, -1.05f, 1.55f, 0.34f, grey.Scaled(0.95f));
+        var legs = LegSet(0.62f, 0.85f, -1.05f, 1.55f, 0.34f, grey.Scaled(0.95f));
         Rod(body, new Vector3(0f, 1.7f, -1.7f), 0.05f, 1f, grey, Euler(25f, 0f, 0f));
         var head = new MeshBuilder();
         Ball(head, new Vector3(0f, 0.1f, 0.35f), new Vector3(1.15f, 1.2f, 1.1f), grey);
@@ -161,17 +214,17 @@ public static class AnimalModels
         Rod(head, new Vector3(0f, -0.25f, 0.92f), 0.2f, 0.6f, grey, Euler(30f, 0f, 0f));
         Rod(head, new Vector3(0f, -0.78f, 1.08f), 0.16f, 0.6f, grey, Euler(8f, 0f, 0f));
         Rod(head, new Vector3(0f, -1.3f, 1.12f), 0.12f, 0.55f, grey, Euler(-10f, 0f, 0f));
-        return (body.Build("Elephant"), head.Build("ElephantHead"), new Vector3(0f, 2.45f, 1.3f), new Vector3(2f, 3.2f, 4f));
+        return new AnimalModel(body.Build("Elephant"), head.Build("ElephantHead"), new Vector3(0f, 2.45f, 1.3f), new Vector3(2f, 3.2f, 4f), legs);
     }
 
-    private static (Mesh, Mesh, Vector3, Vector3) Lion()
+    private static AnimalModel Lion()
     {
         var tawny = new Color(0.8f, 0.6f, 0.32f);
         var mane = new Color(0.45f, 0.26f, 0.1f);
         var body = new MeshBuilder();
         Ball(body, new Vector3(0f, 0.98f, 0f), new Vector3(0.8f, 0.75f, 1.9f), tawny);
         Ball(body, new Vector3(0f, 1.05f, 0.55f), new Vector3(0.9f, 0.9f, 0.9f), mane);
-        Legs(body, 0.24f, 0.62f, -0.62f, 0.85f, 0.11f, tawny.Scaled(0.95f));
+        var legs = LegSet(0.24f, 0.62f, -0.62f, 0.85f, 0.11f, tawny.Scaled(0.95f));
         Rod(body, new Vector3(0f, 0.85f, -1.25f), 0.04f, 0.9f, tawny, Euler(-50f, 0f, 0f));
         Ball(body, new Vector3(0f, 0.55f, -1.6f), new Vector3(0.14f, 0.2f, 0.14f), mane);
         var head = new MeshBuilder();
@@ -184,10 +237,10 @@ public static class AnimalModels
             Ball(head, new Vector3(side * 0.12f, 0.08f, 0.45f), new Vector3(0.06f), new Color(0.12f, 0.1f, 0.05f));
         }
 
-        return (body.Build("Lion"), head.Build("LionHead"), new Vector3(0f, 1.28f, 1.0f), new Vector3(1f, 1.6f, 2.6f));
+        return new AnimalModel(body.Build("Lion"), head.Build("LionHead"), new Vector3(0f, 1.28f, 1.0f), new Vector3(1f, 1.6f, 2.6f), legs);
     }
 
-    private static (Mesh, Mesh, Vector3, Vector3) Gorilla()
+    private static AnimalModel Gorilla()
     {
         var fur = new Color(0.16f, 0.15f, 0.15f);
         var skin = new Color(0.3f, 0.26f, 0.24f);
@@ -210,10 +263,10 @@ public static class AnimalModels
         Ball(head, new Vector3(0f, 0.25f, -0.05f), new Vector3(0.32f, 0.25f, 0.35f), fur);
         Ball(head, new Vector3(0f, -0.03f, 0.2f), new Vector3(0.34f, 0.32f, 0.18f), skin);
         Ball(head, new Vector3(0f, 0.08f, 0.22f), new Vector3(0.36f, 0.07f, 0.12f), fur.Scaled(0.8f));
-        return (body.Build("Gorilla"), head.Build("GorillaHead"), new Vector3(0f, 1.72f, 0.32f), new Vector3(1.4f, 2f, 1.4f));
+        return new AnimalModel(body.Build("Gorilla"), head.Build("GorillaHead"), new Vector3(0f, 1.72f, 0.32f), new Vector3(1.4f, 2f, 1.4f), null);
     }
 
-    private static (Mesh, Mesh, Vector3, Vector3) Crocodile()
+    private static AnimalModel Crocodile()
     {
         var green = new Color(0.3f, 0.38f, 0.2f);
         var belly = new Color(0.62f, 0.6f, 0.42f);
@@ -248,19 +301,19 @@ public static class AnimalModels
             }
         }
 
-        return (body.Build("Crocodile"), head.Build("CrocodileHead"), new Vector3(0f, 0.34f, 1.05f), new Vector3(1.1f, 0.6f, 4.4f));
+        return new AnimalModel(body.Build("Crocodile"), head.Build("CrocodileHead"), new Vector3(0f, 0.34f, 1.05f), new Vector3(1.1f, 0.6f, 4.4f), null);
 
         static void Slab(MeshBuilder m, Vector3 at, Vector3 size, Color c) => m.Add(s_box, at, Quaternion.Identity, size, c);
     }
 
-    private static (Mesh, Mesh, Vector3, Vector3) Hippo()
+    private static AnimalModel Hippo()
     {
         var hide = new Color(0.5f, 0.42f, 0.46f);
         var pink = new Color(0.78f, 0.52f, 0.52f);
         var body = new MeshBuilder();
         Ball(body, new Vector3(0f, 0.98f, 0f), new Vector3(1.6f, 1.3f, 2.6f), hide);
         Ball(body, new Vector3(0f, 0.72f, 0f), new Vector3(1.45f, 0.8f, 2.3f), pink.Scaled(0.95f));
-        Legs(body, 0.48f, 0.8f, -0.8f, 0.55f, 0.24f, hide.Scaled(0.9f));
+        var legs = LegSet(0.48f, 0.8f, -0.8f, 0.55f, 0.24f, hide.Scaled(0.9f));
         var head = new MeshBuilder();
         Ball(head, new Vector3(0f, 0.05f, 0.2f), new Vector3(0.95f, 0.75f, 0.9f), hide);
         Ball(head, new Vector3(0f, -0.08f, 0.68f), new Vector3(0.9f, 0.55f, 0.6f), hide.Scaled(1.05f));
@@ -272,17 +325,17 @@ public static class AnimalModels
             Ball(head, new Vector3(side * 0.3f, 0.45f, 0.05f), new Vector3(0.12f, 0.16f, 0.08f), hide.Scaled(0.85f));
         }
 
-        return (body.Build("Hippo"), head.Build("HippoHead"), new Vector3(0f, 1.05f, 1.35f), new Vector3(1.7f, 1.7f, 3.6f));
+        return new AnimalModel(body.Build("Hippo"), head.Build("HippoHead"), new Vector3(0f, 1.05f, 1.35f), new Vector3(1.7f, 1.7f, 3.6f), legs);
     }
 
-    private static (Mesh, Mesh, Vector3, Vector3) Rhino()
+    private static AnimalModel Rhino()
     {
         var hide = new Color(0.46f, 0.45f, 0.43f);
         var horn = new Color(0.78f, 0.74f, 0.64f);
         var body = new MeshBuilder();
         Ball(body, new Vector3(0f, 1.15f, 0f), new Vector3(1.4f, 1.35f, 2.5f), hide);
         Ball(body, new Vector3(0f, 1.5f, 0.65f), new Vector3(1f, 0.9f, 0.9f), hide.Scaled(1.04f));
-        Legs(body, 0.42f, 0.8f, -0.8f, 0.8f, 0.2f, hide.Scaled(0.92f));
+        var legs = LegSet(0.42f, 0.8f, -0.8f, 0.8f, 0.2f, hide.Scaled(0.92f));
         Rod(body, new Vector3(0f, 1.15f, -1.28f), 0.04f, 0.5f, hide, Euler(-30f, 0f, 0f));
         var head = new MeshBuilder();
         Ball(head, new Vector3(0f, -0.15f, 0.45f), new Vector3(0.62f, 0.6f, 1.1f), hide, Euler(25f, 0f, 0f));
@@ -294,16 +347,16 @@ public static class AnimalModels
             Ball(head, new Vector3(side * 0.25f, 0f, 0.5f), new Vector3(0.07f), new Color(0.08f, 0.08f, 0.08f));
         }
 
-        return (body.Build("Rhino"), head.Build("RhinoHead"), new Vector3(0f, 1.2f, 1.3f), new Vector3(1.5f, 1.9f, 3.6f));
+        return new AnimalModel(body.Build("Rhino"), head.Build("RhinoHead"), new Vector3(0f, 1.2f, 1.3f), new Vector3(1.5f, 1.9f, 3.6f), legs);
     }
 
-    private static (Mesh, Mesh, Vector3, Vector3) Leopard()
+    private static AnimalModel Leopard()
     {
         var coat = new Color(0.86f, 0.68f, 0.36f);
         var spot = new Color(0.16f, 0.11f, 0.07f);
         var body = new MeshBuilder();
         Ball(body, new Vector3(0f, 0.72f, 0f), new Vector3(0.55f, 0.52f, 1.6f), coat);
-        Legs(body, 0.17f, 0.5f, -0.5f, 0.62f, 0.07f, coat);
+        var legs = LegSet(0.17f, 0.5f, -0.5f, 0.62f, 0.07f, coat);
         Rod(body, new Vector3(0f, 0.62f, -1.2f), 0.04f, 1.1f, coat, Euler(-65f, 0f, 0f));
         Ball(body, new Vector3(0f, 0.6f, -1.7f), new Vector3(0.09f), spot);
         var random = new Random(5);
@@ -327,17 +380,17 @@ public static class AnimalModels
             Ball(head, new Vector3(side * 0.14f, 0.08f, 0.05f), new Vector3(0.05f), spot);
         }
 
-        return (body.Build("Leopard"), head.Build("LeopardHead"), new Vector3(0f, 0.95f, 0.82f), new Vector3(0.7f, 1.2f, 2.2f));
+        return new AnimalModel(body.Build("Leopard"), head.Build("LeopardHead"), new Vector3(0f, 0.95f, 0.82f), new Vector3(0.7f, 1.2f, 2.2f), legs);
     }
 
-    private static (Mesh, Mesh, Vector3, Vector3) Bear()
+    private static AnimalModel Bear()
     {
         var fur = new Color(0.36f, 0.23f, 0.13f);
         var muzzle = new Color(0.6f, 0.45f, 0.3f);
         var body = new MeshBuilder();
         Ball(body, new Vector3(0f, 0.98f, 0f), new Vector3(1.15f, 1.05f, 1.8f), fur);
         Ball(body, new Vector3(0f, 1.2f, 0.5f), new Vector3(0.9f, 0.8f, 0.8f), fur.Scaled(1.05f));
-        Legs(body, 0.35f, 0.55f, -0.55f, 0.7f, 0.19f, fur.Scaled(0.9f));
+        var legs = LegSet(0.35f, 0.55f, -0.55f, 0.7f, 0.19f, fur.Scaled(0.9f));
         var head = new MeshBuilder();
         Ball(head, Vector3.Zero, new Vector3(0.6f, 0.55f, 0.55f), fur);
         Ball(head, new Vector3(0f, -0.08f, 0.32f), new Vector3(0.3f, 0.25f, 0.3f), muzzle);
@@ -348,10 +401,10 @@ public static class AnimalModels
             Ball(head, new Vector3(side * 0.13f, 0.08f, 0.25f), new Vector3(0.06f), new Color(0.05f, 0.04f, 0.03f));
         }
 
-        return (body.Build("Bear"), head.Build("BearHead"), new Vector3(0f, 1.32f, 1.05f), new Vector3(1.3f, 1.7f, 2.5f));
+        return new AnimalModel(body.Build("Bear"), head.Build("BearHead"), new Vector3(0f, 1.32f, 1.05f), new Vector3(1.3f, 1.7f, 2.5f), legs);
     }
 
-    private static (Mesh, Mesh, Vector3, Vector3) Deer()
+    private static AnimalModel Deer()
     {
         var coat = new Color(0.62f, 0.4f, 0.22f);
         var pale = new Color(0.9f, 0.85f, 0.75f);
@@ -359,7 +412,7 @@ public static class AnimalModels
         var body = new MeshBuilder();
         Ball(body, new Vector3(0f, 1.1f, 0f), new Vector3(0.6f, 0.62f, 1.45f), coat);
         Ball(body, new Vector3(0f, 0.95f, 0f), new Vector3(0.5f, 0.35f, 1.2f), pale);
-        Legs(body, 0.17f, 0.5f, -0.5f, 0.95f, 0.05f, coat.Scaled(0.9f));
+        var legs = LegSet(0.17f, 0.5f, -0.5f, 0.95f, 0.05f, coat.Scaled(0.9f));
         Ball(body, new Vector3(0f, 1.25f, -0.72f), new Vector3(0.16f, 0.2f, 0.1f), pale);
         Rod(body, new Vector3(0f, 1.42f, 0.62f), 0.12f, 0.6f, coat, Euler(40f, 0f, 0f));
         var head = new MeshBuilder();
@@ -374,7 +427,7 @@ public static class AnimalModels
             Rod(head, new Vector3(side * 0.08f, 0.52f, 0.06f), 0.016f, 0.25f, antler, Euler(30f, 0f, side * 5f));
         }
 
-        return (body.Build("Deer"), head.Build("DeerHead"), new Vector3(0f, 1.72f, 0.86f), new Vector3(0.7f, 2f, 1.9f));
+        return new AnimalModel(body.Build("Deer"), head.Build("DeerHead"), new Vector3(0f, 1.72f, 0.86f), new Vector3(0.7f, 2f, 1.9f), legs);
     }
 
     private static string Capitalised(string species) => char.ToUpperInvariant(species[0]) + species[1..];

@@ -37,7 +37,7 @@ public static class GameplayScene
         manager.AddComponent<_GameManager>();
         manager.AddComponent<_DataManager>();
         var gameplay = manager.AddComponent<_GameplayManager>();
-        AddSound(scene);
+        OutdoorSounds.Add(scene);
 
         Countryside.Build(scene, LevelLayout.Roads(levels), LevelLayout.Clearings(levels));
         var roster = LevelLayout.Build(scene, levels);
@@ -90,33 +90,5 @@ public static class GameplayScene
                 boundary.Track.Add(GameplayTerrain.Ground(Vector2.Lerp(from, to, (float)i / steps)));
             }
         }
-    }
-
-    private static void AddSound(SceneBuilder scene)
-    {
-        var sounds = SoundManagerRecipe.Add(scene);
-        var o = sounds.SceneObject;
-        sounds.gameplaySoundsList = [SoundBank.Sting(), SoundBank.Jingle()];
-
-        // In eAnimalSounds order: idle then death for gorilla, lion, crocodile, elephant, leopard, deer.
-        sounds.AnimalSounds =
-        [
-            SoundBank.Hoots(), SoundBank.Thumps(),
-            SoundBank.Roar(), SoundBank.Growl(),
-            SoundBank.Hiss(), SoundBank.Thud(),
-            SoundBank.Trumpet(), SoundBank.Grunt(),
-            SoundBank.Growl(), SoundBank.Grunt(),
-            SoundBank.Bleat(), SoundBank.Thud(),
-        ];
-
-        var ambience = scene.Create("Ambience", o);
-        var birds = ambience.AddComponent<AudioSource>();
-        birds.Clip = SoundBank.Birds();
-        birds.Loop = true;
-        birds.Volume = 0.35f;
-        var wind = ambience.AddComponent<AudioSource>();
-        wind.Clip = SoundBank.Wind();
-        wind.Loop = true;
-        wind.Volume = 0.2f;
     }
 }

@@ -5,7 +5,9 @@ using WildHaul.Engine.Rendering;
 using WildHaul.Engine.SceneManagement;
 using WildHaul.Engine.UI;
 using WildHaul.Game.camera;
+using WildHaul.Game.combat;
 using WildHaul.Game.Content.Common;
+using WildHaul.Game.Content.Gameplay;
 using WildHaul.Game.control;
 using WildHaul.Game.ui;
 using WildHaul.Kits.Controls;
@@ -21,7 +23,7 @@ namespace WildHaul.Game.Content.ProvingGround;
 /// <summary>
 /// A test field for the kits: level ground, a long slope, rolling hills, ramps, a pond, rocks, crates,
 /// barrels and targets; the truck with its trailer and the pickup to drive, the on-foot rig to walk and
-/// shoot with, a wandering animal, checkpoint posts and the minimap.
+/// hunt with, an animal range with one of each species, checkpoint posts and the minimap.
 /// </summary>
 public static class ProvingGroundScene
 {
@@ -42,16 +44,17 @@ public static class ProvingGroundScene
         AddRamps(scene);
         AddProps(scene);
         AddCheckpoints(scene);
+        AddAnimalRange(scene);
+        OutdoorSounds.Add(scene);
 
         var truck = VehicleModels.Truck(Ground(0f, -30f, 1.1f), 0f, new Color(0.85f, 0.45f, 0.12f));
         var pickup = VehicleModels.Pickup(Ground(9f, -30f, 0.95f), 0f, new Color(0.2f, 0.45f, 0.8f));
         truck.SceneObject.AddComponent<MinimapItem>().Kind = MinimapMarkerKind.Vehicle;
         pickup.SceneObject.AddComponent<MinimapItem>().Kind = MinimapMarkerKind.Vehicle;
 
-        var player = OnFootRigBuilder.Build<ProvingGroundInput>(Ground(-4f, -30f, 0.05f), 0f);
+        var weapon = HuntingRig.Build(Ground(-4f, -30f, 0.05f), 0f);
+        var player = weapon.GetComponentInParent<FirstPersonPlayer>(includeInactive: true)!;
         player.SceneObject.AddComponent<MinimapItem>().Kind = MinimapMarkerKind.Player;
-        var gun = player.GetComponentInChildren<WeaponSwitching>(includeInactive: true)!.Weapons[0].AddComponent<ProvingGroundGun>();
-        gun.Muzzle = gun.Transform.Find("Muzzle");
         var footRig = player.Transform.Parent!.SceneObject;
         footRig.SetActive(false);
 
@@ -68,7 +71,7 @@ public static class ProvingGroundScene
         controller.Player = player;
         controller.Chase = follow;
         controller.Driver = scene.Add<DrivingInput>("Driving");
-        AddInterface(scene, controller, player.GetComponent<ProvingGroundInput>()!);
+        AddInterface(scene, controller, weapon);
     }
 
     /// <summary>A point on the ground, lifted by <paramref name="lift"/>.</summary>
@@ -185,28 +188,6 @@ public static class ProvingGroundScene
             renderer.Material = new Material("Target");
             target.AddComponent<CharacterDamage>().HitPoints = 30f;
         }
-
-        var deer = scene.Create("Deer");
-        deer.Tag = "deer";
-        deer.Layer = Layers.NameToLayer("animal");
-        deer.Transform.Position = Ground(20f, 5f, 0f);
-        var deerBody = new MeshBuilder()
-            .Add(Primitives.Capsule(0.35f, 1.6f), new Vector3(0f, 1.05f, 0f), Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI * 0.5f), Vector3.One, new Color(0.6f, 0.38f, 0.2f))
-            .Add(Primitives.Sphere(0.22f), new Vector3(0f, 1.55f, 0.9f), new Color(0.55f, 0.35f, 0.18f))
-            .Add(Primitives.Cylinder(0.06f, 0.9f, 6), new Vector3(-0.2f, 0.45f, 0.5f), new Color(0.4f, 0.26f, 0.14f))
-            .Add(Primitives.Cylinder(0.06f, 0.9f, 6), new Vector3(0.2f, 0.45f, 0.5f), new Color(0.4f, 0.26f, 0.14f))
-            .Add(Primitives.Cylinder(0.06f, 0.9f, 6), new Vector3(-0.2f, 0.45f, -0.5f), new Color(0.4f, 0.26f, 0.14f))
-            .Add(Primitives.Cylinder(0.06f, 0.9f, 6), new Vector3(0.2f, 0.45f, -0.5f), new Color(0.4f, 0.26f, 0.14f))
-            .Build("Deer");
-        var deerRenderer = deer.AddComponent<MeshRenderer>();
-        deerRenderer.Mesh = deerBody;
-        deerRenderer.Material = new Material("Deer");
-        deer.AddComponent<BoxCollider>().Size = new Vector3(0.7f, 1.4f, 2f);
-        deer.GetComponent<BoxCollider>()!.Center = new Vector3(0f, 1f, 0f);
-        var walk = deer.AddComponent<WaypointMover>();
-        walk.Points = [Ground(20f, 5f, 0f), Ground(30f, 15f, 0f), Ground(24f, 28f, 0f), Ground(12f, 18f, 0f)];
-        walk.Speed = 1.6f;
-        deer.AddComponent<MinimapItem>().Kind = MinimapMarkerKind.Animal;
     }
 
     private static void AddCheckpoints(SceneBuilder scene)
@@ -234,7 +215,31 @@ public static class ProvingGroundScene
         }
     }
 
-    private static void AddInterface(SceneBuilder scene, ProvingGroundController controller, ProvingGroundInput input)
+    // One of each species east of the track, some standing and some walking a short loop.
+    private static void AddAnimalRange(SceneBuilder scene)
+    {
+        var range = scene.Create("Animal Range");
+        var spots = new (string Species, float X, float Z, float Heading, bool Walks)[]
+        {
+            ("elephant", 34f, 30f, 200f, false),
+            ("rhino", 24f, 36f, 160f, true),
+            ("hippo", 12f, 38f, 170f, false),
+            ("lion", 30f, 14f, 240f, true),
+            ("leapord", 21f, 21f, 210f, false),
+            ("gorilla", 13f, 9f, 200f, false),
+            ("bear", 38f, 2f, 260f, true),
+            ("deer", 24f, -2f, 220f, true),
+            ("crocodile", 6f, 20f, 150f, false),
+        };
+        for (var i = 0; i < spots.Length; i++)
+        {
+            var (species, x, z, heading, walks) = spots[i];
+            Vector3[]? loop = walks ? [Ground(x, z, 0f), Ground(x + 6f, z + 3f, 0f), Ground(x + 4f, z + 9f, 0f), Ground(x - 2f, z + 6f, 0f)] : null;
+            AnimalModels.Create(species, Ground(x, z, 0f), heading, range.Transform, i * 7, loop);
+        }
+    }
+
+    private static void AddInterface(SceneBuilder scene, ProvingGroundController controller, WeaponBehavior weapon)
     {
         var canvas = scene.Create("Canvas");
         canvas.AddComponent<Canvas>();
@@ -265,26 +270,15 @@ public static class ProvingGroundScene
         controller.Gauges = readout;
         controller.DrivingPanel = driving;
 
-        var foot = scene.Create("Foot Panel", canvas, active: false);
-        var move = scene.Add<VirtualJoystick>("Move Stick", foot);
-        ContentUi.Pin(move, new Vector2(0f, 1f), new Vector2(40f, -40f), new Vector2(140f));
-        var look = scene.Add<VirtualJoystick>("Look Stick", foot);
-        ContentUi.Pin(look, new Vector2(1f, 1f), new Vector2(-40f, -40f), new Vector2(140f));
-        look.HorizontalAxis = VirtualJoystick.LookX;
-        look.VerticalAxis = VirtualJoystick.LookY;
-        look.DesktopInput = JoystickDesktopInput.Mouse;
-        var fire = ContentUi.RoundedButton(scene, foot, "Fire", "FIRE", new Vector2(1f, 1f), new Vector2(-200f, -60f), new Vector2(84f, 84f), new Color(0.85f, 0.3f, 0.15f));
-        fire.OnPress.AddListener(() => input.FireButtonHeld = true);
-        fire.OnRelease.AddListener(() => input.FireButtonHeld = false);
-        var zoom = ContentUi.RoundedButton(scene, foot, "Zoom", "ZOOM", new Vector2(1f, 1f), new Vector2(-200f, -160f), new Vector2(84f, 60f), new Color(0.25f, 0.45f, 0.8f));
-        zoom.OnClick.AddListener(input.ToggleZoom);
-        controller.FootPanel = foot;
+        var foot = FirstPersonPanel.Build(scene, canvas, weapon);
+        controller.FootPanel = foot.SceneObject;
 
         var swap = ContentUi.RoundedButton(scene, canvas, "Switch", "GET OUT / IN (F)", new Vector2(0f, 0f), new Vector2(14f, 14f), new Vector2(190f, 40f), new Color(0.95f, 0.6f, 0.15f));
         swap.OnClick.AddListener(controller.Switch);
+        foot.btn_controllerSwtich = swap;
         var help = scene.Add<Label>("Help", canvas);
         ContentUi.Pin(help, new Vector2(0f, 0f), new Vector2(14f, 60f), new Vector2(360f, 80f));
-        help.Text = "W/S drive  A/D steer  Space handbrake\nOn foot: WASD, right-drag look, click fire\nShift sprint  C crouch  Z zoom";
+        help.Text = "W/S drive  A/D steer  Space handbrake  F get out / in\nOn foot: WASD move, mouse look, click fire, right-click zoom\nR reload  Shift sprint  C crouch  Space jump  Esc frees the mouse";
         help.FontSize = 15f;
         help.Shadow = true;
         help.Wrap = true;

@@ -3,7 +3,10 @@ using WildHaul.Engine.UI;
 
 namespace WildHaul.Game.control;
 
-/// <summary>The first-person control panel: fire, zoom and the way back to the vehicle, and the caught-animal count.</summary>
+/// <summary>
+/// The first-person panel: the fire, zoom and controller-switch buttons, the animal count, and the
+/// zoom button's icon, which shows what a press will do next.
+/// </summary>
 public sealed class FPSPanel_ViewPresenter : Behaviour
 {
     public Button? btn_controllerSwtich;
@@ -13,4 +16,37 @@ public sealed class FPSPanel_ViewPresenter : Behaviour
     public Button? btn_zoom;
 
     public Label? text_animalCount;
+
+    /// <summary>Shown while the zoom is off: a press zooms in.</summary>
+    public Sprite? _zoomInSprite;
+
+    /// <summary>Shown while the zoom is on: a press zooms out.</summary>
+    public Sprite? _zoomOutSprite;
+
+    private bool _missingZoomReported;
+
+    /// <summary>The zoom icon's state: true while zoomed.</summary>
+    public bool _zoom { get; private set; }
+
+    /// <summary>The zoom button's icon swap.</summary>
+    public void Zoom()
+    {
+        var was = _zoom;
+        _zoom = !_zoom;
+        var image = btn_zoom is null ? null : btn_zoom.TargetImage ?? btn_zoom.GetComponent<Image>();
+        if (image is null)
+        {
+            if (!_missingZoomReported)
+            {
+                _missingZoomReported = true;
+                Log.Warning($"{SceneObject.Name}: {nameof(FPSPanel_ViewPresenter)}.{nameof(btn_zoom)} is not set (or has no image), so the zoom icon does not change.");
+            }
+
+            return;
+        }
+
+        image.Sprite = was ? _zoomInSprite : _zoomOutSprite;
+    }
+
+    protected override void OnEnable() => _zoom = false;
 }

@@ -15,7 +15,6 @@ namespace WildHaul.Game.control;
 /// </summary>
 public sealed class Player : Character
 {
-    private const string ManagerTag = "Manager";
     private const float FullHealth = 100f;
 
     private SceneObject? manager;
@@ -45,31 +44,9 @@ public sealed class Player : Character
     public Label? ammo_Text;
 
     /// <summary>The scene object tagged "Manager".</summary>
-    public SceneObject? Manager
-    {
-        get
-        {
-            if (manager.IsNull())
-            {
-                manager = SceneObject.FindWithTag(ManagerTag);
-            }
+    public SceneObject? Manager => ManagerLookup.Object(ref manager);
 
-            return manager;
-        }
-    }
-
-    public _GameManager? _Game_Manager
-    {
-        get
-        {
-            if (_gameManager.IsNull())
-            {
-                _gameManager = Manager?.GetComponent<_GameManager>();
-            }
-
-            return _gameManager;
-        }
-    }
+    public _GameManager? _Game_Manager => ManagerLookup.GameManager(ref _gameManager, Manager);
 
     public override float Max_Health
     {

@@ -10,4 +10,7 @@ public enum JoystickDesktopInput
 
     /// <summary>Mouse motion while the right button is held.</summary>
     Mouse,
+
+    /// <summary>Mouse motion while the cursor is captured for looking.</summary>
+    CapturedMouse,
 }

@@ -134,9 +134,10 @@ public sealed class VirtualJoystick : Widget, IPointerHandler
                 var y = (Input.GetKey(Key.W) ? 1f : 0f) - (Input.GetKey(Key.S) ? 1f : 0f);
                 var keys = new Vector2(x, y);
                 return keys.LengthSquared() > 1f ? Vector2.Normalize(keys) : keys;
-            case JoystickDesktopInput.Mouse:
-                // Only while the right button is held, so the pointer stays free for the on-screen buttons.
-                if (!Input.GetMouseButton(MouseButton.Right))
+            case JoystickDesktopInput.Mouse or JoystickDesktopInput.CapturedMouse:
+                // Dragging with the right button keeps the pointer free for the on-screen buttons; a captured cursor points at nothing.
+                var looking = DesktopInput == JoystickDesktopInput.Mouse ? Input.GetMouseButton(MouseButton.Right) : Input.CursorLocked;
+                if (!looking)
                 {
                     return Vector2.Zero;
                 }

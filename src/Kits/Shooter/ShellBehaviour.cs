@@ -9,7 +9,7 @@ namespace WildHaul.Kits.Shooter;
 /// A spent cartridge: the physical shell (with a rigid body) flies off with the player's own motion
 /// added and tumbling, the visible shell follows it (shown only from its second frame so it never
 /// flashes at the origin), it clinks when it first lands, and both are removed after
-/// <see cref="Duration"/> seconds.
+/// <see cref="Duration"/> seconds, or only switched off when the gun keeps its shells for reuse.
 /// </summary>
 public sealed class ShellBehaviour : Behaviour
 {
@@ -28,6 +28,7 @@ public sealed class ShellBehaviour : Behaviour
     private float _age;
     private bool _clinked;
     private bool _started;
+    private bool _reuse;
 
     public bool Initialized { get; private set; }
 
@@ -39,9 +40,15 @@ public sealed class ShellBehaviour : Behaviour
     /// <summary>The gun that fired it.</summary>
     public SceneObject? Gun { get; private set; }
 
+    /// <summary>When its time is up the shell and its visible copy are switched off, not removed, so the gun can fire them again.</summary>
+    public void KeepForReuse() => _reuse = true;
+
     /// <summary>Hands the shell its parties: the player (whose motion it keeps), its own body, and the visible copy.</summary>
     public void Initialize(SceneObject? playerObject, RigidBody? playerBody, RigidBody? shellBody, FirstPersonPlayer? player, Transform? visual, SceneObject? gun)
     {
+        _age = 0f;
+        _clinked = false;
+        _started = false;
         PlayerObject = playerObject;
         Player = player;
         Gun = gun;
@@ -73,13 +80,20 @@ public sealed class ShellBehaviour : Behaviour
         _age += Time.DeltaTime;
         if (_age >= Duration)
         {
+            Initialized = false;
+            if (_reuse)
+            {
+                _visual?.SceneObject.SetActive(false);
+                SceneObject.SetActive(false);
+                return;
+            }
+
             if (_visual.IsAlive())
             {
                 SceneObject.Destroy(_visual.SceneObject);
             }
 
             SceneObject.Destroy(SceneObject);
-            Initialized = false;
         }
     }
 

@@ -1,0 +1,130 @@
+using System.Numerics;
+using WildHaul.Engine;
+using WildHaul.Engine.Devices;
+using WildHaul.Engine.Rendering;
+using WildHaul.Engine.SceneManagement;
+using WildHaul.Engine.UI;
+using WildHaul.Game.combat;
+using WildHaul.Game.control;
+using WildHaul.Kits.Controls;
+using Image = WildHaul.Engine.UI.Image;
+using Label = WildHaul.Engine.UI.Label;
+
+namespace WildHaul.Game.Content.Common;
+
+/// <summary>
+/// The first-person panel: the move and look sticks, the fire and zoom buttons (the left and right
+/// mouse buttons work them while the cursor is captured for looking), the crosshair and the dart count.
+/// </summary>
+public static class FirstPersonPanel
+{
+    /// <summary>Builds the panel under <paramref name="canvas"/>, wired to the rig of <paramref name="weapon"/>; it starts switched off.</summary>
+    public static FPSPanel_ViewPresenter Build(SceneBuilder scene, SceneObject canvas, WeaponBehavior weapon)
+    {
+        ArgumentNullException.ThrowIfNull(scene);
+        ArgumentNullException.ThrowIfNull(weapon);
+        var input = weapon.GetComponentInParent<InputControl>(includeInactive: true)!;
+        var panel = scene.Add<FPSPanel_ViewPresenter>("FPS Panel", canvas);
+        var root = panel.SceneObject;
+        root.AddComponent<CursorCapture>();
+
+        AddCrosshair(scene, root);
+
+        var move = scene.Add<VirtualJoystick>("Move Stick", root);
+        ContentUi.Pin(move, new Vector2(0f, 1f), new Vector2(40f, -40f), new Vector2(140f));
+        move.DesktopInput = JoystickDesktopInput.None;
+        var look = scene.Add<VirtualJoystick>("Look Stick", root);
+        ContentUi.Pin(look, new Vector2(1f, 1f), new Vector2(-40f, -40f), new Vector2(140f));
+        look.HorizontalAxis = VirtualJoystick.LookX;
+        look.VerticalAxis = VirtualJoystick.LookY;
+        look.DesktopInput = JoystickDesktopInput.CapturedMouse;
+
+        var fire = ContentUi.RoundedButton(scene, root, "Fire", "FIRE", new Vector2(1f, 1f), new Vector2(-200f, -60f), new Vector2(84f, 84f), new Color(0.85f, 0.3f, 0.15f));
+        fire.OnPress.AddListener(() => input.OnButtonPressed_Fire(true));
+        fire.OnRelease.AddListener(() => input.OnButtonPressed_Fire(false));
+        var fireKey = fire.SceneObject.AddComponent<ButtonShortcut>();
+        fireKey.Mouse = MouseButton.Left;
+        panel.btn_fire = fire;
+
+        var zoom = ZoomButton(scene, root);
+        zoom.OnClick.AddListener(input.OnButtonPressed_Zoom);
+        zoom.OnClick.AddListener(panel.Zoom);
+        var zoomKey = zoom.SceneObject.AddComponent<ButtonShortcut>();
+        zoomKey.Mouse = MouseButton.Right;
+        zoomKey.Key = Key.Z;
+        panel.btn_zoom = zoom;
+        panel._zoomInSprite = new Sprite(Magnifier(plus: true));
+        panel._zoomOutSprite = new Sprite(Magnifier(plus: false));
+        zoom.TargetImage!.Sprite = panel._zoomInSprite;
+
+        var ammo = scene.Add<Label>("Darts", root);
+        ContentUi.Pin(ammo, new Vector2(1f, 1f), new Vector2(-196f, -156f), new Vector2(110f, 30f));
+        ammo.FontSize = 22f;
+        ammo.Bold = true;
+        ammo.Shadow = true;
+        ammo.Alignment = TextAlignment.Center;
+        var readout = root.AddComponent<AmmoReadout>();
+        readout.weapon = weapon;
+        readout.label = ammo;
+
+        root.SetActive(false);
+        return panel;
+    }
+
+    private static void AddCrosshair(SceneBuilder scene, SceneObject parent)
+    {
+        var cross = scene.Create("Crosshair", parent);
+        var centre = cross.AddComponent<Image>();
+        ContentUi.Pin(centre, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(4f));
+        centre.Color = new Color(1f, 1f, 1f, 0.9f);
+        centre.CornerRadius = 2f;
+        centre.Raycast = false;
+        foreach (var (offset, size) in new[] { (new Vector2(-13f, 0f), new Vector2(12f, 2f)), (new Vector2(13f, 0f), new Vector2(12f, 2f)), (new Vector2(0f, -13f), new Vector2(2f, 12f)), (new Vector2(0f, 13f), new Vector2(2f, 12f)) })
+        {
+            var bar = scene.Create("Bar", cross).AddComponent<Image>();
+            ContentUi.Pin(bar, new Vector2(0.5f, 0.5f), offset, size);
+            bar.Color = new Color(1f, 1f, 1f, 0.85f);
+            bar.OutlineColor = new Color(0f, 0f, 0f, 0.5f);
+            bar.OutlineThickness = 1f;
+            bar.Raycast = false;
+        }
+    }
+
+    private static Button ZoomButton(SceneBuilder scene, SceneObject parent)
+    {
+        var o = scene.Create("Zoom", parent);
+        var image = o.AddComponent<Image>();
+        ContentUi.Pin(image, new Vector2(1f, 1f), new Vector2(-215f, -190f), new Vector2(54f, 54f));
+        image.PreserveAspect = true;
+        var button = o.AddComponent<Button>();
+        button.TargetImage = image;
+        return button;
+    }
+
+    // A magnifying glass with a plus (zoom in) or a minus (zoom out), white on a dark disc.
+    private static Texture Magnifier(bool plus)
+    {
+        const int size = 64;
+        var texture = new Texture(plus ? "Zoom In" : "Zoom Out", size, size);
+        var lens = new Vector2(26f, 26f);
+        for (var y = 0; y < size; y++)
+        {
+            for (var x = 0; x < size; x++)
+            {
+                var p = new Vector2(x + 0.5f, y + 0.5f);
+                var fromCentre = Vector2.Distance(p, new Vector2(size * 0.5f));
+                var c = fromCentre < 31f ? new Color(0.1f, 0.15f, 0.22f, 0.75f) : Color.Clear;
+                var ring = MathF.Abs(Vector2.Distance(p, lens) - 14f) < 2.6f;
+                var along = Vector2.Dot(p - lens, Vector2.Normalize(Vector2.One));
+                var across = MathF.Abs(Vector2.Dot(p - lens, Vector2.Normalize(new Vector2(1f, -1f))));
+                var handle = along > 16f && along < 30f && across < 3.2f;
+                var bar = MathF.Abs(p.Y - lens.Y) < 2f && MathF.Abs(p.X - lens.X) < 8f;
+                var stem = plus && MathF.Abs(p.X - lens.X) < 2f && MathF.Abs(p.Y - lens.Y) < 8f;
+                texture[x, y] = ring || handle || bar || stem ? Color.White : c;
+            }
+        }
+
+        texture.MarkChanged();
+        return texture;
+    }
+}

@@ -1,0 +1,37 @@
+using WildHaul.Engine.Audio;
+using WildHaul.Engine.SceneManagement;
+using WildHaul.Game.core;
+
+namespace WildHaul.Game.Content.Common;
+
+/// <summary>The sound manager of the outdoor scenes: the shared clips, the level results, every animal call, and the countryside's ambience.</summary>
+public static class OutdoorSounds
+{
+    public static _SoundManager Add(SceneBuilder scene)
+    {
+        var sounds = SoundManagerRecipe.Add(scene);
+        sounds.gameplaySoundsList = [SoundBank.Sting(), SoundBank.Jingle()];
+
+        // In eAnimalSounds order: idle then death for gorilla, lion, crocodile, elephant, leopard, deer.
+        sounds.AnimalSounds =
+        [
+            SoundBank.Hoots(), SoundBank.Thumps(),
+            SoundBank.Roar(), SoundBank.Growl(),
+            SoundBank.Hiss(), SoundBank.Thud(),
+            SoundBank.Trumpet(), SoundBank.Grunt(),
+            SoundBank.Growl(), SoundBank.Grunt(),
+            SoundBank.Bleat(), SoundBank.Thud(),
+        ];
+
+        var ambience = scene.Create("Ambience", sounds.SceneObject);
+        var birds = ambience.AddComponent<AudioSource>();
+        birds.Clip = SoundBank.Birds();
+        birds.Loop = true;
+        birds.Volume = 0.35f;
+        var wind = ambience.AddComponent<AudioSource>();
+        wind.Clip = SoundBank.Wind();
+        wind.Loop = true;
+        wind.Volume = 0.2f;
+        return sounds;
+    }
+}

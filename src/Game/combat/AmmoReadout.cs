@@ -1,0 +1,40 @@
+using System.Globalization;
+using WildHaul.Engine;
+using WildHaul.Engine.UI;
+
+namespace WildHaul.Game.combat;
+
+/// <summary>Shows the gun's darts as "magazine / reserve" on a label, rewriting the text only when a count changes.</summary>
+public sealed class AmmoReadout : Behaviour
+{
+    public WeaponBehavior? weapon;
+
+    public Label? label;
+
+    private int _shownLeft = -1;
+    private int _shownReserve = -1;
+    private bool _missingReported;
+
+    protected override void LateUpdate()
+    {
+        if (weapon is null || label is null)
+        {
+            if (!_missingReported)
+            {
+                _missingReported = true;
+                Log.Warning($"{SceneObject.Name}: {nameof(AmmoReadout)}.{(weapon is null ? nameof(weapon) : nameof(label))} is not set, so no ammunition count is shown.");
+            }
+
+            return;
+        }
+
+        if (weapon.bulletsLeft == _shownLeft && weapon.ammo == _shownReserve)
+        {
+            return;
+        }
+
+        _shownLeft = weapon.bulletsLeft;
+        _shownReserve = weapon.ammo;
+        label.Text = _shownLeft.ToString(CultureInfo.InvariantCulture) + " / " + _shownReserve.ToString(CultureInfo.InvariantCulture);
+    }
+}
