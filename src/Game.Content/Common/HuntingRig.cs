@@ -106,8 +106,9 @@ public static class HuntingRig
         weapon.maxAmmo = 99;
         weapon.reloadTime = 1.6f;
         weapon.shotSpread = 0.004f;
-        weapon.kickUp = 2.5f;
-        weapon.kickSide = 0.8f;
+        // The kick turns the view before the dart leaves, so it stays small enough to keep darts on the crosshair.
+        weapon.kickUp = 0.8f;
+        weapon.kickSide = 0.25f;
         weapon.useViewClimb = true;
         weapon.viewClimbUp = 1f;
         weapon.viewClimbSide = 0.5f;

@@ -233,8 +233,10 @@ public sealed class AnimalManager : Behaviour
             box.Enabled = true;
         }
 
-        var first = Random.Shared.NextSingle() * 0.6f + 0.4f;
-        var every = Random.Shared.NextSingle() * 2f + 2.5f;
+        // A call still scheduled from an earlier activation would otherwise double the calls.
+        CancelInvoke(nameof(Invoke_For_Sound));
+        var first = (Random.Shared.NextSingle() * 0.6f) + 0.4f;
+        var every = (Random.Shared.NextSingle() * 2f) + 2.5f;
         InvokeRepeating(nameof(Invoke_For_Sound), first, every);
         if (anim is not null)
         {

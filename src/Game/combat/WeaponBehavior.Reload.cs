@@ -145,6 +145,11 @@ public sealed partial class WeaponBehavior
     protected override void Start()
     {
         WireUp();
+        if (playerObj is null)
+        {
+            Log.Warning($"{SceneObject.Name}: {nameof(WeaponBehavior)}.{nameof(playerObj)} is not set (the main camera has no {nameof(CameraKick)} naming the player), so the gun does not fire.");
+        }
+
         AnimationComponent = GetComponent<ClipPlayer>();
         CameraAnimationComponent = Camera.Main?.GetComponent<ClipPlayer>();
         var player = FirstPersonPlayerComponent;

@@ -7,7 +7,8 @@ namespace WildHaul.Kits.Controls;
 /// <summary>
 /// Holds the mouse for looking while its object is on: the cursor is captured on activation,
 /// <see cref="ReleaseKey"/> lets it go (so the on-screen controls can be clicked), and a click on the
-/// view itself, away from any control, captures it again.
+/// view itself, away from any control, captures it again when the button comes up, so that click
+/// fires nothing.
 /// </summary>
 public sealed class CursorCapture : Behaviour
 {
@@ -26,7 +27,7 @@ public sealed class CursorCapture : Behaviour
                 Input.CursorLocked = false;
             }
         }
-        else if (Input.GetMouseButtonDown(MouseButton.Left) && !UiSystem.IsPointerOverWidget(UiSystem.MousePointer))
+        else if (Input.GetMouseButtonUp(MouseButton.Left) && !UiSystem.IsPointerOverWidget(UiSystem.MousePointer))
         {
             Input.CursorLocked = true;
         }

@@ -185,4 +185,28 @@ public class InputStateTests
         host.Step();
         Assert.Equal(expected, Input.GetAxisRaw("Horizontal"));
     }
+
+    [Fact]
+    public void ACapturedCursorIsNoTouchAndDeviceAxesLeaveOutTheVirtualAxisOfTheSameName()
+    {
+        using var host = new HeadlessHost();
+        host.Input.SetMouseButton(MouseButton.Left, true);
+        host.Step();
+        Assert.Equal(1, Input.TouchCount);
+
+        Input.CursorLocked = true;
+        host.Step();
+        Assert.Equal(TouchPhase.Ended, Input.GetTouch(0).Phase);
+        host.Step();
+        Assert.Equal(0, Input.TouchCount);
+
+        Input.SetVirtualAxis("Horizontal", 0.5f);
+        host.Input.Press(Key.D);
+        host.Step(30);
+        Assert.Equal(1f, Input.GetAxis("Horizontal"));
+        Assert.Equal(1f, Input.GetDeviceAxis("Horizontal"));
+        host.Input.Release(Key.D);
+        host.Step(30);
+        Assert.Equal((0.5f, 0f), (Input.GetAxis("Horizontal"), Input.GetDeviceAxis("Horizontal")));
+    }
 }
