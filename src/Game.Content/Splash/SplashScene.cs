@@ -1,6 +1,7 @@
 using System.Numerics;
 using WildHaul.Engine.SceneManagement;
 using WildHaul.Engine.UI;
+using WildHaul.Game.ads;
 using WildHaul.Game.Content.Common;
 using WildHaul.Game.core;
 
@@ -17,6 +18,9 @@ public static class SplashScene
         var flow = scene.Create("SceneFlow");
         flow.AddComponent<SplashScreen>();
         var consent = flow.AddComponent<UserConsentManager>();
+        var ads = scene.Create("Ads");
+        ads.AddComponent<CustomAdsManager>();
+        ads.AddComponent<LoadAllAds>();
 
         var canvas = scene.Create("UI");
         canvas.AddComponent<Canvas>();
