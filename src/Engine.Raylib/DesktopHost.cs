@@ -106,6 +106,11 @@ public sealed class DesktopHost : IDisposable
         var display = runtime.RenderScene.Display;
         var clock = Stopwatch.StartNew();
         var frames = 0;
+
+        // The frame after a scene load would otherwise owe the load's time to physics and the clock.
+        var fresh = true;
+        void OnSceneLoaded(SceneManagement.Scene scene) => fresh = true;
+        runtime.Scenes.SceneLoaded += OnSceneLoaded;
         while (!RL.WindowShouldClose() && !Application.QuitRequested && !runtime.QuitRequested)
         {
             var last = frameLimit is { } limit && frames + 1 >= limit;
@@ -119,7 +124,15 @@ public sealed class DesktopHost : IDisposable
             ApplyCursorLock(runtime);
             var started = clock.Elapsed.TotalMilliseconds;
             var allocated = GC.GetAllocatedBytesForCurrentThread();
-            runtime.Step(frames == 0 ? FirstFrameTime : RL.GetFrameTime());
+            var frameTime = fresh ? FirstFrameTime : RL.GetFrameTime();
+            fresh = false;
+            runtime.Step(frameTime);
+            if (frames == 0)
+            {
+                var sinceStart = DateTime.Now - Process.GetCurrentProcess().StartTime;
+                runtime.Log.Info($"First frame presented {sinceStart.TotalMilliseconds:F0} ms after the process started.");
+            }
+
             for (var i = 0; i < _frameHooks.Count; i++)
             {
                 _frameHooks[i](runtime);
@@ -133,6 +146,7 @@ public sealed class DesktopHost : IDisposable
             }
         }
 
+        runtime.Scenes.SceneLoaded -= OnSceneLoaded;
         runtime.Shutdown();
     }
 

@@ -16,13 +16,13 @@ internal static class SceneTable
 {
     public const string StartScene = SplashScene.Name;
 
-    private static readonly (string Name, Action<SceneBuilder> Build)[] s_scenes =
+    private static readonly (string Name, Func<SceneBuilder, IEnumerable<float>> Build)[] s_scenes =
     [
-        (SplashScene.Name, SplashScene.Build),
-        (MenuScene.Name, MenuScene.Build),
-        (GameplayScene.Name, GameplayScene.Build),
-        (PreviewScene.Name, PreviewScene.Build),
-        (ProvingGroundScene.Name, ProvingGroundScene.Build),
+        (SplashScene.Name, InOneStep(SplashScene.Build)),
+        (MenuScene.Name, InOneStep(MenuScene.Build)),
+        (GameplayScene.Name, GameplayScene.BuildSteps),
+        (PreviewScene.Name, InOneStep(PreviewScene.Build)),
+        (ProvingGroundScene.Name, InOneStep(ProvingGroundScene.Build)),
     ];
 
     public static IEnumerable<string> Names
@@ -56,4 +56,11 @@ internal static class SceneTable
             scenes.Register(name, build);
         }
     }
+
+    // A build with no steps of its own reports its progress once, at the end.
+    private static Func<SceneBuilder, IEnumerable<float>> InOneStep(Action<SceneBuilder> build) => b =>
+    {
+        build(b);
+        return [1f];
+    };
 }

@@ -29,6 +29,15 @@ public static class GameplayScene
     public static void Build(SceneBuilder scene)
     {
         ArgumentNullException.ThrowIfNull(scene);
+        foreach (var share in BuildSteps(scene))
+        {
+            _ = share;
+        }
+    }
+
+    /// <summary>The build in steps, each yielding the share done, so an asynchronous load shows its real progress.</summary>
+    public static IEnumerable<float> BuildSteps(SceneBuilder scene)
+    {
         var levels = LevelFiles.Shipped;
         Daylight.Apply(scene, 0.0045f, new Vector3(46f, 135f, 0f));
 
@@ -38,11 +47,14 @@ public static class GameplayScene
         manager.AddComponent<_DataManager>();
         var gameplay = manager.AddComponent<_GameplayManager>();
         OutdoorSounds.Add(scene);
+        yield return 0.2f;
 
         Countryside.Build(scene, LevelLayout.Roads(levels), LevelLayout.Clearings(levels));
+        yield return 0.6f;
         var roster = LevelLayout.Build(scene, levels);
         gameplay.levelManagerViewPresenter = roster;
         AddBoundary(scene, levels);
+        yield return 0.85f;
 
         // The level starts with the driver beside the parked truck at the starting point, so the start
         // is recorded for a respawn; the first frame's switch puts them straight into the truck.

@@ -124,7 +124,7 @@ internal sealed partial class MenuPanels
         });
         cover.GetComponent<Image>()!.Stretch();
         cover.GetComponent<Image>()!.OutlineThickness = 0f;
-        Padlock(cover.SceneObject, new Vector2(0f, 40f));
+        Padlock(cover.SceneObject, new Vector2(0f, 24f));
         cover.SceneObject.SetActive(level != 0);
 
         var number = MenuUi.Text(scene, face.SceneObject, "Number", (level + 1).ToString(CultureInfo.InvariantCulture), s_top, new Vector2(0f, 14f), new Vector2(CardWidth, 60f), 52f);

@@ -75,7 +75,11 @@ internal sealed partial class MenuPanels
         paintLock.Raycast = false;
         MenuUi.Text(scene, paintLock.SceneObject, "Label", "PAINT LOCKED", s_centre, Vector2.Zero, new Vector2(190f, 32f), 18f).Bold = true;
         vehicles.lockImage = paintLock.SceneObject;
+
+        // Paint 0, shown first, is free: no lock and no offer until a locked paint is browsed to.
+        paintLock.SceneObject.SetActive(false);
         vehicles.unlockThisSkinButton = Button(controls, "UnlockThisSkin", "UNLOCK PAINT (video)", s_bottomLeft, new Vector2(16f, -132f), new Vector2(240f, 46f), MenuUi.Reward, _offers.UnlockThisSkin).SceneObject;
+        vehicles.unlockThisSkinButton.SetActive(false);
         vehicles.UnlockAllSkinsButton = Button(controls, "UnlockAllSkins", "ALL PAINTS (video)", s_bottomLeft, new Vector2(16f, -78f), new Vector2(240f, 46f), MenuUi.Reward, _offers.UnlockAllSkins).SceneObject;
 
         // Start shows only while both the truck (its own button) and the paint (the holder) are free.

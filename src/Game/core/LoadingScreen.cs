@@ -46,7 +46,7 @@ public sealed class LoadingScreen : Behaviour
         var view = SceneObject.Create("Loading", Transform);
         var shade = view.AddComponent<Image>();
         shade.Stretch();
-        shade.Color = new Color(0.04f, 0.05f, 0.04f, 0.82f);
+        shade.Color = new Color(0.04f, 0.05f, 0.04f, 0.45f);
 
         var panel = Child<Image>(view, "Panel", new Vector2(0f, 150f), new Vector2(460f, 104f));
         panel.Color = new Color(0.08f, 0.1f, 0.08f, 0.95f);

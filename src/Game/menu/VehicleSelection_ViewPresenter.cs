@@ -240,7 +240,7 @@ public sealed class VehicleSelection_ViewPresenter : Behaviour
         LockUnlockSkins();
     }
 
-    /// <summary>Makes <paramref name="truck"/> the browsed truck and copies its paints into the panel's slots.</summary>
+    /// <summary>Makes <paramref name="truck"/> the browsed truck, copies its paints into the panel's slots and shows their stored locks.</summary>
     public void SetSkins(Truck_ViewPresenter truck)
     {
         ArgumentNullException.ThrowIfNull(truck);
@@ -253,6 +253,14 @@ public sealed class VehicleSelection_ViewPresenter : Behaviour
         for (var i = 0; i < truck.skins.Length && i < skins.Length; i++)
         {
             skins[i] = truck.skins[i];
+        }
+
+        // The new truck's paints carry the locks they were made with; read the stored ones, or a paint
+        // unlocked on another truck would show locked here.
+        LockUnlockSkins();
+        if (isSkinSelection)
+        {
+            UpdateSelectedSkin();
         }
     }
 

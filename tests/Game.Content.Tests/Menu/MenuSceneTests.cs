@@ -109,6 +109,21 @@ public sealed class MenuSceneTests
     }
 
     [Fact]
+    public void A_paint_unlocked_on_one_truck_shows_unlocked_on_the_next()
+    {
+        using var menu = new MenuSceneFixture();
+        menu.OpenGarage();
+        menu.Vehicles.SkinNextButtonPressed();
+        menu.Vehicles.UnlockSelectedSkin();
+
+        menu.Cars.UnlockAllTrucks();
+        menu.Vehicles.Next_Car();
+
+        Assert.False(menu.Vehicles.skins[1]!.isLocked, "Paint keys are shared by every truck.");
+        Assert.True(menu.Vehicles.nextButton!.ActiveSelf && !menu.Vehicles.lockImage!.ActiveSelf, "The browsed paint should show as free on the new truck.");
+    }
+
+    [Fact]
     public void The_chosen_level_truck_and_paint_reach_the_gameplay_scene_through_one_load()
     {
         using var menu = new MenuSceneFixture(s => s.SetInt("LevelsUnlocked", 9));
