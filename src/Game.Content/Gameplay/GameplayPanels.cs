@@ -5,6 +5,7 @@ using WildHaul.Engine.UI;
 using WildHaul.Game.Content.Common;
 using WildHaul.Game.control;
 using WildHaul.Game.ui;
+using WildHaul.Kits.CrossPromotion;
 using Color = WildHaul.Engine.Rendering.Color;
 
 namespace WildHaul.Game.Content.Gameplay;
@@ -35,6 +36,7 @@ public static class GameplayPanels
         ArgumentNullException.ThrowIfNull(scene);
         ArgumentNullException.ThrowIfNull(controller);
 
+        controller.crossPromotion = ui.AddComponent<CrossPromotionButton>();
         controller.tps_panel = scene.Create("TPSPanel", ui, active: false).AddComponent<TPC_Panel_ViewPresenter>();
         controller.fps_panel = scene.Create("FPSPanel", ui, active: false).AddComponent<FPSPanel_ViewPresenter>();
         if (controller.mainUI_panel is { } hud)

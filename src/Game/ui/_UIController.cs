@@ -173,7 +173,7 @@ public sealed class _UIController : Behaviour
         }
 
         CurrentObjective = objective ?? string.Empty;
-        crossPromotion?.Show();
+        CrossPromotion(true);
         if (Has(Objective_Panel?.objective_text, "Objective_Panel.objective_text"))
         {
             Objective_Panel!.objective_text!.Text = CurrentObjective;
@@ -199,7 +199,7 @@ public sealed class _UIController : Behaviour
         Unfreeze();
         SendAway(Objective_Panel, nameof(Objective_Panel), SlideSeconds);
         Play_Panel_Sound();
-        crossPromotion?.Hide();
+        CrossPromotion(false);
         HostBridge.Instance.ClickOpenUIBtn(CheckPointPanel, false);
     }
 
@@ -215,7 +215,7 @@ public sealed class _UIController : Behaviour
         Time.TimeScale = 1f;
         BringIn(levelPassed_panel, nameof(levelPassed_panel));
         Play_Panel_Sound();
-        crossPromotion?.Show();
+        CrossPromotion(true);
         Freeze(PassedFreeze);
     }
 
@@ -287,7 +287,7 @@ public sealed class _UIController : Behaviour
 
             BringIn(pause_panel, nameof(pause_panel));
             Play_Panel_Sound();
-            crossPromotion?.Show();
+            CrossPromotion(true);
             Freeze(PauseFreeze);
         }
         else
@@ -302,7 +302,7 @@ public sealed class _UIController : Behaviour
                 VehicleSound.Restore(mGameManager?.mGameplayManager?.selectVehicle);
             }
 
-            crossPromotion?.Hide();
+            CrossPromotion(false);
             Unfreeze();
             SendAway(pause_panel, nameof(pause_panel), SlideSeconds);
             Play_Panel_Sound();
@@ -322,7 +322,7 @@ public sealed class _UIController : Behaviour
     /// </summary>
     public void Move_Away_Panels(string name)
     {
-        crossPromotion?.Hide();
+        CrossPromotion(false);
         switch (name)
         {
             case "level_passed":
@@ -411,7 +411,7 @@ public sealed class _UIController : Behaviour
         ClearForResult();
         BringIn(gameOver_panel, nameof(gameOver_panel));
         Play_Panel_Sound();
-        crossPromotion?.Show();
+        CrossPromotion(true);
         Freeze(FailedFreeze);
     }
 
@@ -454,6 +454,23 @@ public sealed class _UIController : Behaviour
 
         MissingReference.Warn(this, field);
         return false;
+    }
+
+    private void CrossPromotion(bool show)
+    {
+        if (!Has(crossPromotion, nameof(crossPromotion)))
+        {
+            return;
+        }
+
+        if (show)
+        {
+            crossPromotion!.Show();
+        }
+        else
+        {
+            crossPromotion!.Hide();
+        }
     }
 
     private void SetPanel(Behaviour? panel, string field, bool on)

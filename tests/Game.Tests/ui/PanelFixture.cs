@@ -7,6 +7,7 @@ using WildHaul.Engine.UI;
 using WildHaul.Game.control;
 using WildHaul.Game.core;
 using WildHaul.Game.ui;
+using WildHaul.Kits.CrossPromotion;
 using WildHaul.Kits.Host;
 
 namespace WildHaul.Game.Tests.ui;
@@ -29,6 +30,7 @@ internal sealed class PanelFixture
         });
         var ui = UI.SceneObject;
         ui.AddComponent<Canvas>();
+        UI.crossPromotion = ui.AddComponent<CrossPromotionButton>();
 
         var sounds = b.Create("_SoundManager").AddComponent<_SoundManager>();
         Source = sounds.SceneObject.AddComponent<AudioSource>();
