@@ -138,7 +138,7 @@ public sealed class DesktopHost : IDisposable
                 _frameHooks[i](runtime);
             }
 
-            Timings.Add(clock.Elapsed.TotalMilliseconds - started, GC.GetAllocatedBytesForCurrentThread() - allocated);
+            Timings.Add(started / 1000d, clock.Elapsed.TotalMilliseconds - started, GC.GetAllocatedBytesForCurrentThread() - allocated);
             frames++;
             if (last)
             {

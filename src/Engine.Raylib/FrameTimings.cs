@@ -1,45 +1,63 @@
 namespace WildHaul.Engine.Raylib;
 
-/// <summary>Wall-clock frame times of a run, measured by the main loop after a few warm-up frames.</summary>
+/// <summary>
+/// Wall-clock frame times of a run and the managed bytes each frame allocated, measured by the main
+/// loop from <see cref="WarmUpSeconds"/> after the first frame, so that start-up work (shader compiles,
+/// first uploads, lists that grow once while the scene settles, the catch-up after loading) stays out.
+/// </summary>
 public sealed class FrameTimings
 {
-    /// <summary>Frames at the start left out of the averages: shader compiles and first uploads.</summary>
-    public const int WarmUpFrames = 10;
+    public const double WarmUpSeconds = 2d;
 
+    // Sized for a few minutes of frames, so that measuring does not itself grow a list mid-run.
+    private readonly List<double> _milliseconds = new(16384);
     private double _total;
-    private double _worst;
     private long _allocated;
 
     public int Frames { get; private set; }
 
-    public int MeasuredFrames { get; private set; }
+    public int MeasuredFrames => _milliseconds.Count;
 
-    public double AverageMilliseconds => MeasuredFrames > 0 ? _total / MeasuredFrames : 0d;
+    public double MeanMilliseconds => MeasuredFrames > 0 ? _total / MeasuredFrames : 0d;
 
-    public double WorstMilliseconds => _worst;
+    public double FramesPerSecond => MeanMilliseconds > 0d ? 1000d / MeanMilliseconds : 0d;
 
-    public double FramesPerSecond => AverageMilliseconds > 0d ? 1000d / AverageMilliseconds : 0d;
-
-    /// <summary>Managed bytes the main thread allocated per frame, on average.</summary>
+    /// <summary>Managed bytes the main thread allocated per measured frame, on average.</summary>
     public double BytesPerFrame => MeasuredFrames > 0 ? _allocated / (double)MeasuredFrames : 0d;
 
-    /// <summary>Records one frame: its wall-clock length and the bytes the main thread allocated during it.</summary>
-    public void Add(double milliseconds, long allocatedBytes)
+    /// <summary>
+    /// Records one frame that began <paramref name="startSeconds"/> after the first one, lasted
+    /// <paramref name="milliseconds"/> and allocated <paramref name="allocatedBytes"/> on the main thread.
+    /// </summary>
+    public void Add(double startSeconds, double milliseconds, long allocatedBytes)
     {
         Frames++;
-        if (Frames <= WarmUpFrames)
+        if (startSeconds < WarmUpSeconds)
         {
             return;
         }
 
-        MeasuredFrames++;
+        _milliseconds.Add(milliseconds);
         _total += milliseconds;
-        _worst = Math.Max(_worst, milliseconds);
         _allocated += allocatedBytes;
+    }
+
+    /// <summary>The frame time that <paramref name="fraction"/> of the measured frames stay within (nearest rank).</summary>
+    public double Percentile(double fraction)
+    {
+        if (MeasuredFrames == 0)
+        {
+            return 0d;
+        }
+
+        var sorted = _milliseconds.ToArray();
+        Array.Sort(sorted);
+        var rank = (int)Math.Ceiling(Math.Clamp(fraction, 0d, 1d) * sorted.Length);
+        return sorted[Math.Max(rank, 1) - 1];
     }
 
     public override string ToString() =>
         MeasuredFrames == 0
-            ? $"{Frames} frames (too few to time)"
-            : $"{Frames} frames; average {AverageMilliseconds:F2} ms per frame ({FramesPerSecond:F1} fps), worst {WorstMilliseconds:F2} ms, {BytesPerFrame:F0} bytes allocated per frame, over the last {MeasuredFrames}";
+            ? $"{Frames} frames (too few to time after {WarmUpSeconds:F0} s)"
+            : $"{Frames} frames, the last {MeasuredFrames} measured: mean {MeanMilliseconds:F2} ms ({FramesPerSecond:F1} fps), median {Percentile(0.5):F2} ms, 99th percentile {Percentile(0.99):F2} ms, {BytesPerFrame:F0} bytes per frame allocated";
 }

@@ -93,7 +93,11 @@ public sealed class ParticleSystem : Behaviour
     }
 
     /// <summary>Starts continuous emission at <see cref="EmissionRate"/>.</summary>
-    public void Play() => IsPlaying = true;
+    public void Play()
+    {
+        IsPlaying = true;
+        ReserveForEmission();
+    }
 
     /// <summary>Stops continuous emission; live particles finish their lives.</summary>
     public void Stop() => IsPlaying = false;
@@ -109,7 +113,7 @@ public sealed class ParticleSystem : Behaviour
 
         if (PlayOnAwake)
         {
-            IsPlaying = true;
+            Play();
         }
     }
 
@@ -168,6 +172,17 @@ public sealed class ParticleSystem : Behaviour
         var sinTheta = MathF.Sqrt(MathF.Max(0f, 1f - (cosTheta * cosTheta)));
         var phi = (float)random.NextDouble() * MathF.Tau;
         return new Vector3(sinTheta * MathF.Cos(phi), sinTheta * MathF.Sin(phi), cosTheta);
+    }
+
+    // Room for as many particles as continuous emission keeps alive at once, so a playing system does not
+    // grow its buffer frame by frame while it fills.
+    private void ReserveForEmission()
+    {
+        var alive = EmissionRate * (StartLifetime + MathF.Max(0f, LifetimeVariation));
+        if (alive > 0f && float.IsFinite(alive))
+        {
+            EnsureCapacity((int)Math.Min(MaxParticles, MathF.Ceiling(alive) + 16f));
+        }
     }
 
     private void EnsureCapacity(int needed)
