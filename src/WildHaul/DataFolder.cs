@@ -36,7 +36,7 @@ internal sealed record DataFolder(string? Path, bool Usable, bool Writable, stri
     /// <summary>Null when a file can be made in <paramref name="folder"/>, else why not.</summary>
     public static string? CanWriteIn(string folder)
     {
-        var probe = System.IO.Path.Combine(folder, $".wildhaul-write-test-{Environment.ProcessId}");
+        var probe = System.IO.Path.Combine(folder, $".wildhaul-write-test-{Guid.NewGuid():N}");
         try
         {
             using (new FileStream(probe, FileMode.CreateNew, FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose))

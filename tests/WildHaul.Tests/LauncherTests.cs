@@ -55,6 +55,17 @@ public sealed class LauncherTests : IDisposable
         Assert.Contains("Headless: 3 frames", File.ReadAllText(options.LogPath!), StringComparison.Ordinal);
     }
 
+    [Fact]
+    public void An_unexpected_error_is_one_report_in_the_log_and_the_run_exits_1()
+    {
+        var options = Options() with { Scene = "Nowhere" };
+
+        Assert.Equal(1, Launcher.Run(options));
+        var log = File.ReadAllText(options.LogPath!);
+        Assert.Contains("[Error] WildHaul stopped on an unexpected error: System.ArgumentException: No scene named 'Nowhere' is registered.", log, StringComparison.Ordinal);
+        Assert.Single(log.Split('\n'), l => l.StartsWith("[Error]", StringComparison.Ordinal));
+    }
+
     private LaunchOptions Options(int? level = null) => Options(_folder, level);
 
     private static LaunchOptions Options(string? dataFolder, int? level = null) => new()
