@@ -13,7 +13,7 @@ public sealed class UiOverlay : IOverlayPainter
     {
         ArgumentNullException.ThrowIfNull(fonts);
         ArgumentNullException.ThrowIfNull(renderer);
-        _painter = new UiPainter(fonts.Regular, renderer.GetTexture, fonts.Bold);
+        _painter = new UiPainter(fonts.Regular, renderer.GetTexture, fonts.Bold, renderer.GetRenderTexture);
     }
 
     /// <summary>Measures with the painter's font, so layout and drawing agree.</summary>

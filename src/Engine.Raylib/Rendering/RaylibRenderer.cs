@@ -6,15 +6,17 @@ using Color = Raylib_cs.Color;
 using EngineColor = WildHaul.Engine.Rendering.Color;
 using EngineMaterial = WildHaul.Engine.Rendering.Material;
 using EngineMesh = WildHaul.Engine.Rendering.Mesh;
+using EngineRenderTexture = WildHaul.Engine.Rendering.RenderTexture;
 using Material = Raylib_cs.Material;
 using RL = Raylib_cs.Raylib;
 
 namespace WildHaul.Engine.Raylib.Rendering;
 
 /// <summary>
-/// Draws a runtime's frame with Raylib: each enabled camera in depth order into its viewport (sky or
-/// colour, then opaque meshes — instanced where many copies share a mesh and material — then
-/// transparent meshes far to near, then particles), then the overlay painters, then the GUI labels.
+/// Draws a runtime's frame with Raylib: first the cameras that draw into textures (mirrors), then each
+/// enabled window camera in depth order into its viewport (sky or colour, then opaque meshes — instanced
+/// where many copies share a mesh and material — then transparent meshes far to near, then particles),
+/// then the overlay painters, then the GUI labels.
 /// </summary>
 public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
 {
@@ -32,6 +34,7 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
     private readonly LitShader _litInstanced = new(instanced: true);
     private readonly GpuMeshCache _meshes = new();
     private readonly GpuTextureCache _textures = new();
+    private readonly GpuRenderTargets _targets = new();
     private readonly List<Camera> _cameras = [];
     private readonly Dictionary<(EngineMesh, EngineMaterial), InstanceBatch> _batches = [];
     private readonly List<InstanceBatch> _usedBatches = [];
@@ -77,6 +80,9 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
     /// <summary>The GPU copy of an engine texture, uploaded on first use (for overlay painters).</summary>
     public Texture2D GetTexture(WildHaul.Engine.Rendering.Texture texture) => _textures.Get(texture, _frame);
 
+    /// <summary>What a camera last drew into <paramref name="texture"/>, or none yet (for overlay painters).</summary>
+    public Texture2D? GetRenderTexture(EngineRenderTexture texture) => _targets.Picture(texture);
+
     /// <summary>Writes the next frame drawn, overlays included, to a PNG at <paramref name="path"/>.</summary>
     public void RequestScreenshot(string path) => _screenshotPath = path;
 
@@ -86,12 +92,30 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
         _frame++;
         Stats.Reset();
         var scene = runtime.RenderScene;
-        RL.BeginDrawing();
         scene.GetCamerasInDrawOrder(_cameras);
-        RL.ClearBackground(_cameras.Count == 0 ? RaylibSpace.ToRaylib(scene.Settings.HorizonColor) : Color.Black);
+        var windowCameras = 0;
         for (var i = 0; i < _cameras.Count; i++)
         {
-            DrawCamera(_cameras[i], scene);
+            var camera = _cameras[i];
+            if (camera.TargetTexture is not { } texture)
+            {
+                windowCameras++;
+                continue;
+            }
+
+            RL.BeginTextureMode(_targets.Target(texture, _frame));
+            DrawCamera(camera, scene, texture.Width, texture.Height, intoTexture: true);
+            RL.EndTextureMode();
+        }
+
+        RL.BeginDrawing();
+        RL.ClearBackground(windowCameras == 0 ? RaylibSpace.ToRaylib(scene.Settings.HorizonColor) : Color.Black);
+        for (var i = 0; i < _cameras.Count; i++)
+        {
+            if (_cameras[i].TargetTexture is null)
+            {
+                DrawCamera(_cameras[i], scene, RL.GetScreenWidth(), RL.GetScreenHeight(), intoTexture: false);
+            }
         }
 
         for (var i = 0; i < _overlays.Count; i++)
@@ -117,6 +141,7 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
     {
         _meshes.Dispose();
         _textures.Dispose();
+        _targets.Dispose();
         _lit.Dispose();
         _litInstanced.Dispose();
         RL.UnloadTexture(_particleDot);
@@ -137,7 +162,8 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
         return written;
     }
 
-    private void DrawCamera(Camera camera, RenderScene scene)
+    /// <summary>Draws one camera into the framebuffer bound now: the window's, or a texture of <paramref name="targetWidth"/> × <paramref name="targetHeight"/>.</summary>
+    private void DrawCamera(Camera camera, RenderScene scene, int targetWidth, int targetHeight, bool intoTexture)
     {
         var rect = camera.PixelRect;
         int x = (int)MathF.Round(rect.X), y = (int)MathF.Round(rect.Y);
@@ -171,8 +197,10 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
             Projection = camera.Orthographic ? CameraProjection.Orthographic : CameraProjection.Perspective,
         };
         RL.BeginMode3D(view);
-        var scale = RL.GetRenderWidth() / (float)Math.Max(1, RL.GetScreenWidth());
-        Rlgl.Viewport((int)(x * scale), (int)((RL.GetScreenHeight() - y - h) * scale), (int)(w * scale), (int)(h * scale));
+
+        // A texture has no high-density scale; the window's framebuffer may be larger than its size in points.
+        var scale = intoTexture ? 1f : RL.GetRenderWidth() / (float)Math.Max(1, targetWidth);
+        Rlgl.Viewport((int)(x * scale), (int)((targetHeight - y - h) * scale), (int)(w * scale), (int)(h * scale));
         Rlgl.SetMatrixProjection(Projection(camera, w / (float)h));
 
         FillLighting(scene, camera);
@@ -184,7 +212,15 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
         DrawParticles(camera);
 
         RL.EndMode3D();
-        Rlgl.Viewport(0, 0, RL.GetRenderWidth(), RL.GetRenderHeight());
+        if (intoTexture)
+        {
+            Rlgl.Viewport(0, 0, targetWidth, targetHeight);
+        }
+        else
+        {
+            Rlgl.Viewport(0, 0, RL.GetRenderWidth(), RL.GetRenderHeight());
+        }
+
         RL.EndScissorMode();
     }
 
@@ -465,6 +501,7 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
     {
         _meshes.Sweep(_frame);
         _textures.Sweep(_frame);
+        _targets.Sweep(_frame);
         _staleBatches.Clear();
         foreach (var (key, batch) in _batches)
         {

@@ -2,6 +2,7 @@ using System.Numerics;
 using Raylib_cs;
 using WildHaul.Engine.UI;
 using EngineColor = WildHaul.Engine.Rendering.Color;
+using EngineRenderTexture = WildHaul.Engine.Rendering.RenderTexture;
 using EngineTexture = WildHaul.Engine.Rendering.Texture;
 using Image = WildHaul.Engine.UI.Image;
 using RL = Raylib_cs.Raylib;
@@ -19,17 +20,22 @@ public sealed class UiPainter
     private const int CornerSegments = 8;
 
     private readonly Func<EngineTexture, Texture2D> _textures;
+    private readonly Func<EngineRenderTexture, Texture2D?> _renderTextures;
     private readonly RaylibTextMeasurer _text;
     private readonly RaylibTextMeasurer? _bold;
     private readonly List<UiDrawItem> _items = [];
     private readonly List<Vector2> _fan = [];
     private UiRect? _scissor;
 
-    /// <summary>Without a bold font, bold labels are drawn twice a pixel apart.</summary>
-    public UiPainter(Font font, Func<EngineTexture, Texture2D> textures, Font? bold = null)
+    /// <summary>
+    /// Without a bold font, bold labels are drawn twice a pixel apart; without <paramref name="renderTextures"/>
+    /// (what cameras drew into textures), raw images draw nothing.
+    /// </summary>
+    public UiPainter(Font font, Func<EngineTexture, Texture2D> textures, Font? bold = null, Func<EngineRenderTexture, Texture2D?>? renderTextures = null)
     {
         ArgumentNullException.ThrowIfNull(textures);
         _textures = textures;
+        _renderTextures = renderTextures ?? (static _ => null);
         _text = new RaylibTextMeasurer(font);
         _bold = bold is { } b ? new RaylibTextMeasurer(b) : null;
     }
@@ -64,6 +70,9 @@ public sealed class UiPainter
             {
                 case Image image:
                     DrawImage(image, item);
+                    break;
+                case RawImage raw:
+                    DrawRawImage(raw, item);
                     break;
                 case Label label:
                     DrawLabel(label, item);
@@ -139,6 +148,13 @@ public sealed class UiPainter
         var rect = image.FitRect(item.Rect);
         var radius = image.CornerRadius * item.Scale;
         var tint = ToColor(color);
+        var angle = image.DrawAngle;
+        if (angle != 0f && image.FillMethod == FillMethod.None)
+        {
+            DrawTurned(image, rect, tint, angle);
+            return;
+        }
+
         if (image.FillMethod == FillMethod.Radial360)
         {
             if (image.FillAmount > 0f && image.Sprite is null && radius * 2f >= MathF.Min(rect.Width, rect.Height) - 0.5f)
@@ -180,6 +196,34 @@ public sealed class UiPainter
                 RL.DrawRectangleLinesEx(ToRectangle(rect), thickness, outline);
             }
         }
+    }
+
+    // A turned image (a gauge needle) is drawn whole about its pivot; raylib turns clockwise on screen.
+    private void DrawTurned(Image image, UiRect rect, RlColor tint, float angle)
+    {
+        var origin = rect.Size * image.Pivot;
+        var dest = new Rectangle(rect.X + origin.X, rect.Y + origin.Y, rect.Width, rect.Height);
+        if (image.Sprite is { } sprite)
+        {
+            RL.DrawTexturePro(_textures(sprite.Texture), ToRectangle(sprite.Source), dest, origin, -angle, tint);
+        }
+        else
+        {
+            RL.DrawRectanglePro(dest, origin, -angle, tint);
+        }
+    }
+
+    private void DrawRawImage(RawImage raw, in UiDrawItem item)
+    {
+        if (raw.Texture is null || raw.Color.A <= 0f || _renderTextures(raw.Texture) is not { } texture)
+        {
+            return;
+        }
+
+        // What a camera drew into a texture is stored bottom row first: the source is read upside down.
+        var width = raw.FlipHorizontally ? -texture.Width : texture.Width;
+        var source = new Rectangle(0f, 0f, width, -texture.Height);
+        RL.DrawTexturePro(texture, source, ToRectangle(item.Rect), Vector2.Zero, 0f, ToColor(raw.Color));
     }
 
     private void DrawSprite(Sprite sprite, UiRect rect, float scale, RlColor tint)

@@ -31,6 +31,9 @@ public sealed class Camera : Behaviour
 
     public Color ClearColor = new(0.19f, 0.3f, 0.47f);
 
+    /// <summary>Where the camera draws: the window when none, else this texture (the viewport is then a part of it).</summary>
+    public RenderTexture? TargetTexture;
+
     /// <summary>Layers this camera draws, one bit per layer.</summary>
     public int CullingMask = -1;
 
@@ -43,13 +46,23 @@ public sealed class Camera : Behaviour
     /// <summary>The main camera of the current runtime: see <see cref="RenderScene.MainCamera"/>.</summary>
     public static Camera? Main => RenderScene.Current.MainCamera;
 
-    /// <summary>The viewport in window pixels.</summary>
+    /// <summary>The viewport in pixels of what the camera draws into: the window, or its target texture.</summary>
     public ViewportRect PixelRect
     {
         get
         {
-            var d = SceneObject.Runtime.RenderScene.Display;
-            return new ViewportRect(Viewport.X * d.Width, Viewport.Y * d.Height, Viewport.Width * d.Width, Viewport.Height * d.Height);
+            float width, height;
+            if (TargetTexture is { } target)
+            {
+                (width, height) = (target.Width, target.Height);
+            }
+            else
+            {
+                var d = SceneObject.Runtime.RenderScene.Display;
+                (width, height) = (d.Width, d.Height);
+            }
+
+            return new ViewportRect(Viewport.X * width, Viewport.Y * height, Viewport.Width * width, Viewport.Height * height);
         }
     }
 

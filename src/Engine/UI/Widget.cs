@@ -123,7 +123,24 @@ public abstract class Widget : Behaviour
         return false;
     }
 
-    internal UiRect PlaceIn(UiRect parent) => Place(parent, _anchorMin, _anchorMax, _pivot, _anchoredPosition, _size);
+    /// <summary>The rect in its parent, grown or shrunk about the pivot by the object's local scale (a gauge bar, a pulse).</summary>
+    internal UiRect PlaceIn(UiRect parent)
+    {
+        var rect = Place(parent, _anchorMin, _anchorMax, _pivot, _anchoredPosition, _size);
+        var scale = Transform.LocalScale;
+        if (scale.X == 1f && scale.Y == 1f)
+        {
+            return rect;
+        }
+
+        var pivotAt = rect.Position + (rect.Size * _pivot);
+        var size = rect.Size * new Vector2(scale.X, scale.Y);
+        var topLeft = pivotAt - (size * _pivot);
+        return new UiRect(topLeft.X, topLeft.Y, size.X, size.Y);
+    }
+
+    /// <summary>Degrees the widget is drawn turned about its pivot, counter-clockwise on screen: its object's local z angle.</summary>
+    public float DrawAngle => Transform.LocalEulerAngles.Z;
 
     internal static Widget? FirstWidget(SceneObject obj)
     {

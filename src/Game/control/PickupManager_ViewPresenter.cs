@@ -1,11 +1,41 @@
+using System.Globalization;
 using WildHaul.Engine;
+using WildHaul.Engine.Rendering;
+using WildHaul.Game.core;
 using WildHaul.Game.level;
 
 namespace WildHaul.Game.control;
 
-/// <summary>The pickup of the gameplay scene. Today it only holds its arrow; it paints nothing.</summary>
+/// <summary>The gameplay scene's pickup: on its first frame it takes the paint chosen in the menu.</summary>
 public sealed class PickupManager_ViewPresenter : Behaviour
 {
+    private _DataManager? _dataManager;
+
     /// <summary>The arrow that points at the current checkpoint.</summary>
     public ArrowLookAt? arrow;
+
+    public MeshRenderer? Pickup_Model;
+
+    /// <summary>Pickup paints by paint number.</summary>
+    public Material?[] Pickup_Materials = [];
+
+    public _DataManager? mDataManager
+    {
+        get
+        {
+            if (_dataManager.IsNull())
+            {
+                _dataManager = SceneObject.FindFirst<_DataManager>();
+            }
+
+            return _dataManager;
+        }
+    }
+
+    protected override void Start()
+    {
+        var m = mDataManager?.Pickup_Selected_Material ?? 0;
+        Log.Info("Selected Material of " + SceneObject.Name + " : " + m.ToString(CultureInfo.InvariantCulture));
+        PaintList.Apply(this, Pickup_Model, Pickup_Materials, m, nameof(Pickup_Model), nameof(Pickup_Materials));
+    }
 }

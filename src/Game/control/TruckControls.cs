@@ -1,24 +1,125 @@
 using WildHaul.Engine;
+using WildHaul.Engine.Audio;
+using WildHaul.Engine.Devices;
+using WildHaul.Engine.Rendering;
+using WildHaul.Game.core;
+using WildHaul.Kits.Controls;
 using WildHaul.Kits.Vehicles;
 
 namespace WildHaul.Game.control;
 
-/// <summary>Passes pedal input to the truck's vehicle. Today it forwards the two pedal calls and nothing else.</summary>
+/// <summary>
+/// Hands the driver's controls to the truck: the on-screen pedals through <see cref="CarAccelForward"/>
+/// and <see cref="CarAccelBack"/>, the steering from the virtual "Horizontal" axis that the on-screen
+/// wheel and steer buttons write (the keyboard turns that wheel), and on the keyboard W/S or the arrows
+/// for throttle and Space for the handbrake. Keyboard and pedal add up, so either drives.
+/// </summary>
 public sealed class TruckControls : Behaviour
 {
-    /// <summary>The vehicle driven; the first one on this object or below it when not set.</summary>
-    public WheeledVehicle? vehicle;
+    private TruckVehicle? _truckControl;
 
-    public void CarAccelForward(float amount) => SetThrottle(amount);
+    public AudioClip? BrakeSound;
 
-    public void CarAccelBack(float amount) => SetThrottle(amount);
+    /// <summary>Plays the reverse beep while active.</summary>
+    public SceneObject? ReverseSound;
 
-    private void SetThrottle(float amount)
+    /// <summary>The on-screen wheel, whose clamped value is the steering request.</summary>
+    public SteeringWheel? steeringWheel;
+
+    private float _pedal;
+
+    /// <summary>The first truck in the scene, looked up again while none is found.</summary>
+    public TruckVehicle? TruckControl
     {
-        vehicle ??= GetComponentInChildren<WheeledVehicle>(includeInactive: true);
-        if (vehicle is not null)
+        get
         {
-            vehicle.ThrottleInput = amount;
+            if (_truckControl.IsNull())
+            {
+                _truckControl = SceneObject.FindFirst<TruckVehicle>();
+            }
+
+            return _truckControl;
+        }
+    }
+
+    /// <summary>Bound to the gas pedal: <paramref name="amount"/> 1 on press, 0 on release.</summary>
+    public void CarAccelForward(float amount)
+    {
+        Log.Info("THis function called");
+        Press(amount);
+    }
+
+    /// <summary>Bound to the brake pedal: the caller gives the sign (−1 on press brakes, then reverses; 0 on release).</summary>
+    public void CarAccelBack(float amount) => Press(amount);
+
+    /// <summary>Does nothing: the handbrake is the Space key.</summary>
+    public void CarHandBrake(bool HBrakeing)
+    {
+    }
+
+    /// <summary>Does nothing: the truck's gearbox is automatic.</summary>
+    public void CarShift(bool Shifting)
+    {
+    }
+
+    public void BrakeSound_()
+    {
+        if (BrakeSound is not null && Camera.Main?.GetComponent<AudioSource>() is { } source)
+        {
+            source.PlayOneShot(BrakeSound);
+        }
+    }
+
+    public void StopReverseSound()
+    {
+        if (ReverseSound.IsAlive())
+        {
+            ReverseSound.SetActive(false);
+        }
+    }
+
+    public void UpdateTagInfo()
+    {
+        if (TruckControl is null)
+        {
+            Log.Error("****Vehicle control not found****");
+        }
+        else
+        {
+            Log.Info("****Vehicle control found in updateTagInfo ****");
+        }
+    }
+
+    protected override void Start()
+    {
+        if (TruckControl is { } truck)
+        {
+            Log.Info("****Vehicle control found**** name: " + truck.SceneObject.Name);
+        }
+        else
+        {
+            Log.Error("****Vehicle control not found****");
+        }
+    }
+
+    protected override void Update()
+    {
+        if (TruckControl is not { } truck)
+        {
+            return;
+        }
+
+        truck.ThrottleInput = Math.Clamp(Input.GetAxis("Vertical") + _pedal, -1f, 1f);
+        truck.SteerInput = Input.GetVirtualAxis("Horizontal");
+        truck.HandbrakeInput = Input.GetKey(Key.Space);
+    }
+
+    private void Press(float amount)
+    {
+        _pedal = float.IsFinite(amount) ? amount : 0f;
+        if (TruckControl is { } truck)
+        {
+            truck.ThrottleInput = _pedal;
         }
     }
 }

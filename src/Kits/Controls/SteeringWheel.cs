@@ -7,8 +7,10 @@ namespace WildHaul.Kits.Controls;
 
 /// <summary>
 /// An on-screen steering wheel turned by dragging the pointer around its centre. It springs back to the
-/// centre when let go. <see cref="ClampedValue"/> is the steering request, −1 (full left) to 1 (full right).
-/// It draws itself as a rim with a grip that travels round it as the wheel turns.
+/// centre when let go. While no pointer holds it, the keyboard or pad steering turns it, so the wheel
+/// always shows the steering and the two ways of driving agree. <see cref="ClampedValue"/> is the
+/// steering request, −1 (full left) to 1 (full right). It draws itself as a rim with a grip that
+/// travels round it as the wheel turns.
 /// </summary>
 public sealed class SteeringWheel : Widget, IPointerHandler
 {
@@ -17,6 +19,12 @@ public sealed class SteeringWheel : Widget, IPointerHandler
 
     /// <summary>Degrees per second the wheel turns back toward the centre once released.</summary>
     public float WheelReleasedSpeed = 350f;
+
+    /// <summary>The keyboard and pad axis that turns the wheel while no pointer holds it; empty for none.</summary>
+    public string FollowAxis = "Horizontal";
+
+    /// <summary>Degrees per second the wheel turns toward the keyboard's or pad's steering.</summary>
+    public float FollowSpeed = 900f;
 
     public Color RimColor = new(0.08f, 0.09f, 0.1f, 0.55f);
 
@@ -104,10 +112,11 @@ public sealed class SteeringWheel : Widget, IPointerHandler
 
     protected override void Update()
     {
-        if (!IsHeld && Angle != 0f)
+        if (!IsHeld)
         {
-            var back = WheelReleasedSpeed * Time.UnscaledDeltaTime;
-            Angle = MathF.Abs(Angle) <= back ? 0f : Angle - (MathF.Sign(Angle) * back);
+            var target = string.IsNullOrEmpty(FollowAxis) ? 0f : Input.GetDeviceAxis(FollowAxis) * MaximumSteeringAngle;
+            var step = (target == 0f ? WheelReleasedSpeed : FollowSpeed) * Time.UnscaledDeltaTime;
+            Angle = MathF.Abs(target - Angle) <= step ? target : Angle + (MathF.Sign(target - Angle) * step);
         }
 
         RefreshView();

@@ -1,0 +1,55 @@
+using WildHaul.Engine;
+using WildHaul.Engine.Audio;
+using WildHaul.Engine.Dynamics;
+using WildHaul.Game.core;
+
+namespace WildHaul.Game.control;
+
+/// <summary>
+/// Bends the pitch of the engine loop on this object's audio source with the speed of its rigid body:
+/// <see cref="minPitch"/> at rest, <see cref="maxPitch"/> at <see cref="maxSpeed"/>, and higher still
+/// beyond it.
+/// </summary>
+public sealed class TruckSound : Behaviour
+{
+    public float minPitch = 0.5f;
+
+    public float maxPitch = 1.5f;
+
+    /// <summary>Metres per second at which the pitch reaches <see cref="maxPitch"/>.</summary>
+    public float maxSpeed = 20f;
+
+    private RigidBody? _body;
+    private AudioSource? _source;
+
+    public float pitchModifier { get; private set; }
+
+    public float currentSpeed { get; private set; }
+
+    protected override void Awake()
+    {
+        _body = GetComponent<RigidBody>();
+        _source = GetComponent<AudioSource>();
+        if (_body is null)
+        {
+            MissingReference.Warn(this, "rigid body");
+        }
+
+        if (_source is null)
+        {
+            MissingReference.Warn(this, "audio source");
+        }
+    }
+
+    protected override void Update()
+    {
+        if (_body is null || _source is null)
+        {
+            return;
+        }
+
+        currentSpeed = _body.Velocity.Length();
+        pitchModifier = maxPitch - minPitch;
+        _source.Pitch = minPitch + (currentSpeed / maxSpeed * pitchModifier);
+    }
+}
