@@ -1,4 +1,5 @@
 using System.Numerics;
+using WildHaul.Kits.Vehicles;
 using static WildHaul.Game.Content.Vehicles.ModelParts;
 
 namespace WildHaul.Game.Content.Vehicles;
@@ -9,11 +10,7 @@ internal static class HaulerModel
     public static TruckModel Build() => new(
         "Hauler",
         IsVorlan: false,
-        BodySize: new Vector3(2.4f, 1.2f, 6.6f),
-        Mass: 1150f,
-        WheelRadius: 0.55f,
-        FrontWheel: new Vector3(1.1f, -0.25f, 2.2f),
-        RearZ: -1.2f,
+        new ChassisLayout(new Vector3(2.4f, 1.2f, 6.6f), 1150f, 0.55f, new Vector3(1.1f, -0.25f, 2.2f), -1.2f),
         TagAxleZ: [-2.45f],
         Look(),
         TrailerModels.Timber(new Vector3(0f, -0.1f, -3.45f)));

@@ -1,4 +1,5 @@
 using System.Numerics;
+using WildHaul.Kits.Vehicles;
 using static WildHaul.Game.Content.Vehicles.ModelParts;
 
 namespace WildHaul.Game.Content.Vehicles;
@@ -9,11 +10,7 @@ internal static class PickupModel
     public static TruckModel Build() => new(
         "Pickup",
         IsVorlan: false,
-        BodySize: new Vector3(1.9f, 0.8f, 4.6f),
-        Mass: 750f,
-        WheelRadius: 0.42f,
-        FrontWheel: new Vector3(0.9f, -0.15f, 1.45f),
-        RearZ: -1.45f,
+        VehicleRig.PickupChassis,
         TagAxleZ: [],
         Look(),
         Trailer: null);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using WildHaul.Kits.Vehicles;
 using static WildHaul.Game.Content.Vehicles.ModelParts;
 
 namespace WildHaul.Game.Content.Vehicles;
@@ -9,14 +10,10 @@ internal static class RangerModel
     public static TruckModel Build() => new(
         "Ranger",
         IsVorlan: false,
-        BodySize: new Vector3(2.2f, 1f, 5.2f),
-        Mass: 1000f,
-        WheelRadius: 0.5f,
-        FrontWheel: new Vector3(1.05f, -0.2f, 1.75f),
-        RearZ: -1.65f,
+        VehicleRig.TruckChassis,
         TagAxleZ: [],
         Look(),
-        TrailerModels.Timber(new Vector3(0f, -0.05f, -2.75f)));
+        TrailerModels.Timber(VehicleRig.TruckTrailer.HitchPoint));
 
     private static VehicleLook Look()
     {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using WildHaul.Engine.Rendering;
+using WildHaul.Kits.Vehicles;
 using static WildHaul.Game.Content.Vehicles.ModelParts;
 
 namespace WildHaul.Game.Content.Vehicles;
@@ -10,15 +11,7 @@ internal static class TrailerModels
     private static readonly Lazy<Mesh> s_timber = new(TimberMesh);
 
     /// <summary>The timber stock trailer on one axle, hitched at <paramref name="hitch"/> on the truck body.</summary>
-    public static TrailerModel Timber(Vector3 hitch) => new(
-        Paint: null,
-        Trim: s_timber.Value,
-        HitchPoint: hitch,
-        KingpinPoint: new Vector3(0f, -0.1f, 2.65f),
-        AxlePoint: new Vector3(0f, -0.55f, -1.1f),
-        WheelRadius: 0.45f,
-        WheelZ: [-1.1f],
-        WheelX: 1.05f);
+    public static TrailerModel Timber(Vector3 hitch) => new(null, s_timber.Value, VehicleRig.TruckTrailer with { HitchPoint = hitch });
 
     /// <summary>The special model's livestock semi-trailer on two axles, coupled over the truck's rear axles at <paramref name="hitch"/>.</summary>
     public static TrailerModel Semi(Vector3 hitch)
@@ -60,7 +53,7 @@ internal static class TrailerModels
         }
 
         var (paint, trim) = m.Build("Semi Trailer");
-        return new TrailerModel(paint, trim, hitch, new Vector3(0f, -0.5f, 3.0f), new Vector3(0f, -1.05f, -2.45f), 0.5f, [-2.0f, -2.9f], 1.02f);
+        return new TrailerModel(paint, trim, new TrailerLayout(hitch, new Vector3(0f, -0.5f, 3.0f), new Vector3(0f, -1.05f, -2.45f), 0.5f, [-2.0f, -2.9f], 1.02f));
     }
 
     private static Mesh TimberMesh()

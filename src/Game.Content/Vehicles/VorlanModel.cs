@@ -1,4 +1,5 @@
 using System.Numerics;
+using WildHaul.Kits.Vehicles;
 using static WildHaul.Game.Content.Vehicles.ModelParts;
 
 namespace WildHaul.Game.Content.Vehicles;
@@ -12,11 +13,7 @@ internal static class VorlanModel
     public static TruckModel Build() => new(
         "Vorlan",
         IsVorlan: true,
-        BodySize: new Vector3(2.3f, 1.1f, 6.2f),
-        Mass: 1250f,
-        WheelRadius: 0.55f,
-        FrontWheel: new Vector3(1.05f, -0.25f, 2.3f),
-        RearZ: -1.75f,
+        new ChassisLayout(new Vector3(2.3f, 1.1f, 6.2f), 1250f, 0.55f, new Vector3(1.05f, -0.25f, 2.3f), -1.75f),
         TagAxleZ: [-2.9f],
         Look(),
         TrailerModels.Semi(new Vector3(0f, 0f, -2.35f)));

@@ -15,20 +15,41 @@ public static class VehicleRig
     /// <summary>The trailer's wheel radius, in metres.</summary>
     public const float TrailerWheelRadius = 0.45f;
 
+    /// <summary>The standard truck's running gear.</summary>
+    public static readonly ChassisLayout TruckChassis = new(new Vector3(2.2f, 1f, 5.2f), 1000f, 0.5f, new Vector3(1.05f, -0.2f, 1.75f), -1.65f);
+
+    /// <summary>The standard truck's single-axle animal trailer.</summary>
+    public static readonly TrailerLayout TruckTrailer = new(new Vector3(0f, -0.05f, -2.75f), new Vector3(0f, -0.1f, 2.65f), new Vector3(0f, -0.55f, -1.1f), TrailerWheelRadius, [-1.1f], 1.05f);
+
+    public static readonly ChassisLayout PickupChassis = new(new Vector3(1.9f, 0.8f, 4.6f), 750f, 0.42f, new Vector3(0.9f, -0.15f, 1.45f), -1.45f);
+
     /// <summary>A truck with its trailer, standing on its wheels at <paramref name="position"/> facing <paramref name="yawDegrees"/>.</summary>
-    public static TruckVehicle Truck(Vector3 position, float yawDegrees, SceneObject? parent = null)
+    public static TruckVehicle Truck(Vector3 position, float yawDegrees, SceneObject? parent = null) =>
+        Truck(TruckChassis, TruckTrailer, position, yawDegrees, parent);
+
+    /// <summary>A truck on <paramref name="chassis"/>, towing a trailer hung as <paramref name="trailer"/> unless that is none.</summary>
+    public static TruckVehicle Truck(ChassisLayout chassis, TrailerLayout? trailer, Vector3 position, float yawDegrees, SceneObject? parent = null)
     {
+        ArgumentNullException.ThrowIfNull(chassis);
         var rig = Root("Truck Rig", position, yawDegrees, parent);
-        var truck = Body<TruckVehicle>(rig, "Truck", "Truck", new Vector3(2.2f, 1f, 5.2f), 1000f, 0.5f, new Vector3(1.05f, -0.2f, 1.75f), -1.65f);
-        Trailer(rig, truck);
+        var truck = Body<TruckVehicle>(rig, "Truck", "Truck", chassis);
+        if (trailer is not null)
+        {
+            Trailer(rig, truck, trailer);
+        }
+
         return truck;
     }
 
     /// <summary>A pickup standing on its wheels at <paramref name="position"/> facing <paramref name="yawDegrees"/>.</summary>
-    public static PickupVehicle Pickup(Vector3 position, float yawDegrees, SceneObject? parent = null)
+    public static PickupVehicle Pickup(Vector3 position, float yawDegrees, SceneObject? parent = null) =>
+        Pickup(PickupChassis, position, yawDegrees, parent);
+
+    public static PickupVehicle Pickup(ChassisLayout chassis, Vector3 position, float yawDegrees, SceneObject? parent = null)
     {
+        ArgumentNullException.ThrowIfNull(chassis);
         var rig = Root("Pickup Rig", position, yawDegrees, parent);
-        return Body<PickupVehicle>(rig, "Pickup", "Pickup", new Vector3(1.9f, 0.8f, 4.6f), 750f, 0.42f, new Vector3(0.9f, -0.15f, 1.45f), -1.45f);
+        return Body<PickupVehicle>(rig, "Pickup", "Pickup", chassis);
     }
 
     /// <summary>The trailer coupled to <paramref name="truck"/> on its rig, or none.</summary>
@@ -45,26 +66,28 @@ public static class VehicleRig
         return rig;
     }
 
-    private static T Body<T>(SceneObject rig, string name, string tag, Vector3 size, float mass, float wheelRadius, Vector3 frontWheel, float rearZ)
+    private static T Body<T>(SceneObject rig, string name, string tag, ChassisLayout chassis)
         where T : WheeledVehicle, new()
     {
         var body = SceneObject.Create(name, rig.Transform);
         body.Tag = tag;
         body.Layer = Layers.NameToLayer("Vehicle");
-        body.AddComponent<BoxCollider>().Size = size;
+        body.AddComponent<BoxCollider>().Size = chassis.BodySize;
         var rb = body.AddComponent<RigidBody>();
-        rb.Mass = mass;
+        rb.Mass = chassis.Mass;
         rb.Drag = 0.02f;
         rb.AngularDrag = 0.4f;
 
         var vehicle = body.AddComponent<T>();
         var wheels = new List<VehicleWheel>();
+        var frontWheel = chassis.FrontWheel;
+        var rearZ = chassis.RearZ;
         foreach (var (x, z, front) in new[] { (-frontWheel.X, frontWheel.Z, true), (frontWheel.X, frontWheel.Z, true), (-frontWheel.X, rearZ, false), (frontWheel.X, rearZ, false) })
         {
             var wheel = SceneObject.Create(front ? (x < 0 ? "Wheel FL" : "Wheel FR") : (x < 0 ? "Wheel RL" : "Wheel RR"), body.Transform);
             wheel.Transform.LocalPosition = new Vector3(x, frontWheel.Y, z);
             var w = wheel.AddComponent<VehicleWheel>();
-            w.Radius = wheelRadius;
+            w.Radius = chassis.WheelRadius;
             w.Steers = front;
             w.Driven = !front;
             w.Handbrake = !front;
@@ -79,24 +102,27 @@ public static class VehicleRig
         return vehicle;
     }
 
-    private static void Trailer(SceneObject rig, TruckVehicle truck)
+    private static void Trailer(SceneObject rig, TruckVehicle truck, TrailerLayout layout)
     {
         var trailer = SceneObject.Create("Trailer", rig.Transform);
         trailer.Tag = "Truck";
         trailer.Layer = Layers.NameToLayer("Vehicle");
-        trailer.Transform.LocalPosition = new Vector3(0f, 0.15f, -5.4f);
+        trailer.Transform.LocalPosition = layout.RestPosition;
         var coupling = trailer.AddComponent<VehicleTrailer>();
         coupling.Vehicle = truck;
-        coupling.HitchPoint = new Vector3(0f, -0.05f, -2.75f);
-        coupling.KingpinPoint = new Vector3(0f, -0.1f, 2.65f);
-        coupling.AxlePoint = new Vector3(0f, -0.55f, -1.1f);
-        coupling.WheelRadius = TrailerWheelRadius;
+        coupling.HitchPoint = layout.HitchPoint;
+        coupling.KingpinPoint = layout.KingpinPoint;
+        coupling.AxlePoint = layout.AxlePoint;
+        coupling.WheelRadius = layout.WheelRadius;
         var wheels = new List<Transform>();
-        foreach (var x in new[] { -1.05f, 1.05f })
+        foreach (var z in layout.WheelZ)
         {
-            var wheel = SceneObject.Create(x < 0 ? "Trailer Wheel L" : "Trailer Wheel R", trailer.Transform);
-            wheel.Transform.LocalPosition = new Vector3(x, -0.55f, -1.1f);
-            wheels.Add(wheel.Transform);
+            foreach (var x in new[] { -layout.WheelX, layout.WheelX })
+            {
+                var wheel = SceneObject.Create(x < 0 ? "Trailer Wheel L" : "Trailer Wheel R", trailer.Transform);
+                wheel.Transform.LocalPosition = new Vector3(x, layout.AxlePoint.Y, z);
+                wheels.Add(wheel.Transform);
+            }
         }
 
         coupling.Wheels = [.. wheels];
