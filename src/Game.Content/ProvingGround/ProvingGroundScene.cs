@@ -8,11 +8,13 @@ using WildHaul.Game.camera;
 using WildHaul.Game.combat;
 using WildHaul.Game.Content.Common;
 using WildHaul.Game.Content.Gameplay;
+using WildHaul.Game.Content.Vehicles;
 using WildHaul.Game.control;
 using WildHaul.Game.ui;
 using WildHaul.Kits.Controls;
 using WildHaul.Kits.Minimap;
 using WildHaul.Kits.Shooter;
+using WildHaul.Kits.Vehicles;
 using WildHaul.Kits.Waypoints;
 using Color = WildHaul.Engine.Rendering.Color;
 using Image = WildHaul.Engine.UI.Image;
@@ -52,6 +54,18 @@ public static class ProvingGroundScene
         truck.SceneObject.AddComponent<MinimapItem>().Kind = MinimapMarkerKind.Vehicle;
         pickup.SceneObject.AddComponent<MinimapItem>().Kind = MinimapMarkerKind.Vehicle;
 
+        // The rest of the garage parked alongside, to be tried on the same ground.
+        var parked = new List<WheeledVehicle> { truck, pickup };
+        for (var i = 1; i < TruckModels.Trucks.Count; i++)
+        {
+            var x = 9f + (i * 9f);
+            var model = TruckModels.Trucks[i];
+            var paint = VehiclePaints.Materials(model.IsVorlan ? VehiclePaints.VorlanBody : VehiclePaints.Truck, model.Name)[i];
+            var other = VehicleModels.Truck(model, Ground(x, -30f, 1.2f), 0f, paint).Vehicle;
+            other.SceneObject.AddComponent<MinimapItem>().Kind = MinimapMarkerKind.Vehicle;
+            parked.Add(other);
+        }
+
         var weapon = HuntingRig.Build(Ground(-4f, -30f, 0.05f), 0f);
         var player = weapon.GetComponentInParent<FirstPersonPlayer>(includeInactive: true)!;
         player.SceneObject.AddComponent<MinimapItem>().Kind = MinimapMarkerKind.Player;
@@ -66,7 +80,7 @@ public static class ProvingGroundScene
         var follow = chase.AddComponent<ChaseCamera>();
 
         var controller = scene.Add<ProvingGroundController>("Proving Ground");
-        controller.Vehicles = [truck, pickup];
+        controller.Vehicles = [.. parked];
         controller.FootRig = footRig;
         controller.Player = player;
         controller.Chase = follow;
