@@ -21,6 +21,7 @@ public static class SoundBank
     private static readonly Lazy<AudioClip> s_buzz = new(BuildBuzz);
     private static readonly Lazy<AudioClip> s_squish = new(BuildSquish);
     private static readonly Lazy<AudioClip> s_screech = new(BuildScreech);
+    private static readonly Lazy<AudioClip> s_reverseBeep = new(BuildReverseBeep);
     private static readonly Lazy<AudioClip> s_thud = new(BuildThud);
     private static readonly Lazy<AudioClip> s_roar = new(BuildRoar);
     private static readonly Lazy<AudioClip> s_growl = new(BuildGrowl);
@@ -60,6 +61,9 @@ public static class SoundBank
 
     /// <summary>A low flat buzz: refused.</summary>
     public static AudioClip Buzz() => s_buzz.Value;
+
+    /// <summary>A second of a reversing truck's warning: one beep, then quiet; loop it.</summary>
+    public static AudioClip ReverseBeep() => s_reverseBeep.Value;
 
     /// <summary>A wet crunch.</summary>
     public static AudioClip Squish() => s_squish.Value;
@@ -184,6 +188,9 @@ public static class SoundBank
 
     private static AudioClip BuildBuzz() =>
         ToClip("Buzz", Normalize(Apply(LowPass(Tone(110f, 0.3f, Waveform.Square, 0.5f), 900f), new Envelope(0.01f, 0.02f, 0.9f, 0.05f)), 0.6f));
+
+    private static AudioClip BuildReverseBeep() =>
+        ToClip("ReverseBeep", Normalize(Concat(Apply(LowPass(Tone(1050f, 0.45f, Waveform.Square, 0.5f), 3000f), new Envelope(0.01f, 0.05f, 0.85f, 0.04f)), Silence(0.55f)), 0.5f));
 
     private static AudioClip BuildSquish()
     {

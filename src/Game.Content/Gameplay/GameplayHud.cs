@@ -29,7 +29,7 @@ internal static class GameplayHud
     private static readonly Color s_text = new(0.97f, 0.96f, 0.9f);
     private static readonly Color s_accent = new(1f, 0.78f, 0.25f);
 
-    public static _UIController Build(SceneBuilder scene, IReadOnlyList<LevelData> levels, LevelManager_ViewPresenter roster, DrivingInput driving, WheeledVehicle truck)
+    public static _UIController Build(SceneBuilder scene, IReadOnlyList<LevelData> levels, LevelManager_ViewPresenter roster, GameplayTruck truck, SceneObject externalCamera)
     {
         var ui = scene.Create("UI");
         ui.AddComponent<Canvas>();
@@ -40,10 +40,10 @@ internal static class GameplayHud
         map.Diameter = MapDiameter;
         map.Margin = Margin;
         map.WorldRadius = 120f;
-        map.Target = truck.SceneObject;
+        map.Target = truck.Body;
 
         controller.mainUI_panel.GetComponent<LevelCaption>()!.Controller = controller;
-        controller.vehicle_panel = DrivingPanel(scene, ui, driving, truck);
+        controller.vehicle_panel = DrivingPanel.Build(scene, ui, truck, externalCamera).GetComponent<VehiclePanel_ViewPresenter>();
         GameplayPanels.Build(scene, ui, controller);
         return controller;
     }
@@ -115,32 +115,6 @@ internal static class GameplayHud
         caption.Clock = clock;
         caption.TimerFill = fill;
         fill.Color = caption.FillColor;
-        return presenter;
-    }
-
-    private static VehiclePanel_ViewPresenter DrivingPanel(SceneBuilder scene, SceneObject ui, DrivingInput driving, WheeledVehicle truck)
-    {
-        var panel = scene.Create("VehiclePanel", ui);
-        var presenter = panel.AddComponent<VehiclePanel_ViewPresenter>();
-        var wheel = scene.Add<SteeringWheel>("SteeringWheel", panel);
-        ContentUi.Pin(wheel, new Vector2(0f, 1f), new Vector2(24f, -20f), new Vector2(150f));
-        wheel.SceneObject.AddComponent<TouchSteering>().Wheel = wheel;
-
-        var gas = ContentUi.RoundedButton(scene, panel, "Gas", "GAS", Vector2.One, new Vector2(-24f, -20f), new Vector2(88f, 124f), new Color(0.2f, 0.66f, 0.3f));
-        gas.OnPress.AddListener(() => driving.PressGas(true));
-        gas.OnRelease.AddListener(() => driving.PressGas(false));
-        var brake = ContentUi.RoundedButton(scene, panel, "Brake", "BRAKE", Vector2.One, new Vector2(-126f, -20f), new Vector2(88f, 90f), new Color(0.8f, 0.24f, 0.2f));
-        brake.OnPress.AddListener(() => driving.PressBrake(true));
-        brake.OnRelease.AddListener(() => driving.PressBrake(false));
-
-        var gauges = Text(scene, panel, "Gauges", new Vector2(0f, -16f), new Vector2(300f, 30f), 22f, s_text);
-        gauges.AnchorMin = gauges.AnchorMax = gauges.Pivot = new Vector2(0.5f, 1f);
-        gauges.Alignment = TextAlignment.Center;
-        gauges.Bold = true;
-        gauges.Shadow = true;
-        var readout = panel.AddComponent<VehicleGauges>();
-        readout.Vehicle = truck;
-        readout.Gauges = gauges;
         return presenter;
     }
 

@@ -21,9 +21,10 @@ internal static class GameplayRigs
 {
     private static readonly Lazy<Mesh> s_arrow = new(BuildArrow);
 
-    /// <summary>The vehicle rig, holding <paramref name="truck"/>'s rig switched off until the rig's first frame.</summary>
-    public static VehicleController_ViewPresenter VehicleRig(SceneBuilder scene, TruckVehicle truck)
+    /// <summary>The vehicle rig, holding <paramref name="gameplayTruck"/>'s rig switched off until the rig's first frame.</summary>
+    public static VehicleController_ViewPresenter VehicleRig(SceneBuilder scene, GameplayTruck gameplayTruck)
     {
+        var truck = gameplayTruck.Vehicle;
         var rig = scene.Create("VehicleController");
         var presenter = rig.AddComponent<VehicleController_ViewPresenter>();
         var choice = rig.AddComponent<EnableTruckBasedOnSelectedVehicle>();
@@ -43,10 +44,14 @@ internal static class GameplayRigs
             manager.trailerTransform = trailer.Transform;
             manager.originalTrailerPosition = trailer.Transform.LocalPosition;
             manager.originalTrailerRotation = trailer.Transform.LocalRotation;
-            bodies.Add(trailer.GetComponent<RigidBody>()!);
+            if (trailer.GetComponent<RigidBody>() is { } trailerBody)
+            {
+                bodies.Add(trailerBody);
+            }
         }
 
         manager.truckRBs = [.. bodies];
+        gameplayTruck.Paint(manager);
         manager.arrow = Arrow(scene, truck.SceneObject);
         truck.SceneObject.AddComponent<CollisionDetectionManager>();
         truck.SceneObject.AddComponent<MinimapItem>().Kind = MinimapMarkerKind.Vehicle;

@@ -5,10 +5,12 @@ using WildHaul.Engine.Rendering;
 using WildHaul.Engine.SceneManagement;
 using WildHaul.Game.Content.Common;
 using WildHaul.Game.Content.Levels;
+using WildHaul.Game.Content.Vehicles;
 using WildHaul.Game.camera;
 using WildHaul.Game.control;
 using WildHaul.Game.core;
 using WildHaul.Game.level;
+using WildHaul.Game.menu;
 using WildHaul.Kits.Controls;
 using WildHaul.Kits.Minimap;
 
@@ -23,8 +25,6 @@ namespace WildHaul.Game.Content.Gameplay;
 public static class GameplayScene
 {
     public const string Name = GlobalStringContainerOstrel.GAMEPLAYSCENENAME;
-
-    private static readonly Color s_truckPaint = new(0.24f, 0.42f, 0.2f);
 
     public static void Build(SceneBuilder scene)
     {
@@ -59,9 +59,9 @@ public static class GameplayScene
         // The level starts with the driver beside the parked truck at the starting point, so the start
         // is recorded for a respawn; the first frame's switch puts them straight into the truck.
         gameplay.selectController = eControllerState.ThirdPersonController;
-        var truck = VehicleModels.Truck(Vector3.Zero, 0f, s_truckPaint);
+        var truck = GameplayTruck.Build(TruckModels.Truck(MenuCars_ViewPresenter._SELECTEDVEHICLEINDEX), Vector3.Zero, 0f);
         var vehicle = GameplayRigs.VehicleRig(scene, truck);
-        var walker = GameplayRigs.WalkerRig(scene, truck);
+        var walker = GameplayRigs.WalkerRig(scene, truck.Vehicle);
         var onFoot = GameplayRigs.OnFootRig(scene, roster);
         CaughtAnimals.Build(scene, truck, levels);
 
@@ -72,19 +72,21 @@ public static class GameplayScene
         lens.FieldOfView = 60f;
         lens.Far = 600f;
         camera.AddComponent<AudioListener>();
-        var chase = camera.AddComponent<ChaseCamera>();
-        chase.Target = truck.Transform;
+        camera.AddComponent<AudioSource>().PlayOnAwake = false;
+        var chase = camera.AddComponent<KestoVehicleCamera>();
+        chase.target = truck.Body.Transform;
+        chase.targetFixedPosition = truck.CameraMount;
 
         // Far enough back to see the truck over its trailer.
-        chase.Distance = 17f;
-        chase.Height = 6f;
+        chase.smoothFollowSettings.distance = 16f;
+        chase.smoothFollowSettings.height = 6f;
+        chase.orbitSettings.distance = 16f;
 
-        var driving = scene.Add<DrivingInput>("Driving");
-        driving.Vehicle = truck;
-        var ui = GameplayHud.Build(scene, levels, roster, driving, truck);
-        var controllers = GameplayRigs.Manager(scene, vehicle, walker, onFoot, truck);
+        var ui = GameplayHud.Build(scene, levels, roster, truck, camera);
+        var controllers = GameplayRigs.Manager(scene, vehicle, walker, onFoot, truck.Vehicle);
         controllers.miniMap = ui.GetComponentInChildren<Minimap>(includeInactive: true);
         controllers.steeringWheel = ui.GetComponentInChildren<SteeringWheel>(includeInactive: true);
+        controllers.truckControls = [ui.GetComponentInChildren<TruckControls>(includeInactive: true)!];
         GameplayPrompts.Build(scene, ui, controllers, gameplay);
     }
 

@@ -31,6 +31,12 @@ public sealed class KestoVehicleCamera : Behaviour
 
     public CameraClearance clearance = new();
 
+    /// <summary>A target that moves further than this in one frame was put somewhere by code: the follow view starts again behind it.</summary>
+    public float teleportDistance = 10f;
+
+    /// <summary>Degrees of heading a target cannot turn in one frame unless code turned it; the follow view then starts again behind it.</summary>
+    public float teleportAngle = 45f;
+
     private Transform? m_transform;
     private Mode m_prevMode = Mode.SmoothFollow;
     private Vector3 m_smoothLastPos;
@@ -39,6 +45,7 @@ public sealed class KestoVehicleCamera : Behaviour
     private float m_orbitX;
     private float m_orbitY;
     private float m_orbitDistance;
+    private float _lastHeading;
 
     public void ResetCamera() => ResetSmoothFollow();
 
@@ -102,6 +109,7 @@ public sealed class KestoVehicleCamera : Behaviour
         m_smoothLastPos = target.Position;
         m_smoothVelocity = target.Forward * 2f;
         m_smoothTargetAngle = target.EulerAngles.Y;
+        _lastHeading = m_smoothTargetAngle;
     }
 
     private void DoFixed()
@@ -128,9 +136,17 @@ public sealed class KestoVehicleCamera : Behaviour
         var dt = Time.DeltaTime;
         var t = m_transform!;
         var position = target.Position;
+        var heading = target.EulerAngles.Y;
+        var jumped = Vector3.Distance(position, m_smoothLastPos) > teleportDistance
+            || MathF.Abs(EulerMath.Wrap180(heading - _lastHeading)) > teleportAngle;
+        _lastHeading = heading;
+        if (jumped)
+        {
+            ResetSmoothFollow();
+        }
 
         // Frozen time leaves the heading as it is rather than dividing by a zero frame.
-        if (dt > 0f)
+        if (dt > 0f && !jumped)
         {
             var v = (position - m_smoothLastPos) / dt;
             v.Y = 0f;
@@ -147,8 +163,8 @@ public sealed class KestoVehicleCamera : Behaviour
             m_smoothTargetAngle = target.EulerAngles.Y;
         }
 
-        var yaw = CameraMath.LerpAngle(t.EulerAngles.Y, m_smoothTargetAngle, s.rotationDamping * dt);
-        var y = CameraMath.Lerp(t.Position.Y, position.Y + s.height, s.heightDamping * dt);
+        var yaw = jumped ? m_smoothTargetAngle : CameraMath.LerpAngle(t.EulerAngles.Y, m_smoothTargetAngle, s.rotationDamping * dt);
+        var y = jumped ? position.Y + s.height : CameraMath.Lerp(t.Position.Y, position.Y + s.height, s.heightDamping * dt);
         var behind = Vector3.Transform(Axis.Forward, EulerMath.FromEuler(0f, yaw, 0f));
         var wanted = position - (behind * s.distance);
         wanted.Y = y;

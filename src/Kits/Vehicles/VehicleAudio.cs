@@ -19,6 +19,9 @@ public sealed class VehicleAudio : Behaviour
 
     public float FullThrottleVolume = 0.8f;
 
+    /// <summary>Whether the revolutions bend the pitch; off, the pitch is left to another component (one that follows the road speed).</summary>
+    public bool BendPitch = true;
+
     private AudioSource? _source;
 
     public AudioSource? Source => _source;
@@ -51,7 +54,11 @@ public sealed class VehicleAudio : Behaviour
 
         var box = Vehicle.Gearbox;
         var rev = Math.Clamp((Vehicle.EngineRpm - box.IdleRpm) / MathF.Max(1f, box.MaxRpm - box.IdleRpm), 0f, 1f);
-        _source.Pitch = IdlePitch + ((MaxPitch - IdlePitch) * rev);
+        if (BendPitch)
+        {
+            _source.Pitch = IdlePitch + ((MaxPitch - IdlePitch) * rev);
+        }
+
         var target = IdleVolume + ((FullThrottleVolume - IdleVolume) * MathF.Abs(Vehicle.ThrottleInput));
         _source.Volume += (target - _source.Volume) * MathF.Min(1f, Time.DeltaTime * 5f);
     }

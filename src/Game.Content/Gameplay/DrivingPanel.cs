@@ -1,0 +1,235 @@
+using System.Numerics;
+using WildHaul.Engine;
+using WildHaul.Engine.Audio;
+using WildHaul.Engine.SceneManagement;
+using WildHaul.Engine.UI;
+using WildHaul.Game.Content.Common;
+using WildHaul.Game.control;
+using WildHaul.Game.ui;
+using WildHaul.Kits.Controls;
+using Color = WildHaul.Engine.Rendering.Color;
+
+namespace WildHaul.Game.Content.Gameplay;
+
+/// <summary>
+/// The driving panel: the steering wheel with its left and right steer buttons (lower left), the pedals
+/// (lower right), the gauge cluster with speed, gear, tachometer and shift bar (bottom centre), the
+/// camera, mirror and pause buttons (over the pedals), the two mirror pictures, and the pause dialogue
+/// with resume, home and restart.
+/// </summary>
+internal static class DrivingPanel
+{
+    private const float DialDiameter = 132f;
+
+    private static readonly Color s_glow = new(1f, 0.9f, 0.35f);
+    private static readonly Color s_dark = new(0.05f, 0.07f, 0.08f, 0.72f);
+    private static readonly Color s_button = new(0.16f, 0.2f, 0.24f, 0.85f);
+    private static readonly Color s_text = new(0.97f, 0.96f, 0.9f);
+
+    /// <summary>Builds the panel; its object carries the <see cref="VehicleManager"/> and the panel's presenter.</summary>
+    public static SceneObject Build(SceneBuilder scene, SceneObject ui, GameplayTruck truck, SceneObject externalCamera)
+    {
+        var panel = scene.Create("VehiclePanel", ui);
+        var click = panel.AddComponent<AudioSource>();
+        click.Clip = SoundBank.Click();
+        click.PlayOnAwake = false;
+        click.SpatialBlend = 0f;
+        var manager = panel.AddComponent<VehicleManager>();
+        panel.AddComponent<VehiclePanel_ViewPresenter>();
+
+        var wheel = scene.Add<SteeringWheel>("SteeringWheel", panel);
+        ContentUi.Pin(wheel, new Vector2(0f, 1f), new Vector2(24f, -20f), new Vector2(150f));
+        var steering = wheel.SceneObject.AddComponent<TouchSteering>();
+        steering.Wheel = wheel;
+        var left = RoundButton(scene, panel, "LeftSteer", "<", new Vector2(0f, 1f), new Vector2(186f, -24f), 46f, s_button);
+        left.OnPress.AddListener(() => steering.SteerLeft(true));
+        left.OnRelease.AddListener(() => steering.SteerLeft(false));
+        var right = RoundButton(scene, panel, "RightSteer", ">", new Vector2(0f, 1f), new Vector2(238f, -24f), 46f, s_button);
+        right.OnPress.AddListener(() => steering.SteerRight(true));
+        right.OnRelease.AddListener(() => steering.SteerRight(false));
+
+        var controls = panel.AddComponent<TruckControls>();
+        controls.steeringWheel = wheel;
+        controls.BrakeSound = SoundBank.Hiss();
+        controls.ReverseSound = truck.ReverseSound;
+        var gas = Pedal(scene, panel, "Gas", "GAS", new Vector2(-24f, -20f), new Vector2(88f, 124f), new Color(0.2f, 0.66f, 0.3f), 1f);
+        gas.OnPress.AddListener(() => controls.CarAccelForward(1f));
+        gas.OnRelease.AddListener(() => controls.CarAccelForward(0f));
+        var brake = Pedal(scene, panel, "Brake", "BRAKE", new Vector2(-126f, -20f), new Vector2(88f, 90f), new Color(0.8f, 0.24f, 0.2f), -1f);
+        brake.OnPress.AddListener(() =>
+        {
+            controls.CarAccelBack(-1f);
+            controls.BrakeSound_();
+            truck.ReverseSound.SetActive(true);
+        });
+        brake.OnRelease.AddListener(() =>
+        {
+            controls.CarAccelBack(0f);
+            controls.StopReverseSound();
+        });
+
+        Gauges(scene, panel, truck.Body.AddComponent<VehicleGUI>());
+
+        // A row over the pedals.
+        var camera = RoundButton(scene, panel, "CameraButton", "CAM", Vector2.One, new Vector2(-120f, -152f), 46f, s_button);
+        camera.OnClick.AddListener(manager.CamSwitchBtn);
+        var mirrors = RoundButton(scene, panel, "MirrorButton", "MIR", Vector2.One, new Vector2(-68f, -152f), 46f, s_button);
+        mirrors.OnClick.AddListener(manager.SwitchCam_SideMirrors);
+        var pause = RoundButton(scene, panel, "PauseButton", "II", Vector2.One, new Vector2(-16f, -152f), 46f, s_button);
+        pause.OnClick.AddListener(manager.PauseBtn);
+        var dialogue = PauseDialogue(scene, ui, manager);
+
+        manager.Camera_External = externalCamera;
+        manager.All_trucks = [truck.Body];
+        manager.PauseDialogue = dialogue;
+        manager.SteeringCamm = truck.SteeringCamera;
+        manager.RightSteer = right.SceneObject;
+        manager.LeftSteer = left.SceneObject;
+        manager.SteeringObject = wheel.SceneObject;
+        manager.SideMirror_Bg = Mirrors(scene, panel, truck);
+        return panel;
+    }
+
+    private static void Gauges(SceneBuilder scene, SceneObject panel, VehicleGUI gui)
+    {
+        var dial = scene.Add<Image>("Tachometer", panel);
+        ContentUi.Pin(dial, new Vector2(0.5f, 1f), new Vector2(0f, -30f), new Vector2(DialDiameter));
+        dial.Color = s_dark;
+        dial.CornerRadius = DialDiameter * 0.5f;
+        dial.OutlineColor = new Color(1f, 1f, 1f, 0.6f);
+        dial.OutlineThickness = 2f;
+        dial.Raycast = false;
+
+        // A red mark at the rim for 5,000 revolutions, where the needle stands 75 degrees past upright.
+        var redLine = scene.Add<Image>("RedLine", dial.SceneObject);
+        redLine.AnchorMin = redLine.AnchorMax = new Vector2(0.5f);
+        redLine.Pivot = new Vector2(0.5f, 2.9f);
+        redLine.AnchoredPosition = Vector2.Zero;
+        redLine.Size = new Vector2(6f, DialDiameter * 0.15f);
+        redLine.Color = new Color(0.9f, 0.15f, 0.1f, 0.9f);
+        redLine.Raycast = false;
+        redLine.Transform.LocalEulerAngles = new Vector3(0f, 0f, -75f);
+
+        var needle = scene.Add<Image>("Needle", dial.SceneObject);
+        needle.AnchorMin = needle.AnchorMax = new Vector2(0.5f);
+        needle.Pivot = new Vector2(0.5f, 1f);
+        needle.AnchoredPosition = Vector2.Zero;
+        needle.Size = new Vector2(4f, DialDiameter * 0.42f);
+        needle.Color = new Color(1f, 0.45f, 0.15f);
+        needle.Raycast = false;
+        var hub = scene.Add<Image>("Hub", dial.SceneObject);
+        ContentUi.Pin(hub, new Vector2(0.5f), Vector2.Zero, new Vector2(14f));
+        hub.CornerRadius = 7f;
+        hub.Color = s_text;
+        hub.Raycast = false;
+
+        var speed = Text(scene, dial.SceneObject, "SpeedText", new Vector2(0.5f, 1f), new Vector2(0f, -24f), new Vector2(90f, 30f), 26f);
+        var unit = Text(scene, dial.SceneObject, "SpeedUnit", new Vector2(0.5f, 1f), new Vector2(0f, -10f), new Vector2(90f, 16f), 12f);
+        unit.Text = "km/h";
+        unit.Bold = false;
+        var gear = Text(scene, dial.SceneObject, "GearText", new Vector2(0.5f, 0f), new Vector2(0f, 28f), new Vector2(40f, 26f), 22f);
+        gear.Text = "N";
+
+        var track = scene.Add<Image>("ShiftTrack", panel);
+        ContentUi.Pin(track, new Vector2(0.5f, 1f), new Vector2(0f, -12f), new Vector2(DialDiameter, 10f));
+        track.Color = new Color(0f, 0f, 0f, 0.55f);
+        track.CornerRadius = 4f;
+        track.Raycast = false;
+        var bar = scene.Add<Image>("ShiftBar", track.SceneObject);
+        bar.AnchorMin = bar.AnchorMax = bar.Pivot = new Vector2(0f, 0.5f);
+        bar.AnchoredPosition = new Vector2(1.5f, 0f);
+        bar.Size = new Vector2(DialDiameter - 3f, 7f);
+        bar.Color = new Color(0.35f, 0.85f, 0.4f);
+        bar.Raycast = false;
+
+        gui.tachometerNeedle = needle;
+        gui.barShiftGUI = bar;
+        gui.speedText = speed;
+        gui.GearText = gear;
+    }
+
+    private static SceneObject Mirrors(SceneBuilder scene, SceneObject panel, GameplayTruck truck)
+    {
+        var frame = scene.Create("SideMirror_Bg", panel);
+        var size = new Vector2(176f, 99f);
+        foreach (var (name, anchor, offset, picture) in new[]
+        {
+            ("LeftMirror", new Vector2(0f, 0f), new Vector2(12f, 84f), truck.LeftMirror),
+            ("RightMirror", new Vector2(1f, 0f), new Vector2(-184f, 84f), truck.RightMirror),
+        })
+        {
+            var back = scene.Add<Image>(name, frame);
+            ContentUi.Pin(back, anchor, offset, size + new Vector2(8f));
+            back.Color = new Color(0.08f, 0.08f, 0.09f, 0.95f);
+            back.CornerRadius = 10f;
+            back.Raycast = false;
+            var glass = scene.Add<RawImage>("View", back.SceneObject);
+            glass.Stretch(4f);
+            glass.Texture = picture;
+            glass.FlipHorizontally = true;
+            glass.Raycast = false;
+        }
+
+        return frame;
+    }
+
+    private static SceneObject PauseDialogue(SceneBuilder scene, SceneObject ui, VehicleManager manager)
+    {
+        var shade = scene.Add<Image>("PauseDialogue", ui);
+        shade.Stretch();
+        shade.Color = new Color(0f, 0f, 0f, 0.55f);
+        var box = scene.Add<Image>("Box", shade.SceneObject);
+        ContentUi.Pin(box, new Vector2(0.5f), Vector2.Zero, new Vector2(300f, 250f));
+        box.Color = new Color(0.08f, 0.1f, 0.12f, 0.95f);
+        box.CornerRadius = 14f;
+        box.OutlineColor = new Color(1f, 1f, 1f, 0.4f);
+        box.OutlineThickness = 2f;
+        var title = Text(scene, box.SceneObject, "Title", new Vector2(0.5f, 0f), new Vector2(0f, 34f), new Vector2(260f, 34f), 28f);
+        title.Text = "PAUSED";
+        var resume = ContentUi.RoundedButton(scene, box.SceneObject, "ResumeButton", "RESUME", new Vector2(0.5f, 0f), new Vector2(0f, 96f), new Vector2(220f, 44f), new Color(0.2f, 0.6f, 0.3f));
+        resume.OnClick.AddListener(manager.ResumeBtn);
+        var home = ContentUi.RoundedButton(scene, box.SceneObject, "HomeButton", "MENU", new Vector2(0.5f, 0f), new Vector2(-57f, 156f), new Vector2(106f, 44f), s_button);
+        home.OnClick.AddListener(manager.PauseBtn_To_Home);
+        var restart = ContentUi.RoundedButton(scene, box.SceneObject, "RestartButton", "RESTART", new Vector2(0.5f, 0f), new Vector2(57f, 156f), new Vector2(106f, 44f), s_button);
+        restart.OnClick.AddListener(manager.PauseBtn_To_Restart);
+        shade.SceneObject.SetActive(false);
+        return shade.SceneObject;
+    }
+
+    private static Button Pedal(SceneBuilder scene, SceneObject panel, string name, string text, Vector2 offset, Vector2 size, Color color, float direction)
+    {
+        var pedal = ContentUi.RoundedButton(scene, panel, name, text, Vector2.One, offset, size, color);
+        var glow = scene.Add<Image>("Glow", pedal.SceneObject);
+        glow.Stretch(-4f);
+        glow.Color = Color.Clear;
+        glow.CornerRadius = 15f;
+        glow.OutlineColor = s_glow;
+        glow.OutlineThickness = 4f;
+        glow.Raycast = false;
+        var light = pedal.SceneObject.AddComponent<PedalLight>();
+        light.Pedal = pedal;
+        light.Glow = glow;
+        light.Direction = direction;
+        return pedal;
+    }
+
+    private static Button RoundButton(SceneBuilder scene, SceneObject panel, string name, string text, Vector2 anchor, Vector2 offset, float diameter, Color color)
+    {
+        var button = ContentUi.RoundedButton(scene, panel, name, text, anchor, offset, new Vector2(diameter), color);
+        button.TargetImage!.CornerRadius = diameter * 0.5f;
+        return button;
+    }
+
+    private static Label Text(SceneBuilder scene, SceneObject parent, string name, Vector2 anchor, Vector2 at, Vector2 size, float fontSize)
+    {
+        var label = scene.Add<Label>(name, parent);
+        ContentUi.Pin(label, anchor, at, size);
+        label.FontSize = fontSize;
+        label.Color = s_text;
+        label.Alignment = TextAlignment.Center;
+        label.Bold = true;
+        label.Shadow = true;
+        label.Raycast = false;
+        return label;
+    }
+}
