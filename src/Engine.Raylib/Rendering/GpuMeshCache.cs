@@ -8,16 +8,11 @@ namespace WildHaul.Engine.Raylib.Rendering;
 /// Engine meshes uploaded to the GPU in Raylib's space (Z negated, so triangles are re-wound to stay
 /// front-facing). Uploads again when a mesh's version changes and frees meshes nobody drew for a while.
 /// </summary>
-internal sealed unsafe class GpuMeshCache : IDisposable
+internal sealed unsafe class GpuMeshCache : GpuResourceCache<EngineMesh, GpuMeshCache.Entry>
 {
-    private const int KeepUnusedFrames = 600;
-
-    private readonly Dictionary<EngineMesh, Entry> _entries = new(ReferenceEqualityComparer.Instance);
-    private readonly List<EngineMesh> _stale = [];
-
     public RlMesh Get(EngineMesh mesh, int frame)
     {
-        if (_entries.TryGetValue(mesh, out var entry))
+        if (Entries.TryGetValue(mesh, out var entry))
         {
             if (entry.Version == mesh.Version)
             {
@@ -26,42 +21,15 @@ internal sealed unsafe class GpuMeshCache : IDisposable
             }
 
             RL.UnloadMesh(entry.Gpu);
-            _entries.Remove(mesh);
+            Entries.Remove(mesh);
         }
 
         var gpu = Upload(mesh);
-        _entries[mesh] = new Entry { Gpu = gpu, Version = mesh.Version, LastUsed = frame };
+        Entries[mesh] = new Entry { Gpu = gpu, Version = mesh.Version, LastUsed = frame };
         return gpu;
     }
 
-    /// <summary>Frees meshes not drawn in the last <see cref="KeepUnusedFrames"/> frames.</summary>
-    public void Sweep(int frame)
-    {
-        _stale.Clear();
-        foreach (var (mesh, entry) in _entries)
-        {
-            if (frame - entry.LastUsed > KeepUnusedFrames)
-            {
-                _stale.Add(mesh);
-            }
-        }
-
-        foreach (var mesh in _stale)
-        {
-            RL.UnloadMesh(_entries[mesh].Gpu);
-            _entries.Remove(mesh);
-        }
-    }
-
-    public void Dispose()
-    {
-        foreach (var entry in _entries.Values)
-        {
-            RL.UnloadMesh(entry.Gpu);
-        }
-
-        _entries.Clear();
-    }
+    protected override void Unload(Entry entry) => RL.UnloadMesh(entry.Gpu);
 
     private static RlMesh Upload(EngineMesh mesh)
     {
@@ -127,10 +95,9 @@ internal sealed unsafe class GpuMeshCache : IDisposable
         gpu.Colors[(at * 4) + 3] = a;
     }
 
-    private sealed class Entry
+    internal sealed class Entry : GpuResourceEntry
     {
         public RlMesh Gpu;
         public int Version;
-        public int LastUsed;
     }
 }

@@ -5,21 +5,16 @@ using RL = Raylib_cs.Raylib;
 namespace WildHaul.Engine.Raylib.Rendering;
 
 /// <summary>Engine textures uploaded as RGBA8 with mipmaps; uploads again when a texture's version changes.</summary>
-internal sealed class GpuTextureCache : IDisposable
+internal sealed class GpuTextureCache : GpuResourceCache<EngineTexture, GpuTextureCache.Entry>
 {
-    private const int KeepUnusedFrames = 600;
-
-    private readonly Dictionary<EngineTexture, Entry> _entries = new(ReferenceEqualityComparer.Instance);
-    private readonly List<EngineTexture> _stale = [];
-
     public Texture2D Get(EngineTexture texture, int frame)
     {
-        if (!_entries.TryGetValue(texture, out var entry))
+        if (!Entries.TryGetValue(texture, out var entry))
         {
             var image = RL.GenImageColor(texture.Width, texture.Height, Raylib_cs.Color.White);
             entry = new Entry { Gpu = RL.LoadTextureFromImage(image), Version = texture.Version - 1 };
             RL.UnloadImage(image);
-            _entries[texture] = entry;
+            Entries[texture] = entry;
         }
 
         if (entry.Version != texture.Version)
@@ -31,33 +26,7 @@ internal sealed class GpuTextureCache : IDisposable
         return entry.Gpu;
     }
 
-    public void Sweep(int frame)
-    {
-        _stale.Clear();
-        foreach (var (texture, entry) in _entries)
-        {
-            if (frame - entry.LastUsed > KeepUnusedFrames)
-            {
-                _stale.Add(texture);
-            }
-        }
-
-        foreach (var texture in _stale)
-        {
-            RL.UnloadTexture(_entries[texture].Gpu);
-            _entries.Remove(texture);
-        }
-    }
-
-    public void Dispose()
-    {
-        foreach (var entry in _entries.Values)
-        {
-            RL.UnloadTexture(entry.Gpu);
-        }
-
-        _entries.Clear();
-    }
+    protected override void Unload(Entry entry) => RL.UnloadTexture(entry.Gpu);
 
     private static void Fill(Entry entry, EngineTexture texture)
     {
@@ -79,11 +48,10 @@ internal sealed class GpuTextureCache : IDisposable
         entry.Version = texture.Version;
     }
 
-    private sealed class Entry
+    internal sealed class Entry : GpuResourceEntry
     {
         public Texture2D Gpu;
         public int Version;
-        public int LastUsed;
         public byte[] Buffer = [];
     }
 }

@@ -128,7 +128,7 @@ internal sealed class GameplayTruck
         var picture = new RenderTexture(name, MirrorWidth, MirrorHeight);
         var o = SceneObject.Create(VehicleManager.SideCameraName, body.Transform);
         o.Transform.LocalPosition = at;
-        o.Transform.LocalEulerAngles = new Vector3(4f, 180f + (side * 16f), 0f);
+        o.Transform.LocalEulerAngles = new Vector3(4f, 180f + (side * 24f), 0f);
         var lens = o.AddComponent<Camera>();
         lens.TargetTexture = picture;
         lens.FieldOfView = 36f;

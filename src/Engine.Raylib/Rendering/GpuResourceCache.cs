@@ -1,0 +1,47 @@
+namespace WildHaul.Engine.Raylib.Rendering;
+
+/// <summary>
+/// GPU copies of engine resources by the resource itself: each entry notes the frame it was last used
+/// in, <see cref="Sweep"/> frees those nobody used for a while, and disposing frees them all.
+/// </summary>
+internal abstract class GpuResourceCache<TKey, TEntry> : IDisposable
+    where TKey : class
+    where TEntry : GpuResourceEntry
+{
+    private const int KeepUnusedFrames = 600;
+
+    private readonly List<TKey> _stale = [];
+
+    protected Dictionary<TKey, TEntry> Entries { get; } = new(ReferenceEqualityComparer.Instance);
+
+    /// <summary>Frees the entries not used in the last <see cref="KeepUnusedFrames"/> frames.</summary>
+    public void Sweep(int frame)
+    {
+        _stale.Clear();
+        foreach (var (key, entry) in Entries)
+        {
+            if (frame - entry.LastUsed > KeepUnusedFrames)
+            {
+                _stale.Add(key);
+            }
+        }
+
+        foreach (var key in _stale)
+        {
+            Unload(Entries[key]);
+            Entries.Remove(key);
+        }
+    }
+
+    public void Dispose()
+    {
+        foreach (var entry in Entries.Values)
+        {
+            Unload(entry);
+        }
+
+        Entries.Clear();
+    }
+
+    protected abstract void Unload(TEntry entry);
+}
