@@ -14,7 +14,7 @@ namespace WildHaul.Game.Content.Gameplay;
 /// <summary>
 /// The driving panel: the steering wheel with its left and right steer buttons (lower left), the pedals
 /// (lower right), the gauge cluster with speed, gear, tachometer and shift bar (bottom centre), the
-/// camera, mirror and pause buttons (over the pedals), the two mirror pictures, and the pause dialogue
+/// camera, mirror and pause buttons (over the steer buttons), the two mirror pictures, and the pause dialogue
 /// with resume, home and restart.
 /// </summary>
 internal static class DrivingPanel
@@ -70,12 +70,12 @@ internal static class DrivingPanel
 
         Gauges(scene, panel, truck.Body.AddComponent<VehicleGUI>());
 
-        // A row over the pedals.
-        var camera = RoundButton(scene, panel, "CameraButton", "CAM", Vector2.One, new Vector2(-120f, -152f), 46f, s_button);
+        // A row over the steer buttons.
+        var camera = RoundButton(scene, panel, "CameraButton", "CAM", new Vector2(0f, 1f), new Vector2(186f, -80f), 46f, s_button);
         camera.OnClick.AddListener(manager.CamSwitchBtn);
-        var mirrors = RoundButton(scene, panel, "MirrorButton", "MIR", Vector2.One, new Vector2(-68f, -152f), 46f, s_button);
+        var mirrors = RoundButton(scene, panel, "MirrorButton", "MIR", new Vector2(0f, 1f), new Vector2(238f, -80f), 46f, s_button);
         mirrors.OnClick.AddListener(manager.SwitchCam_SideMirrors);
-        var pause = RoundButton(scene, panel, "PauseButton", "II", Vector2.One, new Vector2(-16f, -152f), 46f, s_button);
+        var pause = RoundButton(scene, panel, "PauseButton", "II", new Vector2(0f, 1f), new Vector2(186f, -136f), 46f, s_button);
         pause.OnClick.AddListener(manager.PauseBtn);
         var dialogue = PauseDialogue(scene, ui, manager);
 
