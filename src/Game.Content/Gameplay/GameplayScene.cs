@@ -63,7 +63,7 @@ public static class GameplayScene
         var vehicle = GameplayRigs.VehicleRig(scene, truck);
         var walker = GameplayRigs.WalkerRig(scene, truck.Vehicle);
         var onFoot = GameplayRigs.OnFootRig(scene, roster);
-        CaughtAnimals.Build(scene, truck, levels);
+        CaughtAnimals.Build(scene, truck.Vehicle, levels);
 
         // Inside the vehicle rig, so it is on only while the truck is driven.
         var camera = scene.Create("Main Camera", vehicle.SceneObject);
