@@ -124,7 +124,7 @@ public sealed class MenuSceneTests
     }
 
     [Fact]
-    public void The_chosen_level_truck_and_paint_reach_the_gameplay_scene_through_one_load()
+    public void The_chosen_level_truck_and_paint_reach_the_gameplay_scene_through_one_load_whatever_is_pressed_meanwhile()
     {
         using var menu = new MenuSceneFixture(s => s.SetInt("LevelsUnlocked", 9));
         menu.OpenLevels();
@@ -142,6 +142,7 @@ public sealed class MenuSceneTests
         menu.Vehicles.SkinNextButtonPressed();
         menu.Vehicles.On_Select_Button_Pressed();
         menu.Vehicles.On_Select_Button_Pressed();
+        Press(menu, Key.Escape);
         menu.Host.Step(10);
 
         Assert.Equal(GlobalStringContainerOstrel.GAMEPLAYSCENENAME, menu.Host.Scenes.ActiveSceneName);
