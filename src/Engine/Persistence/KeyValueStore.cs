@@ -51,7 +51,7 @@ public sealed partial class KeyValueStore
     /// null when neither gives an absolute path.
     /// </summary>
     public static string? DefaultDataFolder() =>
-        DataFolderFor(Environment.GetEnvironmentVariable("XDG_DATA_HOME"), Environment.GetFolderPath(Environment.SpecialFolder.UserProfile));
+        DataFolderFor(Environment.GetEnvironmentVariable("XDG_DATA_HOME"), Environment.GetFolderPath(Environment.SpecialFolder.UserProfile, Environment.SpecialFolderOption.DoNotVerify));
 
     /// <summary>
     /// The data folder for these settings. A relative XDG_DATA_HOME is ignored, as the XDG rules ask; a
