@@ -247,7 +247,7 @@ public sealed class CollisionRulesTests
     }
 
     [Fact]
-    public void An_elevator_crushes_the_on_foot_player_once()
+    public void An_elevator_crushes_the_on_foot_player_once_and_the_death_fails_the_level()
     {
         using var host = new HeadlessHost();
         SceneObject walker = null!;
@@ -260,7 +260,10 @@ public sealed class CollisionRulesTests
             crusher.squishSnd = TestClips.Make("squish", 1f);
             walker = Body(b, "Player", "Player", Away);
             walker.AddComponent<FirstPersonPlayer>();
+            walker.AddComponent<OnFootDeath>();
         });
+        var fails = 0;
+        _EventManager.OnLevelFailed += () => fails++;
         host.Step();
         var volume = crusher.GetComponent<BoxCollider>()!;
         Assert.True(volume.IsTrigger, "A crusher without a collider gets a trigger volume of its own.");
@@ -274,6 +277,7 @@ public sealed class CollisionRulesTests
         Visit(host, walker, crusher.SceneObject);
 
         Assert.Equal(1, deaths);
+        Assert.Equal(1, fails);
         Assert.True(crusher.fxPlayed, "The crush is remembered.");
         Assert.Equal(100f, player.HitPoints);
     }
