@@ -176,6 +176,9 @@ internal static class LevelLayout
         var ringRenderer = ring.AddComponent<MeshRenderer>();
         ringRenderer.Mesh = s_ring.Value;
         ringRenderer.Material = new Material("Beacon Ring", color.WithAlpha(0.38f)) { Unlit = true };
+        var pulse = waypoint.AddComponent<BeaconPulse>();
+        pulse.ring = ring.Transform;
+        pulse.reachedSound = SoundBank.Chime();
     }
 
     private static Mesh BuildPost()
