@@ -38,7 +38,6 @@ public static class GameplayPanels
 
         controller.crossPromotion = ui.AddComponent<CrossPromotionButton>();
         controller.tps_panel = scene.Create("TPSPanel", ui, active: false).AddComponent<TPC_Panel_ViewPresenter>();
-        controller.fps_panel = scene.Create("FPSPanel", ui, active: false).AddComponent<FPSPanel_ViewPresenter>();
         if (controller.mainUI_panel is { } hud)
         {
             hud.btn_pauseButton = PauseButton(scene, ui, controller);

@@ -1,12 +1,14 @@
 using System.Numerics;
 using WildHaul.Engine;
-using WildHaul.Engine.Audio;
 using WildHaul.Engine.Dynamics;
 using WildHaul.Engine.Rendering;
 using WildHaul.Engine.SceneManagement;
+using WildHaul.Game.combat;
+using WildHaul.Game.Content.Common;
 using WildHaul.Game.control;
 using WildHaul.Game.level;
 using WildHaul.Kits.Minimap;
+using WildHaul.Kits.Shooter;
 using WildHaul.Kits.Vehicles;
 
 namespace WildHaul.Game.Content.Gameplay;
@@ -86,23 +88,27 @@ internal static class GameplayRigs
         return presenter;
     }
 
-    /// <summary>The first-person rig's root, holding the player the level counts catches on.</summary>
-    public static (SceneObject Rig, Player Player) OnFootRig(SceneBuilder scene, LevelManager_ViewPresenter roster)
+    /// <summary>
+    /// The first-person rig: the hunting rig (the player the level counts catches on, the camera and the
+    /// rifle) under a root that turns to face the active level's animals. Built switched off.
+    /// </summary>
+    public static (SceneObject Rig, Player Player, WeaponBehavior Weapon) OnFootRig(SceneBuilder scene, LevelManager_ViewPresenter roster, Transform?[] animals)
     {
         var rig = scene.Create("_FPS_Controller");
-        rig.AddComponent<FPSController_ViewPresenter>();
-        var body = scene.Create("Player", rig);
-        body.Tag = "Player";
-        body.AddComponent<InputControl>();
-        body.AddComponent<AudioSource>().PlayOnAwake = false;
-        var player = body.AddComponent<Player>();
+        rig.AddComponent<FPSController_ViewPresenter>().LookAt_Objects = animals;
+        var weapon = HuntingRig.Build(Vector3.Zero, 0f, rig);
+        var player = weapon.GetComponentInParent<Player>(includeInactive: true)!;
         player._levelParent = roster;
-        body.AddComponent<MinimapItem>().Kind = MinimapMarkerKind.Vehicle;
-        return (rig, player);
+        var body = player.SceneObject;
+        body.AddComponent<MinimapItem>().Kind = MinimapMarkerKind.Player;
+        body.AddComponent<ItemUser>();
+        body.AddComponent<OnFootDeath>();
+        rig.SetActive(false);
+        return (rig, player, weapon);
     }
 
     /// <summary>The manager, after the rigs, with every reference it switches.</summary>
-    public static ControllersManager Manager(SceneBuilder scene, VehicleController_ViewPresenter vehicle, TPCcontroller_ViewPresenter walker, (SceneObject Rig, Player Player) onFoot, TruckVehicle truck)
+    public static ControllersManager Manager(SceneBuilder scene, VehicleController_ViewPresenter vehicle, TPCcontroller_ViewPresenter walker, (SceneObject Rig, Player Player, WeaponBehavior Weapon) onFoot, TruckVehicle truck)
     {
         var manager = scene.Add<ControllersManager>("ControllersManager");
         manager.Vehicle_Controller = vehicle;

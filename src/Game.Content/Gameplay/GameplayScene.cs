@@ -62,7 +62,7 @@ public static class GameplayScene
         var truck = GameplayTruck.Build(TruckModels.Truck(MenuCars_ViewPresenter._SELECTEDVEHICLEINDEX), Vector3.Zero, 0f);
         var vehicle = GameplayRigs.VehicleRig(scene, truck);
         var walker = GameplayRigs.WalkerRig(scene, truck.Vehicle);
-        var onFoot = GameplayRigs.OnFootRig(scene, roster);
+        var onFoot = GameplayRigs.OnFootRig(scene, roster, LevelLayout.AnimalGroups(roster));
         CaughtAnimals.Build(scene, truck.Vehicle, levels);
 
         // Inside the vehicle rig, so it is on only while the truck is driven.
@@ -87,6 +87,7 @@ public static class GameplayScene
         controllers.miniMap = ui.GetComponentInChildren<Minimap>(includeInactive: true);
         controllers.steeringWheel = ui.GetComponentInChildren<SteeringWheel>(includeInactive: true);
         controllers.truckControls = [ui.GetComponentInChildren<TruckControls>(includeInactive: true)!];
+        ui.fps_panel = FirstPersonPanel.Build(scene, ui.SceneObject, onFoot.Weapon);
         GameplayPrompts.Build(scene, ui, controllers, gameplay);
     }
 

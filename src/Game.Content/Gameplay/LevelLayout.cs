@@ -22,6 +22,7 @@ internal static class LevelLayout
 {
     public const int StartingPointChild = 0;
     public const int TruckDestinationChild = 2;
+    public const int AnimalsChild = 4;
 
     private const float RoadWidth = 6.5f;
     private const float RoadStep = 2.5f;
@@ -110,6 +111,11 @@ internal static class LevelLayout
             roadRenderer.Mesh = RoadMesh(Route(data), "Road_" + data.Id);
             roadRenderer.Material = new Material("Road");
             var animals = scene.Create("Animals", o);
+            if (data.Animals.Count > 0)
+            {
+                animals.Transform.Position = GameplayTerrain.Ground(Centre(data.Animals));
+            }
+
             for (var i = 0; i < data.Animals.Count; i++)
             {
                 var spot = data.Animals[i];
@@ -120,6 +126,19 @@ internal static class LevelLayout
         }
 
         return roster;
+    }
+
+    /// <summary>Each level's animals object, standing at the middle of its herd: what the player on foot turns to face.</summary>
+    public static Transform?[] AnimalGroups(LevelManager_ViewPresenter roster)
+    {
+        var groups = new Transform?[roster.Transform.ChildCount];
+        for (var i = 0; i < groups.Length; i++)
+        {
+            var level = roster.Transform.GetChild(i);
+            groups[i] = level.ChildCount > AnimalsChild ? level.GetChild(AnimalsChild) : null;
+        }
+
+        return groups;
     }
 
     private static void AddChain(SceneBuilder scene, SceneObject level, LevelData data)
