@@ -31,7 +31,7 @@ internal static class GameplayHud
 
     public static _UIController Build(SceneBuilder scene, IReadOnlyList<LevelData> levels, LevelManager_ViewPresenter roster, GameplayTruck truck, SceneObject externalCamera)
     {
-        var ui = scene.Create("UI");
+        var ui = scene.Create(_UIController.ObjectName);
         ui.AddComponent<Canvas>();
         var controller = ui.AddComponent<_UIController>();
         controller.mainUI_panel = TopBar(scene, ui, levels, roster);

@@ -9,6 +9,7 @@ using WildHaul.Game.Content.Gameplay;
 using WildHaul.Game.core;
 using WildHaul.Game.menu;
 using WildHaul.Game.props._CustomUtilities;
+using WildHaul.Game.ui;
 
 namespace WildHaul.Game.Content.Menu;
 
@@ -43,7 +44,7 @@ public static class MenuScene
         AddCamp(scene);
         var garage = AddGarage(scene);
 
-        var ui = scene.Create("UI");
+        var ui = scene.Create(_UIController.ObjectName);
         ui.AddComponent<Canvas>();
         var menu = ui.AddComponent<MenuManager>();
         menu.canDeletePrefs = false;

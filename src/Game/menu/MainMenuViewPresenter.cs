@@ -21,7 +21,7 @@ public sealed class MainMenuViewPresenter : Behaviour
         {
             if (_uiController.IsNull())
             {
-                _uiController = SceneObject.Find("UI")?.GetComponent<_UIController>();
+                _uiController = SceneObject.Find(_UIController.ObjectName)?.GetComponent<_UIController>();
             }
 
             return _uiController;

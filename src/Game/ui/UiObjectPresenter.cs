@@ -6,9 +6,7 @@ namespace WildHaul.Game.ui;
 /// <summary>A presenter that reaches the UI controller on the scene object named "UI".</summary>
 public abstract class UiObjectPresenter : Behaviour
 {
-    private const string UiObjectName = "UI";
-
     private _UIController? _uiController;
 
-    public _UIController? mUIController => _uiController ??= SceneObject.Find(UiObjectName)?.GetComponent<_UIController>();
+    public _UIController? mUIController => _uiController ??= SceneObject.Find(_UIController.ObjectName)?.GetComponent<_UIController>();
 }

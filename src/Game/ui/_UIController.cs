@@ -26,6 +26,9 @@ namespace WildHaul.Game.ui;
 /// </remarks>
 public sealed class _UIController : Behaviour
 {
+    /// <summary>The name of the scene object that holds the UI controller; presenters find it by this name.</summary>
+    public const string ObjectName = "UI";
+
     private const float SlideSeconds = 0.4f;
     private const float MoveAwaySeconds = 0.5f;
     private const float ObjectiveFreeze = 0.6f;
@@ -75,6 +78,8 @@ public sealed class _UIController : Behaviour
     /// <summary>The scene's panels as laid out; nothing reads the list or the table beside it.</summary>
     public List<SceneObject> UIMenus = [];
 
+    /// <summary>The panels by UI state; nothing fills or reads it.</summary>
+    public Dictionary<eGameUIState, SceneObject> d_UIMenus { get; } = [];
 
     // The sliding panel that is on screen or on its way there, if any.
     private Behaviour? _shown;
@@ -82,9 +87,6 @@ public sealed class _UIController : Behaviour
     // An objective that arrived while the game was paused; it is shown on resume.
     private string? _pendingObjective;
     private bool _leaving;
-
-    /// <summary>The panels by UI state; nothing fills or reads it.</summary>
-    public Dictionary<eGameUIState, SceneObject> d_UIMenus { get; } = [];
 
     /// <summary>The last objective shown, for the HUD.</summary>
     public string CurrentObjective { get; private set; } = string.Empty;
