@@ -34,7 +34,8 @@ internal static class Launcher
         using var signals = new ShutdownSignals();
 
         // A fault on another thread ends the process: its report still reaches the log file.
-        AppDomain.CurrentDomain.UnhandledException += (_, e) => early.Error($"WildHaul stopped on an unexpected error: {e.ExceptionObject}");
+        UnhandledExceptionEventHandler report = (_, e) => early.Error($"WildHaul stopped on an unexpected error: {e.ExceptionObject}");
+        AppDomain.CurrentDomain.UnhandledException += report;
         try
         {
             // Every level file is checked before a window opens, whatever scene comes first.
@@ -56,6 +57,10 @@ internal static class Launcher
         {
             early.Error($"WildHaul stopped on an unexpected error: {ex}");
             return 1;
+        }
+        finally
+        {
+            AppDomain.CurrentDomain.UnhandledException -= report;
         }
     }
 
