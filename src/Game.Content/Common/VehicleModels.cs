@@ -116,7 +116,7 @@ public static class VehicleModels
 
     private static Material WheelMaterial() => new("Wheel", Color.White);
 
-    private static Mesh WheelMesh(float radius, bool left)
+    internal static Mesh WheelMesh(float radius, bool left)
     {
         var b = new MeshBuilder();
         var axle = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI * 0.5f);

@@ -6,6 +6,7 @@ using WildHaul.Engine.SceneManagement;
 using WildHaul.Engine.UI;
 using WildHaul.Game.Content.Common;
 using WildHaul.Game.Content.Gameplay;
+using WildHaul.Game.Content.Vehicles;
 using WildHaul.Game.core;
 using WildHaul.Game.menu;
 using WildHaul.Game.props._CustomUtilities;
@@ -22,13 +23,9 @@ public static class MenuScene
 {
     public const string Name = GlobalStringContainerOstrel.MAINMENUSCENENAME;
 
-    /// <summary>The truck shown at each browsing position.</summary>
-    private static readonly (string Name, GarageModels.Shape Shape)[] s_trucks =
-    [
-        ("Ranger", GarageModels.Shape.Ranger),
-        ("Hauler", GarageModels.Shape.Hauler),
-        ("Prime", GarageModels.Shape.Prime),
-    ];
+    // The top of the turntable, in its own space, and the size the trucks with their trailers are shown at.
+    private const float PlatformTop = 0.15f;
+    private const float ShowroomScale = 0.78f;
 
     public static void Build(SceneBuilder scene)
     {
@@ -121,48 +118,49 @@ public static class MenuScene
         platform.Material = new Material("Turntable", Color.White);
         table.AddComponent<RotateObject>().RotationSpeedY = 14f;
 
-        var truckPaints = GaragePaints.Truck();
-        var primeBody = GaragePaints.PrimeBody();
-        var primeTrailer = GaragePaints.PrimeTrailer();
-        var trucks = new Truck_ViewPresenter[s_trucks.Length];
-        for (var i = 0; i < s_trucks.Length; i++)
+        var truckPaints = VehiclePaints.Materials(VehiclePaints.Truck, "Truck Paint");
+        var primeBody = VehiclePaints.Materials(VehiclePaints.VorlanBody, "Vorlan Paint");
+        var primeTrailer = VehiclePaints.Materials(VehiclePaints.VorlanTrailer, "Vorlan Trailer Paint");
+        var models = TruckModels.Trucks;
+        var trucks = new Truck_ViewPresenter[models.Count];
+        for (var i = 0; i < models.Count; i++)
         {
-            var (name, shape) = s_trucks[i];
-            var prime = shape == GarageModels.Shape.Prime;
-            var model = GarageModels.Truck(scene, table, name, shape, prime ? primeBody[0] : truckPaints[0], prime ? primeTrailer[0] : null);
-            model.Root.Transform.LocalPosition = new Vector3(0f, 0.85f, prime ? 2.6f : 0f);
-            if (prime)
-            {
-                model.Root.Transform.LocalScale = new Vector3(0.82f);
-            }
+            var model = models[i];
+            var special = model.IsVorlan;
+            var shown = GarageModels.Build(scene, table, model, special ? primeBody[0] : truckPaints[0], special ? primeTrailer[0] : null);
 
-            var truck = model.Root.AddComponent<Truck_ViewPresenter>();
-            truck.isVorlanPrime = prime;
+            // Truck and trailer together, centred on the platform and sized to it.
+            var rigLength = model.Trailer is { } trailer ? -trailer.Layout.RestPosition.Z : 0f;
+            shown.Root.Transform.LocalScale = new Vector3(ShowroomScale);
+            shown.Root.Transform.LocalPosition = new Vector3(0f, PlatformTop, rigLength * 0.5f * ShowroomScale);
+
+            var truck = shown.Root.AddComponent<Truck_ViewPresenter>();
+            truck.isVorlanPrime = special;
             truck.isLocked = i != 0;
-            if (prime)
+            if (special)
             {
-                truck.vorlan_material_model = model.Body;
-                truck.vorlan_trailer_model = model.Trailer;
+                truck.vorlan_material_model = shown.Body;
+                truck.vorlan_trailer_model = shown.TrailerBody;
             }
             else
             {
-                truck.truck_material_model = model.Body;
+                truck.truck_material_model = shown.Body;
             }
 
             truck.skins = new Skin[truckPaints.Length];
             for (var s = 0; s < truck.skins.Length; s++)
             {
-                truck.skins[s] = scene.Add<Skin>("Paint " + s, model.Root);
+                truck.skins[s] = scene.Add<Skin>("Paint " + s, shown.Root);
                 truck.skins[s]!.isLocked = s != 0;
             }
 
-            model.Root.SetActive(i == 0);
+            shown.Root.SetActive(i == 0);
             trucks[i] = truck;
         }
 
-        var pickupPaints = GaragePaints.Pickup();
-        var pickupModel = GarageModels.Pickup(scene, table, pickupPaints[0]);
-        pickupModel.Root.Transform.LocalPosition = new Vector3(0f, 0.7f, 0f);
+        var pickupPaints = VehiclePaints.Materials(VehiclePaints.Pickup, "Pickup Paint");
+        var pickupModel = GarageModels.Build(scene, table, TruckModels.Pickup, pickupPaints[0], null);
+        pickupModel.Root.Transform.LocalPosition = new Vector3(0f, PlatformTop, 0f);
         var pickup = pickupModel.Root.AddComponent<Pickup_ViewPresenter>();
         pickup.pickup_material_model = pickupModel.Body;
         pickupModel.Root.SetActive(false);

@@ -1,6 +1,7 @@
 using WildHaul.Engine;
 using WildHaul.Engine.Devices;
 using WildHaul.Engine.Logging;
+using WildHaul.Engine.Rendering;
 using WildHaul.Engine.UI;
 using WildHaul.Game.core;
 using WildHaul.Game.menu;
@@ -140,6 +141,10 @@ public sealed class MenuSceneTests
         menu.Vehicles.Next_Car();
         menu.Vehicles.SkinNextButtonPressed();
         menu.Vehicles.SkinNextButtonPressed();
+        var special = menu.Cars.truck!;
+        Assert.True(special.isVorlanPrime, "The last truck is the special model.");
+        Assert.Same(menu.Vehicles.vorlanPrimeMats[2], special.vorlan_material_model!.GetComponent<MeshRenderer>()!.Material);
+        Assert.Same(menu.Vehicles.vorlanPrimeTrailerMats[2], special.vorlan_trailer_model!.GetComponent<MeshRenderer>()!.Material);
         menu.Vehicles.On_Select_Button_Pressed();
         menu.Vehicles.On_Select_Button_Pressed();
         Press(menu, Key.Escape);
