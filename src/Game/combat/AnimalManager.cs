@@ -23,6 +23,7 @@ public sealed class AnimalManager : Behaviour
     public const string _glowAnimKey = "glow";
 
     private const float HideDelay = 3f;
+    private const string PreviousClipPrefix = "Previous animation clip: ";
 
     /// <summary>Health removed by one hit.</summary>
     public float healthFactor;
@@ -34,6 +35,8 @@ public sealed class AnimalManager : Behaviour
     private Player? _player;
     private _SoundManager? _soundManager;
     private string? _clipAfterHit;
+    private float _returnAt;
+    private string? _previousClipLine;
     private bool _missingAnimReported;
 
     /// <summary>Current health; 100 on every activation.</summary>
@@ -111,16 +114,12 @@ public sealed class AnimalManager : Behaviour
 
         if (species.LogsReturn)
         {
-            Log.Info("Previous animation clip: " + previous);
+            Log.Info(PreviousClipLine(previous));
         }
 
         // The default clip comes back once the hit clip has been seen, rather than replacing it at once.
-        CancelInvoke(nameof(Return_From_Hit));
         _clipAfterHit = previous;
-        if (previous is not null)
-        {
-            Invoke(nameof(Return_From_Hit), clips?[species.HitClip]?.Length ?? 0f);
-        }
+        _returnAt = Time.ElapsedTime + (clips?[species.HitClip]?.Length ?? 0f);
     }
 
     public void Play_Death()
@@ -133,7 +132,6 @@ public sealed class AnimalManager : Behaviour
         var mover = GetComponent<WaypointMover>() ?? GetComponentInParent<WaypointMover>() ?? GetComponentInChildren<WaypointMover>();
         mover?.Stop();
         CancelInvoke(nameof(Invoke_For_Sound));
-        CancelInvoke(nameof(Return_From_Hit));
         _clipAfterHit = null;
         var box = GetComponent<BoxCollider>();
         if (box is not null)
@@ -265,12 +263,23 @@ public sealed class AnimalManager : Behaviour
         return list is not null && (int)call < list.Length ? list[(int)call] : null;
     }
 
-    private void Return_From_Hit()
+    protected override void Update()
     {
-        if (_clipAfterHit is { } clip)
+        if (_clipAfterHit is { } clip && Time.ElapsedTime >= _returnAt)
         {
             _clipAfterHit = null;
             Change_Animation(clip);
         }
+    }
+
+    // Hits come often and the default clip rarely changes, so the line is made once per clip name.
+    private string PreviousClipLine(string? clip)
+    {
+        if (_previousClipLine is null || !_previousClipLine.AsSpan(PreviousClipPrefix.Length).SequenceEqual(clip))
+        {
+            _previousClipLine = PreviousClipPrefix + clip;
+        }
+
+        return _previousClipLine;
     }
 }
