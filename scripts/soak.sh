@@ -31,28 +31,27 @@ store="$work/store.json"
 last=0
 faults=0
 started=$SECONDS
-for ((i = 1; i <= cycles; i++)); do
+
+# One life of the saver: it checks what the last life left, saves until killed after $1 seconds.
+life() {
   dotnet "$soak" saver "$store" "$last" >"$work/saver.out" 2>&1 &
-  pid=$!
-  sleep "0.$((RANDOM % 25 + 5))"
-  kill -9 "$pid" 2>/dev/null
-  wait "$pid" 2>/dev/null
+  local pid=$!
+  sleep "$1"
+  { kill -9 "$pid" && wait "$pid"; } 2>/dev/null
   if grep -q '^FAULT' "$work/saver.out"; then
     faults=$((faults + 1))
     grep '^FAULT' "$work/saver.out" | head -1
   fi
+  local saved
   saved=$(grep '^saved ' "$work/saver.out" | tail -1 | cut -d' ' -f2)
   last="${saved:-$last}"
+}
+
+for ((i = 1; i <= cycles; i++)); do
+  life "0.$((RANDOM % 25 + 5))"
 done
-dotnet "$soak" saver "$store" "$last" >"$work/saver.out" 2>&1 &
-pid=$!
-sleep 0.5
-kill -9 "$pid" 2>/dev/null
-wait "$pid" 2>/dev/null
-if grep -q '^FAULT' "$work/saver.out"; then
-  faults=$((faults + 1))
-  grep '^FAULT' "$work/saver.out" | head -1
-fi
+# A last life long enough to load and check what the last kill left.
+life 0.8
 echo "kill -9 save loop: $cycles kills in $((SECONDS - started)) s, $last saves reported, $faults corrupt or lost stores"
 [ "$faults" -eq 0 ] || status=1
 
