@@ -5,7 +5,7 @@ public sealed class ConsoleLogSink(LogLevel minimumLevel = LogLevel.Error) : ILo
 {
     public LogLevel MinimumLevel { get; } = minimumLevel;
 
-    public void Write(LogLevel level, string text) => Console.Error.WriteLine($"[{level}] {text}");
+    public void Write(LogLevel level, string text) => LogText.WriteLine(Console.Error, level, text);
 
     public override string ToString() => "for the console";
 }

@@ -43,7 +43,7 @@ public sealed class FileLogSink : ILogSink, IDisposable
     public static string PreviousPath(string path) =>
         System.IO.Path.ChangeExtension(path, ".previous" + System.IO.Path.GetExtension(path));
 
-    public void Write(LogLevel level, string text) => _writer.WriteLine($"[{level}] {text}");
+    public void Write(LogLevel level, string text) => LogText.WriteLine(_writer, level, text);
 
     public void Dispose()
     {

@@ -38,6 +38,8 @@ public sealed class AnimalManager : Behaviour
     private float _returnAt;
     private string? _previousClipLine;
     private bool _missingAnimReported;
+    private string? _idleLogTag;
+    private string? _idleLog;
 
     /// <summary>Current health; 100 on every activation.</summary>
     public float health { get; private set; }
@@ -181,7 +183,14 @@ public sealed class AnimalManager : Behaviour
 
         if (species.LogsIdle)
         {
-            Log.Info("Playing " + Tag + " sound.");
+            // Built once per tag: the call repeats every few seconds for the whole level.
+            if (!ReferenceEquals(_idleLogTag, Tag))
+            {
+                _idleLogTag = Tag;
+                _idleLog = "Playing " + Tag + " sound.";
+            }
+
+            Log.Info(_idleLog!);
         }
     }
 

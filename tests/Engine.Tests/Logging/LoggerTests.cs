@@ -29,9 +29,11 @@ public class LoggerTests
         var path = Path.Combine(Directory.CreateTempSubdirectory("wildhaul-log-").FullName, "logs", "game.log");
         using (var sink = new FileLogSink(path))
         {
+            var longLine = new string('x', 1000);
             sink.Write(LogLevel.Info, "one");
+            sink.Write(LogLevel.Warning, longLine);
             sink.Write(LogLevel.Error, "two");
-            Assert.Equal(["[Info] one", "[Error] two"], File.ReadAllLines(path));
+            Assert.Equal(["[Info] one", "[Warning] " + longLine, "[Error] two"], File.ReadAllLines(path));
         }
 
         Directory.Delete(Path.GetDirectoryName(Path.GetDirectoryName(path))!, recursive: true);
