@@ -18,6 +18,9 @@ namespace WildHaul.Game.Content.Gameplay;
 /// </summary>
 public static class GameplayPanels
 {
+    /// <summary>The panels' canvas draws above the gameplay canvas (0) and below the focus ring.</summary>
+    public const int PanelsSortOrder = 100;
+
     private static readonly Vector2 s_card = new(440f, 292f);
     private static readonly Vector2 s_button = new(132f, 48f);
     private static readonly Color s_cardColor = new(0.06f, 0.08f, 0.09f, 0.95f);
@@ -30,7 +33,7 @@ public static class GameplayPanels
     private static readonly Color s_passed = new(0.26f, 0.7f, 0.32f);
     private static readonly Color s_failed = new(0.82f, 0.24f, 0.2f);
 
-    /// <summary>Builds the panels under <paramref name="ui"/> (the canvas object) and sets the controller's fields.</summary>
+    /// <summary>Builds the panels on a canvas of their own under <paramref name="ui"/> (the gameplay canvas) and sets the controller's fields.</summary>
     public static void Build(SceneBuilder scene, SceneObject ui, _UIController controller)
     {
         ArgumentNullException.ThrowIfNull(scene);
@@ -43,20 +46,24 @@ public static class GameplayPanels
             hud.btn_pauseButton = PauseButton(scene, ui, controller);
         }
 
-        // On screen: the middle of the canvas. Away: centred above the top edge, whatever the window height.
-        controller._samplePanelPosition = Anchor(scene, ui, "PanelPosition", new Vector2(0.5f), Vector2.Zero);
-        controller._sampleAwayPosition = Anchor(scene, ui, "AwayPosition", new Vector2(0.5f, 0f), new Vector2(0f, -(s_card.Y / 2f) - 40f));
+        // A canvas of their own above the gameplay canvas, so no control panel built later draws over them.
+        var layer = scene.Create("Panels", ui);
+        layer.AddComponent<Canvas>().SortOrder = PanelsSortOrder;
 
-        var shade = scene.Add<Image>("Shade", ui);
+        // On screen: the middle of the canvas. Away: centred above the top edge, whatever the window height.
+        controller._samplePanelPosition = Anchor(scene, layer, "PanelPosition", new Vector2(0.5f), Vector2.Zero);
+        controller._sampleAwayPosition = Anchor(scene, layer, "AwayPosition", new Vector2(0.5f, 0f), new Vector2(0f, -(s_card.Y / 2f) - 40f));
+
+        var shade = scene.Add<Image>("Shade", layer);
         shade.Stretch();
         shade.Color = Color.Clear;
         shade.Raycast = false;
         shade.SceneObject.AddComponent<PanelShade>().Controller = controller;
 
-        controller.Objective_Panel = ObjectivePanel(scene, ui, controller);
-        controller.pause_panel = PausePanel(scene, ui, controller);
-        controller.levelPassed_panel = LevelPassedPanel(scene, ui, controller);
-        controller.gameOver_panel = GameOverPanel(scene, ui, controller);
+        controller.Objective_Panel = ObjectivePanel(scene, layer, controller);
+        controller.pause_panel = PausePanel(scene, layer, controller);
+        controller.levelPassed_panel = LevelPassedPanel(scene, layer, controller);
+        controller.gameOver_panel = GameOverPanel(scene, layer, controller);
         foreach (var panel in new Behaviour[] { controller.Objective_Panel, controller.pause_panel, controller.levelPassed_panel, controller.gameOver_panel })
         {
             controller.UIMenus.Add(panel.SceneObject);

@@ -74,6 +74,29 @@ public sealed class GameplayPanelsTests
         Assert.Equal(["Level10"], load.animals.Where(g => g.ActiveSelf).Select(g => g.Name));
     }
 
+    [Fact]
+    public void A_panel_draws_and_takes_the_pointer_above_the_on_foot_controls()
+    {
+        using var host = new HeadlessHost(frameTime: 0.05f);
+        host.Load(GameplayScene.Name, GameplayScene.Build);
+        host.StepSeconds(1f);
+        var ui = SceneObject.FindFirst<_UIController>()!;
+        ui.OK_Objective_Panel();
+        host.StepSeconds(0.5f);
+        ui.fps_panel!.SceneObject.SetActive(true);
+
+        ui.Toggle_Pause(true);
+        host.StepSeconds(1.5f);
+
+        var items = new List<UiDrawItem>();
+        host.Runtime.Ui.CollectDrawList(items);
+        var lastOnFoot = items.FindLastIndex(i => i.Widget.Transform.IsChildOf(ui.fps_panel.Transform));
+        Assert.True(lastOnFoot >= 0, "The on-foot panel should draw something.");
+        Assert.True(items.FindIndex(i => i.Widget.Transform.IsChildOf(ui.pause_panel!.Transform)) > lastOnFoot, "The pause panel should draw over the on-foot controls.");
+        var resume = ButtonOn(ui.pause_panel!, "btn_resume");
+        Assert.True(resume.IsSelfOrParentOf(host.Runtime.Ui.HitTest(resume.ScreenRect.Center)), "The resume button should take the pointer.");
+    }
+
     private static bool OnScreen(_UIController ui, Behaviour panel)
     {
         var at = ui._samplePanelPosition!.ReferenceRect;
