@@ -4,6 +4,7 @@ using WildHaul.Game.Content.Menu;
 using WildHaul.Game.Content.Preview;
 using WildHaul.Game.Content.ProvingGround;
 using WildHaul.Game.Content.Splash;
+using WildHaul.Game.control;
 
 namespace WildHaul;
 
@@ -23,6 +24,12 @@ internal static class SceneTable
         (GameplayScene.Name, GameplayScene.BuildSteps),
         (PreviewScene.Name, InOneStep(PreviewScene.Build)),
         (ProvingGroundScene.Name, InOneStep(ProvingGroundScene.Build)),
+    ];
+
+    // Second names: the driving panel's home button asks for the menu as "MainMenu".
+    private static readonly (string Alias, string Name)[] s_aliases =
+    [
+        (VehicleManager.HomeSceneName, MenuScene.Name),
     ];
 
     public static IEnumerable<string> Names
@@ -54,6 +61,11 @@ internal static class SceneTable
         foreach (var (name, build) in s_scenes)
         {
             scenes.Register(name, build);
+        }
+
+        foreach (var (alias, name) in s_aliases)
+        {
+            scenes.RegisterAlias(alias, name);
         }
     }
 

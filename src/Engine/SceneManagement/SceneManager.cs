@@ -8,6 +8,7 @@ public sealed class SceneManager
 {
     private readonly Runtime _runtime;
     private readonly List<SceneDefinition> _definitions = [];
+    private readonly Dictionary<string, string> _aliases = new(StringComparer.Ordinal);
     private readonly List<LoadOperation> _asyncLoads = [];
     private SceneDefinition? _pendingLoad;
 
@@ -45,7 +46,7 @@ public sealed class SceneManager
     /// <summary>Registers a scene whose build yields progress as it goes, under the next build index.</summary>
     public SceneDefinition Register(string name, Func<SceneBuilder, IEnumerable<float>> build)
     {
-        if (_definitions.Exists(d => d.Name == name))
+        if (_definitions.Exists(d => d.Name == name) || _aliases.ContainsKey(name))
         {
             throw new ArgumentException($"Scene '{name}' is already registered.", nameof(name));
         }
@@ -55,7 +56,24 @@ public sealed class SceneManager
         return definition;
     }
 
-    public bool IsRegistered(string name) => _definitions.Exists(d => d.Name == name);
+    /// <summary>
+    /// Lets <paramref name="alias"/> stand for the registered scene <paramref name="name"/> wherever a scene
+    /// is loaded by name; the loaded scene keeps its own name and build index.
+    /// </summary>
+    public void RegisterAlias(string alias, string name)
+    {
+        ArgumentNullException.ThrowIfNull(alias);
+        if (_definitions.Exists(d => d.Name == alias) || _aliases.ContainsKey(alias))
+        {
+            throw new ArgumentException($"'{alias}' already names a scene.", nameof(alias));
+        }
+
+        _ = Resolve(name);
+        _aliases[alias] = name;
+    }
+
+    /// <summary>Whether <paramref name="name"/> names a registered scene, by its own name or a second one.</summary>
+    public bool IsRegistered(string name) => _definitions.Exists(d => d.Name == name) || _aliases.ContainsKey(name);
 
     public string? NameOf(int buildIndex) => buildIndex >= 0 && buildIndex < _definitions.Count ? _definitions[buildIndex].Name : null;
 
@@ -208,8 +226,11 @@ public sealed class SceneManager
         SceneLoaded?.Invoke(scene);
     }
 
-    private SceneDefinition Resolve(string name) =>
-        _definitions.Find(d => d.Name == name) ?? throw new ArgumentException($"No scene named '{name}' is registered.", nameof(name));
+    private SceneDefinition Resolve(string name)
+    {
+        var own = _aliases.GetValueOrDefault(name, name);
+        return _definitions.Find(d => d.Name == own) ?? throw new ArgumentException($"No scene named '{name}' is registered.", nameof(name));
+    }
 
     private SceneDefinition Resolve(int index) =>
         index >= 0 && index < _definitions.Count ? _definitions[index] : throw new ArgumentOutOfRangeException(nameof(index), index, "No scene has this build index.");

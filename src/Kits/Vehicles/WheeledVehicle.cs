@@ -9,7 +9,8 @@ namespace WildHaul.Kits.Vehicles;
 /// pushes the body up with a spring and damper, and grips the ground within a friction circle; the
 /// engine drives the driven wheels through an automatic <see cref="Gearbox"/>. Tyre forces act at the
 /// height of the centre of mass, and all of them are applied as impulses, which keeps the body steady
-/// at rest and hard to roll over.
+/// at rest and hard to roll over. The readings a dashboard shows (gear, speed, revolutions, shift
+/// power) are virtual, so a stand-in can show chosen values.
 /// </summary>
 public abstract partial class WheeledVehicle : Behaviour
 {
@@ -102,18 +103,18 @@ public abstract partial class WheeledVehicle : Behaviour
     public RigidBody? Body { get; private set; }
 
     /// <summary>−1 reverse, 0 neutral, 1 and up the forward gears.</summary>
-    public int CurrentGear => Gearbox.Gear;
+    public virtual int CurrentGear => Gearbox.Gear;
 
     /// <summary>Kilometres per hour, unsigned.</summary>
-    public float Speed => MathF.Abs(ForwardSpeed) * 3.6f;
+    public virtual float Speed => MathF.Abs(ForwardSpeed) * 3.6f;
 
     /// <summary>Metres per second along the body's forward; negative while reversing.</summary>
     public float ForwardSpeed { get; private set; }
 
-    public float EngineRpm => Gearbox.Rpm;
+    public virtual float EngineRpm => Gearbox.Rpm;
 
     /// <summary>How near the engine is to its next up-shift, 0..100.</summary>
-    public float ShiftPower => Gearbox.ShiftPower;
+    public virtual float ShiftPower => Gearbox.ShiftPower;
 
     public int GroundedWheels { get; private set; }
 
