@@ -79,6 +79,19 @@ public sealed class CameraTests
     }
 
     [Fact]
+    public void ACameraDrawingIntoATextureMeasuresItsViewInTheTexturesPixelsWhateverTheWindow()
+    {
+        using var host = new HeadlessHost();
+        host.Runtime.RenderScene.Display.SetSize(1000, 500);
+        var mirror = MakeCamera();
+        mirror.TargetTexture = new RenderTexture("Mirror", 320, 180);
+
+        Assert.Equal(new ViewportRect(0f, 0f, 320f, 180f), mirror.PixelRect);
+        Assert.Equal(320f / 180f, mirror.Aspect, 4);
+        Assert.Equal(new Vector3(160f, 90f, 10f), mirror.WorldToScreenPoint(new Vector3(0f, 0f, 10f)), new VectorComparer(1e-3f));
+    }
+
+    [Fact]
     public void TheMainCameraIsTheFirstEnabledOneTaggedSoElseTheFirstEnabled()
     {
         using var host = new HeadlessHost();

@@ -27,6 +27,26 @@ public class SceneManagerTests
     }
 
     [Fact]
+    public void ASecondNameLoadsTheSceneItStandsFor()
+    {
+        using var host = new HeadlessHost();
+        var scenes = host.Scenes;
+        scenes.Register("Splash", _ => { });
+        scenes.Register("Scene_Menu", b => b.Create("menu object"));
+        scenes.RegisterAlias("MainMenu", "Scene_Menu");
+
+        Assert.True(scenes.IsRegistered("MainMenu"), "The second name counts as registered.");
+        Assert.Throws<ArgumentException>(() => scenes.RegisterAlias("MainMenu", "Splash"));
+        Assert.Throws<ArgumentException>(() => scenes.RegisterAlias("Elsewhere", "Nowhere"));
+        Assert.Throws<ArgumentException>(() => scenes.Register("MainMenu", _ => { }));
+
+        scenes.Load("MainMenu");
+        host.Step();
+        Assert.Equal(("Scene_Menu", 1), (scenes.ActiveSceneName, scenes.ActiveSceneBuildIndex));
+        Assert.NotNull(SceneObject.Find("menu object"));
+    }
+
+    [Fact]
     public void ALoadTakesEffectAtTheEndOfTheFrameAndTheNewSceneStartsNextFrame()
     {
         using var host = new HeadlessHost();

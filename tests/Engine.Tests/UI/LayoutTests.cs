@@ -58,6 +58,20 @@ public class LayoutTests
     }
 
     [Fact]
+    public void ALocalScaleGrowsTheRectAboutItsPivotAndATurnIsReadFromItsZAngle()
+    {
+        using var ui = new UiScene();
+        var bar = ui.Add<Image>("bar", 100f, 50f, 200f, 10f);
+        bar.Pivot = new Vector2(0f, 0.5f);
+        bar.Transform.LocalScale = new Vector3(0.25f, 1f, 1f);
+        var needle = ui.Add<Image>("needle", 0f, 0f, 4f, 50f);
+        needle.Transform.LocalEulerAngles = new Vector3(0f, 0f, 125f);
+
+        Assert.Equal(new UiRect(100f, 45f, 50f, 10f), bar.ReferenceRect);
+        Assert.Equal(125f, needle.DrawAngle, 3);
+    }
+
+    [Fact]
     public void WidgetsOnOneObjectShareTheRect()
     {
         using var ui = new UiScene();
