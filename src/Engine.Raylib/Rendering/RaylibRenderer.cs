@@ -343,18 +343,24 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
                 continue;
             }
 
+            if (meshRenderer.MeshFor(eye, bounds) is not { } drawn)
+            {
+                Stats.Culled++;
+                continue;
+            }
+
             var material = meshRenderer.Material ?? s_fallbackMaterial;
             var model = RaylibSpace.ToRaylib(world);
             if (material.IsTransparent)
             {
-                _transparent.Add(new TransparentDraw(Vector3.DistanceSquared(bounds.Center, eye), mesh, material, model));
+                _transparent.Add(new TransparentDraw(Vector3.DistanceSquared(bounds.Center, eye), drawn, material, model));
                 continue;
             }
 
-            if (!_batches.TryGetValue((mesh, material), out var batch))
+            if (!_batches.TryGetValue((drawn, material), out var batch))
             {
-                batch = new InstanceBatch(mesh, material);
-                _batches[(mesh, material)] = batch;
+                batch = new InstanceBatch(drawn, material);
+                _batches[(drawn, material)] = batch;
             }
 
             if (batch.Count == 0)

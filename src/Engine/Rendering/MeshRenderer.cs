@@ -1,10 +1,50 @@
+using System.Numerics;
+
 namespace WildHaul.Engine.Rendering;
 
-/// <summary>Draws <see cref="Mesh"/> at its object's transform with the first material.</summary>
+/// <summary>
+/// Draws <see cref="Mesh"/> at its object's transform with the first material; far from the camera it
+/// may draw a simpler mesh of <see cref="Lods"/> instead, or nothing beyond <see cref="DrawDistance"/>.
+/// </summary>
 public sealed class MeshRenderer : Renderer
 {
     public Mesh? Mesh;
 
+    /// <summary>Simpler meshes by rising <see cref="MeshLod.FromDistance"/>; empty draws <see cref="Mesh"/> at every distance.</summary>
+    public MeshLod[] Lods = [];
+
+    /// <summary>Metres from the camera beyond which nothing is drawn; 0 draws at any distance.</summary>
+    public float DrawDistance;
+
     public override Bounds Bounds =>
         Mesh is null ? new Bounds(Transform.Position, default) : Mesh.Bounds.Transformed(Transform.LocalToWorldMatrix);
+
+    /// <summary>
+    /// The mesh to draw for an eye at <paramref name="eye"/>, given the renderer's world <paramref name="bounds"/>:
+    /// distances are measured to the nearest point of the bounds. Null when nothing is to be drawn.
+    /// </summary>
+    public Mesh? MeshFor(Vector3 eye, Bounds bounds)
+    {
+        if (Mesh is null || (DrawDistance <= 0f && Lods.Length == 0))
+        {
+            return Mesh;
+        }
+
+        var distance = Vector3.Distance(eye, Vector3.Clamp(eye, bounds.Min, bounds.Max));
+        if (DrawDistance > 0f && distance > DrawDistance)
+        {
+            return null;
+        }
+
+        var mesh = Mesh;
+        for (var i = 0; i < Lods.Length; i++)
+        {
+            if (distance >= Lods[i].FromDistance)
+            {
+                mesh = Lods[i].Mesh;
+            }
+        }
+
+        return mesh;
+    }
 }

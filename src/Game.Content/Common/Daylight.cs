@@ -10,8 +10,9 @@ internal static class Daylight
     /// <summary>
     /// Sets the scene's sky and fog and adds the "Sun"; <paramref name="fogDensity"/> suits the scene's size
     /// (thicker for small scenes, so their edges fade), <paramref name="sunAngles"/> points the sun.
+    /// Returns the sun's light.
     /// </summary>
-    public static void Apply(SceneBuilder scene, float fogDensity, Vector3 sunAngles)
+    public static Light Apply(SceneBuilder scene, float fogDensity, Vector3 sunAngles)
     {
         var settings = scene.Runtime.RenderScene.Settings;
         settings.AmbientColor = new Color(0.5f, 0.53f, 0.6f);
@@ -26,5 +27,6 @@ internal static class Daylight
         var light = sun.AddComponent<Light>();
         light.Color = new Color(1f, 0.95f, 0.86f);
         light.Intensity = 1.05f;
+        return light;
     }
 }

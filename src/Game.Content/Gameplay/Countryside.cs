@@ -5,131 +5,228 @@ using WildHaul.Engine.Rendering;
 using WildHaul.Engine.SceneManagement;
 using WildHaul.Game.Content.Common;
 using WildHaul.Game.Content.Levels;
-using WildHaul.Game.level;
+using WildHaul.Game.props;
 
 namespace WildHaul.Game.Content.Gameplay;
 
 /// <summary>
-/// The land shared by every level: the terrain with its grass, dry grass, mud, shingle and rock
-/// colours, the lake, and a scatter of trees, bushes and rocks that keeps clear of the water, of every
-/// level's road and of the places where the truck and the checkpoints stand.
+/// The country round the level being played, in its setting's look: the ground in culled chunks that
+/// grow coarser with distance, coloured by height, slope and shore; the lake and its shallows; trees,
+/// bushes and rocks that keep clear of the water, the road and the places where the truck, the stops,
+/// the animals and the hazards stand; grass tufts and flowers merged per chunk; the sky and the fog.
 /// </summary>
 internal static class Countryside
 {
-    private static readonly Color s_grass = new(0.33f, 0.5f, 0.2f);
-    private static readonly Color s_lush = new(0.24f, 0.44f, 0.16f);
-    private static readonly Color s_dry = new(0.7f, 0.62f, 0.34f);
-    private static readonly Color s_mud = new(0.45f, 0.37f, 0.26f);
-    private static readonly Color s_sand = new(0.74f, 0.68f, 0.5f);
-    private static readonly Color s_rock = new(0.5f, 0.48f, 0.45f);
-    private static readonly Color s_bark = new(0.36f, 0.25f, 0.16f);
+    private const int ChunkCells = 16;
+    private const float RoadClearance = 7f;
+    private const float ClearingRadius = 16f;
+    private const float TuftDistance = 90f;
 
-    public static void Build(SceneBuilder scene, IReadOnlyList<(Vector2 From, Vector2 To)> roads, IReadOnlyList<Vector2> clearings)
+    // A chunk is drawn at half and then a quarter of its samples beyond these distances.
+    private static readonly float[] s_terrainLods = [70f, 170f];
+
+    /// <summary>Builds the country; the bushes it returns are pushed by whatever the caller adds to their pushers.</summary>
+    public static BendingBushes Build(SceneBuilder scene, GameplayTerrain land, IReadOnlyList<Vector2> clearings)
     {
-        AddTerrain(scene);
-        AddLake(scene);
-        AddVegetation(scene, roads, clearings);
+        var s = land.Setting;
+        var sun = Daylight.Apply(scene, s.FogDensity, s.SunAngles);
+        sun.Color = s.SunColor;
+        var settings = scene.Runtime.RenderScene.Settings;
+        settings.SkyColor = s.SkyColor;
+        settings.HorizonColor = s.HorizonColor;
+        settings.FogColor = s.HorizonColor;
+        settings.AmbientColor = s.Ambient;
+
+        TerrainChunks.Create(scene, "GameplayTerrain", land.Heights, GameplayTerrain.CellSize, GameplayTerrain.HalfExtent, ChunkCells, s_terrainLods, (p, n) => TerrainColor(land, p.X, p.Z, p.Y, n));
+        AddWater(scene, s);
+        var road = land.Road;
+        var plants = new Plants(s);
+        var bushes = AddVegetation(scene, land, plants, road, clearings);
+        AddTufts(scene, land, plants, road, clearings);
+        return bushes;
     }
 
-    private static void AddTerrain(SceneBuilder scene) =>
-        TerrainObject.Create(scene, "GameplayTerrain", GameplayTerrain.Heights, GameplayTerrain.CellSize, GameplayTerrain.HalfExtent, (p, n) => TerrainColor(p.X, p.Z, p.Y, n));
+    /// <summary>How far things of the setting stay drawn: where the fog has hidden nearly all of them.</summary>
+    public static float FoggedOut(LandSetting s) => MathF.Min(560f, 1.75f / s.FogDensity);
 
-    private static Color TerrainColor(float x, float z, float height, Vector3 normal)
+    private static Color TerrainColor(GameplayTerrain land, float x, float z, float height, Vector3 normal)
     {
-        var dryness = Math.Clamp(0.5f + (0.75f * Noise.Value(x * 0.018f, z * 0.018f)) + (0.25f * Noise.Value(x * 0.09f, z * 0.09f)), 0f, 1f);
-        var c = Color.Lerp(Color.Lerp(s_lush, s_grass, Math.Clamp(dryness * 2f, 0f, 1f)), s_dry, Math.Clamp((dryness * 2f) - 1f, 0f, 1f));
-        var fromLake = Vector2.Distance(new Vector2(x, z), PlayArea.LakeCentre);
-        c = Color.Lerp(c, s_sand, 1f - Noise.SmoothStep(PlayArea.LakeRadius - 2f, PlayArea.LakeRadius + 5f, fromLake));
-        c = Color.Lerp(c, s_mud, 1f - Noise.SmoothStep(PlayArea.LakeRadius - 8f, PlayArea.LakeRadius - 3f, fromLake));
-        c = Color.Lerp(c, s_rock, Math.Clamp((0.94f - normal.Y) * 6f, 0f, 1f));
-        c = Color.Lerp(c, s_rock.Scaled(1.15f), Noise.SmoothStep(9f, 16f, height));
+        var s = land.Setting;
+        var dryness = Math.Clamp(s.Dryness + (0.75f * Noise.Value(x * 0.018f, z * 0.018f)) + (0.25f * Noise.Value(x * 0.09f, z * 0.09f)), 0f, 1f);
+        var c = Color.Lerp(Color.Lerp(s.Lush, s.Grass, Math.Clamp(dryness * 2f, 0f, 1f)), s.Dry, Math.Clamp((dryness * 2f) - 1f, 0f, 1f));
+
+        // The shore: sand or mud down to the water, darker where it is wet.
+        var aboveWater = height - GameplayTerrain.WaterLevel;
+        c = Color.Lerp(c, s.Shore, 1f - Noise.SmoothStep(0.4f, 0.4f + (s.ShoreWidth * 0.18f), aboveWater));
+        c = Color.Lerp(c, s.Shore.Scaled(0.7f), 1f - Noise.SmoothStep(-0.6f, 0.3f, aboveWater));
+        c = Color.Lerp(c, s.Rock, Math.Clamp((0.93f - normal.Y) * 5f, 0f, 1f));
+        c = Color.Lerp(c, s.Peak, Noise.SmoothStep(10f, 22f, height));
         var speckle = 0.92f + (0.16f * Noise.Hash(MathF.Floor(x * 0.6f), MathF.Floor(z * 0.6f)));
         return c.Scaled(speckle);
     }
 
-    private static void AddLake(SceneBuilder scene)
+    // One surface at the water's height over the whole land: it shows wherever the ground dips below
+    // it, so the lake and every shallow channel get their water and their shoreline from the terrain.
+    private static void AddWater(SceneBuilder scene, LandSetting s)
     {
+        var water = scene.Create("Water");
+        water.Transform.Position = new Vector3(0f, GameplayTerrain.WaterLevel, 0f);
+        var renderer = water.AddComponent<MeshRenderer>();
+        renderer.Mesh = Primitives.Plane(GameplayTerrain.HalfExtent * 2f, GameplayTerrain.HalfExtent * 2f);
+        renderer.Material = new Material("Water", s.Water);
+
+        // A vehicle that drives into the lake meets this; the shallows are fordable.
         var centre = PlayArea.LakeCentre;
         var lake = scene.Create("Lake");
         lake.Tag = "Water";
         lake.Layer = Layers.NameToLayer("Water");
-        lake.Transform.Position = new Vector3(centre.X, GameplayTerrain.WaterLevel, centre.Y);
-        var renderer = lake.AddComponent<MeshRenderer>();
-        renderer.Mesh = Primitives.Cylinder(PlayArea.DryRadius, 0.04f, 48);
-        renderer.Material = new Material("Water", new Color(0.2f, 0.42f, 0.58f, 0.8f));
-
-        // A vehicle that drives in meets this, and the level is lost.
-        var volume = scene.Create("Lake Volume", lake);
-        volume.Tag = "Water";
-        volume.Layer = Layers.NameToLayer("Water");
-        volume.Transform.LocalPosition = new Vector3(0f, -1.5f, 0f);
-        var box = volume.AddComponent<BoxCollider>();
+        lake.Transform.Position = new Vector3(centre.X, GameplayTerrain.WaterLevel - 1.5f, centre.Y);
+        var box = lake.AddComponent<BoxCollider>();
         box.Size = new Vector3(PlayArea.LakeRadius * 1.4f, 3f, PlayArea.LakeRadius * 1.4f);
-        volume.AddComponent<WaterCollision>();
+        box.IsTrigger = true;
     }
 
-    private static void AddVegetation(SceneBuilder scene, IReadOnlyList<(Vector2 From, Vector2 To)> roads, IReadOnlyList<Vector2> clearings)
+    private static BendingBushes AddVegetation(SceneBuilder scene, GameplayTerrain land, Plants plants, IReadOnlyList<Vector2> road, IReadOnlyList<Vector2> clearings)
     {
-        var acacia = Acacia();
-        var broadleaf = Broadleaf();
-        var pine = Pine();
-        var bush = Bush();
-        var boulder = Boulder();
-        var treeMaterial = new Material("Tree");
-        var rockMaterial = new Material("Rock");
+        var s = land.Setting;
         var wild = scene.Create("Vegetation");
-        var random = new Random(2024);
-        var limit = GameplayTerrain.HalfExtent - 8f;
-        for (var attempt = 0; attempt < 6000; attempt++)
+        var bushes = wild.AddComponent<BendingBushes>();
+        var far = FoggedOut(s);
+        var random = new Random(7919 + land.Level.Id);
+        var limit = GameplayTerrain.HalfExtent - 4f;
+        for (var attempt = 0; attempt < 7000; attempt++)
         {
             var x = ((float)random.NextDouble() * 2f * limit) - limit;
             var z = ((float)random.NextDouble() * 2f * limit) - limit;
-            var p = new Vector2(x, z);
             var roll = (float)random.NextDouble();
-            var woods = Noise.Value(x * 0.022f, z * 0.022f);
-
-            // Thick woods where the noise is high, lone trees on the open grass elsewhere.
-            var density = woods > 0.25f ? 0.55f : 0.06f;
-            if (roll > density || Vector2.Distance(p, PlayArea.LakeCentre) < PlayArea.DryRadius + 4f
-                || NearAny(p, roads, 7f) || NearAny(p, clearings, 16f) || GameplayTerrain.Slope(x, z) > 0.55f)
+            var pick = (float)random.NextDouble();
+            var scale = 0.75f + ((float)random.NextDouble() * 0.6f);
+            var yaw = (float)random.NextDouble() * 360f;
+            var woods = Noise.Value((x * 0.022f) + land.Level.Id, z * 0.022f) > s.WoodsThreshold;
+            var p = new Vector2(x, z);
+            if (roll > (woods ? s.WoodsDensity : s.OpenDensity) || !OpenGround(land, p, road, clearings))
             {
                 continue;
             }
 
-            var pick = (float)random.NextDouble();
-            var high = GameplayTerrain.HeightAt(x, z) > 9f;
-            var (mesh, material, name, sink) = pick switch
+            var kind = (woods ? s.Woods : s.Open).Pick(pick);
+            var height = land.SurfaceHeight(x, z);
+            if (kind == Plant.Reeds && height > GameplayTerrain.WaterLevel + 2.5f)
             {
-                < 0.12f => (boulder, rockMaterial, "Rock", 0.25f),
-                < 0.3f => (bush, treeMaterial, "Bush", 0.1f),
-                _ when high || (woods > 0.25f && pick > 0.75f) => (pine, treeMaterial, "Pine", 0.1f),
-                _ when woods > 0.25f => (broadleaf, treeMaterial, "Tree", 0.1f),
-                _ => (acacia, treeMaterial, "Acacia", 0.1f),
-            };
-            var o = scene.Create(name, wild);
-            o.Transform.Position = GameplayTerrain.Ground(x, z, -sink);
-            o.Transform.EulerAngles = new Vector3(0f, (float)random.NextDouble() * 360f, 0f);
-            o.Transform.LocalScale = new Vector3(0.75f + ((float)random.NextDouble() * 0.6f));
+                kind = Plant.Bush;
+            }
+
+            if (kind != Plant.Rock && land.Slope(x, z) > 0.55f)
+            {
+                continue;
+            }
+
+            if (kind == Plant.Rock && s.Name == "boulder fields")
+            {
+                scale *= 1.3f + (float)random.NextDouble();
+            }
+
+            var o = scene.Create(kind.ToString(), wild);
+            o.Transform.Position = land.Ground(x, z, kind == Plant.Rock ? -0.25f * scale : -0.1f);
+            o.Transform.EulerAngles = new Vector3(0f, yaw, 0f);
+            o.Transform.LocalScale = new Vector3(scale);
             var renderer = o.AddComponent<MeshRenderer>();
-            renderer.Mesh = mesh;
-            renderer.Material = material;
-            if (name is "Rock" or "Tree" or "Pine" or "Acacia")
+            var (near, simple) = plants.Meshes(kind);
+            renderer.Mesh = near;
+            renderer.Material = kind == Plant.Rock ? plants.RockMaterial : plants.PlantMaterial;
+            renderer.Lods = [new MeshLod(simple, kind is Plant.Bush or Plant.Reeds ? 40f : 90f)];
+            renderer.DrawDistance = kind is Plant.Bush or Plant.Reeds ? MathF.Min(far, 200f) : far;
+            switch (kind)
             {
-                var trunk = o.AddComponent<CapsuleCollider>();
-                trunk.Radius = name == "Rock" ? 1.1f : 0.35f;
-                trunk.Height = 4f;
+                case Plant.Bush or Plant.Reeds:
+                    bushes.bushes.Add(o.Transform);
+                    break;
+                case Plant.Rock:
+                    var stone = o.AddComponent<CapsuleCollider>();
+                    stone.Radius = 1.1f;
+                    stone.Height = 3f;
+                    break;
+                default:
+                    var trunk = o.AddComponent<CapsuleCollider>();
+                    trunk.Radius = 0.35f;
+                    trunk.Height = 4f;
+                    break;
+            }
+        }
+
+        return bushes;
+    }
+
+    // Grass tufts and flowers, merged into one mesh per terrain chunk and drawn only near the camera.
+    private static void AddTufts(SceneBuilder scene, GameplayTerrain land, Plants plants, IReadOnlyList<Vector2> road, IReadOnlyList<Vector2> clearings)
+    {
+        var s = land.Setting;
+        var random = new Random(104729 + land.Level.Id);
+        var meadow = scene.Create("Grass");
+        var material = new Material("Grass");
+        var chunk = ChunkCells * GameplayTerrain.CellSize;
+        var perChunk = (int)(s.TuftsPer100M2 * chunk * chunk / 100f);
+        var grass = Color.Lerp(s.Grass, s.Lush, 0.5f);
+        Color[] petals = [new(0.95f, 0.85f, 0.25f), new(0.95f, 0.95f, 0.92f), new(0.7f, 0.45f, 0.85f), new(0.92f, 0.4f, 0.35f)];
+        for (var cx = -GameplayTerrain.HalfExtent; cx < GameplayTerrain.HalfExtent - 1f; cx += chunk)
+        {
+            for (var cz = -GameplayTerrain.HalfExtent; cz < GameplayTerrain.HalfExtent - 1f; cz += chunk)
+            {
+                var b = new MeshBuilder();
+                var origin = land.Ground(cx + (chunk * 0.5f), cz + (chunk * 0.5f));
+                for (var i = 0; i < perChunk; i++)
+                {
+                    var x = cx + ((float)random.NextDouble() * chunk);
+                    var z = cz + ((float)random.NextDouble() * chunk);
+                    var flower = random.NextDouble() < s.Flowers;
+                    var petal = petals[random.Next(petals.Length)];
+                    var size = 0.7f + ((float)random.NextDouble() * 0.6f);
+                    var yaw = (float)random.NextDouble() * MathF.Tau;
+                    var p = new Vector2(x, z);
+                    if (MathF.Abs(x) > GameplayTerrain.HalfExtent - 2f || MathF.Abs(z) > GameplayTerrain.HalfExtent - 2f
+                        || !OpenGround(land, p, road, clearings, roadClearance: 3.6f, clearing: 4f) || land.Slope(x, z) > 0.6f)
+                    {
+                        continue;
+                    }
+
+                    var at = land.Ground(x, z) - origin;
+                    var placed = Matrix4x4.CreateScale(size) * Matrix4x4.CreateRotationY(yaw) * Matrix4x4.CreateTranslation(at);
+                    b.Add(plants.Tuft, placed, grass.Scaled(0.85f + (0.3f * (float)random.NextDouble())));
+                    if (flower)
+                    {
+                        b.Add(plants.Blossom, placed, petal);
+                    }
+                }
+
+                if (b.VertexCount == 0)
+                {
+                    continue;
+                }
+
+                var patch = scene.Create("Grass Patch", meadow);
+                patch.Transform.Position = origin;
+                var renderer = patch.AddComponent<MeshRenderer>();
+                renderer.Mesh = b.Build("Grass Patch");
+                renderer.Material = material;
+                renderer.DrawDistance = TuftDistance;
             }
         }
     }
 
-    private static bool NearAny(Vector2 p, IReadOnlyList<(Vector2 From, Vector2 To)> segments, float distance)
+    private static bool OpenGround(GameplayTerrain land, Vector2 p, IReadOnlyList<Vector2> road, IReadOnlyList<Vector2> clearings, float roadClearance = RoadClearance, float clearing = ClearingRadius) =>
+        !land.IsUnderWater(p.X, p.Y)
+        && land.SurfaceHeight(p.X, p.Y) > GameplayTerrain.WaterLevel + 0.3f
+        && !NearRoad(p, road, roadClearance)
+        && !NearAny(p, clearings, clearing);
+
+    private static bool NearRoad(Vector2 p, IReadOnlyList<Vector2> route, float distance)
     {
-        for (var i = 0; i < segments.Count; i++)
+        for (var i = 1; i < route.Count; i++)
         {
-            var (a, b) = segments[i];
-            var ab = b - a;
+            var a = route[i - 1];
+            var ab = route[i] - a;
             var t = ab.LengthSquared() > 0f ? Math.Clamp(Vector2.Dot(p - a, ab) / ab.LengthSquared(), 0f, 1f) : 0f;
-            if (Vector2.Distance(p, a + (ab * t)) < distance)
+            if (Vector2.DistanceSquared(p, a + (ab * t)) < distance * distance)
             {
                 return true;
             }
@@ -142,72 +239,12 @@ internal static class Countryside
     {
         for (var i = 0; i < points.Count; i++)
         {
-            if (Vector2.Distance(p, points[i]) < distance)
+            if (Vector2.DistanceSquared(p, points[i]) < distance * distance)
             {
                 return true;
             }
         }
 
         return false;
-    }
-
-    // The flat-topped tree of the open savanna.
-    internal static Mesh Acacia()
-    {
-        var leaf = new Color(0.3f, 0.45f, 0.16f);
-        return new MeshBuilder()
-            .Add(Primitives.Cylinder(0.18f, 3.2f, 7), new Vector3(0f, 1.6f, 0f), s_bark)
-            .Add(Primitives.Cylinder(0.1f, 1.6f, 6), new Vector3(0.55f, 3.4f, 0f), EulerMath.FromEuler(0f, 0f, -35f), Vector3.One, s_bark)
-            .Add(Primitives.Cylinder(0.1f, 1.6f, 6), new Vector3(-0.5f, 3.35f, 0.2f), EulerMath.FromEuler(10f, 0f, 35f), Vector3.One, s_bark)
-            .Add(Primitives.Sphere(1f, 12, 6), new Vector3(0f, 4.3f, 0f), Quaternion.Identity, new Vector3(3.6f, 0.55f, 3.2f), leaf)
-            .Add(Primitives.Sphere(1f, 10, 6), new Vector3(0.9f, 4.05f, 0.4f), Quaternion.Identity, new Vector3(1.8f, 0.4f, 1.6f), leaf.Scaled(1.1f))
-            .Build("Acacia");
-    }
-
-    private static Mesh Broadleaf()
-    {
-        var leaf = new Color(0.2f, 0.4f, 0.15f);
-        return new MeshBuilder()
-            .Add(Primitives.Cylinder(0.28f, 3f, 8), new Vector3(0f, 1.5f, 0f), s_bark)
-            .Add(Primitives.Sphere(1f, 12, 8), new Vector3(0f, 4.2f, 0f), Quaternion.Identity, new Vector3(2.6f, 2.3f, 2.6f), leaf)
-            .Add(Primitives.Sphere(1f, 10, 7), new Vector3(1.1f, 3.6f, 0.4f), Quaternion.Identity, new Vector3(1.6f, 1.4f, 1.6f), leaf.Scaled(1.12f))
-            .Add(Primitives.Sphere(1f, 10, 7), new Vector3(-0.9f, 3.8f, -0.6f), Quaternion.Identity, new Vector3(1.7f, 1.5f, 1.7f), leaf.Scaled(0.9f))
-            .Build("Broadleaf");
-    }
-
-    private static Mesh Pine()
-    {
-        var needles = new Color(0.13f, 0.32f, 0.17f);
-        return new MeshBuilder()
-            .Add(Primitives.Cylinder(0.22f, 2f, 7), new Vector3(0f, 1f, 0f), s_bark)
-            .Add(Primitives.Cone(1.9f, 3.2f, 10), new Vector3(0f, 3.2f, 0f), needles)
-            .Add(Primitives.Cone(1.5f, 2.8f, 10), new Vector3(0f, 4.7f, 0f), needles.Scaled(1.1f))
-            .Add(Primitives.Cone(1.05f, 2.4f, 10), new Vector3(0f, 6.1f, 0f), needles.Scaled(1.2f))
-            .Build("Pine");
-    }
-
-    internal static Mesh Bush()
-    {
-        var leaf = new Color(0.28f, 0.42f, 0.18f);
-        return new MeshBuilder()
-            .Add(Primitives.Sphere(1f, 10, 6), new Vector3(0f, 0.45f, 0f), Quaternion.Identity, new Vector3(1.3f, 0.9f, 1.2f), leaf)
-            .Add(Primitives.Sphere(1f, 8, 6), new Vector3(0.6f, 0.35f, 0.3f), Quaternion.Identity, new Vector3(0.8f, 0.6f, 0.8f), leaf.Scaled(1.15f))
-            .Build("Bush");
-    }
-
-    internal static Mesh Boulder()
-    {
-        var mesh = Primitives.Sphere(1f, 9, 6);
-        var vertices = (Vector3[])mesh.Vertices.Clone();
-        for (var i = 0; i < vertices.Length; i++)
-        {
-            // Knock the sphere out of round so no two faces catch the light alike.
-            var v = vertices[i];
-            vertices[i] = v * (0.82f + (0.3f * Noise.Hash(MathF.Round(v.X * 5f), MathF.Round((v.Y * 7f) + (v.Z * 3f)))));
-        }
-
-        var rough = new Mesh("Boulder", vertices, mesh.Indices, uvs: mesh.Uvs);
-        rough.RecalculateNormals();
-        return new MeshBuilder().Add(rough, Vector3.Zero, Quaternion.Identity, new Vector3(1.5f, 0.9f, 1.2f), s_rock).Build("Boulder");
     }
 }

@@ -13,11 +13,13 @@ using WildHaul.Game.level;
 using WildHaul.Game.menu;
 using WildHaul.Kits.Controls;
 using WildHaul.Kits.Minimap;
+using WildHaul.Kits.Vehicles;
 
 namespace WildHaul.Game.Content.Gameplay;
 
 /// <summary>
-/// The gameplay scene: open country round a lake, the ten levels laid out on it from their data files,
+/// The gameplay scene: the country of the level being played, in its setting, round a lake; the ten
+/// levels from their data files,
 /// the managers, the sound lists, the truck with its trailer and its driving controls, the chase
 /// camera, the top bar with the level clock and the minimap. The roster picks the level to play, and the
 /// truck starts at that level's starting point.
@@ -39,21 +41,22 @@ public static class GameplayScene
     public static IEnumerable<float> BuildSteps(SceneBuilder scene)
     {
         var levels = LevelFiles.Shipped;
-        Daylight.Apply(scene, 0.0045f, new Vector3(46f, 135f, 0f));
-
         var manager = scene.Create("GameManager");
         manager.Tag = "Manager";
         manager.AddComponent<_GameManager>();
-        manager.AddComponent<_DataManager>();
+        var store = manager.AddComponent<_DataManager>();
         var gameplay = manager.AddComponent<_GameplayManager>();
         OutdoorSounds.Add(scene);
         yield return 0.2f;
 
-        Countryside.Build(scene, LevelLayout.Roads(levels), LevelLayout.Clearings(levels));
+        // The roster activates the stored level on its first frame; only that level's country is built.
+        var played = PlayedLevel(store.CurrentLevelNo, levels.Count);
+        var land = GameplayTerrain.For(levels[played]);
+        var bushes = Countryside.Build(scene, land, LevelLayout.Clearings(levels[played]));
         yield return 0.6f;
-        var roster = LevelLayout.Build(scene, levels);
+        var roster = LevelLayout.Build(scene, levels, played, land);
         gameplay.levelManagerViewPresenter = roster;
-        AddBoundary(scene, levels);
+        AddBoundary(scene, land);
         yield return 0.85f;
 
         // The level starts with the driver beside the parked truck at the starting point, so the start
@@ -64,6 +67,11 @@ public static class GameplayScene
         var walker = GameplayRigs.WalkerRig(scene, truck.Vehicle);
         var onFoot = GameplayRigs.OnFootRig(scene, roster, LevelLayout.AnimalGroups(roster));
         CaughtAnimals.Build(scene, truck.Vehicle, levels);
+        bushes.pushers.Add(truck.Body.Transform);
+        if (VehicleRig.TrailerOf(truck.Vehicle) is { } trailer)
+        {
+            bushes.pushers.Add(trailer.Transform);
+        }
 
         // Inside the vehicle rig, so it is on only while the truck is driven.
         var camera = scene.Create("Main Camera", vehicle.SceneObject);
@@ -91,19 +99,21 @@ public static class GameplayScene
         GameplayPrompts.Build(scene, ui, controllers, gameplay);
     }
 
-    // Walls a little inside the land's edge, and the roads as the track a lost body is put back on.
-    private static void AddBoundary(SceneBuilder scene, IReadOnlyList<LevelData> levels)
+    // The roster plays a stored number beyond its levels as the first level.
+    private static int PlayedLevel(int stored, int count) => stored >= 0 && stored < count ? stored : 0;
+
+    // Walls a little inside the land's edge, and the road as the track a lost body is put back on.
+    private static void AddBoundary(SceneBuilder scene, GameplayTerrain land)
     {
-        const float trackStep = 8f;
+        const int trackStep = 3;
         var boundary = scene.Add<WorldBoundary>("World Boundary");
         boundary.HalfExtent = GameplayTerrain.HalfExtent - 6f;
-        foreach (var (from, to) in LevelLayout.Roads(levels))
+        var route = land.Road;
+        for (var i = 0; i < route.Count; i += trackStep)
         {
-            var steps = Math.Max(1, (int)MathF.Ceiling(Vector2.Distance(from, to) / trackStep));
-            for (var i = 0; i <= steps; i++)
-            {
-                boundary.Track.Add(GameplayTerrain.Ground(Vector2.Lerp(from, to, (float)i / steps)));
-            }
+            boundary.Track.Add(land.Ground(route[i]));
         }
+
+        boundary.Track.Add(land.Ground(route[^1]));
     }
 }

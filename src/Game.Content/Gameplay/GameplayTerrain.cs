@@ -1,56 +1,114 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
+using WildHaul.Engine;
 using WildHaul.Game.Content.Common;
 using WildHaul.Game.Content.Levels;
 
 namespace WildHaul.Game.Content.Gameplay;
 
 /// <summary>
-/// The land every level is played on: open rolling grassland round a lake, rising to hills and
-/// mountains at the rim. Heights come from one function; <see cref="SurfaceHeight"/> follows the same
-/// triangles the terrain is drawn and collided with, so whatever stands on it sits on the surface.
+/// The land one level is played on, shaped by its setting round the lake: plains, swells, terraces,
+/// ridges or channels, rising to hills at the rim, with the level's road smoothed into it so the truck
+/// can always follow it. <see cref="SurfaceHeight"/> follows the same triangles the terrain is drawn
+/// and collided with, so whatever stands on it sits on the surface.
 /// </summary>
-public static class GameplayTerrain
+public sealed class GameplayTerrain
 {
     public const int Samples = 129;
     public const float CellSize = 3f;
     public const float HalfExtent = (Samples - 1) * CellSize * 0.5f;
 
-    /// <summary>Height of the lake's surface.</summary>
+    /// <summary>Height of the lake's surface, and of the shallows that wind out of it.</summary>
     public const float WaterLevel = -1f;
 
-    private static readonly Lazy<float[,]> s_heights = new(BuildHeights);
+    // The road's bed is this wide on either side; beyond it the land blends back to its own shape.
+    private const float RoadBed = 5f;
+    private const float RoadBlend = 16f;
+
+    private static readonly ConditionalWeakTable<LevelData, GameplayTerrain> s_lands = [];
+
+    private readonly float[,] _heights;
+
+    private GameplayTerrain(LevelData level)
+    {
+        Level = level;
+        Setting = LandSetting.All[level.Setting];
+        _heights = new float[Samples, Samples];
+        for (var ix = 0; ix < Samples; ix++)
+        {
+            for (var iz = 0; iz < Samples; iz++)
+            {
+                _heights[ix, iz] = NaturalHeight((ix * CellSize) - HalfExtent, (iz * CellSize) - HalfExtent);
+            }
+        }
+
+        Road = LevelLayout.Route(level);
+        LayRoad(Road);
+    }
+
+    public LevelData Level { get; }
+
+    /// <summary>The level's road, from the start through every stop, as points a few metres apart.</summary>
+    public IReadOnlyList<Vector2> Road { get; }
 
     /// <summary>The height grid indexed [ix, iz]; sample (0, 0) stands at world (−<see cref="HalfExtent"/>, −<see cref="HalfExtent"/>). Shared: do not change it.</summary>
-    public static float[,] Heights => s_heights.Value;
+    public float[,] Heights => _heights;
 
-    /// <summary>The smooth height at world (x, z), before it is sampled onto the grid.</summary>
-    public static float HeightAt(float x, float z)
+    internal LandSetting Setting { get; }
+
+    /// <summary>The land of <paramref name="level"/>, shaped once and shared.</summary>
+    public static GameplayTerrain For(LevelData level)
     {
-        // Never below zero, so only the lake hollow holds water.
-        var hills = 3.2f
-            + (1.8f * MathF.Sin((x * 0.031f) + 0.4f) * MathF.Cos((z * 0.027f) - 0.8f))
-            + (0.8f * MathF.Sin((x * 0.06f) + (z * 0.045f)))
-            + (0.6f * Noise.Value(x * 0.05f, z * 0.05f));
+        ArgumentNullException.ThrowIfNull(level);
+        return s_lands.GetValue(level, static l => new GameplayTerrain(l));
+    }
+
+    /// <summary>The land's own height at world (x, z), before the road is laid and the grid sampled.</summary>
+    public float NaturalHeight(float x, float z)
+    {
+        var s = Setting;
+        var f = s.HillsPer100M * MathF.Tau / 100f;
+        var swell = (0.55f * MathF.Sin((x * f) + 0.4f) * MathF.Cos((z * f * 0.87f) - 0.8f))
+            + (0.25f * MathF.Sin(((x * 0.6f) + (z * 0.45f)) * f * 2.1f))
+            + (0.2f * Noise.Value(x * f * 1.7f, z * f * 1.7f));
+        var h = s.HillHeight * (1f + swell);
+        if (s.RidgeHeight > 0f)
+        {
+            var r = 1f - MathF.Abs(Noise.Value((x * 0.021f) + 7f, (z * 0.021f) - 3f));
+            h += s.RidgeHeight * r * r * r * r;
+        }
+
+        if (s.TerraceStep > 0f)
+        {
+            // Flat steps with steep risers between them.
+            var steps = h / s.TerraceStep;
+            var floor = MathF.Floor(steps);
+            h = s.TerraceStep * (floor + Noise.SmoothStep(0.72f, 1f, steps - floor));
+        }
+
+        h += 0.35f * Noise.Value(x * 0.08f, z * 0.08f);
+        h = MathF.Max(0f, h);
+        h = Channel(x, z, h);
+
         var fromLake = Vector2.Distance(new Vector2(x, z), PlayArea.LakeCentre);
         var t = Noise.SmoothStep(PlayArea.LakeRadius * 0.55f, PlayArea.LakeRadius * 1.15f, fromLake);
-        var h = (hills * t) - (4f * (1f - t));
+        h = (h * t) - (4f * (1f - t));
         var edge = MathF.Max(MathF.Abs(x), MathF.Abs(z));
         var rim = MathF.Max(0f, edge - (PlayArea.PlayableHalfExtent + 5f));
         return h + (rim * (0.42f + (0.25f * Noise.Value(x * 0.04f, z * 0.04f))));
     }
 
     /// <summary>The height of the drawn surface at world (x, z); outside the grid, its nearest edge.</summary>
-    public static float SurfaceHeight(float x, float z)
+    public float SurfaceHeight(float x, float z)
     {
-        var heights = Heights;
         var gx = Math.Clamp((x + HalfExtent) / CellSize, 0f, Samples - 1.001f);
         var gz = Math.Clamp((z + HalfExtent) / CellSize, 0f, Samples - 1.001f);
         int ix = (int)gx, iz = (int)gz;
         float fx = gx - ix, fz = gz - iz;
-        var h00 = heights[ix, iz];
-        var h10 = heights[ix + 1, iz];
-        var h01 = heights[ix, iz + 1];
-        var h11 = heights[ix + 1, iz + 1];
+        var h00 = _heights[ix, iz];
+        var h10 = _heights[ix + 1, iz];
+        var h01 = _heights[ix, iz + 1];
+        var h11 = _heights[ix + 1, iz + 1];
 
         // Each cell is split along its (ix, iz+1)–(ix+1, iz) diagonal.
         return fx + fz <= 1f
@@ -59,30 +117,127 @@ public static class GameplayTerrain
     }
 
     /// <summary>A point on the surface at world (x, z), lifted by <paramref name="lift"/>.</summary>
-    public static Vector3 Ground(float x, float z, float lift = 0f) => new(x, SurfaceHeight(x, z) + lift, z);
+    public Vector3 Ground(float x, float z, float lift = 0f) => new(x, SurfaceHeight(x, z) + lift, z);
 
-    public static Vector3 Ground(Vector2 xz, float lift = 0f) => Ground(xz.X, xz.Y, lift);
+    public Vector3 Ground(Vector2 xz, float lift = 0f) => Ground(xz.X, xz.Y, lift);
 
-    /// <summary>How steep the land is at world (x, z): rise over run.</summary>
-    public static float Slope(float x, float z)
+    /// <summary>How steep the drawn land is at world (x, z): rise over run.</summary>
+    public float Slope(float x, float z)
     {
         const float d = 1.5f;
-        var dx = (HeightAt(x + d, z) - HeightAt(x - d, z)) / (2f * d);
-        var dz = (HeightAt(x, z + d) - HeightAt(x, z - d)) / (2f * d);
+        var dx = (SurfaceHeight(x + d, z) - SurfaceHeight(x - d, z)) / (2f * d);
+        var dz = (SurfaceHeight(x, z + d) - SurfaceHeight(x, z - d)) / (2f * d);
         return MathF.Sqrt((dx * dx) + (dz * dz));
     }
 
-    private static float[,] BuildHeights()
+    /// <summary>Whether the surface at world (x, z) lies under the lake or a shallow channel.</summary>
+    public bool IsUnderWater(float x, float z) => SurfaceHeight(x, z) < WaterLevel + 0.05f;
+
+    // Shallow beds winding out of the lake, each along its own bearing with a gentle meander.
+    private float Channel(float x, float z, float h)
     {
-        var heights = new float[Samples, Samples];
+        var angles = Setting.ChannelBearings;
+        if (angles.Length == 0)
+        {
+            return h;
+        }
+
+        var d = new Vector2(x, z) - PlayArea.LakeCentre;
+        var r = d.Length();
+        if (r < PlayArea.LakeRadius * 0.8f)
+        {
+            return h;
+        }
+
+        var bearing = MathF.Atan2(d.Y, d.X);
+        var nearest = float.MaxValue;
+        for (var i = 0; i < angles.Length; i++)
+        {
+            var centre = (angles[i] * EulerMath.Deg2Rad) + (0.3f * MathF.Sin((r * 0.035f) + (i * 1.7f)));
+            var off = MathF.IEEERemainder(bearing - centre, MathF.Tau);
+            nearest = MathF.Min(nearest, MathF.Abs(off) * r);
+        }
+
+        var width = 4f + (r * 0.025f);
+        return float.Lerp(h, WaterLevel - 1.2f, 1f - Noise.SmoothStep(width, width + 7f, nearest));
+    }
+
+    // The road's bed follows the land smoothed along the route, so a terrace or a channel becomes a
+    // ramp or a ford; the land beside it blends back to its own shape.
+    private void LayRoad(IReadOnlyList<Vector2> route)
+    {
+        if (route.Count < 2)
+        {
+            return;
+        }
+
+        var natural = new float[route.Count];
+        for (var i = 0; i < route.Count; i++)
+        {
+            natural[i] = MathF.Max(WaterLevel + 0.8f, NaturalHeight(route[i].X, route[i].Y));
+        }
+
+        const int window = 7;
+        var bed = new float[route.Count];
+        for (var i = 0; i < route.Count; i++)
+        {
+            float sum = 0f, count = 0f;
+            for (var k = Math.Max(0, i - window); k <= Math.Min(route.Count - 1, i + window); k++)
+            {
+                sum += natural[k];
+                count++;
+            }
+
+            bed[i] = sum / count;
+        }
+
+        var best = new float[Samples, Samples];
+        var bestHeight = new float[Samples, Samples];
         for (var ix = 0; ix < Samples; ix++)
         {
             for (var iz = 0; iz < Samples; iz++)
             {
-                heights[ix, iz] = HeightAt((ix * CellSize) - HalfExtent, (iz * CellSize) - HalfExtent);
+                best[ix, iz] = float.MaxValue;
             }
         }
 
-        return heights;
+        var reach = RoadBed + RoadBlend;
+        var cells = (int)MathF.Ceiling(reach / CellSize) + 1;
+        for (var i = 1; i < route.Count; i++)
+        {
+            var a = route[i - 1];
+            var b = route[i];
+            var mid = (a + b) * 0.5f;
+            var cx = (int)MathF.Round((mid.X + HalfExtent) / CellSize);
+            var cz = (int)MathF.Round((mid.Y + HalfExtent) / CellSize);
+            for (var ix = Math.Max(0, cx - cells); ix <= Math.Min(Samples - 1, cx + cells); ix++)
+            {
+                for (var iz = Math.Max(0, cz - cells); iz <= Math.Min(Samples - 1, cz + cells); iz++)
+                {
+                    var p = new Vector2((ix * CellSize) - HalfExtent, (iz * CellSize) - HalfExtent);
+                    var ab = b - a;
+                    var t = ab.LengthSquared() > 0f ? Math.Clamp(Vector2.Dot(p - a, ab) / ab.LengthSquared(), 0f, 1f) : 0f;
+                    var distance = Vector2.Distance(p, a + (ab * t));
+                    if (distance < best[ix, iz])
+                    {
+                        best[ix, iz] = distance;
+                        bestHeight[ix, iz] = float.Lerp(bed[i - 1], bed[i], t);
+                    }
+                }
+            }
+        }
+
+        for (var ix = 0; ix < Samples; ix++)
+        {
+            for (var iz = 0; iz < Samples; iz++)
+            {
+                var distance = best[ix, iz];
+                if (distance < reach)
+                {
+                    var w = 1f - Noise.SmoothStep(RoadBed, reach, distance);
+                    _heights[ix, iz] = float.Lerp(_heights[ix, iz], bestHeight[ix, iz], w);
+                }
+            }
+        }
     }
 }

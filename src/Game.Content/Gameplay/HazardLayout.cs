@@ -29,7 +29,7 @@ internal static class HazardLayout
     private static readonly Material s_water = new("Pond", new Color(0.2f, 0.42f, 0.58f, 0.8f));
     private static readonly Material s_danger = new("Danger Zone", new Color(0.95f, 0.15f, 0.1f, 0.3f)) { Unlit = true };
 
-    public static void Build(SceneObject level, IReadOnlyList<HazardData> hazards)
+    public static void Build(SceneObject level, GameplayTerrain land, IReadOnlyList<HazardData> hazards)
     {
         var root = SceneObject.Create("Hazards", level.Transform);
         foreach (var h in hazards)
@@ -37,28 +37,28 @@ internal static class HazardLayout
             switch (h.Kind)
             {
                 case HazardKind.Water:
-                    Pond(root, h);
+                    Pond(root, land, h);
                     break;
                 case HazardKind.Fire:
-                    Fire(root, h);
+                    Fire(root, land, h);
                     break;
                 case HazardKind.Civilian:
-                    Civilian(root, h);
+                    Civilian(root, land, h);
                     break;
                 case HazardKind.Traffic:
-                    Traffic(root, h);
+                    Traffic(root, land, h);
                     break;
                 case HazardKind.Danger:
-                    Danger(root, h);
+                    Danger(root, land, h);
                     break;
                 case HazardKind.Elevator:
-                    Lift(root, h);
+                    Lift(root, land, h);
                     break;
                 case HazardKind.Platform:
-                    Platform(root, h);
+                    Platform(root, land, h);
                     break;
                 case HazardKind.Health:
-                    Medkit(root, h);
+                    Medkit(root, land, h);
                     break;
             }
         }
@@ -88,9 +88,9 @@ internal static class HazardLayout
     }
 
     // Driving in meets the water's side: the level ends at the edge, before the truck sinks.
-    private static void Pond(SceneObject root, HazardData h)
+    private static void Pond(SceneObject root, GameplayTerrain land, HazardData h)
     {
-        var pond = Place(root, "Pond", GameplayTerrain.Ground(h.Position, 0.15f));
+        var pond = Place(root, "Pond", land.Ground(h.Position, 0.15f));
         pond.Tag = "Water";
         pond.Layer = Layers.NameToLayer("Water");
         var surface = SceneObject.Create("Surface", pond.Transform);
@@ -102,9 +102,9 @@ internal static class HazardLayout
         pond.AddComponent<WaterCollision>();
     }
 
-    private static void Fire(SceneObject root, HazardData h)
+    private static void Fire(SceneObject root, GameplayTerrain land, HazardData h)
     {
-        var fire = Place(root, "Fire", GameplayTerrain.Ground(h.Position));
+        var fire = Place(root, "Fire", land.Ground(h.Position));
         fire.Tag = GlobalStringContainerOstrel.DEATHTAG;
         fire.Layer = Layers.NameToLayer("Trigger");
         var zone = fire.AddComponent<SphereCollider>();
@@ -124,9 +124,9 @@ internal static class HazardLayout
         glow.Range = h.Size * 6f;
     }
 
-    private static void Civilian(SceneObject root, HazardData h)
+    private static void Civilian(SceneObject root, GameplayTerrain land, HazardData h)
     {
-        var person = Place(root, "Civilian", GameplayTerrain.Ground(h.Position));
+        var person = Place(root, "Civilian", land.Ground(h.Position));
         Kinematic(person);
         var capsule = person.AddComponent<CapsuleCollider>();
         capsule.Radius = 0.35f;
@@ -135,7 +135,7 @@ internal static class HazardLayout
         var body = SceneObject.Create("Body", person.Transform);
         Model(body, HazardModels.Person, new Material("Civilian"));
         var mover = person.AddComponent<WaypointMover>();
-        mover.Points = GroundPath(h.Path, 0f);
+        mover.Points = GroundPath(land, h.Path, 0f);
         mover.Speed = 1.3f;
         var clips = person.AddComponent<ClipPlayer>();
         clips.AddClip(Walk());
@@ -162,24 +162,24 @@ internal static class HazardLayout
         .AddRotationKey("Body", 1.5f, new Vector3(0f, 12f, 0f))
         .AddRotationKey("Body", 3f, Vector3.Zero);
 
-    private static void Traffic(SceneObject root, HazardData h)
+    private static void Traffic(SceneObject root, GameplayTerrain land, HazardData h)
     {
-        var car = Place(root, "Traffic Car", GameplayTerrain.Ground(h.Position));
+        var car = Place(root, "Traffic Car", land.Ground(h.Position));
         Kinematic(car);
         var box = car.AddComponent<BoxCollider>();
         box.Size = new Vector3(1.7f, 1.3f, 3.9f);
         box.Center = new Vector3(0f, 0.75f, 0f);
         Model(car, HazardModels.Car, new Material("Traffic Car"));
         var mover = car.AddComponent<WaypointMover>();
-        mover.Points = GroundPath(h.Path, 0f);
+        mover.Points = GroundPath(land, h.Path, 0f);
         mover.Speed = 6f;
         mover.TurnSpeed = 90f;
         car.AddComponent<VehicleCollisionManager>();
     }
 
-    private static void Danger(SceneObject root, HazardData h)
+    private static void Danger(SceneObject root, GameplayTerrain land, HazardData h)
     {
-        var zone = Place(root, "Danger Zone", GameplayTerrain.Ground(h.Position));
+        var zone = Place(root, "Danger Zone", land.Ground(h.Position));
         zone.Layer = Layers.NameToLayer("Trigger");
         var volume = zone.AddComponent<SphereCollider>();
         volume.Radius = h.Size;
@@ -194,16 +194,16 @@ internal static class HazardLayout
         {
             var a = i * MathF.PI / 3f;
             var at = h.Position + (new Vector2(MathF.Cos(a), MathF.Sin(a)) * h.Size);
-            var post = Place(zone, "Warning Post", GameplayTerrain.Ground(at));
+            var post = Place(zone, "Warning Post", land.Ground(at));
             post.Transform.Rotation = EulerMath.FromEuler(0f, (-a * EulerMath.Rad2Deg) - 90f, 0f);
             Model(post, HazardModels.Post, signs);
         }
     }
 
     // The lift starts at its top and falls to the ground: whoever stands under it is crushed.
-    private static void Lift(SceneObject root, HazardData h)
+    private static void Lift(SceneObject root, GameplayTerrain land, HazardData h)
     {
-        var ground = GameplayTerrain.Ground(h.Position);
+        var ground = land.Ground(h.Position);
         var bottom = Place(root, "Lift Bottom", ground + new Vector3(0f, 0.5f, 0f));
         var lift = Place(root, "Lift", ground + new Vector3(0f, h.Size, 0f));
         Kinematic(lift);
@@ -227,10 +227,10 @@ internal static class HazardLayout
         }
     }
 
-    private static void Platform(SceneObject root, HazardData h)
+    private static void Platform(SceneObject root, GameplayTerrain land, HazardData h)
     {
         var half = h.Size * 0.5f;
-        var centre = GameplayTerrain.Ground(h.Position, 0.6f);
+        var centre = land.Ground(h.Position, 0.6f);
         var low = Place(root, "Platform End A", centre + new Vector3(half, 0f, -half));
         var high = Place(root, "Platform End B", centre + new Vector3(-half, 0f, half));
         var slab = Place(root, "Platform", centre);
@@ -243,9 +243,9 @@ internal static class HazardLayout
         mover.speed = LiftSpeed;
     }
 
-    private static void Medkit(SceneObject root, HazardData h)
+    private static void Medkit(SceneObject root, GameplayTerrain land, HazardData h)
     {
-        var kit = Place(root, "Medkit", GameplayTerrain.Ground(h.Position, 0.3f));
+        var kit = Place(root, "Medkit", land.Ground(h.Position, 0.3f));
         var zone = kit.AddComponent<SphereCollider>();
         zone.Radius = 0.9f;
         zone.IsTrigger = true;
@@ -257,7 +257,7 @@ internal static class HazardLayout
     }
 
     // A path walked on the ground: points every few metres, each at the ground's height.
-    private static Vector3[] GroundPath(IReadOnlyList<Vector2> path, float lift)
+    private static Vector3[] GroundPath(GameplayTerrain land, IReadOnlyList<Vector2> path, float lift)
     {
         var points = new List<Vector3>();
         for (var i = 0; i < path.Count; i++)
@@ -267,7 +267,7 @@ internal static class HazardLayout
             var steps = Math.Max(1, (int)(Vector2.Distance(from, to) / PathStep));
             for (var s = 0; s < steps; s++)
             {
-                points.Add(GameplayTerrain.Ground(Vector2.Lerp(from, to, s / (float)steps), lift));
+                points.Add(land.Ground(Vector2.Lerp(from, to, s / (float)steps), lift));
             }
         }
 

@@ -46,54 +46,40 @@ internal static class LevelLayout
         _ => new Color(0.3f, 0.95f, 0.35f),
     };
 
-    /// <summary>Every stretch of road of every level, start to finish.</summary>
-    public static List<(Vector2 From, Vector2 To)> Roads(IReadOnlyList<LevelData> levels)
+    /// <summary>Where the truck, the stops, the animals and the hazards of a level stand, to be kept clear of trees.</summary>
+    public static List<Vector2> Clearings(LevelData level)
     {
-        var roads = new List<(Vector2, Vector2)>();
-        foreach (var level in levels)
+        var points = new List<Vector2> { level.TruckPosition };
+        foreach (var c in level.Checkpoints)
         {
-            var route = Route(level);
-            for (var i = 1; i < route.Count; i++)
-            {
-                roads.Add((route[i - 1], route[i]));
-            }
+            points.Add(c.Position);
         }
 
-        return roads;
-    }
-
-    /// <summary>Where trucks, checkpoints and animals stand, to be kept clear of trees.</summary>
-    public static List<Vector2> Clearings(IReadOnlyList<LevelData> levels)
-    {
-        var points = new List<Vector2>();
-        foreach (var level in levels)
+        foreach (var a in level.Animals)
         {
-            points.Add(level.TruckPosition);
-            foreach (var c in level.Checkpoints)
-            {
-                points.Add(c.Position);
-            }
+            points.Add(a.Position);
+        }
 
-            foreach (var a in level.Animals)
-            {
-                points.Add(a.Position);
-            }
-
-            foreach (var h in level.Hazards)
-            {
-                points.Add(h.Position);
-                points.AddRange(h.Path);
-            }
+        foreach (var h in level.Hazards)
+        {
+            points.Add(h.Position);
+            points.AddRange(h.Path);
         }
 
         return points;
     }
 
-    public static LevelManager_ViewPresenter Build(SceneBuilder scene, IReadOnlyList<LevelData> levels)
+    /// <summary>
+    /// The roster with one level object per data file. Only the level at <paramref name="played"/> is
+    /// dressed with its road, animals and hazards on <paramref name="land"/>; the others hold their
+    /// values and their chain, since a scene plays one level and is reloaded for the next.
+    /// </summary>
+    public static LevelManager_ViewPresenter Build(SceneBuilder scene, IReadOnlyList<LevelData> levels, int played, GameplayTerrain land)
     {
         var roster = scene.Add<LevelManager_ViewPresenter>("Levels");
-        foreach (var data in levels)
+        for (var n = 0; n < levels.Count; n++)
         {
+            var data = levels[n];
             var o = scene.Create("Level_" + data.Id, roster.SceneObject);
             var level = o.AddComponent<Level>();
             level.levelTimer = data.levelTimer;
@@ -101,28 +87,33 @@ internal static class LevelLayout
             level.animalsToCatch = data.animalsToCatch;
 
             var start = scene.Create("StartingPoint", o);
-            start.Transform.SetPositionAndRotation(GameplayTerrain.Ground(data.TruckPosition, 1.1f), EulerMath.FromEuler(0f, data.TruckHeading, 0f));
-            AddChain(scene, o, data);
+            start.Transform.SetPositionAndRotation(land.Ground(data.TruckPosition, 1.1f), EulerMath.FromEuler(0f, data.TruckHeading, 0f));
+            AddChain(scene, o, data, land);
             var rendezvous = Rendezvous(data);
             var destination = scene.Create("TruckDestinationPoint", o);
-            destination.Transform.SetPositionAndRotation(GameplayTerrain.Ground(data.Checkpoints[rendezvous].Position, 1.1f), Facing(data.Checkpoints[rendezvous].Position, data.Checkpoints[rendezvous + 1].Position));
+            destination.Transform.SetPositionAndRotation(land.Ground(data.Checkpoints[rendezvous].Position, 1.1f), Facing(data.Checkpoints[rendezvous].Position, data.Checkpoints[rendezvous + 1].Position));
+            if (n != played)
+            {
+                continue;
+            }
+
             var road = scene.Create("Road", o);
             var roadRenderer = road.AddComponent<MeshRenderer>();
-            roadRenderer.Mesh = RoadMesh(Route(data), "Road_" + data.Id);
+            roadRenderer.Mesh = RoadMesh(land, Route(data), "Road_" + data.Id);
             roadRenderer.Material = new Material("Road");
             var animals = scene.Create("Animals", o);
             if (data.Animals.Count > 0)
             {
-                animals.Transform.Position = GameplayTerrain.Ground(Centre(data.Animals));
+                animals.Transform.Position = land.Ground(Centre(data.Animals));
             }
 
             for (var i = 0; i < data.Animals.Count; i++)
             {
                 var spot = data.Animals[i];
-                AnimalModels.Create(spot.Species, GameplayTerrain.Ground(spot.Position), spot.Heading, animals.Transform, (data.Id * 31) + i);
+                AnimalModels.Create(spot.Species, land.Ground(spot.Position), spot.Heading, animals.Transform, (data.Id * 31) + i);
             }
 
-            HazardLayout.Build(o, data.Hazards);
+            HazardLayout.Build(o, land, data.Hazards);
         }
 
         return roster;
@@ -141,7 +132,7 @@ internal static class LevelLayout
         return groups;
     }
 
-    private static void AddChain(SceneBuilder scene, SceneObject level, LevelData data)
+    private static void AddChain(SceneBuilder scene, SceneObject level, LevelData data, GameplayTerrain land)
     {
         var chain = scene.Create("Checkpoints", level);
         chain.AddComponent<CheckpointManager_ViewPresenter>();
@@ -150,7 +141,7 @@ internal static class LevelLayout
         {
             var c = data.Checkpoints[i];
             var o = scene.Create("Checkpoint_" + (i + 1), chain);
-            o.Transform.Position = GameplayTerrain.Ground(c.Position);
+            o.Transform.Position = land.Ground(c.Position);
             o.AddComponent<Checkpoint>()._checkpointObjective = c.Objective;
             var item = o.AddComponent<MinimapItem>();
             item.Kind = MinimapMarkerKind.Checkpoint;
@@ -172,7 +163,7 @@ internal static class LevelLayout
             var toward = i == rendezvous && data.Animals.Count > 0 ? Centre(data.Animals) - c.Position : new Vector2(1f, 0f);
             var side = c.Position + (Vector2.Normalize(toward) * 7f);
             var spot = scene.Create("PlayerSpot", o);
-            spot.Transform.SetPositionAndRotation(GameplayTerrain.Ground(side, 0.1f), Facing(c.Position, side + toward));
+            spot.Transform.SetPositionAndRotation(land.Ground(side, 0.1f), Facing(c.Position, side + toward));
         }
     }
 
@@ -240,8 +231,8 @@ internal static class LevelLayout
         return EulerMath.FromEuler(0f, MathF.Atan2(d.X, d.Y) * EulerMath.Rad2Deg, 0f);
     }
 
-    // The route drawn through the stops as a smooth curve, sampled every few metres.
-    private static List<Vector2> Route(LevelData level)
+    /// <summary>The level's road from the start through every stop, as a smooth curve sampled every few metres.</summary>
+    public static List<Vector2> Route(LevelData level)
     {
         var stops = new List<Vector2> { level.TruckPosition };
         foreach (var c in level.Checkpoints)
@@ -275,7 +266,7 @@ internal static class LevelLayout
     }
 
     // A strip laid on the ground: grassy verges, two wheel ruts and a paler crown between them.
-    private static Mesh RoadMesh(List<Vector2> route, string name)
+    private static Mesh RoadMesh(GameplayTerrain land, List<Vector2> route, string name)
     {
         float[] across = [-1f, -0.72f, -0.4f, 0f, 0.4f, 0.72f, 1f];
         Color[] colors =
@@ -295,7 +286,7 @@ internal static class LevelLayout
             {
                 var p = route[i] + (side * across[k] * RoadWidth * 0.5f);
                 var lift = MathF.Abs(across[k]) > 0.95f ? 0.05f : 0.12f;
-                b.AddVertex(GameplayTerrain.Ground(p, lift), Axis.Up, new Vector2(k / (float)(width - 1), i * 0.2f), colors[k].Scaled(shade));
+                b.AddVertex(land.Ground(p, lift), Axis.Up, new Vector2(k / (float)(width - 1), i * 0.2f), colors[k].Scaled(shade));
             }
         }
 

@@ -24,6 +24,9 @@ public sealed record LevelData
 
     public required Animals animalsToCatch { get; init; }
 
+    /// <summary>The kind of country the level is played in, one of <see cref="LevelFiles.Settings"/>.</summary>
+    public required string Setting { get; init; }
+
     public required Vector2 TruckPosition { get; init; }
 
     public required float TruckHeading { get; init; }

@@ -18,6 +18,9 @@ public static class LevelFiles
     /// <summary>The species tags an animal may carry.</summary>
     public static readonly IReadOnlyList<string> Species = ["gorilla", "lion", "crocodile", "hippo", "elephant", "rhino", "leapord", "bear", "deer"];
 
+    /// <summary>The kinds of country a level may be set in.</summary>
+    public static readonly IReadOnlyList<string> Settings = ["savanna", "jungle edge", "river delta", "lake shore", "rolling hills", "rocky plateau", "pine forest", "boulder fields", "meadow", "mixed"];
+
     private const float LongestTimer = 3600f;
 
     // Bounds no level designer can need, so that a runaway file is refused with a message instead of
@@ -31,7 +34,13 @@ public static class LevelFiles
     private const int MostPathPoints = 100;
     private const int LongestFile = 256 * 1024;
 
-    private static readonly string[] s_topFields = ["id", "name", "levelTimer", "_startingCheckpointObjective", "animalsToCatch", "truck", "checkpoints", "animals", "hazards"];
+    // A stop's trigger is 10 m across; further apart than that, no two fire at once.
+    private const float StopSpacing = 15f;
+
+    // From the spot beside the hunt stop the gun reaches this far with a margin.
+    private const float HuntReach = 45f;
+
+    private static readonly string[] s_topFields = ["id", "name", "levelTimer", "_startingCheckpointObjective", "animalsToCatch", "setting", "truck", "checkpoints", "animals", "hazards"];
     private static readonly string[] s_countFields = ["Rhino", "Lion", "Deer", "Elephant", "Hippo", "Gorilla", "Leapord", "Bear", "Crocodile"];
     private static readonly string[] s_truckFields = ["position", "heading"];
     private static readonly string[] s_checkpointFields = ["position", "kind", "objective"];
@@ -128,19 +137,80 @@ public static class LevelFiles
             var hazards = root.TryGetProperty("hazards", out var list) ? Hazards(list) : [];
             var counts = Counts(Member(root, string.Empty, "animalsToCatch"));
             CheckEnoughAnimals(counts, animals);
+            var start = Position(Member(truck, "truck", "position"), "truck.position");
+            CheckStopsApart(start, checkpoints);
+            CheckAnimalsAtTheHunt(checkpoints, animals, hazards);
             return new LevelData
             {
                 Id = id,
                 Name = Text(Member(root, string.Empty, "name"), "name", LongestName),
-                levelTimer = Number(Member(root, string.Empty, "levelTimer"), "levelTimer", 1f, LongestTimer),
+                levelTimer = Timer(Member(root, string.Empty, "levelTimer")),
                 _startingCheckpointObjective = Text(Member(root, string.Empty, "_startingCheckpointObjective"), "_startingCheckpointObjective"),
                 animalsToCatch = counts,
-                TruckPosition = Position(Member(truck, "truck", "position"), "truck.position"),
+                Setting = Choice(Member(root, string.Empty, "setting"), "setting", Settings),
+                TruckPosition = start,
                 TruckHeading = Number(Member(truck, "truck", "heading"), "truck.heading", -360f, 360f),
                 Checkpoints = checkpoints,
                 Animals = animals,
                 Hazards = hazards,
             };
+        }
+
+        private float Timer(JsonElement e)
+        {
+            var seconds = Number(e, "levelTimer", float.MinValue, LongestTimer);
+            return seconds > 0f ? seconds : throw Fault("levelTimer", $"is {seconds.ToString(CultureInfo.InvariantCulture)}: a level needs some time on the clock, more than 0 seconds.");
+        }
+
+        private string Choice(JsonElement e, string path, IReadOnlyList<string> known)
+        {
+            var text = Text(e, path);
+            return Contains(known, text) ? text : throw Fault(path, $"is \"{text}\", which is not one of {string.Join(", ", known)}.");
+        }
+
+        // Two stops on one spot would both fire as the truck arrives, and a start inside a stop's
+        // trigger would complete it before the player has driven anywhere.
+        private void CheckStopsApart(Vector2 start, List<CheckpointData> checkpoints)
+        {
+            for (var i = 0; i < checkpoints.Count; i++)
+            {
+                var at = checkpoints[i].Position;
+                if (Vector2.Distance(at, start) < StopSpacing)
+                {
+                    throw Fault($"checkpoints[{i}].position", $"is {Vector2.Distance(at, start):F1} m from the truck's start; a stop must be at least {StopSpacing} m away from it.");
+                }
+
+                for (var k = 0; k < i; k++)
+                {
+                    if (Vector2.Distance(at, checkpoints[k].Position) < StopSpacing)
+                    {
+                        throw Fault($"checkpoints[{i}].position", $"is {Vector2.Distance(at, checkpoints[k].Position):F1} m from checkpoints[{k}]; two stops must be at least {StopSpacing} m apart.");
+                    }
+                }
+            }
+        }
+
+        // The animals are caught on foot from the hunt stop: they stand near it and on dry ground.
+        private void CheckAnimalsAtTheHunt(List<CheckpointData> checkpoints, List<AnimalSpot> animals, List<HazardData> hazards)
+        {
+            var hunt = checkpoints.Find(c => c.Kind == eCheckpoints.Rendezvous_Point)!.Position;
+            for (var i = 0; i < animals.Count; i++)
+            {
+                var at = animals[i].Position;
+                var path = $"animals[{i}].position";
+                if (Vector2.Distance(at, hunt) > HuntReach)
+                {
+                    throw Fault(path, $"is {Vector2.Distance(at, hunt):F0} m from the hunt stop; the animals stand within {HuntReach} m of it, where the player gets out.");
+                }
+
+                foreach (var pond in hazards)
+                {
+                    if (pond.Kind == HazardKind.Water && Vector2.Distance(at, pond.Position) < pond.Size + 1f)
+                    {
+                        throw Fault(path, $"is in the pond at [{pond.Position.X}, {pond.Position.Y}]; an animal must stand on dry ground.");
+                    }
+                }
+            }
         }
 
         private int? ExpectedId()

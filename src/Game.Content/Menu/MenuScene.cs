@@ -76,9 +76,9 @@ public static class MenuScene
         apron.Mesh = Primitives.Cylinder(9f, 0.04f, 48);
         apron.Material = new Material("Concrete", new Color(0.62f, 0.6f, 0.56f));
 
-        var acacia = Countryside.Acacia();
-        var bush = Countryside.Bush();
-        var boulder = Countryside.Boulder();
+        var acacia = Plants.Acacia();
+        var bush = Plants.Bush();
+        var boulder = Plants.Boulder();
         var spots = new (Mesh Mesh, Vector3 At, float Scale)[]
         {
             (acacia, new Vector3(-14f, 0f, -16f), 1.3f), (acacia, new Vector3(16f, 0f, -24f), 1.1f), (acacia, new Vector3(-32f, 0f, -40f), 1.5f),

@@ -106,13 +106,18 @@ public sealed class GameplaySceneTests
     [Fact]
     public void The_truck_driven_flat_out_at_the_rim_stays_in_the_world()
     {
+        // On the open plain, where nothing but the wall turns the truck aside.
         using var host = new HeadlessHost();
+        host.Runtime.Store.SetInt("CurrentLevelNo", 1);
         host.Load(GameplayScene.Name, GameplayScene.Build);
         host.Step();
         SceneObject.FindFirst<_UIController>()!.OK_Objective_Panel();
         var truck = SceneObject.FindFirst<TruckVehicle>()!;
         var rig = truck.Transform.Parent!;
-        rig.SetPositionAndRotation(GameplayTerrain.Ground(-150f, -20f, 1.1f), EulerMath.FromEuler(0f, -90f, 0f));
+
+        // Trees in the way would stop the run short of the wall.
+        SceneObject.Find("Vegetation")!.SetActive(false);
+        rig.SetPositionAndRotation(GameplayTerrain.For(LevelFiles.Shipped[1]).Ground(-150f, -20f, 1.1f), EulerMath.FromEuler(0f, -90f, 0f));
         host.Input.Press(Engine.Devices.Key.W);
 
         // Left alone, this run ends over a thousand metres below the land.

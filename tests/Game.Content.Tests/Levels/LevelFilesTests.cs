@@ -14,6 +14,7 @@ public sealed class LevelFilesTests
           "levelTimer": 300,
           "_startingCheckpointObjective": "Drive to the shore.",
           "animalsToCatch": { "Rhino": 0, "Lion": 0, "Deer": 0, "Elephant": 0, "Hippo": 0, "Gorilla": 0, "Leapord": 0, "Bear": 0, "Crocodile": 2 },
+          "setting": "river delta",
           "truck": { "position": [120, -125], "heading": -15 },
           "checkpoints": [
             { "kind": "Rendezvous_Point", "position": [92, -22], "objective": "Catch 2 crocodiles." },
@@ -40,6 +41,7 @@ public sealed class LevelFilesTests
         Assert.Equal(300f, level.levelTimer);
         Assert.Equal("Drive to the shore.", level._startingCheckpointObjective);
         Assert.Equal(2, level.animalsToCatch.Crocodile);
+        Assert.Equal("river delta", level.Setting);
         Assert.Equal(0, level.animalsToCatch.Gorilla);
         Assert.Equal(new Vector2(120f, -125f), level.TruckPosition);
         Assert.Equal(-15f, level.TruckHeading);
@@ -57,7 +59,13 @@ public sealed class LevelFilesTests
     {
         { "a missing timer", o => o.Remove("levelTimer"), "levelTimer", "is missing" },
         { "a timer given as text", o => o["levelTimer"] = "300", "levelTimer", "must be a number" },
-        { "a timer of zero", o => o["levelTimer"] = 0, "levelTimer", "outside 1 to 3600" },
+        { "a timer of zero", o => o["levelTimer"] = 0, "levelTimer", "is 0: a level needs some time on the clock" },
+        { "a timer below zero", o => o["levelTimer"] = -30, "levelTimer", "is -30: a level needs some time on the clock" },
+        { "an unknown setting", o => o["setting"] = "tundra", "setting", "is \"tundra\", which is not one of savanna" },
+        { "two stops on one spot", o => o["checkpoints"]![1]!["position"] = new JsonArray(95, -18), "checkpoints[1].position", "from checkpoints[0]; two stops must be at least 15 m apart" },
+        { "a stop at the truck's start", o => o["checkpoints"]![0]!["position"] = new JsonArray(118, -120), "checkpoints[0].position", "from the truck's start" },
+        { "an animal far from the hunt", o => o["animals"]![1]!["position"] = new JsonArray(130, 50), "animals[1].position", "from the hunt stop; the animals stand within 45 m" },
+        { "an animal in a pond", o => ((JsonArray)o["hazards"]!).Add(JsonNode.Parse("""{ "kind": "Water", "position": [72, -14], "radius": 4 }""")), "animals[1].position", "is in the pond at [72, -14]" },
         { "an id that is not the file's", o => o["id"] = 4, "id", "that of level 3" },
         { "an id beyond ten", o => o["id"] = 11, "id", "outside 1 to 10" },
         { "an empty objective", o => o["_startingCheckpointObjective"] = " ", "_startingCheckpointObjective", "is empty" },

@@ -1,0 +1,352 @@
+using System.Numerics;
+using WildHaul.Engine.Rendering;
+
+namespace WildHaul.Game.Content.Gameplay;
+
+/// <summary>
+/// The look of one kind of country: how the land rises, what colours it takes by height and slope,
+/// what grows on it and how thickly, and the sky, fog and sun over it. A level's data file names one
+/// by <see cref="Name"/>.
+/// </summary>
+internal sealed record LandSetting
+{
+    public required string Name { get; init; }
+
+    /// <summary>Metres the gentle hills rise and fall about the plain.</summary>
+    public float HillHeight { get; init; } = 2f;
+
+    /// <summary>How many hills fit in 100 m; small numbers give long, rolling swells.</summary>
+    public float HillsPer100M { get; init; } = 0.5f;
+
+    /// <summary>Height of one step of a terraced land; 0 for none.</summary>
+    public float TerraceStep { get; init; }
+
+    /// <summary>Height of the sharp ridges and outcrops the rough noise raises.</summary>
+    public float RidgeHeight { get; init; }
+
+    /// <summary>Bearings in degrees (0 east, 90 north) of the shallow channels that wind out of the lake.</summary>
+    public float[] ChannelBearings { get; init; } = [];
+
+    /// <summary>How wide the sand or mud round the lake runs, in metres.</summary>
+    public float ShoreWidth { get; init; } = 5f;
+
+    public required Color Grass { get; init; }
+
+    public required Color Lush { get; init; }
+
+    public required Color Dry { get; init; }
+
+    /// <summary>0 keeps the grass lush, 1 dries most of it.</summary>
+    public float Dryness { get; init; } = 0.5f;
+
+    public required Color Shore { get; init; }
+
+    public required Color Rock { get; init; }
+
+    /// <summary>The colour the highest ground fades to.</summary>
+    public required Color Peak { get; init; }
+
+    public required Color Water { get; init; }
+
+    /// <summary>Chance a spot in the woods grows something; the noise decides where the woods are.</summary>
+    public float WoodsDensity { get; init; } = 0.5f;
+
+    /// <summary>Chance a spot on open ground grows something.</summary>
+    public float OpenDensity { get; init; } = 0.05f;
+
+    /// <summary>Noise above this is woods: lower gives more woods.</summary>
+    public float WoodsThreshold { get; init; } = 0.25f;
+
+    /// <summary>What grows in the woods, by relative weight.</summary>
+    public required Growth Woods { get; init; }
+
+    /// <summary>What grows on open ground, by relative weight.</summary>
+    public required Growth Open { get; init; }
+
+    /// <summary>Grass tufts and flowers per 100 m² of open ground.</summary>
+    public float TuftsPer100M2 { get; init; } = 1f;
+
+    /// <summary>Share of the tufts that are flowers.</summary>
+    public float Flowers { get; init; }
+
+    public required Color SkyColor { get; init; }
+
+    public required Color HorizonColor { get; init; }
+
+    public float FogDensity { get; init; } = 0.0045f;
+
+    public Color Ambient { get; init; } = new(0.5f, 0.53f, 0.6f);
+
+    public Vector3 SunAngles { get; init; } = new(46f, 135f, 0f);
+
+    public Color SunColor { get; init; } = new(1f, 0.95f, 0.86f);
+
+    /// <summary>The settings level files may name, by name.</summary>
+    public static IReadOnlyDictionary<string, LandSetting> All { get; } = Build();
+
+    private static Dictionary<string, LandSetting> Build()
+    {
+        LandSetting[] all =
+        [
+            new()
+            {
+                Name = "savanna",
+                HillHeight = 1.6f,
+                HillsPer100M = 0.35f,
+                Grass = new(0.62f, 0.58f, 0.3f),
+                Lush = new(0.42f, 0.48f, 0.22f),
+                Dry = new(0.8f, 0.68f, 0.38f),
+                Dryness = 0.85f,
+                Shore = new(0.58f, 0.46f, 0.32f),
+                Rock = new(0.6f, 0.5f, 0.4f),
+                Peak = new(0.7f, 0.58f, 0.44f),
+                Water = new(0.36f, 0.42f, 0.36f, 0.85f),
+                WoodsDensity = 0.12f,
+                OpenDensity = 0.03f,
+                WoodsThreshold = 0.35f,
+                Woods = new(Acacia: 6f, Bush: 3f, Rock: 1f),
+                Open = new(Acacia: 5f, Bush: 3f, Rock: 1f),
+                TuftsPer100M2 = 1.4f,
+                SkyColor = new(0.36f, 0.56f, 0.86f),
+                HorizonColor = new(0.93f, 0.86f, 0.72f),
+                FogDensity = 0.0032f,
+                Ambient = new(0.58f, 0.54f, 0.5f),
+                SunAngles = new(38f, 120f, 0f),
+                SunColor = new(1f, 0.9f, 0.74f),
+            },
+            new()
+            {
+                Name = "jungle edge",
+                HillHeight = 3f,
+                HillsPer100M = 0.8f,
+                Grass = new(0.22f, 0.44f, 0.15f),
+                Lush = new(0.12f, 0.34f, 0.1f),
+                Dry = new(0.4f, 0.46f, 0.2f),
+                Dryness = 0.1f,
+                Shore = new(0.36f, 0.29f, 0.2f),
+                Rock = new(0.4f, 0.4f, 0.34f),
+                Peak = new(0.18f, 0.36f, 0.14f),
+                Water = new(0.2f, 0.36f, 0.3f, 0.85f),
+                WoodsDensity = 0.75f,
+                OpenDensity = 0.1f,
+                WoodsThreshold = 0.05f,
+                Woods = new(Jungle: 6f, Broadleaf: 2f, Bush: 3f),
+                Open = new(Jungle: 1f, Broadleaf: 2f, Bush: 4f),
+                TuftsPer100M2 = 1.6f,
+                SkyColor = new(0.42f, 0.58f, 0.74f),
+                HorizonColor = new(0.76f, 0.84f, 0.8f),
+                FogDensity = 0.006f,
+                Ambient = new(0.46f, 0.54f, 0.5f),
+            },
+            new()
+            {
+                Name = "river delta",
+                HillHeight = 0.8f,
+                HillsPer100M = 0.6f,
+                ChannelBearings = [100f, 150f, 205f, 250f],
+                ShoreWidth = 9f,
+                Grass = new(0.36f, 0.52f, 0.26f),
+                Lush = new(0.26f, 0.46f, 0.22f),
+                Dry = new(0.55f, 0.56f, 0.34f),
+                Dryness = 0.3f,
+                Shore = new(0.42f, 0.36f, 0.26f),
+                Rock = new(0.45f, 0.42f, 0.36f),
+                Peak = new(0.4f, 0.5f, 0.3f),
+                Water = new(0.3f, 0.42f, 0.4f, 0.82f),
+                WoodsDensity = 0.35f,
+                OpenDensity = 0.05f,
+                Woods = new(Reeds: 5f, Broadleaf: 2f, Bush: 3f),
+                Open = new(Reeds: 3f, Bush: 2f, Broadleaf: 1f),
+                TuftsPer100M2 = 1.2f,
+                SkyColor = new(0.4f, 0.6f, 0.84f),
+                HorizonColor = new(0.82f, 0.86f, 0.86f),
+                FogDensity = 0.005f,
+            },
+            new()
+            {
+                Name = "lake shore",
+                HillHeight = 2.2f,
+                HillsPer100M = 0.5f,
+                ShoreWidth = 12f,
+                Grass = new(0.34f, 0.52f, 0.22f),
+                Lush = new(0.24f, 0.46f, 0.18f),
+                Dry = new(0.6f, 0.6f, 0.36f),
+                Shore = new(0.84f, 0.78f, 0.6f),
+                Rock = new(0.56f, 0.54f, 0.5f),
+                Peak = new(0.5f, 0.52f, 0.46f),
+                Water = new(0.16f, 0.44f, 0.64f, 0.8f),
+                WoodsDensity = 0.4f,
+                Woods = new(Broadleaf: 4f, Pine: 1f, Bush: 2f, Reeds: 1f),
+                Open = new(Broadleaf: 2f, Bush: 2f, Reeds: 1f, Rock: 1f),
+                SkyColor = new(0.26f, 0.5f, 0.9f),
+                HorizonColor = new(0.78f, 0.86f, 0.95f),
+                FogDensity = 0.0038f,
+            },
+            new()
+            {
+                Name = "rolling hills",
+                HillHeight = 6.5f,
+                HillsPer100M = 0.28f,
+                Grass = new(0.38f, 0.56f, 0.22f),
+                Lush = new(0.28f, 0.5f, 0.18f),
+                Dry = new(0.66f, 0.62f, 0.34f),
+                Dryness = 0.35f,
+                Shore = new(0.7f, 0.64f, 0.46f),
+                Rock = new(0.52f, 0.5f, 0.44f),
+                Peak = new(0.46f, 0.6f, 0.3f),
+                Water = new(0.2f, 0.42f, 0.58f, 0.8f),
+                WoodsDensity = 0.3f,
+                OpenDensity = 0.025f,
+                WoodsThreshold = 0.4f,
+                Woods = new(Broadleaf: 5f, Bush: 2f),
+                Open = new(Broadleaf: 2f, Acacia: 1f, Bush: 2f, Rock: 1f),
+                TuftsPer100M2 = 1.2f,
+                SkyColor = new(0.3f, 0.54f, 0.88f),
+                HorizonColor = new(0.84f, 0.88f, 0.92f),
+                FogDensity = 0.0035f,
+            },
+            new()
+            {
+                Name = "rocky plateau",
+                HillHeight = 3f,
+                HillsPer100M = 0.45f,
+                TerraceStep = 3.5f,
+                RidgeHeight = 5f,
+                Grass = new(0.5f, 0.5f, 0.32f),
+                Lush = new(0.38f, 0.44f, 0.24f),
+                Dry = new(0.68f, 0.56f, 0.4f),
+                Dryness = 0.7f,
+                Shore = new(0.6f, 0.5f, 0.4f),
+                Rock = new(0.62f, 0.44f, 0.34f),
+                Peak = new(0.74f, 0.56f, 0.42f),
+                Water = new(0.24f, 0.4f, 0.5f, 0.85f),
+                WoodsDensity = 0.1f,
+                OpenDensity = 0.03f,
+                WoodsThreshold = 0.3f,
+                Woods = new(Rock: 4f, Bush: 2f, Acacia: 1f),
+                Open = new(Rock: 3f, Bush: 2f),
+                TuftsPer100M2 = 0.6f,
+                SkyColor = new(0.3f, 0.5f, 0.86f),
+                HorizonColor = new(0.9f, 0.82f, 0.74f),
+                FogDensity = 0.0034f,
+                Ambient = new(0.56f, 0.5f, 0.48f),
+                SunAngles = new(52f, 200f, 0f),
+                SunColor = new(1f, 0.92f, 0.8f),
+            },
+            new()
+            {
+                Name = "pine forest",
+                HillHeight = 4f,
+                HillsPer100M = 0.6f,
+                RidgeHeight = 1.5f,
+                Grass = new(0.24f, 0.4f, 0.2f),
+                Lush = new(0.18f, 0.34f, 0.16f),
+                Dry = new(0.42f, 0.4f, 0.26f),
+                Dryness = 0.3f,
+                Shore = new(0.5f, 0.46f, 0.38f),
+                Rock = new(0.46f, 0.46f, 0.46f),
+                Peak = new(0.62f, 0.64f, 0.66f),
+                Water = new(0.14f, 0.3f, 0.4f, 0.85f),
+                WoodsDensity = 0.7f,
+                OpenDensity = 0.12f,
+                WoodsThreshold = 0f,
+                Woods = new(Pine: 8f, Bush: 1f, Rock: 1f),
+                Open = new(Pine: 3f, Bush: 1f, Rock: 1f),
+                TuftsPer100M2 = 0.8f,
+                SkyColor = new(0.44f, 0.56f, 0.72f),
+                HorizonColor = new(0.72f, 0.78f, 0.82f),
+                FogDensity = 0.0062f,
+                Ambient = new(0.46f, 0.5f, 0.58f),
+                SunAngles = new(32f, 150f, 0f),
+                SunColor = new(0.95f, 0.93f, 0.88f),
+            },
+            new()
+            {
+                Name = "boulder fields",
+                HillHeight = 2.5f,
+                HillsPer100M = 0.55f,
+                RidgeHeight = 2.5f,
+                Grass = new(0.44f, 0.48f, 0.3f),
+                Lush = new(0.34f, 0.42f, 0.24f),
+                Dry = new(0.6f, 0.56f, 0.42f),
+                Dryness = 0.55f,
+                Shore = new(0.56f, 0.54f, 0.5f),
+                Rock = new(0.54f, 0.52f, 0.5f),
+                Peak = new(0.64f, 0.62f, 0.58f),
+                Water = new(0.2f, 0.36f, 0.46f, 0.85f),
+                WoodsDensity = 0.45f,
+                OpenDensity = 0.06f,
+                WoodsThreshold = 0.2f,
+                Woods = new(Rock: 7f, Bush: 2f, Acacia: 1f),
+                Open = new(Rock: 4f, Bush: 2f, Acacia: 1f),
+                TuftsPer100M2 = 0.8f,
+                SkyColor = new(0.38f, 0.54f, 0.8f),
+                HorizonColor = new(0.84f, 0.84f, 0.84f),
+                FogDensity = 0.004f,
+                Ambient = new(0.52f, 0.52f, 0.56f),
+            },
+            new()
+            {
+                Name = "meadow",
+                HillHeight = 2.4f,
+                HillsPer100M = 0.4f,
+                Grass = new(0.42f, 0.62f, 0.24f),
+                Lush = new(0.32f, 0.58f, 0.2f),
+                Dry = new(0.62f, 0.66f, 0.32f),
+                Dryness = 0.2f,
+                Shore = new(0.62f, 0.6f, 0.44f),
+                Rock = new(0.56f, 0.56f, 0.52f),
+                Peak = new(0.5f, 0.64f, 0.3f),
+                Water = new(0.22f, 0.46f, 0.62f, 0.8f),
+                WoodsDensity = 0.28f,
+                OpenDensity = 0.015f,
+                WoodsThreshold = 0.45f,
+                Woods = new(Broadleaf: 4f, Bush: 3f),
+                Open = new(Broadleaf: 2f, Bush: 3f),
+                TuftsPer100M2 = 2.2f,
+                Flowers = 0.45f,
+                SkyColor = new(0.28f, 0.54f, 0.92f),
+                HorizonColor = new(0.82f, 0.9f, 0.96f),
+                FogDensity = 0.0036f,
+                Ambient = new(0.54f, 0.56f, 0.6f),
+                SunAngles = new(50f, 100f, 0f),
+            },
+            new()
+            {
+                Name = "mixed",
+                HillHeight = 4f,
+                HillsPer100M = 0.4f,
+                RidgeHeight = 2f,
+                ChannelBearings = [95f, 180f],
+                ShoreWidth = 8f,
+                Grass = new(0.4f, 0.52f, 0.24f),
+                Lush = new(0.24f, 0.44f, 0.16f),
+                Dry = new(0.74f, 0.64f, 0.36f),
+                Dryness = 0.55f,
+                Shore = new(0.76f, 0.7f, 0.52f),
+                Rock = new(0.56f, 0.5f, 0.44f),
+                Peak = new(0.6f, 0.6f, 0.58f),
+                Water = new(0.18f, 0.42f, 0.6f, 0.8f),
+                WoodsDensity = 0.45f,
+                OpenDensity = 0.05f,
+                WoodsThreshold = 0.2f,
+                Woods = new(Pine: 3f, Broadleaf: 3f, Jungle: 2f, Rock: 2f, Bush: 2f),
+                Open = new(Acacia: 3f, Rock: 2f, Bush: 2f, Reeds: 1f),
+                TuftsPer100M2 = 1.4f,
+                Flowers = 0.2f,
+                SkyColor = new(0.32f, 0.52f, 0.86f),
+                HorizonColor = new(0.88f, 0.84f, 0.8f),
+                FogDensity = 0.0036f,
+                SunAngles = new(28f, 250f, 0f),
+                SunColor = new(1f, 0.86f, 0.7f),
+            },
+        ];
+        var table = new Dictionary<string, LandSetting>(StringComparer.Ordinal);
+        foreach (var s in all)
+        {
+            table.Add(s.Name, s);
+        }
+
+        return table;
+    }
+}

@@ -1,0 +1,64 @@
+using System.Numerics;
+using WildHaul.Engine;
+using WildHaul.Engine.Dynamics;
+using WildHaul.Engine.Hosting;
+using WildHaul.Engine.Rendering;
+using WildHaul.Game.Content.Gameplay;
+using WildHaul.Game.Content.Levels;
+
+namespace WildHaul.Game.Content.Tests.Gameplay;
+
+public sealed class CountrysideTests
+{
+    public static TheoryData<int> Levels => [.. Enumerable.Range(0, LevelFiles.LevelCount)];
+
+    [Fact]
+    public void Each_level_is_set_in_a_country_of_its_own()
+    {
+        var settings = LevelFiles.Shipped.Select(l => l.Setting).ToList();
+
+        Assert.Equal(LevelFiles.LevelCount, settings.Distinct().Count());
+        Assert.Equal(LevelFiles.Settings.Order(), settings.Order());
+    }
+
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void The_road_start_stops_and_animals_stand_on_dry_gentle_ground(int index)
+    {
+        var level = LevelFiles.Shipped[index];
+        var land = GameplayTerrain.For(level);
+        var dry = GameplayTerrain.WaterLevel + 0.3f;
+
+        var route = land.Road;
+        var steepest = route.Max(p => land.Slope(p.X, p.Y));
+        var lowest = route.Min(p => land.SurfaceHeight(p.X, p.Y));
+        Assert.True(lowest > dry, $"Level {level.Id}'s road should stay out of the water; it dips to {lowest:F2} m.");
+        Assert.True(steepest < 0.3f, $"Level {level.Id}'s road should be an easy drive; its steepest part rises {steepest:F2} m a metre.");
+        foreach (var (what, at) in level.Animals.Select(a => (a.Species, a.Position)).Append(("the truck", level.TruckPosition)))
+        {
+            Assert.True(land.SurfaceHeight(at.X, at.Y) > dry, $"In level {level.Id}, {what} at {at} should stand on dry ground.");
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void The_truck_starts_in_the_open_with_bushes_and_grass_that_do_not_stop_it(int index)
+    {
+        using var host = new HeadlessHost();
+        host.Runtime.Store.SetInt("CurrentLevelNo", index);
+        host.Load(GameplayScene.Name, GameplayScene.Build);
+        host.Step();
+
+        var level = LevelFiles.Shipped[index];
+        var start = new Vector2(level.TruckPosition.X, level.TruckPosition.Y);
+        var vegetation = SceneObject.Find("Vegetation")!;
+        var solid = vegetation.GetComponentsInChildren<Collider>().Select(c => c.Transform.Position).ToList();
+        var nearest = solid.Count == 0 ? float.MaxValue : solid.Min(p => Vector2.Distance(new Vector2(p.X, p.Z), start));
+        Assert.True(nearest > 12f, $"Level {level.Id}'s truck should start clear of trees and rocks; one stands {nearest:F1} m away.");
+        Assert.True(GameplayTerrain.HalfExtent - MathF.Max(MathF.Abs(start.X), MathF.Abs(start.Y)) > 30f, $"Level {level.Id}'s truck should start well inside the walls.");
+
+        var bushes = vegetation.GetComponentsInChildren<MeshRenderer>().Where(r => r.SceneObject.Name is "Bush" or "Reeds").ToList();
+        Assert.NotEmpty(bushes);
+        Assert.All(bushes, b => Assert.Null(b.SceneObject.GetComponent<Collider>()));
+    }
+}
