@@ -6,7 +6,8 @@ namespace WildHaul.Engine.UI;
 
 /// <summary>
 /// Keyboard and pad focus over the buttons on screen: the arrows (or the pad's cross or left stick) move
-/// the focus to the nearest button that way, "Submit" presses it and "Cancel" presses the first of
+/// the focus to the nearest button that way, "Submit" presses it (with nothing focused yet, the first
+/// press only shows the focus, on the top-left button) and "Cancel" presses the first of
 /// <see cref="BackButtons"/> on screen. A button counts as on screen when it is interactable and is the
 /// topmost widget at its own centre, so buttons slid away, clipped or covered by another panel or an
 /// overlay are skipped. The buttons are taken as they stood at the end of the previous frame, so a panel
