@@ -27,6 +27,8 @@ public static class HuntingRig
         body.AddComponent<AudioSource>().PlayOnAwake = false;
         body.AddComponent<Player>();
 
+        // A lean keeps the eye inside the capsule, so leaning at a wall never puts the camera through it.
+        body.GetComponent<FirstPersonWalker>()!.LeanDistance = 0.25f;
         var sights = body.GetComponent<ZoomSights>()!;
         sights.ZoomFieldOfView = 36f;
         var effects = body.GetComponent<WeaponEffects>()!;

@@ -291,7 +291,7 @@ public static class ProvingGroundScene
         swap.OnClick.AddListener(controller.Switch);
         foot.btn_controllerSwtich = swap;
         var help = scene.Add<Label>("Help", canvas);
-        ContentUi.Pin(help, new Vector2(0f, 0f), new Vector2(14f, 60f), new Vector2(360f, 80f));
+        ContentUi.Pin(help, new Vector2(0f, 0f), new Vector2(14f, 60f), new Vector2(520f, 80f));
         help.Text = "W/S drive  A/D steer  Space handbrake  F get out / in\nOn foot: WASD move, mouse look, click fire, right-click zoom\nR reload  Shift sprint  C crouch  Space jump  Esc frees the mouse";
         help.FontSize = 15f;
         help.Shadow = true;
