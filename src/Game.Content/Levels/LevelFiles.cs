@@ -140,6 +140,7 @@ public static class LevelFiles
             var start = Position(Member(truck, "truck", "position"), "truck.position");
             CheckStopsApart(start, checkpoints);
             CheckAnimalsAtTheHunt(checkpoints, animals, hazards);
+            CheckRoadsKeepDry(start, checkpoints);
             return new LevelData
             {
                 Id = id,
@@ -399,6 +400,30 @@ public static class LevelFiles
                 Bear = Count("Bear"),
                 Crocodile = Count("Crocodile"),
             };
+        }
+
+        // The road runs from stop to stop: a leg across the lake would be a level that drowns its truck.
+        private void CheckRoadsKeepDry(Vector2 start, List<CheckpointData> checkpoints)
+        {
+            var from = start;
+            for (var i = 0; i < checkpoints.Count; i++)
+            {
+                var to = checkpoints[i].Position;
+                var d = DistanceToSegment(PlayArea.LakeCentre, from, to);
+                if (d < PlayArea.DryRadius)
+                {
+                    throw Fault($"checkpoints[{i}].position", $"puts the road to this stop {d.ToString("0.#", CultureInfo.InvariantCulture)} m from the lake's centre, through the water; a road keeps {PlayArea.DryRadius} m away.");
+                }
+
+                from = to;
+            }
+        }
+
+        private static float DistanceToSegment(Vector2 p, Vector2 a, Vector2 b)
+        {
+            var ab = b - a;
+            var t = ab.LengthSquared() > 0f ? Math.Clamp(Vector2.Dot(p - a, ab) / ab.LengthSquared(), 0f, 1f) : 0f;
+            return Vector2.Distance(p, a + (ab * t));
         }
 
         // The catch must be possible: every species asked for stands in the level often enough.

@@ -161,7 +161,8 @@ public sealed class LevelBot : Behaviour
         }
 
         var eye = camera.Transform.Position;
-        var aim = prey.Transform.Position + new Vector3(0f, 0.7f, 0f) - eye;
+        var (low, high) = prey.WorldBounds;
+        var aim = ((low + high) * 0.5f) - eye;
         var yaw = SignedAngle(camera.Transform.Forward, aim);
         var pitch = (MathF.Atan2(aim.Y, Flat(aim).Length()) - MathF.Asin(Math.Clamp(camera.Transform.Forward.Y, -1f, 1f))) * EulerMath.Rad2Deg;
         input.MoveMouseBy(new Vector2(Math.Clamp(yaw * MouseGain, -MaxMouseStep, MaxMouseStep), Math.Clamp(-pitch * MouseGain, -MaxMouseStep, MaxMouseStep)));
@@ -190,8 +191,8 @@ public sealed class LevelBot : Behaviour
         }
     }
 
-    // The closest animal of the level being played that is still standing in view.
-    private static SceneObject? NearestAnimal(Camera? camera)
+    // The body of the closest animal of the level being played that is still standing in view.
+    private static Collider? NearestAnimal(Camera? camera)
     {
         var level = SceneObject.FindFirst<_GameplayManager>()?.levelManagerViewPresenter?._active_Level;
         if (camera is null || level is null)
@@ -200,7 +201,7 @@ public sealed class LevelBot : Behaviour
         }
 
         var layer = Layers.NameToLayer("animal");
-        SceneObject? best = null;
+        Collider? best = null;
         var bestDistance = float.MaxValue;
         foreach (var collider in level.GetComponentsInChildren<Collider>())
         {
@@ -213,7 +214,7 @@ public sealed class LevelBot : Behaviour
             var d = Vector3.Distance(o.Transform.Position, camera.Transform.Position);
             if (d < bestDistance)
             {
-                best = o;
+                best = collider;
                 bestDistance = d;
             }
         }

@@ -4,7 +4,10 @@ using WildHaul.Game.core;
 
 namespace WildHaul.Game.level;
 
-/// <summary>Water: anything that runs into it fails the level, once per activation.</summary>
+/// <summary>
+/// Water: the player's vehicle, or the player, running into it fails the level, once per activation.
+/// Anything else that lands in it (a spent cartridge, a prop) is only logged.
+/// </summary>
 public sealed class WaterCollision : Behaviour
 {
     private bool _levelFailed;
@@ -14,7 +17,8 @@ public sealed class WaterCollision : Behaviour
     protected override void OnCollisionEnter(Collision collision)
     {
         Log.Info("Collision ddetected");
-        if (!_levelFailed)
+        var tag = collision.SceneObject.Tag;
+        if (!_levelFailed && tag is "Truck" or "Pickup" or "Player")
         {
             Log.Info("Game Over due to water collision");
             _EventManager.OnLevelFailed.Invoke();

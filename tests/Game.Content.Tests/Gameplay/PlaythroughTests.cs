@@ -11,11 +11,14 @@ namespace WildHaul.Game.Content.Tests.Gameplay;
 
 public sealed class PlaythroughTests(ITestOutputHelper output)
 {
-    [Fact]
-    public void The_bot_passes_level_one_through_the_players_inputs_within_its_timer()
+    public static TheoryData<int> Levels => [1, 2, 3, 4, 5, 6, 7, 8, 9, 10];
+
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void The_bot_passes_each_level_through_the_players_inputs_within_its_timer(int number)
     {
         using var host = new HeadlessHost(frameTime: 1f / 30f);
-        host.Runtime.Store.SetInt("CurrentLevelNo", 0);
+        host.Runtime.Store.SetInt("CurrentLevelNo", number - 1);
         host.Load(GameplayScene.Name, GameplayScene.Build);
         var bot = SceneObject.Create("Bot").AddComponent<LevelBot>();
         bot.input = host.Input;
@@ -24,7 +27,7 @@ public sealed class PlaythroughTests(ITestOutputHelper output)
         var failed = 0;
         _EventManager.OnLevelPassed += () => passed++;
         _EventManager.OnLevelFailed += () => failed++;
-        var timer = LevelFiles.Shipped[0].levelTimer;
+        var timer = LevelFiles.Shipped[number - 1].levelTimer;
         var phase = string.Empty;
         var played = 0f;
         while (played < timer && passed == 0 && failed == 0)
@@ -40,7 +43,7 @@ public sealed class PlaythroughTests(ITestOutputHelper output)
         }
 
         var level = gameplay.levelManagerViewPresenter!._active_Level!;
-        output.WriteLine($"passed after {played:F1} s of play; {level.currentTimer} s left on the clock");
+        output.WriteLine($"level {number} passed after {played:F1} s of play; {level.currentTimer} of {timer} s left on the clock");
         Assert.Equal(1, passed);
         Assert.Equal(0, failed);
         Assert.True(level.currentTimer > 0f, "The level should be passed before its clock runs out.");

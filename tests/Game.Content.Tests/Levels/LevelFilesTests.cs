@@ -92,6 +92,7 @@ public sealed class LevelFilesTests
         { "an unknown hazard", o => o["hazards"]![1]!["kind"] = "Quicksand", "hazards[1].kind", "not one of Water, Fire" },
         { "a walk with one point", o => o["hazards"]![0]!["path"] = JsonNode.Parse("[[100, -60]]"), "hazards[0].path", "at least two points" },
         { "a hazard in the lake", o => o["hazards"]![1]!["position"] = new JsonArray(50, 20), "hazards[1].position", "in the lake" },
+        { "a road through the lake", o => o["checkpoints"]![1]!["position"] = new JsonArray(20, 60), "checkpoints[1].position", "through the water" },
         { "a danger zone with no time", o => o["hazards"]![1]!["seconds"] = 0, "hazards[1].seconds", "outside 1 to 120" },
     };
 

@@ -98,6 +98,32 @@ public sealed class CollisionRulesTests
         Assert.Equal(rule == "last checkpoint" ? 1 : 0, passes);
     }
 
+    [Theory]
+    [InlineData("Truck", 1)]
+    [InlineData("Player", 1)]
+    [InlineData("Untagged", 0)]
+    public void Water_fails_the_level_for_the_player_and_their_vehicle_only(string tag, int expected)
+    {
+        using var host = new HeadlessHost();
+        SceneObject visitor = null!;
+        SceneObject water = null!;
+        host.Load("Pond", b =>
+        {
+            GameplayFixture.Build(b, 0);
+            visitor = Body(b, "Visitor", tag, Away);
+            water = Zone(b, "Water", "Water", false, Vector3.Zero);
+            water.AddComponent<WaterCollision>();
+        });
+        var fails = 0;
+        _EventManager.OnLevelFailed += () => fails++;
+        host.Step();
+
+        Visit(host, visitor, water);
+
+        Assert.Equal(expected, fails);
+        Assert.True(host.LogCapture.Contains("Collision ddetected"), "Every contact is logged.");
+    }
+
     [Fact]
     public void A_checkpoint_trigger_with_no_checkpoint_above_it_logs_and_changes_nothing()
     {
