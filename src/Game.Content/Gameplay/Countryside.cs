@@ -5,6 +5,7 @@ using WildHaul.Engine.Rendering;
 using WildHaul.Engine.SceneManagement;
 using WildHaul.Game.Content.Common;
 using WildHaul.Game.Content.Levels;
+using WildHaul.Game.level;
 using WildHaul.Game.props;
 
 namespace WildHaul.Game.Content.Gameplay;
@@ -75,7 +76,7 @@ internal static class Countryside
         renderer.Mesh = Primitives.Plane(GameplayTerrain.HalfExtent * 2f, GameplayTerrain.HalfExtent * 2f);
         renderer.Material = new Material("Water", s.Water);
 
-        // A vehicle that drives into the lake meets this; the shallows are fordable.
+        // A vehicle that drives into the deep water meets this, and the level is lost; the shallows are fordable.
         var centre = PlayArea.LakeCentre;
         var lake = scene.Create("Lake");
         lake.Tag = "Water";
@@ -83,7 +84,7 @@ internal static class Countryside
         lake.Transform.Position = new Vector3(centre.X, GameplayTerrain.WaterLevel - 1.5f, centre.Y);
         var box = lake.AddComponent<BoxCollider>();
         box.Size = new Vector3(PlayArea.LakeRadius * 1.4f, 3f, PlayArea.LakeRadius * 1.4f);
-        box.IsTrigger = true;
+        lake.AddComponent<WaterCollision>();
     }
 
     private static BendingBushes AddVegetation(SceneBuilder scene, GameplayTerrain land, Plants plants, IReadOnlyList<Vector2> road, IReadOnlyList<Vector2> clearings)
