@@ -8,7 +8,7 @@ namespace WildHaul.Kits.Controls;
 /// Holds the mouse for looking while its object is on: the cursor is captured on activation,
 /// <see cref="ReleaseKey"/> lets it go (so the on-screen controls can be clicked), and a click on the
 /// view itself, away from any control, captures it again when the button comes up, so that click
-/// fires nothing.
+/// fires nothing. While the clock is frozen (a panel is up) the cursor stays free for the panel.
 /// </summary>
 public sealed class CursorCapture : Behaviour
 {
@@ -20,6 +20,12 @@ public sealed class CursorCapture : Behaviour
 
     protected override void Update()
     {
+        if (Time.TimeScale <= 0f)
+        {
+            Input.CursorLocked = false;
+            return;
+        }
+
         if (Input.CursorLocked)
         {
             if (Input.GetKeyDown(ReleaseKey))
