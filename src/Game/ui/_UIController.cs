@@ -271,13 +271,16 @@ public sealed class _UIController : Behaviour
     /// <summary>
     /// Pauses (true): the vehicle falls silent, the pause panel comes in and the clock stops once it is
     /// there. Resumes (false): the vehicle sounds again, the clock runs and the panel leaves. A pause
-    /// while another panel is shown, or a resume while not paused, does nothing.
+    /// while another panel is shown or the clock is already stopped, or a resume while not paused, does
+    /// nothing.
     /// </summary>
     public void Toggle_Pause(bool p_value)
     {
         if (p_value)
         {
-            if (_shown is not null || !CanSlide(pause_panel, nameof(pause_panel)))
+            // A clock already stopped with none of these panels up belongs to another dialogue (the
+            // driving panel has its own pause); a second pause over it could not be resumed cleanly.
+            if (_shown is not null || Time.TimeScale == 0f || !CanSlide(pause_panel, nameof(pause_panel)))
             {
                 return;
             }

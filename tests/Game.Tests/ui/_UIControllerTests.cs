@@ -192,7 +192,8 @@ public sealed class _UIControllerTests
         Assert.Equal(["PauseGame", "ContinueGame", "ClickGameFailPanel"], f.Host.Messages);
     }
 
-    // Each case ends with at most one sliding panel on screen, and a frozen clock only under a panel.
+    // Each case ends with at most one sliding panel on screen, and a frozen clock only under a panel
+    // (or under another dialogue that stopped it).
     [Theory]
     [InlineData("ok ok wait", "", 1f)]
     [InlineData("ok-early wait", "", 1f)]
@@ -209,6 +210,7 @@ public sealed class _UIControllerTests
     [InlineData("passed wait objective wait", "LevelPassedPanel", 0f)]
     [InlineData("pause objective wait resume wait", "ObjectivePanel", 0f)]
     [InlineData("passed wait pause wait", "LevelPassedPanel", 0f)]
+    [InlineData("frozen-elsewhere pause wait", "", 0f)]
     public void Bad_input_ends_in_one_consistent_state(string steps, string onScreen, float timeScale)
     {
         using var host = new HeadlessHost(frameTime: 0.05f);
@@ -240,6 +242,9 @@ public sealed class _UIControllerTests
                     break;
                 case "failed":
                     _EventManager.OnLevelFailed.Invoke();
+                    break;
+                case "frozen-elsewhere":
+                    Time.TimeScale = 0f;
                     break;
                 case "wait":
                     host.StepSeconds(1.5f);
