@@ -11,8 +11,10 @@ namespace WildHaul.Game.Content.Common;
 /// </summary>
 internal static class TitlePicture
 {
-    public const int Width = 480;
-    public const int Height = 288;
+    private const int Width = 480;
+    private const int Height = 288;
+    private const int PreviewWidth = 160;
+    private const int PreviewHeight = 96;
 
     private static readonly Color s_skyTop = new(0.16f, 0.2f, 0.42f);
     private static readonly Color s_skyLow = new(0.98f, 0.62f, 0.3f);
@@ -20,21 +22,23 @@ internal static class TitlePicture
     private static readonly Color s_far = new(0.62f, 0.38f, 0.3f);
     private static readonly Color s_near = new(0.09f, 0.07f, 0.08f);
 
-    public static Sprite Sprite(int seed = 0) => new(Paint(seed, s_skyTop, s_skyLow, s_far, true));
+    public static Sprite Sprite(int seed = 0) => new(Paint(seed, s_skyTop, s_skyLow, s_far, Width, Height, true));
 
-    /// <summary>A smaller preview in the given sky colours, without the truck.</summary>
-    public static Sprite Preview(int seed, Color skyTop, Color skyLow, Color far) => new(Paint(seed, skyTop, skyLow, far, false));
+    /// <summary>A small picture of the same kind in the given sky and hill colours, without the truck.</summary>
+    public static Sprite Preview(int seed, Color skyTop, Color skyLow, Color far) => new(Paint(seed, skyTop, skyLow, far, PreviewWidth, PreviewHeight, false));
 
-    private static Texture Paint(int seed, Color skyTop, Color skyLow, Color far, bool truck)
+    // Drawn in the title's pixel space and scaled down to the texture: (x, y) of the title is (x·k, y·k) here.
+    private static Texture Paint(int seed, Color skyTop, Color skyLow, Color far, int width, int height, bool truck)
     {
-        var texture = new Texture("Title " + seed, Width, Height);
+        var texture = new Texture("Title " + seed, width, height);
+        var k = width / (float)Width;
         var sun = new Vector2(Width * 0.68f, Height * 0.5f);
-        for (var y = 0; y < Height; y++)
+        for (var y = 0; y < height; y++)
         {
-            var sky = Color.Lerp(skyTop, skyLow, MathF.Pow(y / (float)Height, 0.8f));
-            for (var x = 0; x < Width; x++)
+            var sky = Color.Lerp(skyTop, skyLow, MathF.Pow(y / (float)height, 0.8f));
+            for (var x = 0; x < width; x++)
             {
-                var d = Vector2.Distance(new Vector2(x, y), sun);
+                var d = Vector2.Distance(new Vector2(x, y) / k, sun);
                 var c = d < 34f ? s_sun : Color.Lerp(sky, s_sun, MathF.Max(0f, 1f - (d / 150f)) * 0.45f);
                 texture[x, y] = c;
             }
@@ -44,9 +48,9 @@ internal static class TitlePicture
         for (var layer = 0; layer < 3; layer++)
         {
             var colour = Color.Lerp(far, s_near, layer / 2f);
-            for (var x = 0; x < Width; x++)
+            for (var x = 0; x < width; x++)
             {
-                for (var y = (int)MathF.Max(0f, Ridge(layer, seed, x)); y < Height; y++)
+                for (var y = (int)MathF.Max(0f, Ridge(layer, seed, (int)(x / k)) * k); y < height; y++)
                 {
                     texture[x, y] = colour;
                 }
@@ -54,9 +58,9 @@ internal static class TitlePicture
         }
 
         // Trees and the truck stand on the near ridge, against the lighter land behind.
-        Acacia(texture, 60 + (seed * 37 % 60), Ridge(2, seed, 60 + (seed * 37 % 60)) + 2f, 1.2f);
-        Acacia(texture, 400 - (seed * 23 % 50), Ridge(2, seed, 400 - (seed * 23 % 50)) + 2f, 0.9f);
-        Acacia(texture, 250 + (seed * 53 % 90), Ridge(1, seed, 250 + (seed * 53 % 90)) + 2f, 0.5f);
+        Acacia(texture, k, 60 + (seed * 37 % 60), Ridge(2, seed, 60 + (seed * 37 % 60)) + 2f, 1.2f);
+        Acacia(texture, k, 400 - (seed * 23 % 50), Ridge(2, seed, 400 - (seed * 23 % 50)) + 2f, 0.9f);
+        Acacia(texture, k, 250 + (seed * 53 % 90), Ridge(1, seed, 250 + (seed * 53 % 90)) + 2f, 0.5f);
         if (truck)
         {
             const float at = 150f;
@@ -78,9 +82,9 @@ internal static class TitlePicture
 
     private static void Rect(Texture t, float x0, float y0, float x1, float y1, Color c)
     {
-        for (var y = Math.Max(0, (int)y0); y < Math.Min(Height, (int)y1); y++)
+        for (var y = Math.Max(0, (int)y0); y < Math.Min(t.Height, (int)y1); y++)
         {
-            for (var x = Math.Max(0, (int)x0); x < Math.Min(Width, (int)x1); x++)
+            for (var x = Math.Max(0, (int)x0); x < Math.Min(t.Width, (int)x1); x++)
             {
                 t[x, y] = c;
             }
@@ -89,9 +93,9 @@ internal static class TitlePicture
 
     private static void Disc(Texture t, float cx, float cy, float rx, float ry, Color c)
     {
-        for (var y = Math.Max(0, (int)(cy - ry)); y < Math.Min(Height, (int)(cy + ry) + 1); y++)
+        for (var y = Math.Max(0, (int)(cy - ry)); y < Math.Min(t.Height, (int)(cy + ry) + 1); y++)
         {
-            for (var x = Math.Max(0, (int)(cx - rx)); x < Math.Min(Width, (int)(cx + rx) + 1); x++)
+            for (var x = Math.Max(0, (int)(cx - rx)); x < Math.Min(t.Width, (int)(cx + rx) + 1); x++)
             {
                 var dx = (x - cx) / rx;
                 var dy = (y - cy) / ry;
@@ -103,8 +107,11 @@ internal static class TitlePicture
         }
     }
 
-    private static void Acacia(Texture t, float x, float ground, float scale)
+    private static void Acacia(Texture t, float k, float x, float ground, float scale)
     {
+        x *= k;
+        ground *= k;
+        scale *= k;
         Rect(t, x - (2f * scale), ground - (46f * scale), x + (2f * scale), ground, s_near);
         Disc(t, x, ground - (50f * scale), 34f * scale, 7f * scale, s_near);
         Disc(t, x + (14f * scale), ground - (56f * scale), 18f * scale, 5f * scale, s_near);

@@ -17,6 +17,21 @@ internal sealed partial class MenuPanels
     /// <summary>Where the level chooser's notices wait out of sight, below the window.</summary>
     private static readonly Vector2 s_away = new(0f, 640f);
 
+    // Sky, horizon and far hills of each level's country, for its preview picture.
+    private static readonly (Color Top, Color Low, Color Far)[] s_countries =
+    [
+        (new(0.16f, 0.2f, 0.42f), new(0.98f, 0.62f, 0.3f), new(0.62f, 0.38f, 0.3f)),
+        (new(0.1f, 0.25f, 0.3f), new(0.7f, 0.85f, 0.6f), new(0.15f, 0.4f, 0.2f)),
+        (new(0.2f, 0.35f, 0.6f), new(0.85f, 0.8f, 0.6f), new(0.35f, 0.5f, 0.35f)),
+        (new(0.15f, 0.3f, 0.6f), new(0.7f, 0.85f, 0.95f), new(0.3f, 0.45f, 0.5f)),
+        (new(0.25f, 0.45f, 0.8f), new(0.85f, 0.9f, 0.8f), new(0.35f, 0.55f, 0.25f)),
+        (new(0.3f, 0.3f, 0.5f), new(0.95f, 0.7f, 0.45f), new(0.55f, 0.4f, 0.3f)),
+        (new(0.12f, 0.2f, 0.35f), new(0.6f, 0.7f, 0.8f), new(0.12f, 0.3f, 0.2f)),
+        (new(0.35f, 0.35f, 0.45f), new(0.85f, 0.8f, 0.7f), new(0.5f, 0.48f, 0.45f)),
+        (new(0.3f, 0.55f, 0.9f), new(0.9f, 0.95f, 0.85f), new(0.4f, 0.65f, 0.3f)),
+        (new(0.2f, 0.15f, 0.35f), new(0.95f, 0.5f, 0.4f), new(0.45f, 0.3f, 0.35f)),
+    ];
+
     private static readonly string[] s_catches =
     [
         "2 gorillas", "2 lions", "2 crocodiles", "3 hippos", "2 elephants",
@@ -157,7 +172,21 @@ internal sealed partial class MenuPanels
         var objective = box.AddComponent<LevelObjectivePanel_ViewPresenter>();
         var heading = MenuUi.Text(scene, box, "Heading", "YOUR MISSION", s_top, new Vector2(0f, 22f), new Vector2(500f, 40f), 30f, color: MenuUi.Accent);
         heading.Bold = true;
-        objective._objectiveText = MenuUi.Text(scene, box, "_objectiveText", string.Empty, s_top, new Vector2(0f, 80f), new Vector2(500f, 110f), 22f);
+        var preview = scene.Create("Preview", box).AddComponent<Image>();
+        ContentUi.Pin(preview, Vector2.Zero, new Vector2(24f, 74f), new Vector2(200f, 120f));
+        preview.CornerRadius = 10f;
+        preview.OutlineColor = MenuUi.Accent;
+        preview.OutlineThickness = 2f;
+        preview.Raycast = false;
+        levels.levelRenderImage = preview;
+        levels.levelRenders = new Sprite?[s_countries.Length];
+        for (var i = 0; i < s_countries.Length; i++)
+        {
+            var (top, low, far) = s_countries[i];
+            levels.levelRenders[i] = TitlePicture.Preview(i + 1, top, low, far);
+        }
+
+        objective._objectiveText = MenuUi.Text(scene, box, "_objectiveText", string.Empty, Vector2.Zero, new Vector2(240f, 74f), new Vector2(296f, 120f), 20f, TextAlignment.Left);
         var back = Button(box, "Back", "< LEVELS", s_bottomLeft, new Vector2(24f, -22f), new Vector2(180f, 50f), MenuUi.Neutral, levels.OkPressed_ObjectivePanel);
         Button(box, "Continue", "CHOOSE TRUCK >", s_bottomRight, new Vector2(-24f, -22f), new Vector2(230f, 50f), MenuUi.Go, () =>
         {
