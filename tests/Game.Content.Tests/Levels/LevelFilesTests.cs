@@ -160,7 +160,7 @@ public sealed class LevelFilesTests
             Assert.True(
                 expected[i].SequenceEqual([a.Rhino, a.Lion, a.Deer, a.Elephant, a.Hippo, a.Gorilla, a.Leapord, a.Bear, a.Crocodile]),
                 $"Level {i + 1} should ask for the catch its mission text names.");
-            Assert.InRange(levels[i].levelTimer, 240f, 480f);
+            Assert.InRange(levels[i].levelTimer, 120f, 240f);
         }
 
         for (var i = 1; i < levels.Count; i++)
