@@ -11,8 +11,6 @@ namespace WildHaul.Game.menu;
 /// </summary>
 public sealed class LevelLockedNotice : Behaviour
 {
-    private const string LevelsUnlockedKey = "LevelsUnlocked";
-
     /// <summary>The level chooser whose panels and markers the notice uses.</summary>
     public LevelSelection_ViewPresenter? levelSelection;
 
@@ -30,7 +28,7 @@ public sealed class LevelLockedNotice : Behaviour
             return;
         }
 
-        var next = Math.Max(0, Storage.GetInt(LevelsUnlockedKey, 0)) + 1;
+        var next = Math.Max(0, levelSelection.mDataManager?.LevelsUnlocked ?? 0) + 1;
         var offer = next < levelSelection.btn_levels.Length;
         if (MissingReference.Check(message, this, nameof(message)))
         {

@@ -54,6 +54,22 @@ public sealed class MenuSceneTests
     }
 
     [Fact]
+    public void A_locked_level_opens_its_notice_offering_the_next_level()
+    {
+        using var menu = new MenuSceneFixture(s => s.SetInt("LevelsUnlocked", 2));
+        menu.OpenLevels();
+        var cover = menu.Levels.btn_levels[6]!.Transform.GetChild(1).SceneObject.GetComponent<Button>()!;
+
+        cover.Click();
+        menu.Host.StepSeconds(0.5f);
+
+        var notice = menu.Levels.Level_Locked_Panel!.GetComponent<LevelLockedNotice>()!;
+        Assert.Equal("Level 7 is locked. Pass the levels before it, or watch a short video to open level 4 now.", notice.message!.Text);
+        Assert.True(notice.videoOffer!.ShowVideoButton!.ActiveSelf, "The next level's video should be offered.");
+        Assert.Equal(menu.Levels._sampleCanvasPosition!.SceneObject.GetComponent<Image>()!.AnchoredPosition, menu.Levels.Level_Locked_Panel.GetComponent<Image>()!.AnchoredPosition);
+    }
+
+    [Fact]
     public void Each_watched_video_opens_one_more_level_and_never_past_the_last()
     {
         using var menu = new MenuSceneFixture(s => s.SetInt("LevelsUnlocked", 7));
