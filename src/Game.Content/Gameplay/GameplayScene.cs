@@ -76,6 +76,9 @@ public static class GameplayScene
         // Inside the vehicle rig, so it is on only while the truck is driven.
         var camera = scene.Create("Main Camera", vehicle.SceneObject);
         camera.Tag = RenderScene.MainCameraTag;
+
+        // Tipped down a little: the orbit view starts from the pitch the camera has when it comes on.
+        camera.Transform.EulerAngles = new Vector3(18f, 0f, 0f);
         var lens = camera.AddComponent<Camera>();
         lens.FieldOfView = 60f;
         lens.Far = 600f;

@@ -127,8 +127,9 @@ internal sealed class GameplayTruck
     {
         var picture = new RenderTexture(name, MirrorWidth, MirrorHeight);
         var o = SceneObject.Create(VehicleManager.SideCameraName, body.Transform);
-        o.Transform.LocalPosition = at;
-        o.Transform.LocalEulerAngles = new Vector3(4f, 180f + (side * 24f), 0f);
+        // Just outside the mirror's glass, so the housing and the cab's own windows stay out of the picture.
+        o.Transform.LocalPosition = at + new Vector3(side * 0.3f, 0f, -0.15f);
+        o.Transform.LocalEulerAngles = new Vector3(4f, 180f + (side * 14f), 0f);
         var lens = o.AddComponent<Camera>();
         lens.TargetTexture = picture;
         lens.FieldOfView = 36f;

@@ -1,0 +1,71 @@
+using System.Numerics;
+using BenchmarkDotNet.Attributes;
+using WildHaul.Engine;
+using WildHaul.Engine.Hosting;
+using WildHaul.Game.Content.Gameplay;
+using WildHaul.Game.control;
+using WildHaul.Game.ui;
+using WildHaul.Kits.Vehicles;
+
+namespace WildHaul.Bench.Gameplay;
+
+/// <summary>
+/// One 60 Hz headless frame of the gameplay scene with the truck driving: gas held through the pedal,
+/// the wheel turned a little, gauges, engine pitch, the follow camera keeping clear of the world, and
+/// the mirror cameras on or off (drawing nothing, so this is their cost outside the renderer). The
+/// allocation column is the point: a steady driving frame makes no garbage.
+/// </summary>
+[MemoryDiagnoser]
+public class DrivingFrameBenchmark
+{
+    private HeadlessHost _host = null!;
+    private TruckVehicle _truck = null!;
+    private Vector3 _start;
+    private Quaternion _heading;
+    private int _frames;
+
+    [Params(true, false)]
+    public bool Mirrors { get; set; }
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        _host = new HeadlessHost();
+        _host.Load(GameplayScene.Name, GameplayScene.Build);
+        _host.Step();
+        SceneObject.FindFirst<_UIController>()!.OK_Objective_Panel();
+        _host.StepSeconds(2f);
+        _truck = SceneObject.FindFirst<TruckVehicle>()!;
+        _start = _truck.Transform.Position;
+        _heading = _truck.Transform.Rotation;
+        if (!Mirrors)
+        {
+            SceneObject.FindFirst<VehicleManager>()!.SwitchCam_SideMirrors();
+        }
+
+        SceneObject.FindFirst<TruckControls>()!.CarAccelForward(1f);
+        Input.SetVirtualAxis("Horizontal", 0.15f);
+
+        // Past the start-up: moving, every list grown to its working size.
+        _host.StepSeconds(3f);
+    }
+
+    [GlobalCleanup]
+    public void Cleanup()
+    {
+        Console.WriteLine($"// truck at {_truck.Transform.Position}, {_truck.Speed:F0} km/h, gear {_truck.CurrentGear}");
+        _host.Dispose();
+    }
+
+    [Benchmark]
+    public void Frame()
+    {
+        // Every 10 s back to the start, so the truck keeps driving on open ground however long the run.
+        if (++_frames % 600 == 0)
+        {
+            _truck.Transform.SetPositionAndRotation(_start, _heading);
+        }
+
+        _host.Step();
+    }
+}
