@@ -9,6 +9,9 @@ public sealed class RaylibInput : IInputSource
 {
     private static readonly KeyboardKey[] s_keys = BuildKeyTable();
 
+    // Engine key index by the window system's key code, for the queue of keys pressed since the last poll.
+    private static readonly Dictionary<KeyboardKey, int> s_keyIndex = BuildKeyIndex();
+
     private static readonly GamepadButton[] s_padButtons =
     [
         GamepadButton.RightFaceDown,
@@ -36,6 +39,15 @@ public sealed class RaylibInput : IInputSource
         for (var i = 1; i < into.Keys.Length; i++)
         {
             into.Keys[i] = RL.IsKeyDown(s_keys[i]);
+        }
+
+        // A tap that went down and up within one frame shows only in the queue.
+        for (var code = RL.GetKeyPressed(); code != 0; code = RL.GetKeyPressed())
+        {
+            if (s_keyIndex.TryGetValue((KeyboardKey)code, out var index))
+            {
+                into.KeyPresses[index]++;
+            }
         }
 
         into.MouseButtons[(int)Devices.MouseButton.Left] = RL.IsMouseButtonDown(Raylib_cs.MouseButton.Left);
@@ -67,6 +79,20 @@ public sealed class RaylibInput : IInputSource
         into.PadAxes[(int)PadAxis.RightY] = -RL.GetGamepadAxisMovement(0, GamepadAxis.RightY);
         into.PadAxes[(int)PadAxis.LeftTrigger] = (RL.GetGamepadAxisMovement(0, GamepadAxis.LeftTrigger) + 1f) * 0.5f;
         into.PadAxes[(int)PadAxis.RightTrigger] = (RL.GetGamepadAxisMovement(0, GamepadAxis.RightTrigger) + 1f) * 0.5f;
+    }
+
+    private static Dictionary<KeyboardKey, int> BuildKeyIndex()
+    {
+        var index = new Dictionary<KeyboardKey, int>();
+        for (var i = 1; i < s_keys.Length; i++)
+        {
+            if (s_keys[i] != KeyboardKey.Null)
+            {
+                index.TryAdd(s_keys[i], i);
+            }
+        }
+
+        return index;
     }
 
     private static KeyboardKey[] BuildKeyTable()

@@ -14,6 +14,9 @@ public sealed class InputSnapshot
 
     public bool[] Keys { get; } = new bool[Enum.GetValues<Key>().Length];
 
+    /// <summary>Times each key went down since the last poll; 0 lets the engine read it from the held state.</summary>
+    public int[] KeyPresses { get; } = new int[Enum.GetValues<Key>().Length];
+
     public bool[] MouseButtons { get; } = new bool[3];
 
     /// <summary>Times each mouse button went down since the last poll; 0 lets the engine read it from the held state.</summary>
@@ -45,6 +48,7 @@ public sealed class InputSnapshot
     public void CopyFrom(InputSnapshot other)
     {
         Array.Copy(other.Keys, Keys, Keys.Length);
+        Array.Copy(other.KeyPresses, KeyPresses, KeyPresses.Length);
         Array.Copy(other.MouseButtons, MouseButtons, MouseButtons.Length);
         Array.Copy(other.MousePresses, MousePresses, MousePresses.Length);
         Array.Copy(other.MouseReleases, MouseReleases, MouseReleases.Length);
@@ -63,6 +67,7 @@ public sealed class InputSnapshot
     /// <summary>Forgets the presses and lifts, which belong to one poll only.</summary>
     public void ClearEvents()
     {
+        Array.Clear(KeyPresses);
         Array.Clear(MousePresses);
         Array.Clear(MouseReleases);
         LiftedTouches.Clear();

@@ -51,7 +51,7 @@ public sealed class InputState
         {
             for (var i = 0; i < _now.Keys.Length; i++)
             {
-                if (_now.Keys[i] && !_before.Keys[i])
+                if (GetKeyDown((Key)i))
                 {
                     return true;
                 }
@@ -65,9 +65,11 @@ public sealed class InputState
 
     public bool GetKey(Key key) => _now.Keys[(int)key];
 
-    public bool GetKeyDown(Key key) => _now.Keys[(int)key] && !_before.Keys[(int)key];
+    /// <summary>Whether the key went down this frame, even if it came up again before the frame began.</summary>
+    public bool GetKeyDown(Key key) => _now.KeyPresses[(int)key] > 0 || (_now.Keys[(int)key] && !_before.Keys[(int)key]);
 
-    public bool GetKeyUp(Key key) => !_now.Keys[(int)key] && _before.Keys[(int)key];
+    /// <summary>Whether the key came up this frame, a tap shorter than a frame included.</summary>
+    public bool GetKeyUp(Key key) => !_now.Keys[(int)key] && (_before.Keys[(int)key] || _now.KeyPresses[(int)key] > 0);
 
     public bool GetMouseButton(MouseButton b) => _now.MouseButtons[(int)b];
 

@@ -10,7 +10,14 @@ public sealed class ScriptedInput : IInputSource
 {
     private readonly InputSnapshot _state = new();
 
-    public void Press(Key key) => _state.Keys[(int)key] = true;
+    public void Press(Key key)
+    {
+        if (!_state.Keys[(int)key])
+        {
+            _state.Keys[(int)key] = true;
+            _state.KeyPresses[(int)key]++;
+        }
+    }
 
     public void Release(Key key) => _state.Keys[(int)key] = false;
 

@@ -29,6 +29,22 @@ public class InputStateTests
     }
 
     [Fact]
+    public void AKeyTappedBetweenTwoFramesGoesDownAndUpInTheNextFrameOnly()
+    {
+        using var host = new HeadlessHost();
+        host.Step();
+        host.Input.Press(Key.Enter);
+        host.Input.Release(Key.Enter);
+
+        host.Step();
+        Assert.Equal((true, false, true), (Input.GetKeyDown(Key.Enter), Input.GetKey(Key.Enter), Input.GetKeyUp(Key.Enter)));
+        Assert.True(host.Runtime.Input.AnyKeyDown, "A tap counts as a key going down.");
+        host.Step();
+
+        Assert.Equal((false, false, false), (Input.GetKeyDown(Key.Enter), Input.GetKey(Key.Enter), Input.GetKeyUp(Key.Enter)));
+    }
+
+    [Fact]
     public void MouseButtonsPositionAndScrollAreReadPerFrame()
     {
         using var host = new HeadlessHost();
