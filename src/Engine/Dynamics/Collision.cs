@@ -2,8 +2,11 @@ using System.Numerics;
 
 namespace WildHaul.Engine.Dynamics;
 
-/// <summary>A contact as seen by one party: the other party's collider, object, tag and body.</summary>
-public sealed class Collision
+/// <summary>
+/// A contact as seen by one party: the other party's collider, object, tag and body. A value, so that
+/// delivering contacts allocates nothing; keep a copy if it is needed after the callback.
+/// </summary>
+public readonly struct Collision
 {
     internal Collision(Collider collider, Vector3 point, Vector3 normal, Vector3 relativeVelocity)
     {

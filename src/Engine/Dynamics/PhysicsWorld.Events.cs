@@ -34,7 +34,7 @@ public sealed partial class PhysicsWorld
     private HashSet<ColliderPair> _triggerActive = [];
     private HashSet<ColliderPair> _triggerFound = [];
     private Collider? _eventOther;
-    private Collision? _eventCollision;
+    private Collision _eventCollision;
 
     /// <summary>Pairs of colliders overlapping after the last step, at least one of them a trigger.</summary>
     public int TriggerPairCount => _triggerActive.Count;
@@ -374,7 +374,7 @@ public sealed partial class PhysicsWorld
         Deliver(a, call);
         _eventCollision = new Collision(a, pair.Point, pair.Normal, -relative);
         Deliver(b, call);
-        _eventCollision = null;
+        _eventCollision = default;
         return true;
     }
 
@@ -446,7 +446,7 @@ public sealed partial class PhysicsWorld
 
     private void TriggerExit(Behaviour b) => b.CallTriggerExit(_eventOther!);
 
-    private void CollisionEnter(Behaviour b) => b.CallCollisionEnter(_eventCollision!);
+    private void CollisionEnter(Behaviour b) => b.CallCollisionEnter(_eventCollision);
 
-    private void CollisionExit(Behaviour b) => b.CallCollisionExit(_eventCollision!);
+    private void CollisionExit(Behaviour b) => b.CallCollisionExit(_eventCollision);
 }

@@ -20,11 +20,11 @@ public static class TextLayout
             var paragraph = text.AsSpan(start, (end < 0 ? text.Length : end) - start).TrimEnd('\r');
             if (maxWidth <= 0f)
             {
-                lines.Add(new TextLine(paragraph.ToString(), measurer.MeasureWidth(paragraph, fontSize)));
+                lines.Add(new TextLine(Slice(text, paragraph), measurer.MeasureWidth(paragraph, fontSize)));
             }
             else
             {
-                Wrap(paragraph, fontSize, maxWidth, measurer, lines);
+                Wrap(text, paragraph, fontSize, maxWidth, measurer, lines);
             }
 
             if (end < 0)
@@ -36,7 +36,7 @@ public static class TextLayout
         }
     }
 
-    private static void Wrap(ReadOnlySpan<char> paragraph, float fontSize, float maxWidth, ITextMeasurer measurer, List<TextLine> lines)
+    private static void Wrap(string text, ReadOnlySpan<char> paragraph, float fontSize, float maxWidth, ITextMeasurer measurer, List<TextLine> lines)
     {
         if (paragraph.IsEmpty)
         {
@@ -51,7 +51,7 @@ public static class TextLayout
             var whole = measurer.MeasureWidth(rest, fontSize);
             if (whole <= maxWidth)
             {
-                lines.Add(new TextLine(rest.ToString(), whole));
+                lines.Add(new TextLine(Slice(text, rest), whole));
                 return;
             }
 
@@ -80,7 +80,7 @@ public static class TextLayout
             }
 
             var line = rest[..take].TrimEnd(' ');
-            lines.Add(new TextLine(line.ToString(), measurer.MeasureWidth(line, fontSize)));
+            lines.Add(new TextLine(Slice(text, line), measurer.MeasureWidth(line, fontSize)));
             lineStart += take;
             while (lineStart < paragraph.Length && paragraph[lineStart] == ' ')
             {
@@ -88,4 +88,7 @@ public static class TextLayout
             }
         }
     }
+
+    // Every part is cut from the text, so one as long as the text is the text: a one-line label keeps its own string.
+    private static string Slice(string text, ReadOnlySpan<char> part) => part.Length == text.Length ? text : part.ToString();
 }
