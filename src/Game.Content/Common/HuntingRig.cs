@@ -178,8 +178,7 @@ public static class HuntingRig
         var mesh = Primitives.Cylinder(0.008f, 0.035f, 8);
         var physical = SceneObject.Create("Cartridge", root.Transform);
         physical.Layer = Layers.NameToLayer("Ignore Raycast");
-        var box = physical.AddComponent<BoxCollider>();
-        box.Size = new Vector3(0.016f, 0.035f, 0.016f);
+        physical.AddComponent<SphereCollider>().Radius = 0.03f;
         var rb = physical.AddComponent<RigidBody>();
         rb.Mass = 0.01f;
         var behaviour = physical.AddComponent<ShellBehaviour>();

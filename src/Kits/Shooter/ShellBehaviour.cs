@@ -21,6 +21,9 @@ public sealed class ShellBehaviour : Behaviour
     /// <summary>Seconds before the shell is removed.</summary>
     public float Duration = 5f;
 
+    /// <summary>Metres below the ejection point at which the shell counts as fallen through the ground and is put away at once.</summary>
+    public float MaxDrop = 4f;
+
     public AudioClip? ClinkClip;
 
     private RigidBody? _body;
@@ -29,6 +32,7 @@ public sealed class ShellBehaviour : Behaviour
     private bool _clinked;
     private bool _started;
     private bool _reuse;
+    private float _startY;
 
     public bool Initialized { get; private set; }
 
@@ -49,6 +53,7 @@ public sealed class ShellBehaviour : Behaviour
         _age = 0f;
         _clinked = false;
         _started = false;
+        _startY = Transform.Position.Y;
         PlayerObject = playerObject;
         Player = player;
         Gun = gun;
@@ -78,7 +83,9 @@ public sealed class ShellBehaviour : Behaviour
         }
 
         _age += Time.DeltaTime;
-        if (_age >= Duration)
+
+        // So small and quick a body can slip through a seam of the ground; it is not worth finding again.
+        if (_age >= Duration || Transform.Position.Y < _startY - MaxDrop)
         {
             Initialized = false;
             if (_reuse)
