@@ -31,6 +31,10 @@ public static class Input
 
     public static bool GetKeyUp(Key key) => State.GetKeyUp(key);
 
+    public static bool GetPadButton(PadButton b) => State.GetPadButton(b);
+
+    public static bool GetPadButtonDown(PadButton b) => State.GetPadButtonDown(b);
+
     public static bool GetMouseButton(MouseButton b) => State.GetMouseButton(b);
 
     public static bool GetMouseButtonDown(MouseButton b) => State.GetMouseButtonDown(b);

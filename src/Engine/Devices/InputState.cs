@@ -81,6 +81,8 @@ public sealed class InputState
 
     public bool GetPadButton(PadButton b) => _now.PadButtons[(int)b];
 
+    public bool GetPadButtonDown(PadButton b) => _now.PadButtons[(int)b] && !_before.PadButtons[(int)b];
+
     public float GetPadAxis(PadAxis a) => _now.PadAxes[(int)a];
 
     /// <summary>A named axis, smoothed for keys, plus the virtual axis of the same name; −1..1 unless mouse-driven.</summary>

@@ -15,8 +15,8 @@ namespace WildHaul.Game.ui;
 /// The gameplay scene's user interface, as the rest of the game sees it. It shows the control panel of
 /// the current mode, slides the objective, pause, level-passed and game-over panels between an on-screen
 /// and an off-screen anchor, freezes the clock shortly after a panel has arrived and lets it run again
-/// before a panel leaves, and carries out the panel buttons. Enter presses the shown panel's main
-/// button; Esc goes back, or pauses when no panel is shown.
+/// before a panel leaves, and carries out the panel buttons. Enter (or the pad's A) presses the shown
+/// panel's main button; Esc (or B) goes back, or pauses when no panel is shown; Start pauses and resumes.
 /// </summary>
 /// <remarks>
 /// One panel at a time: a result takes the screen from any other panel, a second result is ignored,
@@ -388,11 +388,15 @@ public sealed class _UIController : Behaviour
 
     protected override void Update()
     {
-        if (Input.GetKeyDown(Key.Enter))
+        // The pad: A and B act on a panel that is up; Start pauses and resumes, and on another panel
+        // presses its main button.
+        var panelUp = _shown is not null;
+        var start = Input.GetPadButtonDown(PadButton.Start);
+        if (Input.GetKeyDown(Key.Enter) || (panelUp && Input.GetPadButtonDown(PadButton.South)) || (start && panelUp && !IsPaused))
         {
             PressKey(back: false);
         }
-        else if (Input.GetKeyDown(Key.Escape))
+        else if (Input.GetKeyDown(Key.Escape) || (panelUp && Input.GetPadButtonDown(PadButton.East)) || start)
         {
             PressKey(back: true);
         }

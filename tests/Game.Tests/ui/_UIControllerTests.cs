@@ -256,22 +256,29 @@ public sealed class _UIControllerTests
         Assert.Equal(timeScale, Time.TimeScale);
     }
 
-    [Fact]
-    public void Enter_presses_the_shown_panels_main_button_and_Esc_pauses_and_resumes()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Enter_or_A_presses_OK_and_Esc_or_Start_pauses_and_resumes(bool pad)
     {
         using var host = new HeadlessHost(frameTime: 0.05f);
         var f = PanelFixture.Start(host);
         host.StepSeconds(1f);
+        void Main() => Push(host, pad, Key.Enter, PadButton.South);
+        void Back() => Push(host, pad, Key.Escape, PadButton.Start);
 
-        Tap(host, Key.Enter);
+        Main();
         host.StepSeconds(0.5f);
-        Assert.True(f.Away(f.UI.Objective_Panel!), "Enter should press OK.");
+        Assert.True(f.Away(f.UI.Objective_Panel!), "The main button should press OK.");
+        Main();
+        host.StepSeconds(0.5f);
+        Assert.Empty(f.PanelsOnScreen());
 
-        Tap(host, Key.Escape);
+        Back();
         host.StepSeconds(1.5f);
         Assert.Equal(["PausePanel"], f.PanelsOnScreen());
 
-        Tap(host, Key.Escape);
+        Back();
         host.StepSeconds(0.5f);
         Assert.Empty(f.PanelsOnScreen());
         Assert.Equal(1f, Time.TimeScale);
@@ -300,10 +307,20 @@ public sealed class _UIControllerTests
         Assert.Equal(["PausePanel"], f.PanelsOnScreen());
     }
 
-    private static void Tap(HeadlessHost host, Key key)
+    // A press and a release one frame later, on the keyboard or the pad.
+    private static void Push(HeadlessHost host, bool pad, Key key, PadButton button)
     {
-        host.Input.Press(key);
+        if (pad)
+        {
+            host.Input.SetPadButton(button, true);
+        }
+        else
+        {
+            host.Input.Press(key);
+        }
+
         host.Step();
+        host.Input.SetPadButton(button, false);
         host.Input.Release(key);
     }
 }
