@@ -7,6 +7,16 @@ namespace WildHaul.Game.Content.Common;
 /// <summary>The sound manager of the outdoor scenes: the shared clips, the level results, every animal call, and the countryside's ambience.</summary>
 public static class OutdoorSounds
 {
+    /// <summary>Makes the outdoor clips ahead of the first outdoor scene, a few at a time (each clip is made once per run).</summary>
+    public static IEnumerable<Action> WarmUpSteps()
+    {
+        yield return () => _ = (SoundBank.Sting(), SoundBank.Jingle(), SoundBank.Hoots(), SoundBank.Thumps());
+        yield return () => _ = (SoundBank.Roar(), SoundBank.Growl(), SoundBank.Hiss(), SoundBank.Thud());
+        yield return () => _ = (SoundBank.Trumpet(), SoundBank.Grunt(), SoundBank.Bleat());
+        yield return () => _ = SoundBank.Birds();
+        yield return () => _ = SoundBank.Wind();
+    }
+
     public static _SoundManager Add(SceneBuilder scene)
     {
         var sounds = SoundManagerRecipe.Add(scene);

@@ -48,6 +48,7 @@ public static class MenuScene
         menu.trucks = garage.Trucks;
 
         var consent = ui.AddComponent<UserConsentManager>();
+        GameplayWarmUp.Add(scene);
         var focus = scene.Create("Focus").AddComponent<FocusNavigator>();
         var panels = new MenuPanels(scene, ui, menu, consent, garage);
         panels.Build();

@@ -21,6 +21,7 @@ public static class SplashScene
         var ads = scene.Create("Ads");
         ads.AddComponent<CustomAdsManager>();
         ads.AddComponent<LoadAllAds>();
+        GameplayWarmUp.Add(scene);
 
         var canvas = scene.Create("UI");
         canvas.AddComponent<Canvas>();
