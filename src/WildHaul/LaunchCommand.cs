@@ -28,6 +28,7 @@ internal static class LaunchCommand
         var screenshot = new Option<string>("--screenshot") { Description = "Write the last frame to this PNG file.", HelpName = "path" };
         var headless = new Option<bool>("--headless") { Description = "Open no window and draw nothing (needs --frames)." };
         var autoplay = new Option<bool>("--autoplay") { Description = "Let the bot play the level (in the gameplay scene, unless --scene says otherwise); saves nothing." };
+        var atHunt = new Option<bool>("--at-hunt") { Description = "Start the level at its hunt stop, as for a screenshot of the hunt (in the gameplay scene, unless --scene says otherwise); saves nothing." };
         var logLevel = new Option<LogLevel>("--log-level")
         {
             Description = "Lowest level of log line shown on the console: info, warning (the default), error or none.",
@@ -38,7 +39,7 @@ internal static class LaunchCommand
 
         var root = new RootCommand("WildHaul: drive the country, catch the animals, beat the clock.")
         {
-            width, height, fullscreen, noVsync, noMsaa, data, scene, level, frames, screenshot, headless, autoplay, logLevel,
+            width, height, fullscreen, noVsync, noMsaa, data, scene, level, frames, screenshot, headless, autoplay, atHunt, logLevel,
         };
 
         if (MissingValue(args, root) is { } missing)
@@ -73,12 +74,13 @@ internal static class LaunchCommand
             Msaa = !result.GetValue(noMsaa),
             DataFolder = result.GetValue(data) is { } folder ? Path.GetFullPath(folder) : KeyValueStore.DefaultDataFolder(),
             DataFolderGiven = result.GetValue(data) is not null,
-            Scene = result.GetValue(autoplay) && result.GetResult(scene) is not { Implicit: false } ? GameplayScene.Name : result.GetValue(scene)!,
+            Scene = (result.GetValue(autoplay) || result.GetValue(atHunt)) && result.GetResult(scene) is not { Implicit: false } ? GameplayScene.Name : result.GetValue(scene)!,
             Level = result.GetValue(level),
             Frames = result.GetValue(frames),
             ScreenshotPath = result.GetValue(screenshot) is { Length: > 0 } shot ? Path.GetFullPath(shot) : null,
             Headless = result.GetValue(headless),
             Autoplay = result.GetValue(autoplay),
+            AtHunt = result.GetValue(atHunt),
             LogLevel = result.GetValue(logLevel),
         };
 

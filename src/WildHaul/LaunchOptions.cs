@@ -36,6 +36,9 @@ internal sealed record LaunchOptions
     /// <summary>The bot plays, through scripted input; nothing is saved.</summary>
     public bool Autoplay { get; init; }
 
+    /// <summary>The level starts with the truck at its hunt stop; nothing is saved.</summary>
+    public bool AtHunt { get; init; }
+
     /// <summary>The lowest level of log line shown on the console (the log file keeps everything).</summary>
     public LogLevel LogLevel { get; init; } = LogLevel.Warning;
 

@@ -7,6 +7,7 @@ using WildHaul.Engine.Logging;
 using WildHaul.Engine.Raylib;
 using WildHaul.Engine.Raylib.Audio;
 using WildHaul.Engine.Rendering;
+using WildHaul.Game.Content.Gameplay;
 using WildHaul.Game.autoplay;
 using WildHaul.Game.Content.Levels;
 using WildHaul.Game.core;
@@ -176,6 +177,12 @@ internal static class Launcher
         {
             // For this run only: a development option never changes the player's saved progress.
             _DataManager.RunLevelNo = level - 1;
+        }
+
+        if (options.AtHunt)
+        {
+            runtime.Store.RefuseSaves("The level starts at its hunt stop (--at-hunt): nothing is saved this session.");
+            GameplayScene.StartAtHunt = true;
         }
 
         runtime.Scenes.LoadNow(options.Scene);

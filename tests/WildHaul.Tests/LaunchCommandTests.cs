@@ -89,12 +89,14 @@ public class LaunchCommandTests
     [Theory]
     [InlineData("--autoplay", "Scene_Gameplay")]
     [InlineData("--autoplay --scene ProvingGround", "ProvingGround")]
+    [InlineData("--at-hunt", "Scene_Gameplay")]
     [InlineData("--frames 5", "Scene_Splash")]
-    public void Autoplay_opens_the_gameplay_scene_unless_another_is_named(string args, string scene)
+    public void Autoplay_and_a_start_at_the_hunt_open_the_gameplay_scene_unless_another_is_named(string args, string scene)
     {
         var options = LaunchCommand.Parse(args.Split(' '), TextWriter.Null).Options!;
 
         Assert.Equal(scene, options.Scene);
         Assert.Equal(args.Contains("--autoplay", StringComparison.Ordinal), options.Autoplay);
+        Assert.Equal(args.Contains("--at-hunt", StringComparison.Ordinal), options.AtHunt);
     }
 }

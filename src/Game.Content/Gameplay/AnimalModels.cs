@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Numerics;
 using WildHaul.Engine;
 using WildHaul.Engine.Animation;
@@ -27,6 +28,7 @@ public static class AnimalModels
 
     private static readonly Dictionary<string, AnimalModel> s_models = [];
     private static readonly Lock s_gate = new();
+    private static readonly ConcurrentDictionary<string, Material> s_materials = new(StringComparer.Ordinal);
 
     /// <summary>
     /// Creates an animal of <paramref name="species"/> (a species tag) standing at <paramref name="position"/>;
@@ -101,10 +103,11 @@ public static class AnimalModels
     /// <summary>The animal's bounding size in metres: width, height, length.</summary>
     public static Vector3 SizeOf(string species) => Model(species).Size;
 
-    // The pivot the clips move, with the body, the head and any legs under it.
+    // The pivot the clips move, with the body, the head and any legs under it. One material per
+    // species, so a herd draws together.
     private static void Dress(SceneObject animal, AnimalModel model)
     {
-        var material = new Material(animal.Name);
+        var material = s_materials.GetOrAdd(animal.Name, static name => new Material(name));
         var pivot = SceneObject.Create(AnimalClips.Pivot, animal.Transform);
         Part(pivot, "Body", model.Body, Vector3.Zero, material);
         Part(pivot, "Head", model.Head, model.Neck, material);

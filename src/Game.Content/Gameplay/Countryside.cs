@@ -66,14 +66,24 @@ internal static class Countryside
         return c.Scaled(speckle);
     }
 
-    // One surface at the water's height over the whole land: it shows wherever the ground dips below
-    // it, so the lake and every shallow channel get their water and their shoreline from the terrain.
+    // One surface at the water's height: it shows wherever the ground dips below it, so the lake and
+    // every shallow channel get their water and their shoreline from the terrain. Without channels it
+    // need only cover the lake, which spares drawing it under the whole land.
     private static void AddWater(SceneBuilder scene, LandSetting s)
     {
         var water = scene.Create("Water");
-        water.Transform.Position = new Vector3(0f, GameplayTerrain.WaterLevel, 0f);
         var renderer = water.AddComponent<MeshRenderer>();
-        renderer.Mesh = Primitives.Plane(GameplayTerrain.HalfExtent * 2f, GameplayTerrain.HalfExtent * 2f);
+        if (s.ChannelBearings.Length == 0)
+        {
+            water.Transform.Position = new Vector3(PlayArea.LakeCentre.X, GameplayTerrain.WaterLevel, PlayArea.LakeCentre.Y);
+            renderer.Mesh = Primitives.Cylinder(PlayArea.DryRadius, 0.01f, 48);
+        }
+        else
+        {
+            water.Transform.Position = new Vector3(0f, GameplayTerrain.WaterLevel, 0f);
+            renderer.Mesh = Primitives.Plane(GameplayTerrain.HalfExtent * 2f, GameplayTerrain.HalfExtent * 2f);
+        }
+
         renderer.Material = new Material("Water", s.Water);
 
         // A vehicle that drives into the deep water meets this, and the level is lost; the shallows are fordable.
@@ -135,7 +145,7 @@ internal static class Countryside
             var (near, simple) = plants.Meshes(kind);
             renderer.Mesh = near;
             renderer.Material = kind == Plant.Rock ? plants.RockMaterial : plants.PlantMaterial;
-            renderer.Lods = [new MeshLod(simple, kind is Plant.Bush or Plant.Reeds ? 40f : 90f)];
+            renderer.Lods = [new MeshLod(simple, kind is Plant.Bush or Plant.Reeds ? 40f : 75f)];
             renderer.DrawDistance = kind is Plant.Bush or Plant.Reeds ? MathF.Min(far, 200f) : far;
             switch (kind)
             {

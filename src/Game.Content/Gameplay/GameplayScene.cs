@@ -28,6 +28,18 @@ public static class GameplayScene
 {
     public const string Name = GlobalStringContainerOstrel.GAMEPLAYSCENENAME;
 
+    private static readonly object StartAtHuntKey = new();
+
+    /// <summary>
+    /// For development (screenshots of the hunt): the level starts with the truck standing in its hunt
+    /// stop, so the player is out on foot at once. The caller keeps saves off.
+    /// </summary>
+    public static bool StartAtHunt
+    {
+        get => Runtime.Current.GetSlot(StartAtHuntKey, static () => false);
+        set => Runtime.Current.SetSlot(StartAtHuntKey, value);
+    }
+
     public static void Build(SceneBuilder scene)
     {
         ArgumentNullException.ThrowIfNull(scene);
@@ -54,7 +66,7 @@ public static class GameplayScene
         var land = GameplayTerrain.For(levels[played]);
         var bushes = Countryside.Build(scene, land, LevelLayout.Clearings(levels[played]));
         yield return 0.6f;
-        var roster = LevelLayout.Build(scene, levels, played, land);
+        var roster = LevelLayout.Build(scene, levels, played, land, StartAtHunt);
         gameplay.levelManagerViewPresenter = roster;
         AddBoundary(scene, land);
         yield return 0.85f;

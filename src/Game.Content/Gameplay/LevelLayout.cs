@@ -74,7 +74,7 @@ internal static class LevelLayout
     /// dressed with its road, animals and hazards on <paramref name="land"/>; the others hold their
     /// values and their chain, since a scene plays one level and is reloaded for the next.
     /// </summary>
-    public static LevelManager_ViewPresenter Build(SceneBuilder scene, IReadOnlyList<LevelData> levels, int played, GameplayTerrain land)
+    public static LevelManager_ViewPresenter Build(SceneBuilder scene, IReadOnlyList<LevelData> levels, int played, GameplayTerrain land, bool startAtHunt = false)
     {
         var roster = scene.Add<LevelManager_ViewPresenter>("Levels");
         for (var n = 0; n < levels.Count; n++)
@@ -88,6 +88,12 @@ internal static class LevelLayout
 
             var start = scene.Create("StartingPoint", o);
             start.Transform.SetPositionAndRotation(land.Ground(data.TruckPosition, 1.1f), EulerMath.FromEuler(0f, data.TruckHeading, 0f));
+            if (startAtHunt && n == played)
+            {
+                var hunt = data.Checkpoints[Rendezvous(data)].Position;
+                start.Transform.SetPositionAndRotation(land.Ground(hunt, 1.1f), Facing(hunt, data.Animals.Count > 0 ? Centre(data.Animals) : hunt + Vector2.UnitY));
+            }
+
             AddChain(scene, o, data, land);
             var rendezvous = Rendezvous(data);
             var destination = scene.Create("TruckDestinationPoint", o);

@@ -1,0 +1,72 @@
+#!/usr/bin/env bash
+# Renders two pictures of every level on a virtual display: one from the driving camera shortly after
+# the start, one at the hunt stop with the animals in view. The bot plays, so panels are answered and
+# nothing is saved.
+# Usage: scripts/gallery.sh [output folder] [levels...]   (default artifacts/gallery, levels 1-10)
+# Writes level-NN-drive.png and level-NN-hunt.png, and contact.png with all of them when ImageMagick's
+# montage is there. Fails when a run crashes or writes no picture.
+set -uo pipefail
+cd "$(dirname "$0")/.."
+
+out="${1:-artifacts/gallery}"
+shift || true
+levels=("$@")
+[ ${#levels[@]} -eq 0 ] && levels=(1 2 3 4 5 6 7 8 9 10)
+size=1280x720
+
+# Frames after the start: the drive picture once the truck is under way, the hunt picture once the
+# player has got out and turned to the animals.
+drive_frames=45
+hunt_frames=60
+
+mkdir -p "$out"
+if ! dotnet build src/WildHaul -c Release -nologo -v quiet >"$out/build.log" 2>&1; then
+  echo "gallery: the Release build failed (see $out/build.log)"
+  exit 1
+fi
+app=src/WildHaul/bin/Release/net10.0/WildHaul.dll
+
+if command -v xvfb-run >/dev/null 2>&1; then
+  display=(xvfb-run -a -s "-screen 0 ${size}x24")
+elif [ -n "${DISPLAY:-}" ]; then
+  display=()
+else
+  echo "gallery: no xvfb-run and no DISPLAY to draw on"
+  exit 1
+fi
+
+data="$(mktemp -d)"
+trap 'rm -rf "$data"' EXIT
+failed=0
+shoot() {
+  local name="$1" frames="$2"
+  shift 2
+  local shot="$out/$name.png"
+  rm -f "$shot"
+
+  # A virtual display taken by another run at the same moment fails the start: try again.
+  for _ in 1 2 3; do
+    "${display[@]}" dotnet "$app" --autoplay --frames "$frames" --screenshot "$shot" --data "$data" "$@" >"$out/$name.log" 2>&1
+    [ -s "$shot" ] && break
+    sleep 2
+  done
+  if [ ! -s "$shot" ]; then
+    echo "gallery: $name wrote no picture (see $out/$name.log)"
+    failed=1
+  else
+    echo "gallery: $shot"
+  fi
+}
+
+for n in "${levels[@]}"; do
+  nn=$(printf '%02d' "$n")
+  shoot "level-$nn-drive" "$drive_frames" --level "$n"
+  shoot "level-$nn-hunt" "$hunt_frames" --level "$n" --at-hunt
+done
+
+if command -v montage >/dev/null 2>&1; then
+  montage "$out"/level-??-*.png -tile 4x -geometry 640x360+4+4 "$out/contact.png" 2>/dev/null \
+    && echo "gallery: $out/contact.png"
+fi
+
+exit $failed
