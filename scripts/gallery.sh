@@ -19,21 +19,9 @@ size=1280x720
 drive_frames=45
 hunt_frames=60
 
-mkdir -p "$out"
-if ! dotnet build src/WildHaul -c Release -nologo -v quiet >"$out/build.log" 2>&1; then
-  echo "gallery: the Release build failed (see $out/build.log)"
-  exit 1
-fi
-app=src/WildHaul/bin/Release/net10.0/WildHaul.dll
-
-if command -v xvfb-run >/dev/null 2>&1; then
-  display=(xvfb-run -a -s "-screen 0 ${size}x24")
-elif [ -n "${DISPLAY:-}" ]; then
-  display=()
-else
-  echo "gallery: no xvfb-run and no DISPLAY to draw on"
-  exit 1
-fi
+who="gallery"
+# shellcheck source=window-app.sh
+source scripts/window-app.sh
 
 data="$(mktemp -d)"
 trap 'rm -rf "$data"' EXIT

@@ -10,21 +10,9 @@ scenes=(Scene_Splash Scene_Menu Preview ProvingGround Scene_Gameplay)
 frames=120
 size=1280x720
 
-mkdir -p "$out"
-if ! dotnet build src/WildHaul -c Release -nologo -v quiet >"$out/build.log" 2>&1; then
-  echo "render smoke: the Release build failed (see $out/build.log)"
-  exit 1
-fi
-app=src/WildHaul/bin/Release/net10.0/WildHaul.dll
-
-if command -v xvfb-run >/dev/null 2>&1; then
-  display=(xvfb-run -a -s "-screen 0 ${size}x24")
-elif [ -n "${DISPLAY:-}" ]; then
-  display=()
-else
-  echo "render smoke: no xvfb-run and no DISPLAY to draw on"
-  exit 1
-fi
+who="render smoke"
+# shellcheck source=window-app.sh
+source scripts/window-app.sh
 
 # Decodes an 8-bit RGB(A) PNG and counts its distinct colours.
 check_png() {
