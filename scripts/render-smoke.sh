@@ -67,10 +67,13 @@ data=$(mktemp -d)
 trap 'rm -rf "$data"' EXIT
 status=0
 for scene in "${scenes[@]}"; do
+  # The splash moves on to the menu after 2 s: take it after a few frames.
+  scene_frames=$frames
+  [ "$scene" = Scene_Splash ] && scene_frames=10
   shot="$out/$scene.png"
   log="$out/$scene.log"
   rm -f "$shot"
-  if ! timeout 300 "${display[@]}" dotnet "$app" --scene "$scene" --frames "$frames" --screenshot "$shot" \
+  if ! timeout 300 "${display[@]}" dotnet "$app" --scene "$scene" --frames "$scene_frames" --screenshot "$shot" \
       --width "${size%x*}" --height "${size#*x}" --no-msaa --data "$data" --log-level info >"$log" 2>&1; then
     echo "render smoke: $scene exited with an error (see $log)"
     status=1
