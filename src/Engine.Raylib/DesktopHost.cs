@@ -56,6 +56,7 @@ public sealed class DesktopHost : IDisposable
         }
 
         RL.SetExitKey(KeyboardKey.Null);
+        GraphicsRenderer = GlInfo.Renderer();
         if (options.Fullscreen)
         {
             var monitor = RL.GetCurrentMonitor();
@@ -75,6 +76,9 @@ public sealed class DesktopHost : IDisposable
     }
 
     public RaylibInput Input { get; } = new();
+
+    /// <summary>The OpenGL driver's name for the renderer drawing the window, or null when it could not be asked.</summary>
+    public string? GraphicsRenderer { get; }
 
     public DesktopApplication Application { get; }
 
@@ -119,6 +123,11 @@ public sealed class DesktopHost : IDisposable
                 Renderer.RequestScreenshot(screenshotPath);
             }
 
+            if (display.TakeWindowRequest() is { } request)
+            {
+                ApplyWindow(request, runtime);
+            }
+
             display.SetSize(Math.Max(1, RL.GetScreenWidth()), Math.Max(1, RL.GetScreenHeight()));
             NotifyWindowState(runtime);
             ApplyCursorLock(runtime);
@@ -155,6 +164,48 @@ public sealed class DesktopHost : IDisposable
         Renderer.Dispose();
         Fonts.Dispose();
         RL.CloseWindow();
+    }
+
+    // Fullscreen fills the monitor; a window larger than the monitor is brought down to fit, and said once.
+    private static void ApplyWindow(WindowRequest request, Runtime runtime)
+    {
+        if (request.VSync)
+        {
+            RL.SetWindowState(ConfigFlags.VSyncHint);
+        }
+        else
+        {
+            RL.ClearWindowState(ConfigFlags.VSyncHint);
+        }
+
+        var monitor = RL.GetCurrentMonitor();
+        var (screenWidth, screenHeight) = (RL.GetMonitorWidth(monitor), RL.GetMonitorHeight(monitor));
+        if (request.Fullscreen != RL.IsWindowFullscreen())
+        {
+            if (request.Fullscreen)
+            {
+                RL.SetWindowSize(screenWidth, screenHeight);
+            }
+
+            RL.ToggleFullscreen();
+        }
+
+        if (request.Fullscreen)
+        {
+            return;
+        }
+
+        var (width, height) = request.Width > 0 && request.Height > 0 ? (request.Width, request.Height) : (RL.GetScreenWidth(), RL.GetScreenHeight());
+        if (screenWidth > 0 && screenHeight > 0 && (width > screenWidth || height > screenHeight))
+        {
+            runtime.Log.Warning($"A {width} x {height} window does not fit the {screenWidth} x {screenHeight} display; it opens at {Math.Min(width, screenWidth)} x {Math.Min(height, screenHeight)}.");
+            (width, height) = (Math.Min(width, screenWidth), Math.Min(height, screenHeight));
+        }
+
+        if ((width, height) != (RL.GetScreenWidth(), RL.GetScreenHeight()))
+        {
+            RL.SetWindowSize(width, height);
+        }
     }
 
     // The lock the game asked for last frame takes effect before this frame's input is read.

@@ -49,6 +49,8 @@ public static class Input
 
     public static bool GetButton(string name) => State.GetButton(name);
 
+    public static bool GetButtonWithoutMouse(string name) => State.GetButtonWithoutMouse(name);
+
     public static bool GetButtonDown(string name) => State.GetButtonDown(name);
 
     public static bool GetButtonUp(string name) => State.GetButtonUp(name);

@@ -25,6 +25,7 @@ public sealed partial class Runtime
         ProcessTimedDestroys();
         Tweens.Run(Clock.FrameDeltaTime, Clock.UnscaledDeltaTime);
         RunList(HookMask.LateUpdateList);
+        Audio.Step(Clock.UnscaledDeltaTime, Clock.TimeScale);
         Gui.BeginFrame();
         RunList(HookMask.GuiList);
         Renderer?.Render(this);

@@ -35,6 +35,7 @@ public sealed partial class Runtime : IDisposable
         Scenes = new SceneManager(this);
         Input = new InputState(options.InputSource ?? new NullInputSource());
         Store = new KeyValueStore(options.StorePath, Log);
+        Settings = new SettingsFile(options.SettingsPath);
         Tweens = new TweenRunner(this);
         Application = options.Application ?? new HeadlessApplication();
         Layers = new LayerTable();
@@ -64,6 +65,9 @@ public sealed partial class Runtime : IDisposable
     public InputState Input { get; }
 
     public KeyValueStore Store { get; }
+
+    /// <summary>The player's settings file, kept apart from the progress store.</summary>
+    public SettingsFile Settings { get; }
 
     public TweenRunner Tweens { get; }
 

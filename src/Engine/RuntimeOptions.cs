@@ -8,6 +8,9 @@ public sealed class RuntimeOptions
     /// <summary>The store file; null keeps the store in memory only.</summary>
     public string? StorePath { get; init; }
 
+    /// <summary>The settings file; null keeps the settings in memory only.</summary>
+    public string? SettingsPath { get; init; }
+
     public IInputSource? InputSource { get; init; }
 
     public IApplicationServices? Application { get; init; }

@@ -11,13 +11,10 @@ internal static class LaunchCommand
     /// <summary>Outcome of reading the arguments: options to launch with, or a one-line error; neither once help was shown.</summary>
     public readonly record struct Outcome(LaunchOptions? Options, string? Error);
 
-    private const int DefaultWidth = 1280;
-    private const int DefaultHeight = 720;
-
     public static Outcome Parse(string[] args, TextWriter output)
     {
-        var width = WholeNumber("--width", "Window width in pixels (default 1280).", "pixels");
-        var height = WholeNumber("--height", "Window height in pixels (default 720).", "pixels");
+        var width = WholeNumber("--width", "Window width in pixels (default: the settings, else 1280).", "pixels");
+        var height = WholeNumber("--height", "Window height in pixels (default: the settings, else 720).", "pixels");
         var fullscreen = new Option<bool>("--fullscreen") { Description = "Fill the screen." };
         var noVsync = new Option<bool>("--no-vsync") { Description = "Do not wait for the display between frames." };
         var noMsaa = new Option<bool>("--no-msaa") { Description = "Turn off 4x multisampling." };
@@ -67,11 +64,11 @@ internal static class LaunchCommand
 
         var options = new LaunchOptions
         {
-            Width = result.GetValue(width) ?? DefaultWidth,
-            Height = result.GetValue(height) ?? DefaultHeight,
-            Fullscreen = result.GetValue(fullscreen),
-            VSync = !result.GetValue(noVsync),
-            Msaa = !result.GetValue(noMsaa),
+            Width = result.GetValue(width),
+            Height = result.GetValue(height),
+            Fullscreen = result.GetValue(fullscreen) ? true : null,
+            VSync = result.GetValue(noVsync) ? false : null,
+            Msaa = result.GetValue(noMsaa) ? false : null,
             DataFolder = result.GetValue(data) is { } folder ? Path.GetFullPath(folder) : KeyValueStore.DefaultDataFolder(),
             DataFolderGiven = result.GetValue(data) is not null,
             Scene = (result.GetValue(autoplay) || result.GetValue(atHunt)) && result.GetResult(scene) is not { Implicit: false } ? GameplayScene.Name : result.GetValue(scene)!,
@@ -173,7 +170,7 @@ internal static class LaunchCommand
     // Range checks run once every value has parsed.
     private static string? Check(LaunchOptions options)
     {
-        if (options.Width <= 0 || options.Height <= 0)
+        if (options.Width is <= 0 || options.Height is <= 0)
         {
             return "--width and --height must be positive numbers of pixels.";
         }

@@ -5,15 +5,16 @@ namespace WildHaul;
 /// <summary>What the command line asked for.</summary>
 internal sealed record LaunchOptions
 {
-    public int Width { get; init; } = 1280;
+    // The window options: none leaves them to the player's settings; given, they hold for this run only.
+    public int? Width { get; init; }
 
-    public int Height { get; init; } = 720;
+    public int? Height { get; init; }
 
-    public bool Fullscreen { get; init; }
+    public bool? Fullscreen { get; init; }
 
-    public bool VSync { get; init; } = true;
+    public bool? VSync { get; init; }
 
-    public bool Msaa { get; init; } = true;
+    public bool? Msaa { get; init; }
 
     /// <summary>Where the store and the log file live, as an absolute path; none when no folder could be found.</summary>
     public required string? DataFolder { get; init; }
@@ -43,6 +44,8 @@ internal sealed record LaunchOptions
     public LogLevel LogLevel { get; init; } = LogLevel.Warning;
 
     public string? StorePath => DataFolder is null ? null : Path.Combine(DataFolder, "store.json");
+
+    public string? SettingsPath => DataFolder is null ? null : Path.Combine(DataFolder, Game.core.PlayerSettings.FileName);
 
     public string? LogPath => DataFolder is null ? null : Path.Combine(DataFolder, "wildhaul.log");
 }

@@ -4,6 +4,7 @@ using WildHaul.Engine;
 using WildHaul.Engine.Devices;
 using WildHaul.Engine.Hosting;
 using WildHaul.Engine.Logging;
+using WildHaul.Engine.Persistence;
 using WildHaul.Engine.Raylib;
 using WildHaul.Engine.Raylib.Audio;
 using WildHaul.Engine.Rendering;
@@ -103,8 +104,9 @@ internal static class Launcher
 
     private static int RunHeadless(LaunchOptions options, DataFolder folder, ILogSink[] sinks, ShutdownSignals signals)
     {
-        using var host = new HeadlessHost(storePath: folder.Usable ? options.StorePath : null, rethrowExceptions: false);
+        using var host = new HeadlessHost(storePath: folder.Usable ? options.StorePath : null, rethrowExceptions: false, settingsPath: folder.Usable ? options.SettingsPath : null);
         var runtime = Attach(host.Runtime, folder, sinks, signals, host.Application);
+        PlayerSettings.Load(runtime);
         Start(runtime, options, host.Input);
         var clock = Stopwatch.StartNew();
         var frames = 0;
@@ -123,11 +125,21 @@ internal static class Launcher
     [MethodImpl(MethodImplOptions.NoInlining)]
     private static int RunDesktop(LaunchOptions options, DataFolder folder, ILogSink[] sinks, ShutdownSignals signals, Logger early)
     {
+        // The window opens as the player left it; the command line overrides that for this run only.
+        var settingsPath = folder.Usable ? options.SettingsPath : null;
+        var settings = PlayerSettings.Read(new SettingsFile(settingsPath), early);
         DesktopHost host;
         try
         {
             host = new DesktopHost(
-                new DesktopOptions { Width = options.Width, Height = options.Height, Fullscreen = options.Fullscreen, VSync = options.VSync, Msaa = options.Msaa },
+                new DesktopOptions
+                {
+                    Width = options.Width ?? settings.WindowWidth,
+                    Height = options.Height ?? settings.WindowHeight,
+                    Fullscreen = options.Fullscreen ?? settings.Fullscreen,
+                    VSync = options.VSync ?? settings.VSync,
+                    Msaa = options.Msaa ?? (settings.Quality is { } quality && QualityPresets.Msaa(quality)),
+                },
                 early.Warning);
         }
         catch (InvalidOperationException ex)
@@ -141,11 +153,17 @@ internal static class Launcher
             // The bot's keys and mouse stand in for the player's; the window's own input is not read.
             var botInput = options.Autoplay ? new ScriptedInput() : null;
             using var runtime = Attach(
-                new Runtime(new RuntimeOptions { StorePath = folder.Usable ? options.StorePath : null, InputSource = (IInputSource?)botInput ?? host.Input, Application = host.Application }),
+                new Runtime(new RuntimeOptions { StorePath = folder.Usable ? options.StorePath : null, SettingsPath = settingsPath, InputSource = (IInputSource?)botInput ?? host.Input, Application = host.Application }),
                 folder,
                 sinks,
                 signals,
                 host.Application);
+            settings.Adopt(runtime);
+            if (settings.Quality is null)
+            {
+                ChooseFirstQuality(runtime, settings, host.GraphicsRenderer);
+            }
+
             using var audio = new AudioPlayback();
             host.AddFrameHook(audio.Update);
             runtime.Log.Info(host.Fonts.RegularPath is { } font ? $"Text font: {font}." : "No TrueType font found; text uses the built-in font.");
@@ -167,6 +185,15 @@ internal static class Launcher
         }
 
         return 0;
+    }
+
+    // The first start has no quality yet: it follows the renderer found, and is kept from then on. The
+    // window opened without multisampling, which a graphics card's preset brings from the next start.
+    private static void ChooseFirstQuality(Runtime runtime, PlayerSettings settings, string? renderer)
+    {
+        settings.Quality = QualityPresets.ForRenderer(renderer);
+        runtime.Log.Info($"First start on the renderer '{renderer ?? "unknown"}': picture quality {settings.Quality}.");
+        settings.Save(runtime);
     }
 
     private static void Start(Runtime runtime, LaunchOptions options, ScriptedInput? botInput)

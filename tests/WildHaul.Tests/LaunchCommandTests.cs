@@ -71,7 +71,7 @@ public class LaunchCommandTests
 
         var options = Assert.IsType<LaunchOptions>(outcome.Options);
         Assert.Null(outcome.Error);
-        Assert.Equal((1280, 720, 30, 3, "ProvingGround", true), (options.Width, options.Height, options.Frames, options.Level, options.Scene, options.Headless));
+        Assert.Equal(((int?)null, (int?)null, 30, 3, "ProvingGround", true), (options.Width, options.Height, options.Frames, options.Level, options.Scene, options.Headless));
         Assert.Equal(Path.GetFullPath("some/folder"), options.DataFolder);
     }
 

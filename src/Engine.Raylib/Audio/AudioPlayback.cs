@@ -71,7 +71,8 @@ public sealed class AudioPlayback : IDisposable
             }
 
             voices.SeenFrame = _frame;
-            Follow(source, voices, SpatialMix.For(source, listener));
+            var mix = SpatialMix.For(source, listener);
+            Follow(source, voices, mix with { Volume = mix.Volume * registry.GainOf(source) });
         }
 
         foreach (var pair in _sources)

@@ -130,6 +130,20 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
             LastScreenshot = WriteScreenshot(path) ? path : null;
         }
 
+        // One the game asked for (a key press): said in the log, since nobody waits on it.
+        if (scene.Display.TakeScreenshotRequest() is { } asked)
+        {
+            LastScreenshot = WriteScreenshot(asked) ? asked : null;
+            if (LastScreenshot is null)
+            {
+                runtime.Log.Error($"The screenshot '{asked}' could not be written.");
+            }
+            else
+            {
+                runtime.Log.Info($"Screenshot written to {asked}.");
+            }
+        }
+
         RL.EndDrawing();
         if (_frame % SweepEveryFrames == 0)
         {

@@ -31,6 +31,12 @@ public sealed class AudioSource : Behaviour
     /// <summary>Playback rate: 2 plays an octave up in half the time; 0 holds the sound still.</summary>
     public float Pitch = 1f;
 
+    /// <summary>The mixer volume the source follows beside the master volume.</summary>
+    public AudioGroup Group;
+
+    /// <summary>A loop (an engine, the wind) that fades out while the game clock stands still and back in when it runs.</summary>
+    public bool FadeWhenPaused;
+
     /// <summary>Distance within which a positional source plays at full volume.</summary>
     public float MinDistance = 1f;
 

@@ -1,6 +1,6 @@
 namespace WildHaul.Engine.Devices;
 
-/// <summary>One named button of the input settings: any of its keys, mouse button or pad button.</summary>
+/// <summary>One named button of the input settings: any of its keys, mouse button, pad button or pad trigger pulled past half way.</summary>
 public sealed record ButtonBinding(string Name)
 {
     public Key Key { get; init; }
@@ -10,4 +10,6 @@ public sealed record ButtonBinding(string Name)
     public MouseButton? Mouse { get; init; }
 
     public PadButton? Pad { get; init; }
+
+    public PadAxis? PadTrigger { get; init; }
 }

@@ -14,11 +14,12 @@ public sealed class InputSettings
         Set(new AxisBinding("Mouse X") { Mouse = MouseAxis.X, Sensitivity = 0.1f, Pad = PadAxis.RightX });
         Set(new AxisBinding("Mouse Y") { Mouse = MouseAxis.Y, Sensitivity = 0.1f, Pad = PadAxis.RightY });
         Set(new AxisBinding("Mouse ScrollWheel") { Mouse = MouseAxis.ScrollWheel, Sensitivity = 0.1f });
-        Set(new ButtonBinding("Fire1") { Key = Key.LeftControl, Mouse = MouseButton.Left, Pad = PadButton.RightBumper });
-        Set(new ButtonBinding("Fire2") { Key = Key.LeftAlt, Mouse = MouseButton.Right, Pad = PadButton.LeftBumper });
+        Set(new ButtonBinding("Fire1") { Key = Key.LeftControl, Mouse = MouseButton.Left, Pad = PadButton.RightBumper, PadTrigger = PadAxis.RightTrigger });
+        Set(new ButtonBinding("Fire2") { Key = Key.Z, Mouse = MouseButton.Right, Pad = PadButton.LeftBumper, PadTrigger = PadAxis.LeftTrigger });
         Set(new ButtonBinding("Jump") { Key = Key.Space, Pad = PadButton.South });
         Set(new ButtonBinding("Submit") { Key = Key.Enter, AltKey = Key.Space, Pad = PadButton.South });
         Set(new ButtonBinding("Cancel") { Key = Key.Escape, Pad = PadButton.East });
+        Set(new ButtonBinding("Handbrake") { Key = Key.Space, Pad = PadButton.West });
         Set(new ButtonBinding("Respawn") { Key = Key.R, Pad = PadButton.North });
 
         // On foot.

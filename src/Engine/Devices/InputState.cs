@@ -35,6 +35,12 @@ public sealed class InputState
     /// </summary>
     public bool CursorLocked { get; set; }
 
+    /// <summary>The player's scale on mouse motion (look speed); the pointer's position is never scaled.</summary>
+    public float MouseSensitivity { get; set; } = 1f;
+
+    /// <summary>Mouse motion up reads as down, for players who look the other way.</summary>
+    public bool InvertMouseY { get; set; }
+
     public Vector2 MousePosition => _now.MousePosition;
 
     public Vector2 MouseDelta { get; private set; }
@@ -118,6 +124,9 @@ public sealed class InputState
 
     public bool GetButton(string name) => ButtonState(name, _now);
 
+    /// <summary>A named button from its keys, pad button and trigger only, leaving out its mouse button (which may be pointing at a widget).</summary>
+    public bool GetButtonWithoutMouse(string name) => ButtonState(name, _now, withMouse: false);
+
     public bool GetButtonDown(string name) => ButtonState(name, _now) && !ButtonState(name, _before);
 
     public bool GetButtonUp(string name) => !ButtonState(name, _now) && ButtonState(name, _before);
@@ -142,7 +151,8 @@ public sealed class InputState
         _now.MouseScroll = 0f;
         _now.ClearEvents();
         _source.Poll(_now);
-        MouseDelta = _now.MouseDelta ?? (_now.MousePosition - _before.MousePosition);
+        var delta = (_now.MouseDelta ?? (_now.MousePosition - _before.MousePosition)) * MouseSensitivity;
+        MouseDelta = InvertMouseY ? delta with { Y = -delta.Y } : delta;
         UpdateTouches();
         UpdateSmoothedAxes(unscaledDelta);
     }
@@ -367,7 +377,7 @@ public sealed class InputState
 
     private bool Held(Key key) => key != Key.None && _now.Keys[(int)key];
 
-    private bool ButtonState(string name, InputSnapshot s)
+    private bool ButtonState(string name, InputSnapshot s, bool withMouse = true)
     {
         var b = Settings.Button(name);
         if (b is null)
@@ -377,8 +387,9 @@ public sealed class InputState
 
         return (b.Key != Key.None && s.Keys[(int)b.Key])
             || (b.AltKey != Key.None && s.Keys[(int)b.AltKey])
-            || (b.Mouse is { } m && s.MouseButtons[(int)m])
-            || (b.Pad is { } p && s.PadConnected && s.PadButtons[(int)p]);
+            || (withMouse && b.Mouse is { } m && s.MouseButtons[(int)m])
+            || (b.Pad is { } p && s.PadConnected && s.PadButtons[(int)p])
+            || (b.PadTrigger is { } t && s.PadConnected && s.PadAxes[(int)t] > 0.5f);
     }
 
     private static float MoveTowards(float current, float target, float maxDelta) =>

@@ -12,13 +12,14 @@ public sealed class HeadlessHost : IDisposable
 {
     private readonly Dictionary<string, Action<SceneBuilder>> _builders = new(StringComparer.Ordinal);
 
-    public HeadlessHost(float frameTime = 1f / 60f, string? storePath = null, bool rethrowExceptions = true)
+    public HeadlessHost(float frameTime = 1f / 60f, string? storePath = null, bool rethrowExceptions = true, string? settingsPath = null)
     {
         FrameTime = frameTime;
         Application = new HeadlessApplication();
         Runtime = new Runtime(new RuntimeOptions
         {
             StorePath = storePath,
+            SettingsPath = settingsPath,
             InputSource = Input,
             Application = Application,
             RethrowExceptions = rethrowExceptions,

@@ -17,47 +17,14 @@ public sealed partial class KeyValueStore
             return;
         }
 
-        var temp = Path + ".tmp";
-        var created = false;
         try
         {
-            var folder = System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(Path))!;
-            Directory.CreateDirectory(folder);
-
-            // Whatever stands at the temporary name (a leftover, or a planted link) is removed, and the
-            // file is made new: creating with "must not exist" never follows a link to somewhere else.
-            File.Delete(temp);
-            using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
-            {
-                created = true;
-                StoreFormat.Write(stream, _values);
-                stream.Flush(flushToDisk: true);
-            }
-
-            File.Move(temp, Path, overwrite: true);
-            created = false;
-            FolderSync.Flush(folder);
+            AtomicFile.Write(Path, stream => StoreFormat.Write(stream, _values));
             IsDirty = false;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             _log.Error($"Could not save the store to '{Path}': {ex.Message}");
-            if (created)
-            {
-                DeleteQuietly(temp);
-            }
-        }
-    }
-
-    private static void DeleteQuietly(string file)
-    {
-        try
-        {
-            File.Delete(file);
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            // The failed save was reported; a stray temporary file is replaced by the next save.
         }
     }
 

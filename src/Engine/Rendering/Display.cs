@@ -1,6 +1,10 @@
 namespace WildHaul.Engine.Rendering;
 
-/// <summary>The size of the window the runtime draws into; the backend sets it every frame, headless it stays 1280 × 720.</summary>
+/// <summary>
+/// The window the runtime draws into: its size, which the backend sets every frame (headless it stays
+/// 1280 × 720), and what the game asks of it (a size, fullscreen, vsync, a screenshot), which the
+/// backend takes up before the next frame. Headless, requests are remembered and nothing happens.
+/// </summary>
 public sealed class Display
 {
     public const int DefaultWidth = 1280;
@@ -11,6 +15,34 @@ public sealed class Display
     public int Height { get; private set; } = DefaultHeight;
 
     public static Display Current => RenderScene.Current.Display;
+
+    /// <summary>The last window request, until the backend takes it.</summary>
+    public WindowRequest? PendingWindow { get; private set; }
+
+    /// <summary>The file the next frame is to be written to, until the backend takes it.</summary>
+    public string? PendingScreenshot { get; private set; }
+
+    public void Request(WindowRequest request) => PendingWindow = request;
+
+    public WindowRequest? TakeWindowRequest()
+    {
+        var request = PendingWindow;
+        PendingWindow = null;
+        return request;
+    }
+
+    public void RequestScreenshot(string path)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(path);
+        PendingScreenshot = path;
+    }
+
+    public string? TakeScreenshotRequest()
+    {
+        var path = PendingScreenshot;
+        PendingScreenshot = null;
+        return path;
+    }
 
     public void SetSize(int width, int height)
     {

@@ -44,6 +44,7 @@ public static class FirstPersonPanel
         fire.OnRelease.AddListener(() => input.OnButtonPressed_Fire(false));
         var fireKey = fire.SceneObject.AddComponent<ButtonShortcut>();
         fireKey.Mouse = MouseButton.Left;
+        fireKey.InputButton = "Fire1";
         panel.btn_fire = fire;
 
         var zoom = ZoomButton(scene, root);
@@ -51,7 +52,7 @@ public static class FirstPersonPanel
         zoom.OnClick.AddListener(panel.Zoom);
         var zoomKey = zoom.SceneObject.AddComponent<ButtonShortcut>();
         zoomKey.Mouse = MouseButton.Right;
-        zoomKey.Key = Key.Z;
+        zoomKey.InputButton = "Fire2";
         panel.btn_zoom = zoom;
         panel._zoomInSprite = new Sprite(Magnifier(plus: true));
         panel._zoomOutSprite = new Sprite(Magnifier(plus: false));

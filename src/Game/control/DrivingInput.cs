@@ -30,6 +30,6 @@ public sealed class DrivingInput : Behaviour
 
         Vehicle.ThrottleInput = Math.Clamp(Input.GetAxis("Vertical") + _pedal, -1f, 1f);
         Vehicle.SteerInput = Input.GetAxis("Horizontal");
-        Vehicle.HandbrakeInput = Input.GetKey(Key.Space);
+        Vehicle.HandbrakeInput = Input.GetButton("Handbrake");
     }
 }

@@ -111,7 +111,7 @@ public sealed class TruckControls : Behaviour
 
         truck.ThrottleInput = Math.Clamp(Input.GetAxis("Vertical") + _pedal, -1f, 1f);
         truck.SteerInput = Input.GetVirtualAxis("Horizontal");
-        truck.HandbrakeInput = Input.GetKey(Key.Space);
+        truck.HandbrakeInput = Input.GetButton("Handbrake");
     }
 
     private void Press(float amount)

@@ -6,11 +6,15 @@ namespace WildHaul.Kits.Controls;
 
 /// <summary>
 /// A key or mouse button that works the on-screen button on the same object: going down presses it,
-/// coming up releases and clicks it, as a finger on the button would.
+/// coming up releases and clicks it, as a finger on the button would. A named button of the input
+/// table works it too, so it follows the player's key bindings and the pad.
 /// </summary>
 public sealed class ButtonShortcut : Behaviour
 {
     public Key Key;
+
+    /// <summary>A named button of the input table that also works the button, or none.</summary>
+    public string? InputButton;
 
     /// <summary>A mouse button that also works the button; only while the cursor is captured, when it points at nothing else.</summary>
     public MouseButton? Mouse;
@@ -34,7 +38,7 @@ public sealed class ButtonShortcut : Behaviour
             return;
         }
 
-        var down = (Key != Key.None && Input.GetKey(Key)) || (Mouse is { } m && Input.CursorLocked && Input.GetMouseButton(m));
+        var down = (Key != Key.None && Input.GetKey(Key)) || (InputButton is { } named && Input.GetButtonWithoutMouse(named)) || (Mouse is { } m && Input.CursorLocked && Input.GetMouseButton(m));
         if (down && !_held && _button.Interactable)
         {
             _held = true;

@@ -1,0 +1,161 @@
+using WildHaul.Engine;
+using WildHaul.Engine.Devices;
+using WildHaul.Engine.Hosting;
+using WildHaul.Game.core;
+
+namespace WildHaul.Game.Tests.core;
+
+public sealed class PlayerSettingsTests : IDisposable
+{
+    private readonly string _folder = Directory.CreateTempSubdirectory("wildhaul-settings-").FullName;
+
+    private string SettingsPath => Path.Combine(_folder, PlayerSettings.FileName);
+
+    private string StorePath => Path.Combine(_folder, "store.json");
+
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
+
+    [Fact]
+    public void SettingsWrittenAreReadBackByTheNextStart()
+    {
+        using (var host = Host())
+        {
+            var settings = PlayerSettings.Load(host.Runtime);
+            settings.MasterVolume = 40;
+            settings.MusicVolume = 0;
+            settings.Fullscreen = true;
+            settings.MouseSensitivity = 2.5f;
+            settings.InvertLook = true;
+            settings.OnScreenControls = false;
+            settings.Quality = QualityPreset.Low;
+            Assert.Null(settings.Bind("Jump", Key.G));
+            settings.Save(host.Runtime);
+        }
+
+        using var next = Host();
+        var read = PlayerSettings.Load(next.Runtime);
+
+        Assert.Equal((40, 0, true, 2.5f, true, false, QualityPreset.Low, Key.G), (read.MasterVolume, read.MusicVolume, read.Fullscreen, read.MouseSensitivity, read.InvertLook, read.OnScreenControls, read.Quality, read.KeyOf("Jump")));
+        Assert.DoesNotContain(next.LogCapture.Lines, l => l.Level >= Engine.Logging.LogLevel.Warning);
+        Assert.Contains("master_volume = 40", File.ReadAllText(SettingsPath), StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("binary", "it is not text")]
+    [InlineData("latin1", "it is not UTF-8 text")]
+    [InlineData("folder", "it is a folder, not a file")]
+    [InlineData("huge", "more than settings ever need")]
+    public void ABadFileGivesTheDefaultsWithOneLogLineAndLeavesTheStoreAlone(string kind, string said)
+    {
+        File.WriteAllText(StorePath, "{\"Version\": 1, \"Values\": {\"LevelsUnlocked\": 4}}");
+        switch (kind)
+        {
+            case "binary":
+                File.WriteAllBytes(SettingsPath, [0x6d, 0x00, 0x01, 0x3d]);
+                break;
+            case "latin1":
+                File.WriteAllBytes(SettingsPath, [0x6d, 0x3d, 0xe9, 0x0a]);
+                break;
+            case "folder":
+                Directory.CreateDirectory(SettingsPath);
+                break;
+            default:
+                File.WriteAllText(SettingsPath, new string('#', 100_000));
+                break;
+        }
+
+        using var host = Host();
+        var settings = PlayerSettings.Load(host.Runtime);
+
+        Assert.Equal((100, 1280, Key.Space), (settings.MasterVolume, settings.WindowWidth, settings.KeyOf("Jump")));
+        var line = Assert.Single(host.LogCapture.Lines);
+        Assert.Contains(said, line.Text, StringComparison.Ordinal);
+        Assert.Equal(4, host.Runtime.Store.GetInt("LevelsUnlocked"));
+        Assert.False(host.Runtime.Store.IsDirty, "reading settings never writes the progress store");
+    }
+
+    [Fact]
+    public void AMissingFileGivesTheDefaultsWithOneLogLine()
+    {
+        using var host = Host();
+        var settings = PlayerSettings.Load(host.Runtime);
+
+        Assert.Equal((100, 80, true, (QualityPreset?)null), (settings.MasterVolume, settings.MusicVolume, settings.OnScreenControls, settings.Quality));
+        Assert.Contains("No settings file", Assert.Single(host.LogCapture.Lines).Text, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void BadEntriesAreClampedOrPassedOverInOneLineAndTheRestIsRead()
+    {
+        File.WriteAllLines(SettingsPath,
+        [
+            "# edited by hand",
+            "master_volume = 250",
+            "music_volume = loud",
+            "window_width = 99999",
+            "mouse_sensitivity = 0",
+            "fullscreen = yes",
+            "colour = blue",
+            "key.Jump = Hyperspace",
+            "key.Fly = F",
+            "key.Reload = Escape",
+            "key.Crouch = 7",
+            "this line has no equals sign",
+            "effects_volume = 30",
+            "key.Sprint = G",
+        ]);
+
+        using var host = Host();
+        var settings = PlayerSettings.Load(host.Runtime);
+
+        Assert.Equal((100, 80, PlayerSettings.MaxWindowWidth, PlayerSettings.MinMouseSensitivity, false, 30), (settings.MasterVolume, settings.MusicVolume, settings.WindowWidth, settings.MouseSensitivity, settings.Fullscreen, settings.EffectsVolume));
+        Assert.Equal((Key.Space, Key.R, Key.C, Key.G), (settings.KeyOf("Jump"), settings.KeyOf("Reload"), settings.KeyOf("Crouch"), settings.KeyOf("Sprint")));
+        var line = Assert.Single(host.LogCapture.Lines).Text;
+        foreach (var part in new[] { "master_volume 250 was brought to 100", "music_volume = loud", "window_width", "mouse_sensitivity", "fullscreen = yes", "\"colour\"", "Hyperspace", "\"key.Fly\"", "key.Reload = Escape", "key.Crouch", "line 12" })
+        {
+            Assert.Contains(part, line, StringComparison.Ordinal);
+        }
+    }
+
+    [Fact]
+    public void AKeyTakenByAnActionReadAtTheSameTimeIsRefused()
+    {
+        using var host = Host();
+        var settings = PlayerSettings.Load(host.Runtime);
+
+        Assert.Contains("Forward / throttle", settings.Bind("Jump", Key.W), StringComparison.Ordinal);
+        Assert.Contains("Forward / throttle", settings.Bind("Jump", Key.Up), StringComparison.Ordinal);
+        Assert.Contains("kept for the game", settings.Bind("Fire", Key.F1), StringComparison.Ordinal);
+        Assert.Contains("Reload", settings.Bind("Crouch", Key.R), StringComparison.Ordinal);
+
+        // Driving and on foot are never read together: the handbrake may share the jump's key.
+        Assert.Null(settings.Bind("Handbrake", Key.Space));
+        Assert.Null(settings.Bind("Respawn", Key.C));
+        Assert.Equal((Key.Space, Key.C, Key.C), (settings.KeyOf("Jump"), settings.KeyOf("Respawn"), settings.KeyOf("Crouch")));
+    }
+
+    [Fact]
+    public void AppliedSettingsReachTheInputTableAndTheMixerAtOnce()
+    {
+        using var host = Host();
+        var settings = PlayerSettings.Load(host.Runtime);
+        Assert.Null(settings.Bind("Forward", Key.I));
+        settings.MasterVolume = 50;
+        settings.EffectsVolume = 50;
+        settings.Apply(host.Runtime);
+
+        host.Input.Press(Key.I);
+        host.Step();
+        Assert.True(Input.GetButton("Forward"), "the on-foot button follows the new key");
+        Assert.Equal(1f, Input.GetAxisRaw("Vertical"));
+        host.Input.Release(Key.I);
+        host.Input.Press(Key.W);
+        host.Step();
+        Assert.False(Input.GetButton("Forward"), "the old key no longer works the action");
+
+        var source = SceneObject.Create("Engine").AddComponent<Engine.Audio.AudioSource>();
+        Assert.Equal(0.25f, host.Runtime.Audio.GainOf(source), 3);
+    }
+
+    private HeadlessHost Host() => new(storePath: StorePath, settingsPath: SettingsPath);
+}
