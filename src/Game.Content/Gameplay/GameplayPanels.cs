@@ -91,6 +91,12 @@ public static class GameplayPanels
         var card = Card(scene, ui, "PausePanel", "PAUSED", s_paused);
         var presenter = card.AddComponent<PausePanel_ViewPresenter>();
         Body(scene, card, "The clock is stopped.");
+        var settings = ContentUi.RoundedButton(scene, card, "btn_settings", "SETTINGS", new Vector2(0.5f, 0f), new Vector2(-84f, 146f), new Vector2(156f, 36f), s_neutral);
+        settings.OnClick.AddListener(controller.Play_Button_Sound);
+        settings.OnClick.AddListener(controller.Open_Settings);
+        var controls = ContentUi.RoundedButton(scene, card, "btn_controls", "CONTROLS (F1)", new Vector2(0.5f, 0f), new Vector2(84f, 146f), new Vector2(156f, 36f), s_neutral);
+        controls.OnClick.AddListener(controller.Play_Button_Sound);
+        controls.OnClick.AddListener(controller.Show_Controls);
         Button(scene, card, "btn_resume", "RESUME", -1f, s_go, controller, () => controller.Toggle_Pause(false));
         Button(scene, card, "btn_restart", "RESTART", 0f, s_neutral, controller, controller.Restart_Game);
         Button(scene, card, "btn_home", "MENU", 1f, s_neutral, controller, controller.Main_Menu_Ads);

@@ -24,6 +24,9 @@ internal sealed partial class MenuPanels(SceneBuilder scene, SceneObject ui, Men
     private IAPCaller _offers = null!;
     private PlexaAds _panels = null!;
 
+    /// <summary>The settings screen the main menu's button opens; built after the panels, so it lies over them.</summary>
+    public Game.ui.SettingsPanel_ViewPresenter? Settings { get; set; }
+
     /// <summary>The buttons "Cancel" presses, the first one on screen winning: modal questions first.</summary>
     public List<Button> BackButtons { get; } = [];
 
@@ -79,9 +82,10 @@ internal sealed partial class MenuPanels(SceneBuilder scene, SceneObject ui, Men
             _panels.SelectTrucksPanel(true);
         });
         main.btnPlay.SceneObject.Transform.GetChild(0).SceneObject.GetComponent<Label>()!.FontSize = 26f;
-        Button(column, "RateUsButton", "RATE US", s_top, new Vector2(0f, 222f), new Vector2(240f, 44f), MenuUi.Neutral, menu.Rate_US);
-        main.btnMoreApps = Button(column, "MoreAppsButton", "MORE GAMES", s_top, new Vector2(0f, 276f), new Vector2(240f, 44f), MenuUi.Neutral, menu.More_Apps);
-        Button(column, "ExitButton", "EXIT", s_top, new Vector2(0f, 342f), new Vector2(240f, 44f), MenuUi.Stop, () => menu.Exit_Panel?.SetActive(true));
+        Button(column, "RateUsButton", "RATE US", s_top, new Vector2(0f, 214f), new Vector2(240f, 42f), MenuUi.Neutral, menu.Rate_US);
+        main.btnMoreApps = Button(column, "MoreAppsButton", "MORE GAMES", s_top, new Vector2(0f, 262f), new Vector2(240f, 42f), MenuUi.Neutral, menu.More_Apps);
+        Button(column, "SettingsButton", "SETTINGS", s_top, new Vector2(0f, 310f), new Vector2(240f, 42f), MenuUi.Neutral, () => Settings?.Open());
+        Button(column, "ExitButton", "EXIT", s_top, new Vector2(0f, 366f), new Vector2(240f, 42f), MenuUi.Stop, () => menu.Exit_Panel?.SetActive(true));
 
         var everything = Button(root, "UnlockEverythingButton", "UNLOCK EVERYTHING (video)", s_bottomRight, new Vector2(-16f, -16f), new Vector2(280f, 46f), MenuUi.Reward, _offers.UnlockEveryThing);
         everything.SceneObject.AddComponent<DisableObjectIfEverythingunlocked>();

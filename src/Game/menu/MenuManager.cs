@@ -2,6 +2,7 @@ using WildHaul.Engine;
 using WildHaul.Engine.Devices;
 using WildHaul.Engine.UI;
 using WildHaul.Game.core;
+using WildHaul.Game.ui;
 
 namespace WildHaul.Game.menu;
 
@@ -164,7 +165,7 @@ public sealed class MenuManager : Behaviour
 
     protected override void Update()
     {
-        if (Input.GetKeyDown(Key.Escape) && _mainMenu_Panel.IsAlive() && _mainMenu_Panel.SceneObject.ActiveInHierarchy)
+        if (Input.GetKeyDown(Key.Escape) && !ModalKeys.Taken && _mainMenu_Panel.IsAlive() && _mainMenu_Panel.SceneObject.ActiveInHierarchy)
         {
             Show(Exit_Panel, nameof(Exit_Panel), true);
         }

@@ -66,6 +66,12 @@ public sealed class _UIController : Behaviour
     /// <summary>The checkpoint objective panel with its text.</summary>
     public ObjectivePanel_ViewPresenter? Objective_Panel;
 
+    /// <summary>The settings screen the pause panel opens.</summary>
+    public SettingsPanel_ViewPresenter? settings_panel;
+
+    /// <summary>The controls list the pause panel opens.</summary>
+    public ControlsOverlay_ViewPresenter? controls_overlay;
+
     /// <summary>The danger-zone countdown text.</summary>
     public Label? text_dangerZoneTimer;
 
@@ -386,8 +392,32 @@ public sealed class _UIController : Behaviour
 
     protected override void OnDestroy() => d_UIMenus.Clear();
 
+    /// <summary>Opens the settings screen over the pause panel.</summary>
+    public void Open_Settings()
+    {
+        if (MissingReference.Check(settings_panel, this, nameof(settings_panel)))
+        {
+            settings_panel.Open();
+        }
+    }
+
+    /// <summary>Opens the controls list over the pause panel.</summary>
+    public void Show_Controls()
+    {
+        if (MissingReference.Check(controls_overlay, this, nameof(controls_overlay)))
+        {
+            controls_overlay.Open();
+        }
+    }
+
     protected override void Update()
     {
+        // The settings screen and the controls list take the keys while they are open.
+        if (ModalKeys.Taken)
+        {
+            return;
+        }
+
         // The pad: A and B act on a panel that is up; Start pauses and resumes, and on another panel
         // presses its main button.
         var panelUp = _shown is not null;

@@ -1,0 +1,101 @@
+using System.Numerics;
+using WildHaul.Engine;
+using WildHaul.Engine.SceneManagement;
+using WildHaul.Engine.UI;
+using WildHaul.Game.core;
+using WildHaul.Game.ui;
+
+namespace WildHaul.Game.Content.Common;
+
+/// <summary>
+/// The settings screen and the controls list, shared by the menu and the gameplay scene, with the
+/// desktop shortcuts that open them. Both start closed, over everything else on the canvas.
+/// </summary>
+internal static class SettingsScreen
+{
+    private static readonly Vector2 s_topLeft = Vector2.Zero;
+    private static readonly Vector2 s_top = new(0.5f, 0f);
+    private static readonly Vector2 s_bottom = new(0.5f, 1f);
+
+    public static (SettingsPanel_ViewPresenter Settings, ControlsOverlay_ViewPresenter Controls, DesktopShortcuts Shortcuts) Build(SceneBuilder scene, SceneObject ui, Action click)
+    {
+        var settings = Settings(scene, ui, click);
+        var controls = Controls(scene, ui, click);
+        var shortcuts = scene.Add<DesktopShortcuts>("DesktopShortcuts", ui);
+        shortcuts.controls = controls;
+        return (settings, controls, shortcuts);
+    }
+
+    private static SettingsPanel_ViewPresenter Settings(SceneBuilder scene, SceneObject ui, Action click)
+    {
+        var (presenter, box) = Modal<SettingsPanel_ViewPresenter>(scene, ui, "SettingsPanel", "SETTINGS", 770f);
+
+        MenuUi.Text(scene, box, "GeneralHeading", "GENERAL", s_topLeft, new Vector2(24f, 58f), new Vector2(200f, 24f), 15f, TextAlignment.Left, MenuUi.Accent);
+        for (var i = 0; i < SettingsPanel_ViewPresenter.Rows.Length; i++)
+        {
+            var row = i;
+            var y = 84f + (i * 29f);
+            MenuUi.Text(scene, box, "Row " + i, SettingsPanel_ViewPresenter.Rows[i], s_topLeft, new Vector2(24f, y), new Vector2(180f, 26f), 16f, TextAlignment.Left);
+            Small(scene, box, "Less " + i, "<", new Vector2(206f, y), new Vector2(34f, 26f), () => { click(); presenter.Step(row, -1); });
+            presenter.values.Add(MenuUi.Text(scene, box, "Value " + i, string.Empty, s_topLeft, new Vector2(244f, y), new Vector2(120f, 26f), 16f));
+            Small(scene, box, "More " + i, ">", new Vector2(368f, y), new Vector2(34f, 26f), () => { click(); presenter.Step(row, 1); });
+        }
+
+        MenuUi.Text(scene, box, "KeysHeading", "KEYS (click, then press a key)", s_topLeft, new Vector2(430f, 58f), new Vector2(320f, 24f), 15f, TextAlignment.Left, MenuUi.Accent);
+        var actions = KeyActions.All;
+        for (var i = 0; i < actions.Count; i++)
+        {
+            var action = actions[i];
+            var key = ContentUi.RoundedButton(scene, box, "Key " + action.Name, action.Caption, s_topLeft, new Vector2(430f, 84f + (i * 24f)), new Vector2(316f, 22f), MenuUi.Neutral);
+            var caption = key.SceneObject.Transform.GetChild(0).SceneObject.GetComponent<Label>()!;
+            caption.Alignment = TextAlignment.Left;
+            caption.FontSize = 14f;
+            caption.Bold = false;
+            caption.AnchoredPosition = new Vector2(10f, 0f);
+            var value = MenuUi.Text(scene, key.SceneObject, "Key", string.Empty, new Vector2(1f, 0.5f), new Vector2(-10f, 0f), new Vector2(140f, 22f), 14f, TextAlignment.Right, MenuUi.Accent);
+            value.Bold = true;
+            presenter.keyLabels.Add(value);
+            key.OnClick.AddListener(click);
+            key.OnClick.AddListener(() => presenter.BeginRebind(action.Name));
+        }
+
+        presenter.status = MenuUi.Text(scene, box, "Status", string.Empty, s_bottom, new Vector2(0f, -58f), new Vector2(720f, 22f), 15f, TextAlignment.Center, MenuUi.Accent);
+        MenuUi.Button(scene, box, "ResetButton", "RESET TO DEFAULTS", s_bottom, new Vector2(-110f, -12f), new Vector2(210f, 40f), MenuUi.Stop, () => { click(); presenter.ResetToDefaults(); });
+        MenuUi.Button(scene, box, "BackButton", "BACK", s_bottom, new Vector2(110f, -12f), new Vector2(170f, 40f), MenuUi.Go, () => { click(); presenter.Close(); });
+        return presenter;
+    }
+
+    private static ControlsOverlay_ViewPresenter Controls(SceneBuilder scene, SceneObject ui, Action click)
+    {
+        var (presenter, box) = Modal<ControlsOverlay_ViewPresenter>(scene, ui, "ControlsOverlay", "CONTROLS", 640f);
+        MenuUi.Text(scene, box, "KeyboardHeading", "KEYBOARD", s_topLeft, new Vector2(270f, 56f), new Vector2(160f, 22f), 14f, TextAlignment.Left, MenuUi.Accent);
+        MenuUi.Text(scene, box, "PadHeading", "GAME PAD", s_topLeft, new Vector2(440f, 56f), new Vector2(180f, 22f), 14f, TextAlignment.Left, MenuUi.Accent);
+        presenter.captions = Column(scene, box, "Captions", 24f, 240f);
+        presenter.keys = Column(scene, box, "Keys", 270f, 160f);
+        presenter.pad = Column(scene, box, "Pad", 440f, 180f);
+        MenuUi.Button(scene, box, "CloseButton", "CLOSE (F1)", s_bottom, new Vector2(0f, -14f), new Vector2(180f, 40f), MenuUi.Go, () => { click(); presenter.Close(); });
+        return presenter;
+    }
+
+    private static Label Column(SceneBuilder scene, SceneObject box, string name, float x, float width)
+    {
+        var label = MenuUi.Text(scene, box, name, string.Empty, s_topLeft, new Vector2(x, 80f), new Vector2(width, 320f), 14f, TextAlignment.Left);
+        label.Wrap = false;
+        return label;
+    }
+
+    // A closed, pointer-catching shade holding the presenter, with a titled box in the middle.
+    private static (T Presenter, SceneObject Box) Modal<T>(SceneBuilder scene, SceneObject ui, string name, string title, float width)
+        where T : Behaviour, new()
+    {
+        var shade = MenuUi.Shade(scene, ui, name, active: false, alpha: 0.7f);
+        var presenter = shade.SceneObject.AddComponent<T>();
+        var box = MenuUi.Panel(scene, shade.SceneObject, "Box", new Vector2(0.5f), Vector2.Zero, new Vector2(width, 456f), new Engine.Rendering.Color(0.06f, 0.08f, 0.07f, 0.97f)).SceneObject;
+        var heading = MenuUi.Text(scene, box, "Heading", title, s_top, new Vector2(0f, 14f), new Vector2(400f, 38f), 28f, TextAlignment.Center, MenuUi.Accent);
+        heading.Bold = true;
+        return (presenter, box);
+    }
+
+    private static void Small(SceneBuilder scene, SceneObject box, string name, string text, Vector2 at, Vector2 size, Action onClick) =>
+        MenuUi.Button(scene, box, name, text, s_topLeft, at, size, MenuUi.Neutral, onClick);
+}

@@ -1,0 +1,78 @@
+using System.Globalization;
+using WildHaul.Engine;
+using WildHaul.Engine.Devices;
+using WildHaul.Engine.Rendering;
+using WildHaul.Game.core;
+
+namespace WildHaul.Game.ui;
+
+/// <summary>
+/// The desktop's own keys: F1 shows the controls, F11 switches fullscreen (and keeps it in the
+/// settings), F12 saves a screenshot to the pictures folder. In the gameplay scene, the game pauses
+/// when the window loses focus.
+/// </summary>
+public sealed class DesktopShortcuts : Behaviour
+{
+    public ControlsOverlay_ViewPresenter? controls;
+
+    /// <summary>The gameplay UI, paused when the window loses focus; none in the menu.</summary>
+    public _UIController? pauseOnFocusLoss;
+
+    protected override void Update()
+    {
+        if (Input.GetKeyDown(Key.F1))
+        {
+            if (controls is null)
+            {
+                MissingReference.Warn(this, nameof(controls));
+            }
+            else
+            {
+                controls.Toggle();
+            }
+        }
+
+        if (Input.GetKeyDown(Key.F11))
+        {
+            var settings = PlayerSettings.Current;
+            settings.Fullscreen = !settings.Fullscreen;
+            settings.ApplyWindow(Runtime.Current);
+            settings.Save(Runtime.Current);
+        }
+
+        if (Input.GetKeyDown(Key.F12))
+        {
+            Screenshot();
+        }
+    }
+
+    protected override void OnApplicationFocus(bool focused)
+    {
+        if (!focused && pauseOnFocusLoss is { } ui && !ui.IsPaused && !ui.IsShowingResult)
+        {
+            ui.Toggle_Pause(true);
+        }
+    }
+
+    private static void Screenshot()
+    {
+        var folder = Environment.GetFolderPath(Environment.SpecialFolder.MyPictures, Environment.SpecialFolderOption.DoNotVerify);
+        if (string.IsNullOrEmpty(folder))
+        {
+            folder = Path.GetDirectoryName(Runtime.Current.Settings.Path) ?? Directory.GetCurrentDirectory();
+        }
+
+        try
+        {
+            Directory.CreateDirectory(folder);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"No screenshot: the pictures folder '{folder}' cannot be made ({ex.Message}).");
+            return;
+        }
+
+        var name = "WildHaul-" + DateTime.Now.ToString("yyyyMMdd-HHmmss-fff", CultureInfo.InvariantCulture) + ".png";
+        Display.Current.RequestScreenshot(Path.Combine(folder, name));
+    }
+}

@@ -1,0 +1,238 @@
+using System.Globalization;
+using WildHaul.Engine;
+using WildHaul.Engine.Devices;
+using WildHaul.Engine.UI;
+using WildHaul.Game.core;
+
+namespace WildHaul.Game.ui;
+
+/// <summary>
+/// The settings screen, over the main menu or the pause panel: each row steps one setting, each key
+/// row waits for the next key pressed and takes it unless another action read at the same time holds
+/// it. Every change is in effect at once and written to the settings file; the progress store is never touched.
+/// </summary>
+public sealed class SettingsPanel_ViewPresenter : Behaviour
+{
+    /// <summary>The stepped rows, in the order of <see cref="values"/>.</summary>
+    public static readonly string[] Rows = ["Master volume", "Music volume", "Effects volume", "Window size", "Fullscreen", "Vsync", "Mouse sensitivity", "Invert look", "On-screen controls", "Picture quality"];
+
+    private static readonly (int Width, int Height)[] s_windowSizes = [(1024, 576), (1280, 720), (1600, 900), (1920, 1080), (2560, 1440)];
+
+    /// <summary>The value caption of each of <see cref="Rows"/>.</summary>
+    public List<Label> values = [];
+
+    /// <summary>The key caption of each action of <see cref="KeyActions.All"/>, in that order.</summary>
+    public List<Label> keyLabels = [];
+
+    /// <summary>Says what a key row waits for, or why a key was refused.</summary>
+    public Label? status;
+
+    /// <summary>Hidden while the screen is open and shown again when it closes (the main menu's column), or none.</summary>
+    public SceneObject? hideWhileOpen;
+
+    private string? _waitingFor;
+
+    public bool IsOpen => SceneObject.ActiveSelf;
+
+    /// <summary>The action whose key row waits for a key, or none.</summary>
+    public string? WaitingFor => _waitingFor;
+
+    private static PlayerSettings Settings => PlayerSettings.Current;
+
+    public void Open()
+    {
+        _waitingFor = null;
+        SceneObject.SetActive(true);
+        hideWhileOpen?.SetActive(false);
+        Say(string.Empty);
+        Refresh();
+    }
+
+    public void Close()
+    {
+        _waitingFor = null;
+        SceneObject.SetActive(false);
+        hideWhileOpen?.SetActive(true);
+    }
+
+    /// <summary>Steps row <paramref name="row"/> of <see cref="Rows"/> one notch up (+1) or down (−1); yes/no rows flip either way.</summary>
+    public void Step(int row, int direction)
+    {
+        var s = Settings;
+        var window = false;
+        switch (row)
+        {
+            case 0:
+                s.MasterVolume += 10 * direction;
+                break;
+            case 1:
+                s.MusicVolume += 10 * direction;
+                break;
+            case 2:
+                s.EffectsVolume += 10 * direction;
+                break;
+            case 3:
+                (s.WindowWidth, s.WindowHeight) = NextSize(s.WindowWidth, direction);
+                window = true;
+                break;
+            case 4:
+                s.Fullscreen = !s.Fullscreen;
+                window = true;
+                break;
+            case 5:
+                s.VSync = !s.VSync;
+                window = true;
+                break;
+            case 6:
+                s.MouseSensitivity = MathF.Round(s.MouseSensitivity + (0.1f * direction), 1);
+                break;
+            case 7:
+                s.InvertLook = !s.InvertLook;
+                break;
+            case 8:
+                s.OnScreenControls = !s.OnScreenControls;
+                break;
+            case 9:
+                var count = Enum.GetValues<QualityPreset>().Length;
+                s.Quality = (QualityPreset)((((int)(s.Quality ?? QualityPreset.Medium) + direction) % count + count) % count);
+                Say("Edge smoothing changes at the next start; the draw distance at once.");
+                break;
+            default:
+                return;
+        }
+
+        Commit(window);
+    }
+
+    /// <summary>The key row of <paramref name="action"/> waits for the next key; Esc leaves the key as it was.</summary>
+    public void BeginRebind(string action)
+    {
+        if (KeyActions.Find(action) is not { } found)
+        {
+            return;
+        }
+
+        _waitingFor = action;
+        Say($"Press a key for \"{found.Caption}\" (Esc keeps {Settings.KeyOf(action)}).");
+    }
+
+    public void ResetToDefaults()
+    {
+        Settings.ResetToDefaults();
+        Say("Every setting is back to its default.");
+        Commit(window: true);
+    }
+
+    protected override void OnEnable()
+    {
+        ModalKeys.Take();
+        Refresh();
+    }
+
+    protected override void OnDisable() => ModalKeys.Release();
+
+    protected override void Update()
+    {
+        if (_waitingFor is not { } action)
+        {
+            if (Input.GetKeyDown(Key.Escape))
+            {
+                Close();
+            }
+
+            return;
+        }
+
+        if (Input.GetKeyDown(Key.Escape))
+        {
+            _waitingFor = null;
+            Say(string.Empty);
+            return;
+        }
+
+        foreach (var key in Enum.GetValues<Key>())
+        {
+            if (key != Key.None && Input.GetKeyDown(key))
+            {
+                TakeKey(action, key);
+                return;
+            }
+        }
+    }
+
+    private void TakeKey(string action, Key key)
+    {
+        _waitingFor = null;
+        if (Settings.Bind(action, key) is { } refusal)
+        {
+            Say(refusal + " Pick another key.");
+            return;
+        }
+
+        Say(string.Empty);
+        Commit(window: false);
+    }
+
+    // The next listed size wider (or narrower) than the window, wrapping round at the ends.
+    private static (int Width, int Height) NextSize(int width, int direction)
+    {
+        if (direction > 0)
+        {
+            var wider = Array.FindIndex(s_windowSizes, size => size.Width > width);
+            return s_windowSizes[wider < 0 ? 0 : wider];
+        }
+
+        var narrower = Array.FindLastIndex(s_windowSizes, size => size.Width < width);
+        return s_windowSizes[narrower < 0 ? s_windowSizes.Length - 1 : narrower];
+    }
+
+    private void Commit(bool window)
+    {
+        var runtime = Runtime.Current;
+        var s = Settings;
+        s.Apply(runtime);
+        if (window)
+        {
+            s.ApplyWindow(runtime);
+        }
+
+        s.Save(runtime);
+        Refresh();
+    }
+
+    private void Say(string text)
+    {
+        if (status is not null)
+        {
+            status.Text = text;
+        }
+    }
+
+    private void Refresh()
+    {
+        var s = Settings;
+        string[] shown =
+        [
+            Percent(s.MasterVolume), Percent(s.MusicVolume), Percent(s.EffectsVolume),
+            $"{s.WindowWidth} x {s.WindowHeight}", YesNo(s.Fullscreen), YesNo(s.VSync),
+            s.MouseSensitivity.ToString("0.0", CultureInfo.InvariantCulture), YesNo(s.InvertLook), s.OnScreenControls ? "Shown" : "Hidden",
+            (s.Quality ?? QualityPreset.Medium).ToString(),
+        ];
+        for (var i = 0; i < values.Count && i < shown.Length; i++)
+        {
+            values[i].Text = shown[i];
+        }
+
+        var actions = KeyActions.All;
+        for (var i = 0; i < keyLabels.Count && i < actions.Count; i++)
+        {
+            var action = actions[i];
+            var key = s.KeyOf(action.Name).ToString();
+            keyLabels[i].Text = action.Alt == Key.None ? key : $"{key} / {action.Alt}";
+        }
+    }
+
+    private static string Percent(int value) => value.ToString(CultureInfo.InvariantCulture) + " %";
+
+    private static string YesNo(bool value) => value ? "On" : "Off";
+}

@@ -1,0 +1,75 @@
+using WildHaul.Engine;
+using WildHaul.Engine.Devices;
+using WildHaul.Engine.Hosting;
+using WildHaul.Engine.UI;
+using WildHaul.Game.Content.Gameplay;
+using WildHaul.Game.core;
+using WildHaul.Game.ui;
+
+namespace WildHaul.Game.Content.Tests.Gameplay;
+
+public sealed class SettingsScreenTests : IDisposable
+{
+    private readonly string _folder = Directory.CreateTempSubdirectory("wildhaul-screen-").FullName;
+
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
+
+    [Fact]
+    public void From_the_pause_panel_a_key_is_rebound_and_saved_and_Esc_closes_only_the_screen_on_top()
+    {
+        var settingsPath = Path.Combine(_folder, PlayerSettings.FileName);
+        using var host = new HeadlessHost(frameTime: 0.05f, storePath: Path.Combine(_folder, "store.json"), settingsPath: settingsPath);
+        PlayerSettings.Load(host.Runtime);
+        host.Load(GameplayScene.Name, GameplayScene.Build);
+        host.StepSeconds(1f);
+        var ui = SceneObject.FindFirst<_UIController>()!;
+        ui.OK_Objective_Panel();
+        host.StepSeconds(0.5f);
+        ui.Toggle_Pause(true);
+        host.StepSeconds(1.5f);
+        host.Runtime.Store.Save();
+
+        ButtonOn(ui.pause_panel!, "btn_controls").Click();
+        host.Step();
+        Assert.Contains("Forward / throttle", ui.controls_overlay!.captions!.Text, StringComparison.Ordinal);
+        Press(host, Key.Escape);
+        Assert.False(ui.controls_overlay.IsOpen, "Esc closes the controls list");
+        Assert.True(ui.IsPaused, "the Esc that closed the list does not also resume the game");
+
+        ButtonOn(ui.pause_panel!, "btn_settings").Click();
+        host.Step();
+        var screen = ui.settings_panel!;
+        ButtonOn(screen, "Key Jump").Click();
+        Press(host, Key.W);
+        Assert.Equal(Key.Space, PlayerSettings.Current.KeyOf("Jump"));
+        Assert.Contains("Forward / throttle", screen.status!.Text, StringComparison.Ordinal);
+        ButtonOn(screen, "Key Jump").Click();
+        Press(host, Key.G);
+        ButtonOn(screen, "Less 0").Click();
+        host.Step();
+
+        Assert.Equal(("G", "90 %"), (screen.keyLabels[KeyIndex("Jump")].Text, screen.values[0].Text));
+        Assert.Equal(0.9f, host.Runtime.Audio.MasterVolume, 3);
+        Assert.Contains("key.Jump = G", File.ReadAllText(settingsPath), StringComparison.Ordinal);
+        Assert.False(host.Runtime.Store.IsDirty, "settings never write the progress store");
+
+        Press(host, Key.Escape);
+        Assert.False(screen.IsOpen);
+        Assert.True(ui.IsPaused);
+        Press(host, Key.Escape);
+        Assert.False(ui.IsPaused, "with the screens closed, Esc resumes as before");
+    }
+
+    private static int KeyIndex(string action) => KeyActions.All.ToList().FindIndex(a => a.Name == action);
+
+    private static void Press(HeadlessHost host, Key key)
+    {
+        host.Input.Press(key);
+        host.Step();
+        host.Input.Release(key);
+        host.Step();
+    }
+
+    private static Button ButtonOn(Behaviour panel, string name) =>
+        panel.GetComponentsInChildren<Button>(includeInactive: true).Single(b => b.SceneObject.Name == name);
+}
