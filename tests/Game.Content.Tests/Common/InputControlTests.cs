@@ -83,6 +83,7 @@ public sealed class InputControlTests
         host.StepSeconds(1f);
         Assert.True(input.hasFired);
         Assert.Equal(2, host.LogCapture.Count("has fired: True"));
+        Assert.Equal("4 / 40", panel.Transform.Find("Darts")!.SceneObject.GetComponent<Label>()!.Text);
     }
 
     [Fact]
