@@ -21,7 +21,7 @@ public sealed partial class PhysicsWorld
         SyncBodies(dt);
         CarrySleepingTriggerPairs();
         _world.Step(dt, MultiThreaded);
-        FindKinematicStaticOverlaps();
+        FindKinematicOverlaps();
         WriteBackBodies();
         DeliverEvents();
     }
@@ -192,10 +192,12 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>
-    /// The library never tests a kinematic body against a static one, so overlaps between the two with a
-    /// trigger on either side are found here: each kinematic shape's bounds against the static shapes.
+    /// The library never tests a kinematic body against a static or another kinematic one, so overlaps
+    /// between such bodies with a trigger on either side are found here: each kinematic shape's bounds
+    /// against the shapes of static and kinematic bodies (a pair of two kinematic bodies is met from
+    /// both sides and kept once).
     /// </summary>
-    private void FindKinematicStaticOverlaps()
+    private void FindKinematicOverlaps()
     {
         for (var i = 0; i < _bodies.Count; i++)
         {
@@ -213,13 +215,13 @@ public sealed partial class PhysicsWorld
                 var shapes = collider.Binding!.Shapes;
                 for (var s = 0; s < shapes.Count; s++)
                 {
-                    FindStaticOverlaps(collider, shapes[s], jb);
+                    FindUnsimulatedOverlaps(collider, shapes[s], jb);
                 }
             }
         }
     }
 
-    private void FindStaticOverlaps(Collider collider, RigidBodyShape shape, JBody host)
+    private void FindUnsimulatedOverlaps(Collider collider, RigidBodyShape shape, JBody host)
     {
         _proxyScratch.Clear();
         _world.DynamicTree.Query(_proxyScratch, shape.WorldBoundingBox);
@@ -227,7 +229,8 @@ public sealed partial class PhysicsWorld
         var position = host.Position;
         for (var i = 0; i < _proxyScratch.Count; i++)
         {
-            if (_proxyScratch[i] is not RigidBodyShape { RigidBody: { MotionType: MotionType.Static } other } otherShape
+            if (_proxyScratch[i] is not RigidBodyShape { RigidBody: { MotionType: not MotionType.Dynamic } other } otherShape
+                || ReferenceEquals(other, host)
                 || ColliderOf(otherShape.ShapeId) is not { } otherCollider
                 || (!collider.IsTrigger && !otherCollider.IsTrigger))
             {

@@ -70,15 +70,22 @@ public sealed class TriggerTests
         Assert.Equal(0f, crate.Transform.Position.X, 0.01f);
     }
 
-    // Kinematic bodies on a path (traffic, a platform) and the static zones they pass must meet like any
-    // other pair, whichever of the two is the trigger.
+    // Kinematic bodies on a path (traffic, a platform) and the static or kinematic zones they pass must
+    // meet like any other pair, whichever of the two is the trigger.
     [Theory]
-    [InlineData(true)]
-    [InlineData(false)]
-    public void AKinematicBodyPassingAStaticTriggerReportsEnterStayExitToBoth(bool zoneIsTrigger)
+    [InlineData(true, false)]
+    [InlineData(false, false)]
+    [InlineData(true, true)]
+    [InlineData(false, true)]
+    public void AKinematicBodyPassingAZoneThatIsNotSimulatedReportsEnterStayExitToBoth(bool zoneIsTrigger, bool zoneIsKinematic)
     {
         using var scene = new PhysicsScene();
         var zone = PhysicsScene.Box("Zone", new Vector3(0f, 1f, 0f), new Vector3(2f, 2f, 2f), trigger: zoneIsTrigger);
+        if (zoneIsKinematic)
+        {
+            PhysicsScene.Dynamic(zone).IsKinematic = true;
+        }
+
         var zoneProbe = zone.AddComponent<EventProbe>();
         var car = PhysicsScene.Box("Car", new Vector3(-6f, 1f, 0f), Vector3.One, trigger: !zoneIsTrigger);
         PhysicsScene.Dynamic(car).IsKinematic = true;
