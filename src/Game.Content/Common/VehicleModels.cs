@@ -47,7 +47,13 @@ public static class VehicleModels
 
         var interior = SceneObject.Create("Interior", body.Transform);
         interior.Transform.SetSiblingIndex(0);
-        Model(interior, look.Interior, new Material(look.Interior.Name, Color.White));
+        var cab = look.Interior;
+        Model(interior, cab.Cab, new Material(cab.Cab.Name, Color.White));
+        var column = SceneObject.Create("Steering Wheel", interior.Transform);
+        column.Transform.LocalPosition = cab.WheelCentre;
+        column.Transform.LocalRotation = cab.WheelTilt;
+        Model(column, cab.Wheel, new Material(cab.Wheel.Name, Color.White));
+        column.AddComponent<SteeringColumn>().Vehicle = vehicle;
         interior.SetActive(false);
 
         var panels = SceneObject.Create("Paint", body.Transform);
