@@ -176,4 +176,39 @@ public class TransformTests
 
         protected override void OnEnable() => PositionOnEnable = Transform.Position;
     }
+
+    public static TheoryData<string, Action<Transform, Transform, Transform>> Moves => new()
+    {
+        { "the grandparent moving", (g, p, c) => g.Position = new Vector3(5f, 0f, 0f) },
+        { "the parent turning", (g, p, c) => p.LocalRotation = EulerMath.FromEuler(0f, 90f, 0f) },
+        { "the grandparent growing", (g, p, c) => g.LocalScale = new Vector3(2f) },
+        { "the child moving", (g, p, c) => c.LocalPosition = new Vector3(0f, 0f, 3f) },
+        { "the child taken out from under its parent", (g, p, c) => c.SetParent(null, worldPositionStays: false) },
+        { "the parent put under another", (g, p, c) => p.SetParent(SceneObject.Create("other").Transform, worldPositionStays: false) },
+    };
+
+    [Theory]
+    [MemberData(nameof(Moves))]
+    public void A_world_pose_read_before_a_move_is_not_kept_after_it(string move, Action<Transform, Transform, Transform> apply)
+    {
+        using var host = new HeadlessHost();
+        var grandparent = SceneObject.Create("grandparent").Transform;
+        var parent = SceneObject.Create("parent", grandparent).Transform;
+        parent.LocalPosition = new Vector3(0f, 1f, 0f);
+        var child = SceneObject.Create("child", parent).Transform;
+        child.LocalPosition = new Vector3(1f, 0f, 0f);
+        _ = child.Position;
+        _ = parent.LocalToWorldMatrix;
+
+        apply(grandparent, parent, child);
+
+        // Worked out afresh from the local poses up the chain.
+        var expected = Matrix4x4.Identity;
+        for (var t = child; t is not null; t = t.Parent)
+        {
+            expected *= Matrix4x4.CreateScale(t.LocalScale) * Matrix4x4.CreateFromQuaternion(t.LocalRotation) * Matrix4x4.CreateTranslation(t.LocalPosition);
+        }
+
+        Assert.True(Vector3.Distance(expected.Translation, child.Position) < Tolerance, $"After {move} the child should stand at {expected.Translation}, not {child.Position}.");
+    }
 }

@@ -32,7 +32,7 @@ internal sealed class Plants
             .Add(blade, new Vector3(-0.09f, 0.24f, -0.04f), EulerMath.FromEuler(-10f, 0f, 16f), new Vector3(1f, 0.9f, 1f), Color.White)
             .Build("Tuft");
         Blossom = new MeshBuilder()
-            .Add(Primitives.Sphere(0.09f, 5, 3), new Vector3(0.02f, 0.58f, 0.06f), Color.White)
+            .Add(Primitives.Sphere(0.13f, 5, 3), new Vector3(0.02f, 0.6f, 0.06f), Color.White)
             .Build("Blossom");
     }
 
