@@ -17,11 +17,13 @@ internal sealed partial class MenuPanels
     /// <summary>Where the level chooser's notices wait out of sight, below the window.</summary>
     private static readonly Vector2 s_away = new(0f, 640f);
 
-    // Sky, horizon and far hills of each level's country, for its preview picture.
+    // Sky, horizon and far hills of each level's country, for its preview picture: jungle edge,
+    // savanna, river delta, lake shore, rolling hills, rocky plateau, pine forest, boulder fields,
+    // meadow and mixed country.
     private static readonly (Color Top, Color Low, Color Far)[] s_countries =
     [
-        (new(0.16f, 0.2f, 0.42f), new(0.98f, 0.62f, 0.3f), new(0.62f, 0.38f, 0.3f)),
         (new(0.1f, 0.25f, 0.3f), new(0.7f, 0.85f, 0.6f), new(0.15f, 0.4f, 0.2f)),
+        (new(0.16f, 0.2f, 0.42f), new(0.98f, 0.62f, 0.3f), new(0.62f, 0.38f, 0.3f)),
         (new(0.2f, 0.35f, 0.6f), new(0.85f, 0.8f, 0.6f), new(0.35f, 0.5f, 0.35f)),
         (new(0.15f, 0.3f, 0.6f), new(0.7f, 0.85f, 0.95f), new(0.3f, 0.45f, 0.5f)),
         (new(0.25f, 0.45f, 0.8f), new(0.85f, 0.9f, 0.8f), new(0.35f, 0.55f, 0.25f)),
