@@ -32,7 +32,15 @@ public sealed class LevelBot : Behaviour
     /// <summary>The input source the bot plays through; the runtime must read from it.</summary>
     public ScriptedInput? input;
 
+    private const float LookAheadRadius = 4.5f;
+    private const float LookAheadDistance = 30f;
+    private const float LongestWait = 8f;
+
+    private static readonly int AnimalLayer = Layers.NameToLayer("animal");
+
+    private readonly List<RaycastHit> _ahead = [];
     private Vector3 _lastPosition;
+    private float _waitedFor;
     private float _stillFor;
     private float _reverseFor;
     private float _sinceShot;
@@ -132,6 +140,17 @@ public sealed class LevelBot : Behaviour
             return;
         }
 
+        // Someone walking or driving across the road ahead: stop and let them pass, as a driver would.
+        // It gives way for a while, not for ever: a lift or a parked body ahead is never going to move.
+        _waitedFor = SomethingAhead(truck) ? _waitedFor + dt : 0f;
+        if (_waitedFor is > 0f and < LongestWait)
+        {
+            Activity = "waiting for the road to clear";
+            _stillFor = 0f;
+            input.Press(Key.S);
+            return;
+        }
+
         Activity = "driving";
         if (MathF.Abs(angle) > SteerDeadBand)
         {
@@ -191,6 +210,24 @@ public sealed class LevelBot : Behaviour
         }
     }
 
+    private bool SomethingAhead(TruckVehicle truck)
+    {
+        var forward = truck.Transform.Forward;
+        var origin = truck.Transform.Position + (forward * 3f);
+        Physics.SphereCastAll(origin, LookAheadRadius, forward, _ahead, LookAheadDistance);
+        var own = truck.Transform.Parent;
+        foreach (var hit in _ahead)
+        {
+            var body = hit.RigidBody;
+            if (body is not null && body.IsKinematic && hit.SceneObject.Layer != AnimalLayer && (own is null || !hit.Transform.IsChildOf(own)))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
     // The body of the closest animal of the level being played that is still standing in view.
     private static Collider? NearestAnimal(Camera? camera)
     {
@@ -200,13 +237,12 @@ public sealed class LevelBot : Behaviour
             return null;
         }
 
-        var layer = Layers.NameToLayer("animal");
         Collider? best = null;
         var bestDistance = float.MaxValue;
         foreach (var collider in level.GetComponentsInChildren<Collider>())
         {
             var o = collider.SceneObject;
-            if (o.Layer != layer)
+            if (o.Layer != AnimalLayer)
             {
                 continue;
             }
