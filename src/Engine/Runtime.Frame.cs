@@ -97,6 +97,7 @@ public sealed partial class Runtime
         {
             Clock.FixedAccumulator -= dt;
             Clock.InFixedStep = true;
+            Physics.SyncMovedBodies();
             RunList(HookMask.FixedUpdateList);
             Physics.Step(dt);
             Clock.AdvanceFixed();

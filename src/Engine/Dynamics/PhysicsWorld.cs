@@ -97,6 +97,22 @@ public sealed partial class PhysicsWorld : IDisposable
         }
     }
 
+    /// <summary>
+    /// Puts every dynamic body that code has moved since the last step where its transform now is, so the
+    /// fixed updates before the step read (and push) the body at its new pose, not its old one.
+    /// </summary>
+    internal void SyncMovedBodies()
+    {
+        for (var i = 0; i < _bodies.Count; i++)
+        {
+            var body = _bodies[i];
+            if (!body.IsKinematic)
+            {
+                TeleportIfMoved(body, body.State!);
+            }
+        }
+    }
+
     internal Collider? ColliderOf(ulong shapeId) => _shapeOwners.GetValueOrDefault(shapeId);
 
     internal void Attach(Collider collider)

@@ -159,6 +159,30 @@ public sealed class RigidBodyTests
     }
 
     [Fact]
+    public void FixedUpdatesAfterACodeMoveSeeTheBodyWhereItWasMoved()
+    {
+        using var scene = new PhysicsScene();
+        var ball = PhysicsScene.Ball("Ball", Vector3.Zero, 0.5f);
+        var body = PhysicsScene.Dynamic(ball);
+        body.UseGravity = false;
+        var reader = ball.AddComponent<CentreOfMassReader>();
+        scene.Steps(2);
+
+        body.Transform.Position = new Vector3(190f, 0f, 0f);
+        scene.Steps(1);
+
+        Assert.Equal(190f, reader.Seen.X, 1e-3f);
+        Assert.Equal(Vector3.Zero, body.GetPointVelocity(body.WorldCenterOfMass + Axis.Up));
+    }
+
+    private sealed class CentreOfMassReader : Behaviour
+    {
+        public Vector3 Seen { get; private set; }
+
+        protected override void FixedUpdate() => Seen = GetComponent<RigidBody>()!.WorldCenterOfMass;
+    }
+
+    [Fact]
     public void CollidersBelowABodyFormItsShapesAroundTheirCentreOfMass()
     {
         using var scene = new PhysicsScene();
