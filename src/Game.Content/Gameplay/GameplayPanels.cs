@@ -12,9 +12,9 @@ namespace WildHaul.Game.Content.Gameplay;
 
 /// <summary>
 /// The gameplay canvas's sliding panels (objective, pause, level passed, game over) over a shade that
-/// dims the game behind them, the two anchors they slide between, the HUD's pause button and the on-foot control panels, all handed to the UI
-/// controller. The panels start parked above the screen; the on-foot panels start switched off, so the
-/// driving panel is the one shown.
+/// dims the game behind them, the two anchors they slide between, the HUD's pause button, the
+/// cross-promotion slot and the third-person control panel, all handed to the UI controller. The
+/// panels start parked above the screen; the third-person panel starts switched off.
 /// </summary>
 public static class GameplayPanels
 {
@@ -25,7 +25,7 @@ public static class GameplayPanels
     private static readonly Vector2 s_button = new(132f, 48f);
     private static readonly Color s_cardColor = new(0.06f, 0.08f, 0.09f, 0.95f);
     private static readonly Color s_text = new(0.97f, 0.96f, 0.9f);
-    private static readonly Color s_hint = new(0.72f, 0.74f, 0.72f);
+    private static readonly Color s_hint = new(0.76f, 0.78f, 0.76f);
     private static readonly Color s_go = new(0.2f, 0.62f, 0.3f);
     private static readonly Color s_neutral = new(0.3f, 0.36f, 0.42f);
     private static readonly Color s_objective = new(0.93f, 0.66f, 0.16f);
@@ -189,7 +189,7 @@ public static class GameplayPanels
         var hint = scene.Add<Label>("Keys", card);
         ContentUi.Pin(hint, new Vector2(0.5f, 1f), new Vector2(0f, -10f), new Vector2(s_card.X - 40f, 20f));
         hint.Text = text;
-        hint.FontSize = 14f;
+        hint.FontSize = 15f;
         hint.Color = s_hint;
         hint.Alignment = TextAlignment.Center;
     }
