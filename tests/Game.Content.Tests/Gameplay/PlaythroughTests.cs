@@ -3,6 +3,7 @@ using WildHaul.Engine.Hosting;
 using WildHaul.Game.autoplay;
 using WildHaul.Game.Content.Gameplay;
 using WildHaul.Game.Content.Levels;
+using WildHaul.Game.control;
 using WildHaul.Game.core;
 using WildHaul.Game.level;
 using Xunit.Abstractions;
@@ -15,7 +16,7 @@ public sealed class PlaythroughTests(ITestOutputHelper output)
 
     [Theory]
     [MemberData(nameof(Levels))]
-    public void The_bot_passes_each_level_through_the_players_inputs_within_its_timer(int number)
+    public void The_bot_passes_each_level_through_the_players_inputs_within_its_timer_with_one_rig_on_at_a_time(int number)
     {
         using var host = new HeadlessHost(frameTime: 1f / 30f);
         host.Runtime.Store.SetInt("CurrentLevelNo", number - 1);
@@ -28,6 +29,7 @@ public sealed class PlaythroughTests(ITestOutputHelper output)
         _EventManager.OnLevelPassed += () => passed++;
         _EventManager.OnLevelFailed += () => failed++;
         var timer = LevelFiles.Shipped[number - 1].levelTimer;
+        var controllers = SceneObject.FindFirst<ControllersManager>()!;
         var phase = string.Empty;
         var played = 0f;
         while (played < timer && passed == 0 && failed == 0)
@@ -39,6 +41,8 @@ public sealed class PlaythroughTests(ITestOutputHelper output)
             {
                 output.WriteLine($"{played,6:F1} s  {now}");
                 phase = now;
+                SceneObject?[] rigs = [controllers.Vehicle_Controller?.SceneObject, controllers.Tpc_controller?.SceneObject, controllers.Fps_controller];
+                Assert.Equal(1, rigs.Count(r => r?.ActiveSelf == true));
             }
         }
 
