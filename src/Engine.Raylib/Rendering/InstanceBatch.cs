@@ -4,18 +4,28 @@ using EngineMesh = WildHaul.Engine.Rendering.Mesh;
 
 namespace WildHaul.Engine.Raylib.Rendering;
 
-/// <summary>This frame's model matrices (Raylib space) of the visible copies of one mesh with one material.</summary>
-internal sealed class InstanceBatch(EngineMesh mesh, EngineMaterial material)
+/// <summary>
+/// This frame's model matrices (Raylib space) of the visible copies of one mesh with one material. A
+/// batch whose pair went out of use serves another pair, its matrix array kept.
+/// </summary>
+internal sealed class InstanceBatch
 {
-    public EngineMesh Mesh { get; } = mesh;
+    public EngineMesh Mesh { get; private set; } = null!;
 
-    public EngineMaterial Material { get; } = material;
+    public EngineMaterial Material { get; private set; } = null!;
 
     public Matrix4x4[] Transforms { get; private set; } = new Matrix4x4[8];
 
     public int Count { get; set; }
 
     public int LastUsed { get; private set; }
+
+    public void Reuse(EngineMesh mesh, EngineMaterial material)
+    {
+        Mesh = mesh;
+        Material = material;
+        Count = 0;
+    }
 
     public void Add(Matrix4x4 model, int frame)
     {

@@ -38,6 +38,10 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
     private readonly List<Camera> _cameras = [];
     private readonly Dictionary<(EngineMesh, EngineMaterial), InstanceBatch> _batches = [];
     private readonly List<InstanceBatch> _usedBatches = [];
+
+    // Batches of mesh and material pairs that went out of use, kept for the pairs that come into view
+    // next, so that driving through new country does not allocate a batch for each.
+    private readonly Stack<InstanceBatch> _spareBatches = new();
     private readonly List<(EngineMesh, EngineMaterial)> _staleBatches = [];
     private readonly List<TransparentDraw> _transparent = [];
     private readonly List<ParticleRenderer> _particleRenderers = [];
@@ -373,7 +377,8 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
 
             if (!_batches.TryGetValue((drawn, material), out var batch))
             {
-                batch = new InstanceBatch(drawn, material);
+                batch = _spareBatches.Count > 0 ? _spareBatches.Pop() : new InstanceBatch();
+                batch.Reuse(drawn, material);
                 _batches[(drawn, material)] = batch;
             }
 
@@ -533,7 +538,8 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
 
         foreach (var key in _staleBatches)
         {
-            _batches.Remove(key);
+            _batches.Remove(key, out var batch);
+            _spareBatches.Push(batch!);
         }
     }
 
