@@ -13,18 +13,18 @@ namespace WildHaul.Game.camera;
 public sealed class CameraClearance
 {
     /// <summary>Radius of the ball swept from the watched point to the camera: how close it may come to anything.</summary>
-    public float radius = 0.35f;
+    public float Radius = 0.35f;
 
     /// <summary>Rate per second at which a pulled-in camera eases back out.</summary>
-    public float easeOutRate = 2f;
+    public float EaseOutRate = 2f;
 
     /// <summary>Height the camera keeps above the terrain.</summary>
-    public float groundMargin = 0.6f;
+    public float GroundMargin = 0.6f;
 
     /// <summary>Layers that block the camera.</summary>
-    public string[] blockingLayers = ["Default", "Vehicle", "Terrain"];
+    public string[] BlockingLayers = ["Default", "Vehicle", "Terrain"];
 
-    public string groundLayer = "Terrain";
+    public string GroundLayer = "Terrain";
 
     private const float GroundProbeHeight = 500f;
 
@@ -42,8 +42,8 @@ public sealed class CameraClearance
     {
         if (_blockMask < 0)
         {
-            _blockMask = Layers.GetMask(blockingLayers);
-            _groundMask = Layers.GetMask(groundLayer);
+            _blockMask = Layers.GetMask(BlockingLayers);
+            _groundMask = Layers.GetMask(GroundLayer);
         }
 
         var offset = wanted - pivot;
@@ -55,7 +55,7 @@ public sealed class CameraClearance
 
         var direction = offset / length;
         var clear = length;
-        var count = Physics.SphereCastAll(pivot, radius, direction, _hits, length, _blockMask);
+        var count = Physics.SphereCastAll(pivot, Radius, direction, _hits, length, _blockMask);
         for (var i = 0; i < count; i++)
         {
             var hit = _hits[i];
@@ -67,14 +67,14 @@ public sealed class CameraClearance
             clear = MathF.Min(clear, hit.Distance);
         }
 
-        _distance = !_placed || clear < _distance ? clear : MathF.Min(clear, CameraMath.Lerp(_distance, clear, easeOutRate * dt));
+        _distance = !_placed || clear < _distance ? clear : MathF.Min(clear, CameraMath.Lerp(_distance, clear, EaseOutRate * dt));
         _placed = true;
         var place = pivot + (direction * _distance);
 
         if (Physics.Raycast(place + (Axis.Up * GroundProbeHeight), -Axis.Up, out var ground, GroundProbeHeight * 2f, _groundMask)
-            && place.Y < ground.Point.Y + groundMargin)
+            && place.Y < ground.Point.Y + GroundMargin)
         {
-            place.Y = ground.Point.Y + groundMargin;
+            place.Y = ground.Point.Y + GroundMargin;
         }
 
         return place;

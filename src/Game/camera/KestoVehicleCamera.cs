@@ -29,13 +29,13 @@ public sealed class KestoVehicleCamera : Behaviour
 
     public CameraSmoothFollowSettings smoothFollowSettings = new();
 
-    public CameraClearance clearance = new();
+    public CameraClearance Clearance = new();
 
     /// <summary>A target that moves further than this in one frame was put somewhere by code: the follow view starts again behind it.</summary>
-    public float teleportDistance = 10f;
+    public float TeleportDistance = 10f;
 
     /// <summary>Degrees of heading a target cannot turn in one frame unless code turned it; the follow view then starts again behind it.</summary>
-    public float teleportAngle = 45f;
+    public float TeleportAngle = 45f;
 
     private Transform? m_transform;
     private Mode m_prevMode = Mode.SmoothFollow;
@@ -100,7 +100,7 @@ public sealed class KestoVehicleCamera : Behaviour
 
     private void ResetSmoothFollow()
     {
-        clearance.Reset();
+        Clearance.Reset();
         if (!target.IsAlive())
         {
             return;
@@ -137,8 +137,8 @@ public sealed class KestoVehicleCamera : Behaviour
         var t = m_transform!;
         var position = target.Position;
         var heading = target.EulerAngles.Y;
-        var jumped = Vector3.Distance(position, m_smoothLastPos) > teleportDistance
-            || MathF.Abs(EulerMath.Wrap180(heading - _lastHeading)) > teleportAngle;
+        var jumped = Vector3.Distance(position, m_smoothLastPos) > TeleportDistance
+            || MathF.Abs(EulerMath.Wrap180(heading - _lastHeading)) > TeleportAngle;
         _lastHeading = heading;
         if (jumped)
         {
@@ -169,7 +169,7 @@ public sealed class KestoVehicleCamera : Behaviour
         var wanted = position - (behind * s.distance);
         wanted.Y = y;
         var look = position + (Axis.Up * (s.height * s.viewHeightRatio));
-        t.Position = clearance.Resolve(look, wanted, target, dt);
+        t.Position = Clearance.Resolve(look, wanted, target, dt);
         t.LookAt(look);
     }
 
@@ -193,7 +193,7 @@ public sealed class KestoVehicleCamera : Behaviour
         var rotation = Quaternion.Slerp(t.Rotation, EulerMath.FromEuler(m_orbitY, m_orbitX, 0f), Math.Clamp(o.orbitDamping * dt, 0f, 1f));
         var position = target.Position;
         var wanted = position + Vector3.Transform(new Vector3(0f, 0f, -m_orbitDistance), rotation);
-        t.SetPositionAndRotation(clearance.Resolve(position, wanted, target, dt), rotation);
+        t.SetPositionAndRotation(Clearance.Resolve(position, wanted, target, dt), rotation);
     }
 
     // On-screen drag areas write the virtual axes; the mouse joins in while it drags the world (a left

@@ -36,7 +36,7 @@ public sealed class SmoothFollowOld : Behaviour
     /// <summary>While set, drags are ignored.</summary>
     public bool inCraneControl;
 
-    public CameraClearance clearance = new();
+    public CameraClearance Clearance = new();
 
     private bool _dragIgnored;
 
@@ -148,7 +148,7 @@ public sealed class SmoothFollowOld : Behaviour
         currentRotation = EulerMath.FromEuler(0f, currentRotationAngle, 0f);
         var wanted = target.Position - (Vector3.Transform(Axis.Forward, currentRotation) * distance);
         wanted.Y = currentHeight;
-        t.Position = clearance.Resolve(target.Position, wanted, target, dt);
+        t.Position = Clearance.Resolve(target.Position, wanted, target, dt);
         t.LookAt(target);
     }
 
