@@ -6,6 +6,7 @@ using WildHaul.Game.Content.Levels;
 using WildHaul.Game.control;
 using WildHaul.Game.core;
 using WildHaul.Game.level;
+using WildHaul.Game.ui;
 using Xunit.Abstractions;
 
 namespace WildHaul.Game.Content.Tests.Gameplay;
@@ -30,6 +31,8 @@ public sealed class PlaythroughTests(ITestOutputHelper output)
         _EventManager.OnLevelFailed += () => failed++;
         var timer = LevelFiles.Shipped[number - 1].levelTimer;
         var controllers = SceneObject.FindFirst<ControllersManager>()!;
+        var ui = SceneObject.FindFirst<_UIController>()!;
+        var stops = LevelFiles.Shipped[number - 1].Checkpoints;
         var phase = string.Empty;
         var played = 0f;
         while (played < timer && passed == 0 && failed == 0)
@@ -43,6 +46,16 @@ public sealed class PlaythroughTests(ITestOutputHelper output)
                 phase = now;
                 SceneObject?[] rigs = [controllers.Vehicle_Controller?.SceneObject, controllers.Tpc_controller?.SceneObject, controllers.Fps_controller];
                 Assert.Equal(1, rigs.Count(r => r?.ActiveSelf == true));
+
+                // Out at the hunt stop, the objective is that stop's own; back in the truck, the next one's.
+                if (gameplay.selectController == eControllerState.FirstPersonController)
+                {
+                    Assert.Equal(stops[0].Objective, ui.CurrentObjective);
+                }
+                else if (played > 1f)
+                {
+                    Assert.Equal(stops[1].Objective, ui.CurrentObjective);
+                }
             }
         }
 

@@ -6,6 +6,7 @@ using WildHaul.Engine.Dynamics;
 using WildHaul.Engine.Hosting;
 using WildHaul.Engine.SceneManagement;
 using WildHaul.Engine.UI;
+using WildHaul.Game.control;
 using WildHaul.Game.core;
 using WildHaul.Game.level;
 using WildHaul.Kits.Shooter;
@@ -341,5 +342,75 @@ public sealed class CollisionRulesTests
         host.StepSeconds(12f);
         Assert.Equal("escape danger zone in 7s", text.Text);
         Assert.Equal(0, fails);
+    }
+
+    [Fact]
+    public void Touching_the_parked_truck_offers_the_button_back_into_it_until_the_contact_ends()
+    {
+        using var host = new HeadlessHost();
+        SceneObject walker = null!;
+        SceneObject parked = null!;
+        SceneObject button = null!;
+        host.Load("Parking", b =>
+        {
+            var fixture = GameplayFixture.Build(b, 0);
+            var panel = b.Add<TPC_Panel_ViewPresenter>("TPS Panel");
+            button = b.Create("Get In", panel.SceneObject, active: false);
+            panel.btn_controllerSwitch_to_vehicle = button.AddComponent<Button>();
+            fixture.UI.tps_panel = panel;
+            parked = Zone(b, "Parked Truck", "car_model", false, Vector3.Zero);
+            walker = Body(b, "Walker", "Player", Away);
+            walker.AddComponent<CollisionDetectionManager>();
+        });
+        host.Step();
+
+        walker.Transform.Position = parked.Transform.Position;
+        host.Step(3);
+        Assert.True(button.ActiveSelf, "Touching the parked truck shows the button.");
+
+        walker.Transform.Position = Away;
+        host.Step(15);
+        Assert.False(button.ActiveSelf, "Walking away hides it again.");
+    }
+
+    [Fact]
+    public void A_beacon_breathes_wider_with_the_truck_near_and_chimes_when_its_stop_is_reached()
+    {
+        using var host = new HeadlessHost();
+        SceneObject truck = null!;
+        SceneObject stop = null!;
+        BeaconPulse beacon = null!;
+        host.Load("Beacon", b =>
+        {
+            b.Add<PlayAudioAtPos>("Audio");
+            var chain = b.Create("Chain");
+            stop = b.Create("Stop", chain);
+            var waypoint = b.Create("Waypoint", stop);
+            beacon = waypoint.AddComponent<BeaconPulse>();
+            beacon.ring = b.Create("Ring", waypoint).Transform;
+            beacon.reachedSound = TestClips.Make("chime", 1f);
+            truck = b.Create("Truck");
+            truck.Tag = "Truck";
+            truck.Transform.Position = new Vector3(0f, 0f, 200f);
+        });
+        float Widest()
+        {
+            var widest = 0f;
+            for (var i = 0; i < 120; i++)
+            {
+                host.Step();
+                widest = MathF.Max(widest, beacon.ring!.LocalScale.X);
+            }
+
+            return widest;
+        }
+
+        var far = Widest();
+        truck.Transform.Position = new Vector3(0f, 0f, 3f);
+        var near = Widest();
+        stop.SetActive(false);
+
+        Assert.True(near > far + 0.1f, $"The ring should swell more with the truck near ({near} against {far}).");
+        Assert.Single(SceneObject.FindAll<AudioSource>(), s => s.Clip?.Name == "chime");
     }
 }
