@@ -2,7 +2,10 @@ using System.Collections;
 
 namespace WildHaul.Engine.Scheduling;
 
-/// <summary>Advances timed routines after the per-frame updates; nothing resumes while the time scale is 0.</summary>
+/// <summary>
+/// Advances timed routines after the per-frame updates; nothing resumes while the time scale is 0. A
+/// routine that waits on another (a routine handle or a nested iterator) resumes in the frame that one ends.
+/// </summary>
 public sealed class RoutineRunner
 {
     private readonly Runtime _runtime;
