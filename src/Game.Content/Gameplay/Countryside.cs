@@ -115,7 +115,7 @@ internal static class Countryside
             var yaw = (float)random.NextDouble() * 360f;
             var woods = Noise.Value((x * 0.022f) + land.Level.Id, z * 0.022f) > s.WoodsThreshold;
             var p = new Vector2(x, z);
-            if (roll > (woods ? s.WoodsDensity : s.OpenDensity) || !OpenGround(land, p, road, clearings))
+            if (roll > (woods ? s.WoodsDensity : s.OpenDensity))
             {
                 continue;
             }
@@ -135,6 +135,13 @@ internal static class Countryside
             if (kind == Plant.Rock && s.Name == "boulder fields")
             {
                 scale *= 1.3f + (float)random.NextDouble();
+            }
+
+            // Kept clear by its own breadth too, so a big boulder or a wide crown stays off the road.
+            var breadth = scale * (kind switch { Plant.Rock => 1.5f, Plant.Bush or Plant.Reeds => 0.8f, _ => 2f });
+            if (!OpenGround(land, p, road, clearings, RoadClearance + breadth, ClearingRadius + breadth))
+            {
+                continue;
             }
 
             var o = scene.Create(kind.ToString(), wild);

@@ -52,9 +52,12 @@ public sealed class CountrysideTests
         var level = LevelFiles.Shipped[index];
         var start = new Vector2(level.TruckPosition.X, level.TruckPosition.Y);
         var vegetation = SceneObject.Find("Vegetation")!;
-        var solid = vegetation.GetComponentsInChildren<Collider>().Select(c => c.Transform.Position).ToList();
-        var nearest = solid.Count == 0 ? float.MaxValue : solid.Min(p => Vector2.Distance(new Vector2(p.X, p.Z), start));
+        var solid = vegetation.GetComponentsInChildren<Collider>().Select(c => c.WorldBounds).ToList();
+        var nearest = solid.Count == 0 ? float.MaxValue : solid.Min(b => Gap(start, b));
         Assert.True(nearest > 12f, $"Level {level.Id}'s truck should start clear of trees and rocks; one stands {nearest:F1} m away.");
+        static float Gap(Vector2 p, (Vector3 Min, Vector3 Max) b) => Vector2.Distance(Vector2.Clamp(p, new Vector2(b.Min.X, b.Min.Z), new Vector2(b.Max.X, b.Max.Z)), p);
+        var roadside = GameplayTerrain.For(level).Road.Min(p => solid.Count == 0 ? float.MaxValue : solid.Min(b => Gap(p, b)));
+        Assert.True(roadside > 3.5f, $"Level {level.Id}'s road should be clear of trees and rocks; one stands {roadside:F1} m from its middle.");
         Assert.True(GameplayTerrain.HalfExtent - MathF.Max(MathF.Abs(start.X), MathF.Abs(start.Y)) > 30f, $"Level {level.Id}'s truck should start well inside the walls.");
 
         var bushes = vegetation.GetComponentsInChildren<MeshRenderer>().Where(r => r.SceneObject.Name is "Bush" or "Reeds").ToList();
