@@ -58,31 +58,9 @@ public sealed class AnimalManager : Behaviour
         }
     }
 
-    public Player? mPlayer
-    {
-        get
-        {
-            if (_player.IsNull())
-            {
-                _player = SceneObject.FindFirst<Player>();
-            }
+    public Player? mPlayer => SceneLookup.First(ref _player);
 
-            return _player;
-        }
-    }
-
-    public _SoundManager? mSoundManager
-    {
-        get
-        {
-            if (_soundManager.IsNull())
-            {
-                _soundManager = SceneObject.FindFirst<_SoundManager>();
-            }
-
-            return _soundManager;
-        }
-    }
+    public _SoundManager? mSoundManager => SceneLookup.First(ref _soundManager);
 
     /// <summary>One tranquilizer hit: the hit clip, the health loss, and the death sequence once health is gone.</summary>
     public void Damage()

@@ -32,18 +32,7 @@ public sealed class _GameManager : Behaviour
         }
     }
 
-    public _SoundManager? mSoundManager
-    {
-        get
-        {
-            if (_soundManager.IsNull())
-            {
-                _soundManager = SceneObject.FindFirst<_SoundManager>();
-            }
-
-            return _soundManager;
-        }
-    }
+    public _SoundManager? mSoundManager => SceneLookup.First(ref _soundManager);
 
     public _EventManager mEventManager
     {
@@ -84,31 +73,9 @@ public sealed class _GameManager : Behaviour
         }
     }
 
-    public _UIController? mUIController
-    {
-        get
-        {
-            if (_uiController.IsNull())
-            {
-                _uiController = SceneObject.FindFirst<_UIController>();
-            }
+    public _UIController? mUIController => SceneLookup.First(ref _uiController);
 
-            return _uiController;
-        }
-    }
-
-    public ControllersManager? mControllersManager
-    {
-        get
-        {
-            if (_controllersManager.IsNull())
-            {
-                _controllersManager = SceneObject.FindFirst<ControllersManager>();
-            }
-
-            return _controllersManager;
-        }
-    }
+    public ControllersManager? mControllersManager => SceneLookup.First(ref _controllersManager);
 
     /// <summary>Every scene starts unpaused, whatever the scene before it left behind.</summary>
     protected override void Awake() => Time.TimeScale = 1f;
