@@ -125,20 +125,7 @@ public sealed class MenuCars_ViewPresenter : Behaviour
         }
     }
 
-    public bool areAllTrucksUnlocked()
-    {
-        var unlocked = 0;
-        foreach (var t in trucks)
-        {
-            if (t is { isLocked: false })
-            {
-                unlocked++;
-            }
-        }
-
-        Log.Info(unlocked.ToString(CultureInfo.InvariantCulture) + " l:" + trucks.Length.ToString(CultureInfo.InvariantCulture));
-        return unlocked == trucks.Length;
-    }
+    public bool areAllTrucksUnlocked() => UnlockTally.All(trucks, static t => t.isLocked);
 
     public void UpdateSelectedTruck() => Refresh(activate: true);
 

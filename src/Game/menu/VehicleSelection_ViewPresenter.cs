@@ -302,20 +302,7 @@ public sealed class VehicleSelection_ViewPresenter : Behaviour
         }
     }
 
-    public bool areAllSkinsUnlocked()
-    {
-        var unlocked = 0;
-        foreach (var skin in skins)
-        {
-            if (skin is { isLocked: false })
-            {
-                unlocked++;
-            }
-        }
-
-        Log.Info(unlocked.ToString(CultureInfo.InvariantCulture) + " l:" + skins.Length.ToString(CultureInfo.InvariantCulture));
-        return unlocked == skins.Length;
-    }
+    public bool areAllSkinsUnlocked() => UnlockTally.All(skins, static skin => skin.isLocked);
 
     protected override void Start()
     {
