@@ -166,4 +166,30 @@ public sealed class ControllersManagerTests
 
         Assert.Equal(respawns, Vector3.Distance(ChainFixture.TruckRest, f.TruckBody.Transform.LocalPosition) < 1e-3f);
     }
+
+    [Fact]
+    public void A_death_while_the_hand_back_is_pending_leaves_one_rig_on_and_one_result()
+    {
+        using var host = new HeadlessHost(frameTime: 0.1f);
+        var f = Start(host);
+        f.Checkpoints[0].Checkpoint_Completed();
+        f.Checkpoints[1].Checkpoint_Completed();
+        f.Gameplay.currentCheckpoint = eCheckpoints.Rendezvous_Point;
+        host.Step();
+        f.Manager.Toggle_Controller();
+        Assert.Equal("fps", f.ActiveRigs());
+        var passes = 0;
+        var fails = 0;
+        _EventManager.OnLevelPassed += () => passes++;
+        _EventManager.OnLevelFailed += () => fails++;
+
+        // The catch is complete (the level asks for none), so the truck is handed back in 2 s; the player dies first.
+        f.Level.Update_Level();
+        host.Step();
+        _EventManager.OnLevelFailed.Invoke();
+        host.StepSeconds(3f);
+
+        Assert.Equal("vehicle", f.ActiveRigs());
+        Assert.Equal((0, 1), (passes, fails));
+    }
 }
