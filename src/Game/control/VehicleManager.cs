@@ -134,7 +134,7 @@ public sealed class VehicleManager : Behaviour
     /// <summary>Forces the external view, without a click.</summary>
     public void CameChangeOnCraneActivity()
     {
-        if (TruckInUse() is { } truck)
+        if (FirstTruck() is { } truck)
         {
             ShowExternal(truck);
         }
@@ -171,7 +171,10 @@ public sealed class VehicleManager : Behaviour
         GlobalHelperFunction.EnableObjectIfNotNull(LeftSteer, !cab);
     }
 
-    private SceneObject? TruckInUse()
+    // The buttons act only while the truck in use is out in the world; forcing the external view does not ask.
+    private SceneObject? TruckInUse() => FirstTruck() is { ActiveInHierarchy: true } truck ? truck : null;
+
+    private SceneObject? FirstTruck()
     {
         if (All_trucks.Length == 0 || !All_trucks[0].IsAlive())
         {
@@ -179,8 +182,7 @@ public sealed class VehicleManager : Behaviour
             return null;
         }
 
-        var truck = All_trucks[0];
-        return truck.ActiveInHierarchy ? truck : null;
+        return All_trucks[0];
     }
 
     private void SetTouchSteering(bool on)

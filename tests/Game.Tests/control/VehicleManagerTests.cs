@@ -55,6 +55,9 @@ public sealed class VehicleManagerTests
         Assert.Equal(first, View(p));
 
         p.Manager.CamSwitchBtn();
+        p.Truck.SetActive(false);
+        p.Manager.CamSwitchBtn();
+        Assert.False(p.Manager.Camera_External!.ActiveSelf, "With the truck away the camera button does nothing.");
         p.Manager.CameChangeOnCraneActivity();
         Assert.Equal(first, View(p));
     }
