@@ -74,13 +74,7 @@ public static class GameplayPanels
     {
         var card = Card(scene, ui, "ObjectivePanel", "OBJECTIVE", s_objective);
         var presenter = card.AddComponent<ObjectivePanel_ViewPresenter>();
-        var text = scene.Add<Label>("objective_text", card);
-        ContentUi.Pin(text, new Vector2(0.5f, 0f), new Vector2(0f, 76f), new Vector2(s_card.X - 48f, 120f));
-        text.FontSize = 21f;
-        text.Color = s_text;
-        text.Wrap = true;
-        text.Alignment = TextAlignment.Center;
-        presenter.objective_text = text;
+        presenter.objective_text = CardText(scene, card, "objective_text", 76f, new Vector2(s_card.X - 48f, 120f), 21f, s_text);
         presenter.ok_btn = Button(scene, card, "ok_btn", "OK", 0f, s_go, controller, controller.OK_Objective_Panel);
         Hint(scene, card, "Enter or Esc: OK");
         return presenter;
@@ -109,6 +103,8 @@ public static class GameplayPanels
         var card = Card(scene, ui, "LevelPassedPanel", "LEVEL COMPLETE", s_passed);
         var presenter = card.AddComponent<LevelComplete_ViewPresenter>();
         Body(scene, card, "All the animals are loaded and delivered.");
+        presenter.time_text = CardText(scene, card, "time_text", 160f, new Vector2(s_card.X - 40f, 28f), 19f, s_objective);
+        presenter.time_text.Bold = true;
         presenter.next_btn = Button(scene, card, "next_btn", "NEXT LEVEL", -1f, s_go, controller, controller.Next_Level);
         presenter.restartLevel_btn = Button(scene, card, "restartLevel_btn", "RESTART", 0f, s_neutral, controller, controller.Restart_Game);
         presenter.mainMenu_btn = Button(scene, card, "mainMenu_btn", "MENU", 1f, s_neutral, controller, controller.Main_Menu_Ads);
@@ -173,15 +169,19 @@ public static class GameplayPanels
         return card;
     }
 
-    private static void Body(SceneBuilder scene, SceneObject card, string text)
+    private static void Body(SceneBuilder scene, SceneObject card, string text) =>
+        CardText(scene, card, "Body", 84f, new Vector2(s_card.X - 56f, 90f), 20f, s_text).Text = text;
+
+    // A centred, wrapping label hung from the card's top edge.
+    private static Label CardText(SceneBuilder scene, SceneObject card, string name, float top, Vector2 size, float fontSize, Color color)
     {
-        var body = scene.Add<Label>("Body", card);
-        ContentUi.Pin(body, new Vector2(0.5f, 0f), new Vector2(0f, 84f), new Vector2(s_card.X - 56f, 90f));
-        body.Text = text;
-        body.FontSize = 20f;
-        body.Color = s_text;
-        body.Wrap = true;
-        body.Alignment = TextAlignment.Center;
+        var label = scene.Add<Label>(name, card);
+        ContentUi.Pin(label, new Vector2(0.5f, 0f), new Vector2(0f, top), size);
+        label.FontSize = fontSize;
+        label.Color = color;
+        label.Wrap = true;
+        label.Alignment = TextAlignment.Center;
+        return label;
     }
 
     private static void Hint(SceneBuilder scene, SceneObject card, string text)

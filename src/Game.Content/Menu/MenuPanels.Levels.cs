@@ -68,6 +68,7 @@ internal sealed partial class MenuPanels
 
         var lockedNotice = LockedNotice(root, levels);
         levels.btn_levels = new Button?[10];
+        levels.bestTimes = new Label?[10];
         for (var i = 0; i < 10; i++)
         {
             levels.btn_levels[i] = Card(content.SceneObject, i, levels, lockedNotice);
@@ -148,6 +149,10 @@ internal sealed partial class MenuPanels
         number.Bold = true;
         number.Shadow = true;
         MenuUi.Text(scene, face.SceneObject, "Caption", "LEVEL", s_top, new Vector2(0f, 74f), new Vector2(CardWidth, 24f), 15f);
+        var best = MenuUi.Text(scene, face.SceneObject, "BestTime", string.Empty, s_top, new Vector2(0f, 100f), new Vector2(CardWidth - 8f, 22f), 13f);
+        best.Bold = true;
+        best.Shadow = true;
+        levels.bestTimes[level] = best;
         MenuUi.Text(scene, face.SceneObject, "Catch", s_catches[level], s_bottom, new Vector2(0f, -12f), new Vector2(CardWidth - 12f, 44f), 14f).Shadow = true;
         return button;
     }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using WildHaul.Engine;
 
 namespace WildHaul.Game.core;
@@ -12,4 +13,8 @@ public static class GlobalHelperFunction
             sceneObject.SetActive(enable);
         }
     }
+
+    /// <summary>Whole seconds as the level clock shows them: minutes, a colon, two-digit seconds ("4:09").</summary>
+    public static string ClockText(int seconds) =>
+        (seconds / 60).ToString(CultureInfo.InvariantCulture) + ":" + (seconds % 60).ToString("00", CultureInfo.InvariantCulture);
 }

@@ -16,6 +16,9 @@ public static class GlobalStringContainerOstrel
     /// <summary>Key prefix: followed by a paint index in decimal digits, 1 when that paint is unlocked on every truck.</summary>
     public const string SKINUNLOCKED = "SKINUnlocked";
 
+    /// <summary>Key prefix: followed by a level index 0–9 in decimal digits, the most whole seconds left on the clock when that level was passed; absent until it is.</summary>
+    public const string BESTTIMELEFT = "BestTimeLeft";
+
     public const string ALLSKINSUNLOCKED = "AllSKINUnlocked";
 
     public const string EVERYTHINGUNLOCKED = "EverythingUnlocked";

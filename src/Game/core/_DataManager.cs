@@ -1,3 +1,4 @@
+using System.Globalization;
 using WildHaul.Engine;
 
 namespace WildHaul.Game.core;
@@ -87,6 +88,27 @@ public sealed class _DataManager : Behaviour
         get => Read(_rateUsPrefsKey);
         set => Write(_rateUsPrefsKey, value);
     }
+
+    /// <summary>The most whole seconds left when level <paramref name="level"/> (0–9) was passed, or none while it never was.</summary>
+    public static int? BestTimeLeft(int level)
+    {
+        var key = BestTimeKey(level);
+        return Storage.HasKey(key) ? Read(key) : null;
+    }
+
+    /// <summary>Keeps <paramref name="secondsLeft"/> as the level's best time when there is none yet or it beats the kept one, and saves; true when it does.</summary>
+    public bool Record_Time_Left(int level, int secondsLeft)
+    {
+        if (BestTimeLeft(level) is { } best && best >= secondsLeft)
+        {
+            return false;
+        }
+
+        Write(BestTimeKey(level), Math.Max(0, secondsLeft));
+        return true;
+    }
+
+    private static string BestTimeKey(int level) => GlobalStringContainerOstrel.BESTTIMELEFT + level.ToString(CultureInfo.InvariantCulture);
 
     private static int Read(string key) => Storage.GetInt(key, 0);
 

@@ -149,6 +149,9 @@ public sealed class Level : Behaviour
         if (data is not null)
         {
             data.LevelsUnlocked = Math.Min(Math.Max(data.LevelsUnlocked, ID + 1), LastLevelIndex);
+            var secondsLeft = Math.Max(0, (int)MathF.Ceiling(currentTimer));
+            var newBest = data.Record_Time_Left(ID, secondsLeft);
+            mUIController?.levelPassed_panel?.Show_Time(secondsLeft, _DataManager.BestTimeLeft(ID) ?? secondsLeft, newBest);
         }
         else
         {

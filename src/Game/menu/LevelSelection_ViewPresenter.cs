@@ -47,6 +47,9 @@ public sealed class LevelSelection_ViewPresenter : Behaviour
     /// <summary>One per level, index = level number: child 0 shows the highlight picture, child 1 the lock, the parent's image is the highlight frame.</summary>
     public Button?[] btn_levels = [];
 
+    /// <summary>One per level, index = level number: the best time left on the clock when it was passed, empty until it is.</summary>
+    public Label?[] bestTimes = [];
+
     public Image? levelRenderImage;
 
     /// <summary>One preview per level.</summary>
@@ -246,6 +249,19 @@ public sealed class LevelSelection_ViewPresenter : Behaviour
     {
         Log.Info("Checking levels in OnEnable");
         Check_level_unlocked();
+        Show_Best_Times();
+    }
+
+    /// <summary>Writes each level's best time under its number.</summary>
+    public void Show_Best_Times()
+    {
+        for (var i = 0; i < bestTimes.Length; i++)
+        {
+            if (bestTimes[i] is { } label)
+            {
+                label.Text = _DataManager.BestTimeLeft(i) is { } best ? "Best: " + GlobalHelperFunction.ClockText(best) + " left" : string.Empty;
+            }
+        }
     }
 
     protected override void OnDisable()

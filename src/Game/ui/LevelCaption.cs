@@ -104,7 +104,7 @@ public sealed class LevelCaption : Behaviour
             _shownSeconds = seconds;
             if (Clock is not null)
             {
-                Clock.Text = (seconds / 60).ToString(CultureInfo.InvariantCulture) + ":" + (seconds % 60).ToString("00", CultureInfo.InvariantCulture);
+                Clock.Text = GlobalHelperFunction.ClockText(seconds);
             }
 
             if (TimerFill is not null)

@@ -4,7 +4,7 @@ using WildHaul.Game.core;
 
 namespace WildHaul.Game.ui;
 
-/// <summary>The level-passed panel; its buttons are wired in the scene.</summary>
+/// <summary>The level-passed panel with the time the level took; its buttons are wired in the scene.</summary>
 public sealed class LevelComplete_ViewPresenter : Behaviour
 {
     private _GameManager? _gameManager;
@@ -14,6 +14,21 @@ public sealed class LevelComplete_ViewPresenter : Behaviour
     public Button? restartLevel_btn;
 
     public Button? mainMenu_btn;
+
+    /// <summary>The time left on the clock, with the level's best time or the news that it was beaten.</summary>
+    public Label? time_text;
+
+    /// <summary>Shows the time left and the best time; a new best says so.</summary>
+    public void Show_Time(int secondsLeft, int bestSecondsLeft, bool newBest)
+    {
+        if (time_text is null)
+        {
+            MissingReference.Warn(this, nameof(time_text));
+            return;
+        }
+
+        time_text.Text = "Time left " + GlobalHelperFunction.ClockText(secondsLeft) + (newBest ? "  -  NEW BEST!" : "  -  best " + GlobalHelperFunction.ClockText(bestSecondsLeft));
+    }
 
     public _GameManager? _Game_Manager => LiveLookup.First(ref _gameManager);
 }

@@ -4,7 +4,9 @@ using WildHaul.Engine.Hosting;
 using WildHaul.Engine.Logging;
 using WildHaul.Game.control;
 using WildHaul.Game.core;
+using WildHaul.Engine.UI;
 using WildHaul.Game.level;
+using WildHaul.Game.ui;
 using WildHaul.Kits.Host;
 using WildHaul.Kits.Vehicles;
 
@@ -147,6 +149,35 @@ public sealed class LevelTests
         Assert.Equal(expected, Storage.GetInt("LevelsUnlocked"));
         Assert.True(host.LogCapture.Contains("TOTAL UNLOCKED LEVELS: " + expected), "The stored value should be logged.");
         Assert.Equal(["ClickGameWinPanel"], connection.Messages);
+    }
+
+    [Theory]
+    [InlineData(null, true)]
+    [InlineData(-5, true)]
+    [InlineData(0, false)]
+    [InlineData(5, false)]
+    public void Passing_keeps_the_time_left_as_the_levels_best_only_when_it_beats_the_kept_one(int? storedAgainstNow, bool newBest)
+    {
+        using var host = new HeadlessHost();
+        Storage.SetInt("CurrentLevelNo", 2);
+        var (fixture, _) = Start(host, level => level.levelTimer = 60f, levelCount: 3);
+        var panel = SceneObject.Create("LevelPassedPanel").AddComponent<LevelComplete_ViewPresenter>();
+        panel.time_text = SceneObject.Create("time_text").AddComponent<Label>();
+        fixture.UI.levelPassed_panel = panel;
+        host.StepSeconds(10f);
+        var left = (int)MathF.Ceiling(fixture.Levels[2].currentTimer);
+        if (storedAgainstNow is { } offset)
+        {
+            Storage.SetInt("BestTimeLeft2", left + offset);
+        }
+
+        _EventManager.OnLevelPassed.Invoke();
+
+        var expected = newBest ? left : left + storedAgainstNow!.Value;
+        Assert.Equal(expected, Storage.GetInt("BestTimeLeft2"));
+        Assert.False(Storage.HasKey("BestTimeLeft0") || Storage.HasKey("BestTimeLeft1"), "only the passed level's best is written");
+        Assert.Equal(newBest, panel.time_text.Text.Contains("NEW BEST", StringComparison.Ordinal));
+        Assert.StartsWith("Time left " + GlobalHelperFunction.ClockText(left), panel.time_text.Text, StringComparison.Ordinal);
     }
 
     [Theory]
