@@ -21,6 +21,9 @@ public static class Input
         set => State.CursorLocked = value;
     }
 
+    /// <summary>Whether the pad was the last device used.</summary>
+    public static bool PadLastUsed => State.PadLastUsed;
+
     public static int TouchCount => State.TouchCount;
 
     public static Touch GetTouch(int index) => State.GetTouch(index);

@@ -18,6 +18,12 @@ public sealed record AxisBinding(string Name)
 
     public PadAxis? Pad { get; init; }
 
+    /// <summary>A pad trigger that pushes the value toward +1 (the throttle), or none.</summary>
+    public PadAxis? PadPositiveTrigger { get; init; }
+
+    /// <summary>A pad trigger that pushes the value toward −1 (the brake), or none.</summary>
+    public PadAxis? PadNegativeTrigger { get; init; }
+
     public float Sensitivity { get; init; } = 3f;
 
     public float Gravity { get; init; } = 3f;

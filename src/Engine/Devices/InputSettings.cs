@@ -10,7 +10,7 @@ public sealed class InputSettings
     public InputSettings()
     {
         Set(new AxisBinding("Horizontal") { Positive = Key.D, Negative = Key.A, AltPositive = Key.Right, AltNegative = Key.Left, Pad = PadAxis.LeftX });
-        Set(new AxisBinding("Vertical") { Positive = Key.W, Negative = Key.S, AltPositive = Key.Up, AltNegative = Key.Down, Pad = PadAxis.LeftY });
+        Set(new AxisBinding("Vertical") { Positive = Key.W, Negative = Key.S, AltPositive = Key.Up, AltNegative = Key.Down, Pad = PadAxis.LeftY, PadPositiveTrigger = PadAxis.RightTrigger, PadNegativeTrigger = PadAxis.LeftTrigger });
         Set(new AxisBinding("Mouse X") { Mouse = MouseAxis.X, Sensitivity = 0.1f, Pad = PadAxis.RightX });
         Set(new AxisBinding("Mouse Y") { Mouse = MouseAxis.Y, Sensitivity = 0.1f, Pad = PadAxis.RightY });
         Set(new AxisBinding("Mouse ScrollWheel") { Mouse = MouseAxis.ScrollWheel, Sensitivity = 0.1f });
@@ -37,6 +37,8 @@ public sealed class InputSettings
         Set(new ButtonBinding("Bullet Time") { Key = Key.T });
         Set(new ButtonBinding("Select Next Weapon") { Key = Key.PageUp });
         Set(new ButtonBinding("Select Previous Weapon") { Key = Key.PageDown });
+        Set(new AxisBinding("Joystick Move X") { Pad = PadAxis.LeftX });
+        Set(new AxisBinding("Joystick Move Y") { Pad = PadAxis.LeftY });
         Set(new AxisBinding("Joystick Look X") { Pad = PadAxis.RightX });
         Set(new AxisBinding("Joystick Look Y") { Pad = PadAxis.RightY });
         Set(new AxisBinding("Mouse Scroll Wheel") { Mouse = MouseAxis.ScrollWheel, Sensitivity = 0.1f });

@@ -49,6 +49,9 @@ public sealed class InputState
 
     public bool PadConnected => _now.PadConnected;
 
+    /// <summary>Whether the pad, rather than the keyboard or mouse, was the last device used, so prompts can name its buttons.</summary>
+    public bool PadLastUsed { get; private set; }
+
     public int TouchCount => _touches.Count;
 
     public bool AnyKeyDown
@@ -155,6 +158,39 @@ public sealed class InputState
         MouseDelta = InvertMouseY ? delta with { Y = -delta.Y } : delta;
         UpdateTouches();
         UpdateSmoothedAxes(unscaledDelta);
+        UpdateLastDevice();
+    }
+
+    // A pad button going down or a stick pushed well over counts for the pad; a key, a click or a mouse move for the keyboard and mouse.
+    private void UpdateLastDevice()
+    {
+        if (AnyKeyDown || MouseDelta != Vector2.Zero || _now.MousePresses.AsSpan().IndexOfAnyExcept(0) >= 0 || _touches.Count > 0)
+        {
+            PadLastUsed = false;
+        }
+
+        if (!_now.PadConnected)
+        {
+            return;
+        }
+
+        for (var i = 0; i < _now.PadButtons.Length; i++)
+        {
+            if (_now.PadButtons[i] && !_before.PadButtons[i])
+            {
+                PadLastUsed = true;
+                return;
+            }
+        }
+
+        for (var i = 0; i < _now.PadAxes.Length; i++)
+        {
+            if (MathF.Abs(_now.PadAxes[i]) > 0.5f && MathF.Abs(_before.PadAxes[i]) <= 0.5f)
+            {
+                PadLastUsed = true;
+                return;
+            }
+        }
     }
 
     // A press or lift the held state hides (a click inside one frame, a lift and a new press under the
@@ -363,16 +399,23 @@ public sealed class InputState
             MouseAxis.ScrollWheel => _now.MouseScroll * b.Sensitivity * 10f,
             _ => 0f,
         };
-        if (b.Pad is { } axis && _now.PadConnected)
+        if (_now.PadConnected)
         {
-            var p = _now.PadAxes[(int)axis];
-            if (MathF.Abs(p) > b.DeadZone)
-            {
-                v += p;
-            }
+            v += PadPart(b.Pad, b.DeadZone) + PadPart(b.PadPositiveTrigger, b.DeadZone) - PadPart(b.PadNegativeTrigger, b.DeadZone);
         }
 
         return b.Invert ? -v : v;
+    }
+
+    private float PadPart(PadAxis? axis, float deadZone)
+    {
+        if (axis is not { } a)
+        {
+            return 0f;
+        }
+
+        var p = _now.PadAxes[(int)a];
+        return MathF.Abs(p) > deadZone ? p : 0f;
     }
 
     private bool Held(Key key) => key != Key.None && _now.Keys[(int)key];

@@ -38,10 +38,12 @@ public static class OutdoorSounds
         birds.Clip = SoundBank.Birds();
         birds.Loop = true;
         birds.Volume = 0.35f;
+        birds.FadeWhenPaused = true;
         var wind = ambience.AddComponent<AudioSource>();
         wind.Clip = SoundBank.Wind();
         wind.Loop = true;
         wind.Volume = 0.2f;
+        wind.FadeWhenPaused = true;
         return sounds;
     }
 }

@@ -76,7 +76,7 @@ public static class GameplayPanels
         var presenter = card.AddComponent<ObjectivePanel_ViewPresenter>();
         presenter.objective_text = CardText(scene, card, "objective_text", 76f, new Vector2(s_card.X - 48f, 120f), 21f, s_text);
         presenter.ok_btn = Button(scene, card, "ok_btn", "OK", 0f, s_go, controller, controller.OK_Objective_Panel);
-        Hint(scene, card, "Enter or Esc: OK");
+        Hint(scene, card, "Enter or Esc: OK", "A or B: OK");
         return presenter;
     }
 
@@ -94,7 +94,7 @@ public static class GameplayPanels
         Button(scene, card, "btn_resume", "RESUME", -1f, s_go, controller, () => controller.Toggle_Pause(false));
         Button(scene, card, "btn_restart", "RESTART", 0f, s_neutral, controller, controller.Restart_Game);
         Button(scene, card, "btn_home", "MENU", 1f, s_neutral, controller, controller.Main_Menu_Ads);
-        Hint(scene, card, "Enter or Esc: resume");
+        Hint(scene, card, "Enter or Esc: resume", "A, B or Start: resume");
         return presenter;
     }
 
@@ -108,7 +108,7 @@ public static class GameplayPanels
         presenter.next_btn = Button(scene, card, "next_btn", "NEXT LEVEL", -1f, s_go, controller, controller.Next_Level);
         presenter.restartLevel_btn = Button(scene, card, "restartLevel_btn", "RESTART", 0f, s_neutral, controller, controller.Restart_Game);
         presenter.mainMenu_btn = Button(scene, card, "mainMenu_btn", "MENU", 1f, s_neutral, controller, controller.Main_Menu_Ads);
-        Hint(scene, card, "Enter: next level    Esc: menu");
+        Hint(scene, card, "Enter: next level    Esc: menu", "A: next level    B: menu");
         return presenter;
     }
 
@@ -120,7 +120,7 @@ public static class GameplayPanels
         Body(scene, card, "The haul is lost. Try the level again?");
         presenter.restartLevel_btn = Button(scene, card, "restartLevel_btn", "RESTART", -0.5f, s_go, controller, null);
         presenter.mainMenu_btn = Button(scene, card, "mainMenu_btn", "MENU", 0.5f, s_neutral, controller, null);
-        Hint(scene, card, "Enter: restart    Esc: menu");
+        Hint(scene, card, "Enter: restart    Esc: menu", "A: restart    B: menu");
         return presenter;
     }
 
@@ -184,11 +184,16 @@ public static class GameplayPanels
         return label;
     }
 
-    private static void Hint(SceneBuilder scene, SceneObject card, string text)
+    // The keys that work the card, or the pad's buttons once the pad is in use.
+    private static void Hint(SceneBuilder scene, SceneObject card, string keys, string pad)
     {
         var hint = scene.Add<Label>("Keys", card);
         ContentUi.Pin(hint, new Vector2(0.5f, 1f), new Vector2(0f, -10f), new Vector2(s_card.X - 40f, 20f));
-        hint.Text = text;
+        hint.Text = keys;
+        var prompt = hint.SceneObject.AddComponent<DevicePrompt>();
+        prompt.label = hint;
+        prompt.keyboardText = keys;
+        prompt.padText = pad;
         hint.FontSize = 15f;
         hint.Color = s_hint;
         hint.Alignment = TextAlignment.Center;

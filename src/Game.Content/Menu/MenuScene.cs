@@ -66,6 +66,7 @@ public static class MenuScene
         music.Loop = true;
         music.Volume = 0.45f;
         music.SpatialBlend = 0f;
+        music.Group = AudioGroup.Music;
     }
 
     // Ground, a concrete apron and the bush around it.

@@ -205,7 +205,7 @@ public sealed class InputControl : Behaviour, IShooterInput
         moveXButton = leftHold && !rightHold ? -1f : rightHold && !leftHold ? 1f : 0f;
         moveYButton = forwardHold && !backHold ? 1f : backHold && !forwardHold ? -1f : 0f;
 
-        moveInput = DeadZone(new Vector2(Input.GetVirtualAxis(VirtualJoystick.MoveX), Input.GetVirtualAxis(VirtualJoystick.MoveY)));
+        moveInput = DeadZone(new Vector2(Input.GetAxisRaw(VirtualJoystick.MoveX), Input.GetAxisRaw(VirtualJoystick.MoveY)));
         lookInput = DeadZone(new Vector2(Input.GetDeviceAxis(VirtualJoystick.LookX), Input.GetDeviceAxis(VirtualJoystick.LookY)));
         moveX = moveXButton + moveInput.X;
         moveY = moveYButton + moveInput.Y;

@@ -86,7 +86,7 @@ public sealed class ControlsOverlay_ViewPresenter : Behaviour
 
     protected override void Update()
     {
-        if (Input.GetKeyDown(Key.Escape))
+        if (Input.GetButtonDown("Cancel"))
         {
             Close();
         }

@@ -135,7 +135,7 @@ public sealed class SettingsPanel_ViewPresenter : Behaviour
     {
         if (_waitingFor is not { } action)
         {
-            if (Input.GetKeyDown(Key.Escape))
+            if (Input.GetButtonDown("Cancel"))
             {
                 Close();
             }
@@ -143,7 +143,7 @@ public sealed class SettingsPanel_ViewPresenter : Behaviour
             return;
         }
 
-        if (Input.GetKeyDown(Key.Escape))
+        if (Input.GetButtonDown("Cancel"))
         {
             _waitingFor = null;
             Say(string.Empty);

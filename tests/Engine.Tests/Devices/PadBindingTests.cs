@@ -37,14 +37,50 @@ public class PadBindingTests
         host.Input.SetPadAxis(PadAxis.LeftY, 0.6f);
         host.Input.SetPadAxis(PadAxis.RightTrigger, 0.3f);
         host.Step();
-        Assert.Equal((-0.8f, 0.6f, false), (Input.GetAxisRaw("Horizontal"), Input.GetAxisRaw("Vertical"), Input.GetButton("Fire1")));
+        // A light pull on the throttle trigger adds to the stick, and is no press of the trigger's button.
+        Assert.Equal((-0.8f, false), (Input.GetAxisRaw("Horizontal"), Input.GetButton("Fire1")));
+        Assert.Equal(0.9f, Input.GetAxisRaw("Vertical"), 4);
 
         host.Input.SetPadAxis(PadAxis.LeftX, 0f);
         host.Input.SetPadAxis(PadAxis.LeftY, 0f);
+        host.Input.SetPadAxis(PadAxis.RightTrigger, 0f);
         host.Input.Press(Key.A);
         host.Input.Press(Key.W);
         host.Step();
         Assert.Equal((-1f, 1f), (Input.GetAxisRaw("Horizontal"), Input.GetAxisRaw("Vertical")));
+    }
+
+    [Theory]
+    [InlineData(PadAxis.RightTrigger, 1f)]
+    [InlineData(PadAxis.LeftTrigger, -1f)]
+    public void TheTriggersDriveTheThrottleAxisLikeTheKeys(PadAxis trigger, float expected)
+    {
+        using var host = new HeadlessHost();
+        host.Input.SetPadAxis(trigger, 1f);
+        host.Step();
+        Assert.Equal(expected, Input.GetAxisRaw("Vertical"));
+    }
+
+    [Fact]
+    public void TheLastDeviceUsedFollowsPadPressesKeysAndTheMouse()
+    {
+        using var host = new HeadlessHost();
+        var seen = new List<bool>();
+        void Frame(Action<ScriptedInput> act)
+        {
+            act(host.Input);
+            host.Step();
+            seen.Add(Input.PadLastUsed);
+        }
+
+        Frame(_ => { });
+        Frame(i => i.SetPadButton(PadButton.South, true));
+        Frame(i => i.SetPadButton(PadButton.South, false));
+        Frame(i => i.Press(Key.Enter));
+        Frame(i => i.SetPadAxis(PadAxis.LeftX, 0.9f));
+        Frame(i => i.MoveMouseBy(new System.Numerics.Vector2(3f, 0f)));
+
+        Assert.Equal([false, true, true, false, true, false], seen);
     }
 
     [Fact]
