@@ -24,6 +24,9 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
     public int InstancingThreshold = 8;
 
     private const int SweepEveryFrames = 300;
+
+    // The view height at which simpler meshes and draw distances apply as they are set.
+    private const float LodReferenceHeight = 720f;
     private const float GuiLabelSize = 20f;
 
     private static readonly EngineMaterial s_fallbackMaterial = new("Default", new EngineColor(0.7f, 0.7f, 0.7f));
@@ -328,6 +331,10 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
     {
         var frustum = camera.CalculateFrustum();
         var eye = camera.Transform.Position;
+
+        // Things in a view shorter than the reference height look smaller, so they simplify and drop
+        // out nearer; a taller view keeps the reference distances.
+        var distanceScale = MathF.Max(1f, LodReferenceHeight / MathF.Max(1f, camera.PixelRect.Height));
         var mask = camera.CullingMask;
         var renderers = scene.Renderers;
         for (var i = 0; i < renderers.Count; i++)
@@ -361,7 +368,7 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
                 continue;
             }
 
-            if (meshRenderer.MeshFor(eye, bounds) is not { } drawn)
+            if (meshRenderer.MeshFor(eye, bounds, distanceScale) is not { } drawn)
             {
                 Stats.Culled++;
                 continue;

@@ -21,16 +21,17 @@ public sealed class MeshRenderer : Renderer
 
     /// <summary>
     /// The mesh to draw for an eye at <paramref name="eye"/>, given the renderer's world <paramref name="bounds"/>:
-    /// distances are measured to the nearest point of the bounds. Null when nothing is to be drawn.
+    /// distances are measured to the nearest point of the bounds and multiplied by <paramref name="distanceScale"/>,
+    /// which a small view (a mirror) raises because everything in it looks smaller. Null when nothing is to be drawn.
     /// </summary>
-    public Mesh? MeshFor(Vector3 eye, Bounds bounds)
+    public Mesh? MeshFor(Vector3 eye, Bounds bounds, float distanceScale = 1f)
     {
         if (Mesh is null || (DrawDistance <= 0f && Lods.Length == 0))
         {
             return Mesh;
         }
 
-        var distance = Vector3.Distance(eye, Vector3.Clamp(eye, bounds.Min, bounds.Max));
+        var distance = Vector3.Distance(eye, Vector3.Clamp(eye, bounds.Min, bounds.Max)) * distanceScale;
         if (DrawDistance > 0f && distance > DrawDistance)
         {
             return null;

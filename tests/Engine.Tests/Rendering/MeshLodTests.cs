@@ -33,6 +33,22 @@ public sealed class MeshLodTests
     }
 
     [Fact]
+    public void A_small_view_simplifies_and_drops_things_nearer()
+    {
+        using var host = new HeadlessHost();
+        var renderer = SceneObject.Create("Tree").AddComponent<MeshRenderer>();
+        renderer.Mesh = Primitives.Box(1f);
+        var far = Primitives.Box(1f);
+        renderer.Lods = [new MeshLod(far, 60f)];
+        renderer.DrawDistance = 200f;
+        var eye = new Vector3(40.5f, 0f, 0f);
+
+        Assert.Same(renderer.Mesh, renderer.MeshFor(eye, renderer.Bounds));
+        Assert.Same(far, renderer.MeshFor(eye, renderer.Bounds, distanceScale: 2f));
+        Assert.Null(renderer.MeshFor(eye, renderer.Bounds, distanceScale: 6f));
+    }
+
+    [Fact]
     public void A_renderer_without_simpler_meshes_or_a_draw_distance_draws_its_mesh_at_any_distance()
     {
         using var host = new HeadlessHost();
