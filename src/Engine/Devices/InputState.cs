@@ -130,9 +130,11 @@ public sealed class InputState
     /// <summary>A named button from its keys, pad button and trigger only, leaving out its mouse button (which may be pointing at a widget).</summary>
     public bool GetButtonWithoutMouse(string name) => ButtonState(name, _now, withMouse: false);
 
-    public bool GetButtonDown(string name) => ButtonState(name, _now) && !ButtonState(name, _before);
+    /// <summary>Whether the button went down this frame; a press of its mouse button counts even if it came up again.</summary>
+    public bool GetButtonDown(string name) => (ButtonState(name, _now) && !ButtonState(name, _before)) || MouseButtonEvents(name, _now.MousePresses);
 
-    public bool GetButtonUp(string name) => !ButtonState(name, _now) && ButtonState(name, _before);
+    /// <summary>Whether the button came up this frame; a release of its mouse button counts even if it went down again.</summary>
+    public bool GetButtonUp(string name) => (!ButtonState(name, _now) && ButtonState(name, _before)) || MouseButtonEvents(name, _now.MouseReleases);
 
     /// <summary>Written by on-screen controls (sticks, wheels); read by name like any axis.</summary>
     public void SetVirtualAxis(string name, float value) => _virtualAxes[name] = value;
@@ -419,6 +421,8 @@ public sealed class InputState
     }
 
     private bool Held(Key key) => key != Key.None && _now.Keys[(int)key];
+
+    private bool MouseButtonEvents(string name, int[] counts) => Settings.Button(name)?.Mouse is { } m && counts[(int)m] > 0;
 
     private bool ButtonState(string name, InputSnapshot s, bool withMouse = true)
     {

@@ -152,6 +152,7 @@ public class InputStateTests
         var seen = string.Join(' ', Enumerable.Range(0, Input.TouchCount).Select(i => $"{Input.GetTouch(i).Phase}@{Input.GetTouch(i).Position}"));
         Assert.Equal(touches, seen);
         Assert.Equal((mouseDown, mouseUp), (Input.GetMouseButtonDown(MouseButton.Left), Input.GetMouseButtonUp(MouseButton.Left)));
+        Assert.Equal((mouseDown, mouseUp), (Input.GetButtonDown("Fire1"), Input.GetButtonUp("Fire1")));
         Assert.Equal(heldBefore && mouse, Input.GetMouseButton(MouseButton.Left));
     }
 
