@@ -1,18 +1,21 @@
 using System.Numerics;
 using WildHaul.Engine;
+using WildHaul.Engine.Devices;
 using WildHaul.Engine.SceneManagement;
 using WildHaul.Engine.UI;
 using WildHaul.Game.Content.Common;
 using WildHaul.Game.control;
 using WildHaul.Game.level;
 using WildHaul.Game.ui;
+using WildHaul.Kits.Controls;
 using Color = WildHaul.Engine.Rendering.Color;
 
 namespace WildHaul.Game.Content.Gameplay;
 
 /// <summary>
 /// The gameplay canvas's prompts: the reset button on the driving panel (R or the pad's top button
-/// does the same), the danger-zone countdown text, and on the on-foot panel a line naming the keys.
+/// does the same), the walker's move stick and its button back into the truck (F), the danger-zone
+/// countdown text, and on the on-foot panel a line naming the keys.
 /// </summary>
 internal static class GameplayPrompts
 {
@@ -28,6 +31,19 @@ internal static class GameplayPrompts
         {
             var reset = ContentUi.RoundedButton(scene, driving.SceneObject, "Reset", "RESET (R)", Vector2.One, new Vector2(-24f, -156f), new Vector2(120f, 40f), new Color(0.35f, 0.38f, 0.44f));
             reset.OnClick.AddListener(respawn.Press);
+        }
+
+        if (ui.tps_panel is { } walking)
+        {
+            var stick = scene.Add<VirtualJoystick>("Move Stick", walking.SceneObject);
+            ContentUi.Pin(stick, new Vector2(0f, 1f), new Vector2(40f, -40f), new Vector2(140f));
+            stick.DesktopInput = JoystickDesktopInput.None;
+            walking.joyStick = stick.SceneObject;
+            var getIn = ContentUi.RoundedButton(scene, walking.SceneObject, "Get In", "GET IN (F)", Vector2.One, new Vector2(-24f, -40f), new Vector2(150f, 48f), new Color(0.95f, 0.6f, 0.15f));
+            getIn.OnClick.AddListener(controllers.Toggle_Controller);
+            getIn.SceneObject.AddComponent<ButtonShortcut>().Key = Key.F;
+            getIn.SceneObject.SetActive(false);
+            walking.btn_controllerSwitch_to_vehicle = getIn;
         }
 
         var danger = scene.Add<Label>("text_dangerZoneTimer", ui.SceneObject);

@@ -3,10 +3,12 @@ using WildHaul.Engine;
 using WildHaul.Engine.Dynamics;
 using WildHaul.Engine.Rendering;
 using WildHaul.Engine.SceneManagement;
+using WildHaul.Game.camera;
 using WildHaul.Game.combat;
 using WildHaul.Game.Content.Common;
 using WildHaul.Game.control;
 using WildHaul.Game.level;
+using WildHaul.Kits.Controls;
 using WildHaul.Kits.Minimap;
 using WildHaul.Kits.Shooter;
 using WildHaul.Kits.Vehicles;
@@ -81,10 +83,34 @@ internal static class GameplayRigs
 
         var pilot = scene.Create("Pilot", rig);
         pilot.Transform.LocalPosition = new Vector3(-2.6f, -1.1f, 1.5f);
+        pilot.Tag = "Player";
         var model = pilot.AddComponent<MeshRenderer>();
         model.Mesh = HazardModels.Person;
         model.Material = new Material("Pilot");
+        var capsule = pilot.AddComponent<CapsuleCollider>();
+        capsule.Radius = 0.35f;
+        capsule.Height = 1.8f;
+        capsule.Center = new Vector3(0f, 0.9f, 0f);
+
+        // Moved by its walker, not by forces: a body only so that touching the parked truck is a contact.
+        var body = pilot.AddComponent<RigidBody>();
+        body.UseGravity = false;
+        body.FreezeRotation = true;
+        pilot.AddComponent<CollisionDetectionManager>();
+        var walk = pilot.AddComponent<ThirdPersonWalker>();
         presenter.pilotMan = pilot;
+
+        // From behind the driver's shoulder; on only while the walker is.
+        var view = scene.Create("TPC Camera", rig);
+        view.Tag = RenderScene.MainCameraTag;
+        var lens = view.AddComponent<Camera>();
+        lens.FieldOfView = 60f;
+        lens.Far = 600f;
+        var follow = view.AddComponent<ChaseCamera>();
+        follow.Target = pilot.Transform;
+        follow.Distance = 5.5f;
+        follow.Height = 2.6f;
+        walk.View = view.Transform;
         return presenter;
     }
 

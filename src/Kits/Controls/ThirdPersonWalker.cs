@@ -1,0 +1,73 @@
+using System.Numerics;
+using WildHaul.Engine;
+using WildHaul.Engine.Devices;
+using WildHaul.Engine.Dynamics;
+
+namespace WildHaul.Kits.Controls;
+
+/// <summary>
+/// Walks its object over the ground seen from behind: WASD or the arrows, or the on-screen move stick,
+/// move it relative to the way <see cref="View"/> looks; it turns to face where it goes and keeps its
+/// feet on whatever lies below it on <see cref="GroundMask"/>.
+/// </summary>
+public sealed class ThirdPersonWalker : Behaviour
+{
+    /// <summary>Metres per second at full deflection.</summary>
+    public float Speed = 2.4f;
+
+    /// <summary>Degrees per second the walker turns toward its way.</summary>
+    public float TurnSpeed = 540f;
+
+    /// <summary>The camera whose heading is "forward"; the walker's own when not set.</summary>
+    public Transform? View;
+
+    /// <summary>Layers the feet stand on.</summary>
+    public int GroundMask = Layers.AllLayers;
+
+    private const float FootProbe = 3f;
+
+    protected override void Update()
+    {
+        var x = Math.Clamp(Input.GetAxis("Horizontal") + Input.GetVirtualAxis(VirtualJoystick.MoveX), -1f, 1f);
+        var y = Math.Clamp(Input.GetAxis("Vertical") + Input.GetVirtualAxis(VirtualJoystick.MoveY), -1f, 1f);
+        var move = new Vector2(x, y);
+        if (move.LengthSquared() < 1e-4f)
+        {
+            return;
+        }
+
+        if (move.LengthSquared() > 1f)
+        {
+            move = Vector2.Normalize(move);
+        }
+
+        var basis = View ?? Transform;
+        var forward = Flat(basis.Forward);
+        var right = new Vector3(forward.Z, 0f, -forward.X);
+        var step = ((forward * move.Y) + (right * move.X)) * (Speed * Time.DeltaTime);
+        var at = Transform.Position + step;
+        if (Physics.Raycast(at + new Vector3(0f, FootProbe, 0f), -Axis.Up, out var ground, FootProbe * 2f, GroundMask) && !ground.Transform.IsChildOf(Transform))
+        {
+            at.Y = ground.Point.Y;
+        }
+
+        Transform.Position = at;
+        var facing = Quaternion.CreateFromAxisAngle(Axis.Up, MathF.Atan2(step.X, step.Z));
+        var turn = TurnSpeed * Time.DeltaTime * EulerMath.Deg2Rad;
+        Transform.Rotation = Slerp(Transform.Rotation, facing, turn);
+    }
+
+    private static Vector3 Flat(Vector3 v)
+    {
+        var flat = new Vector3(v.X, 0f, v.Z);
+        return flat.LengthSquared() > 1e-8f ? Vector3.Normalize(flat) : Axis.Forward;
+    }
+
+    // Turns at most maxRadians toward the target.
+    private static Quaternion Slerp(Quaternion from, Quaternion to, float maxRadians)
+    {
+        var dot = MathF.Min(MathF.Abs(Quaternion.Dot(from, to)), 1f);
+        var angle = 2f * MathF.Acos(dot);
+        return angle <= maxRadians || angle < 1e-5f ? to : Quaternion.Slerp(from, to, maxRadians / angle);
+    }
+}

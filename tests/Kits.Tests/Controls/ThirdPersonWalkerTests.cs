@@ -1,0 +1,41 @@
+using System.Numerics;
+using WildHaul.Engine;
+using WildHaul.Engine.Devices;
+using WildHaul.Engine.Dynamics;
+using WildHaul.Engine.Hosting;
+using WildHaul.Kits.Controls;
+
+namespace WildHaul.Kits.Tests.Controls;
+
+public sealed class ThirdPersonWalkerTests
+{
+    [Theory]
+    // The view looks along −X, so forward is −X and its right is +Z.
+    [InlineData(Key.W, -1f, 0f)]
+    [InlineData(Key.D, 0f, 1f)]
+    public void The_walker_goes_where_its_view_points_faces_its_way_and_keeps_to_the_ground(Key key, float x, float z)
+    {
+        using var host = new HeadlessHost(frameTime: 0.05f);
+        ThirdPersonWalker walker = null!;
+        host.Load("Walk", b =>
+        {
+            var ground = b.Create("Ground");
+            ground.Transform.Position = new Vector3(0f, -0.5f, 0f);
+            ground.AddComponent<BoxCollider>().Size = new Vector3(100f, 1f, 100f);
+            var view = b.Create("View");
+            view.Transform.Rotation = EulerMath.FromEuler(0f, -90f, 0f);
+            walker = b.Add<ThirdPersonWalker>("Walker");
+            walker.Transform.Position = new Vector3(0f, 2f, 0f);
+            walker.View = view.Transform;
+        });
+        host.Step();
+
+        host.Input.Press(key);
+        host.StepSeconds(1f);
+
+        var p = walker.Transform.Position;
+        Assert.True(Vector2.Distance(new Vector2(x, z) * walker.Speed, new Vector2(p.X, p.Z)) < 0.6f, $"After a second the walker should be about {walker.Speed} m along the view's {key}, not at {p}.");
+        Assert.Equal(0f, p.Y, 3);
+        Assert.True(Vector3.Dot(walker.Transform.Forward, new Vector3(x, 0f, z)) > 0.95f, "The walker faces its way.");
+    }
+}
