@@ -54,7 +54,7 @@ public static class GameplayScene
     {
         var levels = LevelFiles.Shipped;
         var manager = scene.Create("GameManager");
-        manager.Tag = "Manager";
+        manager.Tag = ManagerLookup.ManagerTag;
         manager.AddComponent<_GameManager>();
         var store = manager.AddComponent<_DataManager>();
         var gameplay = manager.AddComponent<_GameplayManager>();

@@ -31,7 +31,7 @@ public static class MenuScene
     {
         ArgumentNullException.ThrowIfNull(scene);
         var manager = scene.Create("GameManager");
-        manager.Tag = "Manager";
+        manager.Tag = ManagerLookup.ManagerTag;
         manager.AddComponent<_GameManager>();
         manager.AddComponent<_DataManager>();
         AddSound(scene);

@@ -6,8 +6,6 @@ namespace WildHaul.Game.control;
 /// <summary>The vehicle rig: every truck of the scene and the pickup; the truck chosen in the menu is the one in use.</summary>
 public sealed class VehicleController_ViewPresenter : Behaviour
 {
-    private const string ManagerTag = "Manager";
-
     private SceneObject? manager;
     private _GameManager? _gameManager;
 
@@ -20,31 +18,9 @@ public sealed class VehicleController_ViewPresenter : Behaviour
     public PickupManager_ViewPresenter? Pickup_Vehicle;
 
     /// <summary>The scene object tagged "Manager".</summary>
-    public SceneObject? Manager
-    {
-        get
-        {
-            if (manager.IsNull())
-            {
-                manager = SceneObject.FindWithTag(ManagerTag);
-            }
+    public SceneObject? Manager => ManagerLookup.Object(ref manager);
 
-            return manager;
-        }
-    }
-
-    public _GameManager? _Game_Manager
-    {
-        get
-        {
-            if (_gameManager.IsNull())
-            {
-                _gameManager = Manager?.GetComponent<_GameManager>();
-            }
-
-            return _gameManager;
-        }
-    }
+    public _GameManager? _Game_Manager => ManagerLookup.GameManager(ref _gameManager, Manager);
 
     protected override void Start()
     {

@@ -7,8 +7,6 @@ namespace WildHaul.Game.ui;
 /// <summary>The game-over panel: on its first frame it wires restart and main menu to the UI controller.</summary>
 public sealed class Gameover_ViewPresenter : Behaviour
 {
-    private const string ManagerTag = "Manager";
-
     private SceneObject? manager;
     private _GameManager? _gameManager;
 
@@ -17,7 +15,7 @@ public sealed class Gameover_ViewPresenter : Behaviour
     public Button? mainMenu_btn;
 
     /// <summary>The scene object tagged "Manager".</summary>
-    public SceneObject? Manager => manager ??= SceneObject.FindWithTag(ManagerTag);
+    public SceneObject? Manager => ManagerLookup.Object(ref manager);
 
     public _GameManager? _Game_Manager => _gameManager.IsAlive() ? _gameManager : _gameManager = Manager?.GetComponent<_GameManager>();
 
