@@ -13,7 +13,7 @@ namespace WildHaul.Game.Content.Levels;
 /// </summary>
 public static class LevelFiles
 {
-    public const int LevelCount = 10;
+    public const int LevelCount = _DataManager.LevelCount;
 
     /// <summary>The species tags an animal may carry.</summary>
     public static readonly IReadOnlyList<string> Species = ["gorilla", "lion", "crocodile", "hippo", "elephant", "rhino", "leapord", "bear", "deer"];

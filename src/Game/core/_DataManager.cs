@@ -9,11 +9,17 @@ namespace WildHaul.Game.core;
 /// </summary>
 public sealed class _DataManager : Behaviour
 {
+    /// <summary>How many levels the game has; level numbers run from 0 to one less.</summary>
+    public const int LevelCount = 10;
+
+    /// <summary>The store key behind <see cref="LevelsUnlocked"/>.</summary>
+    public const string LevelsUnlockedKey = "LevelsUnlocked";
+
     private static readonly object RunLevelKey = new();
 
     public readonly string _currentLevelNoPrefKey = "CurrentLevelNo";
     public readonly string _choosenCarPrefKey = "SelectedVehicle";
-    public readonly string _levelsUnlockedPrefKey = "LevelsUnlocked";
+    public readonly string _levelsUnlockedPrefKey = LevelsUnlockedKey;
     public readonly string _pickupSelectedMaterial = "PickupSelectedMaterial";
     public readonly string _truckSelectedMaterial = "TruckSelectedMaterial";
     public readonly string _unlockedPickupMaterials = "UnlockedPickupMaterials";

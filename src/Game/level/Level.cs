@@ -16,7 +16,7 @@ public sealed class Level : Behaviour
     private const float ToggleDelay = 2f;
 
     // "LevelsUnlocked" never goes past the tenth and last level.
-    private const int LastLevelIndex = 9;
+    private const int LastLevelIndex = _DataManager.LevelCount - 1;
 
     private _GameManager? _gameManager;
     private _DataManager? _dataManager;

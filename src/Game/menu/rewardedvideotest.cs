@@ -10,7 +10,7 @@ namespace WildHaul.Game.menu;
 public sealed class rewardedvideotest : Behaviour
 #pragma warning restore CS8981
 {
-    private const string LevelsUnlockedKey = "LevelsUnlocked";
+    private const int LastLevelIndex = _DataManager.LevelCount - 1;
 
     /// <summary>The offer to watch a video for one more level.</summary>
     public SceneObject? ShowVideoButton;
@@ -21,10 +21,10 @@ public sealed class rewardedvideotest : Behaviour
     public void onComplete()
     {
         // A corrupt negative count opens level 1 rather than nothing.
-        var unlocked = Math.Max(0, Storage.GetInt(LevelsUnlockedKey, 0));
-        if (unlocked <= 8)
+        var unlocked = Math.Max(0, Storage.GetInt(_DataManager.LevelsUnlockedKey, 0));
+        if (unlocked < LastLevelIndex)
         {
-            Storage.SetInt(LevelsUnlockedKey, unlocked + 1);
+            Storage.SetInt(_DataManager.LevelsUnlockedKey, unlocked + 1);
             Storage.Save();
             if (MissingReference.Check(level_selection, this, nameof(level_selection)))
             {
@@ -32,7 +32,7 @@ public sealed class rewardedvideotest : Behaviour
             }
         }
 
-        if (Storage.GetInt(LevelsUnlockedKey, 0) > 8)
+        if (Storage.GetInt(_DataManager.LevelsUnlockedKey, 0) >= LastLevelIndex)
         {
             Hide();
         }

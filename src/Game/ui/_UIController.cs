@@ -35,7 +35,7 @@ public sealed class _UIController : Behaviour
     private const float PassedFreeze = 0.7f;
     private const float FailedFreeze = 1f;
     private const float PauseFreeze = 1f;
-    private const int LevelCount = 10;
+    private const int LevelCount = _DataManager.LevelCount;
     private const string CheckPointPanel = "CheckPointPanel";
 
     /// <summary>Shows and hides the cross-promotion button beside the panels.</summary>
