@@ -10,7 +10,6 @@ namespace WildHaul.Game.combat;
 
 public sealed partial class WeaponBehavior
 {
-    private const string FleshTag = "Flesh";
     private const string WaterTag = "Water";
     private const string TintColor = Material.TintColorProperty;
     private const string SprintClipRifle = "RifleSprinting";
@@ -92,7 +91,7 @@ public sealed partial class WeaponBehavior
         ApplyDamage(hit, direction);
 
         var effects = ShotEffectsComponent;
-        if (hit.SceneObject.Tag == FleshTag)
+        if (hit.SceneObject.Tag == WeaponEffects.FleshTag)
         {
             hitCount++;
             if (hitCount == 1)

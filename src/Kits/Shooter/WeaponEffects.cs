@@ -12,6 +12,9 @@ namespace WildHaul.Kits.Shooter;
 /// </summary>
 public sealed class WeaponEffects : Behaviour
 {
+    /// <summary>Tag of surfaces that bleed rather than throw dust when struck.</summary>
+    public const string FleshTag = "Flesh";
+
     public int MaxBulletMarks = 40;
 
     public int MaxTracers = 12;
@@ -30,7 +33,7 @@ public sealed class WeaponEffects : Behaviour
 
     public Color DustColor = new(0.62f, 0.55f, 0.45f);
 
-    /// <summary>Colour of the puff on surfaces tagged "Flesh".</summary>
+    /// <summary>Colour of the puff on surfaces tagged <see cref="FleshTag"/>.</summary>
     public Color FleshColor = new(0.75f, 0.12f, 0.1f);
 
     public Color MarkColor = new(0.08f, 0.07f, 0.06f);
@@ -68,7 +71,7 @@ public sealed class WeaponEffects : Behaviour
         var puffs = Puffs();
         puffs.Transform.Position = hit.Point + (hit.Normal * 0.05f);
         puffs.Transform.Forward = hit.Normal;
-        var flesh = hit.SceneObject.Tag == "Flesh";
+        var flesh = hit.SceneObject.Tag == FleshTag;
         puffs.StartColor = flesh ? FleshColor : DustColor;
         puffs.EndColor = (flesh ? FleshColor : DustColor).WithAlpha(0f);
         puffs.Emit(npcAttack ? 4 : 10);
