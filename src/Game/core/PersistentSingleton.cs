@@ -46,7 +46,7 @@ public abstract class PersistentSingleton<T> : Behaviour
             _instance = (T)this;
             SceneObject.KeepOnLoad(SceneObject);
         }
-        else if (_instance != this)
+        else
         {
             SceneObject.Destroy(SceneObject);
         }
