@@ -2,6 +2,7 @@ using System.Numerics;
 using WildHaul.Engine;
 using WildHaul.Engine.SceneManagement;
 using WildHaul.Engine.UI;
+using WildHaul.Game.Content.Gameplay;
 using WildHaul.Game.core;
 using WildHaul.Game.ui;
 
@@ -9,18 +10,23 @@ namespace WildHaul.Game.Content.Common;
 
 /// <summary>
 /// The settings screen and the controls list, shared by the menu and the gameplay scene, with the
-/// desktop shortcuts that open them. Both start closed, over everything else on the canvas.
+/// desktop shortcuts that open them. Both start closed, on a canvas of their own over everything else.
 /// </summary>
 internal static class SettingsScreen
 {
+    /// <summary>Above the gameplay scene's sliding panels, so the screens opened from the pause panel draw and take the pointer over it; below the focus ring.</summary>
+    public const int ScreensSortOrder = GameplayPanels.PanelsSortOrder + 100;
+
     private static readonly Vector2 s_topLeft = Vector2.Zero;
     private static readonly Vector2 s_top = new(0.5f, 0f);
     private static readonly Vector2 s_bottom = new(0.5f, 1f);
 
     public static (SettingsPanel_ViewPresenter Settings, ControlsOverlay_ViewPresenter Controls, DesktopShortcuts Shortcuts) Build(SceneBuilder scene, SceneObject ui, Action click)
     {
-        var settings = Settings(scene, ui, click);
-        var controls = Controls(scene, ui, click);
+        var layer = scene.Create("Screens", ui);
+        layer.AddComponent<Canvas>().SortOrder = ScreensSortOrder;
+        var settings = Settings(scene, layer, click);
+        var controls = Controls(scene, layer, click);
         var shortcuts = scene.Add<DesktopShortcuts>("DesktopShortcuts", ui);
         shortcuts.controls = controls;
         return (settings, controls, shortcuts);

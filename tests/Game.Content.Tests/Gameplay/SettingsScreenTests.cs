@@ -39,7 +39,10 @@ public sealed class SettingsScreenTests : IDisposable
         ButtonOn(ui.pause_panel!, "btn_settings").Click();
         host.Step();
         var screen = ui.settings_panel!;
-        ButtonOn(screen, "Key Jump").Click();
+        var keyJump = ButtonOn(screen, "Key Jump");
+        Assert.True(ui.pause_panel!.GetComponent<Widget>()!.Contains(keyJump.ScreenRect.Center), "the fixture puts the key over the pause panel");
+        Assert.True(IsWithin(UiSystem.Current.HitTest(keyJump.ScreenRect.Center), keyJump.SceneObject), "the screen draws and takes the pointer over the pause panel");
+        keyJump.Click();
         Press(host, Key.W);
         Assert.Equal(Key.Space, PlayerSettings.Current.KeyOf("Jump"));
         Assert.Contains("Forward / throttle", screen.status!.Text, StringComparison.Ordinal);
@@ -68,6 +71,19 @@ public sealed class SettingsScreenTests : IDisposable
         host.Step();
         host.Input.Release(key);
         host.Step();
+    }
+
+    private static bool IsWithin(Widget? hit, SceneObject owner)
+    {
+        for (var t = hit?.SceneObject.Transform; t is not null; t = t.Parent)
+        {
+            if (ReferenceEquals(t.SceneObject, owner))
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private static Button ButtonOn(Behaviour panel, string name) =>
