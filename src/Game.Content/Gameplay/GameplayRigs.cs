@@ -106,10 +106,10 @@ internal static class GameplayRigs
         var lens = view.AddComponent<Camera>();
         lens.FieldOfView = 60f;
         lens.Far = 600f;
-        var follow = view.AddComponent<ChaseCamera>();
-        follow.Target = pilot.Transform;
-        follow.Distance = 5.5f;
-        follow.Height = 2.6f;
+        // Swung round and raised by dragging the free part of the screen.
+        var follow = view.AddComponent<SmoothFollowOld>();
+        follow.target = pilot.Transform;
+        follow.distance = 6f;
         walk.View = view.Transform;
         return presenter;
     }

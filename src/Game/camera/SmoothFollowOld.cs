@@ -148,7 +148,9 @@ public sealed class SmoothFollowOld : Behaviour
         currentRotation = EulerMath.FromEuler(0f, currentRotationAngle, 0f);
         var wanted = target.Position - (Vector3.Transform(Axis.Forward, currentRotation) * distance);
         wanted.Y = currentHeight;
-        t.Position = Clearance.Resolve(target.Position, wanted, target, dt);
+        // Kept clear as seen from halfway up to the camera's height, so the ground at the target's feet does not count.
+        var pivot = target.Position + (Axis.Up * ((currentHeight - target.Position.Y) * 0.5f));
+        t.Position = Clearance.Resolve(pivot, wanted, target, dt);
         t.LookAt(target);
     }
 
