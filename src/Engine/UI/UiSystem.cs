@@ -195,6 +195,11 @@ public sealed class UiSystem
 
             if (c is Widget w)
             {
+                if (w.Hidden)
+                {
+                    return;
+                }
+
                 primary ??= w;
                 clips |= w is ScrollView { IsActiveAndEnabled: true, ClipContent: true };
             }

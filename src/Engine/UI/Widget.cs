@@ -20,6 +20,9 @@ public abstract class Widget : Behaviour
     /// <summary>Whether the widget takes presses, drags and scrolls; one that does not still blocks the pointer.</summary>
     public bool Interactable = true;
 
+    /// <summary>Neither drawn nor reached by the pointer, with everything under it, while it keeps running (its updates, its keyboard part).</summary>
+    public bool Hidden;
+
     private Vector2 _anchorMin = new(0.5f);
     private Vector2 _anchorMax = new(0.5f);
     private Vector2 _pivot = new(0.5f);

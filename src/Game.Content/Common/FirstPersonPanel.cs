@@ -6,6 +6,7 @@ using WildHaul.Engine.SceneManagement;
 using WildHaul.Engine.UI;
 using WildHaul.Game.combat;
 using WildHaul.Game.control;
+using WildHaul.Game.ui;
 using WildHaul.Kits.Controls;
 using Image = WildHaul.Engine.UI.Image;
 using Label = WildHaul.Engine.UI.Label;
@@ -33,15 +34,18 @@ public static class FirstPersonPanel
         var move = scene.Add<VirtualJoystick>("Move Stick", root);
         ContentUi.Pin(move, new Vector2(0f, 1f), new Vector2(40f, -40f), new Vector2(140f));
         move.DesktopInput = JoystickDesktopInput.None;
+        move.SceneObject.AddComponent<OnScreenControl>();
         var look = scene.Add<VirtualJoystick>("Look Stick", root);
         ContentUi.Pin(look, new Vector2(1f, 1f), new Vector2(-40f, -40f), new Vector2(140f));
         look.HorizontalAxis = VirtualJoystick.LookX;
         look.VerticalAxis = VirtualJoystick.LookY;
         look.DesktopInput = JoystickDesktopInput.CapturedMouse;
+        look.SceneObject.AddComponent<OnScreenControl>();
 
         var fire = ContentUi.RoundedButton(scene, root, "Fire", "FIRE", new Vector2(1f, 1f), new Vector2(-200f, -60f), new Vector2(84f, 84f), new Color(0.85f, 0.3f, 0.15f));
         fire.OnPress.AddListener(() => input.OnButtonPressed_Fire(true));
         fire.OnRelease.AddListener(() => input.OnButtonPressed_Fire(false));
+        fire.SceneObject.AddComponent<OnScreenControl>();
         var fireKey = fire.SceneObject.AddComponent<ButtonShortcut>();
         fireKey.Mouse = MouseButton.Left;
         fireKey.InputButton = "Fire1";
@@ -50,6 +54,7 @@ public static class FirstPersonPanel
         var zoom = ZoomButton(scene, root);
         zoom.OnClick.AddListener(input.OnButtonPressed_Zoom);
         zoom.OnClick.AddListener(panel.Zoom);
+        zoom.SceneObject.AddComponent<OnScreenControl>();
         var zoomKey = zoom.SceneObject.AddComponent<ButtonShortcut>();
         zoomKey.Mouse = MouseButton.Right;
         zoomKey.InputButton = "Fire2";

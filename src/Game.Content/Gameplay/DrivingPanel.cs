@@ -39,6 +39,7 @@ internal static class DrivingPanel
 
         var wheel = scene.Add<SteeringWheel>("SteeringWheel", panel);
         ContentUi.Pin(wheel, new Vector2(0f, 1f), new Vector2(24f, -20f), new Vector2(150f));
+        wheel.SceneObject.AddComponent<OnScreenControl>();
         var steering = wheel.SceneObject.AddComponent<TouchSteering>();
         steering.Wheel = wheel;
         var left = RoundButton(scene, panel, "LeftSteer", "<", new Vector2(0f, 1f), new Vector2(186f, -24f), 46f, s_button);
@@ -75,7 +76,9 @@ internal static class DrivingPanel
         camera.OnClick.AddListener(manager.CamSwitchBtn);
         var mirrors = RoundButton(scene, panel, "MirrorButton", "MIR", new Vector2(0f, 1f), new Vector2(238f, -80f), 46f, s_button);
         mirrors.OnClick.AddListener(manager.SwitchCam_SideMirrors);
-        var pause = RoundButton(scene, panel, "PauseButton", "II", new Vector2(0f, 1f), new Vector2(186f, -136f), 46f, s_button);
+
+        // The pause button stays when the on-screen controls are hidden: it is the mouse's way to the pause panel.
+        var pause = RoundButton(scene, panel, "PauseButton", "II", new Vector2(0f, 1f), new Vector2(186f, -136f), 46f, s_button, hideable: false);
         pause.OnClick.AddListener(manager.PauseBtn);
         var dialogue = PauseDialogue(scene, ui, manager);
 
@@ -199,6 +202,7 @@ internal static class DrivingPanel
     private static Button Pedal(SceneBuilder scene, SceneObject panel, string name, string text, Vector2 offset, Vector2 size, Color color, float direction)
     {
         var pedal = ContentUi.RoundedButton(scene, panel, name, text, Vector2.One, offset, size, color);
+        pedal.SceneObject.AddComponent<OnScreenControl>();
         var glow = scene.Add<Image>("Glow", pedal.SceneObject);
         glow.Stretch(-4f);
         glow.Color = Color.Clear;
@@ -213,10 +217,15 @@ internal static class DrivingPanel
         return pedal;
     }
 
-    private static Button RoundButton(SceneBuilder scene, SceneObject panel, string name, string text, Vector2 anchor, Vector2 offset, float diameter, Color color)
+    private static Button RoundButton(SceneBuilder scene, SceneObject panel, string name, string text, Vector2 anchor, Vector2 offset, float diameter, Color color, bool hideable = true)
     {
         var button = ContentUi.RoundedButton(scene, panel, name, text, anchor, offset, new Vector2(diameter), color);
         button.TargetImage!.CornerRadius = diameter * 0.5f;
+        if (hideable)
+        {
+            button.SceneObject.AddComponent<OnScreenControl>();
+        }
+
         return button;
     }
 

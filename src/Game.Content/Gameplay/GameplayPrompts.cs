@@ -30,6 +30,7 @@ internal static class GameplayPrompts
         if (ui.vehicle_panel is { } driving)
         {
             var reset = ContentUi.RoundedButton(scene, driving.SceneObject, "Reset", "RESET (R)", Vector2.One, new Vector2(-24f, -156f), new Vector2(120f, 40f), new Color(0.35f, 0.38f, 0.44f));
+            reset.SceneObject.AddComponent<OnScreenControl>();
             reset.OnClick.AddListener(respawn.Press);
         }
 

@@ -34,6 +34,26 @@ public class HitTestTests
     }
 
     [Fact]
+    public void AHiddenWidgetIsNeitherDrawnNorHitWithEverythingUnderItYetKeepsRunning()
+    {
+        using var ui = new UiScene();
+        var back = ui.Add<Image>("back", 0f, 0f, 400f, 400f);
+        var stick = ui.Add<Image>("stick", 0f, 0f, 200f, 200f);
+        var knob = ui.Add<Image>("knob", 50f, 50f, 50f, 50f, stick.SceneObject);
+        var system = ui.Host.Runtime.Ui;
+        var drawn = new List<UiDrawItem>();
+
+        stick.Hidden = true;
+        system.CollectDrawList(drawn);
+
+        Assert.Same(back, system.HitTest(new Vector2(60f, 60f)));
+        Assert.DoesNotContain(drawn, d => d.Widget == stick || d.Widget == knob);
+        Assert.True(knob.IsActiveAndEnabled, "hiding draws nothing, but the widget still runs");
+        stick.Hidden = false;
+        Assert.Same(knob, system.HitTest(new Vector2(60f, 60f)));
+    }
+
+    [Fact]
     public void HigherSortOrderCanvasesAreOnTopAndDisabledOnesAreIgnored()
     {
         using var ui = new UiScene();

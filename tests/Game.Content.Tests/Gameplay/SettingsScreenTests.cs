@@ -5,6 +5,7 @@ using WildHaul.Engine.UI;
 using WildHaul.Game.Content.Gameplay;
 using WildHaul.Game.core;
 using WildHaul.Game.ui;
+using WildHaul.Kits.Controls;
 
 namespace WildHaul.Game.Content.Tests.Gameplay;
 
@@ -55,6 +56,11 @@ public sealed class SettingsScreenTests : IDisposable
         Assert.Equal(0.9f, host.Runtime.Audio.MasterVolume, 3);
         Assert.Contains("key.Jump = G", File.ReadAllText(settingsPath), StringComparison.Ordinal);
         Assert.False(host.Runtime.Store.IsDirty, "settings never write the progress store");
+
+        ButtonOn(screen, "More 8").Click();
+        host.Step();
+        Assert.True(SceneObject.FindFirst<SteeringWheel>()!.Hidden, "hiding the on-screen controls hides the wheel");
+        Assert.False(ButtonOn(ui.vehicle_panel!, "PauseButton").Hidden, "the pause button stays");
 
         Press(host, Key.Escape);
         Assert.False(screen.IsOpen);
