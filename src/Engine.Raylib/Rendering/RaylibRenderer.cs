@@ -362,7 +362,7 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
 
             var world = meshRenderer.Transform.LocalToWorldMatrix;
             var bounds = mesh.Bounds.Transformed(world);
-            if (!frustum.Intersects(bounds))
+            if (!frustum.Intersects(bounds) || scene.Settings.BeyondDrawDistance(bounds, eye, camera.Far))
             {
                 Stats.Culled++;
                 continue;

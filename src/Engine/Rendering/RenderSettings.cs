@@ -18,5 +18,20 @@ public sealed class RenderSettings
     /// <summary>Exponential-squared fog: at distance d the fog share is 1 − e^−(density·d)².</summary>
     public float FogDensity = 0.01f;
 
+    /// <summary>The share of each camera's far distance within which objects are drawn (the picture quality's draw distance); the ground, which reaches the camera, always is.</summary>
+    public float DrawDistance = 1f;
+
+    /// <summary>Whether <paramref name="bounds"/> lie wholly beyond the draw distance of a camera at <paramref name="eye"/> that sees out to <paramref name="far"/>.</summary>
+    public bool BeyondDrawDistance(Bounds bounds, System.Numerics.Vector3 eye, float far)
+    {
+        if (DrawDistance >= 1f)
+        {
+            return false;
+        }
+
+        var nearest = System.Numerics.Vector3.Clamp(eye, bounds.Min, bounds.Max);
+        return System.Numerics.Vector3.DistanceSquared(eye, nearest) > far * DrawDistance * far * DrawDistance;
+    }
+
     public static RenderSettings Current => RenderScene.Current.Settings;
 }
