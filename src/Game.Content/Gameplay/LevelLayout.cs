@@ -170,6 +170,7 @@ internal static class LevelLayout
             var side = c.Position + (Vector2.Normalize(toward) * 7f);
             var spot = scene.Create("PlayerSpot", o);
             spot.Transform.SetPositionAndRotation(land.Ground(side, 0.1f), Facing(c.Position, side + toward));
+            spot.AddComponent<Checkpoint_Behaviour>();
         }
     }
 
