@@ -53,7 +53,7 @@ internal static class Countryside
     private static Color TerrainColor(GameplayTerrain land, float x, float z, float height, Vector3 normal)
     {
         var s = land.Setting;
-        var dryness = Math.Clamp(s.Dryness + (0.75f * Noise.Value(x * 0.018f, z * 0.018f)) + (0.25f * Noise.Value(x * 0.09f, z * 0.09f)), 0f, 1f);
+        var dryness = Math.Clamp(s.Dryness + Vector2.Dot(s.DrynessSlope, new Vector2(x, z)) + (0.75f * Noise.Value(x * 0.018f, z * 0.018f)) + (0.25f * Noise.Value(x * 0.09f, z * 0.09f)), 0f, 1f);
         var c = Color.Lerp(Color.Lerp(s.Lush, s.Grass, Math.Clamp(dryness * 2f, 0f, 1f)), s.Dry, Math.Clamp((dryness * 2f) - 1f, 0f, 1f));
 
         // The shore: sand or mud down to the water, darker where it is wet.
@@ -113,8 +113,8 @@ internal static class Countryside
             var pick = (float)random.NextDouble();
             var scale = 0.75f + ((float)random.NextDouble() * 0.6f);
             var yaw = (float)random.NextDouble() * 360f;
-            var woods = Noise.Value((x * 0.022f) + land.Level.Id, z * 0.022f) > s.WoodsThreshold;
             var p = new Vector2(x, z);
+            var woods = Noise.Value((x * 0.022f) + land.Level.Id, z * 0.022f) > s.WoodsThreshold + Vector2.Dot(s.DrynessSlope, p);
             if (roll > (woods ? s.WoodsDensity : s.OpenDensity))
             {
                 continue;

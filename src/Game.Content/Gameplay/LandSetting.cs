@@ -39,6 +39,9 @@ internal sealed record LandSetting
     /// <summary>0 keeps the grass lush, 1 dries most of it.</summary>
     public float Dryness { get; init; } = 0.5f;
 
+    /// <summary>How the dryness changes per metre across the land; where it is drier, fewer woods grow.</summary>
+    public Vector2 DrynessSlope { get; init; }
+
     public required Color Shore { get; init; }
 
     public required Color Rock { get; init; }
@@ -314,6 +317,7 @@ internal sealed record LandSetting
             new()
             {
                 Name = "mixed",
+                DrynessSlope = new(-0.0026f, -0.0026f),
                 HillHeight = 4f,
                 HillsPer100M = 0.4f,
                 RidgeHeight = 2f,
@@ -322,7 +326,7 @@ internal sealed record LandSetting
                 Grass = new(0.4f, 0.52f, 0.24f),
                 Lush = new(0.24f, 0.44f, 0.16f),
                 Dry = new(0.74f, 0.64f, 0.36f),
-                Dryness = 0.55f,
+                Dryness = 0.45f,
                 Shore = new(0.76f, 0.7f, 0.52f),
                 Rock = new(0.56f, 0.5f, 0.44f),
                 Peak = new(0.6f, 0.6f, 0.58f),
