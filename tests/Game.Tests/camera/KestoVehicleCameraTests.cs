@@ -164,6 +164,33 @@ public sealed class KestoVehicleCameraTests
     }
 
     [Fact]
+    public void A_bank_rising_behind_the_truck_keeps_the_camera_above_the_ground()
+    {
+        using var host = new HeadlessHost();
+        var (camera, _, _) = Build(host, Mode.SmoothFollow);
+        var ground = SceneObject.Create("Ground");
+        ground.Layer = Layers.NameToLayer("Terrain");
+        var terrain = ground.AddComponent<TerrainCollider>();
+        var heights = new float[21, 21];
+        for (var x = 0; x < 21; x++)
+        {
+            for (var z = 0; z < 21; z++)
+            {
+                // Flat where the truck stands, climbing to 9 m ten metres behind it.
+                heights[x, z] = z < 9 ? (9 - z) * 1.3f : -1f;
+            }
+        }
+
+        terrain.CellSize = 1.5f;
+        terrain.Origin = new Vector3(-15f, 0f, -15f);
+        terrain.SetHeights(heights);
+        host.Step(120);
+
+        var p = camera.Transform.Position;
+        Assert.True(p.Y > terrain.SampleHeight(p.X, p.Z) + 0.5f, $"The camera at {p} should stand above the ground there ({terrain.SampleHeight(p.X, p.Z):F1} m).");
+    }
+
+    [Fact]
     public void A_wall_between_truck_and_camera_pulls_the_camera_in_front_of_it_and_it_eases_back_out()
     {
         using var host = new HeadlessHost();
