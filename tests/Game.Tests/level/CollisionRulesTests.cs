@@ -126,6 +126,34 @@ public sealed class CollisionRulesTests
     }
 
     [Fact]
+    public void A_trigger_with_a_tag_no_rule_knows_changes_nothing()
+    {
+        using var host = new HeadlessHost();
+        SceneObject truck = null!;
+        SceneObject odd = null!;
+        ChainFixture chain = null!;
+        host.Load("Rules", b =>
+        {
+            chain = ChainFixture.Build(b, ["checkpoint_2", "checkpoint_3"]);
+            truck = Body(b, "Probe", "Truck", Away);
+            truck.AddComponent<CollisionDetectionManager>();
+            odd = Zone(b, "Odd", "checkpoint_9", true, new Vector3(0f, 0f, -40f));
+        });
+        var results = 0;
+        _EventManager.OnLevelPassed += () => results++;
+        _EventManager.OnLevelFailed += () => results++;
+        host.Step();
+        var logged = host.LogCapture.Lines.Count;
+
+        Visit(host, truck, odd);
+
+        Assert.Equal(0, results);
+        Assert.Same(chain.Checkpoints[0], chain.Chain._current_active_checkpoint);
+        Assert.Equal(eControllerState.VehicleController, chain.Gameplay.selectController);
+        Assert.DoesNotContain(host.LogCapture.Lines.Skip(logged), l => l.Level >= Engine.Logging.LogLevel.Warning);
+    }
+
+    [Fact]
     public void A_checkpoint_trigger_with_no_checkpoint_above_it_logs_and_changes_nothing()
     {
         using var host = new HeadlessHost();
