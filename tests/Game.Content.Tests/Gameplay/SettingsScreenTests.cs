@@ -21,11 +21,7 @@ public sealed class SettingsScreenTests : IDisposable
         var settingsPath = Path.Combine(_folder, PlayerSettings.FileName);
         using var host = new HeadlessHost(frameTime: 0.05f, storePath: Path.Combine(_folder, "store.json"), settingsPath: settingsPath);
         PlayerSettings.Load(host.Runtime);
-        host.Load(GameplayScene.Name, GameplayScene.Build);
-        host.StepSeconds(1f);
-        var ui = SceneObject.FindFirst<_UIController>()!;
-        ui.OK_Objective_Panel();
-        host.StepSeconds(0.5f);
+        var ui = Playing(host);
         ui.Toggle_Pause(true);
         host.StepSeconds(1.5f);
         host.Runtime.Store.Save();
@@ -67,6 +63,32 @@ public sealed class SettingsScreenTests : IDisposable
         Assert.True(ui.IsPaused);
         Press(host, Key.Escape);
         Assert.False(ui.IsPaused, "with the screens closed, Esc resumes as before");
+    }
+
+    [Fact]
+    public void Losing_the_windows_focus_pauses_a_level_being_played_and_regaining_it_leaves_it_paused()
+    {
+        using var host = new HeadlessHost(frameTime: 0.05f);
+        var ui = Playing(host);
+
+        host.Runtime.NotifyApplicationFocus(false);
+        host.StepSeconds(1.5f);
+        host.Runtime.NotifyApplicationFocus(true);
+        host.Step();
+
+        Assert.True(ui.IsPaused, "the pause panel waits for the player");
+        Assert.Equal(0f, Time.TimeScale);
+    }
+
+    // The gameplay scene, its objective read: the level is being played.
+    private static _UIController Playing(HeadlessHost host)
+    {
+        host.Load(GameplayScene.Name, GameplayScene.Build);
+        host.StepSeconds(1f);
+        var ui = SceneObject.FindFirst<_UIController>()!;
+        ui.OK_Objective_Panel();
+        host.StepSeconds(0.5f);
+        return ui;
     }
 
     private static int KeyIndex(string action) => KeyActions.All.ToList().FindIndex(a => a.Name == action);

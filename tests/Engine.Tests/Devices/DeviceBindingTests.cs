@@ -3,7 +3,7 @@ using WildHaul.Engine.Hosting;
 
 namespace WildHaul.Engine.Tests.Devices;
 
-public class PadBindingTests
+public class DeviceBindingTests
 {
     public static TheoryData<string, Action<ScriptedInput>, Action<ScriptedInput>> Buttons => new()
     {
@@ -81,6 +81,21 @@ public class PadBindingTests
         Frame(i => i.MoveMouseBy(new System.Numerics.Vector2(3f, 0f)));
 
         Assert.Equal([false, true, true, false, true, false], seen);
+    }
+
+    [Fact]
+    public void TheLookSettingsScaleAndInvertMouseMotionButNeverThePointer()
+    {
+        using var host = new HeadlessHost();
+        host.Runtime.Input.MouseSensitivity = 2f;
+        host.Runtime.Input.InvertMouseY = true;
+        host.Input.SetMouse(new System.Numerics.Vector2(100f, 100f));
+        host.Step();
+        host.Input.SetMouse(new System.Numerics.Vector2(110f, 95f));
+        host.Step();
+
+        Assert.Equal(new System.Numerics.Vector2(20f, 10f), Input.MouseDelta);
+        Assert.Equal(new System.Numerics.Vector2(110f, 95f), Input.MousePosition);
     }
 
     [Fact]
