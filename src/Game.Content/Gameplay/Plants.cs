@@ -119,11 +119,11 @@ internal sealed class Plants
         var leaf = new Color(0.1f, 0.33f, 0.12f);
         var b = new MeshBuilder()
             .Add(Primitives.Cylinder(0.32f, 7f, Round(detail, 8)), new Vector3(0f, 3.5f, 0f), s_bark.Scaled(0.9f))
-            .Add(Primitives.Sphere(1f, Round(detail, 12), Round(detail, 7)), new Vector3(0f, 7.6f, 0f), Quaternion.Identity, new Vector3(4.2f, 1.8f, 4f), leaf);
+            .Add(Primitives.Sphere(1f, Round(detail, 10), Round(detail, 6)), new Vector3(0f, 7.6f, 0f), Quaternion.Identity, new Vector3(4.2f, 1.8f, 4f), leaf);
         if (detail)
         {
-            b.Add(Primitives.Sphere(1f, 10, 6), new Vector3(1.8f, 6.8f, 0.8f), Quaternion.Identity, new Vector3(2.4f, 1.3f, 2.2f), leaf.Scaled(1.15f))
-                .Add(Primitives.Sphere(1f, 10, 6), new Vector3(-1.6f, 7f, -1.1f), Quaternion.Identity, new Vector3(2.2f, 1.2f, 2.4f), leaf.Scaled(0.88f))
+            b.Add(Primitives.Sphere(1f, 8, 5), new Vector3(1.8f, 6.8f, 0.8f), Quaternion.Identity, new Vector3(2.4f, 1.3f, 2.2f), leaf.Scaled(1.15f))
+                .Add(Primitives.Sphere(1f, 8, 5), new Vector3(-1.6f, 7f, -1.1f), Quaternion.Identity, new Vector3(2.2f, 1.2f, 2.4f), leaf.Scaled(0.88f))
                 .Add(Primitives.Cylinder(0.05f, 3.2f, 4), new Vector3(1.6f, 5f, 1f), new Color(0.2f, 0.36f, 0.12f))
                 .Add(Primitives.Cylinder(0.05f, 2.6f, 4), new Vector3(-1.9f, 5.4f, -0.6f), new Color(0.2f, 0.36f, 0.12f))
                 .Add(Primitives.Sphere(1f, 8, 5), new Vector3(0.4f, 0.7f, 0.5f), Quaternion.Identity, new Vector3(1.3f, 0.8f, 1.2f), leaf.Scaled(1.3f));
