@@ -36,6 +36,7 @@ public sealed class VirtualJoystick : Widget, IPointerHandler
 
     private Vector2 _stick;
     private Image? _knob;
+    private bool _lockedLastFrame;
 
     /// <summary>The stick's own deflection; y is up.</summary>
     public Vector2 Deflection => _stick;
@@ -96,6 +97,7 @@ public sealed class VirtualJoystick : Widget, IPointerHandler
         IsHeld = false;
         PointerId = -1;
         _stick = Vector2.Zero;
+        _lockedLastFrame = false;
         Value = Vector2.Zero;
         Input.SetVirtualAxis(HorizontalAxis, 0f);
         Input.SetVirtualAxis(VerticalAxis, 0f);
@@ -104,6 +106,7 @@ public sealed class VirtualJoystick : Widget, IPointerHandler
     protected override void Update()
     {
         var value = _stick + DesktopPart();
+        _lockedLastFrame = Input.CursorLocked;
         Value = value;
         Input.SetVirtualAxis(HorizontalAxis, value.X);
         Input.SetVirtualAxis(VerticalAxis, value.Y);
@@ -136,7 +139,9 @@ public sealed class VirtualJoystick : Widget, IPointerHandler
                 return keys.LengthSquared() > 1f ? Vector2.Normalize(keys) : keys;
             case JoystickDesktopInput.Mouse or JoystickDesktopInput.CapturedMouse:
                 // Dragging with the right button keeps the pointer free for the on-screen buttons; a captured cursor points at nothing.
-                var looking = DesktopInput == JoystickDesktopInput.Mouse ? Input.GetMouseButton(MouseButton.Right) : Input.CursorLocked;
+                // In the frame the cursor is locked the window has not taken it yet, and the pointer's motion then
+                // (its first report at start-up, from the window's corner) would turn the view at once.
+                var looking = DesktopInput == JoystickDesktopInput.Mouse ? Input.GetMouseButton(MouseButton.Right) : Input.CursorLocked && _lockedLastFrame;
                 if (!looking)
                 {
                     return Vector2.Zero;

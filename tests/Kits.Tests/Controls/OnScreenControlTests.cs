@@ -107,4 +107,29 @@ public sealed class OnScreenControlTests
         Assert.Equal(0.4f, Input.GetVirtualAxis(VirtualJoystick.LookX), 3);
         Assert.Equal(0.2f, Input.GetVirtualAxis(VirtualJoystick.LookY), 3);
     }
+
+    [Fact]
+    public void ACapturedMouseLooksOnlyFromTheFrameAfterTheCursorIsLocked()
+    {
+        using var host = new HeadlessHost();
+        host.Load("Sticks", b =>
+        {
+            var look = b.Add<VirtualJoystick>("Look");
+            look.HorizontalAxis = VirtualJoystick.LookX;
+            look.VerticalAxis = VirtualJoystick.LookY;
+            look.DesktopInput = JoystickDesktopInput.CapturedMouse;
+            look.MouseSensitivity = 0.1f;
+        });
+        host.Step();
+
+        // The lock is asked for; the window first reports the pointer, far from where it was.
+        Input.CursorLocked = true;
+        host.Input.SetMouse(new Vector2(640, 360));
+        host.Step();
+        Assert.Equal(0f, Input.GetVirtualAxis(VirtualJoystick.LookX));
+
+        host.Input.MoveMouseBy(new Vector2(4, -2));
+        host.Step();
+        Assert.Equal((0.4f, 0.2f), (Input.GetVirtualAxis(VirtualJoystick.LookX), Input.GetVirtualAxis(VirtualJoystick.LookY)));
+    }
 }
