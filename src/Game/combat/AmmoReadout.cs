@@ -1,6 +1,7 @@
 using System.Globalization;
 using WildHaul.Engine;
 using WildHaul.Engine.UI;
+using WildHaul.Game.core;
 
 namespace WildHaul.Game.combat;
 
@@ -13,15 +14,13 @@ public sealed class AmmoReadout : Behaviour
 
     private int _shownLeft = -1;
     private int _shownReserve = -1;
-    private bool _missingReported;
 
     protected override void LateUpdate()
     {
         if (weapon is null || label is null)
         {
-            if (!_missingReported)
+            if (MissingReference.FirstTime(this, nameof(weapon) + "/" + nameof(label)))
             {
-                _missingReported = true;
                 Log.Warning($"{SceneObject.Name}: {nameof(AmmoReadout)}.{(weapon is null ? nameof(weapon) : nameof(label))} is not set, so no ammunition count is shown.");
             }
 

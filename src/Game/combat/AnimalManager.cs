@@ -37,7 +37,6 @@ public sealed class AnimalManager : Behaviour
     private string? _clipAfterHit;
     private float _returnAt;
     private string? _previousClipLine;
-    private bool _missingAnimReported;
     private string? _idleLogTag;
     private string? _idleLog;
 
@@ -187,9 +186,8 @@ public sealed class AnimalManager : Behaviour
             return;
         }
 
-        if (!_missingAnimReported)
+        if (MissingReference.FirstTime(this, nameof(anim)))
         {
-            _missingAnimReported = true;
             Log.Warning($"{SceneObject.Name}: {nameof(AnimalManager)}.{nameof(anim)} is not set (or has no parent), so the caught animal stays in view.");
         }
     }

@@ -63,7 +63,6 @@ public sealed class CameraKick : Behaviour
 
     private HeadBob? _headBob;
     private bool _placed;
-    private bool _missingPlayerReported;
 
     protected override void Start()
     {
@@ -75,9 +74,8 @@ public sealed class CameraKick : Behaviour
         FirstPersonPlayerComponent = playerObj?.GetComponent<FirstPersonPlayer>();
         AnimationComponent = GetComponent<ClipPlayer>();
         _headBob = playerObj?.GetComponent<HeadBob>();
-        if (playerObj is null && !_missingPlayerReported)
+        if (playerObj is null)
         {
-            _missingPlayerReported = true;
             Log.Warning($"{SceneObject.Name}: {nameof(CameraKick)}.{nameof(playerObj)} is not set, so the camera follows nobody.");
         }
     }

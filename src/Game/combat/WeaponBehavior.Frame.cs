@@ -5,6 +5,7 @@ using WildHaul.Engine.Audio;
 using WildHaul.Engine.Dynamics;
 using WildHaul.Engine.Rendering;
 using WildHaul.Game.control;
+using WildHaul.Game.core;
 using WildHaul.Kits.Shooter;
 
 namespace WildHaul.Game.combat;
@@ -14,8 +15,6 @@ public sealed partial class WeaponBehavior
     private const int LiquidLayerBit = 0x40000;
 
     private static readonly string[] s_cameraReloadClips = ["CameraReloadMP5", "CameraReloadAK47", "CameraReloadPistol", "CameraReloadSingle", "CameraSwitch"];
-
-    private bool _missingInputReported;
 
     protected override void Start()
     {
@@ -235,9 +234,8 @@ public sealed partial class WeaponBehavior
 
     private void ReportMissingInput()
     {
-        if (!_missingInputReported)
+        if (MissingReference.FirstTime(this, nameof(InputComponent)))
         {
-            _missingInputReported = true;
             Log.Warning($"{SceneObject.Name}: {nameof(WeaponBehavior)}.{nameof(InputComponent)} is not set: the camera's {nameof(CameraKick)}.{nameof(CameraKick.playerObj)} needs an {nameof(InputControl)} on the first-person player, so the gun does not fire.");
         }
     }

@@ -34,16 +34,20 @@ public static class MissingReference
     /// <summary>Warns once that <paramref name="owner"/> has no <paramref name="field"/>.</summary>
     public static void Warn(Component owner, string field)
     {
+        if (FirstTime(owner, field))
+        {
+            Log.Warning($"'{owner.SceneObject.Name}': {owner.GetType().Name}.{field} is not set; the step that needs it is skipped.");
+        }
+    }
+
+    /// <summary>True only the first time it is asked for this component and field: the once of a caller that words its own warning.</summary>
+    public static bool FirstTime(Component owner, string field)
+    {
         ArgumentNullException.ThrowIfNull(owner);
         var warned = s_warned.GetOrCreateValue(owner);
         lock (warned)
         {
-            if (!warned.Add(field))
-            {
-                return;
-            }
+            return warned.Add(field);
         }
-
-        Log.Warning($"'{owner.SceneObject.Name}': {owner.GetType().Name}.{field} is not set; the step that needs it is skipped.");
     }
 }
