@@ -73,18 +73,7 @@ public sealed class ControllersManager : Behaviour
 
     public MinimapWidget? miniMap;
 
-    public _GameManager? _Game_Manager
-    {
-        get
-        {
-            if (_gameManager.IsNull())
-            {
-                _gameManager = SceneObject.FindFirst<_GameManager>();
-            }
-
-            return _gameManager;
-        }
-    }
+    public _GameManager? _Game_Manager => SceneLookup.First(ref _gameManager);
 
     public _GameplayManager? mGameplayManager
     {

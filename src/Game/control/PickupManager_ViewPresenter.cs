@@ -19,18 +19,7 @@ public sealed class PickupManager_ViewPresenter : Behaviour
     /// <summary>Pickup paints by paint number.</summary>
     public Material?[] Pickup_Materials = [];
 
-    public _DataManager? mDataManager
-    {
-        get
-        {
-            if (_dataManager.IsNull())
-            {
-                _dataManager = SceneObject.FindFirst<_DataManager>();
-            }
-
-            return _dataManager;
-        }
-    }
+    public _DataManager? mDataManager => SceneLookup.First(ref _dataManager);
 
     protected override void Start()
     {

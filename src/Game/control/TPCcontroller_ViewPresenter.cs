@@ -19,18 +19,7 @@ public sealed class TPCcontroller_ViewPresenter : Behaviour
     /// <summary>The walking character; the minimap's target in third person.</summary>
     public SceneObject? pilotMan;
 
-    public _GameplayManager? mGameplayManager
-    {
-        get
-        {
-            if (_gameplayManager.IsNull())
-            {
-                _gameplayManager = SceneObject.FindFirst<_GameplayManager>();
-            }
-
-            return _gameplayManager;
-        }
-    }
+    public _GameplayManager? mGameplayManager => SceneLookup.First(ref _gameplayManager);
 
     protected override void Start()
     {

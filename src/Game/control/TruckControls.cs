@@ -29,18 +29,7 @@ public sealed class TruckControls : Behaviour
     private float _pedal;
 
     /// <summary>The first truck in the scene, looked up again while none is found.</summary>
-    public TruckVehicle? TruckControl
-    {
-        get
-        {
-            if (_truckControl.IsNull())
-            {
-                _truckControl = SceneObject.FindFirst<TruckVehicle>();
-            }
-
-            return _truckControl;
-        }
-    }
+    public TruckVehicle? TruckControl => SceneLookup.First(ref _truckControl);
 
     /// <summary>Bound to the gas pedal: <paramref name="amount"/> 1 on press, 0 on release.</summary>
     public void CarAccelForward(float amount)

@@ -52,18 +52,7 @@ public sealed class TruckManager_ViewPresenter : Behaviour
 
     public RigidBody[] truckRBs = [];
 
-    public _DataManager? mDataManager
-    {
-        get
-        {
-            if (_dataManager.IsNull())
-            {
-                _dataManager = SceneObject.FindFirst<_DataManager>();
-            }
-
-            return _dataManager;
-        }
-    }
+    public _DataManager? mDataManager => SceneLookup.First(ref _dataManager);
 
     protected override void Start()
     {

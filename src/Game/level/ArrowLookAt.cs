@@ -11,18 +11,7 @@ public sealed class ArrowLookAt : Behaviour
     /// <summary>What the arrow points at; empty at start unless set in the editor.</summary>
     public Transform? target;
 
-    public _GameplayManager? mGameplayManager
-    {
-        get
-        {
-            if (_gameplayManager.IsNull())
-            {
-                _gameplayManager = SceneObject.FindFirst<_GameplayManager>();
-            }
-
-            return _gameplayManager;
-        }
-    }
+    public _GameplayManager? mGameplayManager => SceneLookup.First(ref _gameplayManager);
 
     /// <summary>Points the arrow at <paramref name="newTarget"/>; nothing in the game calls it.</summary>
     public void Change_Target(Transform newTarget) => target = newTarget;

@@ -45,18 +45,7 @@ public sealed class Checkpoint : Behaviour
         }
     }
 
-    public ControllersManager? mControllersManager
-    {
-        get
-        {
-            if (_controllersManager.IsNull())
-            {
-                _controllersManager = SceneObject.FindFirst<ControllersManager>();
-            }
-
-            return _controllersManager;
-        }
-    }
+    public ControllersManager? mControllersManager => SceneLookup.First(ref _controllersManager);
 
     /// <summary>Completes the checkpoint if it has been reached; otherwise only logs.</summary>
     public void Update_Checkpoint()

@@ -17,18 +17,7 @@ public sealed class CheckpointManager_ViewPresenter : Behaviour
     /// <summary>The checkpoint the player is heading for.</summary>
     public Checkpoint? _current_active_checkpoint { get; private set; }
 
-    public _GameplayManager? mGameplayManager
-    {
-        get
-        {
-            if (_gameplayManager.IsNull())
-            {
-                _gameplayManager = SceneObject.FindFirst<_GameplayManager>();
-            }
-
-            return _gameplayManager;
-        }
-    }
+    public _GameplayManager? mGameplayManager => SceneLookup.First(ref _gameplayManager);
 
     public void Update_CheckpointManager(int id) => _current_active_checkpoint = checkpoints[id];
 

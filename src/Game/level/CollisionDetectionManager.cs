@@ -24,31 +24,9 @@ public sealed class CollisionDetectionManager : Behaviour
     /// <summary>The checkpoint of the last checkpoint trigger entered.</summary>
     public Checkpoint? _checkpoint { get; private set; }
 
-    public _GameManager? _Game_Manager
-    {
-        get
-        {
-            if (!_gameManager.IsAlive())
-            {
-                _gameManager = SceneObject.FindFirst<_GameManager>();
-            }
+    public _GameManager? _Game_Manager => LiveLookup.First(ref _gameManager);
 
-            return _gameManager;
-        }
-    }
-
-    public _GameplayManager? mGameplayManager
-    {
-        get
-        {
-            if (_gameplayManager.IsNull())
-            {
-                _gameplayManager = SceneObject.FindFirst<_GameplayManager>();
-            }
-
-            return _gameplayManager;
-        }
-    }
+    public _GameplayManager? mGameplayManager => SceneLookup.First(ref _gameplayManager);
 
     public ControllersManager? mControllersManager
     {

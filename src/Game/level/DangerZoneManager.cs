@@ -23,18 +23,7 @@ public sealed class DangerZoneManager : Behaviour
     /// <summary>How many times the countdown has been started.</summary>
     public int counter;
 
-    public _UIController? mUIController
-    {
-        get
-        {
-            if (_uiController.IsNull())
-            {
-                _uiController = SceneObject.FindFirst<_UIController>();
-            }
-
-            return _uiController;
-        }
-    }
+    public _UIController? mUIController => SceneLookup.First(ref _uiController);
 
     protected override void Start() => _currentDdangerZoneTimer = _dangerZoneTimer;
 

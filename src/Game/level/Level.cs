@@ -52,18 +52,7 @@ public sealed class Level : Behaviour
     /// <summary>How many animals of each species must be caught.</summary>
     public Animals animalsToCatch;
 
-    public _GameManager? mGameManager
-    {
-        get
-        {
-            if (!_gameManager.IsAlive())
-            {
-                _gameManager = SceneObject.FindFirst<_GameManager>();
-            }
-
-            return _gameManager;
-        }
-    }
+    public _GameManager? mGameManager => LiveLookup.First(ref _gameManager);
 
     public _DataManager? mDataManager
     {
@@ -78,31 +67,9 @@ public sealed class Level : Behaviour
         }
     }
 
-    public _UIController? mUIController
-    {
-        get
-        {
-            if (_uiController.IsNull())
-            {
-                _uiController = SceneObject.FindFirst<_UIController>();
-            }
+    public _UIController? mUIController => SceneLookup.First(ref _uiController);
 
-            return _uiController;
-        }
-    }
-
-    public Player? mPlayer
-    {
-        get
-        {
-            if (_player.IsNull())
-            {
-                _player = SceneObject.FindFirst<Player>();
-            }
-
-            return _player;
-        }
-    }
+    public Player? mPlayer => SceneLookup.First(ref _player);
 
     public void Initialize_Level()
     {

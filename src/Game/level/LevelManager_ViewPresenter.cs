@@ -19,18 +19,7 @@ public sealed class LevelManager_ViewPresenter : Behaviour
     /// <summary>The level being played; empty until one has been loaded, and during its activation steps.</summary>
     public Level? _active_Level { get; private set; }
 
-    public _GameManager? mGameManager
-    {
-        get
-        {
-            if (!_gameManager.IsAlive())
-            {
-                _gameManager = SceneObject.FindFirst<_GameManager>();
-            }
-
-            return _gameManager;
-        }
-    }
+    public _GameManager? mGameManager => LiveLookup.First(ref _gameManager);
 
     public _GameplayManager? mGameplayManager
     {
