@@ -1,5 +1,6 @@
 using WildHaul.Engine;
 using WildHaul.Engine.UI;
+using WildHaul.Game.core;
 
 namespace WildHaul.Game.control;
 
@@ -23,8 +24,6 @@ public sealed class FPSPanel_ViewPresenter : Behaviour
     /// <summary>Shown while the zoom is on: a press zooms out.</summary>
     public Sprite? _zoomOutSprite;
 
-    private bool _missingZoomReported;
-
     /// <summary>The zoom icon's state: true while zoomed.</summary>
     public bool _zoom { get; private set; }
 
@@ -36,9 +35,8 @@ public sealed class FPSPanel_ViewPresenter : Behaviour
         var image = btn_zoom is null ? null : btn_zoom.TargetImage ?? btn_zoom.GetComponent<Image>();
         if (image is null)
         {
-            if (!_missingZoomReported)
+            if (MissingReference.FirstTime(this, nameof(btn_zoom)))
             {
-                _missingZoomReported = true;
                 Log.Warning($"{SceneObject.Name}: {nameof(FPSPanel_ViewPresenter)}.{nameof(btn_zoom)} is not set (or has no image), so the zoom icon does not change.");
             }
 
