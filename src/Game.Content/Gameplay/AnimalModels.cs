@@ -28,6 +28,9 @@ public static class AnimalModels
 
     private static readonly Dictionary<string, AnimalModel> s_models = [];
     private static readonly Lock s_gate = new();
+    private const float LegsAway = 140f;
+    private const float FarAway = 260f;
+
     private static readonly ConcurrentDictionary<string, Material> s_materials = new(StringComparer.Ordinal);
 
     /// <summary>
@@ -109,13 +112,13 @@ public static class AnimalModels
     {
         var material = s_materials.GetOrAdd(animal.Name, static name => new Material(name));
         var pivot = SceneObject.Create(AnimalClips.Pivot, animal.Transform);
-        Part(pivot, "Body", model.Body, Vector3.Zero, material);
-        Part(pivot, "Head", model.Head, model.Neck, material);
+        Part(pivot, "Body", model.Body, Vector3.Zero, material, 0f);
+        Part(pivot, "Head", model.Head, model.Neck, material, FarAway);
         if (model.Legs is { } legs)
         {
             for (var i = 0; i < legs.Hips.Length; i++)
             {
-                Part(pivot, AnimalClips.LegNames[i], legs.Leg, legs.Hips[i], material);
+                Part(pivot, AnimalClips.LegNames[i], legs.Leg, legs.Hips[i], material, LegsAway);
             }
         }
     }
@@ -135,13 +138,16 @@ public static class AnimalModels
         _ => throw new ArgumentException($"There is no model for the species \"{species}\".", nameof(species)),
     };
 
-    private static void Part(SceneObject owner, string name, Mesh mesh, Vector3 at, Material material)
+    // Far off an animal is its body's silhouette: its legs, then its head, are a pixel or two and are
+    // left out (0 draws the part at every distance).
+    private static void Part(SceneObject owner, string name, Mesh mesh, Vector3 at, Material material, float drawDistance)
     {
         var part = SceneObject.Create(name, owner.Transform);
         part.Transform.LocalPosition = at;
         var renderer = part.AddComponent<MeshRenderer>();
         renderer.Mesh = mesh;
         renderer.Material = material;
+        renderer.DrawDistance = drawDistance;
     }
 
     private static AnimalModel Model(string species)
