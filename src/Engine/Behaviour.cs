@@ -20,6 +20,9 @@ public abstract partial class Behaviour : Component
     // Per hook list, the pass in which the behaviour left the list after running.
     internal long[] LastPass = [0, 0, 0, 0];
 
+    // The scheduler's calls of this behaviour's methods, bound once per name.
+    internal Dictionary<string, Action>? ScheduledCalls;
+
     /// <summary>Whether per-frame hooks run; changing it calls <see cref="OnEnable"/> or <see cref="OnDisable"/> at once.</summary>
     public bool Enabled
     {
@@ -232,6 +235,7 @@ public abstract partial class Behaviour : Component
         StartQueued = false;
         ListSlots = [-1, -1, -1, -1];
         LastPass = [0, 0, 0, 0];
+        ScheduledCalls = null;
     }
 
     /// <summary>Starts a routine: its steps up to the first wait run inside this call.</summary>

@@ -50,6 +50,10 @@ public abstract class Component
     public T[] GetComponentsInChildren<T>(bool includeInactive = false)
         where T : class => SceneObject.GetComponentsInChildren<T>(includeInactive);
 
+    /// <inheritdoc cref="SceneObject.GetComponentsInChildren{T}(List{T}, bool)"/>
+    public void GetComponentsInChildren<T>(List<T> results, bool includeInactive = false)
+        where T : class => SceneObject.GetComponentsInChildren(results, includeInactive);
+
     public T[] GetComponentsInParent<T>(bool includeInactive = false)
         where T : class => SceneObject.GetComponentsInParent<T>(includeInactive);
 

@@ -1,5 +1,3 @@
-using System.Reflection;
-
 namespace WildHaul.Engine.Scheduling;
 
 /// <summary>
@@ -13,6 +11,7 @@ public sealed class Scheduler
 
     private readonly Runtime _runtime;
     private readonly List<Entry> _entries = [];
+    private readonly Stack<Entry> _spare = new();
 
     internal Scheduler(Runtime runtime) => _runtime = runtime;
 
@@ -34,10 +33,20 @@ public sealed class Scheduler
             return;
         }
 
-        var call = method.ReturnType == typeof(void)
-            ? (Action)method.CreateDelegate(typeof(Action), owner)
-            : () => method.Invoke(owner, null);
-        _entries.Add(new Entry(owner, methodName, call, _runtime.Clock.ElapsedTime + MathF.Max(delay, 0f), rate, method));
+        // A call scheduled again (a button's delayed check, a repeated effect) reuses its binding and a
+        // spent entry, so scheduling in play creates nothing once each call has been made once.
+        var calls = owner.ScheduledCalls ??= new Dictionary<string, Action>(StringComparer.Ordinal);
+        if (!calls.TryGetValue(methodName, out var call))
+        {
+            call = method.ReturnType == typeof(void)
+                ? (Action)method.CreateDelegate(typeof(Action), owner)
+                : () => method.Invoke(owner, null);
+            calls.Add(methodName, call);
+        }
+
+        var entry = _spare.Count > 0 ? _spare.Pop() : new Entry();
+        entry.Set(owner, methodName, call, _runtime.Clock.ElapsedTime + MathF.Max(delay, 0f), rate);
+        _entries.Add(entry);
     }
 
     internal void Cancel(Behaviour owner, string methodName)
@@ -103,23 +112,44 @@ public sealed class Scheduler
             }
         }
 
-        _entries.RemoveAll(static e => e.Cancelled);
+        var kept = 0;
+        for (var i = 0; i < _entries.Count; i++)
+        {
+            var e = _entries[i];
+            if (e.Cancelled)
+            {
+                e.Clear();
+                _spare.Push(e);
+            }
+            else
+            {
+                _entries[kept++] = e;
+            }
+        }
+
+        _entries.RemoveRange(kept, _entries.Count - kept);
     }
 
-    private sealed class Entry(Behaviour owner, string name, Action call, double due, float rate, MethodInfo method)
+    private sealed class Entry
     {
-        public Behaviour Owner { get; } = owner;
+        public Behaviour Owner { get; private set; } = null!;
 
-        public string Name { get; } = name;
+        public string Name { get; private set; } = string.Empty;
 
-        public Action Call { get; } = call;
+        public Action Call { get; private set; } = null!;
 
-        public MethodInfo Method { get; } = method;
+        public double Due { get; set; }
 
-        public double Due { get; set; } = due;
-
-        public float Rate { get; } = rate;
+        public float Rate { get; private set; }
 
         public bool Cancelled { get; set; }
+
+        public void Set(Behaviour owner, string name, Action call, double due, float rate)
+        {
+            (Owner, Name, Call, Due, Rate, Cancelled) = (owner, name, call, due, rate, false);
+        }
+
+        // A spent entry keeps nothing alive.
+        public void Clear() => (Owner, Name, Call) = (null!, string.Empty, null!);
     }
 }

@@ -31,13 +31,44 @@ public sealed class Label : Widget
     /// <summary>Line height as a multiple of the font size.</summary>
     public float LineSpacing = 1.15f;
 
+    // Texts set from characters, kept so that a label going back and forth between values (a count,
+    // a speed) reuses its strings; emptied when it grows past this many.
+    private const int MaxKeptTexts = 1024;
+
     private readonly List<TextLine> _lines = [];
+    private HashSet<string>? _keptTexts;
     private string? _linesText;
     private float _linesFontSize;
     private float _linesWidth;
     private ITextMeasurer? _linesMeasurer;
 
     public Label() => Raycast = false;
+
+    /// <summary>
+    /// Sets <see cref="Text"/> to these characters, reusing the string this label had for them before,
+    /// so that a text formatted into a buffer each frame allocates only when it shows something new.
+    /// </summary>
+    public void SetText(ReadOnlySpan<char> text)
+    {
+        if (text.SequenceEqual(Text))
+        {
+            return;
+        }
+
+        _keptTexts ??= new HashSet<string>(StringComparer.Ordinal);
+        if (!_keptTexts.GetAlternateLookup<ReadOnlySpan<char>>().TryGetValue(text, out var kept))
+        {
+            if (_keptTexts.Count >= MaxKeptTexts)
+            {
+                _keptTexts.Clear();
+            }
+
+            kept = text.ToString();
+            _keptTexts.Add(kept);
+        }
+
+        Text = kept;
+    }
 
     /// <summary>
     /// The lines to draw at <paramref name="fontSize"/> pixels in a rect <paramref name="width"/> pixels

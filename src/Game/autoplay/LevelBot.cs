@@ -39,6 +39,7 @@ public sealed class LevelBot : Behaviour
     private static readonly int AnimalLayer = Layers.NameToLayer("animal");
 
     private readonly List<RaycastHit> _ahead = [];
+    private readonly List<Collider> _colliders = [];
     private Vector3 _lastPosition;
     private float _waitedFor;
     private float _stillFor;
@@ -229,7 +230,7 @@ public sealed class LevelBot : Behaviour
     }
 
     // The body of the closest animal of the level being played that is still standing in view.
-    private static Collider? NearestAnimal(Camera? camera)
+    private Collider? NearestAnimal(Camera? camera)
     {
         var level = SceneObject.FindFirst<_GameplayManager>()?.levelManagerViewPresenter?._active_Level;
         if (camera is null || level is null)
@@ -239,7 +240,8 @@ public sealed class LevelBot : Behaviour
 
         Collider? best = null;
         var bestDistance = float.MaxValue;
-        foreach (var collider in level.GetComponentsInChildren<Collider>())
+        level.GetComponentsInChildren(_colliders);
+        foreach (var collider in _colliders)
         {
             var o = collider.SceneObject;
             if (o.Layer != AnimalLayer)

@@ -34,6 +34,8 @@ public sealed class AmmoReadout : Behaviour
 
         _shownLeft = weapon.bulletsLeft;
         _shownReserve = weapon.ammo;
-        label.Text = _shownLeft.ToString(CultureInfo.InvariantCulture) + " / " + _shownReserve.ToString(CultureInfo.InvariantCulture);
+        Span<char> text = stackalloc char[32];
+        text.TryWrite(CultureInfo.InvariantCulture, $"{_shownLeft} / {_shownReserve}", out var length);
+        label.SetText(text[..length]);
     }
 }

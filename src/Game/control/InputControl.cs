@@ -181,7 +181,7 @@ public sealed class InputControl : Behaviour, IShooterInput
             hasFired = true;
         }
 
-        Log.Info("has fired: " + (hasFired ? "True" : "False"));
+        Log.Info(hasFired ? "has fired: True" : "has fired: False");
     }
 
     protected override void Start()

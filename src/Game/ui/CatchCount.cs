@@ -47,7 +47,9 @@ public sealed class CatchCount : Behaviour
         {
             _caught = caught;
             _asked = asked;
-            Text.Text = Prefix + caught.ToString(CultureInfo.InvariantCulture) + " / " + asked.ToString(CultureInfo.InvariantCulture);
+            Span<char> text = stackalloc char[Prefix.Length + 32];
+            text.TryWrite(CultureInfo.InvariantCulture, $"{Prefix}{caught} / {asked}", out var length);
+            Text.SetText(text[..length]);
         }
     }
 }

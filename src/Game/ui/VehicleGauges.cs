@@ -35,7 +35,7 @@ public sealed class VehicleGauges : Behaviour
             return;
         }
 
-        // Rebuilt only when a shown figure changes, so a steady frame does not allocate.
+        // Rebuilt only when a shown figure changes, and into a label that keeps the texts it has shown.
         var speed = (int)Vehicle.Speed;
         var gear = Vehicle.Speed <= 1f ? 0 : Vehicle.CurrentGear >= 1 ? Vehicle.CurrentGear : -1;
         var rpm = ShowRpm ? (int)Vehicle.EngineRpm : 0;
@@ -47,13 +47,24 @@ public sealed class VehicleGauges : Behaviour
         _shownSpeed = speed;
         _shownGear = gear;
         _shownRpm = rpm;
-        var gearText = gear switch
+        var inv = CultureInfo.InvariantCulture;
+        Span<char> text = stackalloc char[64];
+        int length;
+        if (gear is 0 or -1)
         {
-            0 => "N",
-            -1 => "R",
-            _ => gear.ToString(CultureInfo.InvariantCulture),
-        };
-        var text = speed.ToString(CultureInfo.InvariantCulture) + " km/h    gear " + gearText;
-        Gauges.Text = ShowRpm ? text + "    " + rpm.ToString(CultureInfo.InvariantCulture) + " rpm" : text;
+            text.TryWrite(inv, $"{speed} km/h    gear {(gear == 0 ? 'N' : 'R')}", out length);
+        }
+        else
+        {
+            text.TryWrite(inv, $"{speed} km/h    gear {gear}", out length);
+        }
+
+        if (ShowRpm)
+        {
+            text[length..].TryWrite(inv, $"    {rpm} rpm", out var more);
+            length += more;
+        }
+
+        Gauges.SetText(text[..length]);
     }
 }

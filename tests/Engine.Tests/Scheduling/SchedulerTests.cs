@@ -159,6 +159,28 @@ public class SchedulerTests
         Assert.Equal(2, chain.Runs);
     }
 
+    // Scheduling reuses each component's bound call and spent entries: a call made again after it ran
+    // or was cancelled runs once at its new time, and a copy's call runs on the copy.
+    [Fact]
+    public void ACallScheduledAgainRunsOnceAtItsNewTimeOnTheComponentItWasScheduledOn()
+    {
+        using var host = new HeadlessHost(Frame);
+        var p = SceneObject.Create("o").AddComponent<Probe>();
+        p.Invoke(nameof(Probe.Tick), 0f);
+        host.Step();
+        p.Invoke(nameof(Probe.Tick), 0.2f);
+        p.CancelInvoke(nameof(Probe.Tick));
+        p.Invoke(nameof(Probe.Tick), 0.1f);
+        AssertCallsPerFrame(host, p, [1, 2, 2, 2]);
+
+        var copy = SceneObject.Instantiate(p.SceneObject).GetComponent<Probe>()!;
+        var copyCalls = copy.Calls;
+        copy.Invoke(nameof(Probe.Tick), 0f);
+        host.Step();
+
+        Assert.Equal((2, copyCalls + 1), (p.Calls, copy.Calls));
+    }
+
     private static void AssertCallsPerFrame(HeadlessHost host, Probe p, int[] expected)
     {
         var seen = new int[expected.Length];

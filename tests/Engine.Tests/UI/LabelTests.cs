@@ -60,4 +60,25 @@ public class LabelTests
         var wide = label.GetLines(Metric, 10f, 200f);
         Assert.Single(wide);
     }
+
+    [Fact]
+    public void TextSetFromCharactersReusesTheStringTheLabelHadForThemAndTakesNewOnes()
+    {
+        using var ui = new UiScene();
+        var label = ui.Add<Label>("count", 0f, 0f, 100f, 20f);
+
+        label.SetText("3 / 9".AsSpan());
+        var first = label.Text;
+        label.SetText("2 / 9".AsSpan());
+        Assert.Equal("2 / 9", label.Text);
+        label.SetText(['3', ' ', '/', ' ', '9']);
+
+        Assert.Equal("3 / 9", label.Text);
+        Assert.Same(first, label.Text);
+
+        // A text assigned directly is replaced by characters that differ from it.
+        label.Text = "ready";
+        label.SetText("3 / 9".AsSpan());
+        Assert.Same(first, label.Text);
+    }
 }
