@@ -187,11 +187,15 @@ public sealed class FocusNavigator : Behaviour
     private void CollectOnScreen()
     {
         _onScreen.Clear();
-        var ui = SceneObject.Runtime.Ui;
-        ui.CollectDrawList(_items);
+        var runtime = SceneObject.Runtime;
+        runtime.Ui.CollectDrawList(_items);
+        var display = runtime.RenderScene.Display;
+
+        // A button parked outside the window (a panel waiting to slide in) is not on screen, though nothing covers it.
+        var window = new UiRect(0f, 0f, display.Width, display.Height);
         foreach (var item in _items)
         {
-            if (item.Widget is Button { Interactable: true } button && !IsRing(button) && TopmostAt(Centre(button)) is { } top && button.IsSelfOrParentOf(top))
+            if (item.Widget is Button { Interactable: true } button && !IsRing(button) && window.Contains(Centre(button)) && TopmostAt(Centre(button)) is { } top && button.IsSelfOrParentOf(top))
             {
                 _onScreen.Add(button);
             }

@@ -21,12 +21,19 @@ internal static class SettingsScreen
     private static readonly Vector2 s_top = new(0.5f, 0f);
     private static readonly Vector2 s_bottom = new(0.5f, 1f);
 
-    public static (SettingsPanel_ViewPresenter Settings, ControlsOverlay_ViewPresenter Controls, DesktopShortcuts Shortcuts) Build(SceneBuilder scene, SceneObject ui, Action click)
+    /// <param name="ownFocus">Give each screen its own keyboard and pad focus, for a scene that has none of its own.</param>
+    public static (SettingsPanel_ViewPresenter Settings, ControlsOverlay_ViewPresenter Controls, DesktopShortcuts Shortcuts) Build(SceneBuilder scene, SceneObject ui, Action click, bool ownFocus)
     {
         var layer = scene.Create("Screens", ui);
         layer.AddComponent<Canvas>().SortOrder = ScreensSortOrder;
         var settings = Settings(scene, layer, click);
         var controls = Controls(scene, layer, click);
+        if (ownFocus)
+        {
+            // Each runs only while its screen is open; Cancel is the screen's own.
+            settings.SceneObject.AddComponent<FocusNavigator>();
+            controls.SceneObject.AddComponent<FocusNavigator>();
+        }
         var shortcuts = scene.Add<DesktopShortcuts>("DesktopShortcuts", ui);
         shortcuts.controls = controls;
         return (settings, controls, shortcuts);

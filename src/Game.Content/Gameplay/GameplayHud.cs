@@ -45,7 +45,7 @@ internal static class GameplayHud
         controller.mainUI_panel.GetComponent<LevelCaption>()!.Controller = controller;
         controller.vehicle_panel = DrivingPanel.Build(scene, ui, truck, externalCamera).GetComponent<VehiclePanel_ViewPresenter>();
         GameplayPanels.Build(scene, ui, controller);
-        var (settings, controls, shortcuts) = SettingsScreen.Build(scene, ui, controller.Play_Button_Sound);
+        var (settings, controls, shortcuts) = SettingsScreen.Build(scene, ui, controller.Play_Button_Sound, ownFocus: true);
         controller.settings_panel = settings;
         controller.controls_overlay = controls;
         shortcuts.pauseOnFocusLoss = controller;

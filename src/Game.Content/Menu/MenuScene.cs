@@ -52,7 +52,7 @@ public static class MenuScene
         var focus = scene.Create("Focus").AddComponent<FocusNavigator>();
         var panels = new MenuPanels(scene, ui, menu, consent, garage);
         panels.Build();
-        var (settings, _, _) = SettingsScreen.Build(scene, ui, menu.Play_Button_Sound);
+        var (settings, _, _) = SettingsScreen.Build(scene, ui, menu.Play_Button_Sound, ownFocus: false);
         settings.hideWhileOpen = menu._mainMenu_Panel?.SceneObject;
         panels.Settings = settings;
         focus.BackButtons = [.. panels.BackButtons];

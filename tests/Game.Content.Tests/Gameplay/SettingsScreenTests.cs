@@ -80,6 +80,26 @@ public sealed class SettingsScreenTests : IDisposable
         Assert.Equal(0f, Time.TimeScale);
     }
 
+    [Fact]
+    public void Over_the_pause_panel_the_pad_moves_the_focus_among_the_settings_and_B_closes_them()
+    {
+        using var host = new HeadlessHost(frameTime: 0.05f);
+        var ui = Playing(host);
+        ui.Toggle_Pause(true);
+        host.StepSeconds(1.5f);
+        ui.Open_Settings();
+        host.Step();
+
+        PressPad(host, PadButton.DpadDown);
+        var focused = ui.settings_panel!.GetComponent<FocusNavigator>()!.Focused;
+        Assert.NotNull(focused);
+        Assert.True(focused.Transform.IsChildOf(ui.settings_panel.Transform), "the focus stays on the settings screen, over the pause panel");
+
+        PressPad(host, PadButton.East);
+        Assert.False(ui.settings_panel.IsOpen);
+        Assert.True(ui.IsPaused, "B closes the settings and leaves the game paused");
+    }
+
     // The gameplay scene, its objective read: the level is being played.
     private static _UIController Playing(HeadlessHost host)
     {
@@ -92,6 +112,14 @@ public sealed class SettingsScreenTests : IDisposable
     }
 
     private static int KeyIndex(string action) => KeyActions.All.ToList().FindIndex(a => a.Name == action);
+
+    private static void PressPad(HeadlessHost host, PadButton button)
+    {
+        host.Input.SetPadButton(button, true);
+        host.Step();
+        host.Input.SetPadButton(button, false);
+        host.Step();
+    }
 
     private static void Press(HeadlessHost host, Key key)
     {
