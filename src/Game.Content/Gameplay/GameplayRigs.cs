@@ -83,7 +83,7 @@ internal static class GameplayRigs
 
         var pilot = scene.Create("Pilot", rig);
         pilot.Transform.LocalPosition = new Vector3(-2.6f, -1.1f, 1.5f);
-        pilot.Tag = "Player";
+        pilot.Tag = FirstPersonRig.PlayerTag;
         var model = pilot.AddComponent<MeshRenderer>();
         model.Mesh = HazardModels.Person;
         model.Material = new Material("Pilot");

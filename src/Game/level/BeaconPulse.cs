@@ -2,6 +2,8 @@ using System.Numerics;
 using WildHaul.Engine;
 using WildHaul.Engine.Audio;
 using WildHaul.Game.core;
+using WildHaul.Kits.Shooter;
+using WildHaul.Kits.Vehicles;
 
 namespace WildHaul.Game.level;
 
@@ -23,7 +25,7 @@ public sealed class BeaconPulse : Behaviour
     /// <summary>Played where the beacon stood when its stop is reached.</summary>
     public AudioClip? reachedSound;
 
-    private static readonly string[] s_playerTags = ["Truck", "Pickup", "Player"];
+    private static readonly string[] s_playerTags = [VehicleRig.TruckTag, VehicleRig.PickupTag, FirstPersonRig.PlayerTag];
     private Vector3 _ringScale;
     private float _phase;
     private bool _near;

@@ -3,6 +3,8 @@ using WildHaul.Engine;
 using WildHaul.Engine.Dynamics;
 using WildHaul.Game.core;
 using WildHaul.Game.ui;
+using WildHaul.Kits.Shooter;
+using WildHaul.Kits.Vehicles;
 
 namespace WildHaul.Game.level;
 
@@ -56,7 +58,7 @@ public sealed class DangerZoneManager : Behaviour
     }
 
     private static bool IsPlayerSide(Collider other) =>
-        other.SceneObject.CompareTag("Player") || other.SceneObject.CompareTag("Pickup") || other.SceneObject.CompareTag("Truck");
+        other.SceneObject.CompareTag(FirstPersonRig.PlayerTag) || other.SceneObject.CompareTag(VehicleRig.PickupTag) || other.SceneObject.CompareTag(VehicleRig.TruckTag);
 
     private void DangerTimer()
     {

@@ -26,7 +26,7 @@ public sealed class ElevatorCrushCollider : Behaviour
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (fxPlayed || !other.SceneObject.CompareTag("Player") || other.SceneObject.GetComponent<FirstPersonPlayer>() is not { } player)
+        if (fxPlayed || !other.SceneObject.CompareTag(FirstPersonRig.PlayerTag) || other.SceneObject.GetComponent<FirstPersonPlayer>() is not { } player)
         {
             return;
         }

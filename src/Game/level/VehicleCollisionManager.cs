@@ -1,5 +1,6 @@
 using WildHaul.Engine;
 using WildHaul.Engine.Dynamics;
+using WildHaul.Kits.Vehicles;
 using WildHaul.Kits.Waypoints;
 
 namespace WildHaul.Game.level;
@@ -12,7 +13,7 @@ public sealed class VehicleCollisionManager : Behaviour
 
     protected override void OnCollisionEnter(Collision collision)
     {
-        if (!collision.SceneObject.CompareTag("Truck") && !collision.SceneObject.CompareTag("Pickup"))
+        if (!collision.SceneObject.CompareTag(VehicleRig.TruckTag) && !collision.SceneObject.CompareTag(VehicleRig.PickupTag))
         {
             return;
         }

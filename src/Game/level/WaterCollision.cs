@@ -1,6 +1,8 @@
 using WildHaul.Engine;
 using WildHaul.Engine.Dynamics;
 using WildHaul.Game.core;
+using WildHaul.Kits.Shooter;
+using WildHaul.Kits.Vehicles;
 
 namespace WildHaul.Game.level;
 
@@ -18,7 +20,7 @@ public sealed class WaterCollision : Behaviour
     {
         Log.Info("Collision ddetected");
         var tag = collision.SceneObject.Tag;
-        if (!_levelFailed && tag is "Truck" or "Pickup" or "Player")
+        if (!_levelFailed && tag is VehicleRig.TruckTag or VehicleRig.PickupTag or FirstPersonRig.PlayerTag)
         {
             Log.Info("Game Over due to water collision");
             _EventManager.OnLevelFailed.Invoke();

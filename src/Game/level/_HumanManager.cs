@@ -3,6 +3,7 @@ using WildHaul.Engine.Animation;
 using WildHaul.Engine.Audio;
 using WildHaul.Engine.Dynamics;
 using WildHaul.Game.core;
+using WildHaul.Kits.Vehicles;
 using WildHaul.Kits.Waypoints;
 
 namespace WildHaul.Game.level;
@@ -88,5 +89,5 @@ public sealed class _HumanManager : Behaviour
         }
     }
 
-    private static bool IsVehicle(SceneObject o) => o.CompareTag("Truck") || o.CompareTag("Pickup");
+    private static bool IsVehicle(SceneObject o) => o.CompareTag(VehicleRig.TruckTag) || o.CompareTag(VehicleRig.PickupTag);
 }

@@ -12,13 +12,16 @@ namespace WildHaul.Kits.Shooter;
 /// </summary>
 public static class FirstPersonRig
 {
+    /// <summary>Tag of the player's capsule, the one object on foot that triggers and hazards answer.</summary>
+    public const string PlayerTag = "Player";
+
     public static FirstPersonPlayer Build<TInput>(Vector3 feet, float yawDegrees, SceneObject? parent = null)
         where TInput : Behaviour, IShooterInput, new()
     {
         var root = SceneObject.Create("FPS Rig", parent?.Transform);
         root.Transform.Position = feet;
         var body = SceneObject.Create("Player", root.Transform);
-        body.Tag = "Player";
+        body.Tag = PlayerTag;
         body.Layer = Layers.NameToLayer("Player");
         body.Transform.Rotation = EulerMath.FromEuler(0f, yawDegrees, 0f);
         body.AddComponent<TInput>();

@@ -1,5 +1,6 @@
 using WildHaul.Engine;
 using WildHaul.Engine.Dynamics;
+using WildHaul.Kits.Vehicles;
 
 namespace WildHaul.Kits.Shooter;
 
@@ -13,7 +14,7 @@ public sealed class Mine : Behaviour, IDamageable
     public float ExplosionForce = 1500f;
 
     /// <summary>Tags of the objects that set it off by touch.</summary>
-    public string[] TriggerTags = ["Player", "Truck", "Pickup"];
+    public string[] TriggerTags = [FirstPersonRig.PlayerTag, VehicleRig.TruckTag, VehicleRig.PickupTag];
 
     public bool Exploded { get; private set; }
 

@@ -12,6 +12,11 @@ namespace WildHaul.Kits.Vehicles;
 /// </summary>
 public static class VehicleRig
 {
+    /// <summary>Tag of the truck's body and of its trailer.</summary>
+    public const string TruckTag = "Truck";
+
+    public const string PickupTag = "Pickup";
+
     /// <summary>The trailer's wheel radius, in metres.</summary>
     public const float TrailerWheelRadius = 0.45f;
 
@@ -32,7 +37,7 @@ public static class VehicleRig
     {
         ArgumentNullException.ThrowIfNull(chassis);
         var rig = Root("Truck Rig", position, yawDegrees, parent);
-        var truck = Body<TruckVehicle>(rig, "Truck", "Truck", chassis);
+        var truck = Body<TruckVehicle>(rig, "Truck", TruckTag, chassis);
         if (trailer is not null)
         {
             Trailer(rig, truck, trailer);
@@ -49,7 +54,7 @@ public static class VehicleRig
     {
         ArgumentNullException.ThrowIfNull(chassis);
         var rig = Root("Pickup Rig", position, yawDegrees, parent);
-        return Body<PickupVehicle>(rig, "Pickup", "Pickup", chassis);
+        return Body<PickupVehicle>(rig, "Pickup", PickupTag, chassis);
     }
 
     /// <summary>The trailer coupled to <paramref name="truck"/> on its rig, or none.</summary>
@@ -105,7 +110,7 @@ public static class VehicleRig
     private static void Trailer(SceneObject rig, TruckVehicle truck, TrailerLayout layout)
     {
         var trailer = SceneObject.Create("Trailer", rig.Transform);
-        trailer.Tag = "Truck";
+        trailer.Tag = TruckTag;
         trailer.Layer = Layers.NameToLayer("Vehicle");
         trailer.Transform.LocalPosition = layout.RestPosition;
         var coupling = trailer.AddComponent<VehicleTrailer>();
