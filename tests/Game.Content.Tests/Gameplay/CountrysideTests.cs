@@ -21,6 +21,33 @@ public sealed class CountrysideTests
         Assert.Equal(LevelFiles.Settings.Order(), settings.Order());
     }
 
+    [Fact]
+    public void No_two_levels_look_alike_in_the_colour_of_their_ground_and_the_lie_of_their_land()
+    {
+        var looks = new List<(int Id, Vector3 Colour, float Relief, int Plants)>();
+        foreach (var level in LevelFiles.Shipped)
+        {
+            using var host = new HeadlessHost();
+            host.Runtime.Store.SetInt("CurrentLevelNo", level.Id - 1);
+            host.Load(GameplayScene.Name, GameplayScene.Build);
+            var colours = SceneObject.Find("Terrain")!.GetComponentsInChildren<MeshRenderer>().SelectMany(r => r.Mesh!.Colors!).ToList();
+            var colour = new Vector3(colours.Average(c => c.R), colours.Average(c => c.G), colours.Average(c => c.B));
+            var heights = GameplayTerrain.For(level).Heights.Cast<float>().ToList();
+            var mean = heights.Average();
+            var relief = MathF.Sqrt(heights.Average(h => (h - mean) * (h - mean)));
+            looks.Add((level.Id, colour, relief, SceneObject.Find("Vegetation")!.Transform.ChildCount));
+        }
+
+        foreach (var a in looks)
+        {
+            foreach (var b in looks.Where(b => b.Id > a.Id))
+            {
+                var alike = Vector3.Distance(a.Colour, b.Colour) < 0.03f && MathF.Abs(a.Relief - b.Relief) < 0.5f && Math.Abs(a.Plants - b.Plants) < 150;
+                Assert.False(alike, $"Levels {a.Id} and {b.Id} should not look alike: ground {a.Colour} and {b.Colour}, relief {a.Relief:F1} and {b.Relief:F1} m, {a.Plants} and {b.Plants} plants.");
+            }
+        }
+    }
+
     [Theory]
     [MemberData(nameof(Levels))]
     public void The_road_start_stops_and_animals_stand_on_dry_gentle_ground(int index)
