@@ -1,7 +1,9 @@
 using WildHaul.Engine;
 using WildHaul.Engine.Audio;
+using WildHaul.Engine.Devices;
 using WildHaul.Engine.Rendering;
 using WildHaul.Game.core;
+using WildHaul.Game.ui;
 using WildHaul.Kits.Controls;
 
 namespace WildHaul.Game.control;
@@ -141,6 +143,17 @@ public sealed class VehicleManager : Behaviour
     }
 
     protected override void Awake() => Time.TimeScale = 1f;
+
+    // Enter and Esc answer the pause dialogue as they answer the other panels: both resume. The
+    // gameplay panels leave a clock stopped by this dialogue alone, so the key does not pause again.
+    protected override void Update()
+    {
+        if (PauseDialogue.IsAlive() && PauseDialogue.ActiveInHierarchy && !ModalKeys.Taken
+            && (Input.GetKeyDown(Key.Enter) || Input.GetKeyDown(Key.Escape)))
+        {
+            ResumeBtn();
+        }
+    }
 
     private void ShowCab(SceneObject truck)
     {

@@ -1,9 +1,11 @@
 using System.Numerics;
 using WildHaul.Engine;
+using WildHaul.Engine.Devices;
 using WildHaul.Engine.Hosting;
 using WildHaul.Engine.UI;
 using WildHaul.Game.Content.Gameplay;
 using WildHaul.Game.Content.Levels;
+using WildHaul.Game.control;
 using WildHaul.Game.core;
 using WildHaul.Game.level;
 using WildHaul.Game.ui;
@@ -49,6 +51,32 @@ public sealed class GameplayPanelsTests
 
         Assert.Equal(5, host.Runtime.Store.GetInt("CurrentLevelNo"));
         Assert.True(ui.IsDestroyed, "Next level should load the gameplay scene again.");
+        Assert.Equal(1f, Time.TimeScale);
+    }
+
+    [Theory]
+    [InlineData(Key.Escape)]
+    [InlineData(Key.Enter)]
+    public void A_key_resumes_from_the_driving_panels_pause_dialogue_without_bringing_the_pause_panel(Key key)
+    {
+        using var host = new HeadlessHost(frameTime: 0.05f);
+        host.Load(GameplayScene.Name, GameplayScene.Build);
+        host.StepSeconds(1f);
+        var ui = SceneObject.FindFirst<_UIController>()!;
+        ui.OK_Objective_Panel();
+        host.StepSeconds(0.5f);
+        var manager = SceneObject.FindFirst<VehicleManager>()!;
+        ButtonOn(ui.vehicle_panel!, "PauseButton").Click();
+        host.Step();
+        Assert.Equal((true, 0f), (manager.PauseDialogue!.ActiveSelf, Time.TimeScale));
+
+        host.Input.Press(key);
+        host.Step();
+        host.Input.Release(key);
+        host.StepSeconds(1.5f);
+
+        Assert.False(manager.PauseDialogue.ActiveSelf, "the key closes the dialogue");
+        Assert.False(ui.IsPaused, "the same key does not bring the other pause panel");
         Assert.Equal(1f, Time.TimeScale);
     }
 
