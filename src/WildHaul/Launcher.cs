@@ -171,6 +171,7 @@ internal static class Launcher
             host.Run(runtime, options.Frames, options.ScreenshotPath);
             var stats = host.Renderer.Stats;
             var display = runtime.RenderScene.Display;
+            RememberWindowSize(runtime, settings, options, display);
             runtime.Log.Info($"Frame times at {display.Width} x {display.Height}: {host.Timings}; the last frame drew {stats.Cameras} views with {stats.DrawCalls} mesh draws ({stats.Instances} instanced copies), {stats.Culled} culled, {stats.Particles} particles.");
             if (options.ScreenshotPath is { } path)
             {
@@ -193,6 +194,21 @@ internal static class Launcher
     {
         settings.Quality = QualityPresets.ForRenderer(renderer);
         runtime.Log.Info($"First start on the renderer '{renderer ?? "unknown"}': picture quality {settings.Quality}.");
+        settings.Save(runtime);
+    }
+
+    // A window the player resized opens at that size next time; a size or fullscreen from the command line holds for its run only.
+    private static void RememberWindowSize(Runtime runtime, PlayerSettings settings, LaunchOptions options, Display display)
+    {
+        if (options.Width is not null || options.Height is not null || (options.Fullscreen ?? settings.Fullscreen)
+            || display.Width < PlayerSettings.MinWindowWidth || display.Height < PlayerSettings.MinWindowHeight
+            || (display.Width, display.Height) == (settings.WindowWidth, settings.WindowHeight))
+        {
+            return;
+        }
+
+        settings.WindowWidth = display.Width;
+        settings.WindowHeight = display.Height;
         settings.Save(runtime);
     }
 
