@@ -7,6 +7,7 @@ using WildHaul.Game.Content.Common;
 using WildHaul.Game.Content.Levels;
 using WildHaul.Game.level;
 using WildHaul.Game.props;
+using WildHaul.Kits.Shooter;
 
 namespace WildHaul.Game.Content.Gameplay;
 
@@ -89,7 +90,7 @@ internal static class Countryside
         // A vehicle that drives into the deep water meets this, and the level is lost; the shallows are fordable.
         var centre = PlayArea.LakeCentre;
         var lake = scene.Create("Lake");
-        lake.Tag = "Water";
+        lake.Tag = FirstPersonWalker.DefaultWaterTag;
         lake.Layer = Layers.NameToLayer("Water");
         lake.Transform.Position = new Vector3(centre.X, GameplayTerrain.WaterLevel - 1.5f, centre.Y);
         var box = lake.AddComponent<BoxCollider>();

@@ -10,6 +10,7 @@ using WildHaul.Game.core;
 using WildHaul.Game.level;
 using WildHaul.Game.props;
 using WildHaul.Game.props._CustomUtilities;
+using WildHaul.Kits.Shooter;
 using WildHaul.Kits.Waypoints;
 
 namespace WildHaul.Game.Content.Gameplay;
@@ -91,7 +92,7 @@ internal static class HazardLayout
     private static void Pond(SceneObject root, GameplayTerrain land, HazardData h)
     {
         var pond = Place(root, "Pond", land.Ground(h.Position, 0.15f));
-        pond.Tag = "Water";
+        pond.Tag = FirstPersonWalker.DefaultWaterTag;
         pond.Layer = Layers.NameToLayer("Water");
         var surface = SceneObject.Create("Surface", pond.Transform);
         surface.Transform.LocalScale = new Vector3(h.Size, 0.05f, h.Size);

@@ -114,14 +114,14 @@ public static class ProvingGroundScene
     {
         var pond = ProvingGroundTerrain.PondCentre;
         var water = scene.Create("Pond");
-        water.Tag = "Water";
+        water.Tag = FirstPersonWalker.DefaultWaterTag;
         water.Layer = Layers.NameToLayer("Water");
         water.Transform.Position = new Vector3(pond.X, ProvingGroundTerrain.WaterLevel, pond.Y);
         var renderer = water.AddComponent<MeshRenderer>();
         renderer.Mesh = Primitives.Cylinder(ProvingGroundTerrain.PondRadius * 1.05f, 0.05f, 40);
         renderer.Material = new Material("Water", new Color(0.18f, 0.42f, 0.62f, 0.78f));
         var volume = scene.Create("Pond Volume", water);
-        volume.Tag = "Water";
+        volume.Tag = FirstPersonWalker.DefaultWaterTag;
         volume.Layer = Layers.NameToLayer("Water");
         volume.Transform.LocalPosition = new Vector3(0f, -1.2f, 0f);
         var box = volume.AddComponent<BoxCollider>();

@@ -10,7 +10,6 @@ namespace WildHaul.Game.combat;
 
 public sealed partial class WeaponBehavior
 {
-    private const string WaterTag = "Water";
     private const string TintColor = Material.TintColorProperty;
     private const string SprintClipRifle = "RifleSprinting";
     private const string SprintClipPistol = "PistolSprinting";
@@ -401,7 +400,7 @@ public sealed partial class WeaponBehavior
         if (Physics.Raycast(origin, direction, out var hit, float.PositiveInfinity, animals_layerMask))
         {
             HitObject(hit, direction);
-            if (hit.SceneObject.Tag == WaterTag && Physics.Raycast(hit.Point, direction, out var under, range, liquidMask))
+            if (hit.SceneObject.Tag == FirstPersonWalker.DefaultWaterTag && Physics.Raycast(hit.Point, direction, out var under, range, liquidMask))
             {
                 HitObject(under, direction);
             }

@@ -12,6 +12,9 @@ namespace WildHaul.Kits.Shooter;
 /// </summary>
 public sealed class FirstPersonWalker : Behaviour
 {
+    /// <summary>The tag the scenes give their water volumes, and the default of <see cref="WaterTag"/>.</summary>
+    public const string DefaultWaterTag = "Water";
+
     public float WalkSpeed = 4f;
 
     public float SprintSpeed = 7f;
@@ -63,7 +66,7 @@ public sealed class FirstPersonWalker : Behaviour
     public string LadderTag = "Ladder";
 
     /// <summary>Tag of water volumes; the walker wades, swims and holds its breath in them.</summary>
-    public string WaterTag = "Water";
+    public string WaterTag = DefaultWaterTag;
 
     /// <summary>Layers the walker stands on.</summary>
     public int GroundMask = Layers.AllLayers;
