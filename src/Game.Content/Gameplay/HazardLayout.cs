@@ -26,6 +26,9 @@ internal static class HazardLayout
     private const float LiftSpeed = 0.02f;
     private const float PathStep = 3f;
 
+    // Beyond this a walker or a car is a few pixels tall and is not drawn.
+    private const float FarAway = 250f;
+
     private static readonly Material s_flames = new("Flames", new Color(1f, 0.62f, 0.16f)) { Unlit = true };
     private static readonly Material s_water = new("Pond", new Color(0.2f, 0.42f, 0.58f, 0.8f));
     private static readonly Material s_danger = new("Danger Zone", new Color(0.95f, 0.15f, 0.1f, 0.3f)) { Unlit = true };
@@ -134,7 +137,7 @@ internal static class HazardLayout
         capsule.Height = 1.8f;
         capsule.Center = new Vector3(0f, 0.9f, 0f);
         var body = SceneObject.Create("Body", person.Transform);
-        Model(body, HazardModels.Person, new Material("Civilian"));
+        Model(body, HazardModels.Person, new Material("Civilian")).DrawDistance = FarAway;
         var mover = person.AddComponent<WaypointMover>();
         mover.Points = GroundPath(land, h.Path, 0f);
         mover.Speed = 1.3f;
@@ -170,7 +173,7 @@ internal static class HazardLayout
         var box = car.AddComponent<BoxCollider>();
         box.Size = new Vector3(1.7f, 1.3f, 3.9f);
         box.Center = new Vector3(0f, 0.75f, 0f);
-        Model(car, HazardModels.Car, new Material("Traffic Car"));
+        Model(car, HazardModels.Car, new Material("Traffic Car")).DrawDistance = FarAway;
         var mover = car.AddComponent<WaypointMover>();
         mover.Points = GroundPath(land, h.Path, 0f);
         mover.Speed = 6f;
