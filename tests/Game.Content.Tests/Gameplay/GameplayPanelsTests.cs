@@ -60,11 +60,7 @@ public sealed class GameplayPanelsTests
     public void A_key_resumes_from_the_driving_panels_pause_dialogue_without_bringing_the_pause_panel(Key key)
     {
         using var host = new HeadlessHost(frameTime: 0.05f);
-        host.Load(GameplayScene.Name, GameplayScene.Build);
-        host.StepSeconds(1f);
-        var ui = SceneObject.FindFirst<_UIController>()!;
-        ui.OK_Objective_Panel();
-        host.StepSeconds(0.5f);
+        var ui = GameplayStart.Playing(host);
         var manager = SceneObject.FindFirst<VehicleManager>()!;
         ButtonOn(ui.vehicle_panel!, "PauseButton").Click();
         host.Step();
@@ -106,11 +102,7 @@ public sealed class GameplayPanelsTests
     public void A_panel_draws_and_takes_the_pointer_above_the_on_foot_controls()
     {
         using var host = new HeadlessHost(frameTime: 0.05f);
-        host.Load(GameplayScene.Name, GameplayScene.Build);
-        host.StepSeconds(1f);
-        var ui = SceneObject.FindFirst<_UIController>()!;
-        ui.OK_Objective_Panel();
-        host.StepSeconds(0.5f);
+        var ui = GameplayStart.Playing(host);
         ui.fps_panel!.SceneObject.SetActive(true);
 
         ui.Toggle_Pause(true);

@@ -21,7 +21,7 @@ public sealed class SettingsScreenTests : IDisposable
         var settingsPath = Path.Combine(_folder, PlayerSettings.FileName);
         using var host = new HeadlessHost(frameTime: 0.05f, storePath: Path.Combine(_folder, "store.json"), settingsPath: settingsPath);
         PlayerSettings.Load(host.Runtime);
-        var ui = Playing(host);
+        var ui = GameplayStart.Playing(host);
         ui.Toggle_Pause(true);
         host.StepSeconds(1.5f);
         host.Runtime.Store.Save();
@@ -38,7 +38,7 @@ public sealed class SettingsScreenTests : IDisposable
         var screen = ui.settings_panel!;
         var keyJump = ButtonOn(screen, "Key Jump");
         Assert.True(ui.pause_panel!.GetComponent<Widget>()!.Contains(keyJump.ScreenRect.Center), "the fixture puts the key over the pause panel");
-        Assert.True(IsWithin(UiSystem.Current.HitTest(keyJump.ScreenRect.Center), keyJump.SceneObject), "the screen draws and takes the pointer over the pause panel");
+        Assert.True(keyJump.IsSelfOrParentOf(UiSystem.Current.HitTest(keyJump.ScreenRect.Center)), "the screen draws and takes the pointer over the pause panel");
         keyJump.Click();
         Press(host, Key.W);
         Assert.Equal(Key.Space, PlayerSettings.Current.KeyOf("Jump"));
@@ -69,7 +69,7 @@ public sealed class SettingsScreenTests : IDisposable
     public void Losing_the_windows_focus_pauses_a_level_being_played_and_regaining_it_leaves_it_paused()
     {
         using var host = new HeadlessHost(frameTime: 0.05f);
-        var ui = Playing(host);
+        var ui = GameplayStart.Playing(host);
 
         host.Runtime.NotifyApplicationFocus(false);
         host.StepSeconds(1.5f);
@@ -84,7 +84,7 @@ public sealed class SettingsScreenTests : IDisposable
     public void Over_the_pause_panel_the_pad_moves_the_focus_among_the_settings_and_B_closes_them()
     {
         using var host = new HeadlessHost(frameTime: 0.05f);
-        var ui = Playing(host);
+        var ui = GameplayStart.Playing(host);
         ui.Toggle_Pause(true);
         host.StepSeconds(1.5f);
         ui.Open_Settings();
@@ -98,17 +98,6 @@ public sealed class SettingsScreenTests : IDisposable
         PressPad(host, PadButton.East);
         Assert.False(ui.settings_panel.IsOpen);
         Assert.True(ui.IsPaused, "B closes the settings and leaves the game paused");
-    }
-
-    // The gameplay scene, its objective read: the level is being played.
-    private static _UIController Playing(HeadlessHost host)
-    {
-        host.Load(GameplayScene.Name, GameplayScene.Build);
-        host.StepSeconds(1f);
-        var ui = SceneObject.FindFirst<_UIController>()!;
-        ui.OK_Objective_Panel();
-        host.StepSeconds(0.5f);
-        return ui;
     }
 
     private static int KeyIndex(string action) => KeyActions.All.ToList().FindIndex(a => a.Name == action);
@@ -127,19 +116,6 @@ public sealed class SettingsScreenTests : IDisposable
         host.Step();
         host.Input.Release(key);
         host.Step();
-    }
-
-    private static bool IsWithin(Widget? hit, SceneObject owner)
-    {
-        for (var t = hit?.SceneObject.Transform; t is not null; t = t.Parent)
-        {
-            if (ReferenceEquals(t.SceneObject, owner))
-            {
-                return true;
-            }
-        }
-
-        return false;
     }
 
     private static Button ButtonOn(Behaviour panel, string name) =>
