@@ -31,7 +31,7 @@ internal static class SettingsScreen
         if (ownFocus)
         {
             // Each runs only while its screen is open; Cancel is the screen's own.
-            settings.SceneObject.AddComponent<FocusNavigator>();
+            settings.focus = settings.SceneObject.AddComponent<FocusNavigator>();
             controls.SceneObject.AddComponent<FocusNavigator>();
         }
         var shortcuts = scene.Add<DesktopShortcuts>("DesktopShortcuts", ui);

@@ -54,6 +54,7 @@ public static class MenuScene
         panels.Build();
         var (settings, _, _) = SettingsScreen.Build(scene, ui, menu.Play_Button_Sound, ownFocus: false);
         settings.hideWhileOpen = menu._mainMenu_Panel?.SceneObject;
+        settings.focus = focus;
         panels.Settings = settings;
         focus.BackButtons = [.. panels.BackButtons];
     }

@@ -30,6 +30,9 @@ public sealed class SettingsPanel_ViewPresenter : Behaviour
     /// <summary>Hidden while the screen is open and shown again when it closes (the main menu's column), or none.</summary>
     public SceneObject? hideWhileOpen;
 
+    /// <summary>The keyboard and pad focus over the screen, held still while a key row waits, so the key pressed only binds.</summary>
+    public FocusNavigator? focus;
+
     private string? _waitingFor;
 
     public bool IsOpen => SceneObject.ActiveSelf;
@@ -41,7 +44,7 @@ public sealed class SettingsPanel_ViewPresenter : Behaviour
 
     public void Open()
     {
-        _waitingFor = null;
+        Wait(null);
         SceneObject.SetActive(true);
         hideWhileOpen?.SetActive(false);
         Say(string.Empty);
@@ -50,7 +53,7 @@ public sealed class SettingsPanel_ViewPresenter : Behaviour
 
     public void Close()
     {
-        _waitingFor = null;
+        Wait(null);
         SceneObject.SetActive(false);
         hideWhileOpen?.SetActive(true);
     }
@@ -112,7 +115,7 @@ public sealed class SettingsPanel_ViewPresenter : Behaviour
             return;
         }
 
-        _waitingFor = action;
+        Wait(action);
         Say($"Press a key for \"{found.Caption}\" (Esc keeps {Settings.KeyOf(action)}).");
     }
 
@@ -145,7 +148,7 @@ public sealed class SettingsPanel_ViewPresenter : Behaviour
 
         if (Input.GetButtonDown("Cancel"))
         {
-            _waitingFor = null;
+            Wait(null);
             Say(string.Empty);
             return;
         }
@@ -162,7 +165,7 @@ public sealed class SettingsPanel_ViewPresenter : Behaviour
 
     private void TakeKey(string action, Key key)
     {
-        _waitingFor = null;
+        Wait(null);
         if (Settings.Bind(action, key) is { } refusal)
         {
             Say(refusal + " Pick another key.");
@@ -198,6 +201,15 @@ public sealed class SettingsPanel_ViewPresenter : Behaviour
 
         s.Save(runtime);
         Refresh();
+    }
+
+    private void Wait(string? action)
+    {
+        _waitingFor = action;
+        if (focus is not null)
+        {
+            focus.Enabled = action is null;
+        }
     }
 
     private void Say(string text)

@@ -44,7 +44,9 @@ public sealed class SettingsScreenTests : IDisposable
         Assert.Equal(Key.Space, PlayerSettings.Current.KeyOf("Jump"));
         Assert.Contains("Forward / throttle", screen.status!.Text, StringComparison.Ordinal);
         ButtonOn(screen, "Key Jump").Click();
+        Assert.False(screen.focus!.Enabled, "while a key row waits, the focus does not take the key");
         Press(host, Key.G);
+        Assert.True(screen.focus.Enabled);
         ButtonOn(screen, "Less 0").Click();
         host.Step();
 
