@@ -11,12 +11,12 @@ namespace WildHaul.Bench.Gameplay;
 
 /// <summary>
 /// Bytes allocated per frame while the bot plays whole levels headless, split into the driving stretches
-/// and the hunts on foot. The first second of each stretch is left out: getting in or out wakes the
-/// other rig once, which is not the steady frame being measured.
+/// and the hunts on foot. The first two seconds of each stretch are left out, as in the game's own
+/// frame-time line: getting in or out wakes the other rig once, which is not the steady frame measured.
 /// </summary>
 public static class PlayAllocation
 {
-    private const int SettleFrames = 60;
+    private const int SettleFrames = 120;
     private const int MaxFramesPerLevel = 40_000;
 
     public static int Run(IReadOnlyList<string> levels)
