@@ -162,6 +162,10 @@ public sealed class LevelSelection_ViewPresenter : Behaviour
         {
             data.CurrentLevelNo = selectedLevelNum;
         }
+        else
+        {
+            MissingReference.Warn(this, nameof(mDataManager));
+        }
     }
 
     /// <summary>Goes on to vehicle selection.</summary>
@@ -235,7 +239,11 @@ public sealed class LevelSelection_ViewPresenter : Behaviour
     public void UnlockAllLevels()
     {
         var last = btn_levels.Length - 1;
-        if (mDataManager is { } data && data.LevelsUnlocked < last)
+        if (mDataManager is not { } data)
+        {
+            MissingReference.Warn(this, nameof(mDataManager));
+        }
+        else if (data.LevelsUnlocked < last)
         {
             data.LevelsUnlocked = last;
         }

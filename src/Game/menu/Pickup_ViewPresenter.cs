@@ -29,6 +29,10 @@ public sealed class Pickup_ViewPresenter : Behaviour
         {
             data.UnlockedPickupMaterials = 1;
         }
+        else
+        {
+            MissingReference.Warn(this, nameof(mDataManager));
+        }
 
         ShowOffer(false);
     }

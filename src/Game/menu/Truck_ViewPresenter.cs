@@ -49,6 +49,10 @@ public sealed class Truck_ViewPresenter : Behaviour
         {
             data.UnlockedTruckMaterials = 1;
         }
+        else
+        {
+            MissingReference.Warn(this, nameof(mDataManager));
+        }
     }
 
     protected override void Start() => PaintButtons.SetAllOpen(truckMaterial_buttons, (mDataManager?.UnlockedTruckMaterials ?? 0) == 1);

@@ -139,6 +139,10 @@ public sealed class VehicleSelection_ViewPresenter : Behaviour
         {
             data.UnlockedTruckMaterials = 1;
         }
+        else
+        {
+            MissingReference.Warn(this, nameof(mDataManager));
+        }
 
         cars_viewPresenter?.truck?.Unlock_All_Materials();
     }
@@ -148,6 +152,10 @@ public sealed class VehicleSelection_ViewPresenter : Behaviour
         if (mDataManager is { } data)
         {
             data.UnlockedPickupMaterials = 1;
+        }
+        else
+        {
+            MissingReference.Warn(this, nameof(mDataManager));
         }
 
         cars_viewPresenter?.pickup?.Unlock_All_Materials();
@@ -354,6 +362,10 @@ public sealed class VehicleSelection_ViewPresenter : Behaviour
         if (mDataManager is { } data)
         {
             data.Truck_Selected_Material = n;
+        }
+        else
+        {
+            MissingReference.Warn(this, nameof(mDataManager));
         }
     }
 

@@ -4,6 +4,7 @@ using WildHaul.Engine.Logging;
 using WildHaul.Engine.SceneManagement;
 using WildHaul.Game.core;
 using WildHaul.Game.level;
+using WildHaul.Game.menu;
 
 namespace WildHaul.Game.Tests.core;
 
@@ -30,6 +31,18 @@ public sealed class MissingReferenceTests
             b => b.Add<Level>("Level_1").levelTimer = 60f,
             () => { SceneObject.FindFirst<Level>()!.Update_Level(); SceneObject.FindFirst<Level>()!.Update_Level(); },
             "'Level_1': Level.mPlayer is not set; the step that needs it is skipped."
+        },
+
+        // Menu unlocks with no data manager in the scene to keep them, each asked twice.
+        {
+            b => b.Add<Truck_ViewPresenter>("Truck"),
+            () => { SceneObject.FindFirst<Truck_ViewPresenter>()!.Unlock_All_Materials(); SceneObject.FindFirst<Truck_ViewPresenter>()!.Unlock_All_Materials(); },
+            "'Truck': Truck_ViewPresenter.mDataManager is not set; the step that needs it is skipped."
+        },
+        {
+            b => b.Add<LevelSelection_ViewPresenter>("Levels"),
+            () => { SceneObject.FindFirst<LevelSelection_ViewPresenter>()!.UnlockAllLevels(); SceneObject.FindFirst<LevelSelection_ViewPresenter>()!.UnlockAllLevels(); },
+            "'Levels': LevelSelection_ViewPresenter.mDataManager is not set; the step that needs it is skipped."
         },
     };
 
