@@ -40,26 +40,16 @@ public sealed class IAPCaller : Behaviour
     /// <summary>Opens the pickup's paint buttons.</summary>
     public void UnlockPickupPaints() => Ask(nameof(UnlockPickupPaints), static menu => Required(menu._vehicleSelection_panel, menu, nameof(menu._vehicleSelection_panel))?.UnlockPickupMaterialsText());
 
-    public void UnlockEveryThing()
+    public void UnlockEveryThing() => Request(nameof(UnlockEveryThing), static () =>
     {
-        var callbacks = Callbacks;
-        if (!callbacks.TryGetValue(nameof(UnlockEveryThing), out var callback))
+        if (Runtime.Current.Scenes.ActiveSceneName == GlobalStringContainerOstrel.MAINMENUSCENENAME && MenuManager.instance.IsAlive())
         {
-            callback = static () =>
-            {
-                if (Runtime.Current.Scenes.ActiveSceneName == GlobalStringContainerOstrel.MAINMENUSCENENAME && MenuManager.instance.IsAlive())
-                {
-                    MenuManager.instance.UnlockEveryThing();
-                }
-
-                Storage.SetInt(GlobalStringContainerOstrel.EVERYTHINGUNLOCKED, 1);
-                Storage.Save();
-            };
-            callbacks[nameof(UnlockEveryThing)] = callback;
+            MenuManager.instance.UnlockEveryThing();
         }
 
-        HostBridge.Instance.ClickWatchAdBtn(nameof(UnlockEveryThing), callback);
-    }
+        Storage.SetInt(GlobalStringContainerOstrel.EVERYTHINGUNLOCKED, 1);
+        Storage.Save();
+    });
 
     // One callback per advertisement type for the whole run, shared by every IAPCaller.
     private static Dictionary<string, Action> Callbacks => Runtime.Current.GetSlot(CallbacksKey, static () => new Dictionary<string, Action>());
@@ -67,26 +57,23 @@ public sealed class IAPCaller : Behaviour
     private static T? Required<T>(T? value, MenuManager menu, string field)
         where T : Component => MissingReference.Check(value, menu, field) ? value : null;
 
-    private static void Ask(string adType, Action<MenuManager> unlock)
+    private static void Ask(string adType, Action<MenuManager> unlock) => Request(adType, () =>
     {
-        var callbacks = Callbacks;
-        if (!callbacks.TryGetValue(adType, out var callback))
+        var menu = MenuManager.instance;
+        if (!menu.IsAlive())
         {
-            callback = () =>
-            {
-                var menu = MenuManager.instance;
-                if (!menu.IsAlive())
-                {
-                    Log.Warning("Reward " + adType + " arrived outside the menu; nothing was unlocked.");
-                    return;
-                }
-
-                unlock(menu);
-                Storage.Save();
-            };
-            callbacks[adType] = callback;
+            Log.Warning("Reward " + adType + " arrived outside the menu; nothing was unlocked.");
+            return;
         }
 
-        HostBridge.Instance.ClickWatchAdBtn(adType, callback);
+        unlock(menu);
+        Storage.Save();
+    });
+
+    private static void Request(string adType, Action callback)
+    {
+        var callbacks = Callbacks;
+        callbacks.TryAdd(adType, callback);
+        HostBridge.Instance.ClickWatchAdBtn(adType, callbacks[adType]);
     }
 }
