@@ -144,12 +144,14 @@ public sealed class VehicleManager : Behaviour
 
     protected override void Awake() => Time.TimeScale = 1f;
 
-    // Enter and Esc answer the pause dialogue as they answer the other panels: both resume. The
-    // gameplay panels leave a clock stopped by this dialogue alone, so the key does not pause again.
+    // Enter and Esc, and the pad's A, B and Start, answer the pause dialogue as they answer the other
+    // panels: all resume. The gameplay panels leave a clock stopped by this dialogue alone, so the
+    // same press does not pause again.
     protected override void Update()
     {
         if (PauseDialogue.IsAlive() && PauseDialogue.ActiveInHierarchy && !ModalKeys.Taken
-            && (Input.GetKeyDown(Key.Enter) || Input.GetKeyDown(Key.Escape)))
+            && (Input.GetKeyDown(Key.Enter) || Input.GetKeyDown(Key.Escape) || Input.GetPadButtonDown(PadButton.South)
+                || Input.GetPadButtonDown(PadButton.East) || Input.GetPadButtonDown(PadButton.Start)))
         {
             ResumeBtn();
         }

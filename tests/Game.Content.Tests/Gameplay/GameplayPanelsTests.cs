@@ -55,9 +55,12 @@ public sealed class GameplayPanelsTests
     }
 
     [Theory]
-    [InlineData(Key.Escape)]
-    [InlineData(Key.Enter)]
-    public void A_key_resumes_from_the_driving_panels_pause_dialogue_without_bringing_the_pause_panel(Key key)
+    [InlineData(Key.Escape, null)]
+    [InlineData(Key.Enter, null)]
+    [InlineData(null, PadButton.South)]
+    [InlineData(null, PadButton.East)]
+    [InlineData(null, PadButton.Start)]
+    public void A_key_or_pad_button_resumes_from_the_driving_panels_pause_dialogue_without_bringing_the_pause_panel(Key? key, PadButton? pad)
     {
         using var host = new HeadlessHost(frameTime: 0.05f);
         var ui = GameplayStart.Playing(host);
@@ -66,9 +69,29 @@ public sealed class GameplayPanelsTests
         host.Step();
         Assert.Equal((true, 0f), (manager.PauseDialogue!.ActiveSelf, Time.TimeScale));
 
-        host.Input.Press(key);
+        void Hold(bool down)
+        {
+            if (key is { } k)
+            {
+                if (down)
+                {
+                    host.Input.Press(k);
+                }
+                else
+                {
+                    host.Input.Release(k);
+                }
+            }
+
+            if (pad is { } p)
+            {
+                host.Input.SetPadButton(p, down);
+            }
+        }
+
+        Hold(true);
         host.Step();
-        host.Input.Release(key);
+        Hold(false);
         host.StepSeconds(1.5f);
 
         Assert.False(manager.PauseDialogue.ActiveSelf, "the key closes the dialogue");
