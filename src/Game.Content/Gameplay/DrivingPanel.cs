@@ -13,13 +13,17 @@ namespace WildHaul.Game.Content.Gameplay;
 
 /// <summary>
 /// The driving panel: the steering wheel with its left and right steer buttons (lower left), the pedals
-/// (lower right), the gauge cluster with speed, gear, tachometer and shift bar (bottom centre), the
+/// (lower right), the gauge cluster with speed, gear, tachometer and shift bar (beside the pedals), the
 /// camera, mirror and pause buttons (over the steer buttons), the two mirror pictures, and the pause dialogue
 /// with resume, home and restart.
 /// </summary>
 internal static class DrivingPanel
 {
     private const float DialDiameter = 132f;
+
+    // The follow camera keeps the truck at the bottom centre of the view: the cluster sits to its right,
+    // next to the pedals, so it never covers the truck.
+    private const float ClusterX = 130f;
 
     private static readonly Color s_glow = new(1f, 0.9f, 0.35f);
     private static readonly Color s_dark = new(0.05f, 0.07f, 0.08f, 0.72f);
@@ -96,7 +100,7 @@ internal static class DrivingPanel
     private static void Gauges(SceneBuilder scene, SceneObject panel, VehicleGUI gui)
     {
         var dial = scene.Add<Image>("Tachometer", panel);
-        ContentUi.Pin(dial, new Vector2(0.5f, 1f), new Vector2(0f, -30f), new Vector2(DialDiameter));
+        ContentUi.Pin(dial, new Vector2(0.5f, 1f), new Vector2(ClusterX, -30f), new Vector2(DialDiameter));
         dial.Color = s_dark;
         dial.CornerRadius = DialDiameter * 0.5f;
         dial.OutlineColor = new Color(1f, 1f, 1f, 0.6f);
@@ -134,7 +138,7 @@ internal static class DrivingPanel
         gear.Text = "N";
 
         var track = scene.Add<Image>("ShiftTrack", panel);
-        ContentUi.Pin(track, new Vector2(0.5f, 1f), new Vector2(0f, -12f), new Vector2(DialDiameter, 10f));
+        ContentUi.Pin(track, new Vector2(0.5f, 1f), new Vector2(ClusterX, -12f), new Vector2(DialDiameter, 10f));
         track.Color = new Color(0f, 0f, 0f, 0.55f);
         track.CornerRadius = 4f;
         track.Raycast = false;
