@@ -17,8 +17,8 @@ public static class EulerMath
     /// <summary>Euler angles in degrees, each in [0, 360).</summary>
     public static Vector3 ToEuler(Quaternion q)
     {
-        var forward = Vector3.Transform(Vector3.UnitZ, q);
-        var right = Vector3.Transform(Vector3.UnitX, q);
+        var forward = Vector3.Transform(Axis.Forward, q);
+        var right = Vector3.Transform(Axis.Right, q);
         var up = Vector3.Transform(Axis.Up, q);
         var pitch = MathF.Atan2(-forward.Y, MathF.Sqrt((forward.X * forward.X) + (forward.Z * forward.Z)));
         float yaw;
@@ -52,7 +52,7 @@ public static class EulerMath
         if (r.LengthSquared() < 1e-12f)
         {
             // Forward is parallel to up: pick any perpendicular right.
-            r = Vector3.Cross(MathF.Abs(f.X) < 0.9f ? Vector3.UnitX : Vector3.UnitZ, f);
+            r = Vector3.Cross(MathF.Abs(f.X) < 0.9f ? Axis.Right : Axis.Forward, f);
             r = Vector3.Cross(f, r);
         }
 
@@ -79,7 +79,7 @@ public static class EulerMath
 
         if (dot < -0.999999f)
         {
-            var axis = Vector3.Cross(Vector3.UnitX, a);
+            var axis = Vector3.Cross(Axis.Right, a);
             if (axis.LengthSquared() < 1e-6f)
             {
                 axis = Vector3.Cross(Axis.Up, a);

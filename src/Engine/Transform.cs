@@ -103,14 +103,14 @@ public sealed class Transform
 
     public Vector3 Forward
     {
-        get => Vector3.Transform(Vector3.UnitZ, Rotation);
+        get => Vector3.Transform(Axis.Forward, Rotation);
         set => Rotation = EulerMath.LookRotation(value, Axis.Up);
     }
 
     public Vector3 Right
     {
-        get => Vector3.Transform(Vector3.UnitX, Rotation);
-        set => Rotation = EulerMath.FromToRotation(Vector3.UnitX, value);
+        get => Vector3.Transform(Axis.Right, Rotation);
+        set => Rotation = EulerMath.FromToRotation(Axis.Right, value);
     }
 
     public Vector3 Up

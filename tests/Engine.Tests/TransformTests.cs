@@ -79,8 +79,8 @@ public class TransformTests
         Assert.Equal(new Vector3(0, 0, -1), child.Forward, near);
         Assert.Equal(new Vector3(12, 0, 0), parent.TransformPoint(new Vector3(0, 0, 1)), near);
         Assert.Equal(new Vector3(0, 0, 1), parent.InverseTransformPoint(new Vector3(12, 0, 0)), near);
-        Assert.Equal(new Vector3(1, 0, 0), parent.TransformDirection(Vector3.UnitZ), near);
-        Assert.Equal(new Vector3(2, 0, 0), parent.TransformVector(Vector3.UnitZ), near);
+        Assert.Equal(new Vector3(1, 0, 0), parent.TransformDirection(Axis.Forward), near);
+        Assert.Equal(new Vector3(2, 0, 0), parent.TransformVector(Axis.Forward), near);
         Assert.Equal(child.Position, Vector3.Transform(Vector3.Zero, child.LocalToWorldMatrix), near);
 
         child.Position = new Vector3(10, 4, 0);

@@ -12,11 +12,11 @@ public static class Primitives
     {
         var b = new MeshBuilder();
         var h = size * 0.5f;
-        Span<Vector3> normals = [Vector3.UnitX, -Vector3.UnitX, Axis.Up, -Axis.Up, Vector3.UnitZ, -Vector3.UnitZ];
+        Span<Vector3> normals = [Axis.Right, -Axis.Right, Axis.Up, -Axis.Up, Axis.Forward, -Axis.Forward];
         foreach (var n in normals)
         {
             // Two axes across the face; their order only matters for the texture coordinates.
-            var u = MathF.Abs(n.Y) > 0.5f ? Vector3.UnitX : Axis.Up;
+            var u = MathF.Abs(n.Y) > 0.5f ? Axis.Right : Axis.Up;
             var v = Vector3.Cross(n, u);
             var centre = n * h;
             var du = u * h;

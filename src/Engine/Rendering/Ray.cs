@@ -8,7 +8,7 @@ public readonly record struct Ray
     public Ray(Vector3 origin, Vector3 direction)
     {
         Origin = origin;
-        Direction = direction.LengthSquared() > 0f ? Vector3.Normalize(direction) : Vector3.UnitZ;
+        Direction = direction.LengthSquared() > 0f ? Vector3.Normalize(direction) : Axis.Forward;
     }
 
     public Vector3 Origin { get; }

@@ -205,9 +205,9 @@ public static class HuntingRig
         var dart = new Color(0.95f, 0.55f, 0.1f);
         return new MeshBuilder()
             .Add(box, new Vector3(0f, 0f, 0.1f), Quaternion.Identity, new Vector3(0.07f, 0.09f, 0.45f), metal)
-            .Add(Primitives.Cylinder(0.018f, 0.35f, 10), new Vector3(0f, 0.03f, 0.45f), Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI * 0.5f), Vector3.One, metal)
-            .Add(box, new Vector3(0f, -0.04f, -0.22f), Quaternion.CreateFromAxisAngle(Vector3.UnitX, 0.2f), new Vector3(0.06f, 0.13f, 0.3f), stock)
-            .Add(box, new Vector3(0f, -0.1f, 0.02f), Quaternion.CreateFromAxisAngle(Vector3.UnitX, -0.3f), new Vector3(0.04f, 0.12f, 0.05f), stock)
+            .Add(Primitives.Cylinder(0.018f, 0.35f, 10), new Vector3(0f, 0.03f, 0.45f), Quaternion.CreateFromAxisAngle(Axis.Right, MathF.PI * 0.5f), Vector3.One, metal)
+            .Add(box, new Vector3(0f, -0.04f, -0.22f), Quaternion.CreateFromAxisAngle(Axis.Right, 0.2f), new Vector3(0.06f, 0.13f, 0.3f), stock)
+            .Add(box, new Vector3(0f, -0.1f, 0.02f), Quaternion.CreateFromAxisAngle(Axis.Right, -0.3f), new Vector3(0.04f, 0.12f, 0.05f), stock)
             .Add(box, new Vector3(0f, 0.07f, 0.1f), Quaternion.Identity, new Vector3(0.03f, 0.03f, 0.18f), metal)
             .Add(box, new Vector3(0f, 0.03f, 0.64f), Quaternion.Identity, new Vector3(0.03f, 0.03f, 0.05f), dart)
             .Build("Tranquilizer");

@@ -125,7 +125,7 @@ public static class VehicleModels
     internal static Mesh WheelMesh(float radius, bool left)
     {
         var b = new MeshBuilder();
-        var axle = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI * 0.5f);
+        var axle = Quaternion.CreateFromAxisAngle(Axis.Forward, MathF.PI * 0.5f);
         var outward = left ? -1f : 1f;
         b.Add(Primitives.Cylinder(radius, 0.38f, 20), Vector3.Zero, axle, Vector3.One, Tyre);
         b.Add(Primitives.Cylinder(radius * 0.62f, 0.04f, 16), new Vector3(outward * 0.18f, 0f, 0f), axle, Vector3.One, Rim);
@@ -137,7 +137,7 @@ public static class VehicleModels
         {
             var a = i * MathF.Tau / 10f;
             var at = new Vector3(0f, MathF.Cos(a) * radius, MathF.Sin(a) * radius);
-            b.Add(block, at, Quaternion.CreateFromAxisAngle(Vector3.UnitX, -a), new Vector3(0.4f, 0.05f, 0.1f), Tyre.Scaled(1.8f));
+            b.Add(block, at, Quaternion.CreateFromAxisAngle(Axis.Right, -a), new Vector3(0.4f, 0.05f, 0.1f), Tyre.Scaled(1.8f));
         }
 
         return b.Build("Wheel");

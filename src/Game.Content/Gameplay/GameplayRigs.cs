@@ -176,7 +176,7 @@ internal static class GameplayRigs
     // Points along +Z, so the look-at turns its tip to the target.
     private static Mesh BuildArrow()
     {
-        var tip = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI * 0.5f);
+        var tip = Quaternion.CreateFromAxisAngle(Axis.Right, MathF.PI * 0.5f);
         return new MeshBuilder()
             .Add(Primitives.Box(1f), new Vector3(0f, 0f, -0.25f), Quaternion.Identity, new Vector3(0.22f, 0.12f, 0.7f), null)
             .Add(Primitives.Cone(0.32f, 0.55f, 12), new Vector3(0f, 0f, 0.35f), tip, Vector3.One, null)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using WildHaul.Engine;
 using WildHaul.Engine.Rendering;
 
 namespace WildHaul.Game.Content.Gameplay;
@@ -49,8 +50,8 @@ internal static class HazardModels
             .Add(box, new Vector3(-0.11f, 0.04f, 0.05f), Quaternion.Identity, new Vector3(0.17f, 0.08f, 0.3f), shoe)
             .Add(box, new Vector3(0.11f, 0.04f, 0.05f), Quaternion.Identity, new Vector3(0.17f, 0.08f, 0.3f), shoe)
             .Add(box, new Vector3(0f, 1.15f, 0f), Quaternion.Identity, new Vector3(0.46f, 0.66f, 0.26f), shirt)
-            .Add(box, new Vector3(-0.3f, 1.13f, 0f), Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -0.12f), new Vector3(0.12f, 0.62f, 0.14f), shirt)
-            .Add(box, new Vector3(0.3f, 1.13f, 0f), Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 0.12f), new Vector3(0.12f, 0.62f, 0.14f), shirt)
+            .Add(box, new Vector3(-0.3f, 1.13f, 0f), Quaternion.CreateFromAxisAngle(Axis.Forward, -0.12f), new Vector3(0.12f, 0.62f, 0.14f), shirt)
+            .Add(box, new Vector3(0.3f, 1.13f, 0f), Quaternion.CreateFromAxisAngle(Axis.Forward, 0.12f), new Vector3(0.12f, 0.62f, 0.14f), shirt)
             .Add(Primitives.Sphere(0.06f, 8, 6), new Vector3(-0.34f, 0.8f, 0f), skin)
             .Add(Primitives.Sphere(0.06f, 8, 6), new Vector3(0.34f, 0.8f, 0f), skin)
             .Add(box, new Vector3(0f, 1.53f, 0f), Quaternion.Identity, new Vector3(0.1f, 0.1f, 0.1f), skin)
@@ -70,13 +71,13 @@ internal static class HazardModels
         var b = new MeshBuilder()
             .Add(box, new Vector3(0f, 0.62f, 0f), Quaternion.Identity, new Vector3(1.7f, 0.6f, 3.9f), body)
             .Add(box, new Vector3(0f, 1.17f, -0.25f), Quaternion.Identity, new Vector3(1.5f, 0.55f, 2f), body)
-            .Add(box, new Vector3(0f, 1.17f, 0.76f), Quaternion.CreateFromAxisAngle(Vector3.UnitX, -0.5f), new Vector3(1.42f, 0.5f, 0.06f), glass)
+            .Add(box, new Vector3(0f, 1.17f, 0.76f), Quaternion.CreateFromAxisAngle(Axis.Right, -0.5f), new Vector3(1.42f, 0.5f, 0.06f), glass)
             .Add(box, new Vector3(0.76f, 1.17f, -0.25f), Quaternion.Identity, new Vector3(0.02f, 0.4f, 1.8f), glass)
             .Add(box, new Vector3(-0.76f, 1.17f, -0.25f), Quaternion.Identity, new Vector3(0.02f, 0.4f, 1.8f), glass)
             .Add(box, new Vector3(-0.55f, 0.7f, 1.96f), Quaternion.Identity, new Vector3(0.3f, 0.14f, 0.03f), lamp)
             .Add(box, new Vector3(0.55f, 0.7f, 1.96f), Quaternion.Identity, new Vector3(0.3f, 0.14f, 0.03f), lamp);
         var wheel = Primitives.Cylinder(0.33f, 0.24f, 14);
-        var side = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI * 0.5f);
+        var side = Quaternion.CreateFromAxisAngle(Axis.Forward, MathF.PI * 0.5f);
         foreach (var (x, z) in new[] { (-0.8f, 1.25f), (0.8f, 1.25f), (-0.8f, -1.25f), (0.8f, -1.25f) })
         {
             b.Add(wheel, new Vector3(x, 0.33f, z), side, Vector3.One, tyre);
@@ -109,8 +110,8 @@ internal static class HazardModels
         var b = new MeshBuilder();
         for (var i = 0; i < 4; i++)
         {
-            var yaw = Quaternion.CreateFromAxisAngle(Vector3.UnitY, i * MathF.PI * 0.25f);
-            b.Add(log, new Vector3(0f, 0.12f, 0f), yaw * Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI * 0.5f), Vector3.One, wood);
+            var yaw = Quaternion.CreateFromAxisAngle(Axis.Up, i * MathF.PI * 0.25f);
+            b.Add(log, new Vector3(0f, 0.12f, 0f), yaw * Quaternion.CreateFromAxisAngle(Axis.Right, MathF.PI * 0.5f), Vector3.One, wood);
         }
 
         return b.Add(Primitives.Cylinder(0.9f, 0.08f, 18), new Vector3(0f, 0.04f, 0f), coal).Build("Logs");
@@ -135,7 +136,7 @@ internal static class HazardModels
         var red = new Color(0.9f, 0.15f, 0.1f);
         var white = new Color(0.95f, 0.95f, 0.92f);
         var b = new MeshBuilder().Add(Primitives.Cylinder(0.06f, 1.8f, 8), new Vector3(0f, 0.9f, 0f), white);
-        var sign = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI * 0.25f);
+        var sign = Quaternion.CreateFromAxisAngle(Axis.Forward, MathF.PI * 0.25f);
         b.Add(Primitives.Box(1f), new Vector3(0f, 1.9f, 0f), sign, new Vector3(0.55f, 0.55f, 0.04f), red);
         b.Add(Primitives.Box(1f), new Vector3(0f, 1.9f, 0.025f), sign, new Vector3(0.4f, 0.4f, 0.02f), white);
         b.Add(Primitives.Box(1f), new Vector3(0f, 1.92f, 0.04f), Quaternion.Identity, new Vector3(0.06f, 0.22f, 0.02f), red);

@@ -188,9 +188,9 @@ public static class ProvingGroundScene
 
         var post = new MeshBuilder()
             .Add(Primitives.Cylinder(0.08f, 1.6f, 8), new Vector3(0f, -0.2f, 0f), new Color(0.4f, 0.3f, 0.2f))
-            .Add(Primitives.Cylinder(0.45f, 0.08f, 20), new Vector3(0f, 0.75f, 0f), Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI * 0.5f), Vector3.One, Color.White)
-            .Add(Primitives.Cylinder(0.3f, 0.1f, 20), new Vector3(0f, 0.75f, -0.01f), Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI * 0.5f), Vector3.One, new Color(0.85f, 0.15f, 0.12f))
-            .Add(Primitives.Cylinder(0.12f, 0.12f, 16), new Vector3(0f, 0.75f, -0.02f), Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI * 0.5f), Vector3.One, Color.White)
+            .Add(Primitives.Cylinder(0.45f, 0.08f, 20), new Vector3(0f, 0.75f, 0f), Quaternion.CreateFromAxisAngle(Axis.Right, MathF.PI * 0.5f), Vector3.One, Color.White)
+            .Add(Primitives.Cylinder(0.3f, 0.1f, 20), new Vector3(0f, 0.75f, -0.01f), Quaternion.CreateFromAxisAngle(Axis.Right, MathF.PI * 0.5f), Vector3.One, new Color(0.85f, 0.15f, 0.12f))
+            .Add(Primitives.Cylinder(0.12f, 0.12f, 16), new Vector3(0f, 0.75f, -0.02f), Quaternion.CreateFromAxisAngle(Axis.Right, MathF.PI * 0.5f), Vector3.One, Color.White)
             .Build("Target");
         for (var i = 0; i < 5; i++)
         {

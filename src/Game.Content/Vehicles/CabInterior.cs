@@ -1,4 +1,5 @@
 using System.Numerics;
+using WildHaul.Engine;
 using WildHaul.Engine.Rendering;
 
 namespace WildHaul.Game.Content.Vehicles;
@@ -25,7 +26,7 @@ public sealed record CabInterior(Mesh Cab, Mesh Wheel, Vector3 WheelCentre, Quat
         b.Add(box, new Vector3(wheel.X, dash.Y + 0.01f, dash.Z - 0.08f), Quaternion.Identity, new Vector3(0.5f, 0.05f, 0.16f), s_dash.Scaled(1.4f));
         foreach (var dx in new[] { -0.12f, 0.12f })
         {
-            b.Add(Primitives.Cylinder(0.07f, 0.02f, 14), new Vector3(wheel.X + dx, dash.Y + 0.04f, dash.Z - 0.15f), Quaternion.CreateFromAxisAngle(Vector3.UnitX, -1.2f), Vector3.One, s_dial);
+            b.Add(Primitives.Cylinder(0.07f, 0.02f, 14), new Vector3(wheel.X + dx, dash.Y + 0.04f, dash.Z - 0.15f), Quaternion.CreateFromAxisAngle(Axis.Right, -1.2f), Vector3.One, s_dial);
         }
 
         foreach (var x in new[] { wheel.X, -wheel.X })
@@ -40,12 +41,12 @@ public sealed record CabInterior(Mesh Cab, Mesh Wheel, Vector3 WheelCentre, Quat
         for (var i = 0; i < 16; i++)
         {
             var a = i * MathF.Tau / 16f;
-            w.Add(box, new Vector3(MathF.Cos(a) * 0.19f, 0f, MathF.Sin(a) * 0.19f), Quaternion.CreateFromAxisAngle(Vector3.UnitY, -a), new Vector3(0.04f, 0.04f, 0.08f), ModelParts.Rubber);
+            w.Add(box, new Vector3(MathF.Cos(a) * 0.19f, 0f, MathF.Sin(a) * 0.19f), Quaternion.CreateFromAxisAngle(Axis.Up, -a), new Vector3(0.04f, 0.04f, 0.08f), ModelParts.Rubber);
         }
 
         w.Add(box, new Vector3(0.09f, 0f, 0f), Quaternion.Identity, new Vector3(0.18f, 0.02f, 0.03f), s_dash);
         w.Add(box, new Vector3(-0.09f, 0f, 0f), Quaternion.Identity, new Vector3(0.18f, 0.02f, 0.03f), s_dash);
         w.Add(box, new Vector3(0f, 0f, -0.1f), Quaternion.Identity, new Vector3(0.03f, 0.02f, 0.18f), s_dash);
-        return new CabInterior(b.Build(name + " Interior"), w.Build(name + " Steering Wheel"), wheel, Quaternion.CreateFromAxisAngle(Vector3.UnitX, -1.1f));
+        return new CabInterior(b.Build(name + " Interior"), w.Build(name + " Steering Wheel"), wheel, Quaternion.CreateFromAxisAngle(Axis.Right, -1.1f));
     }
 }

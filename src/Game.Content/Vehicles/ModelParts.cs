@@ -1,4 +1,5 @@
 using System.Numerics;
+using WildHaul.Engine;
 using WildHaul.Engine.Rendering;
 
 namespace WildHaul.Game.Content.Vehicles;
@@ -20,8 +21,8 @@ internal sealed class ModelParts
     public static readonly Color Seat = new(0.25f, 0.2f, 0.16f);
 
     private static readonly Mesh s_box = Primitives.Box(1f);
-    private static readonly Quaternion s_alongX = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI * 0.5f);
-    private static readonly Quaternion s_alongZ = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI * 0.5f);
+    private static readonly Quaternion s_alongX = Quaternion.CreateFromAxisAngle(Axis.Forward, MathF.PI * 0.5f);
+    private static readonly Quaternion s_alongZ = Quaternion.CreateFromAxisAngle(Axis.Right, MathF.PI * 0.5f);
 
     public MeshBuilder Paint { get; } = new();
 
@@ -32,12 +33,12 @@ internal sealed class ModelParts
 
     /// <summary>A painted panel tilted about the vehicle's cross axis (a sloped bonnet, a raked windscreen pillar).</summary>
     public void Panel(Vector3 at, Vector3 size, float pitchDegrees, float shade) =>
-        Paint.Add(s_box, at, Quaternion.CreateFromAxisAngle(Vector3.UnitX, pitchDegrees * MathF.PI / 180f), size, new Color(shade, shade, shade));
+        Paint.Add(s_box, at, Quaternion.CreateFromAxisAngle(Axis.Right, pitchDegrees * MathF.PI / 180f), size, new Color(shade, shade, shade));
 
     public void Part(Vector3 at, Vector3 size, Color color) => Trim.Add(s_box, at, Quaternion.Identity, size, color);
 
     public void Part(Vector3 at, Vector3 size, float pitchDegrees, Color color) =>
-        Trim.Add(s_box, at, Quaternion.CreateFromAxisAngle(Vector3.UnitX, pitchDegrees * MathF.PI / 180f), size, color);
+        Trim.Add(s_box, at, Quaternion.CreateFromAxisAngle(Axis.Right, pitchDegrees * MathF.PI / 180f), size, color);
 
     /// <summary>An upright round part (an exhaust stack, a post).</summary>
     public void Post(Vector3 at, float radius, float height, Color color) => Trim.Add(Primitives.Cylinder(radius, height, 12), at, Quaternion.Identity, Vector3.One, color);

@@ -27,7 +27,7 @@ public sealed class ChaseCamera : Behaviour
 
         var forward = Target.Forward;
         forward.Y = 0f;
-        forward = forward.LengthSquared() > 1e-4f ? Vector3.Normalize(forward) : Vector3.UnitZ;
+        forward = forward.LengthSquared() > 1e-4f ? Vector3.Normalize(forward) : Axis.Forward;
         var goal = Target.Position - (forward * Distance) + (Axis.Up * Height);
         var blend = 1f - MathF.Exp(-Stiffness * Time.DeltaTime);
         Transform.Position = Vector3.Lerp(Transform.Position, goal, blend);

@@ -139,7 +139,7 @@ public sealed partial class WeaponBehavior
             muzzleRendererComponent.Enabled = true;
         }
 
-        muzzleFlash.Rotate(Vector3.UnitZ, Random.Shared.NextSingle() * 360f);
+        muzzleFlash.Rotate(Axis.Forward, Random.Shared.NextSingle() * 360f);
     }
 
     /// <summary>Kicks the camera up and sideways and, with view climb, pushes the look.</summary>

@@ -37,7 +37,7 @@ public sealed class TyreRotation : Behaviour
             // back on themselves and the tyre would rock instead of roll.
             var t = tyre.Transform;
             var turn = RotationValues - AxleAngle(t.LocalRotation);
-            t.LocalRotation *= Quaternion.CreateFromAxisAngle(Vector3.UnitX, turn * EulerMath.Deg2Rad);
+            t.LocalRotation *= Quaternion.CreateFromAxisAngle(Axis.Right, turn * EulerMath.Deg2Rad);
         }
     }
 
@@ -45,8 +45,8 @@ public sealed class TyreRotation : Behaviour
     public static float AxleAngle(Quaternion rotation)
     {
         // A turn about the vertical keeps the height of the forward and up directions; the roll alone sets them.
-        var forward = Vector3.Transform(Vector3.UnitZ, rotation);
-        var up = Vector3.Transform(Vector3.UnitY, rotation);
+        var forward = Vector3.Transform(Axis.Forward, rotation);
+        var up = Vector3.Transform(Axis.Up, rotation);
         return EulerMath.Wrap360(MathF.Atan2(-forward.Y, up.Y) * EulerMath.Rad2Deg);
     }
 }

@@ -67,7 +67,7 @@ public sealed class VehicleGUI : Behaviour
         thisAngle = Math.Clamp((_vehicle.EngineRpm / 20f) - 175f, -180f, 90f);
         if (tachometerNeedle is not null)
         {
-            tachometerNeedle.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -thisAngle * EulerMath.Deg2Rad);
+            tachometerNeedle.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Axis.Forward, -thisAngle * EulerMath.Deg2Rad);
         }
 
         if (barShiftGUI is not null)

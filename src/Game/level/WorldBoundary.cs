@@ -102,7 +102,7 @@ public sealed class WorldBoundary : Behaviour
     private Vector3 Ground(Vector3 point)
     {
         var from = new Vector3(point.X, Top, point.Z);
-        return Physics.Raycast(from, -Vector3.UnitY, out var hit, Top - Bottom) ? hit.Point : point;
+        return Physics.Raycast(from, -Axis.Up, out var hit, Top - Bottom) ? hit.Point : point;
     }
 
     private void Wall(string name, Vector3 centre, Vector3 size)

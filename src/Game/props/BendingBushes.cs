@@ -124,7 +124,7 @@ public sealed class BendingBushes : Behaviour
                     }
 
                     var dir = distance > 1e-3f ? away / distance : Vector2.UnitX;
-                    _axis[i] = Vector3.Normalize(Vector3.Cross(Vector3.UnitY, new Vector3(dir.X, 0f, dir.Y)));
+                    _axis[i] = Vector3.Normalize(Vector3.Cross(Axis.Up, new Vector3(dir.X, 0f, dir.Y)));
                     if (speed >= breakSpeed)
                     {
                         Break(i);

@@ -211,8 +211,8 @@ public sealed class FirstPersonWalker : Behaviour
         var yaw = _look is not null ? _look.ViewYaw : Transform.EulerAngles.Y;
         var heading = Quaternion.CreateFromAxisAngle(Axis.Up, yaw * EulerMath.Deg2Rad);
         Transform.Rotation = heading;
-        var forward = Vector3.Transform(Vector3.UnitZ, heading);
-        var right = Vector3.Transform(Vector3.UnitX, heading);
+        var forward = Vector3.Transform(Axis.Forward, heading);
+        var right = Vector3.Transform(Axis.Right, heading);
 
         var move = new Vector2(InputX, InputY);
         if (move.LengthSquared() > 1f)

@@ -26,7 +26,7 @@ public sealed class SteeringColumn : Behaviour
     {
         if (Vehicle.IsAlive())
         {
-            Transform.LocalRotation = _rest * Quaternion.CreateFromAxisAngle(Vector3.UnitY, Vehicle.SteerAngle * Ratio * EulerMath.Deg2Rad);
+            Transform.LocalRotation = _rest * Quaternion.CreateFromAxisAngle(Axis.Up, Vehicle.SteerAngle * Ratio * EulerMath.Deg2Rad);
         }
     }
 }

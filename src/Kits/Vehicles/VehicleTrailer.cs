@@ -138,6 +138,6 @@ public sealed class VehicleTrailer : Behaviour
     private static Vector3 Flat(Vector3 v)
     {
         v.Y = 0f;
-        return v.LengthSquared() > 1e-6f ? Vector3.Normalize(v) : Vector3.UnitZ;
+        return v.LengthSquared() > 1e-6f ? Vector3.Normalize(v) : Axis.Forward;
     }
 }

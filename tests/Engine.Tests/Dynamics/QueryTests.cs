@@ -21,18 +21,18 @@ public sealed class QueryTests
         using var scene = new PhysicsScene();
         Lineup();
 
-        Assert.True(Physics.Raycast(Vector3.Zero, Vector3.UnitZ, out var any), "A ray down the line should hit something.");
+        Assert.True(Physics.Raycast(Vector3.Zero, Axis.Forward, out var any), "A ray down the line should hit something.");
         Assert.Equal("Rock", any.SceneObject.Name);
         Assert.Equal(4.5f, any.Distance, 1e-3f);
         Assert.Equal(new Vector3(0f, 0f, 4.5f), any.Point);
-        Assert.True(Vector3.Distance(-Vector3.UnitZ, any.Normal) < 1e-4f, $"The normal should face the caster, not {any.Normal}.");
+        Assert.True(Vector3.Distance(-Axis.Forward, any.Normal) < 1e-4f, $"The normal should face the caster, not {any.Normal}.");
 
-        Assert.True(Physics.Raycast(Vector3.Zero, Vector3.UnitZ * 3f, out var animal, layerMask: Layers.GetMask("animal")), "An animal ray should hit an animal.");
+        Assert.True(Physics.Raycast(Vector3.Zero, Axis.Forward * 3f, out var animal, layerMask: Layers.GetMask("animal")), "An animal ray should hit an animal.");
         Assert.Equal("Deer", animal.SceneObject.Name);
         Assert.Equal(9.5f, animal.Distance, 1e-3f);
 
-        Assert.False(Physics.Raycast(Vector3.Zero, Vector3.UnitZ, out _, layerMask: Layers.GetMask("Water")), "No collider is on the water layer.");
-        Assert.False(Physics.Raycast(Vector3.Zero, -Vector3.UnitZ), "Nothing lies behind the origin.");
+        Assert.False(Physics.Raycast(Vector3.Zero, Axis.Forward, out _, layerMask: Layers.GetMask("Water")), "No collider is on the water layer.");
+        Assert.False(Physics.Raycast(Vector3.Zero, -Axis.Forward), "Nothing lies behind the origin.");
         Assert.False(Physics.Raycast(Vector3.Zero, Vector3.Zero), "A ray without a direction hits nothing.");
     }
 
@@ -45,7 +45,7 @@ public sealed class QueryTests
         using var scene = new PhysicsScene();
         Lineup();
 
-        Assert.Equal(hits, Physics.Raycast(Vector3.Zero, Vector3.UnitZ, out _, maxDistance, Layers.GetMask("animal")));
+        Assert.Equal(hits, Physics.Raycast(Vector3.Zero, Axis.Forward, out _, maxDistance, Layers.GetMask("animal")));
     }
 
     [Fact]
@@ -54,7 +54,7 @@ public sealed class QueryTests
         using var scene = new PhysicsScene();
         PhysicsScene.Box("Far", new Vector3(3f, 0f, 5000f), new Vector3(10f, 10f, 1f));
 
-        Assert.True(Physics.Raycast(new Vector3(3f, 0f, 0f), Vector3.UnitZ, out var hit), "An unlimited ray should reach 5 km.");
+        Assert.True(Physics.Raycast(new Vector3(3f, 0f, 0f), Axis.Forward, out var hit), "An unlimited ray should reach 5 km.");
         Assert.Equal(4999.5f, hit.Distance, 0.01f);
     }
 
@@ -64,9 +64,9 @@ public sealed class QueryTests
         using var scene = new PhysicsScene();
         Lineup();
 
-        Assert.True(Physics.Raycast(new Vector3(0f, 0f, 5f), Vector3.UnitZ, out var hit));
+        Assert.True(Physics.Raycast(new Vector3(0f, 0f, 5f), Axis.Forward, out var hit));
         Assert.Equal("Deer", hit.SceneObject.Name);
-        Assert.Equal(["Deer", "Boar"], Names(Physics.RaycastAll(new Vector3(0f, 0f, 5f), Vector3.UnitZ)));
+        Assert.Equal(["Deer", "Boar"], Names(Physics.RaycastAll(new Vector3(0f, 0f, 5f), Axis.Forward)));
     }
 
     [Fact]
@@ -75,14 +75,14 @@ public sealed class QueryTests
         using var scene = new PhysicsScene();
         Lineup();
 
-        var all = Physics.RaycastAll(Vector3.Zero, Vector3.UnitZ);
+        var all = Physics.RaycastAll(Vector3.Zero, Axis.Forward);
         Assert.Equal(["Rock", "Deer", "Boar"], Names(all));
         Assert.Equal([4.5f, 9.5f, 14.5f], all.Select(h => MathF.Round(h.Distance, 3)));
-        Assert.Equal(["Deer", "Boar"], Names(Physics.RaycastAll(Vector3.Zero, Vector3.UnitZ, layerMask: 1 << Animal)));
-        Assert.Equal(["Rock", "Deer"], Names(Physics.RaycastAll(Vector3.Zero, Vector3.UnitZ, 12f)));
+        Assert.Equal(["Deer", "Boar"], Names(Physics.RaycastAll(Vector3.Zero, Axis.Forward, layerMask: 1 << Animal)));
+        Assert.Equal(["Rock", "Deer"], Names(Physics.RaycastAll(Vector3.Zero, Axis.Forward, 12f)));
 
         var reused = new List<RaycastHit> { default };
-        Assert.Equal(3, Physics.RaycastAll(Vector3.Zero, Vector3.UnitZ, reused));
+        Assert.Equal(3, Physics.RaycastAll(Vector3.Zero, Axis.Forward, reused));
         Assert.Equal(["Rock", "Deer", "Boar"], Names(reused));
     }
 
@@ -93,9 +93,9 @@ public sealed class QueryTests
         Lineup();
         PhysicsScene.Box("Zone", new Vector3(0f, 0f, 2f), new Vector3(2f, 2f, 1f), trigger: true);
 
-        Assert.Equal(["Rock", "Deer", "Boar"], Names(Physics.RaycastAll(Vector3.Zero, Vector3.UnitZ)));
-        Assert.Equal(["Zone", "Rock", "Deer", "Boar"], Names(Physics.RaycastAll(Vector3.Zero, Vector3.UnitZ, hitTriggers: true)));
-        Assert.True(Physics.Raycast(Vector3.Zero, Vector3.UnitZ, out var hit, hitTriggers: true));
+        Assert.Equal(["Rock", "Deer", "Boar"], Names(Physics.RaycastAll(Vector3.Zero, Axis.Forward)));
+        Assert.Equal(["Zone", "Rock", "Deer", "Boar"], Names(Physics.RaycastAll(Vector3.Zero, Axis.Forward, hitTriggers: true)));
+        Assert.True(Physics.Raycast(Vector3.Zero, Axis.Forward, out var hit, hitTriggers: true));
         Assert.Equal("Zone", hit.SceneObject.Name);
     }
 
@@ -110,16 +110,16 @@ public sealed class QueryTests
         PhysicsScene.Ball("Behind", new Vector3(0f, 0f, -4f), 0.5f);
         PhysicsScene.Ball("Start", new Vector3(0f, 1f, 0f), 0.5f);
 
-        var hits = Physics.SphereCastAll(Vector3.Zero, 1f, Vector3.UnitZ, 20f);
+        var hits = Physics.SphereCastAll(Vector3.Zero, 1f, Axis.Forward, 20f);
 
         Assert.Equal(["Start", "Ahead", "Grazed"], Names(hits));
         Assert.Equal(0f, hits[0].Distance);
         Assert.Equal(4.5f, hits[1].Distance, 0.01f);
         Assert.Equal(new Vector3(0f, 0f, 5.5f), hits[1].Point, new Vector3Comparer(0.01f));
         Assert.True(hits[2].Distance is > 8.5f and < 9.5f, $"The grazed box lies between 8.5 m and 9.5 m, not {hits[2].Distance}.");
-        Assert.Equal(["Grazed"], Names(Physics.SphereCastAll(Vector3.Zero, 1f, Vector3.UnitZ, 20f, 1 << Animal)));
-        Assert.Equal(["Start", "Ahead", "Grazed", "Beyond"], Names(Physics.SphereCastAll(Vector3.Zero, 1f, Vector3.UnitZ)));
-        Assert.True(Physics.SphereCast(new Vector3(0f, -1f, 0f), 1f, Vector3.UnitZ, out var first), "A sphere cast clear of the start ball should meet the ball ahead.");
+        Assert.Equal(["Grazed"], Names(Physics.SphereCastAll(Vector3.Zero, 1f, Axis.Forward, 20f, 1 << Animal)));
+        Assert.Equal(["Start", "Ahead", "Grazed", "Beyond"], Names(Physics.SphereCastAll(Vector3.Zero, 1f, Axis.Forward)));
+        Assert.True(Physics.SphereCast(new Vector3(0f, -1f, 0f), 1f, Axis.Forward, out var first), "A sphere cast clear of the start ball should meet the ball ahead.");
         Assert.Equal("Ahead", first.SceneObject.Name);
     }
 
@@ -145,14 +145,14 @@ public sealed class QueryTests
         var rock = SceneObject.Find("Rock")!;
 
         rock.GetComponent<BoxCollider>()!.Enabled = false;
-        Assert.Equal(["Deer", "Boar"], Names(Physics.RaycastAll(Vector3.Zero, Vector3.UnitZ)));
+        Assert.Equal(["Deer", "Boar"], Names(Physics.RaycastAll(Vector3.Zero, Axis.Forward)));
 
         rock.GetComponent<BoxCollider>()!.Enabled = true;
         rock.Layer = Animal;
-        Assert.Equal(["Rock", "Deer", "Boar"], Names(Physics.RaycastAll(Vector3.Zero, Vector3.UnitZ, layerMask: 1 << Animal)));
+        Assert.Equal(["Rock", "Deer", "Boar"], Names(Physics.RaycastAll(Vector3.Zero, Axis.Forward, layerMask: 1 << Animal)));
 
         rock.SetActive(false);
-        Assert.Equal(["Deer", "Boar"], Names(Physics.RaycastAll(Vector3.Zero, Vector3.UnitZ)));
+        Assert.Equal(["Deer", "Boar"], Names(Physics.RaycastAll(Vector3.Zero, Axis.Forward)));
     }
 
     [Fact]
@@ -165,23 +165,23 @@ public sealed class QueryTests
 
         door.Transform.Position = new Vector3(0f, 0f, 8f);
         scene.Steps(1);
-        Assert.True(Physics.Raycast(Vector3.Zero, Vector3.UnitZ, out var hit));
+        Assert.True(Physics.Raycast(Vector3.Zero, Axis.Forward, out var hit));
         Assert.Equal(7.5f, hit.Distance, 1e-3f);
 
         frame.Transform.Position = new Vector3(0f, 0f, 2f);
         scene.Steps(1);
-        Assert.True(Physics.Raycast(Vector3.Zero, Vector3.UnitZ, out hit), "Moving the parent should move the door.");
+        Assert.True(Physics.Raycast(Vector3.Zero, Axis.Forward, out hit), "Moving the parent should move the door.");
         Assert.Equal(9.5f, hit.Distance, 1e-3f);
 
         frame.Transform.LocalScale = new Vector3(1f, 1f, 3f);
         scene.Steps(1);
-        Assert.True(Physics.Raycast(Vector3.Zero, Vector3.UnitZ, out hit), "Scaling the parent should stretch and move the door.");
+        Assert.True(Physics.Raycast(Vector3.Zero, Axis.Forward, out hit), "Scaling the parent should stretch and move the door.");
         Assert.Equal(2f + (8f * 3f) - 1.5f, hit.Distance, 1e-3f);
 
         frame.Transform.LocalScale = Vector3.One;
         door.Transform.Rotation = Quaternion.CreateFromAxisAngle(Axis.Up, MathF.PI / 4f);
         Physics.SyncTransforms();
-        Assert.True(Physics.Raycast(Vector3.Zero, Vector3.UnitZ, out hit));
+        Assert.True(Physics.Raycast(Vector3.Zero, Axis.Forward, out hit));
         Assert.Equal(10f - MathF.Sqrt(0.5f), hit.Distance, 1e-3f);
     }
 
@@ -192,9 +192,9 @@ public sealed class QueryTests
         Lineup();
         var deer = SceneObject.Find("Deer")!.GetComponent<BoxCollider>()!;
 
-        Assert.True(deer.Raycast(Vector3.Zero, Vector3.UnitZ, out var hit), "The deer's own ray should ignore the rock in front.");
+        Assert.True(deer.Raycast(Vector3.Zero, Axis.Forward, out var hit), "The deer's own ray should ignore the rock in front.");
         Assert.Equal(9.5f, hit.Distance, 1e-3f);
-        Assert.False(deer.Raycast(Vector3.Zero, Vector3.UnitZ, out _, 9f), "A 9 m ray stops short of the deer.");
+        Assert.False(deer.Raycast(Vector3.Zero, Axis.Forward, out _, 9f), "A 9 m ray stops short of the deer.");
     }
 
     private static string[] Names(IEnumerable<RaycastHit> hits) => [.. hits.Select(h => h.SceneObject.Name)];

@@ -90,7 +90,7 @@ public sealed class RigidBodyTests
         Assert.Equal(body.AngularVelocity.Y, impulsed.AngularVelocity.Y, 0.01f);
         var centre = body.WorldCenterOfMass;
         Assert.Equal(body.Velocity, body.GetPointVelocity(centre));
-        Assert.Equal(body.Velocity.Z - body.AngularVelocity.Y, body.GetPointVelocity(centre + Vector3.UnitX).Z, 1e-4f);
+        Assert.Equal(body.Velocity.Z - body.AngularVelocity.Y, body.GetPointVelocity(centre + Axis.Right).Z, 1e-4f);
     }
 
     [Fact]

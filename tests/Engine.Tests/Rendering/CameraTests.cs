@@ -75,7 +75,7 @@ public sealed class CameraTests
 
         Assert.Equal(new ViewportRect(500f, 0f, 500f, 125f), mirror.PixelRect);
         Assert.Equal(new Vector3(750f, 62.5f, 10f), centre, new VectorComparer(1e-3f));
-        Assert.Equal(Vector3.UnitZ, ray.Direction, new VectorComparer(1e-4f));
+        Assert.Equal(Axis.Forward, ray.Direction, new VectorComparer(1e-4f));
     }
 
     [Fact]

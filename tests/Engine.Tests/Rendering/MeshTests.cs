@@ -54,7 +54,7 @@ public sealed class MeshTests
     [InlineData(new[] { 0, 1, 3 }, "refers to vertex 3")]
     public void AMeshRefusesIndicesThatDoNotMakeTriangles(int[] indices, string message)
     {
-        var error = Assert.Throws<ArgumentException>(() => new Mesh("bad", [Vector3.Zero, Vector3.UnitX, Vector3.UnitZ], indices));
+        var error = Assert.Throws<ArgumentException>(() => new Mesh("bad", [Vector3.Zero, Axis.Right, Axis.Forward], indices));
         Assert.Contains(message, error.Message, StringComparison.Ordinal);
     }
 

@@ -222,12 +222,12 @@ public sealed class WeaponBehaviorTests
         using var host = new HeadlessHost();
         AnimalManager lion = null!;
         var fixture = HuntFixture.Start(host, (_, _) => lion = HuntFixture.AnimalAhead("lion", 20f));
-        Assert.True(Physics.Raycast(new Vector3(0f, 1f, 0f), Vector3.UnitZ, out var hit, 100f, Layers.GetMask("animal")));
+        Assert.True(Physics.Raycast(new Vector3(0f, 1f, 0f), Axis.Forward, out var hit, 100f, Layers.GetMask("animal")));
         SceneObject.Destroy(lion.Transform.Parent!.SceneObject);
         host.Step();
 
         fixture.Press(host, 0.1f);
-        fixture.Weapon.HitObject(hit, Vector3.UnitZ);
+        fixture.Weapon.HitObject(hit, Axis.Forward);
         host.StepSeconds(1f);
 
         Assert.Equal(4, fixture.Weapon.bulletsLeft);

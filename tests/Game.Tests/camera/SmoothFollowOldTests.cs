@@ -125,7 +125,7 @@ public sealed class SmoothFollowOldTests
 
         host.Step(600);
 
-        var behind = walker.Position - (Vector3.Transform(Vector3.UnitZ, EulerMath.FromEuler(0f, 90f, 0f)) * 10f);
+        var behind = walker.Position - (Vector3.Transform(Axis.Forward, EulerMath.FromEuler(0f, 90f, 0f)) * 10f);
         Assert.True(Vector2.Distance(new Vector2(behind.X, behind.Z), new Vector2(camera.Transform.Position.X, camera.Transform.Position.Z)) < 0.05f, $"Expected behind at {behind}, was {camera.Transform.Position}.");
         Assert.Equal(walker.Position.Y + 3f, camera.Transform.Position.Y, 2);
     }

@@ -191,7 +191,7 @@ public sealed class AnimalManagerTests
         foreach (var name in s_clipNames)
         {
             var clip = new AnimationClip(name, name == "idle" ? WrapMode.Loop : WrapMode.ClampForever);
-            clip.AddPositionKey("", 0f, System.Numerics.Vector3.Zero).AddPositionKey("", 0.4f, System.Numerics.Vector3.UnitY);
+            clip.AddPositionKey("", 0f, System.Numerics.Vector3.Zero).AddPositionKey("", 0.4f, Axis.Up);
             clips.AddClip(clip);
         }
 

@@ -40,7 +40,7 @@ public sealed class VehicleGUITests
         Assert.Equal((speedText, gearText, expected), (gui!.speedText!.Text, gui.GearText!.Text, gui.GearText.Color));
         Assert.Equal(gear, gui.gearst);
         Assert.Equal(angle, gui.thisAngle, 3);
-        var turned = Vector3.Transform(Vector3.UnitY, gui.tachometerNeedle!.Transform.LocalRotation);
+        var turned = Vector3.Transform(Axis.Up, gui.tachometerNeedle!.Transform.LocalRotation);
         var needle = MathF.Atan2(-turned.X, turned.Y) * EulerMath.Rad2Deg;
         Assert.True(MathF.Abs(EulerMath.Wrap180(needle + angle)) < 0.01f, $"The needle should be turned {-angle}° about z, was {needle}°.");
         Assert.Equal(new Vector3(bar, 1f, 1f), gui.barShiftGUI!.Transform.LocalScale);

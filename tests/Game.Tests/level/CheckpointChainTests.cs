@@ -94,7 +94,7 @@ public sealed class CheckpointChainTests
         host.Step(3);
 
         Assert.Same(mark.Transform, preset!.target);
-        Assert.True(Vector3.Distance(-Vector3.UnitZ, preset.Transform.Forward) < 1e-4f, "The arrow should look at its target.");
+        Assert.True(Vector3.Distance(-Axis.Forward, preset.Transform.Forward) < 1e-4f, "The arrow should look at its target.");
         Assert.Same(f!.Checkpoints[0].waypoint_position, f.Truck.arrow!.target);
     }
 

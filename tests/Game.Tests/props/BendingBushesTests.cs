@@ -36,7 +36,7 @@ public sealed class BendingBushesTests
     private static (float Most, Vector3 Up) DriveThrough(HeadlessHost host, Transform pusher, float metresPerSecond, BendingBushes bushes)
     {
         var most = 0f;
-        var up = Vector3.UnitY;
+        var up = Axis.Up;
         for (var z = 0f; z < 20f; z += metresPerSecond * Frame)
         {
             pusher.Position = new Vector3(0.5f, 0f, z);
@@ -83,7 +83,7 @@ public sealed class BendingBushesTests
 
         Assert.True(bushes.IsBroken(0), "A bush hit at speed should break.");
         Assert.True(bush.LocalScale.Y < height * 0.5f, "A broken bush should lie flattened.");
-        Assert.True(Vector3.Dot(bush.Up, Vector3.UnitY) < 0.5f, "A broken bush should lie over, not stand.");
+        Assert.True(Vector3.Dot(bush.Up, Axis.Up) < 0.5f, "A broken bush should lie over, not stand.");
         Assert.False(bushes.IsBroken(1), "A bush the truck never reached should stand.");
     }
 }

@@ -33,7 +33,7 @@ public sealed class WeaponEffectsTests
         });
         host.Step();
 
-        effects.Tracer(Vector3.UnitZ, muzzle);
+        effects.Tracer(Axis.Forward, muzzle);
         host.Step(10);
         Assert.Equal(1, effects.TracersInFlight);
         var streak = SceneObject.Find("Tracer");
@@ -64,7 +64,7 @@ public sealed class WeaponEffectsTests
 
         RaycastHit Shoot(float x)
         {
-            Assert.True(Runtime.Current.Physics.Raycast(new Vector3(x, 1f, 0f), Vector3.UnitZ, out var hit, 100f), "the shot hits something");
+            Assert.True(Runtime.Current.Physics.Raycast(new Vector3(x, 1f, 0f), Axis.Forward, out var hit, 100f), "the shot hits something");
             effects.BulletMarks(hit);
             return hit;
         }

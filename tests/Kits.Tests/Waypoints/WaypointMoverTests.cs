@@ -33,11 +33,11 @@ public sealed class WaypointMoverTests
 
         host.Step(30);
         AssertNear(new Vector3(6, 0, 0), mover.Transform.Position, "after 3 s the walker is 6 m along the first side");
-        AssertNear(Vector3.UnitX, mover.Transform.Forward, "the walker faces along the first side");
+        AssertNear(Axis.Right, mover.Transform.Forward, "the walker faces along the first side");
 
         host.Step(50);
         AssertNear(new Vector3(10, 0, 6), mover.Transform.Position, "the walker turned the corner and went on around the loop");
-        AssertNear(Vector3.UnitZ, mover.Transform.Forward, "the walker faces along the second side");
+        AssertNear(Axis.Forward, mover.Transform.Forward, "the walker faces along the second side");
 
         host.Step(200);
         AssertNear(new Vector3(10, 0, 6), mover.Transform.Position, "after a whole lap the walker is back where it was");
