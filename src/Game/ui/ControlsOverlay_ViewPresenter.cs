@@ -30,6 +30,7 @@ public sealed class ControlsOverlay_ViewPresenter : Behaviour
     private static readonly (string Caption, string Keys, string Pad)[] s_fixed =
     [
         ("Look (on foot)", "mouse", "right stick"),
+        ("Driving camera view", "C", NoPad),
         ("Pause / back", "Esc", "B (east)"),
         ("Press the focused button", "Enter", "A (south)"),
         ("This list", "F1", NoPad),
