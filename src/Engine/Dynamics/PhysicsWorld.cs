@@ -20,6 +20,10 @@ public sealed partial class PhysicsWorld : IDisposable
     private readonly List<Collider> _statics = [];
     private readonly List<RigidBody> _bodies = [];
 
+    // Working lists of a body joining or leaving the world (a pooled cartridge does both every shot).
+    private readonly List<Collider> _movingColliders = [];
+    private readonly List<RigidBody> _otherBodies = [];
+
     internal PhysicsWorld(Runtime runtime)
     {
         _runtime = runtime;
@@ -214,8 +218,10 @@ public sealed partial class PhysicsWorld : IDisposable
         body.State = state;
 
         // Colliders already in the world below this body (static, or a parent body's) join it.
-        var others = new List<RigidBody>();
-        foreach (var collider in body.GetComponentsInChildren<Collider>())
+        var others = _otherBodies;
+        others.Clear();
+        body.GetComponentsInChildren(_movingColliders);
+        foreach (var collider in _movingColliders)
         {
             if (!collider.IsActiveAndEnabled || FindOwner(collider) != body)
             {
@@ -257,7 +263,9 @@ public sealed partial class PhysicsWorld : IDisposable
             return;
         }
 
-        var colliders = state.Colliders.ToArray();
+        var colliders = _movingColliders;
+        colliders.Clear();
+        colliders.AddRange(state.Colliders);
         foreach (var collider in colliders)
         {
             RemoveShapes(collider, state.Body);
