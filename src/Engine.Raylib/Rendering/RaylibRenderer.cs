@@ -101,12 +101,20 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
         var scene = runtime.RenderScene;
         scene.GetCamerasInDrawOrder(_cameras);
         var windowCameras = 0;
+        var textureViews = 0;
         for (var i = 0; i < _cameras.Count; i++)
         {
             var camera = _cameras[i];
             if (camera.TargetTexture is not { } texture)
             {
                 windowCameras++;
+                continue;
+            }
+
+            // Texture views that skip frames take turns (each starts one frame after the one before), so
+            // two mirrors at every other frame cost one view a frame, not two views every other frame.
+            if (camera.TextureFrameInterval > 1 && (_frame + textureViews++) % camera.TextureFrameInterval != 0 && _targets.Picture(texture) is not null)
+            {
                 continue;
             }
 

@@ -34,6 +34,12 @@ public sealed class Camera : Behaviour
     /// <summary>Where the camera draws: the window when none, else this texture (the viewport is then a part of it).</summary>
     public RenderTexture? TargetTexture;
 
+    /// <summary>
+    /// With a <see cref="TargetTexture"/>: draw into it every this many frames and keep the last picture in
+    /// between, for small views (mirrors) that need not cost a whole view every frame.
+    /// </summary>
+    public int TextureFrameInterval = 1;
+
     /// <summary>Layers this camera draws, one bit per layer.</summary>
     public int CullingMask = -1;
 

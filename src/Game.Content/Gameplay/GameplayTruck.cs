@@ -132,6 +132,7 @@ internal sealed class GameplayTruck
         o.Transform.LocalEulerAngles = new Vector3(4f, 180f + (side * 14f), 0f);
         var lens = o.AddComponent<Camera>();
         lens.TargetTexture = picture;
+        lens.TextureFrameInterval = 2;
         lens.FieldOfView = 36f;
         lens.Near = 0.2f;
         lens.Far = 250f;
