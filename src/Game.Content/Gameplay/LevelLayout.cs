@@ -91,7 +91,7 @@ internal static class LevelLayout
             if (startAtHunt && n == played)
             {
                 var hunt = data.Checkpoints[Rendezvous(data)].Position;
-                start.Transform.SetPositionAndRotation(land.Ground(hunt, 1.1f), Facing(hunt, data.Animals.Count > 0 ? Centre(data.Animals) : hunt + Vector2.UnitY));
+                start.Transform.SetPositionAndRotation(land.Ground(hunt, 1.1f), Facing(hunt, data.Animals.Count > 0 ? Centre(data.Animals) : hunt + new Vector2(0f, 1f)));
             }
 
             AddChain(scene, o, data, land);
