@@ -75,31 +75,9 @@ public sealed class ControllersManager : Behaviour
 
     public _GameManager? _Game_Manager => SceneLookup.First(ref _gameManager);
 
-    public _GameplayManager? mGameplayManager
-    {
-        get
-        {
-            if (_gameplayManager.IsNull())
-            {
-                _gameplayManager = _Game_Manager?.mGameplayManager;
-            }
+    public _GameplayManager? mGameplayManager => SceneLookup.Through(ref _gameplayManager, _Game_Manager, static gm => gm.mGameplayManager);
 
-            return _gameplayManager;
-        }
-    }
-
-    public _UIController? mUIController
-    {
-        get
-        {
-            if (_uiController.IsNull())
-            {
-                _uiController = _Game_Manager?.mUIController;
-            }
-
-            return _uiController;
-        }
-    }
+    public _UIController? mUIController => SceneLookup.Through(ref _uiController, _Game_Manager, static gm => gm.mUIController);
 
     private TruckManager_ViewPresenter? Truck => Vehicle_Controller?.Truck_Vehicle;
 

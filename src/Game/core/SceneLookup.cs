@@ -32,4 +32,21 @@ public static class SceneLookup
 
         return cache;
     }
+
+    /// <summary>
+    /// The cache, or what <paramref name="pick"/> reads off <paramref name="source"/> (another manager's
+    /// cached property); nothing is kept while the source is missing.
+    /// </summary>
+    public static T? Through<TSource, T>(ref T? cache, TSource? source, Func<TSource, T?> pick)
+        where TSource : class
+        where T : Component
+    {
+        ArgumentNullException.ThrowIfNull(pick);
+        if (cache.IsNull() && source is not null)
+        {
+            cache = pick(source);
+        }
+
+        return cache;
+    }
 }

@@ -28,31 +28,9 @@ public sealed class CollisionDetectionManager : Behaviour
 
     public _GameplayManager? mGameplayManager => SceneLookup.First(ref _gameplayManager);
 
-    public ControllersManager? mControllersManager
-    {
-        get
-        {
-            if (_controllersManager.IsNull())
-            {
-                _controllersManager = _Game_Manager?.mControllersManager;
-            }
+    public ControllersManager? mControllersManager => SceneLookup.Through(ref _controllersManager, _Game_Manager, static gm => gm.mControllersManager);
 
-            return _controllersManager;
-        }
-    }
-
-    public _UIController? mUIController
-    {
-        get
-        {
-            if (_uiController.IsNull())
-            {
-                _uiController = _Game_Manager?.mUIController;
-            }
-
-            return _uiController;
-        }
-    }
+    public _UIController? mUIController => SceneLookup.Through(ref _uiController, _Game_Manager, static gm => gm.mUIController);
 
     /// <summary>Completes the checkpoint last entered and switches control by its kind; also the handler of the checkpoint-achieved event.</summary>
     public void Checkpoint_Achieved()

@@ -54,18 +54,7 @@ public sealed class Level : Behaviour
 
     public _GameManager? mGameManager => LiveLookup.First(ref _gameManager);
 
-    public _DataManager? mDataManager
-    {
-        get
-        {
-            if (_dataManager.IsNull())
-            {
-                _dataManager = mGameManager?.mDataManager;
-            }
-
-            return _dataManager;
-        }
-    }
+    public _DataManager? mDataManager => SceneLookup.Through(ref _dataManager, mGameManager, static gm => gm.mDataManager);
 
     public _UIController? mUIController => SceneLookup.First(ref _uiController);
 

@@ -21,31 +21,9 @@ public sealed class LevelManager_ViewPresenter : Behaviour
 
     public _GameManager? mGameManager => LiveLookup.First(ref _gameManager);
 
-    public _GameplayManager? mGameplayManager
-    {
-        get
-        {
-            if (_gameplayManager.IsNull())
-            {
-                _gameplayManager = mGameManager?.mGameplayManager;
-            }
+    public _GameplayManager? mGameplayManager => SceneLookup.Through(ref _gameplayManager, mGameManager, static gm => gm.mGameplayManager);
 
-            return _gameplayManager;
-        }
-    }
-
-    public _DataManager? mDataManager
-    {
-        get
-        {
-            if (_dataManager.IsNull())
-            {
-                _dataManager = mGameManager?.mDataManager;
-            }
-
-            return _dataManager;
-        }
-    }
+    public _DataManager? mDataManager => SceneLookup.Through(ref _dataManager, mGameManager, static gm => gm.mDataManager);
 
     private int StoredLevelNo
     {
