@@ -40,7 +40,7 @@ public static class LevelFiles
     // From the spot beside the hunt stop the gun reaches this far with a margin.
     private const float HuntReach = 45f;
 
-    private static readonly string[] s_topFields = ["id", "name", "levelTimer", "_startingCheckpointObjective", "animalsToCatch", "setting", "truck", "checkpoints", "animals", "hazards"];
+    private static readonly string[] s_topFields = ["$schema", "id", "name", "levelTimer", "_startingCheckpointObjective", "animalsToCatch", "setting", "truck", "checkpoints", "animals", "hazards"];
     private static readonly string[] s_countFields = ["Rhino", "Lion", "Deer", "Elephant", "Hippo", "Gorilla", "Leapord", "Bear", "Crocodile"];
     private static readonly string[] s_truckFields = ["position", "heading"];
     private static readonly string[] s_checkpointFields = ["position", "kind", "objective"];
@@ -123,6 +123,12 @@ public static class LevelFiles
         public LevelData Level(JsonElement root)
         {
             Fields(root, string.Empty, s_topFields);
+            if (root.TryGetProperty("$schema", out var schema))
+            {
+                // An editor reads it to check the file as it is typed; the game only asks that it is text.
+                Text(schema, "$schema");
+            }
+
             var id = Int(Member(root, string.Empty, "id"), "id", 1, LevelCount);
             var expected = ExpectedId();
             if (expected is { } n && n != id)
