@@ -18,6 +18,8 @@ public sealed class DesktopApplication : IApplicationServices
         : OperatingSystem.IsMacOS() ? RuntimePlatform.MacDesktop
         : RuntimePlatform.LinuxDesktop;
 
+    public DateTime LocalTime => DateTime.Now;
+
     public bool QuitRequested { get; private set; }
 
     public void Quit() => QuitRequested = true;

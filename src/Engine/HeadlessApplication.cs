@@ -7,6 +7,9 @@ public sealed class HeadlessApplication : IApplicationServices
 
     public RuntimePlatform Platform => RuntimePlatform.Headless;
 
+    /// <summary>A fixed moment, so that names made from it repeat from run to run.</summary>
+    public DateTime LocalTime { get; set; } = new(2026, 1, 1, 12, 0, 0, DateTimeKind.Local);
+
     public bool QuitRequested { get; private set; }
 
     public IReadOnlyList<string> OpenedUrls => _openedUrls;

@@ -5,6 +5,9 @@ public interface IApplicationServices
 {
     RuntimePlatform Platform { get; }
 
+    /// <summary>The local date and time, for names a player reads (a screenshot's file name); never for play.</summary>
+    DateTime LocalTime { get; }
+
     /// <summary>Asks the application to end after the current frame.</summary>
     void Quit();
 

@@ -28,6 +28,7 @@ public sealed partial class Runtime : IDisposable
     {
         options ??= new RuntimeOptions();
         RethrowExceptions = options.RethrowExceptions;
+        Random = new Random(options.RandomSeed);
         Log = new Logger();
         Clock = new Clock();
         Scheduler = new Scheduler(this);
@@ -53,6 +54,9 @@ public sealed partial class Runtime : IDisposable
     public static bool HasCurrent => (t_current ?? s_process) is not null;
 
     public Logger Log { get; }
+
+    /// <summary>The one random source of the game: every draw of chance in game code reads it.</summary>
+    public Random Random { get; }
 
     public Clock Clock { get; }
 

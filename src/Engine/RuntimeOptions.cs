@@ -17,4 +17,12 @@ public sealed class RuntimeOptions
 
     /// <summary>Let exceptions from behaviours escape the frame instead of logging them (tests want this).</summary>
     public bool RethrowExceptions { get; init; }
+
+    /// <summary>
+    /// Seeds the runtime's one random source. The fixed default makes every draw repeat from run to run
+    /// (the headless host and tests); a player's run passes a seed taken from the clock.
+    /// </summary>
+    public int RandomSeed { get; init; } = DefaultRandomSeed;
+
+    public const int DefaultRandomSeed = 19;
 }

@@ -153,7 +153,7 @@ internal static class Launcher
             // The bot's keys and mouse stand in for the player's; the window's own input is not read.
             var botInput = options.Autoplay ? new ScriptedInput() : null;
             using var runtime = Attach(
-                new Runtime(new RuntimeOptions { StorePath = folder.Usable ? options.StorePath : null, SettingsPath = settingsPath, InputSource = (IInputSource?)botInput ?? host.Input, Application = host.Application }),
+                new Runtime(new RuntimeOptions { RandomSeed = Environment.TickCount, StorePath = folder.Usable ? options.StorePath : null, SettingsPath = settingsPath, InputSource = (IInputSource?)botInput ?? host.Input, Application = host.Application }),
                 folder,
                 sinks,
                 signals,

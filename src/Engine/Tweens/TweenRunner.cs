@@ -9,7 +9,6 @@ namespace WildHaul.Engine.Tweens;
 public sealed class TweenRunner
 {
     private readonly List<Tween> _tweens = [];
-    private readonly Random _random = new(1234);
     private readonly Runtime _runtime;
 
     internal TweenRunner(Runtime runtime) => _runtime = runtime;
@@ -141,12 +140,12 @@ public sealed class TweenRunner
     {
         var segments = Math.Max(2, (int)MathF.Ceiling(vibrato * duration));
         var offsets = new Vector3[segments + 1];
-        var angle = (float)(_random.NextDouble() * 360.0);
+        var angle = (float)(_runtime.Random.NextDouble() * 360.0);
         for (var i = 1; i < segments; i++)
         {
-            angle += 180f + (((float)_random.NextDouble() * 2f) - 1f) * randomness;
+            angle += 180f + (((float)_runtime.Random.NextDouble() * 2f) - 1f) * randomness;
             var rad = angle * EulerMath.Deg2Rad;
-            var lift = (((float)_random.NextDouble() * 2f) - 1f) * randomness * EulerMath.Deg2Rad;
+            var lift = (((float)_runtime.Random.NextDouble() * 2f) - 1f) * randomness * EulerMath.Deg2Rad;
             var direction = new Vector3(MathF.Cos(rad) * MathF.Cos(lift), MathF.Sin(lift), MathF.Sin(rad) * MathF.Cos(lift));
             var fade = fadeOut ? 1f - ((float)i / segments) : 1f;
             offsets[i] = direction * strength * fade;

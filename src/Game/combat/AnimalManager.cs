@@ -218,8 +218,8 @@ public sealed class AnimalManager : Behaviour
 
         // A call still scheduled from an earlier activation would otherwise double the calls.
         CancelInvoke(nameof(Invoke_For_Sound));
-        var first = (Random.Shared.NextSingle() * 0.6f) + 0.4f;
-        var every = (Random.Shared.NextSingle() * 2f) + 2.5f;
+        var first = (Chance.Value * 0.6f) + 0.4f;
+        var every = (Chance.Value * 2f) + 2.5f;
         InvokeRepeating(nameof(Invoke_For_Sound), first, every);
         if (anim is not null)
         {

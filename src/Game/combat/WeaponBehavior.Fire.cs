@@ -66,8 +66,8 @@ public sealed partial class WeaponBehavior
                 : 1.2f;
         }
 
-        var r1 = Random.Shared.NextSingle();
-        var r2 = Random.Shared.NextSingle();
+        var r1 = Chance.Value;
+        var r2 = Chance.Value;
         var local = new Vector3(growth * shotSpreadAmt * (1f - (2f * r1)), growth * shotSpreadAmt * (1f - (2f * r2)), 1f);
         var frame = myTransform ?? Transform;
         return frame.TransformDirection(local);
@@ -132,14 +132,14 @@ public sealed partial class WeaponBehavior
         }
 
         var tint = submerged && WeaponSwitchComponent is { } switching ? switching.UnderwaterMuzzleFlashColor : Color.White;
-        muzzleFlashColor = new Color(tint.R, tint.G, tint.B, 0.4f + (Random.Shared.NextSingle() * 0.1f));
+        muzzleFlashColor = new Color(tint.R, tint.G, tint.B, 0.4f + (Chance.Value * 0.1f));
         if (muzzleRendererComponent is not null)
         {
             muzzleRendererComponent.Material?.SetColor(TintColor, muzzleFlashColor);
             muzzleRendererComponent.Enabled = true;
         }
 
-        muzzleFlash.Rotate(Axis.Forward, Random.Shared.NextSingle() * 360f);
+        muzzleFlash.Rotate(Axis.Forward, Chance.Value * 360f);
     }
 
     /// <summary>Kicks the camera up and sideways and, with view climb, pushes the look.</summary>
@@ -159,8 +159,8 @@ public sealed partial class WeaponBehavior
             kickSideAmt = kickSide * m;
         }
 
-        var side = Uniform(-2f * kickSideAmt, 2f * kickSideAmt);
-        var up = Uniform(1.5f * kickUpAmt, 2f * kickUpAmt);
+        var side = Chance.Range(-2f * kickSideAmt, 2f * kickSideAmt);
+        var up = Chance.Range(1.5f * kickUpAmt, 2f * kickUpAmt);
         if (mainCamTransform is not null)
         {
             kickRotation = EulerMath.FromEuler(mainCamTransform.LocalEulerAngles - new Vector3(up, side, 0f));
@@ -201,8 +201,6 @@ public sealed partial class WeaponBehavior
     }
 
     private bool Zoomed => FirstPersonPlayerComponent is { Zoomed: true };
-
-    private static float Uniform(float min, float max) => min + (Random.Shared.NextSingle() * (max - min));
 
     private static void PlayClip(Engine.Animation.ClipPlayer? clips, string name, float speed, float fade)
     {

@@ -106,7 +106,7 @@ public sealed partial class WeaponBehavior
         if (otherfx is not null)
         {
             otherfx.Volume = 1f;
-            otherfx.Pitch = Uniform(0.95f * Time.TimeScale, Time.TimeScale);
+            otherfx.Pitch = Chance.Range(0.95f * Time.TimeScale, Time.TimeScale);
             if (otherfx.Clip is { } clip)
             {
                 otherfx.PlayOneShot(clip, 1f);
@@ -179,9 +179,9 @@ public sealed partial class WeaponBehavior
         shell = body;
         shell2 = visual;
         visual.Transform.LocalScale = shellScale;
-        var r1 = Random.Shared.NextSingle();
-        var r2 = Random.Shared.NextSingle();
-        var r3 = Random.Shared.NextSingle();
+        var r1 = Chance.Value;
+        var r2 = Chance.Value;
+        var r3 = Chance.Value;
         shellEjectDirection = new Vector3(
             (shellSide * 0.7f) + (shellSide * 0.4f * r1),
             (shellUp * 0.6f) + (shellUp * 0.5f * r2),

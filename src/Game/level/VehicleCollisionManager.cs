@@ -20,7 +20,7 @@ public sealed class VehicleCollisionManager : Behaviour
 
         GetComponent<WaypointMover>()?.Pause();
         CancelInvoke(nameof(ResumeSpline));
-        Invoke(nameof(ResumeSpline), ShortestWait + (Random.Shared.NextSingle() * (LongestWait - ShortestWait)));
+        Invoke(nameof(ResumeSpline), Chance.Range(ShortestWait, LongestWait));
     }
 
     private void ResumeSpline() => GetComponent<WaypointMover>()?.Resume();

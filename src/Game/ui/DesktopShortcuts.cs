@@ -72,7 +72,7 @@ public sealed class DesktopShortcuts : Behaviour
             return;
         }
 
-        var name = "WildHaul-" + DateTime.Now.ToString("yyyyMMdd-HHmmss-fff", CultureInfo.InvariantCulture) + ".png";
+        var name = "WildHaul-" + Runtime.Current.Application.LocalTime.ToString("yyyyMMdd-HHmmss-fff", CultureInfo.InvariantCulture) + ".png";
         Display.Current.RequestScreenshot(Path.Combine(folder, name));
     }
 }

@@ -240,12 +240,21 @@ public sealed class CollisionRulesTests
     }
 
     [Fact]
-    public void Traffic_touched_by_the_truck_waits_three_to_seven_seconds_and_drives_on()
+    public void Traffic_touched_by_the_truck_waits_three_to_seven_seconds_and_drives_on_the_same_each_run()
+    {
+        var first = TrafficWait();
+
+        Assert.InRange(first, 3f, 7.1f);
+        Assert.Equal(first, TrafficWait());
+    }
+
+    // Seconds from the touch until the car drives on, in steps of 0.1 s.
+    private static float TrafficWait()
     {
         using var host = new HeadlessHost(frameTime: 0.1f);
         SceneObject truck = null!;
-        WaypointMover mover = null!;
         SceneObject car = null!;
+        WaypointMover mover = null!;
         host.Load("Road", b =>
         {
             car = Zone(b, "Car", "Untagged", false, Vector3.Zero);
@@ -260,12 +269,15 @@ public sealed class CollisionRulesTests
         truck.Transform.Position = car.Transform.Position;
         host.Step(2);
         truck.Transform.Position = new Vector3(30f, 0f, 0f);
-
         Assert.True(mover.IsPaused, "The touched car stops.");
-        host.StepSeconds(2.8f);
-        Assert.True(mover.IsPaused, "It waits at least 3 s.");
-        host.StepSeconds(4.2f);
-        Assert.False(mover.IsPaused, "It drives on within 7 s.");
+        var steps = 0;
+        while (mover.IsPaused && steps < 200)
+        {
+            host.Step();
+            steps++;
+        }
+
+        return steps * 0.1f;
     }
 
     [Theory]
