@@ -45,7 +45,7 @@ internal sealed record LaunchOptions
 
     public string? StorePath => DataFolder is null ? null : Path.Combine(DataFolder, "store.json");
 
-    public string? SettingsPath => DataFolder is null ? null : Path.Combine(DataFolder, Game.core.PlayerSettings.FileName);
+    public string? SettingsPath => DataFolder is null ? null : Path.Combine(DataFolder, Game.core.settings.PlayerSettings.FileName);
 
     public string? LogPath => DataFolder is null ? null : Path.Combine(DataFolder, "wildhaul.log");
 }

@@ -11,7 +11,8 @@ using WildHaul.Engine.Rendering;
 using WildHaul.Game.Content.Gameplay;
 using WildHaul.Game.autoplay;
 using WildHaul.Game.Content.Levels;
-using WildHaul.Game.core;
+using WildHaul.Game.core.services;
+using WildHaul.Game.core.settings;
 using WildHaul.Kits.Host;
 
 namespace WildHaul;

@@ -1,7 +1,7 @@
 using WildHaul.Engine;
 using WildHaul.Engine.SceneManagement;
 using WildHaul.Engine.UI;
-using WildHaul.Game.core;
+using WildHaul.Game.core.services;
 using WildHaul.Game.level;
 using WildHaul.Game.ui;
 

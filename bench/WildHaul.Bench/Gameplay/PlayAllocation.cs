@@ -4,6 +4,7 @@ using WildHaul.Engine.Hosting;
 using WildHaul.Game.autoplay;
 using WildHaul.Game.Content.Gameplay;
 using WildHaul.Game.core;
+using WildHaul.Game.core.services;
 using WildHaul.Game.level;
 using WildHaul.Game.ui;
 

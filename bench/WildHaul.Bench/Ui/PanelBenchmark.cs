@@ -6,7 +6,8 @@ using WildHaul.Engine.SceneManagement;
 using WildHaul.Engine.UI;
 using WildHaul.Game.Content.Common;
 using WildHaul.Game.Content.Gameplay;
-using WildHaul.Game.core;
+using WildHaul.Game.core.audio;
+using WildHaul.Game.core.services;
 using WildHaul.Game.ui;
 
 namespace WildHaul.Bench.Ui;

@@ -2,7 +2,7 @@ using System.Numerics;
 using WildHaul.Engine;
 using WildHaul.Engine.SceneManagement;
 using WildHaul.Engine.UI;
-using WildHaul.Game.core;
+using WildHaul.Game.core.sceneflow;
 
 namespace WildHaul.Game.Content.Common;
 

@@ -1,6 +1,6 @@
 using WildHaul.Engine.SceneManagement;
 using WildHaul.Game.Content.Levels;
-using WildHaul.Game.core;
+using WildHaul.Game.core.sceneflow;
 
 namespace WildHaul.Game.Content.Common;
 

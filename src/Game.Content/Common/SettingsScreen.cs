@@ -3,7 +3,7 @@ using WildHaul.Engine;
 using WildHaul.Engine.SceneManagement;
 using WildHaul.Engine.UI;
 using WildHaul.Game.Content.Gameplay;
-using WildHaul.Game.core;
+using WildHaul.Game.core.settings;
 using WildHaul.Game.ui;
 
 namespace WildHaul.Game.Content.Common;

@@ -1,6 +1,6 @@
 using WildHaul.Engine.Audio;
 using WildHaul.Engine.SceneManagement;
-using WildHaul.Game.core;
+using WildHaul.Game.core.audio;
 
 namespace WildHaul.Game.Content.Common;
 

@@ -9,6 +9,7 @@ using WildHaul.Game.Content.Vehicles;
 using WildHaul.Game.camera;
 using WildHaul.Game.control;
 using WildHaul.Game.core;
+using WildHaul.Game.core.services;
 using WildHaul.Game.level;
 using WildHaul.Game.menu;
 using WildHaul.Kits.Controls;

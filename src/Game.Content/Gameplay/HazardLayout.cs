@@ -6,7 +6,7 @@ using WildHaul.Engine.Dynamics;
 using WildHaul.Engine.Rendering;
 using WildHaul.Game.Content.Common;
 using WildHaul.Game.Content.Levels;
-using WildHaul.Game.core;
+using WildHaul.Game.core.services;
 using WildHaul.Game.level;
 using WildHaul.Game.props;
 using WildHaul.Game.props._CustomUtilities;

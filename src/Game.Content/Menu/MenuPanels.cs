@@ -4,7 +4,7 @@ using WildHaul.Engine.SceneManagement;
 using WildHaul.Engine.UI;
 using WildHaul.Game.ads;
 using WildHaul.Game.Content.Common;
-using WildHaul.Game.core;
+using WildHaul.Game.core.sceneflow;
 using WildHaul.Game.menu;
 
 namespace WildHaul.Game.Content.Menu;

@@ -8,6 +8,8 @@ using WildHaul.Game.Content.Common;
 using WildHaul.Game.Content.Gameplay;
 using WildHaul.Game.Content.Vehicles;
 using WildHaul.Game.core;
+using WildHaul.Game.core.sceneflow;
+using WildHaul.Game.core.services;
 using WildHaul.Game.menu;
 using WildHaul.Game.props._CustomUtilities;
 using WildHaul.Game.ui;

@@ -3,7 +3,7 @@ using WildHaul.Engine;
 using WildHaul.Engine.Devices;
 using WildHaul.Game.camera;
 using WildHaul.Game.control;
-using WildHaul.Game.core;
+using WildHaul.Game.core.services;
 using WildHaul.Game.ui;
 using WildHaul.Kits.Shooter;
 using WildHaul.Kits.Vehicles;

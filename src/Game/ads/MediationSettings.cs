@@ -1,5 +1,5 @@
 using WildHaul.Engine;
-using WildHaul.Game.core;
+using WildHaul.Game.core.settings;
 
 namespace WildHaul.Game.ads;
 

@@ -4,6 +4,7 @@ using WildHaul.Engine.Devices;
 using WildHaul.Engine.Dynamics;
 using WildHaul.Engine.Rendering;
 using WildHaul.Game.core;
+using WildHaul.Game.core.services;
 using WildHaul.Game.level;
 using WildHaul.Game.ui;
 using WildHaul.Kits.Vehicles;

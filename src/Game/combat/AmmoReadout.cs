@@ -1,7 +1,7 @@
 using System.Globalization;
 using WildHaul.Engine;
 using WildHaul.Engine.UI;
-using WildHaul.Game.core;
+using WildHaul.Game.core.services;
 
 namespace WildHaul.Game.combat;
 

@@ -4,7 +4,8 @@ using WildHaul.Engine.Animation;
 using WildHaul.Engine.Audio;
 using WildHaul.Engine.Dynamics;
 using WildHaul.Game.control;
-using WildHaul.Game.core;
+using WildHaul.Game.core.audio;
+using WildHaul.Game.core.services;
 using WildHaul.Game.level;
 using WildHaul.Kits.Waypoints;
 

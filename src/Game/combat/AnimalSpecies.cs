@@ -1,5 +1,5 @@
 using WildHaul.Game.control;
-using WildHaul.Game.core;
+using WildHaul.Game.core.audio;
 
 namespace WildHaul.Game.combat;
 

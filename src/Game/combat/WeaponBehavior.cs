@@ -5,7 +5,7 @@ using WildHaul.Engine.Audio;
 using WildHaul.Engine.Dynamics;
 using WildHaul.Engine.Rendering;
 using WildHaul.Game.control;
-using WildHaul.Game.core;
+using WildHaul.Game.core.services;
 using WildHaul.Kits.Shooter;
 
 namespace WildHaul.Game.combat;

@@ -1,6 +1,7 @@
 using WildHaul.Engine;
 using WildHaul.Engine.Dynamics;
 using WildHaul.Game.core;
+using WildHaul.Game.core.services;
 using WildHaul.Game.level;
 using WildHaul.Game.ui;
 using WildHaul.Kits.Controls;

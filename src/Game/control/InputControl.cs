@@ -1,7 +1,7 @@
 using System.Numerics;
 using WildHaul.Engine;
 using WildHaul.Game.combat;
-using WildHaul.Game.core;
+using WildHaul.Game.core.services;
 using WildHaul.Kits.Controls;
 using WildHaul.Kits.Shooter;
 

@@ -1,7 +1,7 @@
 using System.Globalization;
 using WildHaul.Engine;
 using WildHaul.Engine.Rendering;
-using WildHaul.Game.core;
+using WildHaul.Game.core.services;
 using WildHaul.Game.level;
 
 namespace WildHaul.Game.control;

@@ -5,6 +5,7 @@ using WildHaul.Engine.Rendering;
 using WildHaul.Engine.Tweens;
 using WildHaul.Engine.UI;
 using WildHaul.Game.core;
+using WildHaul.Game.core.services;
 using WildHaul.Game.level;
 
 namespace WildHaul.Game.control;

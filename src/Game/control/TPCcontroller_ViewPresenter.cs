@@ -1,6 +1,7 @@
 using System.Numerics;
 using WildHaul.Engine;
 using WildHaul.Game.core;
+using WildHaul.Game.core.services;
 using WildHaul.Game.level;
 
 namespace WildHaul.Game.control;

@@ -3,7 +3,7 @@ using System.Numerics;
 using WildHaul.Engine;
 using WildHaul.Engine.Dynamics;
 using WildHaul.Engine.Rendering;
-using WildHaul.Game.core;
+using WildHaul.Game.core.services;
 using WildHaul.Game.level;
 
 namespace WildHaul.Game.control;

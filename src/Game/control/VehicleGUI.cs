@@ -3,7 +3,7 @@ using System.Numerics;
 using WildHaul.Engine;
 using WildHaul.Engine.Rendering;
 using WildHaul.Engine.UI;
-using WildHaul.Game.core;
+using WildHaul.Game.core.services;
 using WildHaul.Kits.Vehicles;
 
 namespace WildHaul.Game.control;

@@ -2,7 +2,7 @@ using WildHaul.Engine;
 using WildHaul.Engine.Audio;
 using WildHaul.Engine.Devices;
 using WildHaul.Engine.Rendering;
-using WildHaul.Game.core;
+using WildHaul.Game.core.services;
 using WildHaul.Game.ui;
 using WildHaul.Kits.Controls;
 

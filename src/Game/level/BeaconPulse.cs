@@ -1,7 +1,8 @@
 using System.Numerics;
 using WildHaul.Engine;
 using WildHaul.Engine.Audio;
-using WildHaul.Game.core;
+using WildHaul.Game.core.audio;
+using WildHaul.Game.core.services;
 using WildHaul.Kits.Shooter;
 using WildHaul.Kits.Vehicles;
 

@@ -2,6 +2,7 @@ using WildHaul.Engine;
 using WildHaul.Engine.Dynamics;
 using WildHaul.Game.control;
 using WildHaul.Game.core;
+using WildHaul.Game.core.services;
 using WildHaul.Game.ui;
 
 namespace WildHaul.Game.level;

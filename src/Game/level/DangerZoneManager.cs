@@ -1,7 +1,7 @@
 using System.Globalization;
 using WildHaul.Engine;
 using WildHaul.Engine.Dynamics;
-using WildHaul.Game.core;
+using WildHaul.Game.core.services;
 using WildHaul.Game.ui;
 using WildHaul.Kits.Shooter;
 using WildHaul.Kits.Vehicles;

@@ -1,7 +1,7 @@
 using WildHaul.Engine;
 using WildHaul.Engine.Audio;
 using WildHaul.Engine.Dynamics;
-using WildHaul.Game.core;
+using WildHaul.Game.core.audio;
 using WildHaul.Kits.Shooter;
 
 namespace WildHaul.Game.level;

@@ -2,6 +2,8 @@ using System.Globalization;
 using WildHaul.Engine;
 using WildHaul.Game.control;
 using WildHaul.Game.core;
+using WildHaul.Game.core.audio;
+using WildHaul.Game.core.services;
 using WildHaul.Game.ui;
 
 namespace WildHaul.Game.level;

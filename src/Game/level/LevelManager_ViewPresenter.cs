@@ -1,5 +1,5 @@
 using WildHaul.Engine;
-using WildHaul.Game.core;
+using WildHaul.Game.core.services;
 
 namespace WildHaul.Game.level;
 

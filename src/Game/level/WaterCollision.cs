@@ -1,6 +1,6 @@
 using WildHaul.Engine;
 using WildHaul.Engine.Dynamics;
-using WildHaul.Game.core;
+using WildHaul.Game.core.services;
 using WildHaul.Kits.Shooter;
 using WildHaul.Kits.Vehicles;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using WildHaul.Engine;
 using WildHaul.Engine.Dynamics;
-using WildHaul.Game.core;
+using WildHaul.Game.core.services;
 
 namespace WildHaul.Game.level;
 

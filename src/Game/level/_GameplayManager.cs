@@ -1,5 +1,6 @@
 using WildHaul.Engine;
 using WildHaul.Game.core;
+using WildHaul.Game.core.services;
 
 namespace WildHaul.Game.level;
 

@@ -2,7 +2,7 @@ using WildHaul.Engine;
 using WildHaul.Engine.Animation;
 using WildHaul.Engine.Audio;
 using WildHaul.Engine.Dynamics;
-using WildHaul.Game.core;
+using WildHaul.Game.core.services;
 using WildHaul.Kits.Vehicles;
 using WildHaul.Kits.Waypoints;
 

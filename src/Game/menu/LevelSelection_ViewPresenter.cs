@@ -2,6 +2,8 @@ using System.Globalization;
 using WildHaul.Engine;
 using WildHaul.Engine.UI;
 using WildHaul.Game.core;
+using WildHaul.Game.core.audio;
+using WildHaul.Game.core.services;
 
 namespace WildHaul.Game.menu;
 

@@ -1,6 +1,6 @@
 using System.Globalization;
 using WildHaul.Engine;
-using WildHaul.Game.core;
+using WildHaul.Game.core.services;
 
 namespace WildHaul.Game.menu;
 

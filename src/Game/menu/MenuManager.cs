@@ -2,6 +2,9 @@ using WildHaul.Engine;
 using WildHaul.Engine.Devices;
 using WildHaul.Engine.UI;
 using WildHaul.Game.core;
+using WildHaul.Game.core.audio;
+using WildHaul.Game.core.sceneflow;
+using WildHaul.Game.core.services;
 using WildHaul.Game.ui;
 
 namespace WildHaul.Game.menu;

@@ -1,6 +1,7 @@
 using WildHaul.Engine;
 using WildHaul.Engine.Audio;
-using WildHaul.Game.core;
+using WildHaul.Game.core.audio;
+using WildHaul.Game.core.services;
 
 namespace WildHaul.Game.menu;
 

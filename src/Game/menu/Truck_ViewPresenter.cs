@@ -1,6 +1,7 @@
 using WildHaul.Engine;
 using WildHaul.Engine.UI;
 using WildHaul.Game.core;
+using WildHaul.Game.core.services;
 
 namespace WildHaul.Game.menu;
 

@@ -2,7 +2,7 @@ using System.Collections;
 using System.Numerics;
 using WildHaul.Engine;
 using WildHaul.Engine.Scheduling;
-using WildHaul.Game.core;
+using WildHaul.Game.core.services;
 
 namespace WildHaul.Game.props;
 

@@ -1,5 +1,6 @@
 using WildHaul.Engine;
 using WildHaul.Game.core;
+using WildHaul.Game.core.services;
 using WildHaul.Game.level;
 
 namespace WildHaul.Game.ui;

@@ -1,7 +1,7 @@
 using System.Text;
 using WildHaul.Engine;
 using WildHaul.Engine.Devices;
-using WildHaul.Game.core;
+using WildHaul.Game.core.settings;
 
 namespace WildHaul.Game.ui;
 

@@ -2,7 +2,8 @@ using System.Globalization;
 using WildHaul.Engine;
 using WildHaul.Engine.Devices;
 using WildHaul.Engine.Rendering;
-using WildHaul.Game.core;
+using WildHaul.Game.core.services;
+using WildHaul.Game.core.settings;
 
 namespace WildHaul.Game.ui;
 

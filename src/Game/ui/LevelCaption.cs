@@ -3,7 +3,7 @@ using WildHaul.Engine;
 using WildHaul.Engine.Rendering;
 using WildHaul.Engine.UI;
 using WildHaul.Game.level;
-using WildHaul.Game.core;
+using WildHaul.Game.core.services;
 
 namespace WildHaul.Game.ui;
 

@@ -1,6 +1,6 @@
 using WildHaul.Engine;
 using WildHaul.Engine.UI;
-using WildHaul.Game.core;
+using WildHaul.Game.core.services;
 
 namespace WildHaul.Game.ui;
 

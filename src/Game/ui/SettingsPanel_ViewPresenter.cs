@@ -2,7 +2,7 @@ using System.Globalization;
 using WildHaul.Engine;
 using WildHaul.Engine.Devices;
 using WildHaul.Engine.UI;
-using WildHaul.Game.core;
+using WildHaul.Game.core.settings;
 
 namespace WildHaul.Game.ui;
 

@@ -1,5 +1,4 @@
 using WildHaul.Engine;
-using WildHaul.Game.core;
 
 namespace WildHaul.Game.ui;
 

@@ -1,5 +1,4 @@
 using WildHaul.Engine;
-using WildHaul.Game.core;
 using WildHaul.Game.level;
 
 namespace WildHaul.Game.ui;

@@ -2,6 +2,7 @@ using System.Numerics;
 using WildHaul.Engine;
 using WildHaul.Engine.UI;
 using WildHaul.Game.core;
+using WildHaul.Game.core.services;
 
 namespace WildHaul.Game.ui;
 

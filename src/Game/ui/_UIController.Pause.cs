@@ -1,5 +1,7 @@
 using WildHaul.Engine;
 using WildHaul.Game.core;
+using WildHaul.Game.core.audio;
+using WildHaul.Game.core.services;
 
 namespace WildHaul.Game.ui;
 

@@ -3,6 +3,8 @@ using WildHaul.Engine.UI;
 using WildHaul.Game.ads;
 using WildHaul.Game.control;
 using WildHaul.Game.core;
+using WildHaul.Game.core.audio;
+using WildHaul.Game.core.services;
 using WildHaul.Kits.CrossPromotion;
 
 namespace WildHaul.Game.ui;

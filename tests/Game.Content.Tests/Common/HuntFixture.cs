@@ -7,7 +7,7 @@ using WildHaul.Game.combat;
 using WildHaul.Game.Content.Common;
 using WildHaul.Game.Content.Gameplay;
 using WildHaul.Game.control;
-using WildHaul.Game.core;
+using WildHaul.Game.core.audio;
 
 namespace WildHaul.Game.Content.Tests.Common;
 

@@ -7,6 +7,7 @@ using WildHaul.Game.Content.Gameplay;
 using WildHaul.Game.Content.Levels;
 using WildHaul.Game.control;
 using WildHaul.Game.core;
+using WildHaul.Game.core.services;
 using WildHaul.Game.level;
 using WildHaul.Game.ui;
 

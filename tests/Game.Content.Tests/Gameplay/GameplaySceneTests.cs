@@ -4,7 +4,7 @@ using WildHaul.Engine.Dynamics;
 using WildHaul.Engine.Hosting;
 using WildHaul.Game.Content.Gameplay;
 using WildHaul.Game.Content.Levels;
-using WildHaul.Game.core;
+using WildHaul.Game.core.services;
 using WildHaul.Game.level;
 using WildHaul.Game.ui;
 using WildHaul.Kits.Host;

@@ -4,6 +4,10 @@ using WildHaul.Engine.Hosting;
 using WildHaul.Engine.UI;
 using WildHaul.Game.Content.Gameplay;
 using WildHaul.Game.core;
+using WildHaul.Game.core.audio;
+using WildHaul.Game.core.sceneflow;
+using WildHaul.Game.core.services;
+using WildHaul.Game.core.settings;
 using WildHaul.Game.ui;
 using WildHaul.Kits.Controls;
 

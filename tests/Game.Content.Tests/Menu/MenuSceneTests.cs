@@ -4,6 +4,7 @@ using WildHaul.Engine.Logging;
 using WildHaul.Engine.Rendering;
 using WildHaul.Engine.UI;
 using WildHaul.Game.core;
+using WildHaul.Game.core.services;
 using WildHaul.Game.menu;
 
 namespace WildHaul.Game.Content.Tests.Menu;

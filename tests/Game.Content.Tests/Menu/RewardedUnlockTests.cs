@@ -3,7 +3,7 @@ using WildHaul.Engine.Hosting;
 using WildHaul.Engine.Logging;
 using WildHaul.Game.ads;
 using WildHaul.Game.Content.Menu;
-using WildHaul.Game.core;
+using WildHaul.Game.core.services;
 using WildHaul.Game.menu;
 using WildHaul.Kits.Host;
 

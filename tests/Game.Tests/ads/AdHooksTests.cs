@@ -1,7 +1,7 @@
 using WildHaul.Engine;
 using WildHaul.Engine.Hosting;
 using WildHaul.Game.ads;
-using WildHaul.Game.core;
+using WildHaul.Game.core.services;
 using WildHaul.Kits.Host;
 
 namespace WildHaul.Game.Tests.ads;

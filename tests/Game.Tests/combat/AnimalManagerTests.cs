@@ -6,7 +6,7 @@ using WildHaul.Engine.Hosting;
 using WildHaul.Engine.SceneManagement;
 using WildHaul.Game.combat;
 using WildHaul.Game.control;
-using WildHaul.Game.core;
+using WildHaul.Game.core.audio;
 using WildHaul.Game.level;
 using WildHaul.Kits.Waypoints;
 

@@ -4,6 +4,7 @@ using WildHaul.Engine.Devices;
 using WildHaul.Engine.Hosting;
 using WildHaul.Game.control;
 using WildHaul.Game.core;
+using WildHaul.Game.core.services;
 using WildHaul.Game.Tests.level;
 using WildHaul.Kits.Minimap;
 

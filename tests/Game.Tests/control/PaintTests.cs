@@ -3,7 +3,7 @@ using WildHaul.Engine.Hosting;
 using WildHaul.Engine.Logging;
 using WildHaul.Engine.Rendering;
 using WildHaul.Game.control;
-using WildHaul.Game.core;
+using WildHaul.Game.core.services;
 
 namespace WildHaul.Game.Tests.control;
 

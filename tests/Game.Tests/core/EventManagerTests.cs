@@ -1,6 +1,7 @@
 using WildHaul.Engine.Audio;
 using WildHaul.Engine.Hosting;
-using WildHaul.Game.core;
+using WildHaul.Game.core.audio;
+using WildHaul.Game.core.services;
 
 namespace WildHaul.Game.Tests.core;
 

@@ -1,7 +1,9 @@
 using WildHaul.Engine;
 using WildHaul.Engine.Hosting;
 using WildHaul.Game.control;
-using WildHaul.Game.core;
+using WildHaul.Game.core.audio;
+using WildHaul.Game.core.sceneflow;
+using WildHaul.Game.core.services;
 using WildHaul.Game.level;
 using WildHaul.Game.ui;
 

@@ -1,7 +1,7 @@
 using WildHaul.Engine;
 using WildHaul.Engine.Hosting;
 using WildHaul.Engine.Logging;
-using WildHaul.Game.core;
+using WildHaul.Game.core.services;
 using WildHaul.Kits.Host;
 
 namespace WildHaul.Game.Tests.core;

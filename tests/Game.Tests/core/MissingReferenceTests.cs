@@ -2,7 +2,8 @@ using WildHaul.Engine;
 using WildHaul.Engine.Hosting;
 using WildHaul.Engine.Logging;
 using WildHaul.Engine.SceneManagement;
-using WildHaul.Game.core;
+using WildHaul.Game.core.audio;
+using WildHaul.Game.core.services;
 using WildHaul.Game.level;
 using WildHaul.Game.menu;
 

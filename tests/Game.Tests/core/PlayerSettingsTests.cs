@@ -1,7 +1,7 @@
 using WildHaul.Engine;
 using WildHaul.Engine.Devices;
 using WildHaul.Engine.Hosting;
-using WildHaul.Game.core;
+using WildHaul.Game.core.settings;
 
 namespace WildHaul.Game.Tests.core;
 

@@ -4,7 +4,8 @@ using WildHaul.Engine.Hosting;
 using WildHaul.Engine.Logging;
 using WildHaul.Engine.SceneManagement;
 using WildHaul.Game.ads;
-using WildHaul.Game.core;
+using WildHaul.Game.core.sceneflow;
+using WildHaul.Game.core.services;
 
 namespace WildHaul.Game.Tests.core;
 

@@ -3,7 +3,8 @@ using WildHaul.Engine;
 using WildHaul.Engine.Audio;
 using WildHaul.Engine.Hosting;
 using WildHaul.Engine.Logging;
-using WildHaul.Game.core;
+using WildHaul.Game.core.audio;
+using WildHaul.Game.core.services;
 
 namespace WildHaul.Game.Tests.core;
 

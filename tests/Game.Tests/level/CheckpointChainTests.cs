@@ -1,7 +1,7 @@
 using System.Numerics;
 using WildHaul.Engine;
 using WildHaul.Engine.Hosting;
-using WildHaul.Game.core;
+using WildHaul.Game.core.services;
 using WildHaul.Game.level;
 
 namespace WildHaul.Game.Tests.level;

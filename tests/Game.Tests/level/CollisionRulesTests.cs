@@ -8,6 +8,8 @@ using WildHaul.Engine.SceneManagement;
 using WildHaul.Engine.UI;
 using WildHaul.Game.control;
 using WildHaul.Game.core;
+using WildHaul.Game.core.audio;
+using WildHaul.Game.core.services;
 using WildHaul.Game.level;
 using WildHaul.Kits.Shooter;
 using WildHaul.Kits.Waypoints;

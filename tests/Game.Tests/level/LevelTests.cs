@@ -4,6 +4,7 @@ using WildHaul.Engine.Hosting;
 using WildHaul.Engine.Logging;
 using WildHaul.Game.control;
 using WildHaul.Game.core;
+using WildHaul.Game.core.services;
 using WildHaul.Engine.UI;
 using WildHaul.Game.level;
 using WildHaul.Game.ui;

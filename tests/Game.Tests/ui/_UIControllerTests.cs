@@ -3,6 +3,7 @@ using WildHaul.Engine.Audio;
 using WildHaul.Engine.Devices;
 using WildHaul.Engine.Hosting;
 using WildHaul.Game.core;
+using WildHaul.Game.core.services;
 using WildHaul.Kits.Vehicles;
 
 namespace WildHaul.Game.Tests.ui;

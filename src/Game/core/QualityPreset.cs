@@ -1,9 +1,0 @@
-namespace WildHaul.Game.core;
-
-/// <summary>The picture-quality presets: how far the cameras see, and whether edges are smoothed (4× multisampling).</summary>
-public enum QualityPreset
-{
-    Low = 0,
-    Medium,
-    High,
-}

@@ -1,8 +1,0 @@
-namespace WildHaul.Game.core;
-
-/// <summary>Index into the sound manager's result clips.</summary>
-public enum eGameplaySounds
-{
-    Level_Failed = 0,
-    Level_Passed = 1,
-}

@@ -1,8 +1,0 @@
-namespace WildHaul.Game.core;
-
-/// <summary>Index into the sound manager's menu clips.</summary>
-public enum eMenuSounds
-{
-    Main_Menu = 0,
-    Selection_Scene = 1,
-}

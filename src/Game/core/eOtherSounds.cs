@@ -1,8 +1,0 @@
-namespace WildHaul.Game.core;
-
-/// <summary>Index into the sound manager's interface effects: button presses and panels sliding.</summary>
-public enum eOtherSounds
-{
-    Button = 0,
-    Panel_Swipe = 1,
-}

@@ -1,0 +1,92 @@
+using System.Collections;
+using System.Globalization;
+using WildHaul.Engine;
+using WildHaul.Engine.Devices;
+using WildHaul.Engine.SceneManagement;
+using WildHaul.Engine.Scheduling;
+using WildHaul.Game.core.services;
+
+namespace WildHaul.Game.core.sceneflow;
+
+/// <summary>
+/// The persistent scene loader. Each load runs as a routine on this component, so it keeps running
+/// across the scene change it causes; the loading screen shows its progress meanwhile. One load runs at
+/// a time: a request while one runs is logged and dropped.
+/// </summary>
+public sealed class _SceneManager : PersistentSingleton<_SceneManager>
+{
+    private LoadingScreen? _screen;
+
+    /// <summary>True from a load's request until its scene is active (or the load gave up).</summary>
+    public bool IsLoading { get; private set; }
+
+    /// <summary>The loading screen, made with the first load.</summary>
+    public LoadingScreen Screen => _screen ??= SceneObject.AddComponent<LoadingScreen>();
+
+    public void LoadNewSceneAsychronous(string sceneName, Key sceneActivationInputKey, bool activateSceneAfterLoading) =>
+        Begin(AsychronousSceneLoad(sceneActivationInputKey, false, activateSceneAfterLoading, sceneName, -1), sceneName);
+
+    public void LoadNewSceneAsychronous(int sceneIndex, Key sceneActivationInputKey, bool activateSceneAfterLoading) =>
+        Begin(AsychronousSceneLoad(sceneActivationInputKey, true, activateSceneAfterLoading, string.Empty, sceneIndex), "#" + sceneIndex.ToString(CultureInfo.InvariantCulture));
+
+    /// <summary>The load as a routine, not started.</summary>
+    public IEnumerator AsychronousSceneLoad(Key keyCode, bool loadSceneWithSceneIndex, bool activateScene, string sceneName, int sceneIndex)
+    {
+        yield return Wait.Frame;
+        var operation = Start(loadSceneWithSceneIndex, sceneName, sceneIndex);
+        if (operation is null)
+        {
+            Finish();
+            yield break;
+        }
+
+        operation.AllowSceneActivation = false;
+        while (!operation.IsDone)
+        {
+            var shown = Math.Clamp(operation.Progress / 0.9f, 0f, 1f);
+            Log.Info("Loading progress: " + MathF.Round(shown * 100f, 2).ToString(CultureInfo.InvariantCulture) + "%");
+            var held = operation.Progress == 0.9f;
+            if (held)
+            {
+                Log.Info("Tap to start...");
+                operation.AllowSceneActivation = activateScene || Input.GetKeyDown(keyCode);
+            }
+
+            Screen.Show(shown, held && !operation.AllowSceneActivation);
+            yield return Wait.Frame;
+        }
+
+        Finish();
+    }
+
+    private static LoadOperation? Start(bool byIndex, string sceneName, int sceneIndex)
+    {
+        var scenes = Runtime.Current.Scenes;
+        if (byIndex ? scenes.NameOf(sceneIndex) is null : !scenes.IsRegistered(sceneName))
+        {
+            Log.Error("_SceneManager: no scene " + (byIndex ? "with build index " + sceneIndex.ToString(CultureInfo.InvariantCulture) : "named '" + sceneName + "'") + " to load.");
+            return null;
+        }
+
+        return byIndex ? scenes.LoadAsync(sceneIndex) : scenes.LoadAsync(sceneName);
+    }
+
+    private void Begin(IEnumerator load, string what)
+    {
+        if (IsLoading)
+        {
+            Log.Warning("_SceneManager: a load is already running; " + what + " not loaded.");
+            return;
+        }
+
+        IsLoading = true;
+        Screen.Show(0f, false);
+        StartRoutine(load);
+    }
+
+    private void Finish()
+    {
+        IsLoading = false;
+        Screen.Hide();
+    }
+}

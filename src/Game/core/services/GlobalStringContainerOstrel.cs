@@ -1,0 +1,33 @@
+using WildHaul.Game.core.settings;
+
+namespace WildHaul.Game.core.services;
+
+/// <summary>Strings shared across the game: a tag, a scene name, store keys and the store links.</summary>
+public static class GlobalStringContainerOstrel
+{
+    /// <summary>Tag of triggers that fail the level on entry.</summary>
+    public const string DEATHTAG = "Fire";
+
+    public const string MAINMENUSCENENAME = "Scene_Menu";
+
+    public const string GAMEPLAYSCENENAME = "Scene_Gameplay";
+
+    /// <summary>Key prefix: followed by a truck index in decimal digits, 1 when that truck is unlocked.</summary>
+    public const string TRUCKUNLOCKED = "TruckUnlocked";
+
+    /// <summary>Key prefix: followed by a paint index in decimal digits, 1 when that paint is unlocked on every truck.</summary>
+    public const string SKINUNLOCKED = "SKINUnlocked";
+
+    /// <summary>Key prefix: followed by a level index 0–9 in decimal digits, the most whole seconds left on the clock when that level was passed; absent until it is.</summary>
+    public const string BESTTIMELEFT = "BestTimeLeft";
+
+    public const string ALLSKINSUNLOCKED = "AllSKINUnlocked";
+
+    public const string EVERYTHINGUNLOCKED = "EverythingUnlocked";
+
+    /// <summary>The game's store page (set per release).</summary>
+    public static string RATEUS => ReleaseSettings.Current.RateUsUrl;
+
+    /// <summary>The developer's store page (set per release).</summary>
+    public static string MOREAPPS => ReleaseSettings.Current.MoreAppsUrl;
+}

@@ -1,0 +1,126 @@
+using System.Globalization;
+using WildHaul.Engine;
+
+namespace WildHaul.Game.core.services;
+
+/// <summary>
+/// The most used store keys as typed properties. Every read goes to the store (absent keys read 0) and
+/// every write is saved at once, so two data managers in different scenes always agree.
+/// </summary>
+public sealed class _DataManager : Behaviour
+{
+    /// <summary>How many levels the game has; level numbers run from 0 to one less.</summary>
+    public const int LevelCount = 10;
+
+    /// <summary>The store key behind <see cref="LevelsUnlocked"/>.</summary>
+    public const string LevelsUnlockedKey = "LevelsUnlocked";
+
+    private static readonly object RunLevelKey = new();
+
+    public readonly string _currentLevelNoPrefKey = "CurrentLevelNo";
+    public readonly string _choosenCarPrefKey = "SelectedVehicle";
+    public readonly string _levelsUnlockedPrefKey = LevelsUnlockedKey;
+    public readonly string _pickupSelectedMaterial = "PickupSelectedMaterial";
+    public readonly string _truckSelectedMaterial = "TruckSelectedMaterial";
+    public readonly string _unlockedPickupMaterials = "UnlockedPickupMaterials";
+    public readonly string _unlockedTruckMaterials = "UnlockedTruckMaterials";
+    public readonly string _rateUsPrefsKey = "Rate Us";
+
+    /// <summary>
+    /// Index 0–9 of a level chosen for this run only (the development option <c>--level</c>), or none.
+    /// It stands in for the stored current level and is never saved; the first level the game stores
+    /// itself (the level chooser, the next-level button) replaces it.
+    /// </summary>
+    public static int? RunLevelNo
+    {
+        get => Runtime.Current.GetSlot<int?>(RunLevelKey, static () => null);
+        set => Runtime.Current.SetSlot(RunLevelKey, value);
+    }
+
+    /// <summary>Index 0–9 of the level the gameplay scene starts: <see cref="RunLevelNo"/> when set, else the stored one.</summary>
+    public int CurrentLevelNo
+    {
+        get => RunLevelNo ?? Read(_currentLevelNoPrefKey);
+        set
+        {
+            RunLevelNo = null;
+            Write(_currentLevelNoPrefKey, value);
+        }
+    }
+
+    /// <summary>The vehicle chosen in the menu, as an <see cref="eVehicleSelect"/> value.</summary>
+    public int Selectedvehicle
+    {
+        get => Read(_choosenCarPrefKey);
+        set => Write(_choosenCarPrefKey, value);
+    }
+
+    /// <summary>Index 0–9 of the highest level the player may start.</summary>
+    public int LevelsUnlocked
+    {
+        get => Read(_levelsUnlockedPrefKey);
+        set => Write(_levelsUnlockedPrefKey, value);
+    }
+
+    public int Pickup_Selected_Material
+    {
+        get => Read(_pickupSelectedMaterial);
+        set => Write(_pickupSelectedMaterial, value);
+    }
+
+    public int Truck_Selected_Material
+    {
+        get => Read(_truckSelectedMaterial);
+        set => Write(_truckSelectedMaterial, value);
+    }
+
+    /// <summary>1 once every pickup paint is unlocked.</summary>
+    public int UnlockedPickupMaterials
+    {
+        get => Read(_unlockedPickupMaterials);
+        set => Write(_unlockedPickupMaterials, value);
+    }
+
+    /// <summary>1 once every truck paint is unlocked.</summary>
+    public int UnlockedTruckMaterials
+    {
+        get => Read(_unlockedTruckMaterials);
+        set => Write(_unlockedTruckMaterials, value);
+    }
+
+    /// <summary>1 once the player opened the store page from the rate-us button.</summary>
+    public int RateUs
+    {
+        get => Read(_rateUsPrefsKey);
+        set => Write(_rateUsPrefsKey, value);
+    }
+
+    /// <summary>The most whole seconds left when level <paramref name="level"/> (0–9) was passed, or none while it never was.</summary>
+    public static int? BestTimeLeft(int level)
+    {
+        var key = BestTimeKey(level);
+        return Storage.HasKey(key) ? Read(key) : null;
+    }
+
+    /// <summary>Keeps <paramref name="secondsLeft"/> as the level's best time when there is none yet or it beats the kept one, and saves; true when it does.</summary>
+    public bool Record_Time_Left(int level, int secondsLeft)
+    {
+        if (BestTimeLeft(level) is { } best && best >= secondsLeft)
+        {
+            return false;
+        }
+
+        Write(BestTimeKey(level), Math.Max(0, secondsLeft));
+        return true;
+    }
+
+    private static string BestTimeKey(int level) => GlobalStringContainerOstrel.BESTTIMELEFT + level.ToString(CultureInfo.InvariantCulture);
+
+    private static int Read(string key) => Storage.GetInt(key, 0);
+
+    private static void Write(string key, int value)
+    {
+        Storage.SetInt(key, value);
+        Storage.Save();
+    }
+}

@@ -1,0 +1,98 @@
+using WildHaul.Engine.Devices;
+
+namespace WildHaul.Game.core.settings;
+
+/// <summary>
+/// Every action the player can put on a key, and how a key set is written into the input table. The
+/// keys that open the game's own screens (Esc, Enter, F1, F11, F12) are never given to an action.
+/// </summary>
+public static class KeyActions
+{
+    public static IReadOnlyList<KeyAction> All { get; } =
+    [
+        new("Forward", "Forward / throttle", BindingContext.Everywhere, Key.W, Key.Up, ["Forward"], "Vertical", AxisPositive: true),
+        new("Back", "Back / brake", BindingContext.Everywhere, Key.S, Key.Down, ["Back"], "Vertical", AxisPositive: false),
+        new("Left", "Left / steer left", BindingContext.Everywhere, Key.A, Key.Left, ["Left"], "Horizontal", AxisPositive: false),
+        new("Right", "Right / steer right", BindingContext.Everywhere, Key.D, Key.Right, ["Right"], "Horizontal", AxisPositive: true),
+        new("Handbrake", "Handbrake", BindingContext.Driving, Key.Space, Key.None, ["Handbrake"]),
+        new("Respawn", "Back on the track", BindingContext.Driving, Key.R, Key.None, ["Respawn"]),
+        new("Fire", "Fire", BindingContext.OnFoot, Key.LeftControl, Key.None, ["Fire1"]),
+        new("Zoom", "Zoom", BindingContext.OnFoot, Key.Z, Key.None, ["Fire2"]),
+        new("Reload", "Reload", BindingContext.OnFoot, Key.R, Key.None, ["Reload"]),
+        new("Jump", "Jump", BindingContext.OnFoot, Key.Space, Key.None, ["Jump"]),
+        new("Crouch", "Crouch", BindingContext.OnFoot, Key.C, Key.None, ["Crouch"]),
+        new("Sprint", "Sprint", BindingContext.OnFoot, Key.LeftShift, Key.RightShift, ["Sprint"]),
+    ];
+
+    /// <summary>Keys the game keeps for itself: back and pause, press, the controls overlay, fullscreen, screenshot.</summary>
+    public static IReadOnlyList<Key> Reserved { get; } = [Key.Escape, Key.Enter, Key.F1, Key.F11, Key.F12];
+
+    public static KeyAction? Find(string name)
+    {
+        foreach (var action in All)
+        {
+            if (string.Equals(action.Name, name, StringComparison.Ordinal))
+            {
+                return action;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>
+    /// Why <paramref name="key"/> cannot go to <paramref name="action"/> while the other actions hold
+    /// <paramref name="keys"/> (by action name), as a sentence; null when it can.
+    /// </summary>
+    public static string? Refusal(KeyAction action, Key key, IReadOnlyDictionary<string, Key> keys)
+    {
+        ArgumentNullException.ThrowIfNull(action);
+        ArgumentNullException.ThrowIfNull(keys);
+        if (key == Key.None || !Enum.IsDefined(key))
+        {
+            return "That is not a key the game can read.";
+        }
+
+        if (Reserved.Contains(key))
+        {
+            return $"{key} is kept for the game's own screens.";
+        }
+
+        foreach (var other in All)
+        {
+            if (other == action || !other.Overlaps(action))
+            {
+                continue;
+            }
+
+            var held = keys.TryGetValue(other.Name, out var k) ? k : other.Default;
+            if (held == key || other.Alt == key)
+            {
+                return $"{key} already does \"{other.Caption}\".";
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>Writes each action's key (its default where <paramref name="keys"/> has none) into the input table.</summary>
+    public static void Apply(InputSettings table, IReadOnlyDictionary<string, Key> keys)
+    {
+        ArgumentNullException.ThrowIfNull(table);
+        ArgumentNullException.ThrowIfNull(keys);
+        foreach (var action in All)
+        {
+            var key = keys.TryGetValue(action.Name, out var k) ? k : action.Default;
+            foreach (var name in action.Buttons)
+            {
+                var button = table.Button(name) ?? new ButtonBinding(name);
+                table.Set(button with { Key = key, AltKey = action.Alt });
+            }
+
+            if (action.Axis is { } axisName && table.Axis(axisName) is { } axis)
+            {
+                table.Set(action.AxisPositive ? axis with { Positive = key, AltPositive = action.Alt } : axis with { Negative = key, AltNegative = action.Alt });
+            }
+        }
+    }
+}

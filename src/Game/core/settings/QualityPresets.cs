@@ -1,0 +1,38 @@
+namespace WildHaul.Game.core.settings;
+
+/// <summary>What each picture-quality preset turns on, and the preset a first start picks for the renderer it finds.</summary>
+public static class QualityPresets
+{
+    // Renderer names of drivers that draw on the processor: there, multisampling costs most of a frame.
+    private static readonly string[] s_software = ["llvmpipe", "softpipe", "swrast", "software", "swiftshader", "basic render"];
+
+    /// <summary>4× multisampling; it needs a new window, so a change is seen at the next start.</summary>
+    public static bool Msaa(QualityPreset preset) => preset == QualityPreset.High;
+
+    /// <summary>The share of each camera's far distance that is drawn.</summary>
+    public static float DrawDistance(QualityPreset preset) => preset switch
+    {
+        QualityPreset.Low => 0.6f,
+        QualityPreset.Medium => 0.85f,
+        _ => 1f,
+    };
+
+    /// <summary>Medium (no multisampling) on a software rasterizer or an unknown renderer, High on a graphics card.</summary>
+    public static QualityPreset ForRenderer(string? renderer)
+    {
+        if (string.IsNullOrWhiteSpace(renderer))
+        {
+            return QualityPreset.Medium;
+        }
+
+        foreach (var name in s_software)
+        {
+            if (renderer.Contains(name, StringComparison.OrdinalIgnoreCase))
+            {
+                return QualityPreset.Medium;
+            }
+        }
+
+        return QualityPreset.High;
+    }
+}
