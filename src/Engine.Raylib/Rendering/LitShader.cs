@@ -6,11 +6,49 @@ namespace WildHaul.Engine.Raylib.Rendering;
 
 /// <summary>
 /// The world's shader: one directional light, a sky-to-ground ambient, up to four point lights,
-/// exponential-squared fog, vertex colours and an optional texture; one variant draws instances.
+/// exponential-squared fog, vertex colours and an optional texture. Variants draw instances, and light
+/// per vertex instead of per pixel.
 /// </summary>
 internal sealed unsafe class LitShader : IDisposable
 {
     public const int MaxPointLights = 4;
+
+    // Lighting and fog are worked out in one function that either stage can run: per pixel by
+    // default, per vertex under VERTEX_LIGHTING, where a software rasterizer spends half its time in
+    // the fragment stage and the interpolated light looks nearly the same on these flat-shaded models.
+    private const string Lighting = """
+        uniform vec3 sunDirection;
+        uniform vec3 sunColor;
+        uniform vec3 ambientSky;
+        uniform vec3 ambientGround;
+        uniform vec3 viewPosition;
+        uniform float fogDensity;
+        uniform int pointCount;
+        uniform vec4 pointPositions[4];
+        uniform vec3 pointColors[4];
+
+        // The light falling on a surface (rgb, to multiply the albedo by), the sun's highlight to add,
+        // and the fog's share at that point.
+        void shade(vec3 position, vec3 normal, out vec3 light, out vec3 shine, out float fog)
+        {
+            vec3 n = normalize(normal);
+            vec3 toEye = viewPosition - position;
+            float eyeDistance = length(toEye);
+            toEye /= max(eyeDistance, 0.0001);
+            float diffuse = max(dot(n, sunDirection), 0.0);
+            vec3 halfway = normalize(sunDirection + toEye);
+            shine = diffuse > 0.0 ? sunColor * (pow(max(dot(n, halfway), 0.0), 40.0) * 0.12) : vec3(0.0);
+            light = mix(ambientGround, ambientSky, n.y * 0.5 + 0.5) + sunColor * diffuse;
+            for (int i = 0; i < pointCount; i++)
+            {
+                vec3 d = pointPositions[i].xyz - position;
+                float reach = 1.0 - clamp(length(d) / pointPositions[i].w, 0.0, 1.0);
+                light += pointColors[i] * max(dot(n, normalize(d)), 0.0) * reach * reach;
+            }
+            float depth = eyeDistance * fogDensity;
+            fog = clamp(1.0 - exp(-depth * depth), 0.0, 1.0);
+        }
+        """;
 
     private const string Vertex = """
         #version 330
@@ -25,20 +63,33 @@ internal sealed unsafe class LitShader : IDisposable
         uniform mat4 matNormal;
         #endif
         uniform mat4 mvp;
-        out vec3 fragPosition;
         out vec2 fragTexCoord;
         out vec4 fragColor;
+        #ifdef VERTEX_LIGHTING
+        out vec3 fragLight;
+        out vec3 fragShine;
+        out float fragFog;
+        //LIGHTING
+        #else
+        out vec3 fragPosition;
         out vec3 fragNormal;
+        #endif
         void main()
         {
         #ifdef INSTANCED
-            fragPosition = vec3(instanceTransform * vec4(vertexPosition, 1.0));
-            fragNormal = normalize(mat3(instanceTransform) * vertexNormal);
-            gl_Position = mvp * vec4(fragPosition, 1.0);
+            vec3 position = vec3(instanceTransform * vec4(vertexPosition, 1.0));
+            vec3 normal = normalize(mat3(instanceTransform) * vertexNormal);
+            gl_Position = mvp * vec4(position, 1.0);
         #else
-            fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
-            fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+            vec3 position = vec3(matModel * vec4(vertexPosition, 1.0));
+            vec3 normal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
             gl_Position = mvp * vec4(vertexPosition, 1.0);
+        #endif
+        #ifdef VERTEX_LIGHTING
+            shade(position, normal, fragLight, fragShine, fragFog);
+        #else
+            fragPosition = position;
+            fragNormal = normal;
         #endif
             fragTexCoord = vertexTexCoord;
             fragColor = vertexColor;
@@ -47,24 +98,22 @@ internal sealed unsafe class LitShader : IDisposable
 
     private const string Fragment = """
         #version 330
-        in vec3 fragPosition;
         in vec2 fragTexCoord;
         in vec4 fragColor;
+        #ifdef VERTEX_LIGHTING
+        in vec3 fragLight;
+        in vec3 fragShine;
+        in float fragFog;
+        #else
+        in vec3 fragPosition;
         in vec3 fragNormal;
+        //LIGHTING
+        #endif
         uniform sampler2D texture0;
         uniform vec4 colDiffuse;
-        uniform vec3 sunDirection;
-        uniform vec3 sunColor;
-        uniform vec3 ambientSky;
-        uniform vec3 ambientGround;
-        uniform vec3 viewPosition;
         uniform vec3 fogColor;
-        uniform float fogDensity;
         uniform float unlit;
         uniform vec3 emission;
-        uniform int pointCount;
-        uniform vec4 pointPositions[4];
-        uniform vec3 pointColors[4];
         out vec4 finalColor;
         void main()
         {
@@ -74,32 +123,28 @@ internal sealed unsafe class LitShader : IDisposable
                 finalColor = base;
                 return;
             }
-            vec3 n = normalize(fragNormal);
-            vec3 toEye = normalize(viewPosition - fragPosition);
-            float diffuse = max(dot(n, sunDirection), 0.0);
-            vec3 halfway = normalize(sunDirection + toEye);
-            float shine = diffuse > 0.0 ? pow(max(dot(n, halfway), 0.0), 40.0) * 0.12 : 0.0;
-            vec3 light = mix(ambientGround, ambientSky, n.y * 0.5 + 0.5) + sunColor * diffuse;
-            for (int i = 0; i < pointCount; i++)
-            {
-                vec3 d = pointPositions[i].xyz - fragPosition;
-                float reach = 1.0 - clamp(length(d) / pointPositions[i].w, 0.0, 1.0);
-                light += pointColors[i] * max(dot(n, normalize(d)), 0.0) * reach * reach;
-            }
-            vec3 color = base.rgb * light + sunColor * shine + emission;
-            float distance = length(viewPosition - fragPosition) * fogDensity;
-            color = mix(color, fogColor, clamp(1.0 - exp(-distance * distance), 0.0, 1.0));
-            finalColor = vec4(color, base.a);
+        #ifdef VERTEX_LIGHTING
+            vec3 light = fragLight;
+            vec3 shine = fragShine;
+            float fog = fragFog;
+        #else
+            vec3 light;
+            vec3 shine;
+            float fog;
+            shade(fragPosition, fragNormal, light, shine, fog);
+        #endif
+            vec3 color = base.rgb * light + shine + emission;
+            finalColor = vec4(mix(color, fogColor, fog), base.a);
         }
         """;
 
     private readonly int _sunDirection, _sunColor, _ambientSky, _ambientGround, _viewPosition, _fogColor, _fogDensity;
     private readonly int _unlit, _emission, _pointCount, _pointPositions, _pointColors;
 
-    public LitShader(bool instanced)
+    public LitShader(bool instanced, bool perVertex)
     {
-        var defines = instanced ? "#define INSTANCED\n" : string.Empty;
-        Shader = RL.LoadShaderFromMemory(WithDefines(Vertex, defines), WithDefines(Fragment, defines));
+        var defines = (instanced ? "#define INSTANCED\n" : string.Empty) + (perVertex ? "#define VERTEX_LIGHTING\n" : string.Empty);
+        Shader = RL.LoadShaderFromMemory(Compose(Vertex, defines), Compose(Fragment, defines));
         if (instanced)
         {
             Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = RL.GetShaderLocationAttrib(Shader, "instanceTransform");
@@ -155,9 +200,13 @@ internal sealed unsafe class LitShader : IDisposable
 
     public void Dispose() => RL.UnloadShader(Shader);
 
-    private static string WithDefines(string source, string defines)
+    /// <summary>
+    /// The stage's source with <paramref name="defines"/> after its version line and the lighting
+    /// function where the stage marks it (only the stage that lights has it enabled).
+    /// </summary>
+    private static string Compose(string source, string defines)
     {
         var end = source.IndexOf('\n', StringComparison.Ordinal) + 1;
-        return string.Concat(source.AsSpan(0, end), defines, source.AsSpan(end));
+        return string.Concat(source.AsSpan(0, end), defines, source.AsSpan(end)).Replace("//LIGHTING", Lighting, StringComparison.Ordinal);
     }
 }

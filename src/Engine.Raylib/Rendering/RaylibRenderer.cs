@@ -33,8 +33,10 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
     private static readonly Comparison<TransparentDraw> s_farthestFirst = static (a, b) => b.DistanceSquared.CompareTo(a.DistanceSquared);
 
     private readonly FontLibrary _fonts;
-    private readonly LitShader _lit = new(instanced: false);
-    private readonly LitShader _litInstanced = new(instanced: true);
+    private readonly LitShader _pixelLit = new(instanced: false, perVertex: false);
+    private readonly LitShader _pixelLitInstanced = new(instanced: true, perVertex: false);
+    private readonly LitShader _vertexLit = new(instanced: false, perVertex: true);
+    private readonly LitShader _vertexLitInstanced = new(instanced: true, perVertex: true);
     private readonly GpuMeshCache _meshes = new();
     private readonly GpuTextureCache _textures = new();
     private readonly GpuRenderTargets _targets = new();
@@ -53,6 +55,8 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
     private readonly Light?[] _nearestPoints = new Light?[LitShader.MaxPointLights];
     private readonly Texture2D _white;
     private readonly Texture2D _particleDot;
+    private LitShader _lit;
+    private LitShader _litInstanced;
     private Material _material;
     private string? _screenshotPath;
     private int _frame;
@@ -60,6 +64,8 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
     public RaylibRenderer(FontLibrary fonts)
     {
         _fonts = fonts;
+        _lit = _pixelLit;
+        _litInstanced = _pixelLitInstanced;
         _material = RL.LoadMaterialDefault();
         _white = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
         var dot = RL.GenImageGradientRadial(64, 64, 0f, new Color(255, 255, 255, 255), new Color(255, 255, 255, 0));
@@ -73,7 +79,7 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
     public FontLibrary Fonts => _fonts;
 
     /// <summary>False if a shader failed to compile; the world then draws with Raylib's default shader.</summary>
-    public bool ShadersValid => _lit.IsValid && _litInstanced.IsValid;
+    public bool ShadersValid => _pixelLit.IsValid && _pixelLitInstanced.IsValid && _vertexLit.IsValid && _vertexLitInstanced.IsValid;
 
     /// <summary>The path of the last screenshot written, or null if none was or the write failed.</summary>
     public string? LastScreenshot { get; private set; }
@@ -171,8 +177,10 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
         _meshes.Dispose();
         _textures.Dispose();
         _targets.Dispose();
-        _lit.Dispose();
-        _litInstanced.Dispose();
+        _pixelLit.Dispose();
+        _pixelLitInstanced.Dispose();
+        _vertexLit.Dispose();
+        _vertexLitInstanced.Dispose();
         RL.UnloadTexture(_particleDot);
     }
 
@@ -233,6 +241,7 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
         Rlgl.SetMatrixProjection(Projection(camera, w / (float)h));
 
         FillLighting(scene, camera);
+        (_lit, _litInstanced) = settings.VertexLighting ? (_vertexLit, _vertexLitInstanced) : (_pixelLit, _pixelLitInstanced);
         _lit.SetScene(_lighting);
         _litInstanced.SetScene(_lighting);
         Collect(scene, camera);

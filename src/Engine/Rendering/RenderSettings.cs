@@ -21,6 +21,9 @@ public sealed class RenderSettings
     /// <summary>The share of each camera's far distance within which objects are drawn (the picture quality's draw distance); the ground, which reaches the camera, always is.</summary>
     public float DrawDistance = 1f;
 
+    /// <summary>Light and fog worked out at the vertices and blended across each triangle instead of at every pixel: much cheaper on a software rasterizer, softer highlights.</summary>
+    public bool VertexLighting;
+
     /// <summary>Whether <paramref name="bounds"/> lie wholly beyond the draw distance of a camera at <paramref name="eye"/> that sees out to <paramref name="far"/>.</summary>
     public bool BeyondDrawDistance(Bounds bounds, System.Numerics.Vector3 eye, float far)
     {

@@ -157,5 +157,20 @@ public sealed class PlayerSettingsTests : IDisposable
         Assert.Equal(0.25f, host.Runtime.Audio.GainOf(source), 3);
     }
 
+    [Theory]
+    [InlineData(QualityPreset.High, 1f, false)]
+    [InlineData(QualityPreset.Medium, 0.85f, true)]
+    [InlineData(QualityPreset.Low, 0.6f, true)]
+    public void ThePictureQualitySetsTheDrawDistanceAndWhereLightIsWorkedOut(QualityPreset quality, float drawDistance, bool perVertex)
+    {
+        using var host = Host();
+        var settings = PlayerSettings.Load(host.Runtime);
+        settings.Quality = quality;
+        settings.Apply(host.Runtime);
+
+        var render = host.Runtime.RenderScene.Settings;
+        Assert.Equal((drawDistance, perVertex), (render.DrawDistance, render.VertexLighting));
+    }
+
     private HeadlessHost Host() => new(storePath: StorePath, settingsPath: SettingsPath);
 }

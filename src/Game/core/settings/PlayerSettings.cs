@@ -158,14 +158,16 @@ public sealed class PlayerSettings
         ResetKeys();
     }
 
-    /// <summary>Puts the volumes, the draw distance, the look and the key bindings into effect at once.</summary>
+    /// <summary>Puts the volumes, the draw distance and lighting, the look and the key bindings into effect at once.</summary>
     public void Apply(Runtime runtime)
     {
         ArgumentNullException.ThrowIfNull(runtime);
         runtime.Audio.MasterVolume = MasterVolume / 100f;
         runtime.Audio.MusicVolume = MusicVolume / 100f;
         runtime.Audio.EffectsVolume = EffectsVolume / 100f;
-        runtime.RenderScene.Settings.DrawDistance = QualityPresets.DrawDistance(Quality ?? QualityPreset.Medium);
+        var quality = Quality ?? QualityPreset.Medium;
+        runtime.RenderScene.Settings.DrawDistance = QualityPresets.DrawDistance(quality);
+        runtime.RenderScene.Settings.VertexLighting = QualityPresets.VertexLighting(quality);
         runtime.Input.MouseSensitivity = MouseSensitivity;
         runtime.Input.InvertMouseY = InvertLook;
         var table = runtime.Input.Settings;

@@ -17,6 +17,9 @@ public static class QualityPresets
         _ => 1f,
     };
 
+    /// <summary>Light and fog per vertex below High: a software rasterizer spends half its frame lighting pixels.</summary>
+    public static bool VertexLighting(QualityPreset preset) => preset != QualityPreset.High;
+
     /// <summary>Medium (no multisampling) on a software rasterizer or an unknown renderer, High on a graphics card.</summary>
     public static QualityPreset ForRenderer(string? renderer)
     {
