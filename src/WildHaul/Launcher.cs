@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Runtime.CompilerServices;
+using WildHaul.Autoplay;
 using WildHaul.Engine;
 using WildHaul.Engine.Devices;
 using WildHaul.Engine.Hosting;
@@ -9,7 +10,6 @@ using WildHaul.Engine.Raylib;
 using WildHaul.Engine.Raylib.Audio;
 using WildHaul.Engine.Rendering;
 using WildHaul.Game.Content.Gameplay;
-using WildHaul.Game.autoplay;
 using WildHaul.Game.Content.Levels;
 using WildHaul.Game.core.services;
 using WildHaul.Game.core.settings;

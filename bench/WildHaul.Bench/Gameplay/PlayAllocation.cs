@@ -1,7 +1,7 @@
 using System.Globalization;
+using WildHaul.Autoplay;
 using WildHaul.Engine;
 using WildHaul.Engine.Hosting;
-using WildHaul.Game.autoplay;
 using WildHaul.Game.Content.Gameplay;
 using WildHaul.Game.core;
 using WildHaul.Game.core.services;

@@ -1,6 +1,6 @@
+using WildHaul.Autoplay;
 using WildHaul.Engine;
 using WildHaul.Engine.Hosting;
-using WildHaul.Game.autoplay;
 using WildHaul.Game.Content.Gameplay;
 using WildHaul.Game.Content.Levels;
 using WildHaul.Game.control;

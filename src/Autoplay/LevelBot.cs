@@ -9,7 +9,7 @@ using WildHaul.Game.level;
 using WildHaul.Game.ui;
 using WildHaul.Kits.Vehicles;
 
-namespace WildHaul.Game.autoplay;
+namespace WildHaul.Autoplay;
 
 /// <summary>
 /// Plays the active level through the player's own inputs: it presses keys and moves the mouse on a
