@@ -4,6 +4,7 @@ using WildHaul.Engine.SceneManagement;
 using WildHaul.Engine.UI;
 using WildHaul.Game.Content.Common;
 using WildHaul.Game.control;
+using WildHaul.Game.core.services;
 using WildHaul.Game.ui;
 using WildHaul.Kits.CrossPromotion;
 using Color = WildHaul.Engine.Rendering.Color;
@@ -117,7 +118,8 @@ public static class GameplayPanels
     {
         var card = Card(scene, ui, "GameOverPanel", "LEVEL FAILED", s_failed);
         var presenter = card.AddComponent<Gameover_ViewPresenter>();
-        Body(scene, card, "The haul is lost. Try the level again?");
+        presenter.cause_text = CardText(scene, card, "cause_text", 84f, new Vector2(s_card.X - 56f, 90f), 20f, s_text);
+        presenter.Show_Cause(LevelFailCause.Unknown);
         presenter.restartLevel_btn = Button(scene, card, "restartLevel_btn", "RESTART", -0.5f, s_go, controller, null);
         presenter.mainMenu_btn = Button(scene, card, "mainMenu_btn", "MENU", 0.5f, s_neutral, controller, null);
         Hint(scene, card, "Enter: restart    Esc: menu", "A: restart    B: menu");

@@ -98,7 +98,7 @@ public sealed class CollisionDetectionManager : Behaviour
         if (tag == DeathTag && !_levelFailed)
         {
             Log.Info("Game Over due to water collision");
-            _EventManager.OnLevelFailed.Invoke();
+            LevelFailure.Raise(LevelFailCause.Fire);
             _levelFailed = true;
         }
 

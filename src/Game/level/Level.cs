@@ -181,7 +181,7 @@ public sealed class Level : Behaviour
         if (currentTimer <= 0f && !debug && !_levelFailed && !_levelPassed)
         {
             Log.Info("Game Over due to Timer");
-            _EventManager.OnLevelFailed.Invoke();
+            LevelFailure.Raise(LevelFailCause.TimeUp);
             _levelFailed = true;
         }
     }

@@ -39,7 +39,7 @@ public sealed class OnFootDeath : Behaviour
         if (!_levelFailed)
         {
             Log.Info("Game Over: the player died on foot");
-            _EventManager.OnLevelFailed.Invoke();
+            LevelFailure.Raise(LevelFailCause.DiedOnFoot);
             _levelFailed = true;
         }
     }

@@ -23,7 +23,7 @@ public sealed class WaterCollision : Behaviour
         if (!_levelFailed && tag is VehicleRig.TruckTag or VehicleRig.PickupTag or FirstPersonRig.PlayerTag)
         {
             Log.Info("Game Over due to water collision");
-            _EventManager.OnLevelFailed.Invoke();
+            LevelFailure.Raise(tag == FirstPersonRig.PlayerTag ? LevelFailCause.PlayerInWater : LevelFailCause.VehicleInWater);
             _levelFailed = true;
         }
     }

@@ -46,7 +46,7 @@ public sealed class _HumanManager : Behaviour
         if (!_levelFailed)
         {
             Log.Info("gameOver due to Human Manager");
-            _EventManager.OnLevelFailed.Invoke();
+            LevelFailure.Raise(LevelFailCause.CivilianHit);
             _levelFailed = true;
         }
     }

@@ -14,6 +14,21 @@ public sealed class Gameover_ViewPresenter : Behaviour
 
     public Button? mainMenu_btn;
 
+    /// <summary>Says why the level was failed.</summary>
+    public Label? cause_text;
+
+    /// <summary>Tells the player why the level was failed and offers another try.</summary>
+    public void Show_Cause(LevelFailCause cause)
+    {
+        if (cause_text is null)
+        {
+            MissingReference.Warn(this, nameof(cause_text));
+            return;
+        }
+
+        cause_text.Text = LevelFailure.Text(cause) + " Try the level again?";
+    }
+
     /// <summary>The scene object tagged "Manager".</summary>
     public SceneObject? Manager => ManagerLookup.Object(ref manager);
 

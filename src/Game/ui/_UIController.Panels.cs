@@ -168,6 +168,7 @@ public sealed partial class _UIController
         }
 
         ClearForResult();
+        gameOver_panel!.Show_Cause(LevelFailure.Current);
         BringIn(gameOver_panel, nameof(gameOver_panel));
         Play_Panel_Sound();
         CrossPromotion(true);

@@ -87,7 +87,12 @@ public sealed class CollisionRulesTests
         });
         var fails = 0;
         var passes = 0;
-        _EventManager.OnLevelFailed += () => fails++;
+        var causes = new HashSet<LevelFailCause>();
+        _EventManager.OnLevelFailed += () =>
+        {
+            fails++;
+            causes.Add(LevelFailure.Current);
+        };
         _EventManager.OnLevelPassed += () => passes++;
         host.Step();
 
@@ -99,6 +104,15 @@ public sealed class CollisionRulesTests
 
         Assert.Equal(rule == "last checkpoint" ? 0 : expected, fails);
         Assert.Equal(rule == "last checkpoint" ? 1 : 0, passes);
+        LevelFailCause[] cause = rule switch
+        {
+            "water" => [LevelFailCause.VehicleInWater],
+            "fire" => [LevelFailCause.Fire],
+            "civilian" => [LevelFailCause.CivilianHit],
+            _ => [],
+        };
+        Assert.Equal(cause, causes);
+        Assert.Equal(LevelFailCause.Unknown, LevelFailure.Current);
     }
 
     [Theory]

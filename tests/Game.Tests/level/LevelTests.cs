@@ -21,6 +21,8 @@ public sealed class LevelTests
         using var host = new HeadlessHost(frameTime: 0.25f);
         var (fixture, connection) = Start(host, level => level.levelTimer = 3f);
         var failures = CountFailures();
+        var cause = LevelFailCause.Unknown;
+        _EventManager.OnLevelFailed += () => cause = LevelFailure.Current;
 
         Assert.Equal(2f / 3f, fixture.TimerFill.FillAmount, 5);
         Assert.Equal(0, failures());
@@ -35,6 +37,7 @@ public sealed class LevelTests
         Assert.Equal(1, failures());
         Assert.Equal(-3f, fixture.Levels[0].currentTimer);
         Assert.Equal(1, host.LogCapture.Count("Game Over due to Timer"));
+        Assert.Equal(LevelFailCause.TimeUp, cause);
         Assert.Equal(["ClickGameFailPanel"], connection.Messages);
     }
 

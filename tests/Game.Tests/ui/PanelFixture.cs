@@ -63,6 +63,7 @@ internal sealed class PanelFixture
         var failed = Panel<Gameover_ViewPresenter>(b, "GameOverPanel");
         failed.restartLevel_btn = AddButton(b, failed.SceneObject, null);
         failed.mainMenu_btn = AddButton(b, failed.SceneObject, null);
+        failed.cause_text = b.Add<Label>("Cause", failed.SceneObject);
         UI.gameOver_panel = failed;
     }
 

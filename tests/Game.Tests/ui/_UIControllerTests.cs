@@ -139,6 +139,19 @@ public sealed class _UIControllerTests
     }
 
     [Fact]
+    public void The_game_over_panel_says_why_the_level_was_failed_and_keeps_the_first_cause()
+    {
+        using var host = new HeadlessHost(frameTime: 0.05f);
+        var f = PanelFixture.StartPlaying(host);
+
+        LevelFailure.Raise(LevelFailCause.Fire);
+        LevelFailure.Raise(LevelFailCause.TimeUp);
+        host.StepSeconds(1.5f);
+
+        Assert.Equal("You ran into a fire. Try the level again?", f.UI.gameOver_panel!.cause_text!.Text);
+    }
+
+    [Fact]
     public void Main_menu_stays_in_the_level_while_the_game_has_no_menu_scene()
     {
         using var host = new HeadlessHost(frameTime: 0.05f);
