@@ -21,6 +21,9 @@ public sealed class InputSettings
         Set(new ButtonBinding("Cancel") { Key = Key.Escape, Pad = PadButton.East });
         Set(new ButtonBinding("Handbrake") { Key = Key.Space, Pad = PadButton.West });
         Set(new ButtonBinding("Respawn") { Key = Key.R, Pad = PadButton.North });
+        Set(new ButtonBinding("Change Camera") { Key = Key.C, Pad = PadButton.DpadRight });
+        Set(new ButtonBinding("Cab View") { Key = Key.V, Pad = PadButton.DpadUp });
+        Set(new ButtonBinding("Mirrors") { Key = Key.M, Pad = PadButton.DpadDown });
 
         // On foot.
         Set(new ButtonBinding("Left") { Key = Key.A, AltKey = Key.Left, Pad = PadButton.DpadLeft });

@@ -17,6 +17,9 @@ internal static class SettingsScreen
     /// <summary>Above the gameplay scene's sliding panels, so the screens opened from the pause panel draw and take the pointer over it; below the focus ring.</summary>
     public const int ScreensSortOrder = GameplayPanels.PanelsSortOrder + 100;
 
+    // Tall enough for a row per action; still inside an 800 x 600 window.
+    private const float BoxHeight = 540f;
+
     private static readonly Vector2 s_topLeft = Vector2.Zero;
     private static readonly Vector2 s_top = new(0.5f, 0f);
     private static readonly Vector2 s_bottom = new(0.5f, 1f);
@@ -92,7 +95,7 @@ internal static class SettingsScreen
 
     private static Label Column(SceneBuilder scene, SceneObject box, string name, float x, float width)
     {
-        var label = MenuUi.Text(scene, box, name, string.Empty, s_topLeft, new Vector2(x, 80f), new Vector2(width, 320f), 14f, TextAlignment.Left);
+        var label = MenuUi.Text(scene, box, name, string.Empty, s_topLeft, new Vector2(x, 80f), new Vector2(width, 400f), 14f, TextAlignment.Left);
         label.Wrap = false;
         return label;
     }
@@ -103,7 +106,7 @@ internal static class SettingsScreen
     {
         var shade = MenuUi.Shade(scene, ui, name, active: false, alpha: 0.7f);
         var presenter = shade.SceneObject.AddComponent<T>();
-        var box = MenuUi.Panel(scene, shade.SceneObject, "Box", new Vector2(0.5f), Vector2.Zero, new Vector2(width, 456f), new Engine.Rendering.Color(0.06f, 0.08f, 0.07f, 0.97f)).SceneObject;
+        var box = MenuUi.Panel(scene, shade.SceneObject, "Box", new Vector2(0.5f), Vector2.Zero, new Vector2(width, BoxHeight), new Engine.Rendering.Color(0.06f, 0.08f, 0.07f, 0.97f)).SceneObject;
         var heading = MenuUi.Text(scene, box, "Heading", title, s_top, new Vector2(0f, 14f), new Vector2(400f, 38f), 28f, TextAlignment.Center, MenuUi.Accent);
         heading.Bold = true;
         return (presenter, box);

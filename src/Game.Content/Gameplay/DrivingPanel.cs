@@ -5,6 +5,8 @@ using WildHaul.Engine.SceneManagement;
 using WildHaul.Engine.UI;
 using WildHaul.Game.Content.Common;
 using WildHaul.Game.control;
+using WildHaul.Game.core.settings;
+using WildHaul.Game.core;
 using WildHaul.Game.ui;
 using WildHaul.Kits.Controls;
 using Color = WildHaul.Engine.Rendering.Color;
@@ -14,8 +16,8 @@ namespace WildHaul.Game.Content.Gameplay;
 /// <summary>
 /// The driving panel: the steering wheel with its left and right steer buttons (lower left), the pedals
 /// (lower right), the gauge cluster with speed, gear, tachometer and shift bar (beside the pedals), the
-/// camera, mirror and pause buttons (over the steer buttons), the two mirror pictures, and the pause dialogue
-/// with resume, home and restart.
+/// camera, mirror and pause buttons (over the steer buttons) and the two mirror pictures. Its pause button
+/// brings the game's one pause panel.
 /// </summary>
 internal static class DrivingPanel
 {
@@ -31,7 +33,7 @@ internal static class DrivingPanel
     private static readonly Color s_text = new(0.97f, 0.96f, 0.9f);
 
     /// <summary>Builds the panel; its object carries the <see cref="VehicleManager"/> and the panel's presenter.</summary>
-    public static SceneObject Build(SceneBuilder scene, SceneObject ui, GameplayTruck truck, SceneObject externalCamera)
+    public static SceneObject Build(SceneBuilder scene, SceneObject ui, GameplayTruck truck, SceneObject externalCamera, _UIController controller)
     {
         var panel = scene.Create("VehiclePanel", ui);
         var click = panel.AddComponent<AudioSource>();
@@ -78,17 +80,18 @@ internal static class DrivingPanel
         // A row over the steer buttons.
         var camera = RoundButton(scene, panel, "CameraButton", "CAM", new Vector2(0f, 1f), new Vector2(186f, -80f), 46f, s_button);
         camera.OnClick.AddListener(manager.CamSwitchBtn);
+        camera.SceneObject.AddComponent<ButtonShortcut>().InputButton = KeyActions.CabView;
         var mirrors = RoundButton(scene, panel, "MirrorButton", "MIR", new Vector2(0f, 1f), new Vector2(238f, -80f), 46f, s_button);
         mirrors.OnClick.AddListener(manager.SwitchCam_SideMirrors);
+        mirrors.SceneObject.AddComponent<ButtonShortcut>().InputButton = KeyActions.Mirrors;
 
         // The pause button stays when the on-screen controls are hidden: it is the mouse's way to the pause panel.
         var pause = RoundButton(scene, panel, "PauseButton", "II", new Vector2(0f, 1f), new Vector2(186f, -136f), 46f, s_button, hideable: false);
-        pause.OnClick.AddListener(manager.PauseBtn);
-        var dialogue = PauseDialogue(scene, ui, manager);
+        pause.OnClick.AddListener(controller.Play_Button_Sound);
+        pause.OnClick.AddListener(() => controller.Toggle_Pause(true));
 
         manager.Camera_External = externalCamera;
         manager.All_trucks = [truck.Body];
-        manager.PauseDialogue = dialogue;
         manager.SteeringCamm = truck.SteeringCamera;
         manager.RightSteer = right.SceneObject;
         manager.LeftSteer = left.SceneObject;
@@ -178,29 +181,6 @@ internal static class DrivingPanel
         }
 
         return frame;
-    }
-
-    private static SceneObject PauseDialogue(SceneBuilder scene, SceneObject ui, VehicleManager manager)
-    {
-        var shade = scene.Add<Image>("PauseDialogue", ui);
-        shade.Stretch();
-        shade.Color = new Color(0f, 0f, 0f, 0.55f);
-        var box = scene.Add<Image>("Box", shade.SceneObject);
-        ContentUi.Pin(box, new Vector2(0.5f), Vector2.Zero, new Vector2(300f, 250f));
-        box.Color = new Color(0.08f, 0.1f, 0.12f, 0.95f);
-        box.CornerRadius = 14f;
-        box.OutlineColor = new Color(1f, 1f, 1f, 0.4f);
-        box.OutlineThickness = 2f;
-        var title = Text(scene, box.SceneObject, "Title", new Vector2(0.5f, 0f), new Vector2(0f, 34f), new Vector2(260f, 34f), 28f);
-        title.Text = "PAUSED";
-        var resume = ContentUi.RoundedButton(scene, box.SceneObject, "ResumeButton", "RESUME", new Vector2(0.5f, 0f), new Vector2(0f, 96f), new Vector2(220f, 44f), new Color(0.2f, 0.6f, 0.3f));
-        resume.OnClick.AddListener(manager.ResumeBtn);
-        var home = ContentUi.RoundedButton(scene, box.SceneObject, "HomeButton", "MENU", new Vector2(0.5f, 0f), new Vector2(-57f, 156f), new Vector2(106f, 44f), s_button);
-        home.OnClick.AddListener(manager.PauseBtn_To_Home);
-        var restart = ContentUi.RoundedButton(scene, box.SceneObject, "RestartButton", "RESTART", new Vector2(0.5f, 0f), new Vector2(57f, 156f), new Vector2(106f, 44f), s_button);
-        restart.OnClick.AddListener(manager.PauseBtn_To_Restart);
-        shade.SceneObject.SetActive(false);
-        return shade.SceneObject;
     }
 
     private static Button Pedal(SceneBuilder scene, SceneObject panel, string name, string text, Vector2 offset, Vector2 size, Color color, float direction)

@@ -43,7 +43,7 @@ internal static class GameplayHud
         map.Target = truck.Body;
 
         controller.mainUI_panel.GetComponent<LevelCaption>()!.Controller = controller;
-        controller.vehicle_panel = DrivingPanel.Build(scene, ui, truck, externalCamera).GetComponent<VehiclePanel_ViewPresenter>();
+        controller.vehicle_panel = DrivingPanel.Build(scene, ui, truck, externalCamera, controller).GetComponent<VehiclePanel_ViewPresenter>();
         GameplayPanels.Build(scene, ui, controller);
         var (settings, controls, shortcuts) = SettingsScreen.Build(scene, ui, controller.Play_Button_Sound, ownFocus: true);
         controller.settings_panel = settings;

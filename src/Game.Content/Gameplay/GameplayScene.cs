@@ -1,6 +1,7 @@
 using System.Numerics;
 using WildHaul.Engine;
 using WildHaul.Engine.Audio;
+using WildHaul.Engine.Devices;
 using WildHaul.Engine.Rendering;
 using WildHaul.Engine.SceneManagement;
 using WildHaul.Game.Content.Common;
@@ -8,6 +9,7 @@ using WildHaul.Game.Content.Levels;
 using WildHaul.Game.Content.Vehicles;
 using WildHaul.Game.camera;
 using WildHaul.Game.control;
+using WildHaul.Game.core.settings;
 using WildHaul.Game.core;
 using WildHaul.Game.core.services;
 using WildHaul.Game.level;
@@ -100,6 +102,8 @@ public static class GameplayScene
         var chase = camera.AddComponent<KestoVehicleCamera>();
         chase.target = truck.Body.Transform;
         chase.targetFixedPosition = truck.CameraMount;
+        chase.changeCameraKey = Key.None;
+        chase.changeCameraButton = KeyActions.ChangeCamera;
 
         // Far enough back to see the truck over its trailer.
         chase.smoothFollowSettings.distance = 16f;

@@ -25,6 +25,9 @@ public sealed class KestoVehicleCamera : Behaviour
 
     public Key changeCameraKey = Key.C;
 
+    /// <summary>A named button of the input table that also cycles the modes (the player's key and the pad), or none.</summary>
+    public string? changeCameraButton;
+
     public CameraOrbitSettings orbitSettings = new();
 
     public CameraSmoothFollowSettings smoothFollowSettings = new();
@@ -58,7 +61,7 @@ public sealed class KestoVehicleCamera : Behaviour
 
     protected override void LateUpdate()
     {
-        if (Input.GetKeyDown(changeCameraKey))
+        if ((changeCameraKey != Key.None && Input.GetKeyDown(changeCameraKey)) || (changeCameraButton is { } button && Input.GetButtonDown(button)))
         {
             mode = mode switch
             {

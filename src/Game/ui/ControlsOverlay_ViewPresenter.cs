@@ -19,6 +19,9 @@ public sealed class ControlsOverlay_ViewPresenter : Behaviour
         ["Right"] = "left stick",
         ["Handbrake"] = "X (west)",
         ["Respawn"] = "Y (north)",
+        ["Camera"] = "d-pad right",
+        ["CabView"] = "d-pad up",
+        ["Mirrors"] = "d-pad down",
         ["Fire"] = "right trigger",
         ["Zoom"] = "left trigger",
         ["Reload"] = "X (west)",
@@ -30,8 +33,8 @@ public sealed class ControlsOverlay_ViewPresenter : Behaviour
     private static readonly (string Caption, string Keys, string Pad)[] s_fixed =
     [
         ("Look (on foot)", "mouse", "right stick"),
-        ("Driving camera view", "C", NoPad),
-        ("Pause / back", "Esc", "B (east)"),
+        ("Orbit camera zoom", "mouse wheel", NoPad),
+        ("Pause / back", "Esc", "Start / B (east)"),
         ("Press the focused button", "Enter", "A (south)"),
         ("This list", "F1", NoPad),
         ("Fullscreen", "F11", NoPad),
@@ -66,7 +69,18 @@ public sealed class ControlsOverlay_ViewPresenter : Behaviour
         foreach (var action in KeyActions.All)
         {
             var key = settings.KeyOf(action.Name).ToString();
-            Line(c, k, p, action.Caption, action.Alt == Key.None ? key : $"{key} / {action.Alt}", s_pad.GetValueOrDefault(action.Name, NoPad));
+            if (action.Alt != Key.None)
+            {
+                key += " / " + action.Alt;
+            }
+
+            // The mouse button of the action's input button comes first: it is what the on-foot hint names.
+            if (Runtime.Current.Input.Settings.Button(action.Buttons[0])?.Mouse is { } mouse)
+            {
+                key = MouseName(mouse) + " / " + key;
+            }
+
+            Line(c, k, p, action.Caption, key, s_pad.GetValueOrDefault(action.Name, NoPad));
         }
 
         foreach (var (caption, keyText, padText) in s_fixed)
@@ -92,6 +106,13 @@ public sealed class ControlsOverlay_ViewPresenter : Behaviour
             Close();
         }
     }
+
+    private static string MouseName(MouseButton button) => button switch
+    {
+        MouseButton.Left => "left click",
+        MouseButton.Right => "right click",
+        _ => "middle click",
+    };
 
     private static void Line(StringBuilder c, StringBuilder k, StringBuilder p, string caption, string keyText, string padText)
     {

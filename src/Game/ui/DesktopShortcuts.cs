@@ -10,13 +10,13 @@ namespace WildHaul.Game.ui;
 /// <summary>
 /// The desktop's own keys: F1 shows the controls, F11 switches fullscreen (and keeps it in the
 /// settings), F12 saves a screenshot to the pictures folder. In the gameplay scene, the game pauses
-/// when the window loses focus.
+/// when the window loses focus and when the controls list opens, as it does under the settings screen.
 /// </summary>
 public sealed class DesktopShortcuts : Behaviour
 {
     public ControlsOverlay_ViewPresenter? controls;
 
-    /// <summary>The gameplay UI, paused when the window loses focus; none in the menu.</summary>
+    /// <summary>The gameplay UI, paused when the window loses focus or the controls list opens; none in the menu.</summary>
     public _UIController? pauseOnFocusLoss;
 
     protected override void Update()
@@ -29,6 +29,11 @@ public sealed class DesktopShortcuts : Behaviour
             }
             else
             {
+                if (!controls.IsOpen)
+                {
+                    PauseLevel();
+                }
+
                 controls.Toggle();
             }
         }
@@ -49,7 +54,15 @@ public sealed class DesktopShortcuts : Behaviour
 
     protected override void OnApplicationFocus(bool focused)
     {
-        if (!focused && pauseOnFocusLoss is { } ui && !ui.IsPaused && !ui.IsShowingResult)
+        if (!focused)
+        {
+            PauseLevel();
+        }
+    }
+
+    private void PauseLevel()
+    {
+        if (pauseOnFocusLoss is { } ui && !ui.IsPaused && !ui.IsShowingResult)
         {
             ui.Toggle_Pause(true);
         }

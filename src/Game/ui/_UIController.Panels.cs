@@ -202,6 +202,7 @@ public sealed partial class _UIController
         {
             SendAway(pause_panel, nameof(pause_panel), SlideSeconds);
             HostBridge.Instance.ClickPauseBtn(false);
+            _PauseManager.Instance.Resume();
         }
     }
 

@@ -17,8 +17,8 @@ public sealed partial class _UIController
     {
         if (p_value)
         {
-            // A clock already stopped with none of these panels up belongs to another dialogue (the
-            // driving panel has its own pause); a second pause over it could not be resumed cleanly.
+            // A clock already stopped with none of these panels up belongs to something else; a pause over
+            // it could not be resumed cleanly.
             if (_shown is not null || Time.TimeScale == 0f || !CanSlide(pause_panel, nameof(pause_panel)))
             {
                 return;
@@ -33,6 +33,7 @@ public sealed partial class _UIController
             Play_Panel_Sound();
             CrossPromotion(true);
             Freeze(PauseFreeze);
+            _PauseManager.Instance.Pause();
         }
         else
         {
@@ -50,6 +51,7 @@ public sealed partial class _UIController
             Unfreeze();
             SendAway(pause_panel, nameof(pause_panel), SlideSeconds);
             Play_Panel_Sound();
+            _PauseManager.Instance.Resume();
         }
 
         HostBridge.Instance.ClickPauseBtn(p_value);

@@ -61,14 +61,13 @@ public sealed class GameplayPanelsTests
     [InlineData(null, PadButton.South)]
     [InlineData(null, PadButton.East)]
     [InlineData(null, PadButton.Start)]
-    public void A_key_or_pad_button_resumes_from_the_driving_panels_pause_dialogue_without_bringing_the_pause_panel(Key? key, PadButton? pad)
+    public void The_driving_panels_pause_button_brings_the_one_pause_panel_and_a_key_or_pad_button_resumes(Key? key, PadButton? pad)
     {
         using var host = new HeadlessHost(frameTime: 0.05f);
         var ui = GameplayStart.Playing(host);
-        var manager = SceneObject.FindFirst<VehicleManager>()!;
         ButtonOn(ui.vehicle_panel!, "PauseButton").Click();
-        host.Step();
-        Assert.Equal((true, 0f), (manager.PauseDialogue!.ActiveSelf, Time.TimeScale));
+        host.StepSeconds(1.5f);
+        Assert.Equal((true, 0f, true), (OnScreen(ui, ui.pause_panel!), Time.TimeScale, _PauseManager.Instance.isPaused));
 
         void Hold(bool down)
         {
@@ -95,9 +94,23 @@ public sealed class GameplayPanelsTests
         Hold(false);
         host.StepSeconds(1.5f);
 
-        Assert.False(manager.PauseDialogue.ActiveSelf, "the key closes the dialogue");
-        Assert.False(ui.IsPaused, "the same key does not bring the other pause panel");
-        Assert.Equal(1f, Time.TimeScale);
+        Assert.False(ui.IsPaused, "the key resumes");
+        Assert.Equal((1f, false), (Time.TimeScale, _PauseManager.Instance.isPaused));
+    }
+
+    [Fact]
+    public void F1_lists_the_controls_over_the_pause_panel_and_the_level_clock_stops()
+    {
+        using var host = new HeadlessHost(frameTime: 0.05f);
+        var ui = GameplayStart.Playing(host);
+        host.Input.Press(Key.F1);
+        host.Step();
+        host.Input.Release(Key.F1);
+        host.StepSeconds(1.5f);
+
+        Assert.True(ui.controls_overlay!.IsOpen, "F1 opens the list");
+        Assert.True(ui.IsPaused, "the level pauses under the list");
+        Assert.Equal(0f, Time.TimeScale);
     }
 
     [Fact]

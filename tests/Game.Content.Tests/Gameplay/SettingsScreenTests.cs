@@ -40,9 +40,10 @@ public sealed class SettingsScreenTests : IDisposable
         ButtonOn(ui.pause_panel!, "btn_settings").Click();
         host.Step();
         var screen = ui.settings_panel!;
+        var keyOver = ButtonOn(screen, "Key Handbrake");
+        Assert.True(ui.pause_panel!.GetComponent<Widget>()!.Contains(keyOver.ScreenRect.Center), "the fixture puts the key over the pause panel");
+        Assert.True(keyOver.IsSelfOrParentOf(UiSystem.Current.HitTest(keyOver.ScreenRect.Center)), "the screen draws and takes the pointer over the pause panel");
         var keyJump = ButtonOn(screen, "Key Jump");
-        Assert.True(ui.pause_panel!.GetComponent<Widget>()!.Contains(keyJump.ScreenRect.Center), "the fixture puts the key over the pause panel");
-        Assert.True(keyJump.IsSelfOrParentOf(UiSystem.Current.HitTest(keyJump.ScreenRect.Center)), "the screen draws and takes the pointer over the pause panel");
         keyJump.Click();
         Press(host, Key.W);
         Assert.Equal(Key.Space, PlayerSettings.Current.KeyOf("Jump"));

@@ -130,8 +130,9 @@ public sealed class PlayerSettingsTests : IDisposable
 
         // Driving and on foot are never read together: the handbrake may share the jump's key.
         Assert.Null(settings.Bind("Handbrake", Key.Space));
-        Assert.Null(settings.Bind("Respawn", Key.C));
-        Assert.Equal((Key.Space, Key.C, Key.C), (settings.KeyOf("Jump"), settings.KeyOf("Respawn"), settings.KeyOf("Crouch")));
+        Assert.Null(settings.Bind("Respawn", Key.LeftControl));
+        Assert.Contains("Driving camera", settings.Bind("Respawn", Key.C), StringComparison.Ordinal);
+        Assert.Equal((Key.Space, Key.LeftControl, Key.LeftControl), (settings.KeyOf("Jump"), settings.KeyOf("Respawn"), settings.KeyOf("Fire")));
     }
 
     [Fact]

@@ -8,6 +8,15 @@ namespace WildHaul.Game.core.settings;
 /// </summary>
 public static class KeyActions
 {
+    /// <summary>The input table's button that cycles the driving camera.</summary>
+    public const string ChangeCamera = "Change Camera";
+
+    /// <summary>The input table's button that works the driving panel's CAM.</summary>
+    public const string CabView = "Cab View";
+
+    /// <summary>The input table's button that works the driving panel's MIR.</summary>
+    public const string Mirrors = "Mirrors";
+
     public static IReadOnlyList<KeyAction> All { get; } =
     [
         new("Forward", "Forward / throttle", BindingContext.Everywhere, Key.W, Key.Up, ["Forward"], "Vertical", AxisPositive: true),
@@ -16,6 +25,9 @@ public static class KeyActions
         new("Right", "Right / steer right", BindingContext.Everywhere, Key.D, Key.Right, ["Right"], "Horizontal", AxisPositive: true),
         new("Handbrake", "Handbrake", BindingContext.Driving, Key.Space, Key.None, ["Handbrake"]),
         new("Respawn", "Back on the track", BindingContext.Driving, Key.R, Key.None, ["Respawn"]),
+        new("Camera", "Driving camera", BindingContext.Driving, Key.C, Key.None, [ChangeCamera]),
+        new("CabView", "Cab view (CAM)", BindingContext.Driving, Key.V, Key.None, [CabView]),
+        new("Mirrors", "Side mirrors (MIR)", BindingContext.Driving, Key.M, Key.None, [Mirrors]),
         new("Fire", "Fire", BindingContext.OnFoot, Key.LeftControl, Key.None, ["Fire1"]),
         new("Zoom", "Zoom", BindingContext.OnFoot, Key.Z, Key.None, ["Fire2"]),
         new("Reload", "Reload", BindingContext.OnFoot, Key.R, Key.None, ["Reload"]),
