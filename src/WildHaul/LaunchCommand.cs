@@ -2,6 +2,7 @@ using System.CommandLine;
 using WildHaul.Engine.Logging;
 using WildHaul.Engine.Persistence;
 using WildHaul.Game.Content.Gameplay;
+using WildHaul.Game.Content.Levels;
 
 namespace WildHaul;
 
@@ -20,7 +21,7 @@ internal static class LaunchCommand
         var noMsaa = new Option<bool>("--no-msaa") { Description = "Turn off 4x multisampling." };
         var data = new Option<string>("--data") { Description = "Folder for saved progress and the log file.", HelpName = "folder" };
         var scene = new Option<string>("--scene") { Description = $"Scene to start in ({string.Join(", ", SceneTable.Names)}).", DefaultValueFactory = _ => SceneTable.StartScene, HelpName = "name" };
-        var level = WholeNumber("--level", "Level (1-10) the gameplay scene starts on.", "n");
+        var level = new Option<string>("--level") { Description = "Level (1-10) the gameplay scene starts on, or a level file to play; a file saves nothing.", HelpName = "n|file" };
         var frames = WholeNumber("--frames", "Run this many frames, then exit.", "n");
         var screenshot = new Option<string>("--screenshot") { Description = "Write the last frame to this PNG file.", HelpName = "path" };
         var headless = new Option<bool>("--headless") { Description = "Open no window and draw nothing (needs --frames)." };
@@ -62,6 +63,12 @@ internal static class LaunchCommand
             return new Outcome(null, null);
         }
 
+        var (number, file, levelProblem) = LevelArgument(result.GetValue(level));
+        if (levelProblem is not null)
+        {
+            return new Outcome(null, levelProblem);
+        }
+
         var options = new LaunchOptions
         {
             Width = result.GetValue(width),
@@ -71,8 +78,9 @@ internal static class LaunchCommand
             Msaa = result.GetValue(noMsaa) ? false : null,
             DataFolder = result.GetValue(data) is { } folder ? Path.GetFullPath(folder) : KeyValueStore.DefaultDataFolder(),
             DataFolderGiven = result.GetValue(data) is not null,
-            Scene = (result.GetValue(autoplay) || result.GetValue(atHunt)) && result.GetResult(scene) is not { Implicit: false } ? GameplayScene.Name : result.GetValue(scene)!,
-            Level = result.GetValue(level),
+            Scene = (result.GetValue(autoplay) || result.GetValue(atHunt) || file is not null) && result.GetResult(scene) is not { Implicit: false } ? GameplayScene.Name : result.GetValue(scene)!,
+            Level = number,
+            LevelFile = file,
             Frames = result.GetValue(frames),
             ScreenshotPath = result.GetValue(screenshot) is { Length: > 0 } shot ? Path.GetFullPath(shot) : null,
             Headless = result.GetValue(headless),
@@ -147,6 +155,29 @@ internal static class LaunchCommand
 
         argument.AddError($"--log-level takes info, warning, error or none, not '{text}'.");
         return LogLevel.Warning;
+    }
+
+    // A number picks a shipped level; anything else names a level file, read and checked now, so a
+    // bad file is a bad argument with the loader's message.
+    private static (int? Number, CustomLevel? File, string? Problem) LevelArgument(string? text)
+    {
+        if (text is null)
+        {
+            return (null, null, null);
+        }
+
+        if (int.TryParse(text, System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out var n))
+        {
+            return (n, null, null);
+        }
+
+        if (text.Length == 0 || !File.Exists(text))
+        {
+            return (null, null, $"--level takes a level number (1-10) or a level file, and '{text}' is neither.");
+        }
+
+        var file = CustomLevels.Read(Path.GetFullPath(text));
+        return file.Playable ? (null, file, null) : (null, null, $"--level '{text}' cannot be played: {file.Problem}");
     }
 
     // A whole-number option whose parse error names the option and the value in plain words.

@@ -27,6 +27,9 @@ internal sealed record LaunchOptions
     /// <summary>Level number 1–10 to start the gameplay scene on, or none to keep the stored one.</summary>
     public int? Level { get; init; }
 
+    /// <summary>A level file to play, read and checked; nothing is saved.</summary>
+    public Game.Content.Levels.CustomLevel? LevelFile { get; init; }
+
     /// <summary>Frames to run before exiting; none runs until the window closes.</summary>
     public int? Frames { get; init; }
 

@@ -223,6 +223,13 @@ internal static class Launcher
             _DataManager.RunLevelNo = level - 1;
         }
 
+        if (options.LevelFile is { } file)
+        {
+            runtime.Store.RefuseSaves($"A level file is played (--level {file.FileName}): nothing is saved this session.");
+            CustomLevels.Remember(file);
+            _DataManager.RunCustomLevel = file.FileName;
+        }
+
         if (options.AtHunt)
         {
             runtime.Store.RefuseSaves("The level starts at its hunt stop (--at-hunt): nothing is saved this session.");

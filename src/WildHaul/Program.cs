@@ -6,6 +6,11 @@ internal static class Program
 
     private static int Main(string[] args)
     {
+        if (args.Length > 0 && args[0] is "check-level" or "--check-level")
+        {
+            return LevelCheck.Run(args[1..], Console.Out, Console.Error);
+        }
+
         var outcome = LaunchCommand.Parse(args, Console.Out);
         if (outcome.Error is { } error)
         {

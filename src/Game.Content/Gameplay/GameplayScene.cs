@@ -55,7 +55,8 @@ public static class GameplayScene
     /// <summary>The build in steps, each yielding the share done, so an asynchronous load shows its real progress.</summary>
     public static IEnumerable<float> BuildSteps(SceneBuilder scene)
     {
-        var levels = LevelFiles.Shipped;
+        var custom = PlayedCustomLevel();
+        IReadOnlyList<LevelData> levels = custom is null ? LevelFiles.Shipped : [custom];
         var manager = scene.Create("GameManager");
         manager.Tag = ManagerLookup.ManagerTag;
         manager.AddComponent<_GameManager>();
@@ -70,6 +71,11 @@ public static class GameplayScene
         var bushes = Countryside.Build(scene, land, LevelLayout.Clearings(levels[played]));
         yield return 0.6f;
         var roster = LevelLayout.Build(scene, levels, played, land, StartAtHunt);
+        if (custom is not null)
+        {
+            roster.GetComponentInChildren<Level>(includeInactive: true)!.customLevelFile = _DataManager.RunCustomLevel!;
+        }
+
         gameplay.levelManagerViewPresenter = roster;
         AddBoundary(scene, land);
         yield return 0.85f;
@@ -117,6 +123,25 @@ public static class GameplayScene
         controllers.truckControls = [ui.GetComponentInChildren<TruckControls>(includeInactive: true)!];
         ui.fps_panel = FirstPersonPanel.Build(scene, ui.SceneObject, onFoot.Weapon);
         GameplayPrompts.Build(scene, ui, controllers, gameplay);
+    }
+
+    // A player-made level chosen for this run is played alone; one that was not read this run is
+    // not guessed at, and the stored level is played instead.
+    private static LevelData? PlayedCustomLevel()
+    {
+        if (_DataManager.RunCustomLevel is not { } file)
+        {
+            return null;
+        }
+
+        if (CustomLevels.Find(file) is { } level)
+        {
+            return level;
+        }
+
+        Log.Error($"The player-made level '{file}' was not read this run; the stored level is played instead.");
+        _DataManager.RunCustomLevel = null;
+        return null;
     }
 
     // The roster plays a stored number beyond its levels as the first level.

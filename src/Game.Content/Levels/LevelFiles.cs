@@ -33,7 +33,8 @@ public static class LevelFiles
     private const int LongestText = 300;
     private const int MostHazards = 50;
     private const int MostPathPoints = 100;
-    private const int LongestFile = 256 * 1024;
+    /// <summary>The longest level file taken, in characters.</summary>
+    public const int LongestFile = 256 * 1024;
 
     // A stop's trigger is 10 m across; further apart than that, no two fire at once.
     private const float StopSpacing = 15f;

@@ -54,6 +54,12 @@ public sealed class Level : Behaviour
     /// <summary>How many animals of each species must be caught.</summary>
     public Animals animalsToCatch;
 
+    /// <summary>The file name of a player-made level, whose best time is its own and which unlocks nothing; empty for a shipped level.</summary>
+    public string customLevelFile = string.Empty;
+
+    /// <summary>The store key this level's best time is kept under.</summary>
+    public string BestTimeKey => customLevelFile.Length > 0 ? _DataManager.BestTimeKey(customLevelFile) : _DataManager.BestTimeKey(ID);
+
     public _GameManager? mGameManager => LiveLookup.First(ref _gameManager);
 
     public _DataManager? mDataManager => SceneLookup.Through(ref _dataManager, mGameManager, static gm => gm.mDataManager);
@@ -106,10 +112,14 @@ public sealed class Level : Behaviour
         var data = mDataManager;
         if (data is not null)
         {
-            data.LevelsUnlocked = Math.Min(Math.Max(data.LevelsUnlocked, ID + 1), LastLevelIndex);
+            if (customLevelFile.Length == 0)
+            {
+                data.LevelsUnlocked = Math.Min(Math.Max(data.LevelsUnlocked, ID + 1), LastLevelIndex);
+            }
+
             var secondsLeft = Math.Max(0, (int)MathF.Ceiling(currentTimer));
-            var newBest = data.Record_Time_Left(ID, secondsLeft);
-            mUIController?.levelPassed_panel?.Show_Time(secondsLeft, _DataManager.BestTimeLeft(ID) ?? secondsLeft, newBest);
+            var newBest = data.Record_Time_Left(BestTimeKey, secondsLeft);
+            mUIController?.levelPassed_panel?.Show_Time(secondsLeft, _DataManager.BestTimeLeft(BestTimeKey) ?? secondsLeft, newBest);
         }
         else
         {

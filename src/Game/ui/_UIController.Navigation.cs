@@ -6,9 +6,15 @@ namespace WildHaul.Game.ui;
 
 public sealed partial class _UIController
 {
-    /// <summary>Stores the next level (after the tenth, the first) and loads the gameplay scene again.</summary>
+    /// <summary>Stores the next level (after the tenth, the first) and loads the gameplay scene again; a player-made level has no next and goes back to the menu.</summary>
     public void Next_Level()
     {
+        if (_DataManager.RunCustomLevel is not null)
+        {
+            Main_Menu();
+            return;
+        }
+
         if (!CanLeave(GlobalStringContainerOstrel.GAMEPLAYSCENENAME))
         {
             return;

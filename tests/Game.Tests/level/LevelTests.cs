@@ -184,6 +184,22 @@ public sealed class LevelTests
         Assert.StartsWith("Time left " + GlobalHelperFunction.ClockText(left), panel.time_text.Text, StringComparison.Ordinal);
     }
 
+    [Fact]
+    public void Passing_a_player_made_level_keeps_its_own_best_time_and_unlocks_nothing()
+    {
+        using var host = new HeadlessHost();
+        Storage.SetInt("LevelsUnlocked", 2);
+        Storage.SetInt("CurrentLevelNo", 0);
+        var (fixture, _) = Start(host, level => level.customLevelFile = "canyon.json", levelCount: 1);
+        host.StepSeconds(10f);
+
+        _EventManager.OnLevelPassed.Invoke();
+
+        Assert.Equal(2, Storage.GetInt("LevelsUnlocked"));
+        Assert.Equal((int)MathF.Ceiling(fixture.Levels[0].currentTimer), Storage.GetInt("BestTimeLeft:canyon.json"));
+        Assert.False(Storage.HasKey("BestTimeLeft0"), "A player-made level should not write a shipped level's best time.");
+    }
+
     [Theory]
     [InlineData(2, true)]
     [InlineData(1, false)]

@@ -16,6 +16,7 @@ public sealed class _DataManager : Behaviour
     public const string LevelsUnlockedKey = "LevelsUnlocked";
 
     private static readonly object RunLevelKey = new();
+    private static readonly object RunCustomLevelKey = new();
 
     public readonly string _currentLevelNoPrefKey = "CurrentLevelNo";
     public readonly string _choosenCarPrefKey = "SelectedVehicle";
@@ -37,13 +38,25 @@ public sealed class _DataManager : Behaviour
         set => Runtime.Current.SetSlot(RunLevelKey, value);
     }
 
-    /// <summary>Index 0–9 of the level the gameplay scene starts: <see cref="RunLevelNo"/> when set, else the stored one.</summary>
+    /// <summary>
+    /// The file name of a player-made level chosen for this run (from the level chooser's CUSTOM page, or
+    /// <c>--level FILE</c>), or none. The gameplay scene then holds that one level, as level 0; it never
+    /// changes the shipped levels' progress, and the first level the game stores itself replaces it.
+    /// </summary>
+    public static string? RunCustomLevel
+    {
+        get => Runtime.Current.GetSlot<string?>(RunCustomLevelKey, static () => null);
+        set => Runtime.Current.SetSlot(RunCustomLevelKey, value);
+    }
+
+    /// <summary>Index 0–9 of the level the gameplay scene starts: 0 for a <see cref="RunCustomLevel"/>, <see cref="RunLevelNo"/> when set, else the stored one.</summary>
     public int CurrentLevelNo
     {
-        get => RunLevelNo ?? Read(_currentLevelNoPrefKey);
+        get => RunCustomLevel is not null ? 0 : RunLevelNo ?? Read(_currentLevelNoPrefKey);
         set
         {
             RunLevelNo = null;
+            RunCustomLevel = null;
             Write(_currentLevelNoPrefKey, value);
         }
     }
@@ -96,25 +109,38 @@ public sealed class _DataManager : Behaviour
     }
 
     /// <summary>The most whole seconds left when level <paramref name="level"/> (0–9) was passed, or none while it never was.</summary>
-    public static int? BestTimeLeft(int level)
-    {
-        var key = BestTimeKey(level);
-        return Storage.HasKey(key) ? Read(key) : null;
-    }
+    public static int? BestTimeLeft(int level) => BestTimeLeft(BestTimeKey(level));
+
+    /// <summary>The best time of the level whose store key is <paramref name="key"/> (<see cref="BestTimeKey(int)"/>, <see cref="BestTimeKey(string)"/>), or none.</summary>
+    public static int? BestTimeLeft(string key) => Storage.HasKey(key) ? Read(key) : null;
 
     /// <summary>Keeps <paramref name="secondsLeft"/> as the level's best time when there is none yet or it beats the kept one, and saves; true when it does.</summary>
-    public bool Record_Time_Left(int level, int secondsLeft)
+    public bool Record_Time_Left(int level, int secondsLeft) => Record_Time_Left(BestTimeKey(level), secondsLeft);
+
+    /// <summary>As <see cref="Record_Time_Left(int, int)"/>, for the level whose best time is kept under <paramref name="key"/>.</summary>
+    public bool Record_Time_Left(string key, int secondsLeft)
     {
-        if (BestTimeLeft(level) is { } best && best >= secondsLeft)
+        if (BestTimeLeft(key) is { } best && best >= secondsLeft)
         {
             return false;
         }
 
-        Write(BestTimeKey(level), Math.Max(0, secondsLeft));
+        Write(key, Math.Max(0, secondsLeft));
         return true;
     }
 
-    private static string BestTimeKey(int level) => GlobalStringContainerOstrel.BESTTIMELEFT + level.ToString(CultureInfo.InvariantCulture);
+    /// <summary>Forgets the best time kept under <paramref name="key"/>, and saves.</summary>
+    public static void Clear_Best_Time(string key)
+    {
+        Storage.DeleteKey(key);
+        Storage.Save();
+    }
+
+    /// <summary>The store key of shipped level <paramref name="level"/>'s (0–9) best time.</summary>
+    public static string BestTimeKey(int level) => GlobalStringContainerOstrel.BESTTIMELEFT + level.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>The store key of the best time of the player-made level in the file <paramref name="customLevel"/>: apart from every shipped level's.</summary>
+    public static string BestTimeKey(string customLevel) => GlobalStringContainerOstrel.BESTTIMELEFT + ":" + customLevel;
 
     private static int Read(string key) => Storage.GetInt(key, 0);
 

@@ -1,0 +1,95 @@
+using System.Diagnostics;
+using WildHaul.Game.Content.Levels;
+
+namespace WildHaul.Tests;
+
+// What a level author meets: the starting file, the check, and playing a file straight away.
+public sealed class LevelCheckTests : IDisposable
+{
+    private readonly string _folder = Directory.CreateTempSubdirectory("wildhaul-check-").FullName;
+
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
+
+    [Fact]
+    public void The_new_level_script_writes_a_file_that_passes_and_never_overwrites_one()
+    {
+        Assert.Equal(0, Script("my_canyon", out var printed));
+        var file = Path.Combine(_folder, "my_canyon.json");
+        Assert.Equal(file, printed.Trim());
+        var level = CustomLevels.Read(file);
+        Assert.True(level.Playable, level.Problem);
+        Assert.Equal("my canyon", level.Data!.Name);
+
+        Assert.Equal(1, Script("my_canyon", out _));
+        Assert.Equal(2, Script("../escape", out _));
+        Assert.Equal(["my_canyon.json"], Directory.GetFiles(_folder).Select(Path.GetFileName));
+    }
+
+    [Fact]
+    public void Check_level_prints_one_line_per_file_and_fails_when_any_file_does()
+    {
+        var good = Path.Combine(_folder, "good.json");
+        File.WriteAllText(good, Shipped());
+        var bad = Path.Combine(_folder, "bad.json");
+        File.WriteAllText(bad, Shipped().Replace("\"setting\": \"jungle edge\"", "\"setting\": \"tundra\"", StringComparison.Ordinal));
+        var missing = Path.Combine(_folder, "missing.json");
+
+        var output = new StringWriter();
+        Assert.Equal(1, LevelCheck.Run([good, bad, missing], output, TextWriter.Null));
+        Assert.Equal(
+            [$"{good}: ok", $"{bad}: Level file bad.json: setting is \"tundra\", which is not one of savanna, jungle edge, river delta, lake shore, rolling hills, rocky plateau, pine forest, boulder fields, meadow, mixed.", $"{missing}: does not exist."],
+            output.ToString().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries));
+
+        Assert.Equal(0, LevelCheck.Run([good], TextWriter.Null, TextWriter.Null));
+        Assert.Equal(2, LevelCheck.Run([], TextWriter.Null, TextWriter.Null));
+    }
+
+    [Fact]
+    public void A_level_file_on_the_command_line_is_played_and_saves_nothing()
+    {
+        var file = Path.Combine(_folder, "mine.json");
+        File.WriteAllText(file, Shipped().Replace("Gorilla Woods", "My Woods", StringComparison.Ordinal));
+        var data = Path.Combine(_folder, "data");
+
+        var outcome = LaunchCommand.Parse(["--level", file, "--headless", "--frames", "3", "--data", data, "--log-level", "none"], TextWriter.Null);
+        Assert.Equal("Scene_Gameplay", outcome.Options!.Scene);
+        Assert.Equal(0, Launcher.Run(outcome.Options));
+
+        var log = File.ReadAllText(Path.Combine(data, "wildhaul.log"));
+        Assert.Contains("A level file is played (--level mine.json): nothing is saved this session.", log, StringComparison.Ordinal);
+        Assert.Contains("Selecting | Level_1 for work", log, StringComparison.Ordinal);
+        Assert.False(File.Exists(Path.Combine(data, "store.json")), "A level file played from the command line should save nothing.");
+
+        File.WriteAllText(file, "{");
+        Assert.StartsWith($"--level '{file}' cannot be played: Level file mine.json: (text) is not valid JSON", LaunchCommand.Parse(["--level", file], TextWriter.Null).Error, StringComparison.Ordinal);
+        Assert.Equal("--level takes a level number (1-10) or a level file, and 'nowhere.json' is neither.", LaunchCommand.Parse(["--level", "nowhere.json"], TextWriter.Null).Error);
+    }
+
+    private int Script(string name, out string output)
+    {
+        var script = Path.Combine(RepositoryRoot(), "scripts", "new-level.sh");
+        using var process = Process.Start(new ProcessStartInfo("bash", [script, name, _folder]) { RedirectStandardOutput = true, RedirectStandardError = true })!;
+        output = process.StandardOutput.ReadToEnd();
+        process.StandardError.ReadToEnd();
+        process.WaitForExit();
+        return process.ExitCode;
+    }
+
+    private static string RepositoryRoot()
+    {
+        var dir = new DirectoryInfo(AppContext.BaseDirectory);
+        while (dir is not null && !File.Exists(Path.Combine(dir.FullName, "WildHaul.sln")))
+        {
+            dir = dir.Parent;
+        }
+
+        return dir?.FullName ?? throw new InvalidOperationException("The repository root was not found above " + AppContext.BaseDirectory);
+    }
+
+    private static string Shipped()
+    {
+        using var stream = typeof(LevelFiles).Assembly.GetManifestResourceStream("Levels/level-01.json")!;
+        using var reader = new StreamReader(stream);
+        return reader.ReadToEnd();
+    }
+}
