@@ -19,8 +19,6 @@ public sealed class CollisionDetectionManager : Behaviour
     private _GameplayManager? _gameplayManager;
     private ControllersManager? _controllersManager;
     private _UIController? _uiController;
-    private bool _levelFailed;
-    private bool _levelPassed;
 
     /// <summary>The checkpoint of the last checkpoint trigger entered.</summary>
     public Checkpoint? _checkpoint { get; private set; }
@@ -71,7 +69,6 @@ public sealed class CollisionDetectionManager : Behaviour
     protected override void OnEnable()
     {
         _EventManager.OnCheckpointAchieved += Checkpoint_Achieved;
-        _levelPassed = false;
     }
 
     protected override void OnDisable() => _EventManager.OnCheckpointAchieved -= Checkpoint_Achieved;
@@ -95,11 +92,10 @@ public sealed class CollisionDetectionManager : Behaviour
     protected override void OnTriggerEnter(Collider other)
     {
         var tag = other.SceneObject.Tag;
-        if (tag == DeathTag && !_levelFailed)
+        if (tag == DeathTag && !LevelResult.IsDecided)
         {
             Log.Info("Game Over due to water collision");
             LevelFailure.Raise(LevelFailCause.Fire);
-            _levelFailed = true;
         }
 
         _checkpoint = other.GetComponentInParent<Checkpoint>(includeInactive: true);
@@ -121,10 +117,9 @@ public sealed class CollisionDetectionManager : Behaviour
                 break;
             case "checkpoint_3":
                 Log.Info("Last checkpoint achieved");
-                if (!_levelPassed)
+                if (!LevelResult.IsDecided)
                 {
                     _EventManager.OnLevelPassed.Invoke();
-                    _levelPassed = true;
                 }
 
                 break;

@@ -31,14 +31,6 @@ public sealed class Level : Behaviour
     /// <summary>True from initialisation until deactivation.</summary>
     public bool isActivated { get; private set; }
 
-    // Set by a failure from any cause, not only the countdown's: a level holds one result, so a
-    // failed level's countdown raises nothing more and a pass arriving after it counts for nothing.
-    private bool _levelFailed;
-
-    // Once passed, the level's own countdown must not fail it: a pass in the last second would
-    // otherwise be followed by a time-out and show both results.
-    private bool _levelPassed;
-
     /// <summary>Time limit in seconds.</summary>
     public float levelTimer;
 
@@ -102,13 +94,12 @@ public sealed class Level : Behaviour
     public void Level_Passed()
     {
         Log.Error("Level Passed called from Level");
-        if (_levelFailed)
+        if (LevelResult.Contradicts(LevelOutcome.Passed))
         {
             Log.Info("Level_Passed ignored: " + SceneObject.Name + " has already failed.");
             return;
         }
 
-        _levelPassed = true;
         var data = mDataManager;
         if (data is not null)
         {
@@ -134,7 +125,12 @@ public sealed class Level : Behaviour
 
     public void Level_Failed()
     {
-        _levelFailed = true;
+        if (LevelResult.Contradicts(LevelOutcome.Failed))
+        {
+            Log.Info("Level_Failed ignored: " + SceneObject.Name + " has already passed.");
+            return;
+        }
+
         HostBridge.Instance.ClickSelectBtn("GameFailPanel");
     }
 
@@ -144,12 +140,11 @@ public sealed class Level : Behaviour
 
     protected override void OnEnable()
     {
+        LevelResult.Clear();
         Initialize_Level();
         _EventManager.OnLevelPassed += Level_Passed;
         _EventManager.OnLevelFailed += Level_Failed;
         Log.Info("Setting current level no in Level");
-        _levelFailed = false;
-        _levelPassed = false;
     }
 
     protected override void OnDisable()
@@ -188,11 +183,10 @@ public sealed class Level : Behaviour
         }
 
         var debug = mGameManager?.mGameplayManager?.Debug_Mode ?? false;
-        if (currentTimer <= 0f && !debug && !_levelFailed && !_levelPassed)
+        if (currentTimer <= 0f && !debug && !LevelResult.IsDecided)
         {
             Log.Info("Game Over due to Timer");
             LevelFailure.Raise(LevelFailCause.TimeUp);
-            _levelFailed = true;
         }
     }
 

@@ -5,17 +5,15 @@ using WildHaul.Kits.Shooter;
 namespace WildHaul.Game.level;
 
 /// <summary>
-/// On the first-person player: dying on foot (crushed by a lift, say) fails the level, once per
-/// activation. Without it a dead player would stand in the level with no result and no way on.
+/// On the first-person player: dying on foot (crushed by a lift, say) fails the level, unless it
+/// already has a result. Without it a dead player would stand in the level with no result and no way on.
 /// </summary>
 public sealed class OnFootDeath : Behaviour
 {
     private FirstPersonPlayer? _player;
-    private bool _levelFailed;
 
     protected override void OnEnable()
     {
-        _levelFailed = false;
         _player = GetComponent<FirstPersonPlayer>();
         if (_player is null)
         {
@@ -36,11 +34,10 @@ public sealed class OnFootDeath : Behaviour
 
     private void Died()
     {
-        if (!_levelFailed)
+        if (!LevelResult.IsDecided)
         {
             Log.Info("Game Over: the player died on foot");
             LevelFailure.Raise(LevelFailCause.DiedOnFoot);
-            _levelFailed = true;
         }
     }
 }

@@ -18,7 +18,6 @@ public sealed class _HumanManager : Behaviour
     private const float LookDistance = 7f;
 
     private readonly List<RaycastHit> _hits = [];
-    private bool _levelFailed;
 
     /// <summary>The hits of the last physics step's look ahead.</summary>
     public IReadOnlyList<RaycastHit> hit => _hits;
@@ -29,7 +28,6 @@ public sealed class _HumanManager : Behaviour
 
     protected override void OnEnable()
     {
-        _levelFailed = false;
         anim = GetComponent<ClipPlayer>();
         spline = GetComponent<WaypointMover>();
     }
@@ -43,11 +41,10 @@ public sealed class _HumanManager : Behaviour
 
         Log.Info("Civilian got hit.");
         GetComponent<AudioSource>()?.Play();
-        if (!_levelFailed)
+        if (!LevelResult.IsDecided)
         {
             Log.Info("gameOver due to Human Manager");
             LevelFailure.Raise(LevelFailCause.CivilianHit);
-            _levelFailed = true;
         }
     }
 

@@ -116,7 +116,7 @@ public sealed partial class _UIController
     /// <summary>The level-passed panel comes in on a running clock, which stops once it is there.</summary>
     public void Level_Pass_Functionality()
     {
-        if (IsShowingResult || !CanSlide(levelPassed_panel, nameof(levelPassed_panel)))
+        if (IsShowingResult || LevelResult.Contradicts(LevelOutcome.Passed) || !CanSlide(levelPassed_panel, nameof(levelPassed_panel)))
         {
             return;
         }
@@ -162,7 +162,7 @@ public sealed partial class _UIController
     // slides run on the unscaled clock.
     private void Level_Failed()
     {
-        if (IsShowingResult || !CanSlide(gameOver_panel, nameof(gameOver_panel)))
+        if (IsShowingResult || LevelResult.Contradicts(LevelOutcome.Failed) || !CanSlide(gameOver_panel, nameof(gameOver_panel)))
         {
             return;
         }

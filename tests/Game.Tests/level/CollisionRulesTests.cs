@@ -96,13 +96,12 @@ public sealed class CollisionRulesTests
         _EventManager.OnLevelPassed += () => passes++;
         host.Step();
 
-        // The same zone twice; then, for the rules a zone owns, a second zone of the same kind.
+        // The same zone twice, then a second zone of the same kind: the level holds one result.
         Visit(host, truck, zones[0]);
         Visit(host, truck, zones[0]);
-        var expected = rule is "water" or "civilian" ? 2 : 1;
         Visit(host, truck, zones[1]);
 
-        Assert.Equal(rule == "last checkpoint" ? 0 : expected, fails);
+        Assert.Equal(rule == "last checkpoint" ? 0 : 1, fails);
         Assert.Equal(rule == "last checkpoint" ? 1 : 0, passes);
         LevelFailCause[] cause = rule switch
         {

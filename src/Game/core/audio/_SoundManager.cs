@@ -29,6 +29,11 @@ public sealed class _SoundManager : Behaviour
     public void LevelPassed()
     {
         Log.Error("Level Passed called from SoundManager");
+        if (LevelResult.Contradicts(LevelOutcome.Passed))
+        {
+            return;
+        }
+
         var source = _soundManager_Audio_source;
         if (source is null)
         {
@@ -43,6 +48,11 @@ public sealed class _SoundManager : Behaviour
     /// <summary>Replaces the shared source's clip with the failed sound, which never loops.</summary>
     public void LevelFailed()
     {
+        if (LevelResult.Contradicts(LevelOutcome.Failed))
+        {
+            return;
+        }
+
         var source = _soundManager_Audio_source;
         if (source is null)
         {

@@ -13,6 +13,18 @@ public sealed class GameEvent
     // changes the next raise, not this one, and raising allocates nothing.
     private Action[] _handlers = [Nothing];
 
+    private readonly Func<bool>? _gate;
+
+    public GameEvent()
+    {
+    }
+
+    /// <param name="gate">Asked on each raise; the handlers run only when it answers true.</param>
+    public GameEvent(Func<bool> gate)
+    {
+        _gate = gate;
+    }
+
     /// <summary>The number of handlers, the one that does nothing included.</summary>
     public int Count => _handlers.Length;
 
@@ -53,9 +65,14 @@ public sealed class GameEvent
         _handlers = next;
     }
 
-    /// <summary>Runs every handler, synchronously, in subscription order.</summary>
+    /// <summary>Runs every handler, synchronously, in subscription order, unless the gate refuses the raise.</summary>
     public void Invoke()
     {
+        if (_gate is not null && !_gate())
+        {
+            return;
+        }
+
         var handlers = _handlers;
         for (var i = 0; i < handlers.Length; i++)
         {

@@ -15,17 +15,17 @@ public sealed class _EventManager : PersistentSingleton<_EventManager>
     // Each event lives in the current runtime. The setters only let `+=` and `-=` compile: those
     // operators change the event in place and store the same event back.
 
-    /// <summary>The level is passed: its last checkpoint was completed.</summary>
+    /// <summary>The level is passed: its last checkpoint was completed. Raised only as the level's first result.</summary>
     public static GameEvent OnLevelPassed
     {
-        get => Runtime.Current.GetSlot(LevelPassedKey, static () => new GameEvent());
+        get => Runtime.Current.GetSlot(LevelPassedKey, static () => new GameEvent(static () => LevelResult.TryDecide(LevelOutcome.Passed)));
         set => Runtime.Current.SetSlot(LevelPassedKey, value);
     }
 
-    /// <summary>The level is failed: out of time, a death trigger, water or a civilian hit.</summary>
+    /// <summary>The level is failed: out of time, a death trigger, water or a civilian hit. Raised only as the level's first result.</summary>
     public static GameEvent OnLevelFailed
     {
-        get => Runtime.Current.GetSlot(LevelFailedKey, static () => new GameEvent());
+        get => Runtime.Current.GetSlot(LevelFailedKey, static () => new GameEvent(static () => LevelResult.TryDecide(LevelOutcome.Failed)));
         set => Runtime.Current.SetSlot(LevelFailedKey, value);
     }
 
