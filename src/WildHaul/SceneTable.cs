@@ -1,5 +1,6 @@
 using WildHaul.Engine.SceneManagement;
 using WildHaul.Game.Content.Gameplay;
+using WildHaul.Game.Content.Lineup;
 using WildHaul.Game.Content.Menu;
 using WildHaul.Game.Content.Preview;
 using WildHaul.Game.Content.ProvingGround;
@@ -24,6 +25,7 @@ internal static class SceneTable
         (GameplayScene.Name, GameplayScene.BuildSteps),
         (PreviewScene.Name, InOneStep(PreviewScene.Build)),
         (ProvingGroundScene.Name, InOneStep(ProvingGroundScene.Build)),
+        (LineupScene.Name, InOneStep(LineupScene.Build)),
     ];
 
     // Second names: the driving panel's home button asks for the menu as "MainMenu".

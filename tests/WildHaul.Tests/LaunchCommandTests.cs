@@ -9,7 +9,7 @@ public class LaunchCommandTests
     [InlineData("--width 0", "--width and --height must be positive numbers of pixels.")]
     [InlineData("--frames -3", "--frames must be a positive number of frames.")]
     [InlineData("--level 11", "--level must be between 1 and 10.")]
-    [InlineData("--scene Nowhere", "Unknown scene 'Nowhere'; known scenes: Scene_Splash, Scene_Menu, Scene_Gameplay, Preview, ProvingGround.")]
+    [InlineData("--scene Nowhere", "Unknown scene 'Nowhere'; known scenes: Scene_Splash, Scene_Menu, Scene_Gameplay, Preview, ProvingGround, Lineup.")]
     [InlineData("--headless", "--headless needs --frames: with no window there is nothing to close.")]
     [InlineData("--headless --frames 5 --screenshot a.png", "--screenshot needs a window; drop --headless.")]
     [InlineData("--width --height 5", "--width needs a value (pixels), but is followed by --height.")]

@@ -77,7 +77,19 @@ public sealed class MeshBuilder
     /// with <paramref name="color"/> every vertex of the part takes that colour, else its own (white if none).
     /// A mirroring transform keeps the fronts outside.
     /// </summary>
-    public MeshBuilder Add(Mesh part, Matrix4x4 transform, Color? color = null)
+    public MeshBuilder Add(Mesh part, Matrix4x4 transform, Color? color = null) => Add(part, transform, color, null);
+
+    /// <summary>
+    /// Appends <paramref name="part"/> moved by <paramref name="transform"/>, each vertex coloured by
+    /// <paramref name="colorize"/> from its placed position and normal (a belly lighter than the back).
+    /// </summary>
+    public MeshBuilder Add(Mesh part, Matrix4x4 transform, Func<Vector3, Vector3, Color> colorize)
+    {
+        ArgumentNullException.ThrowIfNull(colorize);
+        return Add(part, transform, null, colorize);
+    }
+
+    private MeshBuilder Add(Mesh part, Matrix4x4 transform, Color? color, Func<Vector3, Vector3, Color>? colorize)
     {
         ArgumentNullException.ThrowIfNull(part);
         var normalMatrix = Matrix4x4.Invert(transform, out var inverse) ? Matrix4x4.Transpose(inverse) : Matrix4x4.Identity;
@@ -87,8 +99,9 @@ public sealed class MeshBuilder
         {
             var n = Vector3.TransformNormal(part.Normals[i], normalMatrix);
             n = n.LengthSquared() > 1e-20f ? Vector3.Normalize(n) : Axis.Up;
-            var c = color ?? (part.Colors is { } colors ? colors[i] : Color.White);
-            AddVertex(Vector3.Transform(part.Vertices[i], transform), n, part.Uvs[i], c);
+            var at = Vector3.Transform(part.Vertices[i], transform);
+            var c = colorize?.Invoke(at, n) ?? color ?? (part.Colors is { } colors ? colors[i] : Color.White);
+            AddVertex(at, n, part.Uvs[i], c);
         }
 
         var indices = part.Indices;

@@ -89,6 +89,62 @@ public static class Primitives
         return b.Build("Cone");
     }
 
+    /// <summary>
+    /// A surface of revolution about Y: <paramref name="profile"/> lists (radius, height) pairs from the
+    /// bottom up, and each is turned into a ring. An end whose radius is above zero gets a flat cap; one
+    /// at zero closes to a point. Tapered limbs, barrel bodies and necks are made this way.
+    /// </summary>
+    public static Mesh Lathe(ReadOnlySpan<Vector2> profile, int segments = 16)
+    {
+        ArgumentOutOfRangeException.ThrowIfLessThan(segments, 3);
+        ArgumentOutOfRangeException.ThrowIfLessThan(profile.Length, 2);
+        var b = new MeshBuilder();
+        var rows = new int[profile.Length][];
+        for (var r = 0; r < profile.Length; r++)
+        {
+            // The normal at a ring leans along the profile's slope, averaged over the two spans it joins.
+            var below = profile[Math.Max(0, r - 1)];
+            var above = profile[Math.Min(profile.Length - 1, r + 1)];
+            var rise = above.Y - below.Y;
+            var shrink = below.X - above.X;
+            var row = new int[segments + 1];
+            for (var s = 0; s <= segments; s++)
+            {
+                var u = s / (float)segments;
+                var a = Around(u);
+                var n = new Vector3(a.X * rise, shrink, a.Z * rise);
+                n = n.LengthSquared() > 1e-12f ? Vector3.Normalize(n) : Axis.Up * MathF.Sign(shrink + 1e-6f);
+                row[s] = b.AddVertex((a * profile[r].X) + new Vector3(0f, profile[r].Y, 0f), n, new Vector2(u, 1f - (r / (float)(profile.Length - 1))));
+            }
+
+            rows[r] = row;
+        }
+
+        for (var r = 0; r + 1 < rows.Length; r++)
+        {
+            var rise = profile[r + 1].Y - profile[r].Y;
+            var shrink = profile[r].X - profile[r + 1].X;
+            for (var s = 0; s < segments; s++)
+            {
+                var a = Around((s + 0.5f) / segments);
+                var outward = new Vector3(a.X * rise, shrink, a.Z * rise);
+                b.AddFacingQuad(rows[r][s], rows[r][s + 1], rows[r + 1][s + 1], rows[r + 1][s], outward);
+            }
+        }
+
+        if (profile[0].X > 0f)
+        {
+            Cap(b, profile[0].X, profile[0].Y, -Axis.Up, segments);
+        }
+
+        if (profile[^1].X > 0f)
+        {
+            Cap(b, profile[^1].X, profile[^1].Y, Axis.Up, segments);
+        }
+
+        return b.Build("Lathe");
+    }
+
     /// <summary>A capsule along Y, <paramref name="height"/> tall from end to end (at least 2 × <paramref name="radius"/>).</summary>
     public static Mesh Capsule(float radius = 0.5f, float height = 2f, int segments = 24, int rings = 16)
     {

@@ -196,21 +196,42 @@ public static class HuntingRig
         weapon.shellTemplateMesh = visible;
     }
 
-    // Receiver, barrel, stock, grip, sight rail and an orange dart at the muzzle.
+    // A bolt rifle: walnut stock with a rubber butt pad and a pistol grip, a round receiver with its bolt
+    // handle, a long barrel with the orange dart at the muzzle, a scope on two rings, and a sling.
     private static Mesh GunMesh()
     {
-        var box = Primitives.Box(1f);
-        var metal = new Color(0.18f, 0.19f, 0.2f);
-        var stock = new Color(0.42f, 0.28f, 0.16f);
+        var metal = new Color(0.17f, 0.18f, 0.19f);
+        var blued = new Color(0.1f, 0.11f, 0.13f);
+        var wood = new Color(0.45f, 0.27f, 0.14f);
+        var rubber = new Color(0.08f, 0.08f, 0.08f);
+        var strap = new Color(0.32f, 0.3f, 0.18f);
         var dart = new Color(0.95f, 0.55f, 0.1f);
-        return new MeshBuilder()
-            .Add(box, new Vector3(0f, 0f, 0.1f), Quaternion.Identity, new Vector3(0.07f, 0.09f, 0.45f), metal)
-            .Add(Primitives.Cylinder(0.018f, 0.35f, 10), new Vector3(0f, 0.03f, 0.45f), Quaternion.CreateFromAxisAngle(Axis.Right, MathF.PI * 0.5f), Vector3.One, metal)
-            .Add(box, new Vector3(0f, -0.04f, -0.22f), Quaternion.CreateFromAxisAngle(Axis.Right, 0.2f), new Vector3(0.06f, 0.13f, 0.3f), stock)
-            .Add(box, new Vector3(0f, -0.1f, 0.02f), Quaternion.CreateFromAxisAngle(Axis.Right, -0.3f), new Vector3(0.04f, 0.12f, 0.05f), stock)
-            .Add(box, new Vector3(0f, 0.07f, 0.1f), Quaternion.Identity, new Vector3(0.03f, 0.03f, 0.18f), metal)
-            .Add(box, new Vector3(0f, 0.03f, 0.64f), Quaternion.Identity, new Vector3(0.03f, 0.03f, 0.05f), dart)
-            .Build("Tranquilizer");
+        var b = new MeshBuilder();
+        ModelShapes.Slab(b, new Vector3(0f, -0.05f, -0.3f), new Vector3(0.05f, 0.12f, 0.22f), wood, Quaternion.CreateFromAxisAngle(Axis.Right, 0.15f));
+        ModelShapes.Slab(b, new Vector3(0f, -0.068f, -0.415f), new Vector3(0.054f, 0.13f, 0.02f), rubber, Quaternion.CreateFromAxisAngle(Axis.Right, 0.15f));
+        ModelShapes.Limb(b, new Vector3(0f, -0.03f, -0.2f), new Vector3(0f, 0f, -0.08f), 0.026f, 0.024f, wood);
+        ModelShapes.Slab(b, new Vector3(0f, -0.07f, -0.07f), new Vector3(0.032f, 0.08f, 0.04f), wood, Quaternion.CreateFromAxisAngle(Axis.Right, -0.35f));
+        ModelShapes.Slab(b, new Vector3(0f, -0.012f, 0.27f), new Vector3(0.048f, 0.045f, 0.28f), wood);
+        ModelShapes.Limb(b, new Vector3(0f, 0.01f, -0.1f), new Vector3(0f, 0.01f, 0.2f), 0.027f, 0.025f, metal);
+        ModelShapes.Slab(b, new Vector3(0f, -0.045f, 0.01f), new Vector3(0.008f, 0.012f, 0.07f), metal);
+        ModelShapes.Limb(b, new Vector3(0f, 0.015f, 0.18f), new Vector3(0f, 0.015f, 0.64f), 0.014f, 0.011f, blued);
+        ModelShapes.Limb(b, new Vector3(0f, 0.015f, 0.62f), new Vector3(0f, 0.015f, 0.655f), 0.016f, 0.016f, metal);
+        ModelShapes.Ball(b, new Vector3(0f, 0.015f, 0.665f), new Vector3(0.02f, 0.02f, 0.025f), dart);
+        ModelShapes.Limb(b, new Vector3(0.02f, 0.02f, 0.08f), new Vector3(0.06f, 0f, 0.06f), 0.006f, 0.006f, metal);
+        ModelShapes.Ball(b, new Vector3(0.062f, -0.002f, 0.058f), new Vector3(0.018f), metal);
+
+        ModelShapes.Limb(b, new Vector3(0f, 0.078f, -0.05f), new Vector3(0f, 0.078f, 0.2f), 0.018f, 0.018f, blued);
+        ModelShapes.Limb(b, new Vector3(0f, 0.078f, 0.2f), new Vector3(0f, 0.078f, 0.27f), 0.02f, 0.028f, blued);
+        ModelShapes.Limb(b, new Vector3(0f, 0.078f, -0.12f), new Vector3(0f, 0.078f, -0.05f), 0.024f, 0.019f, blued);
+        ModelShapes.Ball(b, new Vector3(0f, 0.078f, 0.282f), new Vector3(0.046f, 0.046f, 0.01f), new Color(0.35f, 0.5f, 0.62f));
+        foreach (var z in new[] { 0.01f, 0.15f })
+        {
+            ModelShapes.Slab(b, new Vector3(0f, 0.05f, z), new Vector3(0.014f, 0.034f, 0.016f), metal);
+        }
+
+        // The sling hangs slack between the swivel under the butt and the one under the forend.
+        ModelShapes.Chain(b, [new(0f, -0.1f, -0.25f), new(0f, -0.17f, -0.1f), new(0f, -0.18f, 0.08f), new(0f, -0.13f, 0.24f), new(0f, -0.04f, 0.34f)], 0.006f, 0.006f, strap);
+        return b.Build("Tranquilizer");
     }
 
     private static AnimationClip SprintClip()

@@ -27,10 +27,31 @@ internal static class AnimalClips
         return clip;
     }
 
-    public static AnimationClip Walk(string name, AnimalModel model)
+    /// <summary>How far each leg swings either way of straight down, in degrees.</summary>
+    public const float LegSwing = 24f;
+
+    /// <summary>
+    /// Seconds per stride at <paramref name="groundSpeed"/> metres per second: a foot on the ground moves
+    /// back as fast as the body moves forward, so it does not slide. Animals without swinging legs keep
+    /// a rhythm set by their height.
+    /// </summary>
+    public static float WalkCycle(AnimalModel model, float groundSpeed)
+    {
+        if (model.Legs is not { } legs)
+        {
+            return 0.55f + (0.22f * model.Size.Y);
+        }
+
+        // Half a cycle on the ground, while the foot sweeps from one end of its swing to the other.
+        var legLength = legs.Hips[0].Y;
+        var stride = 2f * legLength * MathF.Sin(LegSwing * MathF.PI / 180f);
+        return 2f * stride / groundSpeed;
+    }
+
+    public static AnimationClip Walk(string name, AnimalModel model, float groundSpeed)
     {
         var clip = new AnimationClip(name, WrapMode.Loop);
-        var cycle = 0.55f + (0.22f * model.Size.Y);
+        var cycle = WalkCycle(model, groundSpeed);
         var bob = 0.025f * model.Size.Y;
 
         // Without swinging legs (knuckle walkers, sprawling reptiles) the whole body sways instead.
@@ -45,7 +66,7 @@ internal static class AnimalClips
                 Lift = new Vector3(0f, bob * up, 0f),
                 Tilt = new Vector3(0f, sway * swing, sway * 0.4f * swing),
                 Head = new Vector3(4f * up, -sway * 0.5f * swing, 0f),
-                Swing = 24f * swing,
+                Swing = LegSwing * swing,
             });
         }
 
@@ -62,18 +83,34 @@ internal static class AnimalClips
         return clip;
     }
 
-    /// <summary>A stagger, then a fall onto the side (or, <paramref name="forward"/>, onto the face), held.</summary>
-    public static AnimationClip Death(string name, AnimalModel model, bool forward)
+    /// <summary>Seconds into <see cref="Death"/> at which the animal lies still, breathing slowly.</summary>
+    public const float Asleep = 1.35f;
+
+    /// <summary>
+    /// A stagger, then down onto the side, the face or the belly as <paramref name="fall"/> says, with the
+    /// head laid down and slow deep breaths: asleep, not dead.
+    /// </summary>
+    public static AnimationClip Death(string name, AnimalModel model, Fall fall)
     {
         var clip = new AnimationClip(name);
         var size = model.Size;
         Key(clip, model, 0f, default);
         Key(clip, model, 0.35f, new Pose { Tilt = new Vector3(6f, 0f, 9f), Head = new Vector3(18f, 0f, 0f), Swing = -8f });
-        var fallen = forward
-            ? new Pose { Tilt = new Vector3(82f, 0f, 0f), Lift = new Vector3(0f, size.Z * 0.3f, 0f), Head = new Vector3(10f, 30f, 0f) }
-            : new Pose { Tilt = new Vector3(0f, 0f, 86f), Lift = new Vector3(size.Y * 0.12f, size.X * 0.42f, 0f), Head = new Vector3(28f, 0f, 20f), Swing = 14f };
+        var fallen = fall switch
+        {
+            Fall.Face => new Pose { Tilt = new Vector3(82f, 0f, 0f), Lift = new Vector3(0f, size.Z * 0.3f, 0f), Head = new Vector3(10f, 30f, 0f) },
+            Fall.Belly => new Pose { Tilt = new Vector3(0f, 0f, 4f), Lift = new Vector3(0f, -size.Y * 0.25f, 0f), Head = new Vector3(8f, 25f, 0f) },
+            _ => new Pose { Tilt = new Vector3(0f, 0f, 86f), Lift = new Vector3(size.Y * 0.12f, size.X * 0.42f, 0f), Head = new Vector3(28f, 0f, 20f), Swing = 14f },
+        };
         Key(clip, model, 1.15f, fallen);
-        Key(clip, model, 1.35f, fallen with { Breath = -1f });
+        Key(clip, model, Asleep, fallen with { Breath = -1f });
+        for (var i = 0; i < 3; i++)
+        {
+            var at = Asleep + (i * 2.4f);
+            Key(clip, model, at + 1.2f, fallen with { Breath = 2.2f, HeadLift = 0.015f });
+            Key(clip, model, at + 2.4f, fallen with { Breath = -1f });
+        }
+
         return clip;
     }
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using WildHaul.Engine;
 using WildHaul.Engine.Rendering;
+using WildHaul.Game.Content.Common;
 
 namespace WildHaul.Game.Content.Gameplay;
 
@@ -36,29 +37,41 @@ internal static class HazardModels
     /// <summary>A flat disc of radius 1 and height 1, scaled where it is used.</summary>
     public static Mesh Disc => s_disc.Value;
 
+    // A walker in a sun hat: tapered legs and arms, a shirt over a torso narrower at the waist, hands,
+    // a face under the brim.
     private static Mesh BuildPerson()
     {
-        var skin = new Color(0.78f, 0.58f, 0.44f);
+        var skin = new Color(0.76f, 0.56f, 0.42f);
         var shirt = new Color(0.85f, 0.3f, 0.22f);
-        var trousers = new Color(0.2f, 0.26f, 0.42f);
-        var shoe = new Color(0.15f, 0.1f, 0.08f);
+        var trousers = new Color(0.22f, 0.28f, 0.42f);
+        var shoe = new Color(0.16f, 0.11f, 0.08f);
         var hat = new Color(0.9f, 0.82f, 0.55f);
-        var box = Primitives.Box(1f);
-        return new MeshBuilder()
-            .Add(box, new Vector3(-0.11f, 0.42f, 0f), Quaternion.Identity, new Vector3(0.16f, 0.84f, 0.2f), trousers)
-            .Add(box, new Vector3(0.11f, 0.42f, 0f), Quaternion.Identity, new Vector3(0.16f, 0.84f, 0.2f), trousers)
-            .Add(box, new Vector3(-0.11f, 0.04f, 0.05f), Quaternion.Identity, new Vector3(0.17f, 0.08f, 0.3f), shoe)
-            .Add(box, new Vector3(0.11f, 0.04f, 0.05f), Quaternion.Identity, new Vector3(0.17f, 0.08f, 0.3f), shoe)
-            .Add(box, new Vector3(0f, 1.15f, 0f), Quaternion.Identity, new Vector3(0.46f, 0.66f, 0.26f), shirt)
-            .Add(box, new Vector3(-0.3f, 1.13f, 0f), Quaternion.CreateFromAxisAngle(Axis.Forward, -0.12f), new Vector3(0.12f, 0.62f, 0.14f), shirt)
-            .Add(box, new Vector3(0.3f, 1.13f, 0f), Quaternion.CreateFromAxisAngle(Axis.Forward, 0.12f), new Vector3(0.12f, 0.62f, 0.14f), shirt)
-            .Add(Primitives.Sphere(0.06f, 8, 6), new Vector3(-0.34f, 0.8f, 0f), skin)
-            .Add(Primitives.Sphere(0.06f, 8, 6), new Vector3(0.34f, 0.8f, 0f), skin)
-            .Add(box, new Vector3(0f, 1.53f, 0f), Quaternion.Identity, new Vector3(0.1f, 0.1f, 0.1f), skin)
-            .Add(Primitives.Sphere(0.13f, 14, 10), new Vector3(0f, 1.7f, 0f), skin)
-            .Add(Primitives.Cylinder(0.22f, 0.03f, 16), new Vector3(0f, 1.8f, 0f), hat)
-            .Add(Primitives.Cylinder(0.13f, 0.12f, 16), new Vector3(0f, 1.86f, 0f), hat)
-            .Build("Person");
+        var hair = new Color(0.22f, 0.15f, 0.1f);
+        var b = new MeshBuilder();
+        foreach (var side in ModelShapes.Sides)
+        {
+            var x = side * 0.1f;
+            ModelShapes.Limb(b, new Vector3(x, 0.94f, 0f), new Vector3(x, 0.5f, 0.02f), 0.085f, 0.062f, trousers);
+            ModelShapes.Limb(b, new Vector3(x, 0.5f, 0.02f), new Vector3(x, 0.1f, 0f), 0.062f, 0.048f, trousers);
+            ModelShapes.Ball(b, new Vector3(x, 0.05f, 0.05f), new Vector3(0.12f, 0.1f, 0.27f), shoe);
+            ModelShapes.Limb(b, new Vector3(side * 0.22f, 1.42f, 0f), new Vector3(side * 0.26f, 1.14f, 0.02f), 0.055f, 0.045f, shirt);
+            ModelShapes.Limb(b, new Vector3(side * 0.26f, 1.14f, 0.02f), new Vector3(side * 0.28f, 0.9f, 0.07f), 0.042f, 0.033f, skin);
+            ModelShapes.Ball(b, new Vector3(side * 0.285f, 0.85f, 0.08f), new Vector3(0.07f, 0.1f, 0.06f), skin);
+            ModelShapes.Ball(b, new Vector3(side * 0.045f, 1.68f, 0.105f), new Vector3(0.025f), new Color(0.1f, 0.07f, 0.05f));
+        }
+
+        ModelShapes.Ball(b, new Vector3(0f, 0.96f, 0f), new Vector3(0.37f, 0.2f, 0.23f), trousers);
+        var torso = new MeshBuilder();
+        ModelShapes.Limb(torso, new Vector3(0f, 0.98f, 0f), new Vector3(0f, 1.38f, 0f), 0.15f, 0.19f, shirt);
+        b.Add(torso.Build("Torso"), Matrix4x4.CreateScale(1.12f, 1f, 0.7f));
+        ModelShapes.Ball(b, new Vector3(0f, 1.41f, 0f), new Vector3(0.46f, 0.14f, 0.25f), shirt);
+        ModelShapes.Limb(b, new Vector3(0f, 1.44f, 0f), new Vector3(0f, 1.56f, 0.01f), 0.05f, 0.048f, skin);
+        ModelShapes.Ball(b, new Vector3(0f, 1.66f, 0.01f), new Vector3(0.2f, 0.25f, 0.22f), skin);
+        ModelShapes.Ball(b, new Vector3(0f, 1.64f, 0.12f), new Vector3(0.04f, 0.05f, 0.05f), skin.Scaled(0.95f));
+        ModelShapes.Ball(b, new Vector3(0f, 1.71f, -0.025f), new Vector3(0.215f, 0.19f, 0.215f), hair);
+        b.Add(Primitives.Cylinder(0.22f, 0.02f, 18), new Vector3(0f, 1.77f, 0f), hat);
+        b.Add(Primitives.Cylinder(0.12f, 0.11f, 16), new Vector3(0f, 1.83f, 0f), hat);
+        return b.Build("Person");
     }
 
     private static Mesh BuildCar()

@@ -13,6 +13,8 @@ public sealed class MeshTests
         { "cone", () => Primitives.Cone(1f, 3f, 8), new Vector3(2f, 3f, 2f) },
         { "capsule", () => Primitives.Capsule(0.5f, 3f), new Vector3(1f, 3f, 1f) },
         { "plane", () => Primitives.Plane(4f, 6f, 3, 2), new Vector3(4f, 0f, 6f) },
+        { "tapered lathe", () => Primitives.Lathe([new(0.5f, 0f), new(0.3f, 1f), new(0.1f, 2f)], 8), new Vector3(1f, 2f, 1f) },
+        { "lathe pointed at both ends", () => Primitives.Lathe([new(0f, -1f), new(1f, 0f), new(0.6f, 0.8f), new(0f, 1f)], 12), new Vector3(2f, 2f, 2f) },
         { "hills", () => Primitives.Heightfield(new float[,] { { 0f, 1f, 0f }, { 2f, 0f, 1f } }, 2f), new Vector3(2f, 2f, 4f) },
     };
 

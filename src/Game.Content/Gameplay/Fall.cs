@@ -1,0 +1,9 @@
+namespace WildHaul.Game.Content.Gameplay;
+
+/// <summary>How a sedated animal goes down: rolled onto its side, onto its face, or flat on its belly (a reptile low to the ground already).</summary>
+internal enum Fall
+{
+    Side,
+    Face,
+    Belly,
+}
