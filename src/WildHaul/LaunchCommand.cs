@@ -14,6 +14,13 @@ internal static class LaunchCommand
 
     public static Outcome Parse(string[] args, TextWriter output)
     {
+        ArgumentNullException.ThrowIfNull(args);
+        var outcome = ParseRaw(args, output);
+        return outcome.Error is { } error ? outcome with { Error = ShownText.Message(error, args) } : outcome;
+    }
+
+    private static Outcome ParseRaw(string[] args, TextWriter output)
+    {
         var width = WholeNumber("--width", "Window width in pixels (default: the settings, else 1280).", "pixels");
         var height = WholeNumber("--height", "Window height in pixels (default: the settings, else 720).", "pixels");
         var fullscreen = new Option<bool>("--fullscreen") { Description = "Fill the screen." };
@@ -45,7 +52,8 @@ internal static class LaunchCommand
             return new Outcome(null, missing);
         }
 
-        var result = root.Parse(args);
+        // No response files: an argument "@name" is a word like any other, never a file to read.
+        var result = root.Parse(args, new ParserConfiguration { ResponseFileTokenReplacer = null });
         if (result.Errors.Count > 0)
         {
             return new Outcome(null, string.Join(' ', result.Errors[0].Message.Split('\n', StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries)));
@@ -245,6 +253,11 @@ internal static class LaunchCommand
         if (Directory.Exists(path))
         {
             return $"--screenshot '{path}' is a folder; name a .png file.";
+        }
+
+        if (!path.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
+        {
+            return $"--screenshot '{path}' is not a .png file; the screenshot is written as PNG, name a file ending in .png.";
         }
 
         var folder = Path.GetDirectoryName(path)!;

@@ -18,13 +18,14 @@ public class LaunchCommandTests
     [InlineData("--log-level 5", "--log-level takes info, warning, error or none, not '5'.")]
     [InlineData("--log-level loud", "--log-level takes info, warning, error or none, not 'loud'.")]
     [InlineData("--data /proc/wildhaul", "--data '/proc/wildhaul' cannot be created (Could not find file '/proc/wildhaul').")]
+    [InlineData("--screenshot shot.txt", "--screenshot 'shot.txt' is not a .png file; the screenshot is written as PNG, name a file ending in .png.")]
     [InlineData("--screenshot /proc/shots/a.png", "--screenshot '/proc/shots/a.png' cannot be written: its folder '/proc/shots' cannot be created (Could not find file '/proc/shots').")]
     public void ABadArgumentGivesOneLineAndNoOptions(string args, string expected)
     {
         var outcome = LaunchCommand.Parse(args.Split(' '), TextWriter.Null);
 
         Assert.Null(outcome.Options);
-        Assert.Equal(expected, outcome.Error);
+        Assert.Equal(expected.Replace("'shot.txt'", $"'{Path.GetFullPath("shot.txt")}'", StringComparison.Ordinal), outcome.Error);
         Assert.DoesNotContain('\n', outcome.Error!);
     }
 
@@ -98,5 +99,46 @@ public class LaunchCommandTests
         Assert.Equal(scene, options.Scene);
         Assert.Equal(args.Contains("--autoplay", StringComparison.Ordinal), options.Autoplay);
         Assert.Equal(args.Contains("--at-hunt", StringComparison.Ordinal), options.AtHunt);
+    }
+
+    [Fact]
+    public void AnArgumentStartingWithAnAtSignIsAWordNotAFileToRead()
+    {
+        var file = Path.GetTempFileName();
+        try
+        {
+            File.WriteAllText(file, "--headless\n--frames\n1\n");
+
+            var outcome = LaunchCommand.Parse(["@" + file], TextWriter.Null);
+
+            Assert.Null(outcome.Options);
+            Assert.Contains("@" + file, outcome.Error, StringComparison.Ordinal);
+            Assert.DoesNotContain("--headless", outcome.Error, StringComparison.Ordinal);
+        }
+        finally
+        {
+            File.Delete(file);
+        }
+    }
+
+    [Theory]
+    [InlineData("\u001b[31mred\nline\r\u0007", "'\\e[31mred\\nline\\r\\u0007'")]
+    [InlineData("bogus\u001b]0;title\u0007", "'bogus\\e]0;title\\u0007'")]
+    public void AValueIsEchoedWithItsControlCharactersEscaped(string value, string shown)
+    {
+        var error = LaunchCommand.Parse(["--scene", value], TextWriter.Null).Error!;
+
+        Assert.Contains(shown, error, StringComparison.Ordinal);
+        Assert.DoesNotContain(error, char.IsControl);
+    }
+
+    [Fact]
+    public void AnOverlongValueIsEchoedCutToItsStart()
+    {
+        var scene = LaunchCommand.Parse(["--scene", new string('x', 100_000)], TextWriter.Null).Error!;
+        var word = LaunchCommand.Parse(["--frames", "5", new string('y', 100_000)], TextWriter.Null).Error!;
+
+        Assert.Contains(new string('x', ShownText.LongestValue) + "… (100,000 characters)'", scene, StringComparison.Ordinal);
+        Assert.All([scene, word], e => Assert.InRange(e.Length, 1, ShownText.LongestMessage + 1));
     }
 }
