@@ -42,6 +42,8 @@ public static class LevelFiles
     // From the spot beside the hunt stop the gun reaches this far with a margin.
     private const float HuntReach = 45f;
 
+    private const string NotUnicode = "is not valid Unicode text (it holds a lone surrogate such as \\ud800).";
+
     private static readonly string[] s_topFields = ["$schema", "id", "name", "levelTimer", "_startingCheckpointObjective", "animalsToCatch", "setting", "truck", "checkpoints", "animals", "hazards"];
     private static readonly string[] s_countFields = ["Rhino", "Lion", "Deer", "Elephant", "Hippo", "Gorilla", "Leapord", "Bear", "Crocodile"];
     private static readonly string[] s_truckFields = ["position", "heading"];
@@ -524,7 +526,7 @@ public static class LevelFiles
                 throw Fault(path, $"must be text, not {Describe(e)}.");
             }
 
-            var s = e.GetString()!;
+            var s = Decoded(e) ?? throw Fault(path, NotUnicode);
             if (string.IsNullOrWhiteSpace(s))
             {
                 throw Fault(path, "is empty.");
@@ -550,9 +552,10 @@ public static class LevelFiles
             Expect(o, JsonValueKind.Object, path.Length == 0 ? "(top level)" : path, "an object");
             foreach (var property in o.EnumerateObject())
             {
-                if (Array.IndexOf(known, property.Name) < 0)
+                var name = Name(property) ?? throw Fault(path.Length == 0 ? "(top level)" : path, "has a field whose name " + NotUnicode);
+                if (Array.IndexOf(known, name) < 0)
                 {
-                    var full = path.Length == 0 ? property.Name : path + "." + property.Name;
+                    var full = path.Length == 0 ? name : path + "." + name;
                     throw Fault(full, $"is not a known field; expected one of {string.Join(", ", known)}.");
                 }
             }
@@ -568,9 +571,34 @@ public static class LevelFiles
 
         private LevelFileException Fault(string field, string problem) => new(file, field, problem);
 
+        // A lone surrogate escape ("\ud800") is valid JSON but no string: reading it as one throws.
+        private static string? Decoded(JsonElement e)
+        {
+            try
+            {
+                return e.GetString();
+            }
+            catch (InvalidOperationException)
+            {
+                return null;
+            }
+        }
+
+        private static string? Name(JsonProperty property)
+        {
+            try
+            {
+                return property.Name;
+            }
+            catch (InvalidOperationException)
+            {
+                return null;
+            }
+        }
+
         private static string Describe(JsonElement e) => e.ValueKind switch
         {
-            JsonValueKind.String => $"the text \"{e.GetString()}\"",
+            JsonValueKind.String => Decoded(e) is { } text ? $"the text \"{text}\"" : "a text that " + NotUnicode.TrimEnd('.'),
             JsonValueKind.Number => "the number " + e.GetRawText(),
             JsonValueKind.Array => "a list",
             JsonValueKind.Object => "an object",

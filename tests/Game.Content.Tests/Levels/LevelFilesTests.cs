@@ -121,6 +121,23 @@ public sealed class LevelFilesTests
         Assert.Contains(problem, ex.Message, StringComparison.Ordinal);
     }
 
+    // JSON that escapes half of a surrogate pair parses, but the text cannot become a string.
+    [Theory]
+    [InlineData("\"name\": \"Test Shore\"", "\"name\": \"Test \\ud800Shore\"", "name")]
+    [InlineData("\"species\": \"crocodile\", \"position\": [70", "\"species\": \"\\udc00\", \"position\": [70", "animals[1].species")]
+    [InlineData("\"levelTimer\": 300", "\"levelTimer\": \"\\ud800\"", "levelTimer")]
+    [InlineData("\"id\": 3,", "\"id\": 3, \"\\ud800\": 1,", "(top level)")]
+    public void A_lone_surrogate_in_a_text_or_a_field_name_is_named_like_any_bad_field(string good, string bad, string field)
+    {
+        var text = Good.Replace(good, bad, StringComparison.Ordinal);
+        Assert.NotEqual(Good, text);
+
+        var ex = Assert.Throws<LevelFileException>(() => LevelFiles.Parse("level-03.json", text));
+
+        Assert.Equal(field, ex.Field);
+        Assert.Contains("not valid Unicode", ex.Message, StringComparison.Ordinal);
+    }
+
     [Fact]
     public void Text_that_is_not_json_names_the_line()
     {
