@@ -21,6 +21,7 @@ public sealed partial class KeyValueStore
         {
             AtomicFile.Write(Path, stream => StoreFormat.Write(stream, _values));
             IsDirty = false;
+            Saves++;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {

@@ -46,6 +46,9 @@ public sealed partial class KeyValueStore
 
     public int Count => _values.Count;
 
+    /// <summary>How many times this session the store was written to its file.</summary>
+    public int Saves { get; private set; }
+
     /// <summary>
     /// The folder the game keeps its data in: $XDG_DATA_HOME/wildhaul, else ~/.local/share/wildhaul;
     /// null when neither gives an absolute path.

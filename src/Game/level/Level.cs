@@ -103,13 +103,9 @@ public sealed class Level : Behaviour
         var data = mDataManager;
         if (data is not null)
         {
-            if (customLevelFile.Length == 0)
-            {
-                data.LevelsUnlocked = Math.Min(Math.Max(data.LevelsUnlocked, ID + 1), LastLevelIndex);
-            }
-
             var secondsLeft = Math.Max(0, (int)MathF.Ceiling(currentTimer));
-            var newBest = data.Record_Time_Left(BestTimeKey, secondsLeft);
+            int? unlocked = customLevelFile.Length == 0 ? Math.Min(Math.Max(data.LevelsUnlocked, ID + 1), LastLevelIndex) : null;
+            var newBest = data.Record_Pass(BestTimeKey, unlocked, secondsLeft);
             mUIController?.levelPassed_panel?.Show_Time(secondsLeft, _DataManager.BestTimeLeft(BestTimeKey) ?? secondsLeft, newBest);
         }
         else

@@ -162,7 +162,10 @@ public sealed class LevelTests
     [InlineData(5, false)]
     public void Passing_keeps_the_time_left_as_the_levels_best_only_when_it_beats_the_kept_one(int? storedAgainstNow, bool newBest)
     {
-        using var host = new HeadlessHost();
+        var folder = Directory.CreateTempSubdirectory("wildhaul-pass-").FullName;
+        using var cleanup = new Cleanup(() => Directory.Delete(folder, recursive: true));
+        var storePath = Path.Combine(folder, "store.json");
+        using var host = new HeadlessHost(storePath: storePath);
         Storage.SetInt("CurrentLevelNo", 2);
         var (fixture, _) = Start(host, level => level.levelTimer = 60f, levelCount: 3);
         var panel = SceneObject.Create("LevelPassedPanel").AddComponent<LevelComplete_ViewPresenter>();
@@ -175,9 +178,14 @@ public sealed class LevelTests
             Storage.SetInt("BestTimeLeft2", left + offset);
         }
 
+        var saves = host.Runtime.Store.Saves;
         _EventManager.OnLevelPassed.Invoke();
 
+        // The unlocked levels and the best time reach the disk together: a crash between two saves would keep one without the other.
+        Assert.Equal(saves + 1, host.Runtime.Store.Saves);
+        var onDisk = new Engine.Persistence.KeyValueStore(storePath, new Logger());
         var expected = newBest ? left : left + storedAgainstNow!.Value;
+        Assert.Equal((expected, 2), (onDisk.GetInt("BestTimeLeft2"), onDisk.GetInt("LevelsUnlocked") - 1));
         Assert.Equal(expected, Storage.GetInt("BestTimeLeft2"));
         Assert.False(Storage.HasKey("BestTimeLeft0") || Storage.HasKey("BestTimeLeft1"), "only the passed level's best is written");
         Assert.Equal(newBest, panel.time_text.Text.Contains("NEW BEST", StringComparison.Ordinal));
@@ -342,5 +350,10 @@ public sealed class LevelTests
         var failures = 0;
         _EventManager.OnLevelFailed += () => failures++;
         return () => failures;
+    }
+
+    private sealed class Cleanup(Action action) : IDisposable
+    {
+        public void Dispose() => action();
     }
 }

@@ -114,19 +114,27 @@ public sealed class _DataManager : Behaviour
     /// <summary>The best time of the level whose store key is <paramref name="key"/> (<see cref="BestTimeKey(int)"/>, <see cref="BestTimeKey(string)"/>), or none.</summary>
     public static int? BestTimeLeft(string key) => Storage.HasKey(key) ? Read(key) : null;
 
-    /// <summary>Keeps <paramref name="secondsLeft"/> as the level's best time when there is none yet or it beats the kept one, and saves; true when it does.</summary>
-    public bool Record_Time_Left(int level, int secondsLeft) => Record_Time_Left(BestTimeKey(level), secondsLeft);
-
-    /// <summary>As <see cref="Record_Time_Left(int, int)"/>, for the level whose best time is kept under <paramref name="key"/>.</summary>
-    public bool Record_Time_Left(string key, int secondsLeft)
+    /// <summary>
+    /// Keeps a pass: the highest level the player may start becomes <paramref name="levelsUnlocked"/> (none for a
+    /// player-made level, which unlocks nothing) and <paramref name="secondsLeft"/> becomes the best time kept under
+    /// <paramref name="bestTimeKey"/> when there is none yet or it beats the kept one. Both go to disk in one save, so
+    /// a crash keeps both or neither; true for a new best.
+    /// </summary>
+    public bool Record_Pass(string bestTimeKey, int? levelsUnlocked, int secondsLeft)
     {
-        if (BestTimeLeft(key) is { } best && best >= secondsLeft)
+        if (levelsUnlocked is { } unlocked)
         {
-            return false;
+            Storage.SetInt(_levelsUnlockedPrefKey, unlocked);
         }
 
-        Write(key, Math.Max(0, secondsLeft));
-        return true;
+        var newBest = BestTimeLeft(bestTimeKey) is not { } best || best < secondsLeft;
+        if (newBest)
+        {
+            Storage.SetInt(bestTimeKey, Math.Max(0, secondsLeft));
+        }
+
+        Storage.Save();
+        return newBest;
     }
 
     /// <summary>Forgets the best time kept under <paramref name="key"/>, and saves.</summary>
