@@ -10,7 +10,7 @@ fi
 app=src/WildHaul/bin/Release/net10.0/WildHaul.dll
 
 if command -v xvfb-run >/dev/null 2>&1; then
-  display=(xvfb-run -a -s "-screen 0 ${size}x24")
+  display=(xvfb-run -a -s "-screen 0 ${size}x24 -noreset")
 elif [ -n "${DISPLAY:-}" ]; then
   display=()
 else
