@@ -30,6 +30,7 @@ public static class FirstPersonPanel
         root.AddComponent<CursorCapture>();
 
         AddCrosshair(scene, root);
+        AddDartFeedback(scene, root, weapon);
 
         var move = scene.Add<VirtualJoystick>("Move Stick", root);
         ContentUi.Pin(move, new Vector2(0f, 1f), new Vector2(40f, -40f), new Vector2(140f));
@@ -94,6 +95,55 @@ public static class FirstPersonPanel
             bar.OutlineThickness = 1f;
             bar.Raycast = false;
         }
+    }
+
+    // The hit marker is a ring round the crosshair; the tag is a dark card with a fill bar and a line of text.
+    private static void AddDartFeedback(SceneBuilder scene, SceneObject parent, WeaponBehavior weapon)
+    {
+        var layer = scene.Add<Image>("Dart Feedback", parent);
+        layer.Stretch();
+        layer.Color = Color.Clear;
+        layer.Raycast = false;
+        var feedback = layer.SceneObject.AddComponent<DartFeedback>();
+        feedback.weapon = weapon;
+
+        var marker = scene.Add<Image>("Hit Marker", layer.SceneObject);
+        ContentUi.Pin(marker, new Vector2(0.5f), Vector2.Zero, new Vector2(40f));
+        marker.Color = Color.Clear;
+        marker.CornerRadius = 20f;
+        marker.OutlineColor = new Color(1f, 0.35f, 0.25f, 0.95f);
+        marker.OutlineThickness = 3f;
+        marker.Raycast = false;
+        feedback.hitMarker = marker;
+
+        var tag = scene.Add<Image>("Animal Tag", layer.SceneObject);
+        ContentUi.Pin(tag, Vector2.Zero, Vector2.Zero, new Vector2(128f, 42f));
+        tag.Pivot = new Vector2(0.5f, 1f);
+        tag.Color = new Color(0.05f, 0.07f, 0.08f, 0.85f);
+        tag.CornerRadius = 8f;
+        tag.Raycast = false;
+        var track = scene.Add<Image>("Track", tag.SceneObject);
+        ContentUi.Pin(track, new Vector2(0.5f, 1f), new Vector2(0f, -7f), new Vector2(112f, 9f));
+        track.Color = new Color(1f, 1f, 1f, 0.18f);
+        track.CornerRadius = 4f;
+        track.Raycast = false;
+        var fill = scene.Add<Image>("Sedation", track.SceneObject);
+        fill.Stretch();
+        fill.Color = new Color(0.35f, 0.75f, 0.95f);
+        fill.CornerRadius = 4f;
+        fill.FillMethod = FillMethod.Horizontal;
+        fill.FillAmount = 0f;
+        fill.Raycast = false;
+        var text = scene.Add<Label>("Darts", tag.SceneObject);
+        ContentUi.Pin(text, new Vector2(0.5f, 0f), new Vector2(0f, 3f), new Vector2(124f, 22f));
+        text.FontSize = 16f;
+        text.Bold = true;
+        text.Color = Color.White;
+        text.Alignment = TextAlignment.Center;
+        text.Raycast = false;
+        feedback.tag = tag;
+        feedback.sedationFill = fill;
+        feedback.tagText = text;
     }
 
     private static Button ZoomButton(SceneBuilder scene, SceneObject parent)

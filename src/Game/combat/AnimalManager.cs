@@ -44,6 +44,15 @@ public sealed class AnimalManager : Behaviour
     /// <summary>Current health; 100 on every activation.</summary>
     public float health { get; private set; }
 
+    /// <summary>Darts that have struck since the last activation, the one that put it down included.</summary>
+    public int dartsTaken { get; private set; }
+
+    /// <summary>How many darts put the animal down from full health.</summary>
+    public int DartsToCatch => healthFactor > 0f ? (int)MathF.Ceiling((max_health / healthFactor) - 1e-4f) : 0;
+
+    /// <summary>Whether it has been put down.</summary>
+    public bool IsCaught => health <= 0f;
+
     /// <summary>The level roster of the scene's gameplay manager.</summary>
     public LevelManager_ViewPresenter? mLevelParent
     {
@@ -69,6 +78,7 @@ public sealed class AnimalManager : Behaviour
         if (health > 0f)
         {
             health -= healthFactor;
+            dartsTaken++;
         }
 
         if (health <= 0f)
@@ -209,6 +219,7 @@ public sealed class AnimalManager : Behaviour
     protected override void OnEnable()
     {
         health = max_health;
+        dartsTaken = 0;
 
         // A caught animal switched on again can be caught again.
         var box = GetComponent<BoxCollider>();

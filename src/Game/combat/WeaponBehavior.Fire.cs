@@ -80,6 +80,7 @@ public sealed partial class WeaponBehavior
         if (struck.IsAlive() && struck.SceneObject.GetComponent<AnimalManager>() is { } animal && AnimalSpecies.TryGet(animal.Tag, out _))
         {
             animal.Damage();
+            DartHit?.Invoke(animal);
         }
 
         if (hit.RigidBody is { UseGravity: true } body)

@@ -201,6 +201,9 @@ public sealed partial class WeaponBehavior : Behaviour
     }
 
     /// <summary>The scene object tagged "Manager".</summary>
+    /// <summary>Raised after a dart has struck an animal, with the animal.</summary>
+    public event Action<AnimalManager>? DartHit;
+
     public SceneObject? Manager => ManagerLookup.Object(ref manager);
 
     public _GameManager? _Game_Manager => ManagerLookup.GameManager(ref _gameManager, Manager);

@@ -4,7 +4,10 @@ using WildHaul.Engine.Audio;
 using WildHaul.Engine.Devices;
 using WildHaul.Engine.Dynamics;
 using WildHaul.Engine.Hosting;
+using WildHaul.Engine.UI;
 using WildHaul.Game.combat;
+using WildHaul.Game.Content.Common;
+using WildHaul.Game.ui;
 using WildHaul.Kits.Shooter;
 
 namespace WildHaul.Game.Content.Tests.Common;
@@ -36,6 +39,41 @@ public sealed class WeaponBehaviorTests
         Assert.Equal(1, effects.TracersInFlight);
         host.StepSeconds(3f);
         Assert.False(deer.Transform.Parent!.SceneObject.ActiveSelf, "The caught deer's root should be hidden 3 s after it fell.");
+    }
+
+    [Fact]
+    public void Each_dart_on_a_gorilla_flashes_the_hit_marker_and_counts_on_its_tag_until_it_says_caught()
+    {
+        using var host = new HeadlessHost();
+        AnimalManager gorilla = null!;
+        DartFeedback feedback = null!;
+        var fixture = HuntFixture.Start(host, (b, w) =>
+        {
+            (w.semiAuto, w.bulletsPerClip, w.bulletsLeft) = (true, 10, 10);
+            gorilla = HuntFixture.AnimalAhead("gorilla", 20f);
+            var canvas = b.Create("UI");
+            canvas.AddComponent<Canvas>();
+            var panel = FirstPersonPanel.Build(b, canvas, w);
+            panel.SceneObject.SetActive(true);
+            feedback = panel.GetComponentInChildren<DartFeedback>()!;
+        });
+        var needed = gorilla.DartsToCatch;
+        Assert.True(needed > 1, "A gorilla takes several darts.");
+        Assert.True(feedback.hitMarker!.Hidden && feedback.tag!.Hidden, "Nothing shows before a hit.");
+
+        for (var dart = 1; dart <= needed; dart++)
+        {
+            fixture.Press(host, 0.05f);
+            Assert.False(feedback.hitMarker.Hidden, $"Dart {dart} should flash the hit marker.");
+            Assert.False(feedback.tag.Hidden, $"Dart {dart} should show the tag over the gorilla.");
+            Assert.Equal(dart < needed ? $"{dart} / {needed} darts" : "Caught!", feedback.tagText!.Text);
+            host.StepSeconds(0.5f);
+            Assert.True(feedback.hitMarker.Hidden, "The marker goes after a moment.");
+        }
+
+        Assert.Equal(1f, feedback.sedationFill!.FillAmount);
+        host.StepSeconds(4f);
+        Assert.True(feedback.tag.Hidden, "The tag goes a few seconds after the last dart.");
     }
 
     [Theory]
