@@ -37,6 +37,14 @@ public sealed class Level : Behaviour
     /// <summary>Seconds left.</summary>
     public float currentTimer { get; private set; }
 
+    /// <summary>
+    /// The whole seconds left as the player reads them: from the moment the level has its result, the
+    /// time it was passed or failed with, which is also the one kept as the best.
+    /// </summary>
+    public int SecondsLeft => _resultSeconds ?? Math.Max(0, (int)MathF.Ceiling(currentTimer));
+
+    private int? _resultSeconds;
+
     /// <summary>Objective text shown when the level starts.</summary>
     public string _startingCheckpointObjective = string.Empty;
 
@@ -63,9 +71,13 @@ public sealed class Level : Behaviour
     public void Initialize_Level()
     {
         currentTimer = levelTimer;
+        _resultSeconds = null;
         Log.Info("Starting time: " + levelTimer.ToString(CultureInfo.InvariantCulture));
         CancelInvoke(nameof(Timer));
-        InvokeRepeating(nameof(Timer), 0f, 1f);
+
+        // The first second is taken a second after the start: the objective panel stops the clock
+        // before that, so the count begins once the player can drive.
+        InvokeRepeating(nameof(Timer), 1f, 1f);
         isActivated = true;
         var gameplay = mGameManager?.mGameplayManager;
         if (gameplay is not null)
@@ -100,10 +112,11 @@ public sealed class Level : Behaviour
             return;
         }
 
+        var secondsLeft = SecondsLeft;
+        _resultSeconds = secondsLeft;
         var data = mDataManager;
         if (data is not null)
         {
-            var secondsLeft = Math.Max(0, (int)MathF.Ceiling(currentTimer));
             int? unlocked = customLevelFile.Length == 0 ? Math.Min(Math.Max(data.LevelsUnlocked, ID + 1), LastLevelIndex) : null;
             var newBest = data.Record_Pass(BestTimeKey, unlocked, secondsLeft);
             mUIController?.levelPassed_panel?.Show_Time(secondsLeft, _DataManager.BestTimeLeft(BestTimeKey) ?? secondsLeft, newBest);
@@ -127,6 +140,7 @@ public sealed class Level : Behaviour
             return;
         }
 
+        _resultSeconds ??= SecondsLeft;
         HostBridge.Instance.ClickSelectBtn("GameFailPanel");
     }
 

@@ -98,7 +98,7 @@ public sealed class LevelCaption : Behaviour
             }
         }
 
-        var seconds = Math.Max(0, (int)MathF.Ceiling(level.currentTimer));
+        var seconds = level.SecondsLeft;
         if (seconds != _shownSeconds)
         {
             _shownSeconds = seconds;

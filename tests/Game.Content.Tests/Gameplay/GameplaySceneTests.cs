@@ -68,8 +68,8 @@ public sealed class GameplaySceneTests
         var afterOne = fill.FillAmount;
         host.StepSeconds(1f);
 
-        Assert.Equal((timer - 1f) / timer, atStart, 4);
-        Assert.Equal((timer - 2f) / timer, afterOne, 4);
+        Assert.Equal(1f, atStart, 4);
+        Assert.Equal((timer - 1f) / timer, afterOne, 4);
         Assert.True(fill.FillAmount < afterOne, "The bar should keep shrinking every second.");
         var caption = SceneObject.FindFirst<LevelCaption>()!;
         Assert.Equal("LEVEL 3  ·  " + LevelFiles.Shipped[2].Name, caption.Title!.Text);

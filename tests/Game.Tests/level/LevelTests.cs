@@ -16,7 +16,7 @@ namespace WildHaul.Game.Tests.level;
 public sealed class LevelTests
 {
     [Fact]
-    public void A_three_second_countdown_fills_two_thirds_one_third_and_zero_and_fails_once()
+    public void A_three_second_countdown_takes_its_first_second_a_second_in_then_fills_two_thirds_one_third_and_zero_and_fails_once()
     {
         using var host = new HeadlessHost(frameTime: 0.25f);
         var (fixture, connection) = Start(host, level => level.levelTimer = 3f);
@@ -24,6 +24,8 @@ public sealed class LevelTests
         var cause = LevelFailCause.Unknown;
         _EventManager.OnLevelFailed += () => cause = LevelFailure.Current;
 
+        Assert.Equal(3f, fixture.Levels[0].currentTimer);
+        host.StepSeconds(1f);
         Assert.Equal(2f / 3f, fixture.TimerFill.FillAmount, 5);
         Assert.Equal(0, failures());
         host.StepSeconds(1f);
@@ -61,7 +63,7 @@ public sealed class LevelTests
         var (fixture, connection) = Start(host, level => level.levelTimer = 2f);
         var failures = CountFailures();
 
-        host.StepSeconds(0.5f);
+        host.StepSeconds(1.5f);
         _EventManager.OnLevelPassed.Invoke();
         host.StepSeconds(2f);
 
@@ -69,6 +71,7 @@ public sealed class LevelTests
         Assert.Equal(["ClickGameWinPanel"], connection.Messages);
         Assert.Equal(0f, fixture.TimerFill.FillAmount);
         Assert.True(fixture.Levels[0].currentTimer < 0f, "The countdown itself should keep running after the pass.");
+        Assert.Equal(1, fixture.Levels[0].SecondsLeft);
     }
 
     [Fact]
@@ -77,7 +80,7 @@ public sealed class LevelTests
         using var host = new HeadlessHost(frameTime: 0.25f);
         var (fixture, connection) = Start(host, level => level.levelTimer = 2f);
 
-        host.StepSeconds(1.5f);
+        host.StepSeconds(2.5f);
         Assert.Equal(["ClickGameFailPanel"], connection.Messages);
 
         // Before the fail panel has frozen the clock, the last checkpoint is still reachable.
@@ -114,7 +117,7 @@ public sealed class LevelTests
         host.StepSeconds(3f);
         _EventManager.OnLevelPassed.Invoke();
 
-        Assert.Equal(4f, level.currentTimer);
+        Assert.Equal(5f, level.currentTimer);
         Assert.False(level.isActivated, "A deactivated level is not activated.");
         Assert.Empty(connection.Messages);
     }

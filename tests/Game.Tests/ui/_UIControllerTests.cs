@@ -28,12 +28,13 @@ public sealed class _UIControllerTests
         Assert.Equal(0f, Time.TimeScale);
 
         host.StepSeconds(3f);
-        Assert.Equal(59f, f.Scene.Levels[0].currentTimer);
+        Assert.Equal(60f, f.Scene.Levels[0].currentTimer);
         panel.ok_btn!.Click();
 
         Assert.Equal(1f, Time.TimeScale);
         host.StepSeconds(0.4f);
         Assert.True(f.Away(panel), "OK should send the panel away within 0.4 s.");
+        Assert.Equal(59f, f.Scene.Levels[0].currentTimer);
         host.StepSeconds(1f);
         Assert.Equal(1f, Time.TimeScale);
         Assert.Equal(["OpenCheckPointPanel", "CloseCheckPointPanel"], f.Host.Messages);
