@@ -1,5 +1,6 @@
 using System.Numerics;
 using WildHaul.Engine.Animation;
+using WildHaul.Game.level;
 
 namespace WildHaul.Game.Content.Gameplay;
 

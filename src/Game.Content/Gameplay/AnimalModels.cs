@@ -6,6 +6,7 @@ using WildHaul.Engine.Audio;
 using WildHaul.Engine.Dynamics;
 using WildHaul.Engine.Rendering;
 using WildHaul.Game.combat;
+using WildHaul.Game.level;
 using WildHaul.Kits.Minimap;
 using WildHaul.Kits.Waypoints;
 
@@ -27,6 +28,20 @@ public static partial class AnimalModels
     public const float WalkSpeed = 1.3f;
 
     private static readonly Dictionary<string, AnimalModel> s_models = [];
+
+    // Each species' model, by the tag of its row in the species table.
+    private static readonly Dictionary<string, Func<AnimalModel>> s_builders = new(StringComparer.Ordinal)
+    {
+        [SpeciesTable.Gorilla.Tag] = Gorilla,
+        [SpeciesTable.Lion.Tag] = Lion,
+        [SpeciesTable.Crocodile.Tag] = Crocodile,
+        [SpeciesTable.Hippo.Tag] = Hippo,
+        [SpeciesTable.Elephant.Tag] = Elephant,
+        [SpeciesTable.Rhino.Tag] = Rhino,
+        [SpeciesTable.Leapord.Tag] = Leopard,
+        [SpeciesTable.Bear.Tag] = Bear,
+        [SpeciesTable.Deer.Tag] = Deer,
+    };
     private static readonly Lock s_gate = new();
     private const float LegsAway = 140f;
     private const float FarAway = 260f;
@@ -40,7 +55,8 @@ public static partial class AnimalModels
     public static AnimalManager Create(string species, Vector3 position, float headingDegrees, Transform? parent, int seed, Vector3[]? path = null)
     {
         var model = Model(species);
-        var (hit, death, fall, healthFactor) = Handling(species);
+        var row = Row(species);
+        var (hit, death) = (row.HitClip, row.DeathClip);
         var root = SceneObject.Create(Capitalised(species) + " Root", parent);
         root.Transform.SetPositionAndRotation(position, EulerMath.FromEuler(0f, headingDegrees, 0f));
         var animal = SceneObject.Create(Capitalised(species), root.Transform);
@@ -61,7 +77,7 @@ public static partial class AnimalModels
         var clips = animal.AddComponent<ClipPlayer>();
         var idle = clips.AddClip(AnimalClips.Idle(IdleClip, model, 3.2f + ((seed % 5) * 0.35f)));
         var walk = clips.AddClip(AnimalClips.Walk(WalkClip, model, WalkSpeed));
-        clips.AddClip(AnimalClips.Death(death, model, fall));
+        clips.AddClip(AnimalClips.Death(death, model, row.Fall));
         if (hit != death)
         {
             clips.AddClip(AnimalClips.Hit(hit, model));
@@ -83,7 +99,7 @@ public static partial class AnimalModels
 
         var manager = animal.AddComponent<AnimalManager>();
         manager.anim = animal.AddComponent<Animator>();
-        manager.healthFactor = healthFactor;
+        manager.healthFactor = row.HealthFactor;
         return manager;
     }
 
@@ -112,13 +128,14 @@ public static partial class AnimalModels
     public static SceneObject Sleeper(string species, Vector3 localPosition, float headingDegrees, Transform? parent, int seed)
     {
         var model = Model(species);
-        var (_, death, fall, _) = Handling(species);
+        var row = Row(species);
+        var death = row.DeathClip;
         var figure = SceneObject.Create(Capitalised(species) + " Asleep", parent);
         figure.Transform.LocalPosition = localPosition;
         figure.Transform.LocalRotation = EulerMath.FromEuler(0f, headingDegrees, 0f);
         Dress(figure, model);
         var clips = figure.AddComponent<ClipPlayer>();
-        var asleep = clips.AddClip(AnimalClips.Death(death, model, fall));
+        var asleep = clips.AddClip(AnimalClips.Death(death, model, row.Fall));
         asleep.Time = AnimalClips.Asleep + ((seed * 0.9f) % 2.4f);
         clips.DefaultClip = death;
         return figure;
@@ -143,21 +160,6 @@ public static partial class AnimalModels
             }
         }
     }
-
-    /// <summary>The clip names the game expects of each species, how it goes down, and how much one dart takes.</summary>
-    private static (string Hit, string Death, Fall Fall, float HealthFactor) Handling(string species) => species switch
-    {
-        "rhino" => ("getHit", "death", Fall.Side, 25f),
-        "crocodile" => ("getHit", "death", Fall.Belly, 50f),
-        "leapord" => ("Hit Front", "Death", Fall.Side, 50f),
-        "bear" => ("4LegsGetHit", "4LegsDeath", Fall.Side, 34f),
-        "deer" => ("Death", "Death", Fall.Side, 100f),
-        "hippo" => ("getHit", "death", Fall.Belly, 34f),
-        "gorilla" => ("Hit Front", "Death Front", Fall.Face, 50f),
-        "elephant" => ("getHit", "death", Fall.Side, 25f),
-        "lion" => ("getHit", "death", Fall.Side, 50f),
-        _ => throw new ArgumentException($"There is no model for the species \"{species}\".", nameof(species)),
-    };
 
     // Far off an animal is its body's silhouette: its legs, then its head, are a pixel or two and are
     // left out (0 draws the part at every distance).
@@ -185,19 +187,11 @@ public static partial class AnimalModels
         }
     }
 
-    private static AnimalModel Build(string species) => species switch
-    {
-        "elephant" => Elephant(),
-        "lion" => Lion(),
-        "gorilla" => Gorilla(),
-        "crocodile" => Crocodile(),
-        "hippo" => Hippo(),
-        "rhino" => Rhino(),
-        "leapord" => Leopard(),
-        "bear" => Bear(),
-        "deer" => Deer(),
-        _ => throw new ArgumentException($"There is no model for the species \"{species}\".", nameof(species)),
-    };
+    // The species whose tag is given: its clips and health come from its row.
+    private static Species Row(string species) =>
+        SpeciesTable.TryGet(species, out var row) ? row : throw new ArgumentException($"There is no model for the species \"{species}\".", nameof(species));
+
+    private static AnimalModel Build(string species) => s_builders[Row(species).Tag]();
 
     private static string Capitalised(string species) => char.ToUpperInvariant(species[0]) + species[1..];
 }

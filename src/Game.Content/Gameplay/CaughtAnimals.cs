@@ -65,23 +65,14 @@ internal static class CaughtAnimals
     private static List<string> Catch(Animals target)
     {
         var all = new List<string>();
-        void Add(string species, int count)
+        foreach (var species in SpeciesTable.All)
         {
-            for (var i = 0; i < count; i++)
+            for (var i = 0; i < target[species]; i++)
             {
-                all.Add(species);
+                all.Add(species.Tag);
             }
         }
 
-        Add("gorilla", target.Gorilla);
-        Add("lion", target.Lion);
-        Add("crocodile", target.Crocodile);
-        Add("hippo", target.Hippo);
-        Add("elephant", target.Elephant);
-        Add("rhino", target.Rhino);
-        Add("leapord", target.Leapord);
-        Add("bear", target.Bear);
-        Add("deer", target.Deer);
         return all;
     }
 }

@@ -16,9 +16,6 @@ public static class LevelFiles
 {
     public const int LevelCount = _DataManager.LevelCount;
 
-    /// <summary>The species tags an animal may carry.</summary>
-    public static readonly IReadOnlyList<string> Species = ["gorilla", "lion", "crocodile", "hippo", "elephant", "rhino", "leapord", "bear", "deer"];
-
     /// <summary>The kinds of country a level may be set in.</summary>
     public static readonly IReadOnlyList<string> Settings = ["savanna", "jungle edge", "river delta", "lake shore", "rolling hills", "rocky plateau", "pine forest", "boulder fields", "meadow", "mixed"];
 
@@ -45,7 +42,8 @@ public static class LevelFiles
     private const string NotUnicode = "is not valid Unicode text (it holds a lone surrogate such as \\ud800).";
 
     private static readonly string[] s_topFields = ["$schema", "id", "name", "levelTimer", "_startingCheckpointObjective", "animalsToCatch", "setting", "truck", "checkpoints", "animals", "hazards"];
-    private static readonly string[] s_countFields = ["Rhino", "Lion", "Deer", "Elephant", "Hippo", "Gorilla", "Leapord", "Bear", "Crocodile"];
+    private static readonly string[] s_speciesTags = [.. SpeciesTable.All.Select(s => s.Tag)];
+    private static readonly string[] s_countFields = [.. SpeciesTable.All.Select(s => s.CountName)];
     private static readonly string[] s_truckFields = ["position", "heading"];
     private static readonly string[] s_checkpointFields = ["position", "kind", "objective"];
     private static readonly string[] s_animalFields = ["species", "position", "heading"];
@@ -304,9 +302,9 @@ public static class LevelFiles
                 Fields(item, path, s_animalFields);
                 var speciesPath = path + ".species";
                 var species = Text(Member(item, path, "species"), speciesPath);
-                if (!Contains(Species, species))
+                if (!SpeciesTable.TryGet(species, out _))
                 {
-                    throw Fault(speciesPath, $"is \"{species}\", which is not one of {string.Join(", ", Species)}.");
+                    throw Fault(speciesPath, $"is \"{species}\", which is not one of {string.Join(", ", s_speciesTags)}.");
                 }
 
                 list.Add(new AnimalSpot(species, Position(Member(item, path, "position"), path + ".position"), Number(Member(item, path, "heading"), path + ".heading", -360f, 360f)));
@@ -397,19 +395,14 @@ public static class LevelFiles
         private Animals Counts(JsonElement o)
         {
             Fields(o, "animalsToCatch", s_countFields);
-            int Count(string name) => Int(Member(o, "animalsToCatch", name), "animalsToCatch." + name, 0, 99);
-            return new Animals
+            var counts = default(Animals);
+            foreach (var species in SpeciesTable.All)
             {
-                Rhino = Count("Rhino"),
-                Lion = Count("Lion"),
-                Deer = Count("Deer"),
-                Elephant = Count("Elephant"),
-                Hippo = Count("Hippo"),
-                Gorilla = Count("Gorilla"),
-                Leapord = Count("Leapord"),
-                Bear = Count("Bear"),
-                Crocodile = Count("Crocodile"),
-            };
+                var name = species.CountName;
+                counts[species] = Int(Member(o, "animalsToCatch", name), "animalsToCatch." + name, 0, 99);
+            }
+
+            return counts;
         }
 
         // The road runs from stop to stop: a leg across the lake would be a level that drowns its truck.
@@ -439,19 +432,17 @@ public static class LevelFiles
         // The catch must be possible: every species asked for stands in the level often enough.
         private void CheckEnoughAnimals(Animals counts, List<AnimalSpot> animals)
         {
-            int[] wanted = [counts.Gorilla, counts.Lion, counts.Crocodile, counts.Hippo, counts.Elephant, counts.Rhino, counts.Leapord, counts.Bear, counts.Deer];
-            string[] fields = ["Gorilla", "Lion", "Crocodile", "Hippo", "Elephant", "Rhino", "Leapord", "Bear", "Deer"];
-            for (var s = 0; s < Species.Count; s++)
+            foreach (var species in SpeciesTable.All)
             {
                 var placed = 0;
                 foreach (var animal in animals)
                 {
-                    placed += animal.Species == Species[s] ? 1 : 0;
+                    placed += animal.Species == species.Tag ? 1 : 0;
                 }
 
-                if (placed < wanted[s])
+                if (placed < counts[species])
                 {
-                    throw Fault("animalsToCatch." + fields[s], $"asks for {wanted[s]}, but only {placed} \"{Species[s]}\" stand(s) in the level's animals list.");
+                    throw Fault("animalsToCatch." + species.CountName, $"asks for {counts[species]}, but only {placed} \"{species.Tag}\" stand(s) in the level's animals list.");
                 }
             }
         }

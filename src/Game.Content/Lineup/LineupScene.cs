@@ -4,7 +4,7 @@ using WildHaul.Engine.Rendering;
 using WildHaul.Engine.SceneManagement;
 using WildHaul.Game.Content.Common;
 using WildHaul.Game.Content.Gameplay;
-using WildHaul.Game.Content.Levels;
+using WildHaul.Game.level;
 
 namespace WildHaul.Game.Content.Lineup;
 
@@ -27,7 +27,7 @@ public static class LineupScene
 
         // Largest first, so the rows read from the elephant down to the crocodile; the sleepers lie
         // lengthwise behind the row that stands.
-        var species = LevelFiles.Species.OrderByDescending(s => AnimalModels.SizeOf(s).Y).ToArray();
+        var species = SpeciesTable.All.Select(s => s.Tag).OrderByDescending(s => AnimalModels.SizeOf(s).Y).ToArray();
         var standing = -15f;
         var lying = -17f;
         for (var i = 0; i < species.Length; i++)

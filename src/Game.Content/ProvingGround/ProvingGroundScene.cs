@@ -10,6 +10,7 @@ using WildHaul.Game.Content.Common;
 using WildHaul.Game.Content.Gameplay;
 using WildHaul.Game.Content.Vehicles;
 using WildHaul.Game.control;
+using WildHaul.Game.level;
 using WildHaul.Game.ui;
 using WildHaul.Kits.Controls;
 using WildHaul.Kits.Minimap;
@@ -233,23 +234,23 @@ public static class ProvingGroundScene
     private static void AddAnimalRange(SceneBuilder scene)
     {
         var range = scene.Create("Animal Range");
-        var spots = new (string Species, float X, float Z, float Heading, bool Walks)[]
+        var spots = new (Species Species, float X, float Z, float Heading, bool Walks)[]
         {
-            ("elephant", 34f, 30f, 200f, false),
-            ("rhino", 24f, 36f, 160f, true),
-            ("hippo", 12f, 38f, 170f, false),
-            ("lion", 30f, 14f, 240f, true),
-            ("leapord", 21f, 21f, 210f, false),
-            ("gorilla", 13f, 9f, 200f, false),
-            ("bear", 38f, 2f, 260f, true),
-            ("deer", 24f, -2f, 220f, true),
-            ("crocodile", 6f, 20f, 150f, false),
+            (SpeciesTable.Elephant, 34f, 30f, 200f, false),
+            (SpeciesTable.Rhino, 24f, 36f, 160f, true),
+            (SpeciesTable.Hippo, 12f, 38f, 170f, false),
+            (SpeciesTable.Lion, 30f, 14f, 240f, true),
+            (SpeciesTable.Leapord, 21f, 21f, 210f, false),
+            (SpeciesTable.Gorilla, 13f, 9f, 200f, false),
+            (SpeciesTable.Bear, 38f, 2f, 260f, true),
+            (SpeciesTable.Deer, 24f, -2f, 220f, true),
+            (SpeciesTable.Crocodile, 6f, 20f, 150f, false),
         };
         for (var i = 0; i < spots.Length; i++)
         {
             var (species, x, z, heading, walks) = spots[i];
             Vector3[]? loop = walks ? [Ground(x, z, 0f), Ground(x + 6f, z + 3f, 0f), Ground(x + 4f, z + 9f, 0f), Ground(x - 2f, z + 6f, 0f)] : null;
-            AnimalModels.Create(species, Ground(x, z, 0f), heading, range.Transform, i * 7, loop);
+            AnimalModels.Create(species.Tag, Ground(x, z, 0f), heading, range.Transform, i * 7, loop);
         }
     }
 

@@ -89,12 +89,12 @@ public sealed class AnimalManager : Behaviour
 
     public void Play_Hit()
     {
-        if (!AnimalSpecies.TryGet(Tag, out var species) || species.HitClip is null)
+        if (!SpeciesTable.TryGet(Tag, out var species))
         {
             return;
         }
 
-        var clips = Clips(species.SearchUp);
+        var clips = Clips(species.ClipsSearchUp);
         var previous = species.ReturnsToDefault ? clips?.DefaultClip : null;
         PlayOn(clips, species.HitClip);
         if (!species.ReturnsToDefault)
@@ -129,9 +129,9 @@ public sealed class AnimalManager : Behaviour
             box.Enabled = false;
         }
 
-        if (AnimalSpecies.TryGet(Tag, out var species))
+        if (SpeciesTable.TryGet(Tag, out var species))
         {
-            PlayOn(Clips(species.SearchUp), species.DeathClip);
+            PlayOn(Clips(species.ClipsSearchUp), species.DeathClip);
             if (species.DeathCall is { } call && CallClip(call) is { } clip)
             {
                 PlaySound(clip);
@@ -140,7 +140,7 @@ public sealed class AnimalManager : Behaviour
             var player = mPlayer;
             if (player is not null)
             {
-                var caught = species.CountCatch(player);
+                var caught = player.CountCatch(species);
                 if (species.DeathLog is not null)
                 {
                     Log.Info(species.DeathLog + caught.ToString(CultureInfo.InvariantCulture));
@@ -159,7 +159,7 @@ public sealed class AnimalManager : Behaviour
     /// <summary>The idle call of the species, if it has one.</summary>
     public void Invoke_For_Sound()
     {
-        if (!AnimalSpecies.TryGet(Tag, out var species) || species.IdleCall is not { } call)
+        if (!SpeciesTable.TryGet(Tag, out var species) || species.IdleCall is not { } call)
         {
             return;
         }

@@ -4,6 +4,7 @@ using WildHaul.Engine;
 using WildHaul.Engine.Dynamics;
 using WildHaul.Engine.Rendering;
 using WildHaul.Engine.Scheduling;
+using WildHaul.Game.level;
 using WildHaul.Kits.Shooter;
 
 namespace WildHaul.Game.combat;
@@ -77,7 +78,7 @@ public sealed partial class WeaponBehavior
     public void HitObject(RaycastHit hit, Vector3 direction)
     {
         var struck = hit.Transform;
-        if (struck.IsAlive() && struck.SceneObject.GetComponent<AnimalManager>() is { } animal && AnimalSpecies.TryGet(animal.Tag, out _))
+        if (struck.IsAlive() && struck.SceneObject.GetComponent<AnimalManager>() is { } animal && SpeciesTable.TryGet(animal.Tag, out _))
         {
             animal.Damage();
             DartHit?.Invoke(animal);

@@ -27,15 +27,7 @@ public sealed class Player : Character
     private Level? _game_level;
     private InputControl? _fps_inputControl;
     private int currentShots;
-    private int shot_gorillas;
-    private int shot_lions;
-    private int shot_crocodiles;
-    private int shot_hippos;
-    private int shot_elephants;
-    private int shot_rhinos;
-    private int shot_leapords;
-    private int shot_bears;
-    private int shot_deer;
+    private SpeciesCounts _caught;
     private AudioSource? player_audio_source;
 
     /// <summary>The first-person camera, shaken on damage.</summary>
@@ -87,57 +79,63 @@ public sealed class Player : Character
 
     public int mShotGorillas
     {
-        get => shot_gorillas;
-        set => shot_gorillas = value;
+        get => _caught[SpeciesTable.Gorilla.Index];
+        set => _caught[SpeciesTable.Gorilla.Index] = value;
     }
 
     public int mShotLions
     {
-        get => shot_lions;
-        set => shot_lions = value;
+        get => _caught[SpeciesTable.Lion.Index];
+        set => _caught[SpeciesTable.Lion.Index] = value;
     }
 
     public int mShotCrocodiles
     {
-        get => shot_crocodiles;
-        set => shot_crocodiles = value;
+        get => _caught[SpeciesTable.Crocodile.Index];
+        set => _caught[SpeciesTable.Crocodile.Index] = value;
     }
 
     public int mShotHippos
     {
-        get => shot_hippos;
-        set => shot_hippos = value;
+        get => _caught[SpeciesTable.Hippo.Index];
+        set => _caught[SpeciesTable.Hippo.Index] = value;
     }
 
     public int mShotElephants
     {
-        get => shot_elephants;
-        set => shot_elephants = value;
+        get => _caught[SpeciesTable.Elephant.Index];
+        set => _caught[SpeciesTable.Elephant.Index] = value;
     }
 
     public int mShotRhinos
     {
-        get => shot_rhinos;
-        set => shot_rhinos = value;
+        get => _caught[SpeciesTable.Rhino.Index];
+        set => _caught[SpeciesTable.Rhino.Index] = value;
     }
 
     public int mShotLeapords
     {
-        get => shot_leapords;
-        set => shot_leapords = value;
+        get => _caught[SpeciesTable.Leapord.Index];
+        set => _caught[SpeciesTable.Leapord.Index] = value;
     }
 
     public int mShotBears
     {
-        get => shot_bears;
-        set => shot_bears = value;
+        get => _caught[SpeciesTable.Bear.Index];
+        set => _caught[SpeciesTable.Bear.Index] = value;
     }
 
     public int mShotDeer
     {
-        get => shot_deer;
-        set => shot_deer = value;
+        get => _caught[SpeciesTable.Deer.Index];
+        set => _caught[SpeciesTable.Deer.Index] = value;
     }
+
+    /// <summary>The animals of <paramref name="species"/> caught in this on-foot phase.</summary>
+    public int Caught(Species species) => _caught[species.Index];
+
+    /// <summary>Counts one more catch of <paramref name="species"/> and returns the new count.</summary>
+    public int CountCatch(Species species) => ++_caught[species.Index];
 
     /// <summary>Starts an on-foot phase: full health and every counter at 0.</summary>
     public void ResetHealth_and_Stats()
@@ -251,14 +249,6 @@ public sealed class Player : Character
     private void ResetCounters()
     {
         currentShots = 0;
-        shot_gorillas = 0;
-        shot_lions = 0;
-        shot_crocodiles = 0;
-        shot_hippos = 0;
-        shot_elephants = 0;
-        shot_rhinos = 0;
-        shot_leapords = 0;
-        shot_bears = 0;
-        shot_deer = 0;
+        _caught = default;
     }
 }

@@ -233,14 +233,14 @@ public sealed class Level : Behaviour
             return false;
         }
 
-        return player.mShotRhinos == animalsToCatch.Rhino
-            && player.mShotLions == animalsToCatch.Lion
-            && player.mShotDeer == animalsToCatch.Deer
-            && player.mShotElephants == animalsToCatch.Elephant
-            && player.mShotHippos == animalsToCatch.Hippo
-            && player.mShotGorillas == animalsToCatch.Gorilla
-            && player.mShotLeapords == animalsToCatch.Leapord
-            && player.mShotBears == animalsToCatch.Bear
-            && player.mShotCrocodiles == animalsToCatch.Crocodile;
+        foreach (var species in SpeciesTable.All)
+        {
+            if (player.Caught(species) != animalsToCatch[species])
+            {
+                return false;
+            }
+        }
+
+        return true;
     }
 }

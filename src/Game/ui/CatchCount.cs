@@ -38,9 +38,10 @@ public sealed class CatchCount : Behaviour
         var caught = 0;
         if (_player is { } p)
         {
-            caught = Math.Min(p.mShotRhinos, target.Rhino) + Math.Min(p.mShotLions, target.Lion) + Math.Min(p.mShotDeer, target.Deer)
-                + Math.Min(p.mShotElephants, target.Elephant) + Math.Min(p.mShotHippos, target.Hippo) + Math.Min(p.mShotGorillas, target.Gorilla)
-                + Math.Min(p.mShotLeapords, target.Leapord) + Math.Min(p.mShotBears, target.Bear) + Math.Min(p.mShotCrocodiles, target.Crocodile);
+            foreach (var species in SpeciesTable.All)
+            {
+                caught += Math.Min(p.Caught(species), target[species]);
+            }
         }
 
         if (caught != _caught || asked != _asked)

@@ -6,15 +6,15 @@ using WildHaul.Engine.Rendering;
 using WildHaul.Engine.Logging;
 using WildHaul.Game.combat;
 using WildHaul.Game.Content.Gameplay;
-using WildHaul.Game.Content.Levels;
 using WildHaul.Game.Content.ProvingGround;
+using WildHaul.Game.level;
 using WildHaul.Kits.Waypoints;
 
 namespace WildHaul.Game.Content.Tests.Gameplay;
 
 public sealed class AnimalModelsTests
 {
-    public static TheoryData<string> AllSpecies => [.. LevelFiles.Species];
+    public static TheoryData<string> AllSpecies => [.. SpeciesTable.All.Select(s => s.Tag)];
 
     [Theory]
     [MemberData(nameof(AllSpecies))]
@@ -110,7 +110,7 @@ public sealed class AnimalModelsTests
         host.Step();
 
         var tags = SceneObject.FindAll<AnimalManager>().Select(a => a.Tag).Order().ToArray();
-        Assert.Equal(LevelFiles.Species.Order().ToArray(), tags);
+        Assert.Equal(SpeciesTable.All.Select(s => s.Tag).Order().ToArray(), tags);
         Assert.All(SceneObject.FindAll<AnimalManager>(), a => Assert.Equal(Layers.NameToLayer("animal"), a.SceneObject.Layer));
     }
 }

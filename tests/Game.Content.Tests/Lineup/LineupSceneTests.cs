@@ -2,8 +2,8 @@ using WildHaul.Engine;
 using WildHaul.Engine.Animation;
 using WildHaul.Engine.Hosting;
 using WildHaul.Engine.Logging;
-using WildHaul.Game.Content.Levels;
 using WildHaul.Game.Content.Lineup;
+using WildHaul.Game.level;
 
 namespace WildHaul.Game.Content.Tests.Lineup;
 
@@ -17,7 +17,7 @@ public sealed class LineupSceneTests
         host.StepSeconds(2f);
 
         var names = SceneObject.FindAll<ClipPlayer>().Select(c => c.SceneObject.Name).ToHashSet();
-        Assert.All(LevelFiles.Species, s =>
+        Assert.All(SpeciesTable.All.Select(s => s.Tag), s =>
         {
             var name = char.ToUpperInvariant(s[0]) + s[1..];
             Assert.Contains(name, names);
