@@ -173,7 +173,7 @@ internal static class Launcher
             var stats = host.Renderer.Stats;
             var display = runtime.RenderScene.Display;
             RememberWindowSize(runtime, settings, options, display);
-            runtime.Log.Info($"Frame times at {display.Width} x {display.Height}: {host.Timings}; the last frame drew {stats.Cameras} views with {stats.DrawCalls} mesh draws ({stats.Instances} instanced copies), {stats.Culled} culled, {stats.Particles} particles.");
+            runtime.Log.Info($"Frame times at {display.Width} x {display.Height}: {host.Timings}; the last frame drew {stats.Cameras} views with {stats.DrawCalls} mesh draws ({stats.Instances} instanced copies), {stats.Culled} culled, {stats.Triangles} triangles, {stats.Particles} particles.");
             if (options.ScreenshotPath is { } path)
             {
                 if (host.Renderer.LastScreenshot is null)

@@ -5,8 +5,9 @@ using EngineMesh = WildHaul.Engine.Rendering.Mesh;
 namespace WildHaul.Engine.Raylib.Rendering;
 
 /// <summary>
-/// This frame's model matrices (Raylib space) of the visible copies of one mesh with one material. A
-/// batch whose pair went out of use serves another pair, its matrix array kept.
+/// This frame's model matrices (Raylib space) of the visible copies of one mesh with one material, with
+/// each copy's distance from the eye so that they can go out nearest first. A batch whose pair went out
+/// of use serves another pair, its arrays kept.
 /// </summary>
 internal sealed class InstanceBatch
 {
@@ -15,6 +16,12 @@ internal sealed class InstanceBatch
     public EngineMaterial Material { get; private set; } = null!;
 
     public Matrix4x4[] Transforms { get; private set; } = new Matrix4x4[8];
+
+    /// <summary>Squared distance from the eye to each copy's bounds, in the order of <see cref="Transforms"/>.</summary>
+    public float[] Distances { get; private set; } = new float[8];
+
+    /// <summary>The smallest of <see cref="Distances"/> this frame.</summary>
+    public float Nearest { get; private set; }
 
     public int Count { get; set; }
 
@@ -27,16 +34,24 @@ internal sealed class InstanceBatch
         Count = 0;
     }
 
-    public void Add(Matrix4x4 model, int frame)
+    public void Add(Matrix4x4 model, float distanceSquared, int frame)
     {
         if (Count == Transforms.Length)
         {
             var grown = new Matrix4x4[Transforms.Length * 2];
             Array.Copy(Transforms, grown, Count);
             Transforms = grown;
+            var distances = new float[grown.Length];
+            Array.Copy(Distances, distances, Count);
+            Distances = distances;
         }
 
+        Nearest = Count == 0 ? distanceSquared : MathF.Min(Nearest, distanceSquared);
+        Distances[Count] = distanceSquared;
         Transforms[Count++] = model;
         LastUsed = frame;
     }
+
+    /// <summary>Puts the copies nearest first, so that the depth test turns away the pixels they hide before those are shaded.</summary>
+    public void SortNearestFirst() => Array.Sort(Distances, Transforms, 0, Count);
 }

@@ -31,6 +31,7 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
 
     private static readonly EngineMaterial s_fallbackMaterial = new("Default", new EngineColor(0.7f, 0.7f, 0.7f));
     private static readonly Comparison<TransparentDraw> s_farthestFirst = static (a, b) => b.DistanceSquared.CompareTo(a.DistanceSquared);
+    private static readonly Comparison<InstanceBatch> s_nearestFirst = static (a, b) => a.Nearest.CompareTo(b.Nearest);
 
     private readonly FontLibrary _fonts;
     private readonly LitShader _pixelLit = new(instanced: false, perVertex: false);
@@ -396,8 +397,11 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
             if (material.IsTransparent)
             {
                 _transparent.Add(new TransparentDraw(Vector3.DistanceSquared(bounds.Center, eye), drawn, material, model));
+                Stats.Triangles += drawn.TriangleCount;
                 continue;
             }
+
+            Stats.Triangles += drawn.TriangleCount;
 
             if (!_batches.TryGetValue((drawn, material), out var batch))
             {
@@ -411,15 +415,19 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
                 _usedBatches.Add(batch);
             }
 
-            batch.Add(model, _frame);
+            batch.Add(model, Vector3.DistanceSquared(eye, Vector3.Clamp(eye, bounds.Min, bounds.Max)), _frame);
         }
     }
 
+    // Nearest first, batches by their nearest copy and copies within each batch, so that what stands in
+    // front is drawn before what it hides: a software rasterizer then skips shading the hidden pixels.
     private void DrawOpaque()
     {
+        _usedBatches.Sort(s_nearestFirst);
         for (var i = 0; i < _usedBatches.Count; i++)
         {
             var batch = _usedBatches[i];
+            batch.SortNearestFirst();
             if (batch.Count >= InstancingThreshold)
             {
                 var gpu = _meshes.Get(batch.Mesh, _frame);

@@ -16,6 +16,9 @@ public sealed class RenderStats
 
     public int Particles { get; internal set; }
 
+    /// <summary>Mesh triangles sent to be drawn, every view counted.</summary>
+    public int Triangles { get; internal set; }
+
     internal void Reset()
     {
         Cameras = 0;
@@ -23,5 +26,6 @@ public sealed class RenderStats
         Instances = 0;
         Culled = 0;
         Particles = 0;
+        Triangles = 0;
     }
 }
