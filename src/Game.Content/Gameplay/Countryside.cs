@@ -24,6 +24,12 @@ internal static class Countryside
     private const float ClearingRadius = 16f;
     private const float TuftDistance = 90f;
 
+    // Where trees and rocks, and the small bushes and reeds, change to their far and then their distant meshes.
+    private const float FarFrom = 75f;
+    private const float DistantFrom = 140f;
+    private const float SmallFarFrom = 40f;
+    private const float SmallDistantFrom = 90f;
+
     // A chunk is drawn at half and then a quarter of its samples beyond these distances.
     private static readonly float[] s_terrainLods = [70f, 170f];
 
@@ -150,10 +156,11 @@ internal static class Countryside
             o.Transform.EulerAngles = new Vector3(0f, yaw, 0f);
             o.Transform.LocalScale = new Vector3(scale);
             var renderer = o.AddComponent<MeshRenderer>();
-            var (near, simple) = plants.Meshes(kind);
+            var (near, simple, distant) = plants.Meshes(kind);
+            var small = kind is Plant.Bush or Plant.Reeds;
             renderer.Mesh = near;
             renderer.Material = kind == Plant.Rock ? plants.RockMaterial : plants.PlantMaterial;
-            renderer.Lods = [new MeshLod(simple, kind is Plant.Bush or Plant.Reeds ? 40f : 75f)];
+            renderer.Lods = [new MeshLod(simple, small ? SmallFarFrom : FarFrom), new MeshLod(distant, small ? SmallDistantFrom : DistantFrom)];
             renderer.DrawDistance = kind is Plant.Bush or Plant.Reeds ? MathF.Min(far, 200f) : far;
             switch (kind)
             {

@@ -6,8 +6,8 @@ using WildHaul.Game.Content.Common;
 namespace WildHaul.Game.Content.Gameplay;
 
 /// <summary>
-/// The trees, bushes, reeds, rocks and grass of the land, each as a full mesh for near by and a
-/// simpler one for far away, with one material for everything that grows and one for stone, so that
+/// The trees, bushes, reeds, rocks and grass of the land, each as a full mesh for near by, a simpler
+/// one for far away and a few-triangle stand-in for the distance, with one material for everything that grows and one for stone, so that
 /// the copies of each draw together.
 /// </summary>
 internal sealed class Plants
@@ -15,14 +15,14 @@ internal sealed class Plants
     private static readonly Color s_bark = new(0.36f, 0.25f, 0.16f);
     private static readonly Color s_stone = new(0.5f, 0.48f, 0.45f);
 
-    private readonly Dictionary<Plant, (Mesh Near, Mesh Far)> _meshes = [];
+    private readonly Dictionary<Plant, (Mesh Near, Mesh Far, Mesh Distant)> _meshes = [];
 
     public Plants(LandSetting setting)
     {
         var rock = Color.Lerp(s_stone, setting.Rock, 0.6f);
         foreach (var kind in Enum.GetValues<Plant>())
         {
-            _meshes[kind] = (Build(kind, rock, detail: true), Build(kind, rock, detail: false));
+            _meshes[kind] = (Build(kind, rock, detail: true), Build(kind, rock, detail: false), Distant(kind, rock));
         }
 
         var blade = Primitives.Cone(0.07f, 0.55f, 4);
@@ -46,7 +46,7 @@ internal sealed class Plants
     /// <summary>A flower head that sits on a <see cref="Tuft"/>.</summary>
     public Mesh Blossom { get; }
 
-    public (Mesh Near, Mesh Far) Meshes(Plant kind) => _meshes[kind];
+    public (Mesh Near, Mesh Far, Mesh Distant) Meshes(Plant kind) => _meshes[kind];
 
     private static Mesh Build(Plant kind, Color rock, bool detail) => kind switch
     {
@@ -58,6 +58,43 @@ internal sealed class Plants
         Plant.Reeds => Reeds(detail),
         _ => Boulder(rock, detail),
     };
+
+    // Beyond a hundred metres or so a plant is a few pixels across: the outline of its crown and the
+    // colours of its parts are all that show, so a trunk is a three-sided spike and a crown a coarse blob.
+    private static Mesh Distant(Plant kind, Color rock)
+    {
+        var b = new MeshBuilder();
+        switch (kind)
+        {
+            case Plant.Acacia:
+                b.Add(Primitives.Cone(0.3f, 4f, 3), new Vector3(0f, 2f, 0f), s_bark)
+                    .Add(Primitives.Sphere(1f, 6, 2), new Vector3(0f, 4.3f, 0f), Quaternion.Identity, new Vector3(3.8f, 0.6f, 3.4f), new Color(0.3f, 0.45f, 0.16f));
+                break;
+            case Plant.Broadleaf:
+                b.Add(Primitives.Cone(0.4f, 3.8f, 3), new Vector3(0f, 1.9f, 0f), s_bark)
+                    .Add(Primitives.Sphere(1f, 6, 3), new Vector3(0f, 4.1f, 0f), Quaternion.Identity, new Vector3(3f, 2.5f, 3f), new Color(0.2f, 0.4f, 0.15f));
+                break;
+            case Plant.Pine:
+                b.Add(Primitives.Cone(0.3f, 2.4f, 3), new Vector3(0f, 1.2f, 0f), s_bark)
+                    .Add(Primitives.Cone(1.9f, 6f, 4), new Vector3(0f, 4.6f, 0f), new Color(0.14f, 0.34f, 0.18f));
+                break;
+            case Plant.Jungle:
+                b.Add(Primitives.Cone(0.45f, 8f, 3), new Vector3(0f, 4f, 0f), s_bark.Scaled(0.9f))
+                    .Add(Primitives.Sphere(1f, 6, 3), new Vector3(0f, 7.4f, 0f), Quaternion.Identity, new Vector3(4.8f, 2f, 4.6f), new Color(0.1f, 0.33f, 0.12f));
+                break;
+            case Plant.Bush:
+                b.Add(Primitives.Sphere(1f, 5, 2), new Vector3(0f, 0.45f, 0f), Quaternion.Identity, new Vector3(1.5f, 1f, 1.4f), new Color(0.28f, 0.42f, 0.18f));
+                break;
+            case Plant.Reeds:
+                b.Add(Primitives.Cone(0.5f, 1.8f, 3), new Vector3(0f, 0.9f, 0f), new Color(0.4f, 0.48f, 0.23f));
+                break;
+            default:
+                b.Add(Primitives.Sphere(1f, 5, 3), Vector3.Zero, Quaternion.Identity, new Vector3(1.5f, 0.9f, 1.2f), rock);
+                break;
+        }
+
+        return b.Build($"{kind} Distant");
+    }
 
     // Segments round a trunk or a crown: fewer far away, where nobody counts them.
     private static int Round(bool detail, int near) => detail ? near : Math.Max(4, near / 2);
