@@ -156,7 +156,7 @@ public static class Synth
         return samples;
     }
 
-    /// <summary>The one-pole complement of <see cref="LowPass"/>: keeps what lies above <paramref name="cutoffHz"/>.</summary>
+    /// <summary>The one-pole complement of <see cref="LowPass(float[], float)"/>: keeps what lies above <paramref name="cutoffHz"/>.</summary>
     public static float[] HighPass(float[] samples, float cutoffHz)
     {
         ArgumentNullException.ThrowIfNull(samples);

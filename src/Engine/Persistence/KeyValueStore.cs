@@ -23,6 +23,8 @@ public sealed partial class KeyValueStore
     {
     }
 
+    /// <param name="path">The store file; null keeps the store in memory only.</param>
+    /// <param name="log">Where load and save troubles are reported.</param>
     /// <param name="openRead">Opens the store file for reading; tests pass one that fails as a locked-down file would.</param>
     internal KeyValueStore(string? path, Logger log, Func<string, Stream> openRead)
     {

@@ -24,6 +24,10 @@ internal static class SettingsScreen
     private static readonly Vector2 s_top = new(0.5f, 0f);
     private static readonly Vector2 s_bottom = new(0.5f, 1f);
 
+    /// <summary>Builds the settings screen, the controls list and the desktop shortcuts under <paramref name="ui"/>.</summary>
+    /// <param name="scene">The scene being built.</param>
+    /// <param name="ui">The canvas object the screens go under.</param>
+    /// <param name="click">Plays the click sound of the screens' buttons.</param>
     /// <param name="ownFocus">Give each screen its own keyboard and pad focus, for a scene that has none of its own.</param>
     public static (SettingsPanel_ViewPresenter Settings, ControlsOverlay_ViewPresenter Controls, DesktopShortcuts Shortcuts) Build(SceneBuilder scene, SceneObject ui, Action click, bool ownFocus)
     {
