@@ -5,7 +5,7 @@ namespace WildHaul.Engine.Persistence;
 /// disk, which is renamed over the old one, and the folder is flushed; a crash leaves the old file or
 /// the new one, never half of either.
 /// </summary>
-internal static class AtomicFile
+public static class AtomicFile
 {
     /// <summary>Writes <paramref name="path"/> through <paramref name="write"/>; I/O and access failures reach the caller, with no temporary file left behind.</summary>
     public static void Write(string path, Action<Stream> write)

@@ -93,20 +93,14 @@ public sealed partial class KeyValueStore
 
     private void SetAside(string path, string problem)
     {
-        var aside = path + ".unreadable";
-        for (var n = 1; File.Exists(aside) || Directory.Exists(aside); n++)
+        var (aside, failure) = CappedFile.SetAside(path);
+        if (failure is null)
         {
-            aside = $"{path}.unreadable.{n}";
-        }
-
-        try
-        {
-            File.Move(path, aside);
             _log.Error($"The store '{path}' could not be read ({problem}); it was moved to '{aside}' and the game starts from defaults.");
         }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        else
         {
-            RefuseSaves($"The store '{path}' could not be read ({problem}), and it could not be moved aside to '{aside}' ({ex.Message}); it is left as it is, the game starts from defaults and will not save over it this session.");
+            RefuseSaves($"The store '{path}' could not be read ({problem}), and it could not be moved aside to '{aside}' ({failure}); it is left as it is, the game starts from defaults and will not save over it this session.");
         }
     }
 

@@ -83,7 +83,8 @@ public static class GameplayScene
         // The level starts with the driver beside the parked truck at the starting point, so the start
         // is recorded for a respawn; the first frame's switch puts them straight into the truck.
         gameplay.selectController = eControllerState.ThirdPersonController;
-        var truck = GameplayTruck.Build(TruckModels.Truck(MenuCars_ViewPresenter._SELECTEDVEHICLEINDEX), Vector3.Zero, 0f);
+        var model = TruckModels.Truck(MenuCars_ViewPresenter._SELECTEDVEHICLEINDEX);
+        var truck = GameplayTruck.Build(model, Vector3.Zero, 0f);
         var vehicle = GameplayRigs.VehicleRig(scene, truck);
         var walker = GameplayRigs.WalkerRig(scene, truck.Vehicle);
         var onFoot = GameplayRigs.OnFootRig(scene, roster, LevelLayout.AnimalGroups(roster));
@@ -117,6 +118,7 @@ public static class GameplayScene
         chase.orbitSettings.distance = 16f;
 
         var ui = GameplayHud.Build(scene, levels, roster, truck, camera);
+        GhostLayout.Build(scene, model, truck.Body.Transform, ui.mainUI_panel!.SceneObject, GameplayHud.BarHeight);
         var controllers = GameplayRigs.Manager(scene, vehicle, walker, onFoot, truck.Vehicle);
         controllers.miniMap = ui.GetComponentInChildren<Minimap>(includeInactive: true);
         controllers.steeringWheel = ui.GetComponentInChildren<SteeringWheel>(includeInactive: true);

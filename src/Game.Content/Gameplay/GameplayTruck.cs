@@ -5,6 +5,7 @@ using WildHaul.Engine.Rendering;
 using WildHaul.Game.Content.Common;
 using WildHaul.Game.Content.Vehicles;
 using WildHaul.Game.control;
+using WildHaul.Game.level;
 using WildHaul.Kits.Vehicles;
 
 namespace WildHaul.Game.Content.Gameplay;
@@ -137,6 +138,9 @@ internal sealed class GameplayTruck
         lens.Near = 0.2f;
         lens.Far = 250f;
         lens.Depth = -10f;
+
+        // The ghost of the best run is no traffic: nothing to see behind the truck.
+        lens.CullingMask = ~Layers.GetMask(LevelGhost.GhostLayer);
         return picture;
     }
 }

@@ -1,5 +1,6 @@
 using System.Text;
 using WildHaul.Engine;
+using WildHaul.Engine.Persistence;
 
 namespace WildHaul.Game.Content.Levels;
 
@@ -121,49 +122,21 @@ public static class CustomLevels
         return name.StartsWith('.') ? "(file name) starts with '.'; rename the file." : null;
     }
 
-    // Opened first, then checked: a link is followed only to a regular file, and what is read is capped
-    // whatever the file claimed its length was.
     private static (string? Text, string? Problem) ReadText(string path)
     {
+        var (bytes, problem) = CappedFile.Read(path, LongestFile);
+        if (problem is not null || bytes is null)
+        {
+            return (null, $"(file) {problem ?? "does not exist"}.");
+        }
+
         try
         {
-            var info = new FileInfo(path);
-            if (info.LinkTarget is not null && info.ResolveLinkTarget(returnFinalTarget: true) is not FileInfo { Exists: true })
-            {
-                return (null, "(file) is a link to something that is not a regular file.");
-            }
-
-            // A pipe or a device reports no length: it is never opened, so it cannot stall the game.
-            if (info.Length == 0)
-            {
-                return (null, "(file) is empty, or not a regular file.");
-            }
-
-            if (info.Length > LongestFile)
-            {
-                return (null, $"(file) is {info.Length:N0} bytes, more than a level ever needs ({LongestFile:N0} at most).");
-            }
-
-            using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
-            var buffer = new byte[LongestFile + 1];
-            var total = 0;
-            int read;
-            while (total < buffer.Length && (read = stream.Read(buffer, total, buffer.Length - total)) > 0)
-            {
-                total += read;
-            }
-
-            return total > LongestFile
-                ? (null, $"(file) grew past {LongestFile:N0} bytes while it was read.")
-                : (s_strictUtf8.GetString(buffer, 0, total).TrimStart('\uFEFF'), null);
+            return (s_strictUtf8.GetString(bytes).TrimStart('\uFEFF'), null);
         }
         catch (DecoderFallbackException)
         {
             return (null, "(file) is not UTF-8 text.");
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            return (null, $"(file) cannot be read ({ex.Message.TrimEnd('.')}).");
         }
     }
 }

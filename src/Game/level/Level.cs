@@ -24,6 +24,7 @@ public sealed class Level : Behaviour
     private _DataManager? _dataManager;
     private _UIController? _uiController;
     private Player? _player;
+    private LevelGhost? _ghost;
 
     /// <summary>Index of this level under the levels parent, 0–9.</summary>
     public int ID { get; internal set; }
@@ -59,6 +60,9 @@ public sealed class Level : Behaviour
 
     /// <summary>The store key this level's best time is kept under.</summary>
     public string BestTimeKey => customLevelFile.Length > 0 ? _DataManager.BestTimeKey(customLevelFile) : _DataManager.BestTimeKey(ID);
+
+    /// <summary>The name this level's ghost is kept under.</summary>
+    public string GhostName => customLevelFile.Length > 0 ? GhostFile.NameFor(customLevelFile) : GhostFile.NameFor(ID);
 
     public _GameManager? mGameManager => LiveLookup.First(ref _gameManager);
 
@@ -119,6 +123,7 @@ public sealed class Level : Behaviour
         {
             int? unlocked = customLevelFile.Length == 0 ? Math.Min(Math.Max(data.LevelsUnlocked, ID + 1), LastLevelIndex) : null;
             var newBest = data.Record_Pass(BestTimeKey, unlocked, secondsLeft);
+            SceneLookup.First(ref _ghost)?.Level_Passed(newBest);
             mUIController?.levelPassed_panel?.Show_Time(secondsLeft, _DataManager.BestTimeLeft(BestTimeKey) ?? secondsLeft, newBest);
         }
         else

@@ -17,7 +17,7 @@ public sealed class CustomLevelsTests : IDisposable
         { "a field the loader refuses", f => Write(f, "a.json", Good.Replace("\"levelTimer\": 120", "\"levelTimer\": -1", StringComparison.Ordinal)), "Level file a.json: levelTimer is -1" },
         { "bytes that are not UTF-8", f => Write(f, "b.json", "{\"name\": \"\u00ff\"}", Encoding.Latin1), "Level file b.json: (file) is not UTF-8 text." },
         { "an empty file", f => Write(f, "c.json", string.Empty), "(file) is empty, or not a regular file." },
-        { "a file past the cap", f => Write(f, "d.json", new string(' ', LevelFiles.LongestFile + 1)), "more than a level ever needs" },
+        { "a file past the cap", f => Write(f, "d.json", new string(' ', LevelFiles.LongestFile + 1)), "is 262,145 bytes, more than it may be (262,144 at most)" },
         { "a name with a space", f => Write(f, "my level.json", Good), "(file name) may hold only letters" },
         { "a link to nothing", f => Link(f, "e.json", Path.Combine(f, "gone")), "(file) is a link to something that is not a regular file." },
     };

@@ -66,6 +66,9 @@ public sealed class PlayerSettings
     /// <summary>The on-screen wheel, pedals, sticks and buttons; shown unless the player hides them.</summary>
     public bool OnScreenControls { get; set; } = true;
 
+    /// <summary>The ghost of the best run drives beside the player, and the HUD shows the splits; on unless the player turns it off.</summary>
+    public bool Ghost { get; set; } = true;
+
     /// <summary>None until chosen: the first start picks one from the renderer it finds.</summary>
     public QualityPreset? Quality { get; set; }
 
@@ -154,6 +157,7 @@ public sealed class PlayerSettings
         MouseSensitivity = fresh.MouseSensitivity;
         InvertLook = fresh.InvertLook;
         OnScreenControls = fresh.OnScreenControls;
+        Ghost = fresh.Ghost;
         Quality = quality;
         ResetKeys();
     }
@@ -217,6 +221,7 @@ public sealed class PlayerSettings
         yield return ("mouse_sensitivity", MouseSensitivity.ToString("0.##", CultureInfo.InvariantCulture));
         yield return ("invert_look", Text(InvertLook));
         yield return ("on_screen_controls", Text(OnScreenControls));
+        yield return ("ghost", Text(Ghost));
         if (Quality is { } quality)
         {
             yield return ("quality", quality.ToString());
@@ -323,6 +328,8 @@ public sealed class PlayerSettings
                 return ReadBool(name, value, v => InvertLook = v);
             case "on_screen_controls":
                 return ReadBool(name, value, v => OnScreenControls = v);
+            case "ghost":
+                return ReadBool(name, value, v => Ghost = v);
             case "mouse_sensitivity":
                 if (!float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out var f) || !float.IsFinite(f))
                 {
