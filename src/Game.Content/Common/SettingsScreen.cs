@@ -43,6 +43,7 @@ internal static class SettingsScreen
         }
         var shortcuts = scene.Add<DesktopShortcuts>("DesktopShortcuts", ui);
         shortcuts.controls = controls;
+        shortcuts.toast = Toast(scene, layer);
         return (settings, controls, shortcuts);
     }
 
@@ -95,6 +96,22 @@ internal static class SettingsScreen
         presenter.pad = Column(scene, box, "Pad", 440f, 180f);
         MenuUi.Button(scene, box, "CloseButton", "CLOSE (F1)", s_bottom, new Vector2(0f, -14f), new Vector2(180f, 40f), MenuUi.Go, () => { click(); presenter.Close(); });
         return presenter;
+    }
+
+    // A notice low in the middle of the window, over whatever screen is up.
+    private static TextBanner Toast(SceneBuilder scene, SceneObject layer)
+    {
+        var band = scene.Add<Image>("Toast", layer);
+        ContentUi.Pin(band, s_bottom, new Vector2(0f, -150f), new Vector2(560f, 40f));
+        band.Color = new Engine.Rendering.Color(0.05f, 0.06f, 0.07f, 0.88f);
+        band.CornerRadius = 10f;
+        band.Raycast = false;
+        var label = MenuUi.Text(scene, band.SceneObject, "Text", string.Empty, new Vector2(0.5f), Vector2.Zero, new Vector2(540f, 36f), 17f, TextAlignment.Center);
+        label.Raycast = false;
+        var banner = band.SceneObject.AddComponent<TextBanner>();
+        banner.label = label;
+        banner.backing = band;
+        return banner;
     }
 
     private static Label Column(SceneBuilder scene, SceneObject box, string name, float x, float width)

@@ -19,7 +19,10 @@ namespace WildHaul.Game.Content.Gameplay;
 /// </summary>
 internal static class GameplayPrompts
 {
-    private static readonly Color s_warning = new(1f, 0.35f, 0.25f);
+    private const float HintSeconds = 6f;
+
+    private static readonly Color s_warning = new(1f, 0.42f, 0.3f);
+    private static readonly Color s_band = new(0.05f, 0.06f, 0.07f, 0.82f);
     private static readonly Color s_hint = new(0.97f, 0.96f, 0.9f);
 
     public static void Build(SceneBuilder scene, _UIController ui, ControllersManager controllers, _GameplayManager gameplay)
@@ -47,28 +50,39 @@ internal static class GameplayPrompts
             walking.btn_controllerSwitch_to_vehicle = getIn;
         }
 
-        var danger = scene.Add<Label>("text_dangerZoneTimer", ui.SceneObject);
-        danger.AnchorMin = danger.AnchorMax = danger.Pivot = new Vector2(0.5f, 0f);
-        danger.AnchoredPosition = new Vector2(0f, 84f);
-        danger.Size = new Vector2(420f, 30f);
-        danger.FontSize = 24f;
-        danger.Bold = true;
-        danger.Shadow = true;
-        danger.Color = s_warning;
-        danger.Alignment = TextAlignment.Center;
+        // Under the top bar, in the middle of the view: a warning on a dark band, in capitals' weight.
+        var danger = Banner(scene, ui.SceneObject, "text_dangerZoneTimer", 96f, new Vector2(460f, 46f), 30f, s_warning, 0f);
         ui.text_dangerZoneTimer = danger;
 
+        // The keys on foot, under the top bar where neither the rifle nor pale ground is behind them; they
+        // fade once the player has had time to read them, and come back at the next hunt.
         if (ui.fps_panel is { } onFoot)
         {
-            var hint = scene.Add<Label>("Keys", onFoot.SceneObject);
-            hint.AnchorMin = hint.AnchorMax = hint.Pivot = new Vector2(0.5f, 1f);
-            hint.AnchoredPosition = new Vector2(0f, -14f);
-            hint.Size = new Vector2(640f, 24f);
-            hint.FontSize = 17f;
-            hint.Shadow = true;
-            hint.Color = s_hint;
-            hint.Alignment = TextAlignment.Center;
+            var hint = Banner(scene, onFoot.SceneObject, "Keys", 96f, new Vector2(700f, 34f), 18f, s_hint, HintSeconds);
             hint.Text = "On foot: WASD walk · mouse looks · left click fires · right click zooms · R reloads";
         }
+    }
+
+    // A label on a dark rounded band hung from the top centre; the band shows only while there is text.
+    private static Label Banner(SceneBuilder scene, SceneObject parent, string name, float top, Vector2 size, float fontSize, Color color, float fadeAfter)
+    {
+        var band = scene.Add<Image>(name + " Band", parent);
+        ContentUi.Pin(band, new Vector2(0.5f, 0f), new Vector2(0f, top), size);
+        band.Color = s_band;
+        band.CornerRadius = 10f;
+        band.Raycast = false;
+        var label = scene.Add<Label>(name, band.SceneObject);
+        label.Stretch();
+        label.FontSize = fontSize;
+        label.Bold = true;
+        label.Shadow = true;
+        label.Color = color;
+        label.Alignment = TextAlignment.Center;
+        label.Raycast = false;
+        var banner = band.SceneObject.AddComponent<TextBanner>();
+        banner.label = label;
+        banner.backing = band;
+        banner.FadeAfter = fadeAfter;
+        return label;
     }
 }

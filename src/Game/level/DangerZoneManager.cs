@@ -55,6 +55,12 @@ public sealed class DangerZoneManager : Behaviour
 
         CancelInvoke(nameof(DangerTimer));
         _currentDdangerZoneTimer = _dangerZoneTimer;
+
+        // Out of the zone the warning has nothing more to say; left up, it would read as still in danger.
+        if (mUIController?.text_dangerZoneTimer is { } text)
+        {
+            text.Text = string.Empty;
+        }
     }
 
     private static bool IsPlayerSide(Collider other) =>

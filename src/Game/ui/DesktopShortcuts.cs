@@ -16,6 +16,16 @@ public sealed class DesktopShortcuts : Behaviour
 {
     public ControlsOverlay_ViewPresenter? controls;
 
+    /// <summary>Says "Screenshot saved: …" once the picture has been taken.</summary>
+    public TextBanner? toast;
+
+    /// <summary>How long the screenshot notice stays, in seconds.</summary>
+    public float ToastSeconds = 2f;
+
+    // The screenshot asked for and not yet taken by the window, with the name the notice gives.
+    private string? _pendingShot;
+    private string? _pendingName;
+
     /// <summary>The gameplay UI, paused when the window loses focus or the controls list opens; none in the menu.</summary>
     public _UIController? pauseOnFocusLoss;
 
@@ -50,6 +60,20 @@ public sealed class DesktopShortcuts : Behaviour
         {
             Screenshot();
         }
+
+        // The notice waits for the window to take the picture, so it is not in the picture itself.
+        if (_pendingShot is not null && Display.Current.PendingScreenshot != _pendingShot)
+        {
+            _pendingShot = null;
+            if (toast is null)
+            {
+                MissingReference.Warn(this, nameof(toast));
+            }
+            else
+            {
+                toast.Show("Screenshot saved: " + _pendingName, ToastSeconds);
+            }
+        }
     }
 
     protected override void OnApplicationFocus(bool focused)
@@ -68,7 +92,7 @@ public sealed class DesktopShortcuts : Behaviour
         }
     }
 
-    private static void Screenshot()
+    private void Screenshot()
     {
         var folder = Environment.GetFolderPath(Environment.SpecialFolder.MyPictures, Environment.SpecialFolderOption.DoNotVerify);
         if (string.IsNullOrEmpty(folder))
@@ -87,6 +111,8 @@ public sealed class DesktopShortcuts : Behaviour
         }
 
         var name = "WildHaul-" + Runtime.Current.Application.LocalTime.ToString("yyyyMMdd-HHmmss-fff", CultureInfo.InvariantCulture) + ".png";
-        Display.Current.RequestScreenshot(Path.Combine(folder, name));
+        _pendingShot = Path.Combine(folder, name);
+        _pendingName = name;
+        Display.Current.RequestScreenshot(_pendingShot);
     }
 }

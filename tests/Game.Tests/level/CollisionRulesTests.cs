@@ -365,7 +365,7 @@ public sealed class CollisionRulesTests
     }
 
     [Fact]
-    public void A_danger_zone_counts_down_while_the_truck_stays_and_winds_back_when_it_leaves()
+    public void A_danger_zone_counts_down_while_the_truck_stays_and_winds_back_and_clears_its_warning_when_it_leaves()
     {
         using var host = new HeadlessHost(frameTime: 0.05f);
         SceneObject truck = null!;
@@ -394,8 +394,9 @@ public sealed class CollisionRulesTests
         host.StepSeconds(1f);
 
         Assert.Equal(10f, zone._currentDdangerZoneTimer);
+        Assert.Equal(string.Empty, text.Text);
         host.StepSeconds(12f);
-        Assert.Equal("escape danger zone in 7s", text.Text);
+        Assert.Equal(string.Empty, text.Text);
         Assert.Equal(0, fails);
     }
 
