@@ -509,6 +509,13 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
             var tint = material?.DrawColor ?? EngineColor.White;
             var texture = material?.Texture is { } t ? _textures.Get(t, _frame) : _particleDot;
             var particles = renderer.ParticleSystem!.Particles;
+            var additive = material is { Additive: true };
+            if (additive)
+            {
+                Rlgl.DrawRenderBatchActive();
+                Rlgl.SetBlendMode(BlendMode.Additive);
+            }
+
             Rlgl.SetTexture(texture.Id);
             Rlgl.Begin((int)DrawMode.Quads);
             for (var k = 0; k < particles.Length; k++)
@@ -528,6 +535,12 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
             }
 
             Rlgl.End();
+            if (additive)
+            {
+                Rlgl.DrawRenderBatchActive();
+                Rlgl.SetBlendMode(BlendMode.Alpha);
+            }
+
             Stats.Particles += particles.Length;
         }
 

@@ -33,6 +33,7 @@ public sealed class Material
         Color = source.Color;
         Texture = source.Texture;
         Unlit = source.Unlit;
+        Additive = source.Additive;
         foreach (var (name, value) in source._colors)
         {
             _colors[name] = value;
@@ -47,6 +48,9 @@ public sealed class Material
 
     /// <summary>Drawn at full colour, untouched by lights and fog (flashes, sky props, markers).</summary>
     public bool Unlit;
+
+    /// <summary>Particles drawn with it add their colour to what lies behind instead of covering it: flames, sparks.</summary>
+    public bool Additive;
 
     /// <summary>Light the surface gives off by itself, added after lighting (the "_EmissionColor" property).</summary>
     public Color Emission

@@ -37,6 +37,9 @@ public sealed class ParticleSystem : Behaviour
     /// <summary>Half-angle in degrees of the emission cone around the forward axis; 180 emits all around.</summary>
     public float SpreadAngle = 25f;
 
+    /// <summary>Particles start anywhere on a disc of this radius across the forward axis; 0 starts them all at the object's position.</summary>
+    public float ShapeRadius;
+
     /// <summary>Particles emitted per second while playing; 0 emits only on <see cref="Emit"/>.</summary>
     public float EmissionRate;
 
@@ -81,9 +84,18 @@ public sealed class ParticleSystem : Behaviour
         {
             var direction = Vector3.Transform(ConeDirection(random), rotation);
             var speed = StartSpeed + (SpeedVariation * (float)random.NextDouble());
+            var start = origin;
+            if (ShapeRadius > 0f)
+            {
+                // Uniform over the disc: the square root keeps the middle from crowding.
+                var r = ShapeRadius * MathF.Sqrt((float)random.NextDouble());
+                var a = (float)random.NextDouble() * MathF.Tau;
+                start += Vector3.Transform(new Vector3(MathF.Cos(a) * r, MathF.Sin(a) * r, 0f), rotation);
+            }
+
             _particles[_count++] = new Particle
             {
-                Position = origin,
+                Position = start,
                 Velocity = direction * speed,
                 Lifetime = StartLifetime + (LifetimeVariation * (float)random.NextDouble()),
                 Size = StartSize,

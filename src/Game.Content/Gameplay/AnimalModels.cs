@@ -6,6 +6,7 @@ using WildHaul.Engine.Audio;
 using WildHaul.Engine.Dynamics;
 using WildHaul.Engine.Rendering;
 using WildHaul.Game.combat;
+using WildHaul.Game.Content.Common;
 using WildHaul.Game.level;
 using WildHaul.Kits.Minimap;
 using WildHaul.Kits.Waypoints;
@@ -47,6 +48,7 @@ public static partial class AnimalModels
     private const float FarAway = 260f;
 
     private static readonly ConcurrentDictionary<string, Material> s_materials = new(StringComparer.Ordinal);
+    private static readonly Material s_shadow = GroundPatch.Shadow(0.45f);
 
     /// <summary>
     /// Creates an animal of <paramref name="species"/> (a species tag) standing at <paramref name="position"/>;
@@ -149,6 +151,7 @@ public static partial class AnimalModels
     private static void Dress(SceneObject animal, AnimalModel model)
     {
         var material = s_materials.GetOrAdd(animal.Name, static name => new Material(name));
+        GroundPatch.Add(animal.Transform, "Shadow", new Vector2(model.Size.X * 1.4f, model.Size.Z * 1.05f), s_shadow).DrawDistance = LegsAway;
         var pivot = SceneObject.Create(AnimalClips.Pivot, animal.Transform);
         Part(pivot, "Body", model.Body, Vector3.Zero, material, 0f);
         Part(pivot, "Head", model.Head, model.Neck, material, FarAway);

@@ -45,11 +45,13 @@ internal static class Countryside
         settings.FogColor = s.HorizonColor;
         settings.AmbientColor = s.Ambient;
 
-        TerrainChunks.Create(scene, "GameplayTerrain", land.Heights, GameplayTerrain.CellSize, GameplayTerrain.HalfExtent, ChunkCells, s_terrainLods, (p, n) => TerrainColor(land, p.X, p.Z, p.Y, n));
-        AddWater(scene, s);
+        // The plants go down first, so the land can be coloured with the shade of their crowns.
         var road = land.Road;
         var plants = new Plants(s);
-        var bushes = AddVegetation(scene, land, plants, road, clearings);
+        var shade = new GroundShade(GameplayTerrain.HalfExtent, s.SunAngles);
+        var bushes = AddVegetation(scene, land, plants, road, clearings, shade);
+        TerrainChunks.Create(scene, "GameplayTerrain", land.Heights, GameplayTerrain.CellSize, GameplayTerrain.HalfExtent, ChunkCells, s_terrainLods, (p, n) => TerrainColor(land, p.X, p.Z, p.Y, n).Scaled(shade.At(p.X, p.Z)));
+        AddWater(scene, s);
         AddTufts(scene, land, plants, road, clearings);
         return bushes;
     }
@@ -70,7 +72,13 @@ internal static class Countryside
         c = Color.Lerp(c, s.Rock, Math.Clamp((0.93f - normal.Y) * 5f, 0f, 1f));
         c = Color.Lerp(c, s.Peak, Noise.SmoothStep(10f, 22f, height));
         var speckle = 0.92f + (0.16f * Noise.Hash(MathF.Floor(x * 0.6f), MathF.Floor(z * 0.6f)));
-        return c.Scaled(speckle);
+
+        // Hollows hold shade and crests catch the light: the height against the ring of ground around it.
+        const float Ring = 7f;
+        var around = (land.SurfaceHeight(x + Ring, z) + land.SurfaceHeight(x - Ring, z) + land.SurfaceHeight(x, z + Ring) + land.SurfaceHeight(x, z - Ring)) * 0.25f;
+        var hollow = around - height;
+        var cupped = 1f - Math.Clamp(hollow * 0.09f, -0.08f, 0.22f);
+        return c.Scaled(speckle * cupped);
     }
 
     // One surface at the water's height: it shows wherever the ground dips below it, so the lake and
@@ -104,7 +112,7 @@ internal static class Countryside
         lake.AddComponent<WaterCollision>();
     }
 
-    private static BendingBushes AddVegetation(SceneBuilder scene, GameplayTerrain land, Plants plants, IReadOnlyList<Vector2> road, IReadOnlyList<Vector2> clearings)
+    private static BendingBushes AddVegetation(SceneBuilder scene, GameplayTerrain land, Plants plants, IReadOnlyList<Vector2> road, IReadOnlyList<Vector2> clearings, GroundShade shade)
     {
         var s = land.Setting;
         var wild = scene.Create("Vegetation");
@@ -149,6 +157,12 @@ internal static class Countryside
             if (!OpenGround(land, p, road, clearings, RoadClearance + breadth, ClearingRadius + breadth))
             {
                 continue;
+            }
+
+            if (kind != Plant.Reeds)
+            {
+                var (crown, up) = kind switch { Plant.Rock => (1.6f, 0.6f), Plant.Bush => (1.3f, 0.5f), _ => (3.2f, 4f) };
+                shade.Add(x, z, crown * scale, up * scale, kind == Plant.Bush ? 0.18f : 0.32f);
             }
 
             var o = scene.Create(kind.ToString(), wild);

@@ -13,6 +13,7 @@ using WildHaul.Game.core.settings;
 using WildHaul.Game.core;
 using WildHaul.Game.core.services;
 using WildHaul.Game.level;
+using WildHaul.Game.props;
 using WildHaul.Game.menu;
 using WildHaul.Kits.Controls;
 using WildHaul.Kits.Minimap;
@@ -90,9 +91,11 @@ public static class GameplayScene
         var onFoot = GameplayRigs.OnFootRig(scene, roster, LevelLayout.AnimalGroups(roster));
         CaughtAnimals.Build(scene, truck.Vehicle, levels);
         bushes.pushers.Add(truck.Body.Transform);
+        Shadow(scene, truck.Body.Transform, new Vector2(3.2f, 7.4f));
         if (VehicleRig.TrailerOf(truck.Vehicle) is { } trailer)
         {
             bushes.pushers.Add(trailer.Transform);
+            Shadow(scene, trailer.Transform, new Vector2(3f, 6f));
         }
 
         // Inside the vehicle rig, so it is on only while the truck is driven.
@@ -125,6 +128,15 @@ public static class GameplayScene
         controllers.truckControls = [ui.GetComponentInChildren<TruckControls>(includeInactive: true)!];
         ui.fps_panel = FirstPersonPanel.Build(scene, ui.SceneObject, onFoot.Weapon);
         GameplayPrompts.Build(scene, ui, controllers, gameplay);
+    }
+
+    // A soft shadow kept on the ground under a vehicle, whatever the slope.
+    private static void Shadow(SceneBuilder scene, Transform vehicle, Vector2 size)
+    {
+        var patch = GroundPatch.Add(scene.Create(vehicle.SceneObject.Name + " Shadow").Transform, "Patch", size, GroundPatch.Shadow(0.5f));
+        var follow = patch.SceneObject.Transform.Parent!.SceneObject.AddComponent<GroundShadow>();
+        follow.target = vehicle;
+        follow.groundMask = 1 << Layers.NameToLayer("Terrain");
     }
 
     // A player-made level chosen for this run is played alone; one that was not read this run is

@@ -22,6 +22,8 @@ namespace WildHaul.Game.Content.Gameplay;
 /// </summary>
 internal static class HazardLayout
 {
+    private static readonly Material s_shadow = GroundPatch.Shadow(0.45f);
+
     // Prop movers count speed per frame at 60 frames a second: 0.02 is 1.2 m/s.
     private const float LiftSpeed = 0.02f;
     private const float PathStep = 3f;
@@ -29,7 +31,6 @@ internal static class HazardLayout
     // Beyond this a walker or a car is a few pixels tall and is not drawn.
     private const float FarAway = 250f;
 
-    private static readonly Material s_flames = new("Flames", new Color(1f, 0.62f, 0.16f)) { Unlit = true };
     private static readonly Material s_water = new("Pond", new Color(0.2f, 0.42f, 0.58f, 0.8f));
     private static readonly Material s_danger = new("Danger Zone", new Color(0.95f, 0.15f, 0.1f, 0.3f)) { Unlit = true };
 
@@ -116,16 +117,7 @@ internal static class HazardLayout
         zone.Center = new Vector3(0f, 0.5f, 0f);
         zone.IsTrigger = true;
         Model(fire, HazardModels.Logs, new Material("Logs")).Transform.LocalScale = new Vector3(h.Size);
-        var flames = SceneObject.Create("Flames", fire.Transform);
-        flames.Transform.LocalScale = new Vector3(h.Size, h.Size * 1.3f, h.Size);
-        Model(flames, HazardModels.Flames, s_flames);
-        flames.AddComponent<RotateObject>().RotationSpeedY = 45f;
-        var light = SceneObject.Create("Glow", fire.Transform);
-        light.Transform.LocalPosition = new Vector3(0f, 1.5f, 0f);
-        var glow = light.AddComponent<Light>();
-        glow.Type = LightType.Point;
-        glow.Color = new Color(1f, 0.6f, 0.25f);
-        glow.Range = h.Size * 6f;
+        FireEffect.Add(fire.Transform, h.Size, (int)(h.Position.X * 13f));
     }
 
     private static void Civilian(SceneObject root, GameplayTerrain land, HazardData h)
@@ -138,6 +130,7 @@ internal static class HazardLayout
         capsule.Center = new Vector3(0f, 0.9f, 0f);
         var body = SceneObject.Create("Body", person.Transform);
         Model(body, HazardModels.Person, new Material("Civilian")).DrawDistance = FarAway;
+        GroundPatch.Add(person.Transform, "Shadow", new Vector2(0.8f, 0.6f), s_shadow).DrawDistance = FarAway;
         var mover = person.AddComponent<WaypointMover>();
         mover.Points = GroundPath(land, h.Path, 0f);
         mover.Speed = 1.3f;

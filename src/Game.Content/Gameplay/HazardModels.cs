@@ -6,14 +6,13 @@ using WildHaul.Game.Content.Common;
 namespace WildHaul.Game.Content.Gameplay;
 
 /// <summary>
-/// The hazards' models, built once from primitives: a person, a small car, a camp fire's flames and
-/// logs, a lift slab, a warning post and a first-aid case. Each stands on its origin facing +Z.
+/// The hazards' models, built once from primitives: a person, a small car, a camp fire's logs, a lift
+/// slab, a warning post and a first-aid case. Each stands on its origin facing +Z.
 /// </summary>
 internal static class HazardModels
 {
     private static readonly Lazy<Mesh> s_person = new(BuildPerson);
     private static readonly Lazy<Mesh> s_car = new(BuildCar);
-    private static readonly Lazy<Mesh> s_flames = new(BuildFlames);
     private static readonly Lazy<Mesh> s_logs = new(BuildLogs);
     private static readonly Lazy<Mesh> s_slab = new(BuildSlab);
     private static readonly Lazy<Mesh> s_post = new(BuildPost);
@@ -23,8 +22,6 @@ internal static class HazardModels
     public static Mesh Person => s_person.Value;
 
     public static Mesh Car => s_car.Value;
-
-    public static Mesh Flames => s_flames.Value;
 
     public static Mesh Logs => s_logs.Value;
 
@@ -97,22 +94,6 @@ internal static class HazardModels
         }
 
         return b.Build("Car");
-    }
-
-    private static Mesh BuildFlames()
-    {
-        var b = new MeshBuilder();
-        var random = new Random(7);
-        for (var i = 0; i < 9; i++)
-        {
-            var angle = i * 2.4f;
-            var r = i == 0 ? 0f : 0.35f + (0.3f * random.NextSingle());
-            var h = 1.6f - r + (0.5f * random.NextSingle());
-            var c = Color.Lerp(new Color(1f, 0.85f, 0.2f), new Color(0.95f, 0.3f, 0.05f), r);
-            b.Add(Primitives.Cone(0.32f, h, 10), new Vector3(MathF.Cos(angle) * r, h * 0.5f, MathF.Sin(angle) * r), c);
-        }
-
-        return b.Build("Flames");
     }
 
     private static Mesh BuildLogs()

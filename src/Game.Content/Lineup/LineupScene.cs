@@ -10,7 +10,8 @@ namespace WildHaul.Game.Content.Lineup;
 
 /// <summary>
 /// The nine species side by side on open ground, with a civilian for scale and, in the front row, each
-/// one lying asleep as a sedated animal does: a close look at the animals' models and clips in daylight.
+/// one lying asleep as a sedated animal does, and a camp fire: a close look at the animals' models, their
+/// clips and the fire in daylight.
 /// </summary>
 public static class LineupScene
 {
@@ -47,6 +48,14 @@ public static class LineupScene
         var body = person.AddComponent<MeshRenderer>();
         body.Mesh = HazardModels.Person;
         body.Material = new Material("Civilian");
+
+        var fire = scene.Create("Fire");
+        fire.Transform.Position = new Vector3(6f, 0f, -9f);
+        var logs = scene.Create("Logs", fire).AddComponent<MeshRenderer>();
+        logs.Mesh = HazardModels.Logs;
+        logs.Material = new Material("Logs");
+        logs.Transform.LocalScale = new Vector3(1.5f);
+        FireEffect.Add(fire.Transform, 1.5f, 1);
 
         var main = scene.Create("Main Camera");
         main.Tag = RenderScene.MainCameraTag;

@@ -195,36 +195,7 @@ public static class PreviewScene
         logsRenderer.Mesh = logs;
         logsRenderer.Material = new Material("Logs");
 
-        var flame = scene.Create("Flame", fire);
-        flame.Transform.LocalPosition = new Vector3(0f, 0.55f, 0f);
-        var flameRenderer = flame.AddComponent<MeshRenderer>();
-        flameRenderer.Mesh = Primitives.Cone(0.35f, 0.8f, 12);
-        flameRenderer.Material = new Material("Flame", new Color(1f, 0.62f, 0.16f)) { Unlit = true };
-
-        var glow = scene.Create("Glow", fire);
-        glow.Transform.LocalPosition = new Vector3(0f, 1f, 0f);
-        var light = glow.AddComponent<Light>();
-        light.Type = LightType.Point;
-        light.Color = new Color(1f, 0.6f, 0.25f);
-        light.Intensity = 1.4f;
-        light.Range = 7f;
-
-        var smoke = scene.Create("Smoke", fire);
-        smoke.Transform.LocalPosition = new Vector3(0f, 0.9f, 0f);
-        smoke.Transform.EulerAngles = new Vector3(-90f, 0f, 0f);
-        var particles = smoke.AddComponent<ParticleSystem>();
-        particles.EmissionRate = 14f;
-        particles.PlayOnAwake = true;
-        particles.StartLifetime = 3.5f;
-        particles.LifetimeVariation = 1f;
-        particles.StartSpeed = 0.8f;
-        particles.SpeedVariation = 0.5f;
-        particles.SpreadAngle = 14f;
-        particles.StartSize = 0.5f;
-        particles.EndSizeFactor = 4f;
-        particles.GravityModifier = -0.02f;
-        particles.StartColor = new Color(0.62f, 0.6f, 0.58f, 0.55f);
-        particles.EndColor = new Color(0.75f, 0.75f, 0.75f, 0f);
+        FireEffect.Add(fire.Transform, 0.6f, 3);
     }
 
     private static void AddCameras(SceneBuilder scene)

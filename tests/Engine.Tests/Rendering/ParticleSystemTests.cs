@@ -36,6 +36,26 @@ public sealed class ParticleSystemTests
     }
 
     [Fact]
+    public void ParticlesStartSpreadOverTheDiscAcrossTheForwardAxisAndNeverBeyondIt()
+    {
+        using var host = new HeadlessHost(0.1f);
+        var system = MakeSystem(s =>
+        {
+            s.ShapeRadius = 2f;
+            s.StartSpeed = 0f;
+        });
+
+        // Turned to emit straight up, so the disc lies flat.
+        system.Transform.SetPositionAndRotation(new Vector3(5f, 1f, 0f), EulerMath.FromEuler(-90f, 0f, 0f));
+        system.Emit(200);
+
+        var starts = system.Particles.ToArray().Select(p => p.Position).ToArray();
+        Assert.All(starts, p => Assert.Equal(1f, p.Y, 1e-4f));
+        Assert.All(starts, p => Assert.True(Vector2.Distance(new Vector2(p.X, p.Z), new Vector2(5f, 0f)) <= 2f + 1e-4f, $"{p} lies off the disc."));
+        Assert.Contains(starts, p => Vector2.Distance(new Vector2(p.X, p.Z), new Vector2(5f, 0f)) > 1.5f);
+    }
+
+    [Fact]
     public void ParticlesStandStillWhileTimeIsFrozen()
     {
         using var host = new HeadlessHost(0.1f);
