@@ -28,9 +28,10 @@ trap 'rm -rf "$data"' EXIT
 printf 'quality = %s\n' "$quality" >"$data/settings.txt"
 run() {
   local level="$1" line
-  line="$(dotnet src/WildHaul/bin/Release/net10.0/WildHaul.dll --data "$data" --scene Scene_Gameplay \
+  # The bot's run exits 1 when its level is failed or not finished within the frames: the line still counts.
+  line="$({ dotnet src/WildHaul/bin/Release/net10.0/WildHaul.dll --data "$data" --scene Scene_Gameplay \
     --level "$level" --autoplay --frames "$frames" --no-vsync --width "${size%x*}" --height "${size#*x}" \
-    --log-level info 2>&1 | grep -o 'Frame times at .*' || echo 'no exit line (see the log)')"
+    --log-level info 2>&1 || true; } | grep -o 'Frame times at .*' || echo 'no exit line (see the log)')"
   printf 'level %s, %s, load %s: %s\n' "$level" "$quality" "$(cut -d' ' -f1 /proc/loadavg)" "$line"
 }
 for _ in $(seq "$rounds"); do

@@ -32,7 +32,15 @@ internal static class LaunchCommand
         var frames = WholeNumber("--frames", "Run this many frames, then exit.", "n");
         var screenshot = new Option<string>("--screenshot") { Description = "Write the last frame to this PNG file.", HelpName = "path" };
         var headless = new Option<bool>("--headless") { Description = "Open no window and draw nothing (needs --frames)." };
-        var autoplay = new Option<bool>("--autoplay") { Description = "Let the bot play the level (in the gameplay scene, unless --scene says otherwise); saves nothing." };
+        var autoplay = new Option<string[]>("--autoplay")
+        {
+            Description = "Let the bot play the level the run starts on, or each level listed, one after the other (in the gameplay scene, unless --scene says otherwise); saves nothing. "
+                + "Prints one line per level and ends after the last result: exit code 0 when every level passed, 1 otherwise.",
+            HelpName = "level",
+            Arity = ArgumentArity.ZeroOrMore,
+            AllowMultipleArgumentsPerToken = true,
+        };
+        var autoplayAll = new Option<bool>("--autoplay-all") { Description = "Let the bot play all ten levels, one after the other, as --autoplay does." };
         var atHunt = new Option<bool>("--at-hunt") { Description = "Start the level at its hunt stop, as for a screenshot of the hunt (in the gameplay scene, unless --scene says otherwise); saves nothing." };
         var logLevel = new Option<LogLevel>("--log-level")
         {
@@ -44,7 +52,7 @@ internal static class LaunchCommand
 
         var root = new RootCommand("WildHaul: drive the country, catch the animals, beat the clock.")
         {
-            width, height, fullscreen, noVsync, noMsaa, data, scene, level, frames, screenshot, headless, autoplay, atHunt, logLevel,
+            width, height, fullscreen, noVsync, noMsaa, data, scene, level, frames, screenshot, headless, autoplay, autoplayAll, atHunt, logLevel,
         };
 
         if (MissingValue(args, root) is { } missing)
@@ -77,6 +85,14 @@ internal static class LaunchCommand
             return new Outcome(null, levelProblem);
         }
 
+        var playsAll = result.GetValue(autoplayAll);
+        var (botLevels, botProblem) = AutoplayLevels(result.GetValue(autoplay), playsAll);
+        if (botProblem is not null)
+        {
+            return new Outcome(null, botProblem);
+        }
+
+        var bot = playsAll || result.GetResult(autoplay) is not null;
         var options = new LaunchOptions
         {
             Width = result.GetValue(width),
@@ -86,13 +102,15 @@ internal static class LaunchCommand
             Msaa = result.GetValue(noMsaa) ? false : null,
             DataFolder = result.GetValue(data) is { } folder ? Path.GetFullPath(folder) : KeyValueStore.DefaultDataFolder(),
             DataFolderGiven = result.GetValue(data) is not null,
-            Scene = (result.GetValue(autoplay) || result.GetValue(atHunt) || file is not null) && result.GetResult(scene) is not { Implicit: false } ? GameplayScene.Name : result.GetValue(scene)!,
+            Scene = (bot || result.GetValue(atHunt) || file is not null) && result.GetResult(scene) is not { Implicit: false } ? GameplayScene.Name : result.GetValue(scene)!,
+            SceneGiven = result.GetResult(scene) is { Implicit: false },
             Level = number,
             LevelFile = file,
             Frames = result.GetValue(frames),
             ScreenshotPath = result.GetValue(screenshot) is { Length: > 0 } shot ? Path.GetFullPath(shot) : null,
             Headless = result.GetValue(headless),
-            Autoplay = result.GetValue(autoplay),
+            Autoplay = bot,
+            AutoplayLevels = botLevels,
             AtHunt = result.GetValue(atHunt),
             LogLevel = result.GetValue(logLevel),
         };
@@ -188,6 +206,33 @@ internal static class LaunchCommand
         return file.Playable ? (null, file, null) : (null, null, $"--level '{text}' cannot be played: {file.Problem}");
     }
 
+    // The levels the bot plays in turn: every one for --autoplay-all, else those listed, else none (the run's own level).
+    private static (IReadOnlyList<int>? Levels, string? Problem) AutoplayLevels(string[]? listed, bool all)
+    {
+        if (all)
+        {
+            return listed is { Length: > 0 }
+                ? (null, "--autoplay-all plays every level; list levels after --autoplay instead, or drop the list.")
+                : (Enumerable.Range(1, LevelFiles.LevelCount).ToArray(), null);
+        }
+
+        if (listed is not { Length: > 0 })
+        {
+            return (null, null);
+        }
+
+        var levels = new int[listed.Length];
+        for (var i = 0; i < listed.Length; i++)
+        {
+            if (!int.TryParse(listed[i], System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out levels[i]) || levels[i] is < 1 or > LevelFiles.LevelCount)
+            {
+                return (null, $"--autoplay takes level numbers from 1 to {LevelFiles.LevelCount}, not '{listed[i]}'.");
+            }
+        }
+
+        return (levels, null);
+    }
+
     // A whole-number option whose parse error names the option and the value in plain words.
     private static Option<int?> WholeNumber(string name, string description, string helpName) => new(name)
     {
@@ -229,7 +274,13 @@ internal static class LaunchCommand
             return $"Unknown scene '{options.Scene}'; known scenes: {string.Join(", ", SceneTable.Names)}.";
         }
 
-        if (options.Headless && options.Frames is null)
+        if (options.AutoplayLevels is not null && (options.Level is not null || options.LevelFile is not null))
+        {
+            return "Give the bot's levels either to --level or to --autoplay, not both.";
+        }
+
+        // The bot ends the run itself, after its last result.
+        if (options.Headless && options.Frames is null && !options.Autoplay)
         {
             return "--headless needs --frames: with no window there is nothing to close.";
         }

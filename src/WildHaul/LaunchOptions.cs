@@ -24,6 +24,9 @@ internal sealed record LaunchOptions
 
     public string Scene { get; init; } = SceneTable.StartScene;
 
+    /// <summary>The scene was named on the command line (--scene), a development option.</summary>
+    public bool SceneGiven { get; init; }
+
     /// <summary>Level number 1–10 to start the gameplay scene on, or none to keep the stored one.</summary>
     public int? Level { get; init; }
 
@@ -40,11 +43,26 @@ internal sealed record LaunchOptions
     /// <summary>The bot plays, through scripted input; nothing is saved.</summary>
     public bool Autoplay { get; init; }
 
+    /// <summary>Levels (1–10) the bot plays one after the other; none plays the level the run starts on.</summary>
+    public IReadOnlyList<int>? AutoplayLevels { get; init; }
+
     /// <summary>The level starts with the truck at its hunt stop; nothing is saved.</summary>
     public bool AtHunt { get; init; }
 
     /// <summary>The lowest level of log line shown on the console (the log file keeps everything).</summary>
     public LogLevel LogLevel { get; init; } = LogLevel.Warning;
+
+    /// <summary>
+    /// Why this run saves nothing, when a development option was given: none of them writes the store or
+    /// the settings file, through any path, for the whole run.
+    /// </summary>
+    public string? DevelopmentRun =>
+        LevelFile is { } file ? $"A level file is played (--level {file.FileName}): nothing is saved this session."
+        : Autoplay ? "The bot is playing (--autoplay): nothing is saved this session."
+        : AtHunt ? "The level starts at its hunt stop (--at-hunt): nothing is saved this session."
+        : Level is { } level ? $"Level {level} is played for this run only (--level): nothing is saved this session."
+        : SceneGiven ? $"The run starts in '{Scene}' (--scene): nothing is saved this session."
+        : null;
 
     public string? StorePath => DataFolder is null ? null : Path.Combine(DataFolder, "store.json");
 

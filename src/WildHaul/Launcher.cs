@@ -20,7 +20,9 @@ namespace WildHaul;
 /// <summary>Starts the game with a window, or headless; both share the scene table and the data folder.</summary>
 internal static class Launcher
 {
-    public static int Run(LaunchOptions options)
+    /// <param name="options">What the command line asked for.</param>
+    /// <param name="output">Where the bot's one line per level goes; the console unless given.</param>
+    public static int Run(LaunchOptions options, TextWriter? output = null)
     {
         var console = new ConsoleLogSink(options.LogLevel);
         var early = new Logger();
@@ -43,7 +45,8 @@ internal static class Launcher
         {
             // Every level file is checked before a window opens, whatever scene comes first.
             _ = LevelFiles.Shipped;
-            var code = options.Headless ? RunHeadless(options, folder, sinks, signals) : RunDesktop(options, folder, sinks, signals, early);
+            var lines = output ?? Console.Out;
+            var code = options.Headless ? RunHeadless(options, folder, sinks, signals, lines) : RunDesktop(options, folder, sinks, signals, early, lines);
             if (signals.Raised)
             {
                 early.Info("Ended by a signal, after a normal shutdown.");
@@ -87,7 +90,7 @@ internal static class Launcher
         }
     }
 
-    private static Runtime Attach(Runtime runtime, DataFolder folder, ILogSink[] sinks, ShutdownSignals signals, IApplicationServices application)
+    private static Runtime Attach(Runtime runtime, LaunchOptions options, DataFolder folder, ILogSink[] sinks, ShutdownSignals signals, IApplicationServices application)
     {
         foreach (var sink in sinks)
         {
@@ -99,32 +102,50 @@ internal static class Launcher
             runtime.Store.RefuseSaves($"The data folder '{folder.Path}' {folder.Problem}: this session saves no progress and keeps no log file.");
         }
 
+        KeepFilesAsTheyAre(runtime, options);
         signals.Forward(application);
         return runtime;
     }
 
-    private static int RunHeadless(LaunchOptions options, DataFolder folder, ILogSink[] sinks, ShutdownSignals signals)
+    /// <summary>A development run writes neither the store nor the settings file, whatever the game does in it.</summary>
+    internal static void KeepFilesAsTheyAre(Runtime runtime, LaunchOptions options)
+    {
+        if (options.DevelopmentRun is not { } why)
+        {
+            return;
+        }
+
+        if (runtime.Store.SavesRefused is null)
+        {
+            runtime.Store.RefuseSaves(why, LogLevel.Info);
+        }
+
+        runtime.Settings.RefuseSaves(why);
+    }
+
+    private static int RunHeadless(LaunchOptions options, DataFolder folder, ILogSink[] sinks, ShutdownSignals signals, TextWriter report)
     {
         using var host = new HeadlessHost(storePath: folder.Usable ? options.StorePath : null, rethrowExceptions: false, settingsPath: folder.Usable ? options.SettingsPath : null);
-        var runtime = Attach(host.Runtime, folder, sinks, signals, host.Application);
+        var runtime = Attach(host.Runtime, options, folder, sinks, signals, host.Application);
         PlayerSettings.Load(runtime);
-        Start(runtime, options, host.Input);
+        var session = Start(runtime, options, host.Input, report);
         var clock = Stopwatch.StartNew();
         var frames = 0;
-        while (frames < options.Frames && !runtime.QuitRequested && !host.Application.QuitRequested)
+        while ((options.Frames is not { } limit || frames < limit) && !runtime.QuitRequested && !host.Application.QuitRequested)
         {
             host.Step();
             frames++;
         }
 
+        session?.Stop();
         runtime.Shutdown();
         runtime.Log.Info($"Headless: {frames} frames in {clock.Elapsed.TotalMilliseconds:F0} ms ({clock.Elapsed.TotalMilliseconds / Math.Max(1, frames):F3} ms per frame).");
-        return 0;
+        return session?.ExitCode ?? 0;
     }
 
     // Kept apart so that a headless run never touches the native library.
     [MethodImpl(MethodImplOptions.NoInlining)]
-    private static int RunDesktop(LaunchOptions options, DataFolder folder, ILogSink[] sinks, ShutdownSignals signals, Logger early)
+    private static int RunDesktop(LaunchOptions options, DataFolder folder, ILogSink[] sinks, ShutdownSignals signals, Logger early, TextWriter report)
     {
         // The window opens as the player left it; the command line overrides that for this run only.
         var settingsPath = folder.Usable ? options.SettingsPath : null;
@@ -155,6 +176,7 @@ internal static class Launcher
             var botInput = options.Autoplay ? new ScriptedInput() : null;
             using var runtime = Attach(
                 new Runtime(new RuntimeOptions { RandomSeed = Environment.TickCount, StorePath = folder.Usable ? options.StorePath : null, SettingsPath = settingsPath, InputSource = (IInputSource?)botInput ?? host.Input, Application = host.Application }),
+                options,
                 folder,
                 sinks,
                 signals,
@@ -168,8 +190,9 @@ internal static class Launcher
             using var audio = new AudioPlayback();
             host.AddFrameHook(audio.Update);
             runtime.Log.Info(host.Fonts.RegularPath is { } font ? $"Text font: {font}." : "No TrueType font found; text uses the built-in font.");
-            Start(runtime, options, botInput);
+            var session = Start(runtime, options, botInput, report);
             host.Run(runtime, options.Frames, options.ScreenshotPath);
+            session?.Stop();
             var stats = host.Renderer.Stats;
             var display = runtime.RenderScene.Display;
             RememberWindowSize(runtime, settings, options, display);
@@ -183,6 +206,11 @@ internal static class Launcher
                 }
 
                 runtime.Log.Info($"Screenshot written to {path}.");
+            }
+
+            if (session is not null)
+            {
+                return session.ExitCode;
             }
         }
 
@@ -213,7 +241,8 @@ internal static class Launcher
         settings.Save(runtime);
     }
 
-    private static void Start(Runtime runtime, LaunchOptions options, ScriptedInput? botInput)
+    // Returns the bot's session when the bot plays: it decides the exit code.
+    private static AutoplaySession? Start(Runtime runtime, LaunchOptions options, ScriptedInput? botInput, TextWriter report)
     {
         SceneTable.RegisterAll(runtime.Scenes);
         HostBridge.Connection = new DesktopHostConnection();
@@ -223,27 +252,33 @@ internal static class Launcher
             _DataManager.RunLevelNo = level - 1;
         }
 
+        if (options.AutoplayLevels is [var first, ..])
+        {
+            _DataManager.RunLevelNo = first - 1;
+        }
+
         if (options.LevelFile is { } file)
         {
-            runtime.Store.RefuseSaves($"A level file is played (--level {file.FileName}): nothing is saved this session.");
             CustomLevels.Remember(file);
             _DataManager.RunCustomLevel = file.FileName;
         }
 
         if (options.AtHunt)
         {
-            runtime.Store.RefuseSaves("The level starts at its hunt stop (--at-hunt): nothing is saved this session.");
             GameplayScene.StartAtHunt = true;
         }
 
         runtime.Scenes.LoadNow(options.Scene);
-        if (options.Autoplay && botInput is not null)
+        if (!options.Autoplay || botInput is null)
         {
-            // A development option: what the bot wins is never saved.
-            runtime.Store.RefuseSaves("The bot is playing (--autoplay): nothing is saved this session.");
-            var bot = SceneObject.Create("Autoplay");
-            SceneObject.KeepOnLoad(bot);
-            bot.AddComponent<LevelBot>().input = botInput;
+            return null;
         }
+
+        var bot = SceneObject.Create("Autoplay");
+        SceneObject.KeepOnLoad(bot);
+        bot.AddComponent<LevelBot>().input = botInput;
+        var session = bot.AddComponent<AutoplaySession>();
+        session.Play(options.AutoplayLevels, report.WriteLine, quitWhenDone: options.ScreenshotPath is null);
+        return session;
     }
 }

@@ -11,6 +11,10 @@ public class LaunchCommandTests
     [InlineData("--level 11", "--level must be between 1 and 10.")]
     [InlineData("--scene Nowhere", "Unknown scene 'Nowhere'; known scenes: Scene_Splash, Scene_Menu, Scene_Gameplay, Preview, ProvingGround, Lineup.")]
     [InlineData("--headless", "--headless needs --frames: with no window there is nothing to close.")]
+    [InlineData("--autoplay 3 x", "--autoplay takes level numbers from 1 to 10, not 'x'.")]
+    [InlineData("--autoplay 11", "--autoplay takes level numbers from 1 to 10, not '11'.")]
+    [InlineData("--autoplay-all --autoplay 2", "--autoplay-all plays every level; list levels after --autoplay instead, or drop the list.")]
+    [InlineData("--level 2 --autoplay 3", "Give the bot's levels either to --level or to --autoplay, not both.")]
     [InlineData("--headless --frames 5 --screenshot a.png", "--screenshot needs a window; drop --headless.")]
     [InlineData("--width --height 5", "--width needs a value (pixels), but is followed by --height.")]
     [InlineData("--frames 5 --width", "--width needs a value (pixels), but it is the last argument.")]
@@ -140,5 +144,17 @@ public class LaunchCommandTests
 
         Assert.Contains(new string('x', ShownText.LongestValue) + "… (100,000 characters)'", scene, StringComparison.Ordinal);
         Assert.All([scene, word], e => Assert.InRange(e.Length, 1, ShownText.LongestMessage + 1));
+    }
+
+    [Theory]
+    [InlineData("--autoplay", null)]
+    [InlineData("--autoplay 4 2 --headless", "4 2")]
+    [InlineData("--autoplay-all --headless", "1 2 3 4 5 6 7 8 9 10")]
+    public void The_bot_plays_the_run_s_level_or_each_level_listed_and_needs_no_frame_count(string args, string? levels)
+    {
+        var options = LaunchCommand.Parse(args.Split(' '), TextWriter.Null).Options!;
+
+        Assert.True(options.Autoplay, "The bot plays.");
+        Assert.Equal(levels, options.AutoplayLevels is { } l ? string.Join(' ', l) : null);
     }
 }

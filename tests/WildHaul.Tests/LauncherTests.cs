@@ -66,6 +66,31 @@ public sealed class LauncherTests : IDisposable
         Assert.Single(log.Split('\n'), l => l.StartsWith("[Error]", StringComparison.Ordinal));
     }
 
+    [Fact]
+    public void The_bot_plays_its_levels_in_turn_writes_a_line_for_each_and_exits_0_only_when_every_one_passed()
+    {
+        var output = new StringWriter();
+        var run = LaunchCommand.Parse(["--autoplay", "1", "2", "--headless", "--data", _folder, "--log-level", "none"], TextWriter.Null).Options!;
+
+        Assert.Equal(0, Launcher.Run(run, output));
+        Assert.Collection(
+            output.ToString().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries),
+            line => Assert.Matches(@"^level 1: passed, \d+\.\d s used, \d+ s left of 120 s$", line),
+            line => Assert.Matches(@"^level 2: passed, \d+\.\d s used, \d+ s left of 130 s$", line));
+
+        var file = Path.Combine(_folder, "short.json");
+        using (var reader = new StreamReader(typeof(Game.Content.Levels.LevelFiles).Assembly.GetManifestResourceStream("Levels/level-01.json")!))
+        {
+            File.WriteAllText(file, reader.ReadToEnd().Replace("\"levelTimer\": 120", "\"levelTimer\": 6", StringComparison.Ordinal));
+        }
+
+        output.GetStringBuilder().Clear();
+        var tooShort = LaunchCommand.Parse(["--autoplay", "--level", file, "--headless", "--data", _folder, "--log-level", "none"], TextWriter.Null).Options!;
+
+        Assert.Equal(1, Launcher.Run(tooShort, output));
+        Assert.Matches(@"^level 1: failed: the clock ran out before the haul was delivered, \d\.\d s used, 0 s left of 6 s\r?\n$", output.ToString());
+    }
+
     private LaunchOptions Options(int? level = null) => Options(_folder, level);
 
     private static LaunchOptions Options(string? dataFolder, int? level = null) => new()

@@ -1,3 +1,5 @@
+using WildHaul.Engine.Logging;
+
 namespace WildHaul.Engine.Persistence;
 
 public sealed partial class KeyValueStore
@@ -105,9 +107,11 @@ public sealed partial class KeyValueStore
     }
 
     /// <summary>Keeps this session's writes in memory only, logging <paramref name="message"/> once to say why.</summary>
-    public void RefuseSaves(string message)
+    /// <param name="message">Why, said once in the log.</param>
+    /// <param name="level">An error by default; a refusal the user asked for (a development option) is only news.</param>
+    public void RefuseSaves(string message, LogLevel level = LogLevel.Error)
     {
         SavesRefused = message;
-        _log.Error(message);
+        _log.Write(level, message);
     }
 }

@@ -37,6 +37,9 @@ public sealed class SettingsFile
     /// <summary>Why the file on disk could not be read at start, as a phrase ("it is not text"), or null.</summary>
     public string? Problem { get; }
 
+    /// <summary>Why saves are refused this session (the file must stay as it is), or null.</summary>
+    public string? SavesRefused { get; private set; }
+
     /// <summary>Line numbers (from 1) of the lines that were not <c>name = value</c>.</summary>
     public IReadOnlyList<int> SkippedLines => _skipped;
 
@@ -64,10 +67,13 @@ public sealed class SettingsFile
 
     public void Clear() => _entries.Clear();
 
+    /// <summary>Keeps this session's changes in memory only; <see cref="Save"/> then writes nothing.</summary>
+    public void RefuseSaves(string reason) => SavesRefused ??= reason;
+
     /// <summary>Writes every entry to the file, under <paramref name="header"/> as comment lines; a failure comes back as a message and the file is left as it was.</summary>
     public string? Save(string header)
     {
-        if (Path is null)
+        if (Path is null || SavesRefused is not null)
         {
             return null;
         }
