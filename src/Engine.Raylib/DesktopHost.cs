@@ -68,6 +68,7 @@ public sealed class DesktopHost : IDisposable
         Renderer = new RaylibRenderer(Fonts);
         Ui = new UiOverlay(Fonts, Renderer);
         Renderer.AddOverlay(Ui);
+        Renderer.AddOverlay(new FrameFiguresOverlay(Figures));
         Application = new DesktopApplication(log);
         if (!Renderer.ShadersValid)
         {
@@ -90,6 +91,9 @@ public sealed class DesktopHost : IDisposable
     public UiOverlay Ui { get; }
 
     public FrameTimings Timings { get; } = new();
+
+    /// <summary>What the frame overlay shows, kept whether or not it shows.</summary>
+    public FrameFigures Figures { get; } = new();
 
     /// <summary>Adds work to run after every frame has been drawn (audio playback follows the sources here).</summary>
     public void AddFrameHook(Action<Runtime> hook)
@@ -147,7 +151,10 @@ public sealed class DesktopHost : IDisposable
                 _frameHooks[i](runtime);
             }
 
-            Timings.Add(started / 1000d, clock.Elapsed.TotalMilliseconds - started, GC.GetAllocatedBytesForCurrentThread() - allocated);
+            var milliseconds = clock.Elapsed.TotalMilliseconds - started;
+            var bytes = GC.GetAllocatedBytesForCurrentThread() - allocated;
+            Timings.Add(started / 1000d, milliseconds, bytes);
+            Figures.Record(milliseconds, bytes, Renderer.Stats.DrawCalls, Renderer.Stats.Triangles);
             frames++;
             if (last)
             {

@@ -22,6 +22,9 @@ public sealed class Display
     /// <summary>The file the next frame is to be written to, until the backend takes it.</summary>
     public string? PendingScreenshot { get; private set; }
 
+    /// <summary>Whether the backend draws its frame figures (rate, time, draws, triangles, bytes) over the picture.</summary>
+    public bool ShowFrameFigures { get; set; }
+
     public void Request(WindowRequest request) => PendingWindow = request;
 
     public WindowRequest? TakeWindowRequest()

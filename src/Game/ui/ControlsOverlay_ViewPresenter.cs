@@ -37,6 +37,7 @@ public sealed class ControlsOverlay_ViewPresenter : Behaviour
         ("Pause / back", "Esc", "Start / B (east)"),
         ("Press the focused button", "Enter", "A (south)"),
         ("This list", "F1", NoPad),
+        ("Frame figures", "F3", NoPad),
         ("Fullscreen", "F11", NoPad),
         ("Screenshot", "F12", NoPad),
     ];

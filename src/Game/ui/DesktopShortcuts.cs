@@ -8,8 +8,8 @@ using WildHaul.Game.core.settings;
 namespace WildHaul.Game.ui;
 
 /// <summary>
-/// The desktop's own keys: F1 shows the controls, F11 switches fullscreen (and keeps it in the
-/// settings), F12 saves a screenshot to the pictures folder. In the gameplay scene, the game pauses
+/// The desktop's own keys: F1 shows the controls, F3 the frame figures, F11 switches fullscreen (and
+/// keeps it in the settings), F12 saves a screenshot to the pictures folder. In the gameplay scene, the game pauses
 /// when the window loses focus and when the controls list opens, as it does under the settings screen.
 /// </summary>
 public sealed class DesktopShortcuts : Behaviour
@@ -46,6 +46,12 @@ public sealed class DesktopShortcuts : Behaviour
 
                 controls.Toggle();
             }
+        }
+
+        if (Input.GetKeyDown(Key.F3))
+        {
+            var display = Display.Current;
+            display.ShowFrameFigures = !display.ShowFrameFigures;
         }
 
         if (Input.GetKeyDown(Key.F11))

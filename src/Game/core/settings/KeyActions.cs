@@ -4,7 +4,7 @@ namespace WildHaul.Game.core.settings;
 
 /// <summary>
 /// Every action the player can put on a key, and how a key set is written into the input table. The
-/// keys that open the game's own screens (Esc, Enter, F1, F11, F12) are never given to an action.
+/// keys that open the game's own screens (Esc, Enter, F1, F3, F11, F12) are never given to an action.
 /// </summary>
 public static class KeyActions
 {
@@ -37,7 +37,7 @@ public static class KeyActions
     ];
 
     /// <summary>Keys the game keeps for itself: back and pause, press, the controls overlay, fullscreen, screenshot.</summary>
-    public static IReadOnlyList<Key> Reserved { get; } = [Key.Escape, Key.Enter, Key.F1, Key.F11, Key.F12];
+    public static IReadOnlyList<Key> Reserved { get; } = [Key.Escape, Key.Enter, Key.F1, Key.F3, Key.F11, Key.F12];
 
     public static KeyAction? Find(string name)
     {
