@@ -69,6 +69,7 @@ internal sealed partial class MenuPanels
         var lockedNotice = LockedNotice(root, levels);
         levels.btn_levels = new Button?[10];
         levels.bestTimes = new Label?[10];
+        levels.clearBests = new Button?[10];
         for (var i = 0; i < 10; i++)
         {
             levels.btn_levels[i] = Card(content.SceneObject, i, levels, lockedNotice);
@@ -88,6 +89,7 @@ internal sealed partial class MenuPanels
         BackButtons.Add(levels.btn_back);
 
         levels.Objective_Panel = ObjectiveNotice(root, levels);
+        CustomPage(root, grid, levels);
         return levels;
     }
 
@@ -153,6 +155,14 @@ internal sealed partial class MenuPanels
         best.Bold = true;
         best.Shadow = true;
         levels.bestTimes[level] = best;
+        var clear = MenuUi.Button(scene, face.SceneObject, "ClearBest", "CLEAR", s_top, new Vector2(0f, 119f), new Vector2(74f, 19f), MenuUi.Neutral, () =>
+        {
+            menu.Play_Button_Sound();
+            levels.Clear_Best(level);
+        });
+        clear.GetComponentInChildren<Label>(includeInactive: true)!.FontSize = 11f;
+        clear.SceneObject.SetActive(false);
+        levels.clearBests[level] = clear;
         MenuUi.Text(scene, face.SceneObject, "Catch", s_catches[level], s_bottom, new Vector2(0f, -12f), new Vector2(CardWidth - 12f, 44f), 14f).Shadow = true;
         return button;
     }

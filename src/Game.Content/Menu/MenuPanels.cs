@@ -5,6 +5,7 @@ using WildHaul.Engine.UI;
 using WildHaul.Game.ads;
 using WildHaul.Game.Content.Common;
 using WildHaul.Game.core.sceneflow;
+using WildHaul.Game.core.services;
 using WildHaul.Game.menu;
 
 namespace WildHaul.Game.Content.Menu;
@@ -32,6 +33,8 @@ internal sealed partial class MenuPanels(SceneBuilder scene, SceneObject ui, Men
 
     public void Build()
     {
+        // A player-made level chosen before is played only until the menu is back.
+        _DataManager.RunCustomLevel = null;
         _offers = ui.AddComponent<IAPCaller>();
         _panels = ui.AddComponent<PlexaAds>();
         var levels = LevelPanel();

@@ -4,6 +4,7 @@ using WildHaul.Engine.UI;
 using WildHaul.Game.core;
 using WildHaul.Game.core.audio;
 using WildHaul.Game.core.services;
+using WildHaul.Game.level;
 
 namespace WildHaul.Game.menu;
 
@@ -52,6 +53,12 @@ public sealed class LevelSelection_ViewPresenter : Behaviour
     /// <summary>One per level, index = level number: the best time left on the clock when it was passed, empty until it is.</summary>
     public Label?[] bestTimes = [];
 
+    /// <summary>One per level, index = level number: clears the best time and the ghost, shown while there is a best time; it asks once before it clears.</summary>
+    public Button?[] clearBests = [];
+
+    /// <summary>What a clear button says once pressed, until pressed again.</summary>
+    public string clearQuestion = "SURE?";
+
     public Image? levelRenderImage;
 
     /// <summary>One preview per level.</summary>
@@ -76,6 +83,8 @@ public sealed class LevelSelection_ViewPresenter : Behaviour
     private MenuManager? _menuManager;
     private _SoundManager? _soundManager;
     private bool _reportedBadCount;
+    private const string ClearCaption = "CLEAR";
+    private int _clearAsked = -1;
 
     public _DataManager? mDataManager => SceneLookup.First(ref _dataManager);
 
@@ -262,15 +271,55 @@ public sealed class LevelSelection_ViewPresenter : Behaviour
         Show_Best_Times();
     }
 
-    /// <summary>Writes each level's best time under its number.</summary>
+    /// <summary>Writes each level's best time under its number, with its clear button while there is one.</summary>
     public void Show_Best_Times()
     {
+        _clearAsked = -1;
         for (var i = 0; i < bestTimes.Length; i++)
         {
+            var best = _DataManager.BestTimeLeft(i);
             if (bestTimes[i] is { } label)
             {
-                label.Text = _DataManager.BestTimeLeft(i) is { } best ? "Best: " + GlobalHelperFunction.ClockText(best) + " left" : string.Empty;
+                label.Text = best is { } b ? "Best: " + GlobalHelperFunction.ClockText(b) + " left" : string.Empty;
             }
+
+            if (i < clearBests.Length && clearBests[i] is { } clear)
+            {
+                clear.SceneObject.SetActive(best is not null);
+                Caption(clear, ClearCaption);
+            }
+        }
+    }
+
+    /// <summary>The first press asks, the second forgets level <paramref name="level"/>'s best time and its ghost.</summary>
+    public void Clear_Best(int level)
+    {
+        if (level < 0 || level >= _DataManager.LevelCount)
+        {
+            return;
+        }
+
+        if (_clearAsked != level)
+        {
+            Show_Best_Times();
+            _clearAsked = level;
+            if (level < clearBests.Length && clearBests[level] is { } clear)
+            {
+                Caption(clear, clearQuestion);
+            }
+
+            return;
+        }
+
+        LevelGhost.Clear_Best_Run(_DataManager.BestTimeKey(level), GhostFile.NameFor(level));
+        Show_Best_Times();
+    }
+
+    private static void Caption(Button button, string text)
+    {
+        if (button.GetComponentInChildren<Label>(includeInactive: true) is { } label)
+        {
+            label.Text = text;
         }
     }
 

@@ -14,7 +14,7 @@ namespace WildHaul.Game.ui;
 public sealed class SettingsPanel_ViewPresenter : Behaviour
 {
     /// <summary>The stepped rows, in the order of <see cref="values"/>.</summary>
-    public static readonly string[] Rows = ["Master volume", "Music volume", "Effects volume", "Window size", "Fullscreen", "Vsync", "Mouse sensitivity", "Invert look", "On-screen controls", "Picture quality"];
+    public static readonly string[] Rows = ["Master volume", "Music volume", "Effects volume", "Window size", "Fullscreen", "Vsync", "Mouse sensitivity", "Invert look", "On-screen controls", "Picture quality", "Ghost of best run"];
 
     private static readonly (int Width, int Height)[] s_windowSizes = [(1024, 576), (1280, 720), (1600, 900), (1920, 1080), (2560, 1440)];
 
@@ -99,6 +99,9 @@ public sealed class SettingsPanel_ViewPresenter : Behaviour
                 var count = Enum.GetValues<QualityPreset>().Length;
                 s.Quality = (QualityPreset)((((int)(s.Quality ?? QualityPreset.Medium) + direction) % count + count) % count);
                 Say("Edge smoothing changes at the next start; the draw distance at once.");
+                break;
+            case 10:
+                s.Ghost = !s.Ghost;
                 break;
             default:
                 return;
@@ -228,7 +231,7 @@ public sealed class SettingsPanel_ViewPresenter : Behaviour
             Percent(s.MasterVolume), Percent(s.MusicVolume), Percent(s.EffectsVolume),
             $"{s.WindowWidth} x {s.WindowHeight}", YesNo(s.Fullscreen), YesNo(s.VSync),
             s.MouseSensitivity.ToString("0.0", CultureInfo.InvariantCulture), YesNo(s.InvertLook), s.OnScreenControls ? "Shown" : "Hidden",
-            (s.Quality ?? QualityPreset.Medium).ToString(),
+            (s.Quality ?? QualityPreset.Medium).ToString(), s.Ghost ? "Shown" : "Hidden",
         ];
         for (var i = 0; i < values.Count && i < shown.Length; i++)
         {

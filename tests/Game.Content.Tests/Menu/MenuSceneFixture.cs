@@ -15,8 +15,11 @@ namespace WildHaul.Game.Content.Tests.Menu;
 /// </summary>
 public sealed class MenuSceneFixture : IDisposable
 {
-    public MenuSceneFixture(Action<KeyValueStore>? seed = null)
+    /// <param name="seed">Writes the store before the menu opens.</param>
+    /// <param name="storePath">A store file, for a menu that reads the data folder; none keeps the store in memory.</param>
+    public MenuSceneFixture(Action<KeyValueStore>? seed = null, string? storePath = null)
     {
+        Host = new HeadlessHost(storePath: storePath);
         seed?.Invoke(Host.Runtime.Store);
         HostBridge.Connection = Connection;
         Host.Scenes.Register(MenuScene.Name, MenuScene.Build);
@@ -30,7 +33,7 @@ public sealed class MenuSceneFixture : IDisposable
         Host.Step();
     }
 
-    public HeadlessHost Host { get; } = new();
+    public HeadlessHost Host { get; }
 
     public RecordingHostConnection Connection { get; } = new();
 
