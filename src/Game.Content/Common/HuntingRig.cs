@@ -36,6 +36,7 @@ public static class HuntingRig
         effects.TracerSpeed = 110f;
         effects.TracerLength = 0.7f;
         effects.TracerWidth = 0.03f;
+        effects.TrailSpacing = 0.35f;
 
         var cameraObject = body.GetComponentInChildren<Camera>()!.SceneObject;
         cameraObject.GetComponent<Camera>()!.Far = 600f;

@@ -259,7 +259,7 @@ internal static class Countryside
         && !NearRoad(p, road, roadClearance)
         && !NearAny(p, clearings, clearing);
 
-    private static bool NearRoad(Vector2 p, IReadOnlyList<Vector2> route, float distance)
+    internal static bool NearRoad(Vector2 p, IReadOnlyList<Vector2> route, float distance)
     {
         for (var i = 1; i < route.Count; i++)
         {

@@ -92,6 +92,7 @@ public static class GameplayScene
         CaughtAnimals.Build(scene, truck.Vehicle, levels);
         bushes.pushers.Add(truck.Body.Transform);
         Shadow(scene, truck.Body.Transform, new Vector2(3.2f, 7.4f));
+        Spray(scene, truck.Vehicle, land);
         if (VehicleRig.TrailerOf(truck.Vehicle) is { } trailer)
         {
             bushes.pushers.Add(trailer.Transform);
@@ -128,6 +129,55 @@ public static class GameplayScene
         controllers.truckControls = [ui.GetComponentInChildren<TruckControls>(includeInactive: true)!];
         ui.fps_panel = FirstPersonPanel.Build(scene, ui.SceneObject, onFoot.Weapon);
         GameplayPrompts.Build(scene, ui, controllers, gameplay);
+    }
+
+    // Dust off the tyres, thickest on the dirt road and on dry land, and spray where they run through water.
+    private static void Spray(SceneBuilder scene, WheeledVehicle vehicle, GameplayTerrain land)
+    {
+        var s = land.Setting;
+        var spray = scene.Create("Wheel Spray").AddComponent<WheelSpray>();
+        spray.vehicle = vehicle;
+        spray.waterLevel = GameplayTerrain.WaterLevel;
+        var road = land.Road;
+        var offRoad = Math.Clamp(s.Dryness, 0.1f, 0.9f) * 0.6f;
+        spray.dustiness = p => Countryside.NearRoad(new Vector2(p.X, p.Z), road, 5f) ? 1f : offRoad;
+        var earth = Color.Lerp(s.Dry, s.Shore, 0.5f);
+
+        spray.dust = Puffs(scene, "Tyre Dust", 240);
+        spray.dust.StartLifetime = 1.6f;
+        spray.dust.LifetimeVariation = 0.6f;
+        spray.dust.StartSpeed = 1.2f;
+        spray.dust.SpeedVariation = 0.8f;
+        spray.dust.SpreadAngle = 70f;
+        spray.dust.StartSize = 0.5f;
+        spray.dust.EndSizeFactor = 4f;
+        spray.dust.GravityModifier = -0.01f;
+        spray.dust.Drag = 1.2f;
+        spray.dust.StartColor = earth.WithAlpha(0.4f);
+        spray.dust.EndColor = earth.WithAlpha(0f);
+
+        spray.splash = Puffs(scene, "Tyre Spray", 200);
+        spray.splash.StartLifetime = 0.8f;
+        spray.splash.LifetimeVariation = 0.3f;
+        spray.splash.StartSpeed = 3.5f;
+        spray.splash.SpeedVariation = 1.5f;
+        spray.splash.SpreadAngle = 35f;
+        spray.splash.StartSize = 0.18f;
+        spray.splash.EndSizeFactor = 2.5f;
+        spray.splash.GravityModifier = 1f;
+        spray.splash.StartColor = new Color(0.85f, 0.92f, 1f, 0.7f);
+        spray.splash.EndColor = new Color(0.85f, 0.92f, 1f, 0f);
+    }
+
+    private static ParticleSystem Puffs(SceneBuilder scene, string name, int most)
+    {
+        var o = scene.Create(name);
+
+        // Thrown upward: the emission cone opens round the forward axis.
+        o.Transform.EulerAngles = new Vector3(-90f, 0f, 0f);
+        var particles = o.AddComponent<ParticleSystem>();
+        particles.MaxParticles = most;
+        return particles;
     }
 
     // A soft shadow kept on the ground under a vehicle, whatever the slope.

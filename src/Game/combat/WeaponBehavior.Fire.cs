@@ -397,7 +397,8 @@ public sealed partial class WeaponBehavior
     private void GunCast(Vector3 direction)
     {
         var origin = CameraPosition;
-        if (Physics.Raycast(origin, direction, out var hit, float.PositiveInfinity, animals_layerMask))
+        var landed = Physics.Raycast(origin, direction, out var hit, float.PositiveInfinity, animals_layerMask);
+        if (landed)
         {
             HitObject(hit, direction);
             if (hit.SceneObject.Tag == FirstPersonWalker.DefaultWaterTag && Physics.Raycast(hit.Point, direction, out var under, range, liquidMask))
@@ -406,9 +407,18 @@ public sealed partial class WeaponBehavior
             }
         }
 
-        if (useTracers && muzzleFlash is not null)
+        if (useTracers && muzzleFlash is not null && ShotEffectsComponent is { } effects)
         {
-            ShotEffectsComponent?.Tracer(direction, muzzleFlash);
+            // The dart flies from the muzzle to where the aim landed, and no further.
+            if (landed)
+            {
+                var toHit = hit.Point - muzzleFlash.Position;
+                effects.Tracer(toHit, muzzleFlash, toHit.Length());
+            }
+            else
+            {
+                effects.Tracer(direction, muzzleFlash);
+            }
         }
     }
 

@@ -31,6 +31,14 @@ public sealed class WeaponEffects : Behaviour
 
     public Color TracerColor = new(1f, 0.92f, 0.55f);
 
+    /// <summary>Metres between the wisps of the thin trail a tracer leaves hanging behind it; 0 leaves none.</summary>
+    public float TrailSpacing;
+
+    public Color TrailColor = new(0.92f, 0.92f, 0.9f, 0.4f);
+
+    /// <summary>Seconds a wisp of trail hangs in the air.</summary>
+    public float TrailLifetime = 0.7f;
+
     public Color DustColor = new(0.62f, 0.55f, 0.45f);
 
     /// <summary>Colour of the puff on surfaces tagged <see cref="FleshTag"/>.</summary>
@@ -42,6 +50,7 @@ public sealed class WeaponEffects : Behaviour
     private readonly List<TracerStreak> _tracers = [];
     private int _nextMark;
     private ParticleSystem? _puffs;
+    private ParticleSystem? _trail;
     private Mesh? _markMesh;
     private Material? _markMaterial;
     private Mesh? _tracerMesh;
@@ -110,8 +119,11 @@ public sealed class WeaponEffects : Behaviour
         mark.SetActive(true);
     }
 
-    /// <summary>A tracer from the muzzle along <paramref name="direction"/>.</summary>
-    public void Tracer(Vector3 direction, Transform muzzle)
+    /// <summary>A tracer from the muzzle along <paramref name="direction"/>, out to <see cref="TracerRange"/>.</summary>
+    public void Tracer(Vector3 direction, Transform muzzle) => Tracer(direction, muzzle, TracerRange);
+
+    /// <summary>A tracer from the muzzle along <paramref name="direction"/> that stops <paramref name="reach"/> metres out, where the shot landed.</summary>
+    public void Tracer(Vector3 direction, Transform muzzle, float reach)
     {
         if (direction.LengthSquared() < 1e-8f || MaxTracers <= 0)
         {
@@ -144,7 +156,7 @@ public sealed class WeaponEffects : Behaviour
             _tracers.Add(free);
         }
 
-        free.Launch(muzzle.Position, Vector3.Normalize(direction));
+        free.Launch(muzzle.Position, Vector3.Normalize(direction), MathF.Min(reach, TracerRange));
     }
 
     protected override void Update()
@@ -152,7 +164,7 @@ public sealed class WeaponEffects : Behaviour
         var step = TracerSpeed * Time.DeltaTime;
         foreach (var t in _tracers)
         {
-            t.Advance(step, TracerRange);
+            t.Advance(step, this);
         }
     }
 
@@ -171,6 +183,11 @@ public sealed class WeaponEffects : Behaviour
         if (_puffs is not null)
         {
             SceneObject.Destroy(_puffs.SceneObject);
+        }
+
+        if (_trail is not null)
+        {
+            SceneObject.Destroy(_trail.SceneObject);
         }
     }
 
@@ -204,34 +221,76 @@ public sealed class WeaponEffects : Behaviour
         return _puffs;
     }
 
+    // Wisps along the stretch a tracer has just flown, one every TrailSpacing metres of its whole flight.
+    private void LayTrail(Vector3 from, Vector3 direction, float start, float end)
+    {
+        if (TrailSpacing <= 0f)
+        {
+            return;
+        }
+
+        var trail = Trail();
+        for (var at = MathF.Ceiling(start / TrailSpacing) * TrailSpacing; at < end; at += TrailSpacing)
+        {
+            trail.Transform.Position = from + (direction * at);
+            trail.Emit(1);
+        }
+    }
+
+    private ParticleSystem Trail()
+    {
+        if (_trail.IsAlive())
+        {
+            return _trail;
+        }
+
+        var holder = SceneObject.Create("TracerTrail");
+        _trail = holder.AddComponent<ParticleSystem>();
+        _trail.StartLifetime = TrailLifetime;
+        _trail.StartSpeed = 0.05f;
+        _trail.SpreadAngle = 180f;
+        _trail.StartSize = TracerWidth * 1.5f;
+        _trail.EndSizeFactor = 4f;
+        _trail.StartColor = TrailColor;
+        _trail.EndColor = TrailColor.WithAlpha(0f);
+        _trail.MaxParticles = 600;
+        return _trail;
+    }
+
     private sealed class TracerStreak(SceneObject streak)
     {
+        private Vector3 _from;
         private Vector3 _direction;
         private float _travelled;
+        private float _reach;
 
         public SceneObject Streak { get; } = streak;
 
         public bool Live { get; private set; }
 
-        public void Launch(Vector3 from, Vector3 direction)
+        public void Launch(Vector3 from, Vector3 direction, float reach)
         {
+            _from = from;
             _direction = direction;
             _travelled = 0f;
+            _reach = reach;
             Live = true;
             Streak.Transform.Position = from + (direction * 0.5f);
             Streak.Transform.Forward = direction;
             Streak.SetActive(true);
         }
 
-        public void Advance(float step, float range)
+        public void Advance(float step, WeaponEffects owner)
         {
             if (!Live || !Streak.IsAlive())
             {
                 return;
             }
 
+            var before = _travelled;
             _travelled += step;
-            if (_travelled > range)
+            owner.LayTrail(_from, _direction, before, MathF.Min(_travelled, _reach));
+            if (_travelled > _reach)
             {
                 Live = false;
                 Streak.SetActive(false);

@@ -48,6 +48,30 @@ public sealed class WeaponEffectsTests
     }
 
     [Fact]
+    public void ATracerGivenAReachStopsWhereTheShotLandedLeavingAThinTrailUpToThere()
+    {
+        using var host = new HeadlessHost(frameTime: 0.02f);
+        WeaponEffects effects = null!;
+        Transform muzzle = null!;
+        host.Load("Range", b =>
+        {
+            effects = b.Add<WeaponEffects>("Player");
+            effects.TracerSpeed = 100f;
+            effects.TrailSpacing = 0.5f;
+            muzzle = b.Create("Muzzle").Transform;
+        });
+        host.Step();
+
+        effects.Tracer(Axis.Forward, muzzle, 12f);
+        host.StepSeconds(0.3f);
+
+        Assert.Equal(0, effects.TracersInFlight);
+        var trail = SceneObject.Find("TracerTrail")!.GetComponent<ParticleSystem>()!;
+        Assert.InRange(trail.ParticleCount, 22, 24);
+        Assert.All(trail.Particles.ToArray(), p => Assert.InRange(p.Position.Z, 0f, 12.1f));
+    }
+
+    [Fact]
     public void BulletMarksAreReusedOldestFirstAndRemadeWhenTheirSurfaceIsGone()
     {
         using var host = new HeadlessHost(frameTime: 0.02f);
