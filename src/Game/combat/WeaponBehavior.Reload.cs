@@ -3,6 +3,7 @@ using System.Numerics;
 using WildHaul.Engine;
 using WildHaul.Engine.Dynamics;
 using WildHaul.Engine.Scheduling;
+using WildHaul.Game.core.services;
 using WildHaul.Kits.Shooter;
 
 namespace WildHaul.Game.combat;
@@ -35,6 +36,8 @@ public sealed partial class WeaponBehavior
             FirstPersonPlayerComponent.Zoomed = false;
         }
 
+        // A batch of none would never wait and start the next step at once, for ever.
+        bulletsToReload = DesignerValue.AtLeast(this, nameof(bulletsToReload), bulletsToReload, 1);
         var p = bulletsPerClip;
         var r = bulletsToReload;
         if (r == p)

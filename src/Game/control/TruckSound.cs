@@ -16,8 +16,10 @@ public sealed class TruckSound : Behaviour
 
     public float maxPitch = 1.5f;
 
-    /// <summary>Metres per second at which the pitch reaches <see cref="maxPitch"/>.</summary>
+    /// <summary>Metres per second at which the pitch reaches <see cref="maxPitch"/>; below 1 it is taken as 1.</summary>
     public float maxSpeed = 20f;
+
+    private const float SlowestMaxSpeed = 1f;
 
     private RigidBody? _body;
     private AudioSource? _source;
@@ -50,6 +52,7 @@ public sealed class TruckSound : Behaviour
 
         currentSpeed = _body.Velocity.Length();
         pitchModifier = maxPitch - minPitch;
-        _source.Pitch = minPitch + (currentSpeed / maxSpeed * pitchModifier);
+        var top = DesignerValue.AtLeast(this, nameof(maxSpeed), maxSpeed, SlowestMaxSpeed);
+        _source.Pitch = minPitch + (currentSpeed / top * pitchModifier);
     }
 }

@@ -146,11 +146,14 @@ public sealed class WeaponBehaviorTests
         Assert.Equal((filled, remaining), (weapon.bulletsLeft, weapon.ammo));
     }
 
-    [Fact]
-    public void A_batch_reload_loads_one_at_once_then_one_per_step_and_the_last_plays_its_own_sound()
+    // A batch of none is taken as one, with one warning: it used to recurse until the stack overflowed.
+    [Theory]
+    [InlineData(1, 0)]
+    [InlineData(0, 1)]
+    public void A_batch_reload_loads_one_at_once_then_one_per_step_and_the_last_plays_its_own_sound(int batch, int warnings)
     {
         using var host = new HeadlessHost(frameTime: 0.05f);
-        var fixture = HuntFixture.Start(host, (_, w) => (w.bulletsPerClip, w.bulletsToReload, w.bulletsLeft, w.ammo, w.reloadTime) = (8, 1, 5, 10, 1f));
+        var fixture = HuntFixture.Start(host, (_, w) => (w.bulletsPerClip, w.bulletsToReload, w.bulletsLeft, w.ammo, w.reloadTime) = (8, batch, 5, 10, 1f));
         var weapon = fixture.Weapon;
 
         Tap(host, Key.R);
@@ -164,6 +167,7 @@ public sealed class WeaponBehaviorTests
         host.StepSeconds(1.1f);
         Assert.Equal((8, 7, 0), (weapon.bulletsLeft, weapon.ammo, weapon.bulletsReloaded));
         Assert.False(weapon.ZoomSightsComponent!.Reloading, "The reload should be over.");
+        Assert.Equal(warnings, host.LogCapture.Lines.Count(l => l.Text.Contains("WeaponBehavior.bulletsToReload is 0; it is taken as 1,", StringComparison.Ordinal)));
     }
 
     [Theory]
