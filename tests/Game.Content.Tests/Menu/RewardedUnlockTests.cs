@@ -18,7 +18,7 @@ public sealed class RewardedUnlockTests
         { "UnlockThisSkin", m => m.Vehicles.SkinNextButtonPressed(), o => o.UnlockThisSkin(), m => m.Store.GetInt("SKINUnlocked1") == 1 && !m.Store.HasKey("SKINUnlocked2") && m.Vehicles.nextButton!.ActiveSelf },
         { "UnlockAllSkins", _ => { }, o => o.UnlockAllSkins(), m => m.Store.GetInt("AllSKINUnlocked") == 1 && m.Vehicles.areAllSkinsUnlocked() },
         { "UnlockAllLevels", _ => { }, o => o.UnlockAllLevels(), m => m.Store.GetInt("LevelsUnlocked") == 9 && m.Levels.btn_levels.All(b => b!.Interactable) },
-        { "UnlockNextLevel", _ => { }, o => o.UnlockNextLevel(), m => m.Store.GetInt("LevelsUnlocked") >= 1 && m.Levels.btn_levels[1]!.Interactable && !m.Levels.btn_levels[3]!.Interactable },
+        { "UnlockNextLevel", _ => { }, o => o.UnlockNextLevel(), m => m.Store.GetInt("LevelsUnlocked") == 1 && m.Levels.btn_levels[1]!.Interactable && !m.Levels.btn_levels[2]!.Interactable },
         { "UnlockPickupPaints", _ => { }, o => o.UnlockPickupPaints(), m => m.Store.GetInt("UnlockedPickupMaterials") == 1 && !m.Cars.pickup!.Unlock_Button!.SceneObject.ActiveSelf },
     };
 

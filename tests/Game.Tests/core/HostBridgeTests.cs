@@ -43,7 +43,7 @@ public sealed class HostBridgeTests
     }
 
     [Fact]
-    public void A_reported_key_runs_its_callback_each_time_and_a_new_binding_replaces_the_old()
+    public void A_reported_key_runs_its_callback_once_per_request_and_a_new_binding_replaces_the_old()
     {
         using var host = new HeadlessHost();
         var connection = Connect(host);
@@ -56,9 +56,11 @@ public sealed class HostBridgeTests
         HostBridge.Instance.ClickWatchAdBtn("UnlockThisTruck", () => second++);
         connection.Report("RewardUnlockThisTruck");
 
-        Assert.Equal(2, first);
+        connection.Report("RewardUnlockThisTruck");
+
+        Assert.Equal(1, first);
         Assert.Equal(1, second);
-        Assert.Equal(3, host.LogCapture.Count("<color=yellow>分发广告奖励!</color> RewardUnlockThisTruck"));
+        Assert.Equal(2, host.LogCapture.Count("<color=yellow>分发广告奖励!</color> RewardUnlockThisTruck"));
     }
 
     [Fact]

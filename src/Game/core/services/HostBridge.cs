@@ -15,6 +15,10 @@ public sealed class HostBridge : Behaviour
 
     private readonly Dictionary<string, Action?> _rewards = [];
 
+    // The rewards asked for and not yet granted: one video watched grants its reward once, however
+    // often the host reports it.
+    private readonly HashSet<string> _awaited = [];
+
     /// <summary>The bridge of this run, created on first use (again, with an empty registry, if its object was destroyed).</summary>
     public static HostBridge Instance
     {
@@ -83,15 +87,25 @@ public sealed class HostBridge : Behaviour
 
         var key = "Reward" + adType;
         _rewards[key] = callback;
+        _awaited.Add(key);
         Send(key);
     }
 
-    /// <summary>The host reports a reward key. The binding stays, so the same reward can be granted again.</summary>
+    /// <summary>
+    /// The host reports a reward key: its callback runs once per request. The binding stays, so the
+    /// reward is granted again after the next request; a repeated report before then grants nothing.
+    /// </summary>
     public void GetAndroidMsg(string key)
     {
         if (!_rewards.TryGetValue(key, out var callback))
         {
             Log.Error("参数异常或未注册Action:" + key);
+            return;
+        }
+
+        if (!_awaited.Remove(key))
+        {
+            Log.Info(key + " was reported again for a reward already granted; nothing more is unlocked.");
             return;
         }
 
