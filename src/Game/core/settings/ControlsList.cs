@@ -1,0 +1,124 @@
+using System.Text;
+using WildHaul.Engine.Devices;
+
+namespace WildHaul.Game.core.settings;
+
+/// <summary>
+/// Every control as a player reads it, one row per action: its caption, its keys and mouse button, and
+/// its pad binding. The rows come from <see cref="KeyActions"/> and the input table, so the in-game list
+/// and the README's controls table say what the game does.
+/// </summary>
+public static class ControlsList
+{
+    /// <summary>Shown where a control has no pad binding.</summary>
+    public const string NoPad = "-";
+
+    // The controls the game keeps for itself, which no key action describes.
+    private static readonly ControlRow[] s_fixed =
+    [
+        new("Look (on foot)", "mouse", "right stick"),
+        new("Orbit camera zoom", "mouse wheel", NoPad),
+        new("Pause / back", "Esc", "Start / B (east)"),
+        new("Press the focused button", "Enter", "A (south)"),
+        new("This list", "F1", NoPad),
+        new("Frame figures", "F3", NoPad),
+        new("Fullscreen", "F11", NoPad),
+        new("Screenshot", "F12", NoPad),
+    ];
+
+    /// <summary>
+    /// The rows with each action on the key <paramref name="keyOf"/> gives it and the mouse and pad
+    /// bindings of <paramref name="table"/>: the key actions first, then the game's own keys.
+    /// </summary>
+    public static IReadOnlyList<ControlRow> Rows(Func<KeyAction, Key> keyOf, InputSettings table)
+    {
+        ArgumentNullException.ThrowIfNull(keyOf);
+        ArgumentNullException.ThrowIfNull(table);
+        var rows = new List<ControlRow>(KeyActions.All.Count + s_fixed.Length);
+        foreach (var action in KeyActions.All)
+        {
+            var keys = keyOf(action).ToString();
+            if (action.Alt != Key.None)
+            {
+                keys += " / " + action.Alt;
+            }
+
+            // The mouse button of the action's input button comes first: it is what the on-foot hint names.
+            var button = table.Button(action.Buttons[0]);
+            if (button?.Mouse is { } mouse)
+            {
+                keys = MouseName(mouse) + " / " + keys;
+            }
+
+            var pad = action.Axis is { } axisName ? AxisPad(table.Axis(axisName), action.AxisPositive) : ButtonPad(button);
+            rows.Add(new ControlRow(action.Caption, keys, pad));
+        }
+
+        rows.AddRange(s_fixed);
+        return rows;
+    }
+
+    /// <summary>The default controls as a markdown table (action | keyboard and mouse | pad), one line per row.</summary>
+    public static string Markdown()
+    {
+        var table = new InputSettings();
+        KeyActions.Apply(table, new Dictionary<string, Key>());
+        var text = new StringBuilder("| action | keyboard and mouse | pad |\n|---|---|---|\n");
+        foreach (var row in Rows(static a => a.Default, table))
+        {
+            text.Append("| ").Append(row.Action).Append(" | ").Append(row.Keys).Append(" | ").Append(row.Pad).Append(" |\n");
+        }
+
+        return text.ToString();
+    }
+
+    private static string ButtonPad(ButtonBinding? button) =>
+        button?.PadTrigger is { } trigger ? PadAxisName(trigger)
+        : button?.Pad is { } pad ? PadButtonName(pad)
+        : NoPad;
+
+    // An axis side on the pad: its trigger, if it has one, then the stick.
+    private static string AxisPad(AxisBinding? axis, bool positive)
+    {
+        if (axis?.Pad is not { } stick)
+        {
+            return NoPad;
+        }
+
+        var trigger = positive ? axis.PadPositiveTrigger : axis.PadNegativeTrigger;
+        return trigger is { } t ? PadAxisName(t) + " / " + PadAxisName(stick) : PadAxisName(stick);
+    }
+
+    private static string MouseName(MouseButton button) => button switch
+    {
+        MouseButton.Left => "left click",
+        MouseButton.Right => "right click",
+        _ => "middle click",
+    };
+
+    private static string PadAxisName(PadAxis axis) => axis switch
+    {
+        PadAxis.LeftX or PadAxis.LeftY => "left stick",
+        PadAxis.RightX or PadAxis.RightY => "right stick",
+        PadAxis.LeftTrigger => "left trigger",
+        _ => "right trigger",
+    };
+
+    private static string PadButtonName(PadButton button) => button switch
+    {
+        PadButton.South => "A (south)",
+        PadButton.East => "B (east)",
+        PadButton.West => "X (west)",
+        PadButton.North => "Y (north)",
+        PadButton.LeftBumper => "left bumper",
+        PadButton.RightBumper => "right bumper",
+        PadButton.Back => "Back",
+        PadButton.Start => "Start",
+        PadButton.LeftStick => "left stick press",
+        PadButton.RightStick => "right stick press",
+        PadButton.DpadUp => "d-pad up",
+        PadButton.DpadDown => "d-pad down",
+        PadButton.DpadLeft => "d-pad left",
+        _ => "d-pad right",
+    };
+}
