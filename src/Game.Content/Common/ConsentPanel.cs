@@ -12,7 +12,7 @@ internal static class ConsentPanel
     public static (SceneObject Panel, Button No) Build(SceneBuilder scene, SceneObject canvas, UserConsentManager consent)
     {
         var shade = MenuUi.Shade(scene, canvas, "TermsPanel", active: false, alpha: 0.7f);
-        var box = MenuUi.Panel(scene, shade.SceneObject, "Box", new Vector2(0.5f), Vector2.Zero, new Vector2(520f, 250f));
+        var box = MenuUi.Panel(scene, shade.SceneObject, "Box", new Vector2(0.5f), Vector2.Zero, new Vector2(520f, 250f), MenuUi.DialogueColor);
         var heading = MenuUi.Text(scene, box.SceneObject, "Heading", "Your privacy", new Vector2(0.5f, 0f), new Vector2(0f, 20f), new Vector2(480f, 36f), 26f, color: MenuUi.Accent);
         heading.Bold = true;
         MenuUi.Text(

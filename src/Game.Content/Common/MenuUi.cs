@@ -10,6 +10,9 @@ namespace WildHaul.Game.Content.Common;
 internal static class MenuUi
 {
     public static readonly Color PanelColor = new(0.06f, 0.08f, 0.06f, 0.86f);
+
+    /// <summary>A dialogue's box: opaque, so nothing of the screen behind it reads through.</summary>
+    public static readonly Color DialogueColor = new(0.06f, 0.08f, 0.07f);
     public static readonly Color TextColor = new(0.97f, 0.96f, 0.9f);
     public static readonly Color Accent = new(1f, 0.78f, 0.25f);
     public static readonly Color Go = new(0.2f, 0.55f, 0.22f);
@@ -46,7 +49,7 @@ internal static class MenuUi
     }
 
     /// <summary>A full-window, pointer-catching shade that makes what it holds modal.</summary>
-    public static Image Shade(SceneBuilder scene, SceneObject parent, string name, bool active, float alpha = 0.6f)
+    public static Image Shade(SceneBuilder scene, SceneObject parent, string name, bool active, float alpha = 0.72f)
     {
         var image = scene.Create(name, parent, active).AddComponent<Image>();
         image.Stretch();

@@ -127,7 +127,7 @@ internal static class SettingsScreen
     {
         var shade = MenuUi.Shade(scene, ui, name, active: false, alpha: 0.7f);
         var presenter = shade.SceneObject.AddComponent<T>();
-        var box = MenuUi.Panel(scene, shade.SceneObject, "Box", new Vector2(0.5f), Vector2.Zero, new Vector2(width, BoxHeight), new Engine.Rendering.Color(0.06f, 0.08f, 0.07f, 0.97f)).SceneObject;
+        var box = MenuUi.Panel(scene, shade.SceneObject, "Box", new Vector2(0.5f), Vector2.Zero, new Vector2(width, BoxHeight), MenuUi.DialogueColor).SceneObject;
         var heading = MenuUi.Text(scene, box, "Heading", title, s_top, new Vector2(0f, 14f), new Vector2(400f, 38f), 28f, TextAlignment.Center, MenuUi.Accent);
         heading.Bold = true;
         return (presenter, box);

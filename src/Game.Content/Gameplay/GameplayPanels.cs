@@ -23,8 +23,11 @@ public static class GameplayPanels
     public const int PanelsSortOrder = 100;
 
     private static readonly Vector2 s_card = new(440f, 292f);
+
+    // The away place's centre: the card's bottom edge 40 reference pixels above the window's top.
+    private static readonly Vector2 s_away = new(0f, -(292f / 2f) - 40f);
     private static readonly Vector2 s_button = new(132f, 48f);
-    private static readonly Color s_cardColor = new(0.06f, 0.08f, 0.09f, 0.95f);
+    private static readonly Color s_cardColor = new(0.06f, 0.08f, 0.09f);
     private static readonly Color s_text = new(0.97f, 0.96f, 0.9f);
     private static readonly Color s_hint = new(0.76f, 0.78f, 0.76f);
     private static readonly Color s_go = new(0.2f, 0.62f, 0.3f);
@@ -53,7 +56,7 @@ public static class GameplayPanels
 
         // On screen: the middle of the canvas. Away: centred above the top edge, whatever the window height.
         controller._samplePanelPosition = Anchor(scene, layer, "PanelPosition", new Vector2(0.5f), Vector2.Zero);
-        controller._sampleAwayPosition = Anchor(scene, layer, "AwayPosition", new Vector2(0.5f, 0f), new Vector2(0f, -(s_card.Y / 2f) - 40f));
+        controller._sampleAwayPosition = Anchor(scene, layer, "AwayPosition", new Vector2(0.5f, 0f), s_away);
 
         var shade = scene.Add<Image>("Shade", layer);
         shade.Stretch();
@@ -145,12 +148,14 @@ public static class GameplayPanels
         return marker;
     }
 
-    // A rounded card with a coloured title strip, parked at the away anchor's place.
+    // A rounded card with a coloured title strip, parked at the away anchor's place: hung from the top
+    // edge, so it waits wholly above the screen however tall the window is or becomes.
     private static SceneObject Card(SceneBuilder scene, SceneObject ui, string name, string title, Color accent)
     {
         var card = scene.Create(name, ui);
         var image = card.AddComponent<Image>();
-        ContentUi.Pin(image, new Vector2(0.5f), new Vector2(0f, -480f), s_card);
+        ContentUi.Pin(image, new Vector2(0.5f, 0f), s_away, s_card);
+        image.Pivot = new Vector2(0.5f);
         image.Color = s_cardColor;
         image.CornerRadius = 16f;
         image.OutlineColor = accent;

@@ -185,7 +185,7 @@ internal sealed partial class MenuPanels
 
     private LevelObjectivePanel_ViewPresenter ObjectiveNotice(SceneObject root, LevelSelection_ViewPresenter levels)
     {
-        var box = MenuUi.Panel(scene, root, "Objective_Panel", s_centre, s_away, new Vector2(560f, 280f)).SceneObject;
+        var box = MenuUi.Panel(scene, root, "Objective_Panel", s_centre, s_away, new Vector2(560f, 280f), MenuUi.DialogueColor).SceneObject;
         var objective = box.AddComponent<LevelObjectivePanel_ViewPresenter>();
         var heading = MenuUi.Text(scene, box, "Heading", "YOUR MISSION", s_top, new Vector2(0f, 22f), new Vector2(500f, 40f), 30f, color: MenuUi.Accent);
         heading.Bold = true;
@@ -217,7 +217,7 @@ internal sealed partial class MenuPanels
 
     private LevelLockedNotice LockedNotice(SceneObject root, LevelSelection_ViewPresenter levels)
     {
-        var box = MenuUi.Panel(scene, root, "Level_Locked_Panel", s_centre, s_away, new Vector2(560f, 280f)).SceneObject;
+        var box = MenuUi.Panel(scene, root, "Level_Locked_Panel", s_centre, s_away, new Vector2(560f, 280f), MenuUi.DialogueColor).SceneObject;
         levels.Level_Locked_Panel = box;
         var notice = box.AddComponent<LevelLockedNotice>();
         notice.levelSelection = levels;

@@ -100,7 +100,7 @@ internal sealed partial class MenuPanels(SceneBuilder scene, SceneObject ui, Men
     private SceneObject ExitPanel()
     {
         var shade = MenuUi.Shade(scene, ui, "Exit_Panel", active: false);
-        var box = MenuUi.Panel(scene, shade.SceneObject, "Box", s_centre, Vector2.Zero, new Vector2(420f, 200f)).SceneObject;
+        var box = MenuUi.Panel(scene, shade.SceneObject, "Box", s_centre, Vector2.Zero, new Vector2(420f, 200f), MenuUi.DialogueColor).SceneObject;
         var heading = MenuUi.Text(scene, box, "Heading", "Leave the savanna?", s_top, new Vector2(0f, 26f), new Vector2(380f, 40f), 28f, color: MenuUi.Accent);
         heading.Bold = true;
         MenuUi.Text(scene, box, "Body", "Your progress is saved.", s_top, new Vector2(0f, 74f), new Vector2(380f, 30f), 18f);

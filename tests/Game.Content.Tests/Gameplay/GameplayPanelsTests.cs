@@ -154,6 +154,30 @@ public sealed class GameplayPanelsTests
         Assert.True(resume.IsSelfOrParentOf(host.Runtime.Ui.HitTest(resume.ScreenRect.Center)), "The resume button should take the pointer.");
     }
 
+    [Theory]
+    [InlineData(1280, 720, 800, 600)]
+    [InlineData(800, 600, 1280, 720)]
+    [InlineData(1280, 720, 720, 1280)]
+    public void Panels_waiting_off_screen_stay_wholly_above_it_when_the_window_is_resized(int width, int height, int resizedWidth, int resizedHeight)
+    {
+        using var host = new HeadlessHost(frameTime: 0.05f);
+        host.Runtime.RenderScene.Display.SetSize(width, height);
+        var ui = GameplayStart.Playing(host);
+        ui.Toggle_Pause(true);
+        host.StepSeconds(1.5f);
+        ui.Toggle_Pause(false);
+        host.StepSeconds(1f);
+
+        host.Runtime.RenderScene.Display.SetSize(resizedWidth, resizedHeight);
+        host.Step();
+
+        foreach (var panel in new Behaviour[] { ui.Objective_Panel!, ui.pause_panel!, ui.levelPassed_panel!, ui.gameOver_panel! })
+        {
+            var rect = panel.GetComponent<Widget>()!.ScreenRect;
+            Assert.True(rect.Bottom <= 0f, $"{panel.SceneObject.Name} reaches {rect.Bottom:F0} px into a {resizedWidth} x {resizedHeight} window.");
+        }
+    }
+
     private static bool OnScreen(_UIController ui, Behaviour panel)
     {
         var at = ui._samplePanelPosition!.ReferenceRect;
