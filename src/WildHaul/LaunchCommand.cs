@@ -44,7 +44,7 @@ internal static class LaunchCommand
         var atHunt = new Option<bool>("--at-hunt") { Description = "Start the level at its hunt stop, as for a screenshot of the hunt (in the gameplay scene, unless --scene says otherwise); saves nothing." };
         var logLevel = new Option<LogLevel>("--log-level")
         {
-            Description = "Lowest level of log line shown on the console: info, warning (the default), error or none.",
+            Description = "Lowest level of log line shown on the console: info, warning, error or none. Without it the console shows only what needs seeing to (start-up problems, a fatal error); the log file keeps every line.",
             HelpName = "level",
             DefaultValueFactory = _ => LogLevel.Warning,
             CustomParser = ParseLogLevel,
@@ -113,6 +113,7 @@ internal static class LaunchCommand
             AutoplayLevels = botLevels,
             AtHunt = result.GetValue(atHunt),
             LogLevel = result.GetValue(logLevel),
+            PlayLogLevel = result.GetResult(logLevel) is { Implicit: false } ? result.GetValue(logLevel) : LogLevel.None,
         };
 
         if (Check(options) is { } problem)

@@ -49,7 +49,7 @@ internal sealed record LaunchOptions
     /// <summary>The level starts with the truck at its hunt stop; nothing is saved.</summary>
     public bool AtHunt { get; init; }
 
-    /// <summary>The lowest level of log line shown on the console (the log file keeps everything).</summary>
+    /// <summary>The lowest level of start-up line shown on the console (the log file keeps everything).</summary>
     public LogLevel LogLevel { get; init; } = LogLevel.Warning;
 
     /// <summary>
@@ -63,6 +63,12 @@ internal sealed record LaunchOptions
         : Level is { } level ? $"Level {level} is played for this run only (--level): nothing is saved this session."
         : SceneGiven ? $"The run starts in '{Scene}' (--scene): nothing is saved this session."
         : null;
+
+    /// <summary>
+    /// The lowest level of the game's own lines, once it runs, shown on the console: none unless
+    /// --log-level asks, since they are diagnostics for the log file, not messages to the player.
+    /// </summary>
+    public LogLevel PlayLogLevel { get; init; } = LogLevel.None;
 
     public string? StorePath => DataFolder is null ? null : Path.Combine(DataFolder, "store.json");
 

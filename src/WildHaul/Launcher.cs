@@ -29,7 +29,13 @@ internal static class Launcher
         early.AddSink(console);
         var folder = DataFolder.Prepare(options.DataFolder);
         using var file = OpenLogFile(options, folder, early);
-        var sinks = file is null ? (ILogSink[])[console] : [console, file];
+        ILogSink[] sinks = (file, options.PlayLogLevel) switch
+        {
+            (null, LogLevel.None) => [],
+            (null, var level) => [new ConsoleLogSink(level)],
+            (_, LogLevel.None) => [file],
+            (_, var level) => [new ConsoleLogSink(level), file],
+        };
         if (!folder.Usable)
         {
             var where = folder.Path is null ? folder.Problem : $"'{folder.Path}' {folder.Problem}";
@@ -201,7 +207,7 @@ internal static class Launcher
             {
                 if (host.Renderer.LastScreenshot is null)
                 {
-                    runtime.Log.Error($"The screenshot '{path}' could not be written.");
+                    early.Error($"The screenshot '{path}' could not be written.");
                     return 1;
                 }
 

@@ -50,14 +50,15 @@ public class LaunchCommandTests
     }
 
     [Theory]
-    [InlineData("info", LogLevel.Info)]
-    [InlineData("Error", LogLevel.Error)]
-    [InlineData("NONE", LogLevel.None)]
-    [InlineData(null, LogLevel.Warning)]
-    public void TheLogLevelIsOneOfTheNamedLevels(string? name, LogLevel expected)
+    [InlineData("info", LogLevel.Info, LogLevel.Info)]
+    [InlineData("Error", LogLevel.Error, LogLevel.Error)]
+    [InlineData("NONE", LogLevel.None, LogLevel.None)]
+    [InlineData(null, LogLevel.Warning, LogLevel.None)]
+    public void TheLogLevelIsOneOfTheNamedLevelsAndTheGamesOwnLinesReachTheConsoleOnlyWhenAsked(string? name, LogLevel startUp, LogLevel play)
     {
         string[] args = name is null ? ["--headless", "--frames", "1"] : ["--log-level", name];
-        Assert.Equal(expected, LaunchCommand.Parse(args, TextWriter.Null).Options?.LogLevel);
+        var options = LaunchCommand.Parse(args, TextWriter.Null).Options;
+        Assert.Equal((startUp, play), (options?.LogLevel, options?.PlayLogLevel));
     }
 
     [Fact]
