@@ -39,7 +39,10 @@ public sealed class MenuCars_ViewPresenter : Behaviour
 
     public SceneObject? unlockAllTrucksButton;
 
-    /// <summary>The truck index last browsed to in this run; the gameplay scene enables that truck.</summary>
+    /// <summary>
+    /// The unlocked truck last browsed to in this run; the gameplay scene drives that truck. A locked
+    /// truck is never published, so START from any tab never drives one.
+    /// </summary>
     public static int _SELECTEDVEHICLEINDEX
     {
         get => Runtime.Current.GetSlot(SelectedIndexKey, static () => 0);
@@ -54,7 +57,6 @@ public sealed class MenuCars_ViewPresenter : Behaviour
             selectedTruckIndex++;
         }
 
-        _SELECTEDVEHICLEINDEX = selectedTruckIndex;
         UpdateSelectedTruck();
     }
 
@@ -66,7 +68,6 @@ public sealed class MenuCars_ViewPresenter : Behaviour
             selectedTruckIndex--;
         }
 
-        _SELECTEDVEHICLEINDEX = selectedTruckIndex;
         UpdateSelectedTruck();
     }
 
@@ -147,6 +148,11 @@ public sealed class MenuCars_ViewPresenter : Behaviour
         if (skinPresenter is not null && truck is not null)
         {
             skinPresenter.SetSkins(truck);
+        }
+
+        if (truck is { isLocked: false })
+        {
+            _SELECTEDVEHICLEINDEX = selectedTruckIndex;
         }
 
         if (truck is not null)

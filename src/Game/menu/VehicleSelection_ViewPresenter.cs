@@ -82,7 +82,7 @@ public sealed class VehicleSelection_ViewPresenter : Behaviour
         }
     }
 
-    /// <summary>Browses to the next paint (up to paint 4), repaints the truck and stores the paint, locked or not.</summary>
+    /// <summary>Browses to the next paint (up to paint 4), repaints the truck and stores the paint once it is unlocked.</summary>
     public void SkinNextButtonPressed()
     {
         if (currentSkinIndexCzf <= 3)
@@ -94,7 +94,7 @@ public sealed class VehicleSelection_ViewPresenter : Behaviour
         ShowBrowsedSkin();
     }
 
-    /// <summary>Browses to the previous paint (down to paint 0), repaints the truck and stores the paint.</summary>
+    /// <summary>Browses to the previous paint (down to paint 0), repaints the truck and stores the paint once it is unlocked.</summary>
     public void SkinBackButtonPressed()
     {
         if (currentSkinIndexCzf > 0)
@@ -220,6 +220,7 @@ public sealed class VehicleSelection_ViewPresenter : Behaviour
         }
 
         UpdateSelectedSkin();
+        StoreBrowsedPaint();
     }
 
     public void UnlockAllSkins()
@@ -247,6 +248,7 @@ public sealed class VehicleSelection_ViewPresenter : Behaviour
 
         GlobalHelperFunction.EnableObjectIfNotNull(SelectNextBtn, true);
         LockUnlockSkins();
+        StoreBrowsedPaint();
     }
 
     /// <summary>Makes <paramref name="truck"/> the browsed truck, copies its paints into the panel's slots and shows their stored locks.</summary>
@@ -360,9 +362,20 @@ public sealed class VehicleSelection_ViewPresenter : Behaviour
             Paint(vsTruck.truck_material_model, truck_Materials, n, nameof(truck_Materials));
         }
 
+        StoreBrowsedPaint();
+    }
+
+    // A locked paint is shown but never stored: the truck is driven in the last unlocked paint chosen.
+    private void StoreBrowsedPaint()
+    {
+        if (Browsed() is not { isLocked: false })
+        {
+            return;
+        }
+
         if (mDataManager is { } data)
         {
-            data.Truck_Selected_Material = n;
+            data.Truck_Selected_Material = currentSkinIndexCzf;
         }
         else
         {

@@ -102,7 +102,7 @@ public sealed class MenuSceneTests
         }
 
         Assert.Equal(last, menu.Cars.selectedTruckIndex);
-        Assert.Equal(last, MenuCars_ViewPresenter._SELECTEDVEHICLEINDEX);
+        Assert.Equal(0, MenuCars_ViewPresenter._SELECTEDVEHICLEINDEX);
         Assert.Single(menu.Cars.trucks, t => t!.SceneObject.ActiveSelf);
         Assert.True(menu.Cars.lockImage!.ActiveSelf, "A locked truck should show its badge.");
         Assert.False(menu.Cars.selectButton!.ActiveSelf, "A locked truck cannot be accepted.");
@@ -113,7 +113,7 @@ public sealed class MenuSceneTests
         }
 
         Assert.Equal(4, menu.Vehicles.currentSkinIndexCzf);
-        Assert.Equal(4, menu.Store.GetInt("TruckSelectedMaterial"));
+        Assert.Equal(0, menu.Store.GetInt("TruckSelectedMaterial"));
         Assert.True(menu.Vehicles.lockImage!.ActiveSelf, "A locked paint reached by browsing shows its badge.");
         for (var i = 0; i < 7; i++)
         {
@@ -170,6 +170,37 @@ public sealed class MenuSceneTests
         Assert.Equal(GlobalStringContainerOstrel.GAMEPLAYSCENENAME, menu.Host.Scenes.ActiveSceneName);
         Assert.Equal((6, (int)eVehicleSelect.Truck, 2, 2), menu.Arrived);
         Assert.Equal(1, menu.Host.LogCapture.Count("Scene \"Scene_Gameplay\" loaded."));
+    }
+
+    // Browsing shows a locked truck and a locked paint; START, from either tab, drives the last unlocked ones.
+    [Theory]
+    [InlineData(false, false, 0, 0)]
+    [InlineData(true, false, 0, 1)]
+    [InlineData(false, true, 1, 0)]
+    [InlineData(true, true, 1, 1)]
+    public void Start_drives_the_last_unlocked_truck_and_paint_browsed_from_either_tab(bool paintUnlocked, bool truckUnlocked, int truck, int paint)
+    {
+        using var menu = new MenuSceneFixture();
+        menu.OpenGarage();
+        var tabs = SceneObject.FindFirst<VehicleKindTabs>()!;
+
+        menu.Vehicles.Next_Car();
+        if (truckUnlocked)
+        {
+            menu.Cars.UnlockSelectedTruck();
+        }
+
+        menu.Vehicles.SkinNextButtonPressed();
+        if (paintUnlocked)
+        {
+            menu.Vehicles.UnlockSelectedSkin();
+        }
+
+        tabs.ShowPickup();
+        menu.Vehicles.On_Select_Button_Pressed();
+        menu.Host.Step(10);
+
+        Assert.Equal((truck, paint), (menu.Arrived!.Value.Truck, menu.Arrived.Value.Paint));
     }
 
     [Fact]
