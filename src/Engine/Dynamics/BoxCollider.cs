@@ -3,21 +3,10 @@ using Jitter2.Collision.Shapes;
 
 namespace WildHaul.Engine.Dynamics;
 
-/// <summary>A box of <see cref="Size"/> centred at <see cref="Center"/> in the object's frame.</summary>
-public sealed class BoxCollider : Collider
+/// <summary>A box of <see cref="Size"/> centred at <see cref="CenteredCollider.Center"/> in the object's frame.</summary>
+public sealed class BoxCollider : CenteredCollider
 {
-    private Vector3 _center;
     private Vector3 _size = Vector3.One;
-
-    public Vector3 Center
-    {
-        get => _center;
-        set
-        {
-            _center = value;
-            GeometryChanged();
-        }
-    }
 
     public Vector3 Size
     {
@@ -35,10 +24,8 @@ public sealed class BoxCollider : Collider
         return s.X * s.Y * s.Z;
     }
 
-    internal override Vector3 ScaledCenter(Vector3 scale) => _center * scale;
-
     internal override void BuildShapes(Vector3 offset, Quaternion rotation, Vector3 scale, List<RigidBodyShape> into) =>
-        AddPlaced(new BoxShape(Scaled(scale)), offset, rotation, _center * scale, into);
+        AddPlaced(new BoxShape(Scaled(scale)), offset, rotation, ScaledCenter(scale), into);
 
     private Vector3 Scaled(Vector3 scale) => Vector3.Max(Vector3.Abs(_size * scale), new Vector3(1e-4f));
 }

@@ -5,33 +5,11 @@ namespace WildHaul.Engine.Dynamics;
 
 /// <summary>
 /// A capsule along the object's Y axis: <see cref="Height"/> end to end, caps included, and
-/// <see cref="Radius"/>. Y scale stretches the height; the larger of X and Z scale the radius.
+/// <see cref="RoundCollider.Radius"/>. Y scale stretches the height; the larger of X and Z scale the radius.
 /// </summary>
-public sealed class CapsuleCollider : Collider
+public sealed class CapsuleCollider : RoundCollider
 {
-    private Vector3 _center;
-    private float _radius = 0.5f;
     private float _height = 2f;
-
-    public Vector3 Center
-    {
-        get => _center;
-        set
-        {
-            _center = value;
-            GeometryChanged();
-        }
-    }
-
-    public float Radius
-    {
-        get => _radius;
-        set
-        {
-            _radius = value;
-            GeometryChanged();
-        }
-    }
 
     public float Height
     {
@@ -49,17 +27,15 @@ public sealed class CapsuleCollider : Collider
         return (MathF.PI * radius * radius * length) + (4f / 3f * MathF.PI * radius * radius * radius);
     }
 
-    internal override Vector3 ScaledCenter(Vector3 scale) => _center * scale;
-
     internal override void BuildShapes(Vector3 offset, Quaternion rotation, Vector3 scale, List<RigidBodyShape> into)
     {
         var (radius, length) = Scaled(scale);
-        AddPlaced(new CapsuleShape(radius, length), offset, rotation, _center * scale, into);
+        AddPlaced(new CapsuleShape(radius, length), offset, rotation, ScaledCenter(scale), into);
     }
 
     private (float Radius, float Length) Scaled(Vector3 scale)
     {
-        var radius = MathF.Max(_radius * MathF.Max(MathF.Abs(scale.X), MathF.Abs(scale.Z)), 1e-4f);
+        var radius = MathF.Max(Radius * MathF.Max(MathF.Abs(scale.X), MathF.Abs(scale.Z)), 1e-4f);
         var height = _height * MathF.Abs(scale.Y);
         return (radius, MathF.Max(height - (2f * radius), 0f));
     }

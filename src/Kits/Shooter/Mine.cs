@@ -1,22 +1,13 @@
-using WildHaul.Engine;
 using WildHaul.Engine.Dynamics;
 using WildHaul.Kits.Vehicles;
 
 namespace WildHaul.Kits.Shooter;
 
 /// <summary>A buried mine: it goes off when something tagged as a trigger party steps into its trigger volume, or when shot.</summary>
-public sealed class Mine : Behaviour, IDamageable
+public sealed class Mine() : Explosive(radius: 5f, damage: 150f, force: 1500f), IDamageable
 {
-    public float ExplosionRadius = 5f;
-
-    public float ExplosionDamage = 150f;
-
-    public float ExplosionForce = 1500f;
-
     /// <summary>Tags of the objects that set it off by touch.</summary>
     public string[] TriggerTags = [FirstPersonRig.PlayerTag, VehicleRig.TruckTag, VehicleRig.PickupTag];
-
-    public bool Exploded { get; private set; }
 
     public void ApplyDamage(float damage)
     {
@@ -24,18 +15,6 @@ public sealed class Mine : Behaviour, IDamageable
         {
             Explode();
         }
-    }
-
-    public void Explode()
-    {
-        if (Exploded)
-        {
-            return;
-        }
-
-        Exploded = true;
-        SceneObject.SetActive(false);
-        Explosion.Detonate(Transform.Position, ExplosionRadius, ExplosionDamage, ExplosionForce, SceneObject);
     }
 
     protected override void OnTriggerEnter(Collider other)
