@@ -20,8 +20,7 @@ namespace WildHaul.Game.Content.Gameplay;
 /// </summary>
 internal static class GameplayHud
 {
-    /// <summary>Height of the top bar, in reference pixels.</summary>
-    public const float BarHeight = 62f;
+    private const float BarHeight = 62f;
     private const float MapDiameter = 160f;
     private const float Margin = 12f;
     private const float CountWidth = 140f;

@@ -67,8 +67,11 @@ internal sealed partial class MenuPanels
         }
 
         var back = Button(box, "Back", "< LEVELS", s_bottomLeft, new Vector2(20f, -20f), new Vector2(150f, 48f), MenuUi.Neutral, () => ShowCustomPage(box, grid, false));
-        Button(box, "PageBack", "<", s_bottom, new Vector2(-70f, -20f), new Vector2(48f, 48f), MenuUi.Neutral, () => page.Turn(-1));
-        Button(box, "PageOn", ">", s_bottom, new Vector2(70f, -20f), new Vector2(48f, 48f), MenuUi.Neutral, () => page.Turn(1));
+        page.pageButtons =
+        [
+            Button(box, "PageBack", "<", s_bottom, new Vector2(-70f, -20f), new Vector2(48f, 48f), MenuUi.Neutral, () => page.Turn(-1)).SceneObject,
+            Button(box, "PageOn", ">", s_bottom, new Vector2(70f, -20f), new Vector2(48f, 48f), MenuUi.Neutral, () => page.Turn(1)).SceneObject,
+        ];
         page.pageText = MenuUi.Text(scene, box, "Page", string.Empty, s_bottom, new Vector2(0f, -30f), new Vector2(80f, 28f), 17f);
         BackButtons.Insert(0, back);
 
@@ -98,7 +101,7 @@ internal sealed partial class MenuPanels
         var name = MenuUi.Text(scene, card.SceneObject, "Name", string.Empty, Vector2.Zero, new Vector2(10f, 8f), new Vector2(CustomCardWidth - 20f, 24f), 18f, TextAlignment.Left, MenuUi.Accent);
         name.Bold = true;
         page.names[slot] = name;
-        var details = MenuUi.Text(scene, card.SceneObject, "Details", string.Empty, Vector2.Zero, new Vector2(10f, 34f), new Vector2(CustomCardWidth - 20f, 56f), 13f, TextAlignment.TopLeft);
+        var details = MenuUi.Text(scene, card.SceneObject, "Details", string.Empty, Vector2.Zero, new Vector2(10f, 34f), new Vector2(CustomCardWidth - 20f, 86f), 13f, TextAlignment.TopLeft);
         details.Wrap = true;
         page.details[slot] = details;
 

@@ -26,7 +26,7 @@ public sealed class LevelGhost : Behaviour
     /// <summary>The translucent truck that drives the best run; off while there is none.</summary>
     public SceneObject? ghostTruck;
 
-    /// <summary>The HUD's split, under the level clock.</summary>
+    /// <summary>The HUD's split.</summary>
     public Label? splitText;
 
     /// <summary>Seconds of level time a split stays on the HUD.</summary>

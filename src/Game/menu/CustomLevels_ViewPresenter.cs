@@ -39,6 +39,9 @@ public sealed class CustomLevels_ViewPresenter : Behaviour
     /// <summary>"2 / 5" while there is more than one page.</summary>
     public Label? pageText;
 
+    /// <summary>The page-turning buttons, shown while there is more than one page.</summary>
+    public SceneObject?[] pageButtons = [];
+
     /// <summary>What <see cref="emptyText"/> says when the folder holds no level files.</summary>
     public string emptyMessage = "No level files yet.";
 
@@ -161,6 +164,7 @@ public sealed class CustomLevels_ViewPresenter : Behaviour
             if (slot < playButtons.Length && playButtons[slot] is { } go)
             {
                 go.Interactable = level.Problem is null;
+                go.SceneObject.SetActive(level.Problem is null);
             }
 
             if (slot < clearButtons.Length && clearButtons[slot] is { } clear)
@@ -176,6 +180,11 @@ public sealed class CustomLevels_ViewPresenter : Behaviour
         if (emptyText is not null)
         {
             emptyText.Text = _levels.Count == 0 ? emptyMessage : string.Empty;
+        }
+
+        foreach (var turn in pageButtons)
+        {
+            turn?.SetActive(PageCount > 1);
         }
 
         if (pageText is not null)

@@ -84,7 +84,7 @@ public sealed class LevelCaption : Behaviour
             var name = level.ID < Names.Length ? Names[level.ID] : level.SceneObject.Name;
             if (Title is not null)
             {
-                Title.Text = "LEVEL " + (level.ID + 1).ToString(CultureInfo.InvariantCulture) + "  ·  " + name;
+                Title.Text = (level.customLevelFile.Length > 0 ? "CUSTOM" : "LEVEL " + (level.ID + 1).ToString(CultureInfo.InvariantCulture)) + "  ·  " + name;
             }
         }
 

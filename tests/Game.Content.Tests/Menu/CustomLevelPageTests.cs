@@ -38,7 +38,7 @@ public sealed class CustomLevelPageTests : IDisposable
 
         Assert.Equal(["bad.json", "good.json"], page.Levels.Select(l => l.FileName));
         Assert.StartsWith("Not playable: Level file bad.json: setting is \"tundra\"", page.details[0]!.Text, StringComparison.Ordinal);
-        Assert.False(page.playButtons[0]!.Interactable, "A level the loader refuses should not start.");
+        Assert.False(page.playButtons[0]!.Interactable || page.playButtons[0]!.SceneObject.ActiveSelf, "A level the loader refuses should offer no PLAY.");
         Assert.Equal(("My Woods", "jungle edge"), (page.names[1]!.Text, page.details[1]!.Text));
         Assert.False(page.cards[2]!.ActiveSelf, "A slot without a level should not show.");
 
