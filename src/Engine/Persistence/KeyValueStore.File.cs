@@ -4,6 +4,8 @@ namespace WildHaul.Engine.Persistence;
 
 public sealed partial class KeyValueStore
 {
+    private bool _toldTooLarge;
+
     /// <summary>Writes every key to the file; a failure is logged and the writes stay pending.</summary>
     public void Save()
     {
@@ -19,9 +21,23 @@ public sealed partial class KeyValueStore
             return;
         }
 
+        // A store the next start would refuse to read is never written: the last good file stays.
+        var bytes = StoreFormat.Write(_values);
+        if (bytes.Length > MaxFileBytes)
+        {
+            if (!_toldTooLarge)
+            {
+                _toldTooLarge = true;
+                _log.Error($"The store was not saved to '{Path}': its {_values.Count:N0} keys take {bytes.Length:N0} bytes, more than a store is read back with ({MaxFileBytes:N0} at most); the last saved store stays as it was.");
+            }
+
+            return;
+        }
+
+        _toldTooLarge = false;
         try
         {
-            AtomicFile.Write(Path, stream => StoreFormat.Write(stream, _values));
+            AtomicFile.Write(Path, stream => stream.Write(bytes));
             IsDirty = false;
             Saves++;
         }
@@ -33,69 +49,60 @@ public sealed partial class KeyValueStore
 
     private void LoadFile(string path)
     {
-        if (Directory.Exists(path))
+        var file = _read(path, MaxFileBytes);
+        switch (file.Outcome)
         {
-            RefuseSaves($"The store '{path}' is a folder, not a file: the game starts from defaults and cannot save progress this session.");
+            case DataFile.Outcome.Missing:
+                return;
+            case DataFile.Outcome.Folder:
+                RefuseSaves($"The store '{path}' is a folder, not a file: the game starts from defaults and cannot save progress this session.");
+                return;
+            case DataFile.Outcome.Inaccessible:
+                RefuseSaves($"The store '{path}' exists but could not be read ({file.Problem}); it is left as it is, the game starts from defaults and will not save over it this session.");
+                return;
+            case DataFile.Outcome.Refused:
+                SetAside(path, file.Problem!);
+                return;
+        }
+
+        if (file.Bytes.Length == 0)
+        {
+            SetAside(path, "it is empty");
             return;
         }
 
-        var info = new FileInfo(path);
-        if (!info.Exists)
-        {
-            return;
-        }
-
-        // A pipe, a device or a socket reports no length: it is never opened, so it cannot stall the start.
-        if (info.Length == 0)
-        {
-            SetAside(path, "it is empty or not a regular file");
-            return;
-        }
-
-        if (info.Length > MaxFileBytes)
-        {
-            SetAside(path, $"it is {info.Length:N0} bytes, more than a store ever holds ({MaxFileBytes:N0} at most)");
-            return;
-        }
-
-        byte[] bytes;
-        try
-        {
-            bytes = ReadCapped(path);
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            RefuseSaves($"The store '{path}' exists but cannot be read ({ex.Message}); it is left as it is, the game starts from defaults and will not save over it this session.");
-            return;
-        }
-
-        var problem = bytes.Length > MaxFileBytes
-            ? $"it holds more than a store ever holds ({MaxFileBytes:N0} bytes at most)"
-            : StoreFormat.Read(bytes, _values);
-        if (problem is not null)
+        var read = StoreFormat.Read(file.Bytes, _values);
+        if (read.Problem is { } problem)
         {
             SetAside(path, problem);
         }
+        else if (read.Dropped.Count > 0)
+        {
+            KeepGoodKeys(path, file.Bytes, read.Dropped);
+        }
     }
 
-    // Reads at most one byte past the cap, whatever the file claimed its length was.
-    private byte[] ReadCapped(string path)
+    // The good keys are kept; the file as it was is copied aside, so the dropped values are not lost either.
+    private void KeepGoodKeys(string path, byte[] original, IReadOnlyList<string> dropped)
     {
-        using var stream = _openRead(path);
-        var buffer = new byte[MaxFileBytes + 1];
-        var total = 0;
-        int read;
-        while (total < buffer.Length && (read = stream.Read(buffer, total, buffer.Length - total)) > 0)
+        const int Named = 10;
+        var names = string.Join(", ", dropped.Take(Named)) + (dropped.Count > Named ? $" and {dropped.Count - Named:N0} more" : string.Empty);
+        string copy;
+        try
         {
-            total += read;
+            copy = $"the file as it was is kept in '{DataFile.KeepCopy(path, original)}'";
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            copy = $"the file as it was could not be copied aside ({ex.Message})";
         }
 
-        return buffer.AsSpan(0, total).ToArray();
+        _log.Error($"The store '{path}': {dropped.Count:N0} key(s) could not be read and were dropped ({names}); the other {_values.Count:N0} were read, and {copy}.");
     }
 
     private void SetAside(string path, string problem)
     {
-        var (aside, failure) = CappedFile.SetAside(path);
+        var (aside, failure) = DataFile.SetAside(path);
         if (failure is null)
         {
             _log.Error($"The store '{path}' could not be read ({problem}); it was moved to '{aside}' and the game starts from defaults.");

@@ -6,8 +6,9 @@ namespace WildHaul.Engine.Persistence;
 /// Integers by string key, kept in memory and written to one file on <see cref="Save"/>. The write is
 /// atomic (a fresh temporary file, flushed to disk, renamed into place, the folder flushed), so a crash
 /// after a save loses nothing. A missing file is a fresh install. A corrupt file is set aside and the
-/// store starts empty; a file that exists but cannot be read, or cannot be set aside, is left where
-/// it is and never saved over, so a good store behind a passing fault survives the session.
+/// store starts empty; a file with a few bad values keeps its good keys; a file that exists but cannot
+/// be read, or cannot be set aside, is left where it is and never saved over, so a good store behind a
+/// passing fault survives the session.
 /// </summary>
 public sealed partial class KeyValueStore
 {
@@ -16,21 +17,21 @@ public sealed partial class KeyValueStore
 
     private readonly Dictionary<string, int> _values = new(StringComparer.Ordinal);
     private readonly Logger _log;
-    private readonly Func<string, Stream> _openRead;
+    private readonly Func<string, int, DataFile.Contents> _read;
 
     public KeyValueStore(string? path, Logger log)
-        : this(path, log, static p => new FileStream(p, FileMode.Open, FileAccess.Read, FileShare.Read))
+        : this(path, log, DataFile.Read)
     {
     }
 
     /// <param name="path">The store file; null keeps the store in memory only.</param>
     /// <param name="log">Where load and save troubles are reported.</param>
-    /// <param name="openRead">Opens the store file for reading; tests pass one that fails as a locked-down file would.</param>
-    internal KeyValueStore(string? path, Logger log, Func<string, Stream> openRead)
+    /// <param name="read">Reads the store file within a cap; tests pass one that fails as a locked-down file would.</param>
+    internal KeyValueStore(string? path, Logger log, Func<string, int, DataFile.Contents> read)
     {
         Path = path;
         _log = log;
-        _openRead = openRead;
+        _read = read;
         if (path is not null)
         {
             LoadFile(path);

@@ -6,8 +6,9 @@ namespace WildHaul.Engine.Persistence;
 /// The player's settings as a small text file a person can read and edit: one <c>name = value</c> per
 /// line, <c>#</c> starting a comment. It is kept apart from the progress store and written the same
 /// atomic way. Reading never fails: a missing, unreadable or garbled file reads as empty and says why in
-/// <see cref="Problem"/>; lines that are not <c>name = value</c> are skipped and listed in
-/// <see cref="SkippedLines"/>. What the names and values mean is the reader's business.
+/// <see cref="Problem"/> (a garbled one is set aside, one that cannot be opened is never saved over);
+/// lines that are not <c>name = value</c> are skipped and listed in <see cref="SkippedLines"/>, names
+/// given twice in <see cref="RepeatedNames"/>. What the names and values mean is the reader's business.
 /// </summary>
 public sealed class SettingsFile
 {
@@ -18,6 +19,7 @@ public sealed class SettingsFile
 
     private readonly List<KeyValuePair<string, string>> _entries = [];
     private readonly List<int> _skipped = [];
+    private readonly List<string> _repeated = [];
 
     /// <param name="path">The settings file; null keeps the settings in memory only.</param>
     public SettingsFile(string? path)
@@ -37,8 +39,14 @@ public sealed class SettingsFile
     /// <summary>Why the file on disk could not be read at start, as a phrase ("it is not text"), or null.</summary>
     public string? Problem { get; }
 
-    /// <summary>Why saves are refused this session (the file must stay as it is), or null.</summary>
+    /// <summary>What became of a file that could not be read ("it was moved to '…'"), or null.</summary>
+    public string? Aftermath { get; private set; }
+
+    /// <summary>Why this session's settings are not saved to the file, or null while they are.</summary>
     public string? SavesRefused { get; private set; }
+
+    /// <summary>Names the file gives more than once; the last value of each is taken.</summary>
+    public IReadOnlyList<string> RepeatedNames => _repeated;
 
     /// <summary>Line numbers (from 1) of the lines that were not <c>name = value</c>.</summary>
     public IReadOnlyList<int> SkippedLines => _skipped;
@@ -118,55 +126,53 @@ public sealed class SettingsFile
 
     private string? Load(string path)
     {
-        if (Directory.Exists(path))
+        var file = DataFile.Read(path, MaxFileBytes);
+        Existed = file.Outcome != DataFile.Outcome.Missing;
+        var problem = file.Outcome switch
         {
-            Existed = true;
-            return "it is a folder, not a file";
-        }
-
-        var info = new FileInfo(path);
-        if (!info.Exists)
+            DataFile.Outcome.Missing => null,
+            DataFile.Outcome.Read => Text(file.Bytes, out var text) ?? Parse(text),
+            _ => file.Problem,
+        };
+        if (problem is null)
         {
             return null;
         }
 
-        Existed = true;
-        string text;
+        // The player's bindings are never replaced by the defaults unseen: a file that cannot be used is
+        // set aside, and one that cannot be opened (or moved) is left alone and never saved over.
+        if (file.Outcome is DataFile.Outcome.Read or DataFile.Outcome.Refused)
+        {
+            var (aside, failure) = DataFile.SetAside(path);
+            if (failure is null)
+            {
+                Aftermath = $"it was moved to '{aside}'";
+                return problem;
+            }
+
+            problem += $", and it could not be moved aside to '{aside}' ({failure})";
+        }
+
+        RefuseSaves("it is left as it is, and the game will not save over it this session");
+        return problem;
+    }
+
+    private static string? Text(byte[] bytes, out string text)
+    {
+        text = string.Empty;
         try
         {
-            // An empty file, or a pipe or device (which reports no length): nothing is opened, so nothing can stall the start.
-            if (info.Length == 0)
-            {
-                return null;
-            }
-
-            if (info.Length > MaxFileBytes)
-            {
-                return $"it is {info.Length:N0} bytes, more than settings ever need ({MaxFileBytes:N0} at most)";
-            }
-
-            var bytes = File.ReadAllBytes(path);
-            text = bytes.Length > MaxFileBytes ? throw new IOException("it grew while being read") : s_strictUtf8.GetString(bytes);
+            text = s_strictUtf8.GetString(bytes);
         }
         catch (DecoderFallbackException)
         {
             return "it is not UTF-8 text";
         }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            return $"it cannot be read ({ex.Message})";
-        }
 
-        if (text.Contains('\0', StringComparison.Ordinal))
-        {
-            return "it is not text";
-        }
-
-        Parse(text);
-        return null;
+        return text.Contains('\0', StringComparison.Ordinal) ? "it is not text" : null;
     }
 
-    private void Parse(string text)
+    private string? Parse(string text)
     {
         var lines = text.Split('\n');
         for (var n = 0; n < lines.Length; n++)
@@ -185,8 +191,15 @@ public sealed class SettingsFile
                 continue;
             }
 
+            if (IndexOf(name) >= 0 && !_repeated.Contains(name))
+            {
+                _repeated.Add(name);
+            }
+
             Put(name, line[(eq + 1)..].Trim());
         }
+
+        return null;
     }
 
     private void Put(string name, string value)

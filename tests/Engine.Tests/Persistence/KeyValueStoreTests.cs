@@ -53,8 +53,13 @@ public sealed class KeyValueStoreTests : IDisposable
     [InlineData("{\"Version\": 99, \"Values\": {}}", "its format version is 99, and this game reads version 1")]
     [InlineData("{\"Version\": 1}", "it has no \"Values\" table")]
     [InlineData("{\"Version\": 1, \"Values\": null}", "its \"Values\" table is null")]
-    [InlineData("{\"Version\": 1, \"Values\": {\"a\": \"text\"}}", "the value of \"a\" is not a whole number")]
-    [InlineData("", "it is empty or not a regular file")]
+    [InlineData("{\"Version\": \"1\", \"Values\": {}}", "it has no format version")]
+    [InlineData("{\"Version\": true, \"Values\": {}}", "it has no format version")]
+    [InlineData("{\"Version\": null, \"Values\": {}}", "it has no format version")]
+    [InlineData("{\"Version\": {}, \"Values\": {}}", "it has no format version")]
+    [InlineData("{\"Version\": [1], \"Values\": {}}", "it has no format version")]
+    [InlineData("{\"Version\": 1, \"Values\": [1]}", "its \"Values\" entry is not a table")]
+    [InlineData("", "it is empty")]
     public void ACorruptFileIsSetAsideWithAnErrorNamingTheFaultAndTheStoreStartsFromDefaults(string content, string fault)
     {
         Directory.CreateDirectory(Path.GetDirectoryName(StorePath)!);
@@ -88,19 +93,112 @@ public sealed class KeyValueStoreTests : IDisposable
         Assert.True(File.Exists(StorePath + ".unreadable.1"), "The link is set aside under the next free name.");
     }
 
-    [Fact]
-    public void APipeAtTheStorePathDoesNotStallTheStart()
+    // Each would block the start for ever if it were opened the ordinary way or read to its end.
+    [Theory]
+    [InlineData("pipe")]
+    [InlineData("link to a pipe")]
+    [InlineData("link to the kernel log")]
+    public void APipeOrAKernelFileAtTheStorePathDoesNotStallTheStart(string kind)
     {
         Directory.CreateDirectory(Path.GetDirectoryName(StorePath)!);
-        using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", StorePath))
+        var pipe = Path.Combine(_folder, "pipe");
+        using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", kind == "pipe" ? StorePath : pipe))
         {
             mkfifo.WaitForExit();
+        }
+
+        if (kind != "pipe")
+        {
+            File.CreateSymbolicLink(StorePath, kind == "link to a pipe" ? pipe : "/proc/kmsg");
         }
 
         var store = new KeyValueStore(StorePath, _log);
 
         Assert.Equal(0, store.Count);
-        Assert.Contains("empty or not a regular file", Assert.Single(_capture.Lines).Text, StringComparison.Ordinal);
+        Assert.Contains(kind == "link to the kernel log" ? "(it is empty)" : "(it is not a regular file", Assert.Single(_capture.Lines).Text, StringComparison.Ordinal);
+        Assert.True(new FileInfo(StorePath + ".unreadable").Exists || new FileInfo(StorePath + ".unreadable").LinkTarget is not null, "What stood there is set aside, never read.");
+    }
+
+    [Fact]
+    public void AStoreReachedThroughALinkToAnotherUsersFileIsNotAdopted()
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(StorePath)!);
+        var theirs = Path.Combine(_folder, "theirs.json");
+        File.WriteAllText(theirs, "{\"Version\": 1, \"Values\": {\"LevelsUnlocked\": 9}}");
+        File.CreateSymbolicLink(StorePath, theirs);
+        Assert.Equal(9, new KeyValueStore(StorePath, _log).GetInt("LevelsUnlocked"));
+
+        // Handing the file to another user needs root, as the test runs in CI.
+        using (var chown = System.Diagnostics.Process.Start("chown", ["65534", theirs]))
+        {
+            chown.WaitForExit();
+            if (chown.ExitCode != 0)
+            {
+                return;
+            }
+        }
+
+        var store = new KeyValueStore(StorePath, _log);
+        store.SetInt("LevelsUnlocked", 1);
+        store.Save();
+
+        Assert.Contains("a file of another user", Assert.Single(_capture.Lines).Text, StringComparison.Ordinal);
+        Assert.Contains("\"LevelsUnlocked\": 9", File.ReadAllText(theirs), StringComparison.Ordinal);
+        Assert.Null(new FileInfo(StorePath).LinkTarget);
+    }
+
+    [Theory]
+    [InlineData("\uFEFF{\"Version\": 1, \"Values\": {\"k\": 5}}")]
+    [InlineData("{\"Version\": 1, // edited by hand\n \"Values\": {\"k\": 5, /* was 4 */ }, }")]
+    public void AStoreWithAByteOrderMarkACommentOrATrailingCommaIsRead(string content)
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(StorePath)!);
+        File.WriteAllText(StorePath, content);
+
+        Assert.Equal(5, new KeyValueStore(StorePath, _log).GetInt("k"));
+        Assert.Empty(_capture.Lines);
+    }
+
+    // Raw bytes, since a lone surrogate or a stray byte cannot be written as a C# string.
+    [Theory]
+    [InlineData("\"Coins\": \"ten\"", "\"Coins\" (not a whole number)")]
+    [InlineData("\"Coins\": 1.5", "\"Coins\" (not a whole number)")]
+    [InlineData("\"Coins\": 99999999999", "\"Coins\" (not a whole number)")]
+    [InlineData("\"\\ud800\": 1", "a key that is not valid text (\"\\ud800\")")]
+    [InlineData("\"bad\xff\": 1", "a key that is not valid text")]
+    public void OneBadKeyIsDroppedAloneAndTheFileAsItWasIsKeptAside(string bad, string named)
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(StorePath)!);
+        var bytes = System.Text.Encoding.Latin1.GetBytes($"{{\"Version\": 1, \"Values\": {{\"LevelsUnlocked\": 7, {bad}, \"TruckSelectedMaterial\": 2}}}}");
+        File.WriteAllBytes(StorePath, bytes);
+
+        var store = new KeyValueStore(StorePath, _log);
+
+        Assert.Equal((2, 7, 2), (store.Count, store.GetInt("LevelsUnlocked"), store.GetInt("TruckSelectedMaterial")));
+        var error = Assert.Single(_capture.Lines).Text;
+        Assert.Contains($"1 key(s) could not be read and were dropped ({named}", error, StringComparison.Ordinal);
+        Assert.Equal(bytes, File.ReadAllBytes(StorePath + ".unreadable"));
+        store.Save();
+        Assert.Equal(7, new KeyValueStore(StorePath, _log).GetInt("LevelsUnlocked"));
+    }
+
+    [Fact]
+    public void AStoreTooLargeToBeReadBackIsNeverWrittenAndTheLastGoodFileStays()
+    {
+        WriteGoodStore("LevelsUnlocked", 4);
+        var good = File.ReadAllText(StorePath);
+        var store = new KeyValueStore(StorePath, _log);
+        for (var i = 0; i < 60_000; i++)
+        {
+            store.SetInt("spawned-" + i, i);
+        }
+
+        store.Save();
+        store.Save();
+
+        Assert.Equal(good, File.ReadAllText(StorePath));
+        Assert.True(store.IsDirty, "The writes stay pending.");
+        Assert.Contains("more than a store is read back with", Assert.Single(_capture.Lines).Text, StringComparison.Ordinal);
     }
 
     [Fact]
@@ -109,7 +207,7 @@ public sealed class KeyValueStoreTests : IDisposable
         WriteGoodStore("CurrentLevelNo", 6);
         var good = File.ReadAllText(StorePath);
 
-        var store = new KeyValueStore(StorePath, _log, _ => throw new UnauthorizedAccessException("Access to the path is denied."));
+        var store = new KeyValueStore(StorePath, _log, (_, _) => new DataFile.Contents(DataFile.Outcome.Inaccessible, [], "it cannot be opened: Permission denied"));
         store.SetInt("CurrentLevelNo", 0);
         store.Save();
 
@@ -117,7 +215,7 @@ public sealed class KeyValueStoreTests : IDisposable
         Assert.Equal(good, File.ReadAllText(StorePath));
         Assert.False(File.Exists(StorePath + ".unreadable"), "A file that could not be read is not taken for a corrupt one.");
         var error = Assert.Single(_capture.Lines);
-        Assert.Contains("cannot be read (Access to the path is denied.); it is left as it is", error.Text, StringComparison.Ordinal);
+        Assert.Contains("could not be read (it cannot be opened: Permission denied); it is left as it is", error.Text, StringComparison.Ordinal);
         Assert.NotNull(store.SavesRefused);
     }
 

@@ -42,36 +42,66 @@ public sealed class PlayerSettingsTests : IDisposable
 
     [Theory]
     [InlineData("binary", "it is not text")]
+    [InlineData("nul", "it is not text")]
     [InlineData("latin1", "it is not UTF-8 text")]
-    [InlineData("folder", "it is a folder, not a file")]
-    [InlineData("huge", "more than settings ever need")]
-    public void ABadFileGivesTheDefaultsWithOneLogLineAndLeavesTheStoreAlone(string kind, string said)
+    [InlineData("utf16", "it is not UTF-8 text")]
+    [InlineData("huge", "more than it may be")]
+    [InlineData("link to /dev/zero", "it is not a regular file")]
+    [InlineData("pipe", "it is not a regular file")]
+    public void AFileThatCannotBeReadIsSetAsideSoTheBindingsInItAreNotLost(string kind, string said)
     {
         File.WriteAllText(StorePath, "{\"Version\": 1, \"Values\": {\"LevelsUnlocked\": 4}}");
-        switch (kind)
+        byte[]? bytes = kind switch
         {
-            case "binary":
-                File.WriteAllBytes(SettingsPath, [0x6d, 0x00, 0x01, 0x3d]);
-                break;
-            case "latin1":
-                File.WriteAllBytes(SettingsPath, [0x6d, 0x3d, 0xe9, 0x0a]);
-                break;
-            case "folder":
-                Directory.CreateDirectory(SettingsPath);
-                break;
-            default:
-                File.WriteAllText(SettingsPath, new string('#', 100_000));
-                break;
+            "binary" => [0x6d, 0x00, 0x01, 0x3d],
+            "nul" => "key.Jump = G\n\0\n"u8.ToArray(),
+            "latin1" => [0x6d, 0x3d, 0xe9, 0x0a],
+            "utf16" => System.Text.Encoding.Unicode.GetBytes("\uFEFFkey.Jump = G\n"),
+            "huge" => System.Text.Encoding.ASCII.GetBytes(new string('#', 100_000)),
+            _ => null,
+        };
+        if (bytes is not null)
+        {
+            File.WriteAllBytes(SettingsPath, bytes);
+        }
+        else if (kind == "pipe")
+        {
+            using var mkfifo = System.Diagnostics.Process.Start("mkfifo", SettingsPath);
+            mkfifo.WaitForExit();
+        }
+        else
+        {
+            File.CreateSymbolicLink(SettingsPath, "/dev/zero");
         }
 
         using var host = Host();
         var settings = PlayerSettings.Load(host.Runtime);
+        settings.Save(host.Runtime);
 
         Assert.Equal((100, 1280, Key.Space), (settings.MasterVolume, settings.WindowWidth, settings.KeyOf("Jump")));
         var line = Assert.Single(host.LogCapture.Lines);
         Assert.Contains(said, line.Text, StringComparison.Ordinal);
+        Assert.Contains($"it was moved to '{SettingsPath}.unreadable'", line.Text, StringComparison.Ordinal);
+        if (bytes is not null)
+        {
+            Assert.Equal(bytes, File.ReadAllBytes(SettingsPath + ".unreadable"));
+        }
+
         Assert.Equal(4, host.Runtime.Store.GetInt("LevelsUnlocked"));
         Assert.False(host.Runtime.Store.IsDirty, "reading settings never writes the progress store");
+    }
+
+    [Fact]
+    public void AFolderAtTheSettingsPathIsLeftAloneAndNeverSavedOver()
+    {
+        Directory.CreateDirectory(SettingsPath);
+
+        using var host = Host();
+        var settings = PlayerSettings.Load(host.Runtime);
+        settings.Save(host.Runtime);
+
+        Assert.Contains("it is a folder, not a file); it is left as it is, and the game will not save over it this session", Assert.Single(host.LogCapture.Lines).Text, StringComparison.Ordinal);
+        Assert.True(Directory.Exists(SettingsPath));
     }
 
     [Fact]
@@ -103,15 +133,18 @@ public sealed class PlayerSettingsTests : IDisposable
             "this line has no equals sign",
             "effects_volume = 30",
             "key.Sprint = G",
+            "key.Forward = W, A",
+            "music_volume = 50",
+            "music_volume = 60",
         ]);
 
         using var host = Host();
         var settings = PlayerSettings.Load(host.Runtime);
 
-        Assert.Equal((100, 80, PlayerSettings.MaxWindowWidth, PlayerSettings.MinMouseSensitivity, false, 30), (settings.MasterVolume, settings.MusicVolume, settings.WindowWidth, settings.MouseSensitivity, settings.Fullscreen, settings.EffectsVolume));
-        Assert.Equal((Key.Space, Key.R, Key.C, Key.G), (settings.KeyOf("Jump"), settings.KeyOf("Reload"), settings.KeyOf("Crouch"), settings.KeyOf("Sprint")));
+        Assert.Equal((100, 60, PlayerSettings.MaxWindowWidth, PlayerSettings.MinMouseSensitivity, false, 30), (settings.MasterVolume, settings.MusicVolume, settings.WindowWidth, settings.MouseSensitivity, settings.Fullscreen, settings.EffectsVolume));
+        Assert.Equal((Key.Space, Key.R, Key.C, Key.G, Key.W), (settings.KeyOf("Jump"), settings.KeyOf("Reload"), settings.KeyOf("Crouch"), settings.KeyOf("Sprint"), settings.KeyOf("Forward")));
         var line = Assert.Single(host.LogCapture.Lines).Text;
-        foreach (var part in new[] { "master_volume 250 was brought to 100", "music_volume = loud", "window_width", "mouse_sensitivity", "fullscreen = yes", "\"colour\"", "Hyperspace", "\"key.Fly\"", "key.Reload = Escape", "key.Crouch", "line 12" })
+        foreach (var part in new[] { "master_volume 250 was brought to 100", "window_width", "mouse_sensitivity", "fullscreen = yes", "\"colour\"", "Hyperspace", "\"key.Fly\"", "key.Reload = Escape", "key.Crouch", "line 12", "\"W, A\" for key.Forward is no key", "\"music_volume\" is given more than once" })
         {
             Assert.Contains(part, line, StringComparison.Ordinal);
         }

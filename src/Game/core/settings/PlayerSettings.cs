@@ -93,7 +93,7 @@ public sealed class PlayerSettings
         settings.ResetKeys();
         if (file.Problem is { } problem)
         {
-            log.Warning($"The settings file '{file.Path}' could not be read ({problem}); the game uses the default settings.");
+            log.Warning($"The settings file '{file.Path}' could not be read ({problem}); {file.Aftermath ?? file.SavesRefused}; the game uses the default settings.");
         }
         else if (!file.Existed)
         {
@@ -251,6 +251,11 @@ public sealed class PlayerSettings
             notes.Add($"line {string.Join(", ", file.SkippedLines)} is not \"name = value\" and was passed over");
         }
 
+        foreach (var name in file.RepeatedNames)
+        {
+            notes.Add($"\"{name}\" is given more than once; its last value was taken");
+        }
+
         var keys = new List<(KeyAction Action, string Value)>();
         foreach (var (name, value) in file.Entries)
         {
@@ -282,7 +287,7 @@ public sealed class PlayerSettings
 
         foreach (var (action, value) in keys)
         {
-            if (!Enum.TryParse<Key>(value, ignoreCase: true, out var key) || !Enum.IsDefined(key) || int.TryParse(value, CultureInfo.InvariantCulture, out _))
+            if (!TryName<Key>(value, out var key))
             {
                 _keys[action.Name] = action.Default;
                 notes.Add($"\"{value}\" for {KeyPrefix}{action.Name} is no key; it keeps {action.Default}");
@@ -339,7 +344,7 @@ public sealed class PlayerSettings
                 MouseSensitivity = f;
                 return MouseSensitivity == f ? null : $"{name} {value} was brought to {MouseSensitivity.ToString(CultureInfo.InvariantCulture)}";
             case "quality":
-                if (!Enum.TryParse<QualityPreset>(value, ignoreCase: true, out var q) || !Enum.IsDefined(q) || int.TryParse(value, CultureInfo.InvariantCulture, out _))
+                if (!TryName<QualityPreset>(value, out var q))
                 {
                     return $"quality = {value} is none of {string.Join(", ", Enum.GetNames<QualityPreset>())} and was passed over";
                 }
@@ -350,6 +355,12 @@ public sealed class PlayerSettings
                 return $"\"{name}\" is no setting and was passed over";
         }
     }
+
+    // One name of the enumeration, in any case: never a number, nor a list of names ("W, A") that would combine into another value.
+    private static bool TryName<T>(string value, out T result)
+        where T : struct, Enum =>
+        Enum.TryParse(value, ignoreCase: true, out result) && Enum.IsDefined(result)
+        && !value.Contains(',', StringComparison.Ordinal) && !int.TryParse(value, CultureInfo.InvariantCulture, out _);
 
     private static string? ReadInt(string name, string value, int min, int max, Action<int> set)
     {
