@@ -1,6 +1,8 @@
 using System.Numerics;
 using WildHaul.Engine;
 using WildHaul.Engine.Rendering;
+using WildHaul.Engine.SceneManagement;
+using WildHaul.Game.Content.Gameplay;
 
 namespace WildHaul.Game.Content.Common;
 
@@ -14,6 +16,19 @@ internal static class FireEffect
     private static readonly Material s_sparks = new("Sparks", new Color(1f, 0.8f, 0.45f)) { Additive = true };
     private static readonly Material s_smoke = new("Smoke");
     private static readonly Material s_glow = new("Fire Glow", new Color(1f, 0.5f, 0.15f, 0.45f)) { Unlit = true };
+
+    /// <summary>A camp fire standing at <paramref name="at"/>: its logs and the fire over them, <paramref name="size"/> its radius in metres.</summary>
+    public static SceneObject Campfire(SceneBuilder scene, string name, Vector3 at, float size, int seed)
+    {
+        var fire = scene.Create(name);
+        fire.Transform.Position = at;
+        var logs = scene.Create("Logs", fire).AddComponent<MeshRenderer>();
+        logs.Mesh = HazardModels.Logs;
+        logs.Material = new Material("Logs");
+        logs.Transform.LocalScale = new Vector3(size);
+        Add(fire.Transform, size, seed);
+        return fire;
+    }
 
     /// <summary>Adds the fire under <paramref name="parent"/>, whose origin is on the ground; <paramref name="size"/> is its radius in metres. Returns the light.</summary>
     public static Light Add(Transform parent, float size, int seed)

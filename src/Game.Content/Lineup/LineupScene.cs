@@ -49,13 +49,7 @@ public static class LineupScene
         body.Mesh = HazardModels.Person;
         body.Material = new Material("Civilian");
 
-        var fire = scene.Create("Fire");
-        fire.Transform.Position = new Vector3(6f, 0f, -9f);
-        var logs = scene.Create("Logs", fire).AddComponent<MeshRenderer>();
-        logs.Mesh = HazardModels.Logs;
-        logs.Material = new Material("Logs");
-        logs.Transform.LocalScale = new Vector3(1.5f);
-        FireEffect.Add(fire.Transform, 1.5f, 1);
+        FireEffect.Campfire(scene, "Fire", new Vector3(6f, 0f, -9f), 1.5f, 1);
 
         var main = scene.Create("Main Camera");
         main.Tag = RenderScene.MainCameraTag;

@@ -72,17 +72,14 @@ public static class MenuScene
         music.Group = AudioGroup.Music;
     }
 
-    // Ground, a concrete apron and the bush around it.
+    // Ground, the camp's yard and the bush around it.
     private static void AddCamp(SceneBuilder scene)
     {
         var ground = scene.Create("Ground").AddComponent<MeshRenderer>();
         ground.Mesh = Primitives.Plane(400f, 400f);
         ground.Material = new Material("Savanna", new Color(0.58f, 0.55f, 0.3f));
 
-        var apron = scene.Create("Apron").AddComponent<MeshRenderer>();
-        apron.Transform.Position = new Vector3(0f, 0.02f, 0f);
-        apron.Mesh = Primitives.Cylinder(9f, 0.04f, 48);
-        apron.Material = new Material("Concrete", new Color(0.62f, 0.6f, 0.56f));
+        CampYard.Build(scene);
 
         var acacia = Plants.Acacia();
         var bush = Plants.Bush();
@@ -119,10 +116,8 @@ public static class MenuScene
         var table = scene.Create("Turntable");
         table.Transform.Position = new Vector3(0f, 0.2f, 0f);
         var platform = scene.Create("Platform", table).AddComponent<MeshRenderer>();
-        platform.Mesh = new MeshBuilder()
-            .Add(Primitives.Cylinder(6.5f, 0.3f, 48), Vector3.Zero, new Color(0.3f, 0.3f, 0.32f))
-            .Add(Primitives.Cylinder(6.7f, 0.18f, 48), new Vector3(0f, -0.08f, 0f), new Color(1f, 0.72f, 0.2f))
-            .Build("Turntable");
+        platform.Transform.LocalPosition = new Vector3(0f, -0.2f, 0f);
+        platform.Mesh = CampYard.Deck(6.5f, PlatformTop + 0.2f - 0.08f);
         platform.Material = new Material("Turntable", Color.White);
         table.AddComponent<RotateObject>().RotationSpeedY = 14f;
 

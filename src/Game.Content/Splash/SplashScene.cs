@@ -1,4 +1,5 @@
 using System.Numerics;
+using WildHaul.Engine.Rendering;
 using WildHaul.Engine.SceneManagement;
 using WildHaul.Engine.UI;
 using WildHaul.Game.ads;
@@ -7,7 +8,7 @@ using WildHaul.Game.core.sceneflow;
 
 namespace WildHaul.Game.Content.Splash;
 
-/// <summary>The first scene: the title picture for two seconds, then the menu; the consent step reads a stored answer.</summary>
+/// <summary>The first scene: the title over the game's own scene at dusk for two seconds, then the menu; the consent step reads a stored answer.</summary>
 public static class SplashScene
 {
     public const string Name = "Scene_Splash";
@@ -23,11 +24,14 @@ public static class SplashScene
         ads.AddComponent<LoadAllAds>();
         GameplayWarmUp.Add(scene);
 
+        SplashScenery.Build(scene);
         var canvas = scene.Create("UI");
         canvas.AddComponent<Canvas>();
+
+        // A clear layer over the scene that holds the title, so the consent step can take it away.
         var background = scene.Add<Image>("Background", canvas);
         background.Stretch();
-        background.Sprite = TitlePicture.Sprite();
+        background.Color = Color.Clear;
         background.Raycast = false;
         consent.Background = background.SceneObject;
 
