@@ -3,10 +3,13 @@ using WildHaul.Engine;
 using WildHaul.Engine.Devices;
 using WildHaul.Engine.Dynamics;
 using WildHaul.Engine.Rendering;
+using WildHaul.Game.control;
 using WildHaul.Game.core;
 using WildHaul.Game.core.services;
 using WildHaul.Game.level;
+using WildHaul.Game.props;
 using WildHaul.Game.ui;
+using WildHaul.Kits.Controls;
 using WildHaul.Kits.Vehicles;
 
 namespace WildHaul.Autoplay;
@@ -19,7 +22,13 @@ namespace WildHaul.Autoplay;
 /// </summary>
 public sealed class LevelBot : Behaviour
 {
-    private const float CruiseSpeed = 38f;
+    private const float CruiseSpeed = 46f;
+    private const float CurveSpeed = 30f;
+    private const float RoadLookAhead = 14f;
+    private const float CurveLookAhead = 40f;
+    private const float NearTheStop = 25f;
+    private const float WalkAngleStep = 45f;
+    private const float LeverWalk = 60f;
     private const float TurningSpeed = 18f;
     private const float SteerDeadBand = 3f;
     private const float StuckSeconds = 3f;
@@ -41,6 +50,7 @@ public sealed class LevelBot : Behaviour
 
     private readonly List<RaycastHit> _ahead = [];
     private readonly List<Collider> _colliders = [];
+    private readonly List<GateLever> _levers = [];
     private Vector3 _lastPosition;
     private float _waitedFor;
     private float _stillFor;
@@ -48,6 +58,7 @@ public sealed class LevelBot : Behaviour
     private float _sinceShot;
     private bool _firing;
     private bool _submitHeld;
+    private bool _getInHeld;
 
     /// <summary>What the bot is doing this frame, for a watcher and for tests.</summary>
     public string Activity { get; private set; } = "waiting";
@@ -91,6 +102,9 @@ public sealed class LevelBot : Behaviour
             case eControllerState.FirstPersonController:
                 Hunt(input);
                 break;
+            case eControllerState.ThirdPersonController:
+                Walk(input, ui);
+                break;
             default:
                 Activity = "waiting";
                 break;
@@ -103,6 +117,7 @@ public sealed class LevelBot : Behaviour
         input.Release(Key.S);
         input.Release(Key.A);
         input.Release(Key.D);
+        input.Release(Key.F);
         input.Release(Key.Enter);
         input.MoveMouseBy(Vector2.Zero);
     }
@@ -123,7 +138,8 @@ public sealed class LevelBot : Behaviour
         var position = truck.Transform.Position;
         var speed = Flat(position - _lastPosition).Length() / dt * 3.6f;
         _lastPosition = position;
-        var angle = SignedAngle(truck.Transform.Forward, target.Position - position);
+        var (aim, bend) = WayAhead(position, target.Position);
+        var angle = SignedAngle(truck.Transform.Forward, aim - position);
 
         // A truck that will not move is backed off with the wheel turned the other way.
         _stillFor = speed < 2f ? _stillFor + dt : 0f;
@@ -159,7 +175,7 @@ public sealed class LevelBot : Behaviour
             input.Press(angle > 0f ? Key.D : Key.A);
         }
 
-        var wanted = MathF.Abs(angle) > 25f ? TurningSpeed : CruiseSpeed;
+        var wanted = MathF.Abs(angle) > 25f ? TurningSpeed : bend > 35f ? CurveSpeed : CruiseSpeed;
         if (speed < wanted)
         {
             input.Press(Key.W);
@@ -210,6 +226,102 @@ public sealed class LevelBot : Behaviour
             _firing = true;
             _sinceShot = 0f;
         }
+    }
+
+    // Where to steer: along the road a little ahead of the truck, or straight at the stop once it is
+    // close; and how sharply the road bends over the stretch ahead, in degrees.
+    private (Vector3 Aim, float Bend) WayAhead(Vector3 position, Vector3 stop)
+    {
+        var road = SceneObject.FindFirst<_GameplayManager>()?.levelManagerViewPresenter?._active_Level?.GetComponentInChildren<LevelRoad>();
+        if (road is null || road.points.Count < 2 || Flat(stop - position).Length() < NearTheStop)
+        {
+            return (stop, 0f);
+        }
+
+        var here = road.Nearest(position);
+        var ahead = road.Along(here, RoadLookAhead);
+        var bend = MathF.Abs(SignedAngle(road.Direction(here), road.Direction(road.Along(here, CurveLookAhead))));
+        return (road.points[ahead], bend);
+    }
+
+    // On foot beside the parked truck: to the lever of a shut gate first, then back to the truck, and in.
+    private void Walk(ScriptedInput input, _UIController ui)
+    {
+        var walker = SceneObject.FindFirst<ThirdPersonWalker>();
+        var parked = SceneObject.FindFirst<TPCcontroller_ViewPresenter>()?.Truck_Model;
+        if (walker is null || parked is null)
+        {
+            Activity = "waiting";
+            return;
+        }
+
+        var getIn = ui.tps_panel?.btn_controllerSwitch_to_vehicle?.SceneObject;
+        var lever = ShutGateLever(walker.Transform.Position);
+        var back = lever is null;
+        var goal = back ? parked.Transform.Position : lever!.Transform.Position;
+
+        // Touching the truck offers the way in; the walk goes on into its side so the touch holds.
+        if (back && getIn?.ActiveInHierarchy == true)
+        {
+            if (!_getInHeld)
+            {
+                input.Press(Key.F);
+            }
+
+            _getInHeld = !_getInHeld;
+        }
+
+        Activity = !back ? "walking to the lever" : getIn?.ActiveInHierarchy == true ? "getting in" : "walking back to the truck";
+        var view = walker.View ?? walker.Transform;
+        var angle = SignedAngle(view.Forward, goal - walker.Transform.Position);
+
+        // The keys move the walker relative to the view: pick the one of the eight ways nearest the goal.
+        var way = (int)MathF.Round(angle / WalkAngleStep);
+        way = ((way % 8) + 8) % 8;
+        if (way is 7 or 0 or 1)
+        {
+            input.Press(Key.W);
+        }
+
+        if (way is 3 or 4 or 5)
+        {
+            input.Press(Key.S);
+        }
+
+        if (way is 1 or 2 or 3)
+        {
+            input.Press(Key.D);
+        }
+
+        if (way is 5 or 6 or 7)
+        {
+            input.Press(Key.A);
+        }
+    }
+
+    // The lever of the nearest gate still shut, within a walk of the parked truck.
+    private GateLever? ShutGateLever(Vector3 from)
+    {
+        var level = SceneObject.FindFirst<_GameplayManager>()?.levelManagerViewPresenter?._active_Level;
+        if (level is null)
+        {
+            return null;
+        }
+
+        GateLever? best = null;
+        var bestDistance = LeverWalk;
+        level.GetComponentsInChildren(_levers);
+        foreach (var lever in _levers)
+        {
+            var d = Vector3.Distance(lever.Transform.Position, from);
+            if (lever.gate is { isOpen: false } && d < bestDistance)
+            {
+                best = lever;
+                bestDistance = d;
+            }
+        }
+
+        return best;
     }
 
     private bool SomethingAhead(TruckVehicle truck)

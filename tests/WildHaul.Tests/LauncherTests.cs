@@ -75,13 +75,13 @@ public sealed class LauncherTests : IDisposable
         Assert.Equal(0, Launcher.Run(run, output));
         Assert.Collection(
             output.ToString().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries),
-            line => Assert.Matches(@"^level 1: passed, \d+\.\d s used, \d+ s left of 120 s$", line),
-            line => Assert.Matches(@"^level 2: passed, \d+\.\d s used, \d+ s left of 130 s$", line));
+            line => Assert.Matches(@"^level 1: passed, \d+\.\d s used, \d+ s left of 200 s$", line),
+            line => Assert.Matches(@"^level 2: passed, \d+\.\d s used, \d+ s left of 240 s$", line));
 
         var file = Path.Combine(_folder, "short.json");
         using (var reader = new StreamReader(typeof(Game.Content.Levels.LevelFiles).Assembly.GetManifestResourceStream("Levels/level-01.json")!))
         {
-            File.WriteAllText(file, reader.ReadToEnd().Replace("\"levelTimer\": 120", "\"levelTimer\": 6", StringComparison.Ordinal));
+            File.WriteAllText(file, reader.ReadToEnd().Replace("\"levelTimer\": 200", "\"levelTimer\": 6", StringComparison.Ordinal));
         }
 
         output.GetStringBuilder().Clear();

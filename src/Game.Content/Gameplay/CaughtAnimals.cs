@@ -61,8 +61,8 @@ internal static class CaughtAnimals
         return group;
     }
 
-    // The species tags of a catch objective, one entry per animal.
-    private static List<string> Catch(Animals target)
+    /// <summary>The species tags of a catch objective, one entry per animal.</summary>
+    public static List<string> Catch(Animals target)
     {
         var all = new List<string>();
         foreach (var species in SpeciesTable.All)

@@ -30,8 +30,14 @@ internal static class Countryside
     private const float SmallFarFrom = 40f;
     private const float SmallDistantFrom = 90f;
 
+    // Growth is thick along the road the player drives and walks from, and thins out beyond it, where
+    // it is seen only from afar: a big land costs what its road's country costs.
+    private const float AttemptsPerKm2 = 25000f;
+    private const float RoadCountry = 130f;
+    private const float BackCountryShare = 0.25f;
+
     // A chunk is drawn at half and then a quarter of its samples beyond these distances.
-    private static readonly float[] s_terrainLods = [70f, 170f];
+    private static readonly float[] s_terrainLods = [80f, 200f];
 
     /// <summary>Builds the country; the bushes it returns are pushed by whatever the caller adds to their pushers.</summary>
     public static BendingBushes Build(SceneBuilder scene, GameplayTerrain land, IReadOnlyList<Vector2> clearings)
@@ -46,13 +52,12 @@ internal static class Countryside
         settings.AmbientColor = s.Ambient;
 
         // The plants go down first, so the land can be coloured with the shade of their crowns.
-        var road = land.Road;
         var plants = new Plants(s);
         var shade = new GroundShade(GameplayTerrain.HalfExtent, s.SunAngles);
-        var bushes = AddVegetation(scene, land, plants, road, clearings, shade);
+        var bushes = AddVegetation(scene, land, plants, clearings, shade);
         TerrainChunks.Create(scene, "GameplayTerrain", land.Heights, GameplayTerrain.CellSize, GameplayTerrain.HalfExtent, ChunkCells, s_terrainLods, (p, n) => TerrainColor(land, p.X, p.Z, p.Y, n).Scaled(shade.At(p.X, p.Z)));
         AddWater(scene, s);
-        AddTufts(scene, land, plants, road, clearings);
+        AddTufts(scene, land, plants, clearings);
         return bushes;
     }
 
@@ -112,7 +117,7 @@ internal static class Countryside
         lake.AddComponent<WaterCollision>();
     }
 
-    private static BendingBushes AddVegetation(SceneBuilder scene, GameplayTerrain land, Plants plants, IReadOnlyList<Vector2> road, IReadOnlyList<Vector2> clearings, GroundShade shade)
+    private static BendingBushes AddVegetation(SceneBuilder scene, GameplayTerrain land, Plants plants, IReadOnlyList<Vector2> clearings, GroundShade shade)
     {
         var s = land.Setting;
         var wild = scene.Create("Vegetation");
@@ -120,7 +125,8 @@ internal static class Countryside
         var far = FoggedOut(s);
         var random = new Random(7919 + land.Level.Id);
         var limit = GameplayTerrain.HalfExtent - 4f;
-        for (var attempt = 0; attempt < 7000; attempt++)
+        var attempts = (int)(AttemptsPerKm2 * 4f * limit * limit / 1e6f);
+        for (var attempt = 0; attempt < attempts; attempt++)
         {
             var x = ((float)random.NextDouble() * 2f * limit) - limit;
             var z = ((float)random.NextDouble() * 2f * limit) - limit;
@@ -130,7 +136,8 @@ internal static class Countryside
             var yaw = (float)random.NextDouble() * 360f;
             var p = new Vector2(x, z);
             var woods = Noise.Value((x * 0.022f) + land.Level.Id, z * 0.022f) > s.WoodsThreshold + Vector2.Dot(s.DrynessSlope, p);
-            if (roll > (woods ? s.WoodsDensity : s.OpenDensity))
+            var share = land.RoadDistance(x, z) > RoadCountry ? BackCountryShare : 1f;
+            if (roll > (woods ? s.WoodsDensity : s.OpenDensity) * share)
             {
                 continue;
             }
@@ -154,7 +161,7 @@ internal static class Countryside
 
             // Kept clear by its own breadth too, so a big boulder or a wide crown stays off the road.
             var breadth = scale * (kind switch { Plant.Rock => 1.5f, Plant.Bush or Plant.Reeds => 0.8f, _ => 2f });
-            if (!OpenGround(land, p, road, clearings, RoadClearance + breadth, ClearingRadius + breadth))
+            if (!OpenGround(land, p, clearings, RoadClearance + breadth, ClearingRadius + breadth))
             {
                 continue;
             }
@@ -198,7 +205,7 @@ internal static class Countryside
     }
 
     // Grass tufts and flowers, merged into one mesh per terrain chunk and drawn only near the camera.
-    private static void AddTufts(SceneBuilder scene, GameplayTerrain land, Plants plants, IReadOnlyList<Vector2> road, IReadOnlyList<Vector2> clearings)
+    private static void AddTufts(SceneBuilder scene, GameplayTerrain land, Plants plants, IReadOnlyList<Vector2> clearings)
     {
         var s = land.Setting;
         var random = new Random(104729 + land.Level.Id);
@@ -212,6 +219,12 @@ internal static class Countryside
         {
             for (var cz = -GameplayTerrain.HalfExtent; cz < GameplayTerrain.HalfExtent - 1f; cz += chunk)
             {
+                // Grass is drawn only near the eye, and the eye keeps to the road's country.
+                if (land.RoadDistance(cx + (chunk * 0.5f), cz + (chunk * 0.5f)) > RoadCountry + chunk)
+                {
+                    continue;
+                }
+
                 var b = new MeshBuilder();
                 var origin = land.Ground(cx + (chunk * 0.5f), cz + (chunk * 0.5f));
                 for (var i = 0; i < perChunk; i++)
@@ -224,7 +237,7 @@ internal static class Countryside
                     var yaw = (float)random.NextDouble() * MathF.Tau;
                     var p = new Vector2(x, z);
                     if (MathF.Abs(x) > GameplayTerrain.HalfExtent - 2f || MathF.Abs(z) > GameplayTerrain.HalfExtent - 2f
-                        || !OpenGround(land, p, road, clearings, roadClearance: 3.6f, clearing: 4f) || land.Slope(x, z) > 0.6f)
+                        || !OpenGround(land, p, clearings, roadClearance: 3.6f, clearing: 4f) || land.Slope(x, z) > 0.6f)
                     {
                         continue;
                     }
@@ -253,27 +266,11 @@ internal static class Countryside
         }
     }
 
-    private static bool OpenGround(GameplayTerrain land, Vector2 p, IReadOnlyList<Vector2> road, IReadOnlyList<Vector2> clearings, float roadClearance = RoadClearance, float clearing = ClearingRadius) =>
+    private static bool OpenGround(GameplayTerrain land, Vector2 p, IReadOnlyList<Vector2> clearings, float roadClearance = RoadClearance, float clearing = ClearingRadius) =>
         !land.IsUnderWater(p.X, p.Y)
         && land.SurfaceHeight(p.X, p.Y) > GameplayTerrain.WaterLevel + 0.3f
-        && !NearRoad(p, road, roadClearance)
+        && land.RoadDistance(p.X, p.Y) >= roadClearance
         && !NearAny(p, clearings, clearing);
-
-    internal static bool NearRoad(Vector2 p, IReadOnlyList<Vector2> route, float distance)
-    {
-        for (var i = 1; i < route.Count; i++)
-        {
-            var a = route[i - 1];
-            var ab = route[i] - a;
-            var t = ab.LengthSquared() > 0f ? Math.Clamp(Vector2.Dot(p - a, ab) / ab.LengthSquared(), 0f, 1f) : 0f;
-            if (Vector2.DistanceSquared(p, a + (ab * t)) < distance * distance)
-            {
-                return true;
-            }
-        }
-
-        return false;
-    }
 
     private static bool NearAny(Vector2 p, IReadOnlyList<Vector2> points, float distance)
     {

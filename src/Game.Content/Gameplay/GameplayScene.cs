@@ -138,9 +138,8 @@ public static class GameplayScene
         var spray = scene.Create("Wheel Spray").AddComponent<WheelSpray>();
         spray.vehicle = vehicle;
         spray.waterLevel = GameplayTerrain.WaterLevel;
-        var road = land.Road;
         var offRoad = Math.Clamp(s.Dryness, 0.1f, 0.9f) * 0.6f;
-        spray.dustiness = p => Countryside.NearRoad(new Vector2(p.X, p.Z), road, 5f) ? 1f : offRoad;
+        spray.dustiness = p => land.RoadDistance(p.X, p.Z) < 5f ? 1f : offRoad;
         var earth = Color.Lerp(s.Dry, s.Shore, 0.5f);
 
         spray.dust = Puffs(scene, "Tyre Dust", 240);

@@ -14,7 +14,7 @@ namespace WildHaul.Game.Content.Gameplay;
 /// </summary>
 public sealed class GameplayTerrain
 {
-    public const int Samples = 129;
+    public const int Samples = 337;
     public const float CellSize = 3f;
     public const float HalfExtent = (Samples - 1) * CellSize * 0.5f;
 
@@ -25,9 +25,15 @@ public sealed class GameplayTerrain
     private const float RoadBed = 5f;
     private const float RoadBlend = 16f;
 
+    // Beyond the road's bed, how far the road is is known to this coarser grid's spacing.
+    private const float FarCell = 24f;
+    private const int FarSamples = (int)(2f * HalfExtent / FarCell) + 2;
+
     private static readonly ConditionalWeakTable<LevelData, GameplayTerrain> s_lands = [];
 
     private readonly float[,] _heights;
+    private readonly float[,] _roadNear = new float[Samples, Samples];
+    private readonly float[,] _roadFar = new float[FarSamples, FarSamples];
 
     private GameplayTerrain(LevelData level)
     {
@@ -44,6 +50,7 @@ public sealed class GameplayTerrain
 
         Road = LevelLayout.Route(level);
         LayRoad(Road);
+        MeasureFarFromRoad(Road);
     }
 
     public LevelData Level { get; }
@@ -130,8 +137,47 @@ public sealed class GameplayTerrain
         return MathF.Sqrt((dx * dx) + (dz * dz));
     }
 
+    /// <summary>
+    /// About how far world (x, z) is from the road's centre line: to within a few decimetres on and
+    /// beside the road, to within the coarse grid's spacing further off.
+    /// </summary>
+    public float RoadDistance(float x, float z)
+    {
+        var near = Bilinear(_roadNear, Samples, (x + HalfExtent) / CellSize, (z + HalfExtent) / CellSize);
+        return near < RoadBed + RoadBlend ? near : MathF.Max(near, Bilinear(_roadFar, FarSamples, (x + HalfExtent) / FarCell, (z + HalfExtent) / FarCell));
+    }
+
     /// <summary>Whether the surface at world (x, z) lies under the lake or a shallow channel.</summary>
     public bool IsUnderWater(float x, float z) => SurfaceHeight(x, z) < WaterLevel + 0.05f;
+
+    private static float Bilinear(float[,] grid, int samples, float gx, float gz)
+    {
+        gx = Math.Clamp(gx, 0f, samples - 1.001f);
+        gz = Math.Clamp(gz, 0f, samples - 1.001f);
+        int ix = (int)gx, iz = (int)gz;
+        float fx = gx - ix, fz = gz - iz;
+        var a = float.Lerp(grid[ix, iz], grid[ix + 1, iz], fx);
+        var b = float.Lerp(grid[ix, iz + 1], grid[ix + 1, iz + 1], fx);
+        return float.Lerp(a, b, fz);
+    }
+
+    private void MeasureFarFromRoad(IReadOnlyList<Vector2> route)
+    {
+        for (var ix = 0; ix < FarSamples; ix++)
+        {
+            for (var iz = 0; iz < FarSamples; iz++)
+            {
+                var p = new Vector2((ix * FarCell) - HalfExtent, (iz * FarCell) - HalfExtent);
+                var best = float.MaxValue;
+                for (var i = 0; i < route.Count; i += 4)
+                {
+                    best = MathF.Min(best, Vector2.DistanceSquared(p, route[i]));
+                }
+
+                _roadFar[ix, iz] = MathF.Sqrt(best);
+            }
+        }
+    }
 
     // Shallow beds winding out of the lake, each along its own bearing with a gentle meander.
     private float Channel(float x, float z, float h)
@@ -191,17 +237,17 @@ public sealed class GameplayTerrain
             bed[i] = sum / count;
         }
 
-        var best = new float[Samples, Samples];
+        var reach = RoadBed + RoadBlend;
+        var best = _roadNear;
         var bestHeight = new float[Samples, Samples];
         for (var ix = 0; ix < Samples; ix++)
         {
             for (var iz = 0; iz < Samples; iz++)
             {
-                best[ix, iz] = float.MaxValue;
+                best[ix, iz] = reach * 2f;
             }
         }
 
-        var reach = RoadBed + RoadBlend;
         var cells = (int)MathF.Ceiling(reach / CellSize) + 1;
         for (var i = 1; i < route.Count; i++)
         {

@@ -317,7 +317,7 @@ internal sealed record LandSetting
             new()
             {
                 Name = "mixed",
-                DrynessSlope = new(-0.0026f, -0.0026f),
+                DrynessSlope = new(-0.0011f, -0.0011f),
                 HillHeight = 4f,
                 HillsPer100M = 0.4f,
                 RidgeHeight = 2f,

@@ -25,7 +25,6 @@ internal static class LevelLayout
     public const int AnimalsChild = 4;
 
     private const float RoadWidth = 6.5f;
-    private const float RoadStep = 2.5f;
 
     private static readonly Lazy<Mesh> s_post = new(BuildPost);
     private static readonly Lazy<Mesh> s_beam = new(() => Primitives.Cylinder(1f, 1f, 20));
@@ -55,9 +54,15 @@ internal static class LevelLayout
             points.Add(c.Position);
         }
 
+        // Each animal in its own glade, with a lane to it from the hunt stop clear enough to stalk and shoot along.
+        var hunt = level.Checkpoints[Rendezvous(level)].Position;
         foreach (var a in level.Animals)
         {
             points.Add(a.Position);
+            for (var t = 0.25f; t < 0.9f; t += 0.25f)
+            {
+                points.Add(Vector2.Lerp(hunt, a.Position, t));
+            }
         }
 
         foreach (var h in level.Hazards)
@@ -104,9 +109,16 @@ internal static class LevelLayout
             }
 
             var road = scene.Create("Road", o);
+            var route = land.Road;
             var roadRenderer = road.AddComponent<MeshRenderer>();
-            roadRenderer.Mesh = RoadMesh(land, Route(data), "Road_" + data.Id);
+            roadRenderer.Mesh = RoadMesh(land, route, "Road_" + data.Id);
             roadRenderer.Material = new Material("Road");
+            var line = road.AddComponent<LevelRoad>();
+            foreach (var p in route)
+            {
+                line.points.Add(land.Ground(p));
+            }
+
             var animals = scene.Create("Animals", o);
             if (data.Animals.Count > 0)
             {
@@ -116,10 +128,11 @@ internal static class LevelLayout
             for (var i = 0; i < data.Animals.Count; i++)
             {
                 var spot = data.Animals[i];
-                AnimalModels.Create(spot.Species, land.Ground(spot.Position), spot.Heading, animals.Transform, (data.Id * 31) + i);
+                AnimalModels.Create(spot.Species, land.Ground(spot.Position), spot.Heading, animals.Transform, (data.Id * 31) + i, GrazingLoop(land, spot, (data.Id * 31) + i));
             }
 
             HazardLayout.Build(o, land, data.Hazards);
+            StopProps.Build(o, land, data, route);
         }
 
         return roster;
@@ -221,6 +234,24 @@ internal static class LevelLayout
         return 0;
     }
 
+    // A slow loop round the animal's spot through its glade, grazing as it goes: a few metres across,
+    // each animal its own way round, on the ground.
+    private static Vector3[] GrazingLoop(GameplayTerrain land, AnimalSpot spot, int seed)
+    {
+        const int corners = 5;
+        var loop = new Vector3[corners];
+        var turn = (seed % 2 == 0 ? 1f : -1f) * MathF.Tau / corners;
+        var start = spot.Heading * EulerMath.Deg2Rad;
+        for (var k = 0; k < corners; k++)
+        {
+            var radius = 4f + (2.5f * Noise.Hash(seed, k));
+            var angle = start + (turn * k);
+            loop[k] = land.Ground(spot.Position + new Vector2(MathF.Sin(angle) * radius, MathF.Cos(angle) * radius));
+        }
+
+        return loop;
+    }
+
     private static Vector2 Centre(IReadOnlyList<AnimalSpot> animals)
     {
         var sum = Vector2.Zero;
@@ -239,41 +270,10 @@ internal static class LevelLayout
     }
 
     /// <summary>The level's road from the start through every stop, as a smooth curve sampled every few metres.</summary>
-    public static List<Vector2> Route(LevelData level)
-    {
-        var stops = new List<Vector2> { level.TruckPosition };
-        foreach (var c in level.Checkpoints)
-        {
-            stops.Add(c.Position);
-        }
-
-        var route = new List<Vector2>();
-        for (var i = 0; i < stops.Count - 1; i++)
-        {
-            var p0 = stops[Math.Max(i - 1, 0)];
-            var p1 = stops[i];
-            var p2 = stops[i + 1];
-            var p3 = stops[Math.Min(i + 2, stops.Count - 1)];
-            var steps = Math.Max(2, (int)(Vector2.Distance(p1, p2) / RoadStep));
-            for (var s = 0; s < steps; s++)
-            {
-                route.Add(CatmullRom(p0, p1, p2, p3, s / (float)steps));
-            }
-        }
-
-        route.Add(stops[^1]);
-        return route;
-    }
-
-    private static Vector2 CatmullRom(Vector2 p0, Vector2 p1, Vector2 p2, Vector2 p3, float t)
-    {
-        var t2 = t * t;
-        var t3 = t2 * t;
-        return 0.5f * ((2f * p1) + ((p2 - p0) * t) + (((2f * p0) - (5f * p1) + (4f * p2) - p3) * t2) + (((3f * p1) - p0 - (3f * p2) + p3) * t3));
-    }
+    public static List<Vector2> Route(LevelData level) => RoadLine.Smooth(level.RoadPoints);
 
     // A strip laid on the ground: grassy verges, two wheel ruts and a paler crown between them.
-    private static Mesh RoadMesh(GameplayTerrain land, List<Vector2> route, string name)
+    private static Mesh RoadMesh(GameplayTerrain land, IReadOnlyList<Vector2> route, string name)
     {
         float[] across = [-1f, -0.72f, -0.4f, 0f, 0.4f, 0.72f, 1f];
         Color[] colors =

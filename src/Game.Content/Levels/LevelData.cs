@@ -37,6 +37,15 @@ public sealed record LevelData
     /// <summary>Where the level's animals stand.</summary>
     public required IReadOnlyList<AnimalSpot> Animals { get; init; }
 
+    /// <summary>
+    /// The points the level's road runs through, from the truck's start past every stop to the last;
+    /// empty when the file gives none, and the road then runs straight from stop to stop.
+    /// </summary>
+    public IReadOnlyList<Vector2> Road { get; init; } = [];
+
+    /// <summary>The points the road runs through: <see cref="Road"/>, or the start and the stops when it is empty.</summary>
+    public IReadOnlyList<Vector2> RoadPoints => Road.Count > 0 ? Road : [TruckPosition, .. Checkpoints.Select(c => c.Position)];
+
     /// <summary>The level's hazards; none unless the file lists some.</summary>
     public IReadOnlyList<HazardData> Hazards { get; init; } = [];
 }

@@ -30,22 +30,29 @@ public static class LevelFiles
     private const int LongestText = 300;
     private const int MostHazards = 50;
     private const int MostPathPoints = 100;
+    private const int MostRoadPoints = 400;
+
     /// <summary>The longest level file taken, in characters.</summary>
     public const int LongestFile = 256 * 1024;
 
     // A stop's trigger is 10 m across; further apart than that, no two fire at once.
     private const float StopSpacing = 15f;
 
-    // From the spot beside the hunt stop the gun reaches this far with a margin.
-    private const float HuntReach = 45f;
+    // The herd stands out of sight of the road, but within a stalk of the hunt stop.
+    private const float HuntReach = 85f;
+
+    // A stop stands on its road, and the road begins where the truck does.
+    private const float OnTheRoad = 6f;
+    private const float RoadStartReach = 10f;
 
     private const string NotUnicode = "is not valid Unicode text (it holds a lone surrogate such as \\ud800).";
 
-    private static readonly string[] s_topFields = ["$schema", "id", "name", "levelTimer", "_startingCheckpointObjective", "animalsToCatch", "setting", "truck", "checkpoints", "animals", "hazards"];
+    private static readonly string[] s_topFields = ["$schema", "id", "name", "levelTimer", "_startingCheckpointObjective", "animalsToCatch", "setting", "truck", "checkpoints", "animals", "hazards", "road"];
     private static readonly string[] s_speciesTags = [.. SpeciesTable.All.Select(s => s.Tag)];
     private static readonly string[] s_countFields = [.. SpeciesTable.All.Select(s => s.CountName)];
     private static readonly string[] s_truckFields = ["position", "heading"];
     private static readonly string[] s_checkpointFields = ["position", "kind", "objective"];
+    private static readonly string[] s_lookoutFields = ["position", "kind", "objective", "task"];
     private static readonly string[] s_animalFields = ["species", "position", "heading"];
     private static readonly string[] s_areaFields = ["kind", "position", "radius"];
     private static readonly string[] s_pathFields = ["kind", "path"];
@@ -148,7 +155,9 @@ public static class LevelFiles
             var start = Position(Member(truck, "truck", "position"), "truck.position");
             CheckStopsApart(start, checkpoints);
             CheckAnimalsAtTheHunt(checkpoints, animals, hazards);
-            CheckRoadsKeepDry(start, checkpoints);
+            var road = root.TryGetProperty("road", out var points) ? Road(points, start, checkpoints) : [];
+            List<Vector2> roadPoints = road.Count > 0 ? road : [start, .. checkpoints.Select(c => c.Position)];
+            CheckRoadKeepsDry(roadPoints, road.Count > 0);
             return new LevelData
             {
                 Id = id,
@@ -162,6 +171,7 @@ public static class LevelFiles
                 Checkpoints = checkpoints,
                 Animals = animals,
                 Hazards = hazards,
+                Road = road,
             };
         }
 
@@ -229,9 +239,9 @@ public static class LevelFiles
                 && int.TryParse(stem.AsSpan(6), NumberStyles.None, CultureInfo.InvariantCulture, out var n) ? n : null;
         }
 
-        // A chain that can be completed is one hunt stop, then the finish. The catch counters start
-        // again each time the player gets out, so the whole catch happens at one hunt; a look-out stop
-        // hands the truck back to the parked model at the start, far from the route.
+        // A chain that can be completed has one hunt stop, look-out stops where the player walks for a
+        // while, and the finish last. The catch counters start again each time the player gets out to
+        // hunt, so the whole catch happens at one hunt.
         private List<CheckpointData> Checkpoints(JsonElement array)
         {
             Expect(array, JsonValueKind.Array, "checkpoints", "a list");
@@ -251,14 +261,17 @@ public static class LevelFiles
             foreach (var item in array.EnumerateArray())
             {
                 var path = $"checkpoints[{i}]";
-                Fields(item, path, s_checkpointFields);
+                Expect(item, JsonValueKind.Object, path, "an object");
                 var kindPath = path + ".kind";
                 var kind = Kind(Member(item, path, "kind"), kindPath);
+                Fields(item, path, kind == eCheckpoints.Vantage_Point ? s_lookoutFields : s_checkpointFields);
                 CheckKind(kind, i, count, kindPath);
-                list.Add(new CheckpointData(Position(Member(item, path, "position"), path + ".position"), kind, Text(Member(item, path, "objective"), path + ".objective")));
+                var task = item.TryGetProperty("task", out var t) ? Task(t, path + ".task") : StopTask.None;
+                list.Add(new CheckpointData(Position(Member(item, path, "position"), path + ".position"), kind, Text(Member(item, path, "objective"), path + ".objective"), task));
                 i++;
             }
 
+            CheckOneHunt(list);
             return list;
         }
 
@@ -275,14 +288,28 @@ public static class LevelFiles
                 throw Fault(path, "is Point_of_Interest, which ends the level: only the last checkpoint may be one.");
             }
 
-            if (kind == eCheckpoints.Vantage_Point)
-            {
-                throw Fault(path, "is Vantage_Point, a look-out stop, which puts the truck back at the parked model by the start: the level could not be finished along its route. Use one Rendezvous_Point, then the last Point_of_Interest.");
-            }
+        }
 
-            if (kind == eCheckpoints.Rendezvous_Point && index > 0)
+        // What the player does on foot at a look-out stop; only a look-out stop reads the field.
+        private StopTask Task(JsonElement e, string path)
+        {
+            var text = Text(e, path);
+            return text switch
             {
-                throw Fault(path, "is a second Rendezvous_Point: the catch counters start again at every hunt stop, so the second hunt could never meet the objective. A level has one Rendezvous_Point, first, then the last Point_of_Interest.");
+                "gate" => StopTask.Gate,
+                _ => throw Fault(path, $"is \"{text}\", which is not one of gate."),
+            };
+        }
+
+        private void CheckOneHunt(List<CheckpointData> checkpoints)
+        {
+            var hunts = checkpoints.FindAll(c => c.Kind == eCheckpoints.Rendezvous_Point).Count;
+            if (hunts != 1)
+            {
+                var at = hunts == 0 ? "checkpoints" : $"checkpoints[{checkpoints.FindLastIndex(c => c.Kind == eCheckpoints.Rendezvous_Point)}].kind";
+                throw Fault(at, hunts == 0
+                    ? "holds no Rendezvous_Point: a level needs one hunt stop, where the animals are caught."
+                    : "is a second Rendezvous_Point: the catch counters start again at every hunt stop, so the second hunt could never meet the objective. A level has one Rendezvous_Point.");
             }
         }
 
@@ -405,28 +432,62 @@ public static class LevelFiles
             return counts;
         }
 
-        // The road runs from stop to stop: a leg across the lake would be a level that drowns its truck.
-        private void CheckRoadsKeepDry(Vector2 start, List<CheckpointData> checkpoints)
+        // The road's points in order: it begins at the truck and passes every stop in the chain's order.
+        private List<Vector2> Road(JsonElement array, Vector2 start, List<CheckpointData> checkpoints)
         {
-            var from = start;
-            for (var i = 0; i < checkpoints.Count; i++)
+            Expect(array, JsonValueKind.Array, "road", "a list");
+            var count = array.GetArrayLength();
+            if (count < 2 || count > MostRoadPoints)
             {
-                var to = checkpoints[i].Position;
-                var d = DistanceToSegment(PlayArea.LakeCentre, from, to);
-                if (d < PlayArea.DryRadius)
+                throw Fault("road", $"holds {count:N0} points; a road runs through 2 to {MostRoadPoints}.");
+            }
+
+            var points = new List<Vector2>();
+            var i = 0;
+            foreach (var e in array.EnumerateArray())
+            {
+                points.Add(Position(e, $"road[{i}]"));
+                i++;
+            }
+
+            if (Vector2.Distance(points[0], start) > RoadStartReach)
+            {
+                throw Fault("road[0]", $"is {Vector2.Distance(points[0], start):F0} m from the truck's start; the road begins within {RoadStartReach} m of it.");
+            }
+
+            var route = RoadLine.Smooth(points);
+            var along = 0;
+            for (var c = 0; c < checkpoints.Count; c++)
+            {
+                var at = checkpoints[c].Position;
+                var nearest = RoadLine.Nearest(route, at, along);
+                var off = Vector2.Distance(route[nearest], at);
+                if (off > OnTheRoad)
                 {
-                    throw Fault($"checkpoints[{i}].position", $"puts the road to this stop {d.ToString("0.#", CultureInfo.InvariantCulture)} m from the lake's centre, through the water; a road keeps {PlayArea.DryRadius} m away.");
+                    var anywhere = Vector2.Distance(route[RoadLine.Nearest(route, at)], at);
+                    throw Fault($"checkpoints[{c}].position", anywhere <= OnTheRoad
+                        ? "is on the road before the stop ahead of it in the chain; the stops follow the road in order."
+                        : $"is {off:F0} m off the road; a stop stands on its road, within {OnTheRoad} m.");
                 }
 
-                from = to;
+                along = nearest;
             }
+
+            return points;
         }
 
-        private static float DistanceToSegment(Vector2 p, Vector2 a, Vector2 b)
+        // A road across the lake would be a level that drowns its truck.
+        private void CheckRoadKeepsDry(List<Vector2> points, bool given)
         {
-            var ab = b - a;
-            var t = ab.LengthSquared() > 0f ? Math.Clamp(Vector2.Dot(p - a, ab) / ab.LengthSquared(), 0f, 1f) : 0f;
-            return Vector2.Distance(p, a + (ab * t));
+            for (var i = 1; i < points.Count; i++)
+            {
+                var d = RoadLine.DistanceToSegment(PlayArea.LakeCentre, points[i - 1], points[i]);
+                if (d < PlayArea.DryRadius)
+                {
+                    var field = given ? $"road[{i}]" : $"checkpoints[{i - 1}].position";
+                    throw Fault(field, $"puts the road {d.ToString("0.#", CultureInfo.InvariantCulture)} m from the lake's centre, through the water; a road keeps {PlayArea.DryRadius} m away.");
+                }
+            }
         }
 
         // The catch must be possible: every species asked for stands in the level often enough.

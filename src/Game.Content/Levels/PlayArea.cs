@@ -10,7 +10,7 @@ namespace WildHaul.Game.Content.Levels;
 public static class PlayArea
 {
     /// <summary>Levels are laid out within this many metres of the centre on either axis; beyond it the land climbs.</summary>
-    public const float PlayableHalfExtent = 150f;
+    public const float PlayableHalfExtent = 470f;
 
     public const float LakeRadius = 30f;
 

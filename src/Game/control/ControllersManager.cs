@@ -1,3 +1,4 @@
+using System.Numerics;
 using WildHaul.Engine;
 using WildHaul.Engine.Dynamics;
 using WildHaul.Game.core;
@@ -115,18 +116,32 @@ public sealed class ControllersManager : Behaviour
             case eControllerState.ThirdPersonController or eControllerState.VehicleController when kind == eCheckpoints.Rendezvous_Point:
                 OutToHunt(gameplay);
                 break;
+            case eControllerState.VehicleController when kind == eCheckpoints.Vantage_Point:
+                OutToLook(gameplay);
+                break;
             case eControllerState.ThirdPersonController or eControllerState.VehicleController:
                 IntoTruckFromWalker(gameplay);
                 break;
         }
     }
 
-    /// <summary>Puts the truck back, upright and at rest, at the place that belongs to the current checkpoint kind.</summary>
+    /// <summary>
+    /// Puts the truck back, upright and at rest: on the level's road a little behind where it left it,
+    /// or, on a level without a road, at the place that belongs to the current checkpoint kind.
+    /// </summary>
     public void Respawn()
     {
         HostBridge.Instance.ClickSelectBtn("RestratSHijiao");
         ResetControllerInput();
+        var body = Truck?.truckTransform?.Position;
         ResetTruckPositions();
+        var road = mGameplayManager?.levelManagerViewPresenter?._active_Level?.GetComponentInChildren<LevelRoad>();
+        if (road is not null && body is { } left && Vehicle_Controller is not null && road.RespawnPose(left, out var at, out var facing))
+        {
+            Vehicle_Controller.Transform.SetPositionAndRotation(at, facing);
+            return;
+        }
+
         var place = mGameplayManager?.currentCheckpoint switch
         {
             eCheckpoints.Point_of_Interest => starting_point,
@@ -321,6 +336,37 @@ public sealed class ControllersManager : Behaviour
         reached.GetComponent<MinimapItem>()?.Hide();
     }
 
+    // Out of the truck on foot at a look-out stop: the parked model stands where the truck stopped,
+    // upright, and the driver beside it; getting back in sets the truck down on the model.
+    private void OutToLook(_GameplayManager gameplay)
+    {
+        Log.Info("Switching from VehicleController to ThirdPersonController");
+        var truck = Truck;
+        if (truck?.truckTransform is not { } body || Tpc_controller is null)
+        {
+            MissingReference.Warn(this, truck is null ? "Vehicle_Controller.Truck_Vehicle" : Tpc_controller is null ? nameof(Tpc_controller) : "Truck_Vehicle.truckTransform");
+            return;
+        }
+
+        gameplay.selectController = eControllerState.ThirdPersonController;
+        mUIController?.Toggle_Button_Switch();
+        // The parked model takes the pose the truck's rest pose would have where the body stands,
+        // turned only about the vertical.
+        var forward = body.Forward;
+        var upright = EulerMath.FromEuler(0f, MathF.Atan2(forward.X, forward.Z) * EulerMath.Rad2Deg, 0f) * Quaternion.Inverse(truck.originalTruckRotation);
+        var parkedAt = body.Position - Vector3.Transform(truck.originalTrucPosition, upright);
+        var model = Tpc_controller.Truck_Model?.Transform;
+        var rotation = model is null ? upright : upright * Quaternion.Inverse(model.LocalRotation);
+        var position = model is null ? parkedAt : parkedAt - Vector3.Transform(model.LocalPosition, rotation);
+        Tpc_controller.Transform.SetPositionAndRotation(position, rotation);
+        Tpc_controller.Stand_Pilot_Beside_Truck();
+        Tpc_controller.SceneObject.SetActive(true);
+        Tpc_controller.Truck_Model?.SetActive(true);
+        SetMapTarget(Tpc_controller.pilotMan);
+        Vehicle_Controller?.SceneObject.SetActive(false);
+        Fps_controller?.SetActive(false);
+    }
+
     private void IntoTruckFromWalker(_GameplayManager gameplay)
     {
         Log.Info("Switching from ThirdPersonController to VehicleController");
@@ -344,6 +390,9 @@ public sealed class ControllersManager : Behaviour
             }
         }
 
+        // The truck's body and trailer have moved under the rig since it was last set down; without
+        // their rest poses they would come back wherever they were, far from the parked model.
+        ResetTruckPositions();
         Vehicle_Controller?.SceneObject.SetActive(true);
         SetMapTarget(Truck?.mapTarget);
     }

@@ -22,6 +22,28 @@ public sealed class TPCcontroller_ViewPresenter : Behaviour
 
     public _GameplayManager? mGameplayManager => SceneLookup.First(ref _gameplayManager);
 
+    private Vector3 _pilotRestPosition;
+    private Quaternion _pilotRestRotation = Quaternion.Identity;
+
+    /// <summary>Puts the driver back beside the parked truck, where they stand when they get out.</summary>
+    public void Stand_Pilot_Beside_Truck()
+    {
+        if (pilotMan is not null)
+        {
+            pilotMan.Transform.LocalPosition = _pilotRestPosition;
+            pilotMan.Transform.LocalRotation = _pilotRestRotation;
+        }
+    }
+
+    protected override void Awake()
+    {
+        if (pilotMan is not null)
+        {
+            _pilotRestPosition = pilotMan.Transform.LocalPosition;
+            _pilotRestRotation = pilotMan.Transform.LocalRotation;
+        }
+    }
+
     protected override void Start()
     {
         Truck_Model = GetComponent<EnableTruckBasedOnSelectedVehicle>()?.truckModel;

@@ -1,3 +1,4 @@
+using System.Numerics;
 using WildHaul.Engine;
 using WildHaul.Engine.Dynamics;
 using WildHaul.Game.control;
@@ -19,6 +20,13 @@ public sealed class CollisionDetectionManager : Behaviour
     private _GameplayManager? _gameplayManager;
     private ControllersManager? _controllersManager;
     private _UIController? _uiController;
+
+    // The parked vehicle the walker last touched. The contact ends as soon as the walker stands still
+    // (the physics parts them), so the way in stays offered until they walk out of reach.
+    private BoxCollider? _parkedNear;
+
+    /// <summary>How far from the parked vehicle's side the way back in stays offered, in metres.</summary>
+    public float getInReach = 1.2f;
 
     /// <summary>The checkpoint of the last checkpoint trigger entered.</summary>
     public Checkpoint? _checkpoint { get; private set; }
@@ -50,6 +58,7 @@ public sealed class CollisionDetectionManager : Behaviour
                 Log.Info("changing to TPS -- from CollisionDetectionManager");
                 SetCheckpointKind(gameplay, eCheckpoints.Vantage_Point);
                 mControllersManager?.Toggle_Controller();
+                Show_Objective_Panel(ReachedObjective(gameplay));
                 break;
             case "checkpoint_2":
                 Log.Info("changing to FPS -- from CollisionDetectionManager");
@@ -71,22 +80,52 @@ public sealed class CollisionDetectionManager : Behaviour
         _EventManager.OnCheckpointAchieved += Checkpoint_Achieved;
     }
 
-    protected override void OnDisable() => _EventManager.OnCheckpointAchieved -= Checkpoint_Achieved;
+    protected override void OnDisable()
+    {
+        _EventManager.OnCheckpointAchieved -= Checkpoint_Achieved;
+        _parkedNear = null;
+    }
 
     protected override void OnCollisionEnter(Collision collision)
     {
         if (collision.SceneObject.CompareTag("car_model"))
         {
+            _parkedNear = null;
             SwitchToVehicleButton()?.SetActive(true);
         }
     }
 
     protected override void OnCollisionExit(Collision collision)
     {
-        if (collision.SceneObject.CompareTag("car_model"))
+        if (!collision.SceneObject.CompareTag("car_model"))
+        {
+            return;
+        }
+
+        _parkedNear = collision.SceneObject.GetComponent<BoxCollider>();
+        if (_parkedNear is null)
         {
             SwitchToVehicleButton()?.SetActive(false);
         }
+    }
+
+    protected override void Update()
+    {
+        if (_parkedNear is not { } box || Reach(box) <= getInReach)
+        {
+            return;
+        }
+
+        _parkedNear = null;
+        SwitchToVehicleButton()?.SetActive(false);
+    }
+
+    // How far this object stands from the box's sides, measured in the box's own space.
+    private float Reach(BoxCollider box)
+    {
+        var local = Vector3.Transform(Transform.Position, box.Transform.WorldToLocalMatrix) - box.Center;
+        var outside = Vector3.Max(Vector3.Abs(local) - (box.Size * 0.5f), Vector3.Zero);
+        return outside.Length();
     }
 
     protected override void OnTriggerEnter(Collider other)

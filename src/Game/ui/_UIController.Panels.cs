@@ -30,7 +30,8 @@ public sealed partial class _UIController
                 Log.Info(gameplay.currentCheckpoint.ToString());
                 switch (gameplay.currentCheckpoint)
                 {
-                    case eCheckpoints.Point_of_Interest:
+                    // Back in from a walk at a look-out stop drives on as from the start.
+                    case eCheckpoints.Point_of_Interest or eCheckpoints.Vantage_Point:
                         Log.Info("This was called, switching to VehicleController controller");
                         SetPanel(vehicle_panel, nameof(vehicle_panel), true);
                         SetPanel(tps_panel, nameof(tps_panel), false);

@@ -3,6 +3,8 @@ using WildHaul.Autoplay;
 using WildHaul.Engine;
 using WildHaul.Engine.Hosting;
 using WildHaul.Game.Content.Gameplay;
+using WildHaul.Game.Content.Levels;
+using WildHaul.Game.core;
 using WildHaul.Game.core.services;
 using WildHaul.Game.level;
 using WildHaul.Game.ui;
@@ -61,12 +63,14 @@ public sealed class GhostRunTests : IDisposable
         Assert.NotNull(second.Best);
         Assert.True(second.ghostTruck!.ActiveSelf, "The ghost truck should show on the second run.");
         Assert.True(checkedAt > 100, $"The ghost should be compared with the first run often, not {checkedAt} times.");
-        Assert.True(worst < 0.75f, $"The ghost should be where the first run's truck was at the same level time; it was up to {worst:F2} m off.");
+        // Two runs of the truck, one started after standing a while, part by a little over a long road.
+        Assert.True(worst < 1.5f, $"The ghost should be where the first run's truck was at the same level time; it was up to {worst:F2} m off.");
 
-        // The truck is set down at the hunt stop within a step, after that step's sample was taken.
-        Assert.True(jumps <= 1, $"The ghost should be off the first run's path only where the truck was set down, not at {jumps} samples.");
+        // The truck is set down at each stop on foot within a step, after that step's sample was taken.
+        var setDowns = LevelFiles.Shipped[0].Checkpoints.Count(c => c.Kind != eCheckpoints.Point_of_Interest);
+        Assert.True(jumps <= setDowns, $"The ghost should be off the first run's path only where the truck was set down, not at {jumps} samples.");
         Assert.Equal(firstStops.Count, second.Best!.StopCount);
-        Assert.Equal(2, splits.Count);
+        Assert.Equal(LevelFiles.Shipped[0].Checkpoints.Count, splits.Count);
         for (var i = 0; i < splits.Count; i++)
         {
             Assert.Equal(LevelGhost.SplitText((int)MathF.Round(splits[i].Time - firstStops[i])), splits[i].Text);

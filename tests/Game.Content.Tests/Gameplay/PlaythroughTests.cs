@@ -1,3 +1,4 @@
+using System.Numerics;
 using WildHaul.Autoplay;
 using WildHaul.Engine;
 using WildHaul.Engine.Hosting;
@@ -34,29 +35,40 @@ public sealed class PlaythroughTests(ITestOutputHelper output)
         var controllers = SceneObject.FindFirst<ControllersManager>()!;
         var ui = SceneObject.FindFirst<_UIController>()!;
         var stops = LevelFiles.Shipped[number - 1].Checkpoints;
-        var phase = string.Empty;
+        var hunt = stops.ToList().FindIndex(c => c.Kind == eCheckpoints.Rendezvous_Point);
+        var phase = eControllerState.ThirdPersonController;
         var played = 0f;
+        var walks = 0;
         while (played < timer && passed == 0 && failed == 0)
         {
             host.Step();
             played += host.FrameTime * Time.TimeScale;
-            var now = gameplay.selectController.ToString();
+            var now = gameplay.selectController;
             if (now != phase)
             {
                 output.WriteLine($"{played,6:F1} s  {now}");
-                phase = now;
                 SceneObject?[] rigs = [controllers.Vehicle_Controller?.SceneObject, controllers.Tpc_controller?.SceneObject, controllers.Fps_controller];
                 Assert.Equal(1, rigs.Count(r => r?.ActiveSelf == true));
 
-                // Out at the hunt stop, the objective is that stop's own; back in the truck, the next one's.
-                if (gameplay.selectController == eControllerState.FirstPersonController)
+                // Out at a stop, the objective is that stop's own; back in the truck after the hunt, the next one's.
+                switch (now)
                 {
-                    Assert.Equal(stops[0].Objective, ui.CurrentObjective);
+                    case eControllerState.FirstPersonController:
+                        Assert.Equal(stops[hunt].Objective, ui.CurrentObjective);
+                        break;
+                    case eControllerState.ThirdPersonController:
+                        walks++;
+                        Assert.Contains(ui.CurrentObjective, stops.Where(c => c.Kind == eCheckpoints.Vantage_Point).Select(c => c.Objective));
+                        break;
+                    case eControllerState.VehicleController when phase == eControllerState.FirstPersonController:
+                        Assert.Equal(stops[hunt + 1].Objective, ui.CurrentObjective);
+                        break;
+                    case eControllerState.VehicleController when played > 1f:
+                        AssertBackAtTheParkedTruck(controllers);
+                        break;
                 }
-                else if (played > 1f)
-                {
-                    Assert.Equal(stops[1].Objective, ui.CurrentObjective);
-                }
+
+                phase = now;
             }
         }
 
@@ -65,5 +77,22 @@ public sealed class PlaythroughTests(ITestOutputHelper output)
         Assert.Equal(1, passed);
         Assert.Equal(0, failed);
         Assert.True(level.currentTimer > 0f, "The level should be passed before its clock runs out.");
+        Assert.Equal(stops.Count(c => c.Kind == eCheckpoints.Vantage_Point), walks);
+
+        // The bot drives well: a first-time player needs the rest of the clock.
+        var used = (timer - level.currentTimer) / timer;
+        Assert.InRange(used, 0.45f, 0.70f);
+    }
+
+    // Back in from a walk, the truck stands where the parked model stood, upright and at rest.
+    private static void AssertBackAtTheParkedTruck(ControllersManager controllers)
+    {
+        var parked = controllers.Tpc_controller!.Truck_Model!.Transform;
+        var truck = controllers.Vehicle_Controller!.Truck_Vehicle!;
+        var body = truck.truckTransform!;
+        var rest = Vector3.Transform(truck.originalTrucPosition, parked.Rotation) + parked.Position;
+        Assert.True(Vector3.Distance(body.Position, rest) < 0.5f, $"The truck should come back at the parked model, {rest}, not at {body.Position}.");
+        Assert.True(body.Up.Y > 0.98f, $"The truck should come back upright, not tipped to {body.Up}.");
+        Assert.All(truck.truckRBs, rb => Assert.True(rb.Velocity.Length() < 0.1f, $"The truck should come back at rest, not moving at {rb.Velocity}."));
     }
 }

@@ -1,4 +1,5 @@
 using System.Text;
+using System.Text.RegularExpressions;
 using WildHaul.Engine.Hosting;
 using WildHaul.Game.Content.Levels;
 
@@ -14,7 +15,7 @@ public sealed class CustomLevelsTests : IDisposable
 
     public static TheoryData<string, Func<string, string>, string> BadFiles => new()
     {
-        { "a field the loader refuses", f => Write(f, "a.json", Good.Replace("\"levelTimer\": 120", "\"levelTimer\": -1", StringComparison.Ordinal)), "Level file a.json: levelTimer is -1" },
+        { "a field the loader refuses", f => Write(f, "a.json", Regex.Replace(Good, "\"levelTimer\": [0-9]+", "\"levelTimer\": -1")), "Level file a.json: levelTimer is -1" },
         { "bytes that are not UTF-8", f => Write(f, "b.json", "{\"name\": \"\u00ff\"}", Encoding.Latin1), "Level file b.json: (file) is not UTF-8 text." },
         { "an empty file", f => Write(f, "c.json", string.Empty), "(file) is empty, or not a regular file." },
         { "a file past the cap", f => Write(f, "d.json", new string(' ', LevelFiles.LongestFile + 1)), "is 262,145 bytes, more than it may be (262,144 at most)" },

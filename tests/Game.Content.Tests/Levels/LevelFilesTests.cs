@@ -16,6 +16,7 @@ public sealed class LevelFilesTests
           "animalsToCatch": { "Rhino": 0, "Lion": 0, "Deer": 0, "Elephant": 0, "Hippo": 0, "Gorilla": 0, "Leapord": 0, "Bear": 0, "Crocodile": 2 },
           "setting": "river delta",
           "truck": { "position": [120, -125], "heading": -15 },
+          "road": [[120, -125], [92, -22], [132, 55]],
           "checkpoints": [
             { "kind": "Rendezvous_Point", "position": [92, -22], "objective": "Catch 2 crocodiles." },
             { "kind": "Point_of_Interest", "position": [132, 55], "objective": "Drive to the zoo." }
@@ -53,6 +54,19 @@ public sealed class LevelFilesTests
         Assert.Equal([HazardKind.Civilian, HazardKind.Danger], level.Hazards.Select(h => h.Kind));
         Assert.Equal([new Vector2(100f, -60f), new Vector2(110f, -50f)], level.Hazards[0].Path);
         Assert.Equal((9f, 15f), (level.Hazards[1].Size, level.Hazards[1].Seconds));
+        Assert.Equal([new Vector2(120f, -125f), new Vector2(92f, -22f), new Vector2(132f, 55f)], level.Road);
+    }
+
+    [Fact]
+    public void A_file_without_a_road_runs_it_from_stop_to_stop()
+    {
+        var o = JsonNode.Parse(Good)!.AsObject();
+        o.Remove("road");
+
+        var level = LevelFiles.Parse("level-03.json", o.ToJsonString());
+
+        Assert.Empty(level.Road);
+        Assert.Equal([level.TruckPosition, .. level.Checkpoints.Select(c => c.Position)], level.RoadPoints);
     }
 
     public static TheoryData<string, Action<JsonObject>, string, string> BadFiles => new()
@@ -64,7 +78,7 @@ public sealed class LevelFilesTests
         { "an unknown setting", o => o["setting"] = "tundra", "setting", "is \"tundra\", which is not one of savanna" },
         { "two stops on one spot", o => o["checkpoints"]![1]!["position"] = new JsonArray(95, -18), "checkpoints[1].position", "from checkpoints[0]; two stops must be at least 15 m apart" },
         { "a stop at the truck's start", o => o["checkpoints"]![0]!["position"] = new JsonArray(118, -120), "checkpoints[0].position", "from the truck's start" },
-        { "an animal far from the hunt", o => o["animals"]![1]!["position"] = new JsonArray(130, 50), "animals[1].position", "from the hunt stop; the animals stand within 45 m" },
+        { "an animal far from the hunt", o => o["animals"]![1]!["position"] = new JsonArray(200, -22), "animals[1].position", "from the hunt stop; the animals stand within 85 m" },
         { "an animal in a pond", o => ((JsonArray)o["hazards"]!).Add(JsonNode.Parse("""{ "kind": "Water", "position": [72, -14], "radius": 4 }""")), "animals[1].position", "is in the pond at [72, -14]" },
         { "an id that is not the file's", o => o["id"] = 4, "id", "that of level 3" },
         { "an id beyond ten", o => o["id"] = 11, "id", "outside 1 to 10" },
@@ -76,10 +90,16 @@ public sealed class LevelFilesTests
         { "an unknown kind", o => o["checkpoints"]![0]!["kind"] = "Lookout", "checkpoints[0].kind", "not one of Point_of_Interest, Vantage_Point, Rendezvous_Point" },
         { "a last stop that is not the finish", o => o["checkpoints"]![1]!["kind"] = "Rendezvous_Point", "checkpoints[1].kind", "must be a Point_of_Interest" },
         { "a finish before the last stop", o => o["checkpoints"]![0]!["kind"] = "Point_of_Interest", "checkpoints[0].kind", "only the last checkpoint" },
-        { "a look-out stop", o => o["checkpoints"]![0]!["kind"] = "Vantage_Point", "checkpoints[0].kind", "back at the parked model" },
+        { "a task at the hunt", o => o["checkpoints"]![0]!["task"] = "gate", "checkpoints[0].task", "is not a known field; expected one of position, kind, objective." },
+        { "an unknown task", o => { o["checkpoints"]![0]!["kind"] = "Vantage_Point"; o["checkpoints"]![0]!["task"] = "dance"; }, "checkpoints[0].task", "not one of gate" },
+        { "no hunt at all", o => o["checkpoints"]![0]!["kind"] = "Vantage_Point", "checkpoints", "holds no Rendezvous_Point" },
+        { "a road that starts away from the truck", o => o["road"]![0] = new JsonArray(60, -125), "road[0]", "from the truck's start" },
+        { "a road that misses a stop", o => o["road"]![1] = new JsonArray(150, -22), "checkpoints[0].position", "off the road" },
+        { "a road that meets the stops out of order", o => o["road"] = JsonNode.Parse("[[120, -125], [132, 55], [92, -22]]"), "checkpoints[1].position", "before the stop ahead of it" },
+        { "a road through the lake between stops", o => o["road"] = JsonNode.Parse("[[120, -125], [92, -22], [20, 40], [132, 55]]"), "road[2]", "through the water" },
         { "a second hunt", o => ((JsonArray)o["checkpoints"]!).Insert(1, JsonNode.Parse("""{ "kind": "Rendezvous_Point", "position": [100, 0], "objective": "Again." }""")), "checkpoints[1].kind", "could never meet the objective" },
         { "a finish alone", o => ((JsonArray)o["checkpoints"]!).RemoveAt(0), "checkpoints", "holds 1 checkpoint(s)" },
-        { "a position off the map", o => o["checkpoints"]![0]!["position"] = new JsonArray(92, 400), "checkpoints[0].position[1]", "outside -150 to 150" },
+        { "a position off the map", o => o["checkpoints"]![0]!["position"] = new JsonArray(92, 600), "checkpoints[0].position[1]", "outside -470 to 470" },
         { "a position in the lake", o => o["truck"]!["position"] = new JsonArray(50, 20), "truck.position", "in the lake" },
         { "a position with one number", o => o["truck"]!["position"] = new JsonArray(50), "truck.position", "pair of numbers" },
         { "an unknown species", o => o["animals"]![0]!["species"] = "zebra", "animals[0].species", "not one of gorilla" },
@@ -92,7 +112,7 @@ public sealed class LevelFilesTests
         { "an unknown hazard", o => o["hazards"]![1]!["kind"] = "Quicksand", "hazards[1].kind", "not one of Water, Fire" },
         { "a walk with one point", o => o["hazards"]![0]!["path"] = JsonNode.Parse("[[100, -60]]"), "hazards[0].path", "at least two points" },
         { "a hazard in the lake", o => o["hazards"]![1]!["position"] = new JsonArray(50, 20), "hazards[1].position", "in the lake" },
-        { "a road through the lake", o => o["checkpoints"]![1]!["position"] = new JsonArray(20, 60), "checkpoints[1].position", "through the water" },
+        { "a road through the lake", o => { o.Remove("road"); o["checkpoints"]![1]!["position"] = new JsonArray(20, 60); }, "checkpoints[1].position", "through the water" },
         { "a danger zone with no time", o => o["hazards"]![1]!["seconds"] = 0, "hazards[1].seconds", "outside 1 to 120" },
     };
 
@@ -177,11 +197,17 @@ public sealed class LevelFilesTests
             Assert.True(
                 expected[i].SequenceEqual([a.Rhino, a.Lion, a.Deer, a.Elephant, a.Hippo, a.Gorilla, a.Leapord, a.Bear, a.Crocodile]),
                 $"Level {i + 1} should ask for the catch its mission text names.");
-            Assert.InRange(levels[i].levelTimer, 120f, 240f);
+            Assert.InRange(levels[i].Checkpoints.Count, 3, 6);
+            Assert.Contains(levels[i].Checkpoints, c => c.Kind == eCheckpoints.Vantage_Point && c.Task == StopTask.Gate);
         }
 
+        // The roads grow with the levels, from about a kilometre to three or more.
+        var lengths = levels.Select(l => RoadLine.Length(RoadLine.Smooth(l.RoadPoints))).ToArray();
+        Assert.InRange(lengths[0], 900f, 1300f);
+        Assert.True(lengths[^1] >= 3000f, $"The last level's road should run 3 km or more, not {lengths[^1]:F0} m.");
         for (var i = 1; i < levels.Count; i++)
         {
+            Assert.True(lengths[i] > lengths[i - 1], $"Level {i + 1}'s road ({lengths[i]:F0} m) should be longer than level {i}'s ({lengths[i - 1]:F0} m).");
             Assert.True(levels[i].levelTimer > levels[i - 1].levelTimer, $"Level {i + 1} should allow more time than level {i}.");
         }
     }

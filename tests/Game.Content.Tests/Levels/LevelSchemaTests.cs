@@ -24,7 +24,9 @@ public sealed partial class LevelSchemaTests
           "animalsToCatch": { "Rhino": 0, "Lion": 0, "Deer": 0, "Elephant": 0, "Hippo": 0, "Gorilla": 2, "Leapord": 0, "Bear": 0, "Crocodile": 0 },
           "setting": "jungle edge",
           "truck": { "position": [-130, -140], "heading": 7 },
+          "road": [[-130, -140], [-126, -110], [-122, -72], [-70, -22]],
           "checkpoints": [
+            { "kind": "Vantage_Point", "task": "gate", "position": [-126, -110], "objective": "Open the gate." },
             { "kind": "Rendezvous_Point", "position": [-122, -72], "objective": "Catch the gorillas." },
             { "kind": "Point_of_Interest", "position": [-70, -22], "objective": "Drive to the zoo." }
           ],

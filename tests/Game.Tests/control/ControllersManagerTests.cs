@@ -1,10 +1,12 @@
 using System.Numerics;
 using WildHaul.Engine;
 using WildHaul.Engine.Devices;
+using WildHaul.Engine.Dynamics;
 using WildHaul.Engine.Hosting;
 using WildHaul.Game.control;
 using WildHaul.Game.core;
 using WildHaul.Game.core.services;
+using WildHaul.Game.level;
 using WildHaul.Game.Tests.level;
 using WildHaul.Kits.Minimap;
 
@@ -45,7 +47,8 @@ public sealed class ControllersManagerTests
     [InlineData(eControllerState.FirstPersonController, eCheckpoints.Vantage_Point, eControllerState.VehicleController, "vehicle")]
     [InlineData(eControllerState.VehicleController, eCheckpoints.Rendezvous_Point, eControllerState.FirstPersonController, "fps")]
     [InlineData(eControllerState.ThirdPersonController, eCheckpoints.Rendezvous_Point, eControllerState.FirstPersonController, "fps")]
-    [InlineData(eControllerState.VehicleController, eCheckpoints.Vantage_Point, eControllerState.VehicleController, "vehicle")]
+    [InlineData(eControllerState.VehicleController, eCheckpoints.Vantage_Point, eControllerState.ThirdPersonController, "walker")]
+    [InlineData(eControllerState.ThirdPersonController, eCheckpoints.Vantage_Point, eControllerState.VehicleController, "vehicle")]
     [InlineData(eControllerState.ThirdPersonController, eCheckpoints.Point_of_Interest, eControllerState.VehicleController, "vehicle")]
     public void Each_switch_leaves_exactly_one_rig_active_and_the_new_mode_stored(eControllerState from, eCheckpoints kind, eControllerState to, string rig)
     {
@@ -102,6 +105,59 @@ public sealed class ControllersManagerTests
         AssertNear(ChainFixture.TrailerRest, f.Trailer.Transform.LocalPosition, "the trailer is back in its rest pose under the rig");
         Assert.True(Quaternion.Dot(Quaternion.Identity, f.TruckBody.Transform.LocalRotation) > 0.9999f, "The truck stands upright again.");
         Assert.Contains(host.LogCapture.Lines, l => l.Text.StartsWith("Truck Rig's position: <12", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_walk_at_a_look_out_stop_parks_the_truck_where_it_stopped_and_getting_back_in_sets_it_down_there_upright_and_at_rest()
+    {
+        using var host = new HeadlessHost();
+        var f = Start(host);
+        f.TruckBody.Transform.LocalPosition = new Vector3(12f, 3f, 40f);
+        f.TruckBody.Transform.LocalRotation = EulerMath.FromEuler(0f, 30f, 12f);
+        var stoppedAt = f.TruckBody.Transform.Position;
+        var heading = f.TruckBody.Transform.Forward with { Y = 0f };
+        f.Gameplay.currentCheckpoint = eCheckpoints.Vantage_Point;
+
+        f.Manager.Toggle_Controller();
+
+        Assert.Equal("walker", f.ActiveRigs());
+        var parked = f.Walker.Truck_Model!.Transform;
+        AssertNear(stoppedAt - ChainFixture.TruckRest, parked.Position, "the parked model stands where the truck stopped");
+        Assert.True(Vector3.Dot(parked.Up, Vector3.UnitY) > 0.9999f, "The parked model stands upright.");
+
+        host.Step();
+        var rb = f.Manager.truckVehicles[0].GetComponent<RigidBody>()!;
+        rb.IsKinematic = false;
+        rb.Velocity = new Vector3(0f, 0f, 9f);
+        f.Manager.Toggle_Controller();
+
+        Assert.Equal("vehicle", f.ActiveRigs());
+        AssertNear(ChainFixture.TruckRest, f.TruckBody.Transform.LocalPosition, "the truck is in its rest pose under the rig");
+        AssertNear(stoppedAt, f.TruckBody.Transform.Position, "the truck is back where it was parked");
+        Assert.True(Vector3.Dot(f.TruckBody.Transform.Up, Vector3.UnitY) > 0.9999f, "The truck stands upright.");
+        Assert.True(Vector3.Dot(f.TruckBody.Transform.Forward, Vector3.Normalize(heading)) > 0.999f, "The truck faces the way it stopped.");
+        Assert.Equal(Vector3.Zero, rb.Velocity);
+    }
+
+    [Fact]
+    public void Respawn_on_a_level_with_a_road_sets_the_truck_down_on_the_road_a_little_behind_where_it_left_it()
+    {
+        using var host = new HeadlessHost();
+        var f = Start(host);
+        var road = SceneObject.Create("Road", f.Level.Transform).AddComponent<LevelRoad>();
+        for (var x = 0; x <= 200; x += 2)
+        {
+            road.points.Add(new Vector3(x, 5f, 0f));
+        }
+
+        f.TruckBody.Transform.Position = new Vector3(100f, 3f, 9f);
+        f.Gameplay.currentCheckpoint = eCheckpoints.Rendezvous_Point;
+
+        f.Manager.Respawn();
+
+        AssertNear(new Vector3(100f - road.respawnSetBack, 5f + road.respawnLift, 0f), f.VehicleRig.Transform.Position, "the rig stands on the road behind the truck");
+        Assert.True(Vector3.Dot(f.VehicleRig.Transform.Forward, Vector3.UnitX) > 0.999f, "The truck faces along the road.");
+        AssertNear(ChainFixture.TruckRest, f.TruckBody.Transform.LocalPosition, "the truck is back on its wheels under the rig");
     }
 
     [Fact]

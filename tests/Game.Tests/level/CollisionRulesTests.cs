@@ -401,7 +401,7 @@ public sealed class CollisionRulesTests
     }
 
     [Fact]
-    public void Touching_the_parked_truck_offers_the_button_back_into_it_until_the_contact_ends()
+    public void Touching_the_parked_truck_offers_the_button_back_into_it_until_the_walker_leaves_its_side()
     {
         using var host = new HeadlessHost();
         SceneObject walker = null!;
@@ -423,6 +423,11 @@ public sealed class CollisionRulesTests
         walker.Transform.Position = parked.Transform.Position;
         host.Step(3);
         Assert.True(button.ActiveSelf, "Touching the parked truck shows the button.");
+
+        // Standing still at its side, parted from it by a hand's breadth, the way in stays offered.
+        walker.Transform.Position = new Vector3(4.1f, 0f, 0f);
+        host.Step(15);
+        Assert.True(button.ActiveSelf, "Standing beside the parked truck keeps the button.");
 
         walker.Transform.Position = Away;
         host.Step(15);

@@ -4,6 +4,7 @@ using WildHaul.Engine.Dynamics;
 using WildHaul.Engine.Hosting;
 using WildHaul.Engine.Logging;
 using WildHaul.Engine.Rendering;
+using WildHaul.Engine.SceneManagement;
 using WildHaul.Game.props;
 using WildHaul.Game.props._CustomUtilities;
 
@@ -174,5 +175,55 @@ public sealed class PropsTests
             Assert.True(p[0].X < p[2].X && p[0].Y < p[2].Y, "The loop runs from the bottom-left corner to the top-right one.");
             Assert.Equal(5f, p[1].Y, 3);
         }
+    }
+
+    [Fact]
+    public void A_gate_holds_the_road_shut_until_its_lever_is_walked_into_on_foot_then_swings_its_bar_up()
+    {
+        using var host = new HeadlessHost(frameTime: Frame);
+        RoadGate gate = null!;
+        SceneObject lever = null!;
+        SceneObject barrier = null!;
+        SceneObject Visitor(SceneBuilder b, string name, string tag)
+        {
+            var o = b.Create(name);
+            o.Tag = tag;
+            o.Transform.Position = new Vector3(50f, 0f, 0f);
+            o.AddComponent<BoxCollider>().Size = Vector3.One;
+            o.AddComponent<RigidBody>().UseGravity = false;
+            return o;
+        }
+
+        SceneObject truck = null!;
+        SceneObject walker = null!;
+        host.Load("Gate", b =>
+        {
+            gate = b.Add<RoadGate>("Gate");
+            gate.bar = b.Create("Hinge", gate.SceneObject).Transform;
+            barrier = b.Create("Barrier", gate.SceneObject);
+            barrier.AddComponent<BoxCollider>().Size = new Vector3(9f, 3f, 1f);
+            gate.barrier = barrier;
+            lever = b.Create("Lever");
+            lever.Transform.Position = new Vector3(0f, 0f, 20f);
+            var zone = lever.AddComponent<BoxCollider>();
+            zone.Size = new Vector3(3f, 3f, 3f);
+            zone.IsTrigger = true;
+            lever.AddComponent<GateLever>().gate = gate;
+            truck = Visitor(b, "Truck", "Truck");
+            walker = Visitor(b, "Walker", "Player");
+        });
+        host.Step();
+
+        truck.Transform.Position = lever.Transform.Position;
+        host.Step(3);
+        Assert.False(gate.isOpen, "The truck cannot work the lever.");
+        Assert.True(barrier.ActiveSelf, "The road stays shut.");
+
+        walker.Transform.Position = lever.Transform.Position;
+        host.Step(3);
+        Assert.True(gate.isOpen, "The player on foot opens the gate.");
+        Assert.False(barrier.ActiveSelf, "The road is clear.");
+        host.Step(60);
+        Assert.True(Vector3.Dot(Vector3.Transform(Vector3.UnitX, gate.bar!.LocalRotation), Vector3.UnitY) > 0.95f, "The bar has swung up.");
     }
 }

@@ -15,7 +15,7 @@ public sealed class PresenterTests
     [InlineData(eControllerState.ThirdPersonController, eCheckpoints.Rendezvous_Point, "VehiclePanel", "TPSPanel")]
     [InlineData(eControllerState.VehicleController, eCheckpoints.Point_of_Interest, "FPSPanel", "VehiclePanel")]
     [InlineData(eControllerState.VehicleController, eCheckpoints.Rendezvous_Point, "TPSPanel", "VehiclePanel")]
-    [InlineData(eControllerState.VehicleController, eCheckpoints.Vantage_Point, "FPSPanel", "FPSPanel")]
+    [InlineData(eControllerState.VehicleController, eCheckpoints.Vantage_Point, "FPSPanel", "VehiclePanel")]
     [InlineData(eControllerState.FirstPersonController, eCheckpoints.Vantage_Point, "VehiclePanel", "FPSPanel")]
     public void Toggle_Button_Switch_shows_the_control_panel_of_the_mode(eControllerState mode, eCheckpoints checkpoint, string before, string after)
     {

@@ -1,0 +1,11 @@
+namespace WildHaul.Game.Content.Levels;
+
+/// <summary>What the player does on foot at a look-out stop before driving on.</summary>
+public enum StopTask
+{
+    /// <summary>Nothing but the walk: the player may get back in at once.</summary>
+    None,
+
+    /// <summary>A gate closes the road ahead; a lever beside the stop opens it.</summary>
+    Gate,
+}
