@@ -130,11 +130,11 @@ public sealed class InputState
     /// <summary>A named button from its keys, pad button and trigger only, leaving out its mouse button (which may be pointing at a widget).</summary>
     public bool GetButtonWithoutMouse(string name) => ButtonState(name, _now, withMouse: false);
 
-    /// <summary>Whether the button went down this frame; a press of its mouse button counts even if it came up again.</summary>
-    public bool GetButtonDown(string name) => (ButtonState(name, _now) && !ButtonState(name, _before)) || MouseButtonEvents(name, _now.MousePresses);
+    /// <summary>Whether the button went down this frame; a tap of its keys or a press of its mouse button counts even if it came up again.</summary>
+    public bool GetButtonDown(string name) => (ButtonState(name, _now) && !ButtonState(name, _before)) || KeyTapped(name) || MouseButtonEvents(name, _now.MousePresses);
 
-    /// <summary>Whether the button came up this frame; a release of its mouse button counts even if it went down again.</summary>
-    public bool GetButtonUp(string name) => (!ButtonState(name, _now) && ButtonState(name, _before)) || MouseButtonEvents(name, _now.MouseReleases);
+    /// <summary>Whether the button came up this frame; a tap of its keys shorter than a frame or a release of its mouse button counts.</summary>
+    public bool GetButtonUp(string name) => (!ButtonState(name, _now) && (ButtonState(name, _before) || KeyTapped(name))) || MouseButtonEvents(name, _now.MouseReleases);
 
     /// <summary>Written by on-screen controls (sticks, wheels); read by name like any axis.</summary>
     public void SetVirtualAxis(string name, float value) => _virtualAxes[name] = value;
@@ -421,6 +421,10 @@ public sealed class InputState
     }
 
     private bool Held(Key key) => key != Key.None && _now.Keys[(int)key];
+
+    // The same queue of presses that GetKeyDown reads, so a key tapped between two frames reaches its button too.
+    private bool KeyTapped(string name) =>
+        Settings.Button(name) is { } b && ((b.Key != Key.None && _now.KeyPresses[(int)b.Key] > 0) || (b.AltKey != Key.None && _now.KeyPresses[(int)b.AltKey] > 0));
 
     private bool MouseButtonEvents(string name, int[] counts) => Settings.Button(name)?.Mouse is { } m && counts[(int)m] > 0;
 

@@ -44,6 +44,25 @@ public class InputStateTests
         Assert.Equal((false, false, false), (Input.GetKeyDown(Key.Enter), Input.GetKey(Key.Enter), Input.GetKeyUp(Key.Enter)));
     }
 
+    // A named button reads the same queue of taps as its keys, its second key included.
+    [Theory]
+    [InlineData("Respawn", Key.R)]
+    [InlineData("Cancel", Key.Escape)]
+    [InlineData("Submit", Key.Space)]
+    public void AKeyTappedBetweenTwoFramesReachesItsNamedButtonOnce(string button, Key key)
+    {
+        using var host = new HeadlessHost();
+        host.Step();
+        host.Input.Press(key);
+        host.Input.Release(key);
+
+        host.Step();
+        Assert.Equal((true, false, true), (Input.GetButtonDown(button), Input.GetButton(button), Input.GetButtonUp(button)));
+        host.Step();
+
+        Assert.Equal((false, false, false), (Input.GetButtonDown(button), Input.GetButton(button), Input.GetButtonUp(button)));
+    }
+
     [Fact]
     public void MouseButtonsPositionAndScrollAreReadPerFrame()
     {
