@@ -90,7 +90,7 @@ public sealed class UiPainter
 
     private static Rectangle ToRectangle(UiRect r) => new(r.X, r.Y, r.Width, r.Height);
 
-    private static RlColor ToColor(EngineColor c) => RaylibSpace.ToRaylib(c);
+    private static RlColor ToColor(EngineColor c, in UiDrawItem item) => RaylibSpace.ToRaylib(item.Opacity >= 1f ? c : c.WithAlpha(c.A * item.Opacity));
 
     private static float Roundness(UiRect rect, float radius)
     {
@@ -140,14 +140,14 @@ public sealed class UiPainter
     private void DrawImage(Image image, in UiDrawItem item)
     {
         var color = image.DrawColor;
-        if (color.A <= 0f && (image.OutlineThickness <= 0f || image.OutlineColor.A <= 0f))
+        if (item.Opacity <= 0f || (color.A <= 0f && (image.OutlineThickness <= 0f || image.OutlineColor.A <= 0f)))
         {
             return;
         }
 
         var rect = image.FitRect(item.Rect);
         var radius = image.CornerRadius * item.Scale;
-        var tint = ToColor(color);
+        var tint = ToColor(color, item);
         var angle = image.DrawAngle;
         if (angle != 0f && image.FillMethod == FillMethod.None)
         {
@@ -185,7 +185,7 @@ public sealed class UiPainter
         var thickness = image.OutlineThickness * item.Scale;
         if (thickness > 0f && image.OutlineColor.A > 0f)
         {
-            var outline = ToColor(image.OutlineColor);
+            var outline = ToColor(image.OutlineColor, item);
             var roundness = Roundness(rect, radius);
             if (roundness > 0f)
             {
@@ -215,7 +215,7 @@ public sealed class UiPainter
 
     private void DrawRawImage(RawImage raw, in UiDrawItem item)
     {
-        if (raw.Texture is null || raw.Color.A <= 0f || _renderTextures(raw.Texture) is not { } texture)
+        if (raw.Texture is null || raw.Color.A <= 0f || item.Opacity <= 0f || _renderTextures(raw.Texture) is not { } texture)
         {
             return;
         }
@@ -223,7 +223,7 @@ public sealed class UiPainter
         // What a camera drew into a texture is stored bottom row first: the source is read upside down.
         var width = raw.FlipHorizontally ? -texture.Width : texture.Width;
         var source = new Rectangle(0f, 0f, width, -texture.Height);
-        RL.DrawTexturePro(texture, source, ToRectangle(item.Rect), Vector2.Zero, 0f, ToColor(raw.Color));
+        RL.DrawTexturePro(texture, source, ToRectangle(item.Rect), Vector2.Zero, 0f, ToColor(raw.Color, item));
     }
 
     private void DrawSprite(Sprite sprite, UiRect rect, float scale, RlColor tint)
@@ -325,7 +325,7 @@ public sealed class UiPainter
 
     private void DrawLabel(Label label, in UiDrawItem item)
     {
-        if (string.IsNullOrEmpty(label.Text) || label.Color.A <= 0f)
+        if (string.IsNullOrEmpty(label.Text) || label.Color.A <= 0f || item.Opacity <= 0f)
         {
             return;
         }
@@ -334,8 +334,8 @@ public sealed class UiPainter
         var font = label.Bold && _bold is not null ? _bold : _text;
         var doubleStrike = label.Bold && _bold is null;
         var lines = label.GetLines(font, size, item.Rect.Width);
-        var color = ToColor(label.Color);
-        var shadow = ToColor(label.ShadowColor.WithAlpha(label.ShadowColor.A * label.Color.A));
+        var color = ToColor(label.Color, item);
+        var shadow = ToColor(label.ShadowColor.WithAlpha(label.ShadowColor.A * label.Color.A), item);
         var shadowOffset = label.ShadowOffset * item.Scale;
         var strikeOffset = new Vector2(MathF.Max(1f, size / 24f), 0f);
         for (var i = 0; i < lines.Count; i++)
@@ -359,7 +359,7 @@ public sealed class UiPainter
     private static void DrawScrollbar(Scrollbar bar, in UiDrawItem item)
     {
         var radius = bar.CornerRadius * item.Scale;
-        FillRect(item.Rect, radius, ToColor(bar.TrackColor));
-        FillRect(bar.HandleRect(item.Rect), radius, ToColor(bar.HandleColor));
+        FillRect(item.Rect, radius, ToColor(bar.TrackColor, item));
+        FillRect(bar.HandleRect(item.Rect), radius, ToColor(bar.HandleColor, item));
     }
 }

@@ -83,7 +83,7 @@ public sealed class UiSystem
             var canvas = _sorted[i];
             if (canvas.IsActiveAndEnabled)
             {
-                Visit(canvas.SceneObject, canvas.ReferenceRect, UiRect.Unbounded, canvas.Scale, root: true, into);
+                Visit(canvas.SceneObject, canvas.ReferenceRect, UiRect.Unbounded, canvas.Scale, 1f, root: true, into);
             }
         }
     }
@@ -170,7 +170,7 @@ public sealed class UiSystem
         return null;
     }
 
-    private static void Visit(SceneObject obj, UiRect parent, UiRect clip, float scale, bool root, List<UiDrawItem> into)
+    private static void Visit(SceneObject obj, UiRect parent, UiRect clip, float scale, float opacity, bool root, List<UiDrawItem> into)
     {
         if (!obj.ActiveInHierarchy)
         {
@@ -201,6 +201,7 @@ public sealed class UiSystem
                 }
 
                 primary ??= w;
+                opacity *= Math.Clamp(w.Opacity, 0f, 1f);
                 clips |= w is ScrollView { IsActiveAndEnabled: true, ClipContent: true };
             }
         }
@@ -211,7 +212,7 @@ public sealed class UiSystem
         {
             if (components[i] is Widget { IsActiveAndEnabled: true } w)
             {
-                into.Add(new UiDrawItem(w, screen, clip, scale));
+                into.Add(new UiDrawItem(w, screen, clip, scale, opacity));
             }
         }
 
@@ -219,7 +220,7 @@ public sealed class UiSystem
         var transform = obj.Transform;
         for (var i = 0; i < transform.ChildCount; i++)
         {
-            Visit(transform.GetChild(i).SceneObject, rect, childClip, scale, root: false, into);
+            Visit(transform.GetChild(i).SceneObject, rect, childClip, scale, opacity, root: false, into);
         }
     }
 

@@ -23,6 +23,9 @@ public abstract class Widget : Behaviour
     /// <summary>Neither drawn nor reached by the pointer, with everything under it, while it keeps running (its updates, its keyboard part).</summary>
     public bool Hidden;
 
+    /// <summary>0–1, multiplied into the colours of the widget and everything under it; a control fading out still takes the pointer.</summary>
+    public float Opacity = 1f;
+
     private Vector2 _anchorMin = new(0.5f);
     private Vector2 _anchorMax = new(0.5f);
     private Vector2 _pivot = new(0.5f);

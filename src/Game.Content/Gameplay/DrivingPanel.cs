@@ -86,7 +86,7 @@ internal static class DrivingPanel
         mirrors.SceneObject.AddComponent<ButtonShortcut>().InputButton = KeyActions.Mirrors;
 
         // The pause button stays when the on-screen controls are hidden: it is the mouse's way to the pause panel.
-        var pause = RoundButton(scene, panel, "PauseButton", "II", new Vector2(0f, 1f), new Vector2(186f, -136f), 46f, s_button, hideable: false);
+        var pause = RoundButton(scene, panel, "PauseButton", "II", new Vector2(0f, 1f), new Vector2(186f, -136f), 46f, s_button);
         pause.OnClick.AddListener(controller.Play_Button_Sound);
         pause.OnClick.AddListener(() => controller.Toggle_Pause(true));
 
@@ -201,15 +201,12 @@ internal static class DrivingPanel
         return pedal;
     }
 
-    private static Button RoundButton(SceneBuilder scene, SceneObject panel, string name, string text, Vector2 anchor, Vector2 offset, float diameter, Color color, bool hideable = true)
+    // Every round button fades with the wheel and pedals; the main panel's pause button stays for the cluster's II.
+    private static Button RoundButton(SceneBuilder scene, SceneObject panel, string name, string text, Vector2 anchor, Vector2 offset, float diameter, Color color)
     {
         var button = ContentUi.RoundedButton(scene, panel, name, text, anchor, offset, new Vector2(diameter), color);
         button.TargetImage!.CornerRadius = diameter * 0.5f;
-        if (hideable)
-        {
-            button.SceneObject.AddComponent<OnScreenControl>();
-        }
-
+        button.SceneObject.AddComponent<OnScreenControl>();
         return button;
     }
 

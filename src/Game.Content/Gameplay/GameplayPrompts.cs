@@ -51,20 +51,21 @@ internal static class GameplayPrompts
         }
 
         // Under the top bar, in the middle of the view: a warning on a dark band, in capitals' weight.
-        var danger = Banner(scene, ui.SceneObject, "text_dangerZoneTimer", 96f, new Vector2(460f, 46f), 30f, s_warning, 0f);
-        ui.text_dangerZoneTimer = danger;
+        ui.text_dangerZoneTimer = Banner(scene, ui.SceneObject, "text_dangerZoneTimer", 96f, new Vector2(460f, 46f), 30f, s_warning, 0f).label;
 
         // The keys on foot, under the top bar where neither the rifle nor pale ground is behind them; they
-        // fade once the player has had time to read them, and come back at the next hunt.
+        // fade once the player has had time to read them (the objective panel over them does not count),
+        // and come back at the next hunt.
         if (ui.fps_panel is { } onFoot)
         {
             var hint = Banner(scene, onFoot.SceneObject, "Keys", 96f, new Vector2(700f, 34f), 18f, s_hint, HintSeconds);
-            hint.Text = "On foot: WASD walk · mouse looks · left click fires · right click zooms · R reloads";
+            hint.HoldWhilePaused = true;
+            hint.label!.Text = "On foot: WASD walk · mouse looks · left click fires · right click zooms · R reloads";
         }
     }
 
     // A label on a dark rounded band hung from the top centre; the band shows only while there is text.
-    private static Label Banner(SceneBuilder scene, SceneObject parent, string name, float top, Vector2 size, float fontSize, Color color, float fadeAfter)
+    private static TextBanner Banner(SceneBuilder scene, SceneObject parent, string name, float top, Vector2 size, float fontSize, Color color, float fadeAfter)
     {
         var band = scene.Add<Image>(name + " Band", parent);
         ContentUi.Pin(band, new Vector2(0.5f, 0f), new Vector2(0f, top), size);
@@ -83,6 +84,6 @@ internal static class GameplayPrompts
         banner.label = label;
         banner.backing = band;
         banner.FadeAfter = fadeAfter;
-        return label;
+        return banner;
     }
 }

@@ -5,8 +5,9 @@ using WildHaul.Game.core.settings;
 namespace WildHaul.Game.ui;
 
 /// <summary>
-/// Marks an on-screen control (a wheel, a pedal, a stick, a button): it is hidden while the player's
-/// settings hide the on-screen controls, and its keys and pad keep working all the same.
+/// Marks an on-screen control (a wheel, a pedal, a stick, a button). The player's settings show it,
+/// hide it, or leave it to <see cref="OnScreenControlsPresence"/>: shown while the pointer drives the
+/// controls, faded out once the keyboard or a pad has taken over. Its keys and pad keep working all the same.
 /// </summary>
 public sealed class OnScreenControl : Behaviour
 {
@@ -23,14 +24,23 @@ public sealed class OnScreenControl : Behaviour
 
     protected override void OnEnable() => Follow();
 
-    // Read every frame, so a change on the settings screen shows at once.
+    // Read every frame, so a change on the settings screen or of the device in use shows at once.
     protected override void LateUpdate() => Follow();
 
     private void Follow()
     {
-        if (_widget is not null)
+        if (_widget is null)
         {
-            _widget.Hidden = !PlayerSettings.Current.OnScreenControls;
+            return;
         }
+
+        var opacity = PlayerSettings.Current.OnScreenControls switch
+        {
+            OnScreenControlsMode.Shown => 1f,
+            OnScreenControlsMode.Hidden => 0f,
+            _ => OnScreenControlsPresence.Current.Opacity(),
+        };
+        _widget.Hidden = opacity <= 0f;
+        _widget.Opacity = opacity;
     }
 }

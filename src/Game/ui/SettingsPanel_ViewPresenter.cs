@@ -93,11 +93,10 @@ public sealed class SettingsPanel_ViewPresenter : Behaviour
                 s.InvertLook = !s.InvertLook;
                 break;
             case 8:
-                s.OnScreenControls = !s.OnScreenControls;
+                s.OnScreenControls = Cycle(s.OnScreenControls, direction);
                 break;
             case 9:
-                var count = Enum.GetValues<QualityPreset>().Length;
-                s.Quality = (QualityPreset)((((int)(s.Quality ?? QualityPreset.Medium) + direction) % count + count) % count);
+                s.Quality = Cycle(s.Quality ?? QualityPreset.Medium, direction);
                 Say("Edge smoothing changes at the next start; the draw distance at once.");
                 break;
             case 10:
@@ -223,6 +222,14 @@ public sealed class SettingsPanel_ViewPresenter : Behaviour
         }
     }
 
+    private static T Cycle<T>(T value, int direction)
+        where T : struct, Enum
+    {
+        var values = Enum.GetValues<T>();
+        var next = (Array.IndexOf(values, value) + direction) % values.Length;
+        return values[next < 0 ? next + values.Length : next];
+    }
+
     private void Refresh()
     {
         var s = Settings;
@@ -230,7 +237,7 @@ public sealed class SettingsPanel_ViewPresenter : Behaviour
         [
             Percent(s.MasterVolume), Percent(s.MusicVolume), Percent(s.EffectsVolume),
             $"{s.WindowWidth} x {s.WindowHeight}", YesNo(s.Fullscreen), YesNo(s.VSync),
-            s.MouseSensitivity.ToString("0.0", CultureInfo.InvariantCulture), YesNo(s.InvertLook), s.OnScreenControls ? "Shown" : "Hidden",
+            s.MouseSensitivity.ToString("0.0", CultureInfo.InvariantCulture), YesNo(s.InvertLook), s.OnScreenControls.ToString(),
             (s.Quality ?? QualityPreset.Medium).ToString(), s.Ghost ? "Shown" : "Hidden",
         ];
         for (var i = 0; i < values.Count && i < shown.Length; i++)

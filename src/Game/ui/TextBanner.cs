@@ -9,7 +9,8 @@ namespace WildHaul.Game.ui;
 /// A line of text on a dark backing that reads over any ground. The backing shows only while the
 /// label has text; with <see cref="FadeAfter"/> set, the banner fades out that many seconds after it
 /// was enabled or last given a text through <see cref="Show"/>. Runs on the unscaled clock, so a
-/// banner also counts down over a paused game.
+/// banner also counts down over a paused game, unless <see cref="HoldWhilePaused"/> keeps it for the
+/// player to read once the panel in front of it has gone.
 /// </summary>
 public sealed class TextBanner : Behaviour
 {
@@ -18,6 +19,9 @@ public sealed class TextBanner : Behaviour
 
     /// <summary>Seconds the fade takes.</summary>
     public float FadeSeconds = 0.6f;
+
+    /// <summary>Whether the seconds before the fade stand still while the clock is frozen.</summary>
+    public bool HoldWhilePaused;
 
     public Label? label;
 
@@ -70,6 +74,11 @@ public sealed class TextBanner : Behaviour
         var alpha = 1f;
         if (_stay > 0f)
         {
+            if (HoldWhilePaused && Time.TimeScale <= 0f)
+            {
+                _shownAt += Time.UnscaledDeltaTime;
+            }
+
             var past = Time.UnscaledElapsedTime - _shownAt - _stay;
             alpha = past <= 0f ? 1f : Math.Clamp(1f - (past / MathF.Max(FadeSeconds, 1e-3f)), 0f, 1f);
         }

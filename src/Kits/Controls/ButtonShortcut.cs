@@ -38,7 +38,9 @@ public sealed class ButtonShortcut : Behaviour
             return;
         }
 
-        var down = (Key != Key.None && Input.GetKey(Key)) || (InputButton is { } named && Input.GetButtonWithoutMouse(named)) || (Mouse is { } m && Input.CursorLocked && Input.GetMouseButton(m));
+        // A tap shorter than a frame still presses for one frame.
+        var down = (Key != Key.None && (Input.GetKey(Key) || Input.GetKeyDown(Key))) || (InputButton is { } named && Input.GetButtonWithoutMouse(named))
+            || (Mouse is { } m && Input.CursorLocked && (Input.GetMouseButton(m) || Input.GetMouseButtonDown(m)));
         if (down && !_held && _button.Interactable)
         {
             _held = true;

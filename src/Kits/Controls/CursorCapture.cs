@@ -5,16 +5,23 @@ using WildHaul.Engine.UI;
 namespace WildHaul.Kits.Controls;
 
 /// <summary>
-/// Holds the mouse for looking while its object is on: the cursor is captured on activation,
-/// <see cref="ReleaseKey"/> lets it go (so the on-screen controls can be clicked), and a click on the
-/// view itself, away from any control, captures it again when the button comes up, so that click
-/// fires nothing. While the clock is frozen (a panel is up) the cursor stays free for the panel.
+/// Holds the mouse for looking while its object is on: the cursor is captured on activation, and a
+/// click on the view then fires. <see cref="ReleaseKey"/> lets it go (so the on-screen controls can be
+/// clicked), and a click on the view itself, away from any control, captures it again when the button
+/// comes up, so that click fires nothing. While the clock is frozen (a panel is up) the cursor stays free
+/// for the panel, and it is captured again once the clock runs and the button that closed the panel is up.
 /// </summary>
 public sealed class CursorCapture : Behaviour
 {
     public Key ReleaseKey = Key.Escape;
 
-    protected override void OnEnable() => Input.CursorLocked = true;
+    private bool _freedForPanel;
+
+    protected override void OnEnable()
+    {
+        Input.CursorLocked = true;
+        _freedForPanel = false;
+    }
 
     protected override void OnDisable() => Input.CursorLocked = false;
 
@@ -23,6 +30,18 @@ public sealed class CursorCapture : Behaviour
         if (Time.TimeScale <= 0f)
         {
             Input.CursorLocked = false;
+            _freedForPanel = true;
+            return;
+        }
+
+        if (_freedForPanel)
+        {
+            if (!Input.GetMouseButton(MouseButton.Left))
+            {
+                _freedForPanel = false;
+                Input.CursorLocked = true;
+            }
+
             return;
         }
 

@@ -54,6 +54,22 @@ public class HitTestTests
     }
 
     [Fact]
+    public void AFadingWidgetDrawsEverythingUnderItAsFaintAndStillCatchesThePointer()
+    {
+        using var ui = new UiScene();
+        var stick = ui.Add<Image>("stick", 0f, 0f, 200f, 200f);
+        var knob = ui.Add<Image>("knob", 50f, 50f, 50f, 50f, stick.SceneObject);
+        var system = ui.Host.Runtime.Ui;
+        var drawn = new List<UiDrawItem>();
+
+        (stick.Opacity, knob.Opacity) = (0.5f, 0.5f);
+        system.CollectDrawList(drawn);
+
+        Assert.Equal([0.5f, 0.25f], drawn.Select(d => d.Opacity));
+        Assert.Same(knob, system.HitTest(new Vector2(60f, 60f)));
+    }
+
+    [Fact]
     public void HigherSortOrderCanvasesAreOnTopAndDisabledOnesAreIgnored()
     {
         using var ui = new UiScene();

@@ -60,10 +60,11 @@ public sealed class SettingsScreenTests : IDisposable
         Assert.Contains("key.Jump = G", File.ReadAllText(settingsPath), StringComparison.Ordinal);
         Assert.False(host.Runtime.Store.IsDirty, "settings never write the progress store");
 
-        ButtonOn(screen, "More 8").Click();
+        ButtonOn(screen, "Less 8").Click();
         host.Step();
+        Assert.Equal("Hidden", screen.values[8].Text);
         Assert.True(SceneObject.FindFirst<SteeringWheel>()!.Hidden, "hiding the on-screen controls hides the wheel");
-        Assert.False(ButtonOn(ui.vehicle_panel!, "PauseButton").Hidden, "the pause button stays");
+        Assert.False(ui.mainUI_panel!.btn_pauseButton!.Hidden, "the pause button stays");
 
         Press(host, Key.Escape);
         Assert.False(screen.IsOpen);

@@ -26,7 +26,7 @@ public sealed class PlayerSettingsTests : IDisposable
             settings.Fullscreen = true;
             settings.MouseSensitivity = 2.5f;
             settings.InvertLook = true;
-            settings.OnScreenControls = false;
+            settings.OnScreenControls = OnScreenControlsMode.Shown;
             settings.Quality = QualityPreset.Low;
             Assert.Null(settings.Bind("Jump", Key.G));
             settings.Save(host.Runtime);
@@ -35,7 +35,7 @@ public sealed class PlayerSettingsTests : IDisposable
         using var next = Host();
         var read = PlayerSettings.Load(next.Runtime);
 
-        Assert.Equal((40, 0, true, 2.5f, true, false, QualityPreset.Low, Key.G), (read.MasterVolume, read.MusicVolume, read.Fullscreen, read.MouseSensitivity, read.InvertLook, read.OnScreenControls, read.Quality, read.KeyOf("Jump")));
+        Assert.Equal((40, 0, true, 2.5f, true, OnScreenControlsMode.Shown, QualityPreset.Low, Key.G), (read.MasterVolume, read.MusicVolume, read.Fullscreen, read.MouseSensitivity, read.InvertLook, read.OnScreenControls, read.Quality, read.KeyOf("Jump")));
         Assert.DoesNotContain(next.LogCapture.Lines, l => l.Level >= Engine.Logging.LogLevel.Warning);
         Assert.Contains("master_volume = 40", File.ReadAllText(SettingsPath), StringComparison.Ordinal);
     }
@@ -110,7 +110,7 @@ public sealed class PlayerSettingsTests : IDisposable
         using var host = Host();
         var settings = PlayerSettings.Load(host.Runtime);
 
-        Assert.Equal((100, 80, true, (QualityPreset?)null), (settings.MasterVolume, settings.MusicVolume, settings.OnScreenControls, settings.Quality));
+        Assert.Equal((100, 80, OnScreenControlsMode.Automatic, (QualityPreset?)null), (settings.MasterVolume, settings.MusicVolume, settings.OnScreenControls, settings.Quality));
         Assert.Contains("No settings file", Assert.Single(host.LogCapture.Lines).Text, StringComparison.Ordinal);
     }
 
@@ -148,6 +148,20 @@ public sealed class PlayerSettingsTests : IDisposable
         {
             Assert.Contains(part, line, StringComparison.Ordinal);
         }
+    }
+
+    [Theory]
+    [InlineData("true", OnScreenControlsMode.Automatic)]
+    [InlineData("false", OnScreenControlsMode.Hidden)]
+    [InlineData("shown", OnScreenControlsMode.Shown)]
+    [InlineData("2", OnScreenControlsMode.Automatic)]
+    public void OnScreenControlsFromEveryVersionOfTheFileAreRead(string written, OnScreenControlsMode read)
+    {
+        File.WriteAllText(SettingsPath, $"on_screen_controls = {written}\n");
+
+        using var host = Host();
+        Assert.Equal(read, PlayerSettings.Load(host.Runtime).OnScreenControls);
+        Assert.Equal(written == "2", host.LogCapture.Lines.Any(l => l.Text.Contains("on_screen_controls = 2", StringComparison.Ordinal)));
     }
 
     [Fact]

@@ -45,6 +45,27 @@ public sealed class TextBannerTests
     }
 
     [Fact]
+    public void A_hint_held_while_paused_counts_its_seconds_only_once_the_clock_runs()
+    {
+        using var host = new HeadlessHost(frameTime: 0.1f);
+        TextBanner banner = null!;
+        host.Load("Banner", b =>
+        {
+            banner = Banner(b, 6f);
+            banner.HoldWhilePaused = true;
+            banner.label!.Text = "On foot: WASD walk";
+        });
+        Time.TimeScale = 0f;
+        host.StepSeconds(10f);
+        Time.TimeScale = 1f;
+
+        host.StepSeconds(5.5f);
+        Assert.True(banner.IsShowing, "The seconds under a panel do not count.");
+        host.StepSeconds(1.5f);
+        Assert.False(banner.IsShowing);
+    }
+
+    [Fact]
     public void A_banner_without_text_shows_no_backing()
     {
         using var host = new HeadlessHost();

@@ -63,8 +63,8 @@ public sealed class PlayerSettings
 
     public bool InvertLook { get; set; }
 
-    /// <summary>The on-screen wheel, pedals, sticks and buttons; shown unless the player hides them.</summary>
-    public bool OnScreenControls { get; set; } = true;
+    /// <summary>The on-screen wheel, pedals, sticks and buttons; shown while the pointer drives them unless the player says otherwise.</summary>
+    public OnScreenControlsMode OnScreenControls { get; set; }
 
     /// <summary>The ghost of the best run drives beside the player, and the HUD shows the splits; on unless the player turns it off.</summary>
     public bool Ghost { get; set; } = true;
@@ -220,7 +220,7 @@ public sealed class PlayerSettings
         yield return ("vsync", Text(VSync));
         yield return ("mouse_sensitivity", MouseSensitivity.ToString("0.##", CultureInfo.InvariantCulture));
         yield return ("invert_look", Text(InvertLook));
-        yield return ("on_screen_controls", Text(OnScreenControls));
+        yield return ("on_screen_controls", OnScreenControls.ToString());
         yield return ("ghost", Text(Ghost));
         if (Quality is { } quality)
         {
@@ -332,7 +332,7 @@ public sealed class PlayerSettings
             case "invert_look":
                 return ReadBool(name, value, v => InvertLook = v);
             case "on_screen_controls":
-                return ReadBool(name, value, v => OnScreenControls = v);
+                return ReadOnScreenControls(value);
             case "ghost":
                 return ReadBool(name, value, v => Ghost = v);
             case "mouse_sensitivity":
@@ -361,6 +361,25 @@ public sealed class PlayerSettings
         where T : struct, Enum =>
         Enum.TryParse(value, ignoreCase: true, out result) && Enum.IsDefined(result)
         && !value.Contains(',', StringComparison.Ordinal) && !int.TryParse(value, CultureInfo.InvariantCulture, out _);
+
+    // Files from before the automatic mode hold true or false; every install wrote true as its default,
+    // so true reads as today's default and false as the hidden controls the player chose.
+    private string? ReadOnScreenControls(string value)
+    {
+        if (bool.TryParse(value, out var shown))
+        {
+            OnScreenControls = shown ? OnScreenControlsMode.Automatic : OnScreenControlsMode.Hidden;
+            return null;
+        }
+
+        if (!TryName<OnScreenControlsMode>(value, out var mode))
+        {
+            return $"on_screen_controls = {value} is none of {string.Join(", ", Enum.GetNames<OnScreenControlsMode>())} and was passed over";
+        }
+
+        OnScreenControls = mode;
+        return null;
+    }
 
     private static string? ReadInt(string name, string value, int min, int max, Action<int> set)
     {
