@@ -1,3 +1,4 @@
+using WildHaul.TestSupport;
 using System.Numerics;
 using WildHaul.Engine.Dynamics;
 
@@ -115,7 +116,7 @@ public sealed class QueryTests
         Assert.Equal(["Start", "Ahead", "Grazed"], Names(hits));
         Assert.Equal(0f, hits[0].Distance);
         Assert.Equal(4.5f, hits[1].Distance, 0.01f);
-        Assert.Equal(new Vector3(0f, 0f, 5.5f), hits[1].Point, new Vector3Comparer(0.01f));
+        Assert.Equal(new Vector3(0f, 0f, 5.5f), hits[1].Point, Near.Within(0.01f));
         Assert.True(hits[2].Distance is > 8.5f and < 9.5f, $"The grazed box lies between 8.5 m and 9.5 m, not {hits[2].Distance}.");
         Assert.Equal(["Grazed"], Names(Physics.SphereCastAll(Vector3.Zero, 1f, Axis.Forward, 20f, 1 << Animal)));
         Assert.Equal(["Start", "Ahead", "Grazed", "Beyond"], Names(Physics.SphereCastAll(Vector3.Zero, 1f, Axis.Forward)));

@@ -1,3 +1,4 @@
+using WildHaul.TestSupport;
 using System.Numerics;
 using WildHaul.Engine.Dynamics;
 
@@ -117,7 +118,7 @@ public sealed class RigidBodyTests
         body.IsKinematic = false;
         Assert.Equal(Vector3.Zero, body.Velocity);
         scene.Steps(100);
-        Assert.Equal(new Vector3(3f, 0.5f, 0f), crate.Transform.Position, new Vector3Comparer(0.05f));
+        Assert.Equal(new Vector3(3f, 0.5f, 0f), crate.Transform.Position, Near.Within(0.05f));
     }
 
     [Fact]
@@ -196,7 +197,7 @@ public sealed class RigidBodyTests
         var body = PhysicsScene.Dynamic(cart, mass: 9f);
 
         // Volumes 4 and 1: the centre of mass sits four fifths of the way toward the heavy box.
-        Assert.Equal(new Vector3(0.6f, 0f, 0f), body.CenterOfMass, new Vector3Comparer(1e-4f));
+        Assert.Equal(new Vector3(0.6f, 0f, 0f), body.CenterOfMass, Near.Within(1e-4f));
         Assert.Equal(2, body.Colliders.Count);
         scene.Steps(100);
 
@@ -208,9 +209,9 @@ public sealed class RigidBodyTests
 
         body.CenterOfMass = new Vector3(0f, -1f, 0f);
         Assert.Equal(new Vector3(0f, -1f, 0f), body.CenterOfMass);
-        Assert.Equal(cart.Transform.TransformPoint(new Vector3(0f, -1f, 0f)), body.WorldCenterOfMass, new Vector3Comparer(1e-4f));
+        Assert.Equal(cart.Transform.TransformPoint(new Vector3(0f, -1f, 0f)), body.WorldCenterOfMass, Near.Within(1e-4f));
         body.ResetCenterOfMass();
-        Assert.Equal(new Vector3(0.6f, 0f, 0f), body.CenterOfMass, new Vector3Comparer(1e-4f));
+        Assert.Equal(new Vector3(0.6f, 0f, 0f), body.CenterOfMass, Near.Within(1e-4f));
     }
 
     [Fact]
@@ -269,8 +270,8 @@ public sealed class RigidBodyTests
         Assert.NotSame(body, copyBody);
         Assert.Equal(2, scene.World.BodyCount);
         Assert.Equal(4f, copyBody.Mass);
-        Assert.Equal(new Vector3(5f, 0.5f, 0f), copy.Transform.Position, new Vector3Comparer(0.05f));
-        Assert.Equal(new Vector3(0f, 0.5f, 0f), original.Transform.Position, new Vector3Comparer(0.05f));
+        Assert.Equal(new Vector3(5f, 0.5f, 0f), copy.Transform.Position, Near.Within(0.05f));
+        Assert.Equal(new Vector3(0f, 0.5f, 0f), original.Transform.Position, Near.Within(0.05f));
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using WildHaul.TestSupport;
 using System.Numerics;
 using WildHaul.Engine.Hosting;
 using WildHaul.Engine.Rendering;
@@ -25,7 +26,7 @@ public sealed class CameraTests
         var right = camera.WorldToScreenPoint(new Vector3(1f, 0f, 10f));
         var above = camera.WorldToScreenPoint(new Vector3(0f, 1f, 10f));
 
-        Assert.Equal(new Vector3(640f, 360f, 10f), ahead, new VectorComparer(1e-3f));
+        Assert.Equal(new Vector3(640f, 360f, 10f), ahead, Near.Within(1e-3f));
         Assert.True(right.X > 640f, $"A point to the right (+X) should land right of centre, not at {right.X}.");
         Assert.True(above.Y < 360f, $"A point above should land above centre (smaller y), not at {above.Y}.");
     }
@@ -45,7 +46,7 @@ public sealed class CameraTests
         var world = camera.ScreenToWorldPoint(new Vector3(x, y, depth));
         var back = camera.WorldToScreenPoint(world);
 
-        Assert.Equal(new Vector3(x, y, depth), back, new VectorComparer(0.01f));
+        Assert.Equal(new Vector3(x, y, depth), back, Near.Within(0.01f));
     }
 
     [Fact]
@@ -58,8 +59,8 @@ public sealed class CameraTests
         var topLeft = camera.ScreenToWorldPoint(new Vector3(0f, 0f, camera.Near));
         var bottomRight = camera.ScreenToWorldPoint(new Vector3(1280f, 720f, camera.Near));
 
-        Assert.Equal(new Vector3(-5f * 16f / 9f, 5f, camera.Near), topLeft, new VectorComparer(1e-3f));
-        Assert.Equal(new Vector3(5f * 16f / 9f, -5f, camera.Near), bottomRight, new VectorComparer(1e-3f));
+        Assert.Equal(new Vector3(-5f * 16f / 9f, 5f, camera.Near), topLeft, Near.Within(1e-3f));
+        Assert.Equal(new Vector3(5f * 16f / 9f, -5f, camera.Near), bottomRight, Near.Within(1e-3f));
     }
 
     [Fact]
@@ -74,8 +75,8 @@ public sealed class CameraTests
         var ray = mirror.ScreenPointToRay(new Vector2(750f, 62.5f));
 
         Assert.Equal(new ViewportRect(500f, 0f, 500f, 125f), mirror.PixelRect);
-        Assert.Equal(new Vector3(750f, 62.5f, 10f), centre, new VectorComparer(1e-3f));
-        Assert.Equal(Axis.Forward, ray.Direction, new VectorComparer(1e-4f));
+        Assert.Equal(new Vector3(750f, 62.5f, 10f), centre, Near.Within(1e-3f));
+        Assert.Equal(Axis.Forward, ray.Direction, Near.Within(1e-4f));
     }
 
     [Fact]
@@ -88,7 +89,7 @@ public sealed class CameraTests
 
         Assert.Equal(new ViewportRect(0f, 0f, 320f, 180f), mirror.PixelRect);
         Assert.Equal(320f / 180f, mirror.Aspect, 4);
-        Assert.Equal(new Vector3(160f, 90f, 10f), mirror.WorldToScreenPoint(new Vector3(0f, 0f, 10f)), new VectorComparer(1e-3f));
+        Assert.Equal(new Vector3(160f, 90f, 10f), mirror.WorldToScreenPoint(new Vector3(0f, 0f, 10f)), Near.Within(1e-3f));
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using WildHaul.TestSupport;
 using System.Numerics;
 using WildHaul.Engine.Hosting;
 using WildHaul.Engine.Tweens;
@@ -17,11 +18,11 @@ public class TweenTests
         t.MoveTo(new Vector3(0, 10, 0), 1f).SetEase(Ease.Linear).OnComplete(() => completed++);
 
         host.Step(5);
-        Assert.Equal(new Vector3(50, 5, 0), t.Position, new NearComparer(1e-3f));
+        Assert.Equal(new Vector3(50, 5, 0), t.Position, Near.Within(1e-3f));
 
         Time.TimeScale = 0f;
         host.Step(20);
-        Assert.Equal(new Vector3(50, 5, 0), t.Position, new NearComparer(1e-3f));
+        Assert.Equal(new Vector3(50, 5, 0), t.Position, Near.Within(1e-3f));
 
         Time.TimeScale = 1f;
         host.Step(6);
@@ -42,13 +43,13 @@ public class TweenTests
         unscaled.MoveTo(new Vector3(10, 0, 0), 1f).SetEase(Ease.Linear).SetUnscaled().OnComplete(() => completed++);
 
         host.Step(5);
-        Assert.Equal(new Vector3(5, 0, 0), unscaled.Position, new NearComparer(1e-3f));
+        Assert.Equal(new Vector3(5, 0, 0), unscaled.Position, Near.Within(1e-3f));
         Time.TimeScale = 0.5f;
         host.Step(5);
 
         Assert.Equal(new Vector3(10, 0, 0), unscaled.Position);
         Assert.Equal(1, completed);
-        Assert.Equal(new Vector3(2.5f, 0, 0), scaled.Position, new NearComparer(1e-3f));
+        Assert.Equal(new Vector3(2.5f, 0, 0), scaled.Position, Near.Within(1e-3f));
     }
 
     [Fact]
@@ -133,11 +134,4 @@ public class TweenTests
     }
 
     private static Vector3 Round(Vector3 v) => new(MathF.Round(v.X), MathF.Round(v.Y), MathF.Round(v.Z));
-
-    private sealed class NearComparer(float tolerance) : IEqualityComparer<Vector3>
-    {
-        public bool Equals(Vector3 a, Vector3 b) => Vector3.Distance(a, b) <= tolerance;
-
-        public int GetHashCode(Vector3 v) => 0;
-    }
 }

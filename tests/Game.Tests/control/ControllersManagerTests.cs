@@ -1,3 +1,4 @@
+using WildHaul.TestSupport;
 using System.Numerics;
 using WildHaul.Engine;
 using WildHaul.Engine.Devices;
@@ -24,9 +25,6 @@ public sealed class ControllersManagerTests
         return fixture!;
     }
 
-    private static void AssertNear(Vector3 expected, Vector3 actual, string what) =>
-        Assert.True(Vector3.Distance(expected, actual) < 1e-3f, $"{what}: expected {expected}, was {actual}.");
-
     [Fact]
     public void A_level_started_on_foot_at_its_first_stop_ends_its_first_frame_in_the_truck_at_the_parked_model()
     {
@@ -36,7 +34,7 @@ public sealed class ControllersManagerTests
         Assert.Equal(eControllerState.VehicleController, f.Gameplay.selectController);
         Assert.Equal("vehicle", f.ActiveRigs());
         Assert.False(f.ParkedTruck.ActiveSelf, "The parked model goes when the player gets in.");
-        AssertNear(ChainFixture.StartPoint + new Vector3(0f, 0f, -3f), f.VehicleRig.Transform.Position, "the rig stands where the parked model stood");
+        Near.Assert(ChainFixture.StartPoint + new Vector3(0f, 0f, -3f), f.VehicleRig.Transform.Position, 1e-3f, "the rig stands where the parked model stood");
         Assert.All(f.Truck.truckRBs, rb => Assert.False(rb.IsKinematic, "Every truck body drives again."));
         Assert.Same(f.TruckBody, f.Minimap.Target);
         Assert.Same(f.Level.Transform.GetChild(0), f.Manager.starting_point);
@@ -80,7 +78,7 @@ public sealed class ControllersManagerTests
 
         var spot = f.Checkpoints[2].Transform.GetChild(f.Checkpoints[2].Transform.ChildCount - 1);
         Assert.Same(spot, f.Manager._checkpoint_behaviour);
-        AssertNear(spot.Position, f.FpsRig.Transform.Position, "the shooter stands at the reached stop's player spot");
+        Near.Assert(spot.Position, f.FpsRig.Transform.Position, 1e-3f, "the shooter stands at the reached stop's player spot");
         Assert.True(f.Checkpoints[2].GetComponent<MinimapItem>()!.Hidden, "The reached stop's minimap mark is hidden.");
         Assert.False(f.Checkpoints[1].GetComponent<MinimapItem>()!.Hidden, "Other marks stay.");
         Assert.Same(f.FpsMapTarget, f.Minimap.Target);
@@ -100,9 +98,9 @@ public sealed class ControllersManagerTests
         f.Manager.Toggle_Controller();
 
         Assert.Same(f.Level.Transform.GetChild(2), f.Manager.truckDestinationPoint);
-        AssertNear(ChainFixture.Destination, f.VehicleRig.Transform.Position, "the rig moves to the destination");
-        AssertNear(ChainFixture.TruckRest, f.TruckBody.Transform.LocalPosition, "the truck is back in its rest pose under the rig");
-        AssertNear(ChainFixture.TrailerRest, f.Trailer.Transform.LocalPosition, "the trailer is back in its rest pose under the rig");
+        Near.Assert(ChainFixture.Destination, f.VehicleRig.Transform.Position, 1e-3f, "the rig moves to the destination");
+        Near.Assert(ChainFixture.TruckRest, f.TruckBody.Transform.LocalPosition, 1e-3f, "the truck is back in its rest pose under the rig");
+        Near.Assert(ChainFixture.TrailerRest, f.Trailer.Transform.LocalPosition, 1e-3f, "the trailer is back in its rest pose under the rig");
         Assert.True(Quaternion.Dot(Quaternion.Identity, f.TruckBody.Transform.LocalRotation) > 0.9999f, "The truck stands upright again.");
         Assert.Contains(host.LogCapture.Lines, l => l.Text.StartsWith("Truck Rig's position: <12", StringComparison.Ordinal));
     }
@@ -176,14 +174,14 @@ public sealed class ControllersManagerTests
 
         Assert.Equal(0f, vehicle.ThrottleInput);
         Assert.Equal(0f, vehicle.SteerInput);
-        AssertNear(rigAt, f.VehicleRig.Transform.Position, "the rig stays");
-        AssertNear(ChainFixture.TruckRest, f.TruckBody.Transform.LocalPosition, "the truck is back on its wheels under the rig");
+        Near.Assert(rigAt, f.VehicleRig.Transform.Position, 1e-3f, "the rig stays");
+        Near.Assert(ChainFixture.TruckRest, f.TruckBody.Transform.LocalPosition, 1e-3f, "the truck is back on its wheels under the rig");
         Assert.Equal(eControllerState.VehicleController, f.Gameplay.selectController);
 
         f.Gameplay.currentCheckpoint = eCheckpoints.Point_of_Interest;
         f.Manager.Respawn();
 
-        AssertNear(ChainFixture.StartPoint, f.VehicleRig.Transform.Position, "at the first stop the truck goes back to the start");
+        Near.Assert(ChainFixture.StartPoint, f.VehicleRig.Transform.Position, 1e-3f, "at the first stop the truck goes back to the start");
     }
 
     [Fact]

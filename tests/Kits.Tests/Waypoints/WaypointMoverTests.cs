@@ -1,3 +1,4 @@
+using WildHaul.TestSupport;
 using System.Numerics;
 using WildHaul.Engine;
 using WildHaul.Engine.Hosting;
@@ -32,15 +33,15 @@ public sealed class WaypointMoverTests
         using var _ = host;
 
         host.Step(30);
-        AssertNear(new Vector3(6, 0, 0), mover.Transform.Position, "after 3 s the walker is 6 m along the first side");
-        AssertNear(Axis.Right, mover.Transform.Forward, "the walker faces along the first side");
+        Near.Assert(new Vector3(6, 0, 0), mover.Transform.Position, 0.05f, "after 3 s the walker is 6 m along the first side");
+        Near.Assert(Axis.Right, mover.Transform.Forward, 0.05f, "the walker faces along the first side");
 
         host.Step(50);
-        AssertNear(new Vector3(10, 0, 6), mover.Transform.Position, "the walker turned the corner and went on around the loop");
-        AssertNear(Axis.Forward, mover.Transform.Forward, "the walker faces along the second side");
+        Near.Assert(new Vector3(10, 0, 6), mover.Transform.Position, 0.05f, "the walker turned the corner and went on around the loop");
+        Near.Assert(Axis.Forward, mover.Transform.Forward, 0.05f, "the walker faces along the second side");
 
         host.Step(200);
-        AssertNear(new Vector3(10, 0, 6), mover.Transform.Position, "after a whole lap the walker is back where it was");
+        Near.Assert(new Vector3(10, 0, 6), mover.Transform.Position, 0.05f, "after a whole lap the walker is back where it was");
     }
 
     [Fact]
@@ -53,7 +54,7 @@ public sealed class WaypointMoverTests
         mover.Pause();
         var held = mover.Transform.Position;
         host.Step(50);
-        AssertNear(held, mover.Transform.Position, "a pause without a resume time holds the walker");
+        Near.Assert(held, mover.Transform.Position, 0.05f, "a pause without a resume time holds the walker");
 
         mover.Resume();
         host.Step(5);
@@ -62,7 +63,7 @@ public sealed class WaypointMoverTests
         mover.Pause(resumeAfter: 2f);
         held = mover.Transform.Position;
         host.Step(19);
-        AssertNear(held, mover.Transform.Position, "a timed pause holds the walker until its time is up");
+        Near.Assert(held, mover.Transform.Position, 0.05f, "a timed pause holds the walker until its time is up");
         host.Step(3);
         Assert.False(mover.IsPaused, "a timed pause ends by itself");
         Assert.True(mover.Transform.Position.X > held.X, "the walker moves on after the timed pause");
@@ -81,12 +82,12 @@ public sealed class WaypointMoverTests
         host.Step(30);
         mover.Resume();
         host.Step(10);
-        AssertNear(held, mover.Transform.Position, "neither a timed resume nor a resume restarts a stopped walker");
+        Near.Assert(held, mover.Transform.Position, 0.05f, "neither a timed resume nor a resume restarts a stopped walker");
 
         mover.Restart();
         Time.TimeScale = 0f;
         host.Step(10);
-        AssertNear(Square[0], mover.Transform.Position, "a restarted walker stands still while the game clock is frozen");
+        Near.Assert(Square[0], mover.Transform.Position, 0.05f, "a restarted walker stands still while the game clock is frozen");
     }
 
     [Fact]
@@ -96,10 +97,7 @@ public sealed class WaypointMoverTests
         using var _ = host;
 
         host.Step(200);
-        AssertNear(Square[^1], mover.Transform.Position, "an open path ends at its last point");
+        Near.Assert(Square[^1], mover.Transform.Position, 0.05f, "an open path ends at its last point");
         Assert.True(mover.IsStopped, "the walker stops at the end of an open path");
     }
-
-    private static void AssertNear(Vector3 expected, Vector3 actual, string because) =>
-        Assert.True(Vector3.Distance(expected, actual) < 0.05f, $"Expected {expected} but was {actual}: {because}.");
 }
