@@ -120,7 +120,7 @@ public sealed class ControllersManagerTests
 
         Assert.Equal("walker", f.ActiveRigs());
         var parked = f.Walker.Truck_Model!.Transform;
-        AssertNear(stoppedAt - ChainFixture.TruckRest, parked.Position, "the parked model stands where the truck stopped");
+        Near.Assert(stoppedAt - ChainFixture.TruckRest, parked.Position, 1e-3f, "the parked model stands where the truck stopped");
         Assert.True(Vector3.Dot(parked.Up, Vector3.UnitY) > 0.9999f, "The parked model stands upright.");
 
         host.Step();
@@ -130,8 +130,8 @@ public sealed class ControllersManagerTests
         f.Manager.Toggle_Controller();
 
         Assert.Equal("vehicle", f.ActiveRigs());
-        AssertNear(ChainFixture.TruckRest, f.TruckBody.Transform.LocalPosition, "the truck is in its rest pose under the rig");
-        AssertNear(stoppedAt, f.TruckBody.Transform.Position, "the truck is back where it was parked");
+        Near.Assert(ChainFixture.TruckRest, f.TruckBody.Transform.LocalPosition, 1e-3f, "the truck is in its rest pose under the rig");
+        Near.Assert(stoppedAt, f.TruckBody.Transform.Position, 1e-3f, "the truck is back where it was parked");
         Assert.True(Vector3.Dot(f.TruckBody.Transform.Up, Vector3.UnitY) > 0.9999f, "The truck stands upright.");
         Assert.True(Vector3.Dot(f.TruckBody.Transform.Forward, Vector3.Normalize(heading)) > 0.999f, "The truck faces the way it stopped.");
         Assert.Equal(Vector3.Zero, rb.Velocity);
@@ -153,9 +153,9 @@ public sealed class ControllersManagerTests
 
         f.Manager.Respawn();
 
-        AssertNear(new Vector3(100f - road.respawnSetBack, 5f + road.respawnLift, 0f), f.VehicleRig.Transform.Position, "the rig stands on the road behind the truck");
+        Near.Assert(new Vector3(100f - road.respawnSetBack, 5f + road.respawnLift, 0f), f.VehicleRig.Transform.Position, 1e-3f, "the rig stands on the road behind the truck");
         Assert.True(Vector3.Dot(f.VehicleRig.Transform.Forward, Vector3.UnitX) > 0.999f, "The truck faces along the road.");
-        AssertNear(ChainFixture.TruckRest, f.TruckBody.Transform.LocalPosition, "the truck is back on its wheels under the rig");
+        Near.Assert(ChainFixture.TruckRest, f.TruckBody.Transform.LocalPosition, 1e-3f, "the truck is back on its wheels under the rig");
     }
 
     [Fact]
