@@ -22,7 +22,8 @@ internal static class GameplayPrompts
     private const float HintSeconds = 6f;
 
     private static readonly Color s_warning = new(1f, 0.42f, 0.3f);
-    private static readonly Color s_band = new(0.05f, 0.06f, 0.07f, 0.82f);
+    /// <summary>The dark band the HUD's notices stand on.</summary>
+    public static readonly Color BandColor = new(0.05f, 0.06f, 0.07f, 0.82f);
     private static readonly Color s_hint = new(0.97f, 0.96f, 0.9f);
 
     public static void Build(SceneBuilder scene, _UIController ui, ControllersManager controllers, _GameplayManager gameplay)
@@ -69,7 +70,7 @@ internal static class GameplayPrompts
     {
         var band = scene.Add<Image>(name + " Band", parent);
         ContentUi.Pin(band, new Vector2(0.5f, 0f), new Vector2(0f, top), size);
-        band.Color = s_band;
+        band.Color = BandColor;
         band.CornerRadius = 10f;
         band.Raycast = false;
         var label = scene.Add<Label>(name, band.SceneObject);

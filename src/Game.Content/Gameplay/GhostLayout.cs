@@ -3,6 +3,7 @@ using WildHaul.Engine;
 using WildHaul.Engine.Rendering;
 using WildHaul.Engine.SceneManagement;
 using WildHaul.Engine.UI;
+using WildHaul.Game.Content.Common;
 using WildHaul.Game.Content.Vehicles;
 using WildHaul.Game.level;
 
@@ -10,7 +11,7 @@ namespace WildHaul.Game.Content.Gameplay;
 
 /// <summary>
 /// The ghost of the best run: a pale see-through copy of the chosen truck's body, with no collider and
-/// no minimap marker, on a layer the mirrors leave out; and the split over the middle of the view.
+/// no minimap marker, on a layer the mirrors leave out; and the split on a band at the left of the view.
 /// </summary>
 internal static class GhostLayout
 {
@@ -36,11 +37,19 @@ internal static class GhostLayout
         truck.SetActive(false);
         ghost.ghostTruck = truck;
 
-        // Above the middle of the view, clear of the top bar's notices and of the sights on foot.
-        var split = scene.Add<Label>("GhostSplit", canvas);
-        split.AnchorMin = split.AnchorMax = split.Pivot = new Vector2(0.5f, 0f);
-        split.AnchoredPosition = new Vector2(0f, 190f);
-        split.Size = new Vector2(200f, 40f);
+        // At the left, under the side mirror and above the driving and walking sticks: clear of the
+        // notices in the middle and of the dart tags that follow the animals under the sights. On a
+        // dark band, so that green and red read over any ground.
+        var band = scene.Add<Image>("GhostSplit Band", canvas);
+        ContentUi.Pin(band, Vector2.Zero, new Vector2(12f, 200f), new Vector2(130f, 44f));
+        band.Color = GameplayPrompts.BandColor;
+        band.CornerRadius = 10f;
+        band.Raycast = false;
+        band.Hidden = true;
+        ghost.splitBacking = band;
+
+        var split = scene.Add<Label>("GhostSplit", band.SceneObject);
+        split.Stretch();
         split.FontSize = 32f;
         split.Alignment = TextAlignment.Center;
         split.Bold = true;

@@ -29,6 +29,9 @@ public sealed class LevelGhost : Behaviour
     /// <summary>The HUD's split.</summary>
     public Label? splitText;
 
+    /// <summary>The dark band behind the split, shown while the split has text.</summary>
+    public Image? splitBacking;
+
     /// <summary>Seconds of level time a split stays on the HUD.</summary>
     public float splitSeconds = 4f;
 
@@ -132,6 +135,11 @@ public sealed class LevelGhost : Behaviour
         if (splitText is not null && splitText.Text.Length > 0 && Elapsed >= _splitUntil)
         {
             splitText.Text = string.Empty;
+        }
+
+        if (splitBacking is not null)
+        {
+            splitBacking.Hidden = splitText is null || splitText.Text.Length == 0;
         }
 
         if (Best is null || ghostTruck is null)
