@@ -80,8 +80,11 @@ internal sealed partial class MenuPanels
 
         levels.btn_back = Button(grid, "Back", "< MENU", s_bottomLeft, new Vector2(20f, -20f), new Vector2(150f, 48f), MenuUi.Neutral, () =>
         {
-            levels.On_Back_Pressed();
-            _panels.SelectLevelsPanel(false);
+            if (!levels.CloseOpenNotice())
+            {
+                levels.On_Back_Pressed();
+                _panels.SelectLevelsPanel(false);
+            }
         });
         levels.btn_select = Button(grid, "Select", "PLAY LEVEL >", s_bottomRight, new Vector2(-20f, -20f), new Vector2(200f, 48f), MenuUi.Go, levels.LoadLevel);
         var unlockAll = Button(grid, "UnlockAllLevels", "ALL LEVELS (video)", s_bottom, new Vector2(0f, -20f), new Vector2(220f, 48f), MenuUi.Reward, _offers.UnlockAllLevels);

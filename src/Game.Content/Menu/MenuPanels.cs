@@ -88,12 +88,15 @@ internal sealed partial class MenuPanels(SceneBuilder scene, SceneObject ui, Men
         Button(column, "RateUsButton", "RATE US", s_top, new Vector2(0f, 214f), new Vector2(240f, 42f), MenuUi.Neutral, menu.Rate_US);
         main.btnMoreApps = Button(column, "MoreAppsButton", "MORE GAMES", s_top, new Vector2(0f, 262f), new Vector2(240f, 42f), MenuUi.Neutral, menu.More_Apps);
         Button(column, "SettingsButton", "SETTINGS", s_top, new Vector2(0f, 310f), new Vector2(240f, 42f), MenuUi.Neutral, () => Settings?.Open());
-        Button(column, "ExitButton", "EXIT", s_top, new Vector2(0f, 366f), new Vector2(240f, 42f), MenuUi.Stop, () => menu.Exit_Panel?.SetActive(true));
+        var exit = Button(column, "ExitButton", "EXIT", s_top, new Vector2(0f, 366f), new Vector2(240f, 42f), MenuUi.Stop, () => menu.Exit_Panel?.SetActive(true));
 
         var everything = Button(root, "UnlockEverythingButton", "UNLOCK EVERYTHING (video)", s_bottomRight, new Vector2(-16f, -16f), new Vector2(280f, 46f), MenuUi.Reward, _offers.UnlockEveryThing);
         everything.SceneObject.AddComponent<DisableObjectIfEverythingunlocked>();
         consent.PrivacyButton = Button(root, "PrivacyButton", "Privacy", s_bottomRight, new Vector2(-16f, -72f), new Vector2(110f, 34f), MenuUi.Neutral, () => consent.TermsPanel?.SetActive(true)).SceneObject;
         consent.PrivacyButton.SetActive(false);
+
+        // Esc on the main menu asks to quit, only while nothing covers it: a question or a video over it takes the Esc.
+        BackButtons.Add(exit);
         return main;
     }
 

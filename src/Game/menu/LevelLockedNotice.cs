@@ -44,13 +44,6 @@ public sealed class LevelLockedNotice : Behaviour
             GlobalHelperFunction.EnableObjectIfNotNull(videoOffer.ShowVideoButton, offer);
         }
 
-        if (MissingReference.Check(levelSelection._sampleCanvasPosition, levelSelection, nameof(levelSelection._sampleCanvasPosition))
-            && MissingReference.Check(levelSelection._sampleAwayPosition, levelSelection, nameof(levelSelection._sampleAwayPosition))
-            && MissingReference.Check(levelSelection.Level_Locked_Panel, levelSelection, nameof(levelSelection.Level_Locked_Panel))
-            && MissingReference.Check(levelSelection.Level_Selection_Panel, levelSelection, nameof(levelSelection.Level_Selection_Panel)))
-        {
-            PanelSlide.To(levelSelection.Level_Locked_Panel, levelSelection._sampleCanvasPosition, 0.4f);
-            PanelSlide.To(levelSelection.Level_Selection_Panel, levelSelection._sampleAwayPosition, 0.3f);
-        }
+        levelSelection.OpenNotice(levelSelection.Level_Locked_Panel, nameof(levelSelection.Level_Locked_Panel));
     }
 }

@@ -86,6 +86,9 @@ public sealed class LevelSelection_ViewPresenter : Behaviour
     private const string ClearCaption = "CLEAR";
     private int _clearAsked = -1;
 
+    // The notice slid in over the grid (the mission or the locked-level notice), until it is closed.
+    private SceneObject? _openNotice;
+
     public _DataManager? mDataManager => SceneLookup.First(ref _dataManager);
 
     public MenuManager? mMenuManager => SceneLookup.InParents(this, ref _menuManager);
@@ -166,8 +169,7 @@ public sealed class LevelSelection_ViewPresenter : Behaviour
             Objective_Panel._objectiveText.Text = Missions_Objectives[selectedLevelNum];
         }
 
-        Slide(Objective_Panel?.SceneObject, nameof(Objective_Panel), _sampleCanvasPosition, 0.4f);
-        Slide(Level_Selection_Panel, nameof(Level_Selection_Panel), _sampleAwayPosition, 0.3f);
+        OpenNotice(Objective_Panel?.SceneObject, nameof(Objective_Panel));
         MenuSound.PlayOnce(this, mSoundManager, eOtherSounds.Panel_Swipe);
         if (mDataManager is { } data)
         {
@@ -193,6 +195,35 @@ public sealed class LevelSelection_ViewPresenter : Behaviour
     public void OkPressed_ObjectivePanel() => CloseNotice(Objective_Panel?.SceneObject, nameof(Objective_Panel));
 
     public void Ok_Pressed_LockedLevel() => CloseNotice(Level_Locked_Panel, nameof(Level_Locked_Panel));
+
+    /// <summary>Slides <paramref name="notice"/> in over the grid and the grid away; it stays the open notice until closed.</summary>
+    public void OpenNotice(SceneObject? notice, string field)
+    {
+        if (notice is null)
+        {
+            MissingReference.Warn(this, field);
+            return;
+        }
+
+        _openNotice = notice;
+        Slide(notice, field, _sampleCanvasPosition, 0.4f);
+        Slide(Level_Selection_Panel, nameof(Level_Selection_Panel), _sampleAwayPosition, 0.3f);
+    }
+
+    /// <summary>
+    /// Closes the notice over the grid, if one is open, and says whether there was one. A back press
+    /// while a notice slides in, and its own back button is not yet on screen, closes the notice.
+    /// </summary>
+    public bool CloseOpenNotice()
+    {
+        if (_openNotice is not { } notice)
+        {
+            return false;
+        }
+
+        CloseNotice(notice, notice.Name);
+        return true;
+    }
 
     /// <summary>Back to the main menu.</summary>
     public void On_Back_Pressed()
@@ -325,6 +356,7 @@ public sealed class LevelSelection_ViewPresenter : Behaviour
 
     protected override void OnDisable()
     {
+        _openNotice = null;
         Slide(Objective_Panel?.SceneObject, nameof(Objective_Panel), _sampleAwayPosition, 0.3f);
         Slide(Level_Selection_Panel, nameof(Level_Selection_Panel), _sampleCanvasPosition, 0.4f);
     }
@@ -343,6 +375,7 @@ public sealed class LevelSelection_ViewPresenter : Behaviour
 
     private void CloseNotice(SceneObject? notice, string field)
     {
+        _openNotice = null;
         Slide(notice, field, _sampleAwayPosition, 0.3f);
         Slide(Level_Selection_Panel, nameof(Level_Selection_Panel), _sampleCanvasPosition, 0.4f);
         MenuSound.PlayOnce(this, mSoundManager, eOtherSounds.Panel_Swipe);

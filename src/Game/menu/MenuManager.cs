@@ -5,7 +5,6 @@ using WildHaul.Game.core;
 using WildHaul.Game.core.audio;
 using WildHaul.Game.core.sceneflow;
 using WildHaul.Game.core.services;
-using WildHaul.Game.ui;
 
 namespace WildHaul.Game.menu;
 
@@ -163,14 +162,6 @@ public sealed class MenuManager : Behaviour
         else
         {
             MissingReference.Warn(this, nameof(mDataManager));
-        }
-    }
-
-    protected override void Update()
-    {
-        if (Input.GetKeyDown(Key.Escape) && !ModalKeys.Taken && _mainMenu_Panel.IsAlive() && _mainMenu_Panel.SceneObject.ActiveInHierarchy)
-        {
-            Show(Exit_Panel, nameof(Exit_Panel), true);
         }
     }
 

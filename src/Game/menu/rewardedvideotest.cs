@@ -17,7 +17,7 @@ public sealed class rewardedvideotest : Behaviour
 
     public LevelSelection_ViewPresenter? level_selection;
 
-    /// <summary>The rewarded video finished: the next level opens.</summary>
+    /// <summary>The rewarded video finished: the next level opens, the notice that offered it closes and the new level is highlighted.</summary>
     public void onComplete()
     {
         // A corrupt negative count opens level 1 rather than nothing.
@@ -28,7 +28,10 @@ public sealed class rewardedvideotest : Behaviour
             Storage.Save();
             if (MissingReference.Check(level_selection, this, nameof(level_selection)))
             {
+                // The notice that offered the video has done its work: it goes, and the opened level is the one highlighted.
                 level_selection.Check_level_unlocked();
+                level_selection.CloseOpenNotice();
+                level_selection.Check_Level(unlocked + 1);
             }
         }
 

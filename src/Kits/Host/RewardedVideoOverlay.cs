@@ -9,11 +9,18 @@ namespace WildHaul.Kits.Host;
 /// <summary>
 /// A pretend rewarded video: a screen-wide panel with a countdown and a close button. It counts real
 /// time, since the game may have frozen its own clock behind it. Watching to the end raises
-/// <see cref="Watched"/> with the reward key; closing early raises nothing.
+/// <see cref="Watched"/> with the reward key; closing early raises nothing and says so for a moment.
 /// </summary>
 public sealed class RewardedVideoOverlay : Behaviour
 {
+    public const string ClosedEarlyText = "Closed early: nothing unlocked.";
+
+    /// <summary>Seconds of real time the closed-early notice stays.</summary>
+    public const float NoticeSeconds = 2.5f;
+
     private SceneObject? _view;
+    private SceneObject? _notice;
+    private float _noticeLeft;
     private Label? _countdown;
     private Image? _progress;
     private float _length;
@@ -28,6 +35,9 @@ public sealed class RewardedVideoOverlay : Behaviour
     /// <summary>Seconds left of the video, 0 when none is showing.</summary>
     public float Remaining { get; private set; }
 
+    /// <summary>The notice shown after a video closed early, while it shows; otherwise null.</summary>
+    public string? Notice => _notice is { ActiveSelf: true } ? ClosedEarlyText : null;
+
     /// <summary>Starts a video for <paramref name="key"/>; a video already showing is replaced, unrewarded.</summary>
     public void Play(string key, float seconds)
     {
@@ -35,6 +45,7 @@ public sealed class RewardedVideoOverlay : Behaviour
         Remaining = MathF.Max(0f, seconds);
         _length = Remaining;
         IsShowing = true;
+        ShowNotice(false);
         ShowView();
         if (Remaining <= 0f)
         {
@@ -52,10 +63,20 @@ public sealed class RewardedVideoOverlay : Behaviour
 
         Log.Info("Rewarded video closed early: " + Key);
         Hide();
+        ShowNotice(true);
     }
 
     protected override void Update()
     {
+        if (_noticeLeft > 0f)
+        {
+            _noticeLeft -= Time.UnscaledDeltaTime;
+            if (_noticeLeft <= 0f)
+            {
+                ShowNotice(false);
+            }
+        }
+
         if (!IsShowing)
         {
             return;
@@ -109,6 +130,33 @@ public sealed class RewardedVideoOverlay : Behaviour
     }
 
     private void HideView() => _view?.SetActive(false);
+
+    private void ShowNotice(bool show)
+    {
+        _noticeLeft = show ? NoticeSeconds : 0f;
+        if (show)
+        {
+            _notice ??= BuildNotice();
+        }
+
+        _notice?.SetActive(show);
+    }
+
+    // A band low on the screen that lets the pointer through to the menu under it.
+    private SceneObject BuildNotice()
+    {
+        var band = KitUi.Child<Image>(SceneObject, "ClosedEarly");
+        band.AnchorMin = band.AnchorMax = band.Pivot = new Vector2(0.5f, 1f);
+        band.AnchoredPosition = new Vector2(0f, -60f);
+        band.Size = new Vector2(440f, 44f);
+        band.CornerRadius = 10f;
+        band.Color = new Color(0f, 0f, 0f, 0.78f);
+        band.Raycast = false;
+        var label = KitUi.Text(band.SceneObject, "Label", ClosedEarlyText, 20f, TextAlignment.Center);
+        label.Stretch();
+        label.Raycast = false;
+        return band.SceneObject;
+    }
 
     private SceneObject BuildView()
     {

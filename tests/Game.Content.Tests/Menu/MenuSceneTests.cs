@@ -5,7 +5,10 @@ using WildHaul.Engine.Rendering;
 using WildHaul.Engine.UI;
 using WildHaul.Game.core;
 using WildHaul.Game.core.services;
+using WildHaul.Game.core.sceneflow;
 using WildHaul.Game.menu;
+using WildHaul.Game.ui;
+using WildHaul.Kits.Host;
 
 namespace WildHaul.Game.Content.Tests.Menu;
 
@@ -255,6 +258,70 @@ public sealed class MenuSceneTests
         Press(menu, Key.Escape);
         Assert.True(menu.Menu._mainMenu_Panel!.SceneObject.ActiveSelf, "Escape in the levels should go back to the main menu.");
         Assert.False(menu.Menu.Exit_Panel.ActiveSelf);
+    }
+
+    // Each modal is opened over the main menu or the level grid; one Esc acts on it alone.
+    public static TheoryData<string, Action<MenuSceneFixture>, Func<MenuSceneFixture, bool>> Modals => new()
+    {
+        { "privacy question", m => SceneObject.FindFirst<UserConsentManager>()!.TermsPanel!.SetActive(true), m => !SceneObject.FindFirst<UserConsentManager>()!.TermsPanel!.ActiveSelf && m.Store.GetInt(UserConsentManager.TermsShownKey) == 1 },
+        { "unlock-everything video", ShowVideo, m => ((DesktopHostConnection)HostBridge.Connection!).Overlay!.IsShowing },
+        { "settings screen", m => Settings().Open(), m => !Settings().IsOpen },
+        { "mission notice sliding in", m => { m.OpenLevels(); m.Levels.LoadLevel(); }, BackOnTheGrid },
+        { "locked-level notice sliding in", m => { m.OpenLevels(); OpenLockedNotice(m, 3); }, BackOnTheGrid },
+    };
+
+    [Theory]
+    [MemberData(nameof(Modals))]
+    public void One_escape_over_a_modal_acts_on_the_modal_alone(string modal, Action<MenuSceneFixture> open, Func<MenuSceneFixture, bool> acted)
+    {
+        using var menu = new MenuSceneFixture();
+        open(menu);
+        menu.Host.Step();
+
+        Press(menu, Key.Escape);
+        menu.Host.StepSeconds(1f);
+
+        Assert.True(acted(menu), "Esc should act on the " + modal + ".");
+        Assert.False(menu.Menu.Exit_Panel!.ActiveSelf, "Esc over the " + modal + " should not also ask to quit.");
+    }
+
+    [Fact]
+    public void A_watched_video_closes_the_locked_level_notice_and_highlights_the_opened_level()
+    {
+        using var menu = new MenuSceneFixture();
+        menu.OpenLevels();
+        OpenLockedNotice(menu, 4);
+        menu.Host.StepSeconds(1f);
+
+        menu.Offers.UnlockNextLevel();
+        menu.Connection.Report("RewardUnlockNextLevel");
+        menu.Host.StepSeconds(1f);
+
+        Assert.True(BackOnTheGrid(menu), "The notice should close once its video unlocked the level.");
+        Assert.Equal(1, menu.Levels.selectedLevelNum);
+        Assert.True(menu.Levels.btn_levels[1]!.Interactable, "The opened level's card is open at once.");
+    }
+
+    private static SettingsPanel_ViewPresenter Settings() => SceneObject.FindAll<SettingsPanel_ViewPresenter>(includeInactive: true)[0];
+
+    private static void OpenLockedNotice(MenuSceneFixture menu, int level) =>
+        menu.Levels.btn_levels[level]!.Transform.GetChild(1).SceneObject.GetComponent<Button>()!.Click();
+
+    private static void ShowVideo(MenuSceneFixture menu)
+    {
+        HostBridge.Connection = new DesktopHostConnection { VideoSeconds = 30f };
+        menu.Offers.UnlockEveryThing();
+    }
+
+    // The grid is back in place and the notices are away.
+    private static bool BackOnTheGrid(MenuSceneFixture menu)
+    {
+        var levels = menu.Levels;
+        var home = levels._sampleCanvasPosition!.SceneObject.GetComponent<Widget>()!.AnchoredPosition;
+        return levels.SceneObject.ActiveSelf
+            && levels.Level_Selection_Panel!.GetComponent<Widget>()!.AnchoredPosition == home
+            && levels.Objective_Panel!.SceneObject.GetComponent<Widget>()!.AnchoredPosition != home
+            && levels.Level_Locked_Panel!.GetComponent<Widget>()!.AnchoredPosition != home;
     }
 
     [Fact]

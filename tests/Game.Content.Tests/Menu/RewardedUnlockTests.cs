@@ -77,10 +77,13 @@ public sealed class RewardedUnlockTests
         menu.Offers.UnlockAllTrucks();
         menu.Host.Step();
         desktop.Overlay!.Close();
+        menu.Host.Step();
+        Assert.Equal("Closed early: nothing unlocked.", desktop.Overlay.Notice);
         menu.Host.StepSeconds(2f);
         Assert.False(menu.Store.HasKey("TruckUnlocked1"));
 
         menu.Offers.UnlockAllTrucks();
+        Assert.Null(desktop.Overlay.Notice);
         menu.Host.StepSeconds(1.5f);
         Assert.Equal(1, menu.Store.GetInt("TruckUnlocked1"));
     }
