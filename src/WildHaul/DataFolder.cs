@@ -6,6 +6,20 @@ namespace WildHaul;
 /// </summary>
 internal sealed record DataFolder(string? Path, bool Usable, bool Writable, string? Problem)
 {
+    /// <summary>True when another running copy of the game holds the folder, so this one only reads it.</summary>
+    public bool InUseElsewhere { get; private init; }
+
+    /// <summary>Why this session writes nothing in the folder, as the one line said about it; null when it may.</summary>
+    public string? WritesRefused => this switch
+    {
+        { Usable: false } or { Writable: true } => null,
+        { InUseElsewhere: true } => $"WildHaul is already running with this data folder ('{Path}'): this copy plays without saving progress or settings and keeps no log file.",
+        _ => $"The data folder '{Path}' {Problem}: this session saves no progress and keeps no log file.",
+    };
+
+    /// <summary>The folder as a copy sees it that found another copy holding it.</summary>
+    public DataFolder LeftToAnotherCopy() => this with { Writable = false, InUseElsewhere = true, Problem = "is in use by another copy of WildHaul" };
+
     /// <summary>Creates <paramref name="path"/> if needed and tries a write in it; none means no folder could be found.</summary>
     public static DataFolder Prepare(string? path)
     {

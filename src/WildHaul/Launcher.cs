@@ -28,6 +28,12 @@ internal static class Launcher
         var early = new Logger();
         early.AddSink(console);
         var folder = DataFolder.Prepare(options.DataFolder);
+        using var instance = folder.Writable ? InstanceLock.Take(folder.Path!) : null;
+        if (instance is { InUseElsewhere: true })
+        {
+            folder = folder.LeftToAnotherCopy();
+        }
+
         using var file = OpenLogFile(options, folder, early);
         ILogSink[] sinks = (file, options.PlayLogLevel) switch
         {
@@ -40,6 +46,10 @@ internal static class Launcher
         {
             var where = folder.Path is null ? folder.Problem : $"'{folder.Path}' {folder.Problem}";
             early.Error($"No data folder: {where}. This session saves no progress and keeps no log file; pass --data to choose a folder.");
+        }
+        else if (folder.WritesRefused is { } why)
+        {
+            early.Error(why);
         }
 
         using var signals = new ShutdownSignals();
@@ -103,9 +113,11 @@ internal static class Launcher
             runtime.Log.AddSink(sink);
         }
 
-        if (folder is { Usable: true, Writable: false })
+        if (folder.WritesRefused is { } why)
         {
-            runtime.Store.RefuseSaves($"The data folder '{folder.Path}' {folder.Problem}: this session saves no progress and keeps no log file.");
+            // Said once, at start, where the player looks.
+            runtime.Store.RefuseSaves(why, LogLevel.Info);
+            runtime.Settings.RefuseSaves(why);
         }
 
         KeepFilesAsTheyAre(runtime, options);

@@ -56,6 +56,33 @@ public sealed class LauncherTests : IDisposable
     }
 
     [Fact]
+    public void A_second_copy_on_the_same_data_folder_plays_without_touching_its_files()
+    {
+        var options = Options();
+        var store = new KeyValueStore(options.StorePath, new Engine.Logging.Logger());
+        store.SetInt("LevelsUnlocked", 4);
+        store.Save();
+        File.WriteAllText(options.LogPath!, "the first copy's log\n");
+
+        using (var first = InstanceLock.Take(_folder))
+        {
+            Assert.False(first.InUseElsewhere);
+            var before = Contents();
+            using (var second = InstanceLock.Take(_folder))
+            {
+                Assert.True(second.InUseElsewhere, "A lock is held against every other open, in this process as in another.");
+            }
+
+            Assert.Equal(0, Launcher.Run(options));
+            Assert.Equal(before, Contents());
+        }
+
+        // The lock goes with the copy that held it.
+        Assert.Equal(0, Launcher.Run(options));
+        Assert.Contains("Headless: 3 frames", File.ReadAllText(options.LogPath!), StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void An_unexpected_error_is_one_report_in_the_log_and_the_run_exits_1()
     {
         var options = Options() with { Scene = "Nowhere" };
@@ -90,6 +117,10 @@ public sealed class LauncherTests : IDisposable
         Assert.Equal(1, Launcher.Run(tooShort, output));
         Assert.Matches(@"^level 1: failed: the clock ran out before the haul was delivered, \d\.\d s used, 0 s left of 6 s\r?\n$", output.ToString());
     }
+
+    // Every file of the data folder but the lock, which stays locked while the first copy runs.
+    private string[] Contents() =>
+        [.. Directory.GetFiles(_folder).Where(f => Path.GetFileName(f) != InstanceLock.FileName).Order(StringComparer.Ordinal).Select(f => f + ": " + File.ReadAllText(f))];
 
     private LaunchOptions Options(int? level = null) => Options(_folder, level);
 
