@@ -55,9 +55,9 @@ public sealed class WorldBoundary : Behaviour
         }
     }
 
-    /// <summary>True for a point under the land or outside the walls.</summary>
+    /// <summary>True for a point under the land, outside the walls, or nowhere at all (not a number, which every comparison fails).</summary>
     public bool IsLost(Vector3 position) =>
-        position.Y < LowestGround || MathF.Abs(position.X) > HalfExtent + Thickness || MathF.Abs(position.Z) > HalfExtent + Thickness;
+        !(position.Y >= LowestGround && MathF.Abs(position.X) <= HalfExtent + Thickness && MathF.Abs(position.Z) <= HalfExtent + Thickness);
 
     /// <summary>The track point nearest <paramref name="position"/> on the ground; with no track, the point inside the walls below it.</summary>
     public Vector3 ReturnPoint(Vector3 position)
@@ -66,7 +66,7 @@ public sealed class WorldBoundary : Behaviour
         {
             MissingReference.Warn(this, nameof(Track));
             var inside = HalfExtent - Thickness;
-            return Ground(new Vector3(Math.Clamp(position.X, -inside, inside), LowestGround, Math.Clamp(position.Z, -inside, inside)));
+            return Ground(new Vector3(Inside(position.X, inside), LowestGround, Inside(position.Z, inside)));
         }
 
         var nearest = Track[0];
@@ -83,6 +83,9 @@ public sealed class WorldBoundary : Behaviour
 
         return Ground(nearest);
     }
+
+    // A coordinate that is not a number comes back to the centre line.
+    private static float Inside(float value, float limit) => float.IsNaN(value) ? 0f : Math.Clamp(value, -limit, limit);
 
     private void PutBack(RigidBody body)
     {

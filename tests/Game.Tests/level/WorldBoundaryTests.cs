@@ -30,6 +30,7 @@ public sealed class WorldBoundaryTests
     {
         { "fallen through the ground near the west end", new Vector3(-8f, -40f, 1f), s_west },
         { "thrown past the east wall", new Vector3(30f, 3f, 4f), s_east },
+        { "whose position is not a number", new Vector3(float.NaN), s_west },
     };
 
     [Theory]
@@ -38,7 +39,8 @@ public sealed class WorldBoundaryTests
     {
         using var host = new HeadlessHost(0.02f);
         host.Load("World", b => Build(b, withTrack: true));
-        var lost = Body(start);
+        var lost = Body(Vector3.Zero);
+        lost.Transform.Position = start;
         lost.Transform.Rotation = EulerMath.FromEuler(70f, 30f, 0f);
         lost.Velocity = new Vector3(0f, -20f, 0f);
 
@@ -58,12 +60,15 @@ public sealed class WorldBoundaryTests
         using var host = new HeadlessHost(0.02f);
         host.Load("World", b => Build(b, withTrack: false));
         var lost = Body(new Vector3(40f, -30f, 0f));
+        var nowhere = Body(Vector3.Zero);
+        nowhere.Transform.Position = new Vector3(float.NaN);
         var moved = Body(new Vector3(0f, -30f, 0f));
         moved.IsKinematic = true;
 
         host.Step();
 
         Assert.InRange(lost.Transform.Position.X, 0f, 20f);
+        Assert.Equal((0f, 0f), (nowhere.Transform.Position.X, nowhere.Transform.Position.Z));
         Assert.Equal(-30f, moved.Transform.Position.Y);
         Assert.Single(host.LogCapture.Lines, l => l.Text == "'World Boundary': WorldBoundary.Track is not set; the step that needs it is skipped.");
     }
