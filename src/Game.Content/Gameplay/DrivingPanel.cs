@@ -100,7 +100,8 @@ internal static class DrivingPanel
         return panel;
     }
 
-    private static void Gauges(SceneBuilder scene, SceneObject panel, VehicleGUI gui)
+    /// <summary>Builds the gauge cluster on <paramref name="panel"/> and hands its needle, bar and texts to <paramref name="gui"/>.</summary>
+    public static void Gauges(SceneBuilder scene, SceneObject panel, VehicleGUI gui)
     {
         var dial = scene.Add<Image>("Tachometer", panel);
         ContentUi.Pin(dial, new Vector2(0.5f, 1f), new Vector2(ClusterX, -30f), new Vector2(DialDiameter));

@@ -11,9 +11,9 @@ using WildHaul.Kits.Vehicles;
 namespace WildHaul.Game.Content.ProvingGround;
 
 /// <summary>
-/// Runs the proving ground: hands the chosen vehicle to the game's driving input and gauges, lets the
-/// player step out (F, or the switch button) and walk with the shooter kit, climbs back into the
-/// nearest vehicle, and keeps the minimap, panels and cameras on whoever is in control.
+/// Runs the proving ground: hands the chosen vehicle to the game's driving controls, gauges and chase
+/// camera, lets the player step out (F, or the switch button) and walk with the shooter kit, climbs back
+/// into the nearest vehicle, and keeps the minimap, panels and cameras on whoever is in control.
 /// </summary>
 public sealed class ProvingGroundController : Behaviour
 {
@@ -23,7 +23,7 @@ public sealed class ProvingGroundController : Behaviour
 
     public FirstPersonPlayer? Player;
 
-    public ChaseCamera? Chase;
+    public KestoVehicleCamera? Chase;
 
     public Kits.Minimap.Minimap? Minimap;
 
@@ -31,9 +31,9 @@ public sealed class ProvingGroundController : Behaviour
 
     public SceneObject? FootPanel;
 
-    public DrivingInput? Driver;
+    public TruckControls? Driver;
 
-    public VehicleGauges? Gauges;
+    public VehicleGUI? Gauges;
 
     /// <summary>Metres from a vehicle within which the player can climb in.</summary>
     public float EnterDistance = 8f;
@@ -54,13 +54,19 @@ public sealed class ProvingGroundController : Behaviour
         FootRig?.SetActive(false);
         if (Chase is not null)
         {
-            Chase.SceneObject.SetActive(true);
-            Chase.Target = vehicle.Transform;
+            Chase.target = vehicle.Transform;
 
             // Far enough back to see the truck over its trailer.
-            Chase.Distance = vehicle is TruckVehicle ? 17f : 10f;
-            Chase.Height = vehicle is TruckVehicle ? 6f : 4f;
-            Chase.Snap();
+            var follow = Chase.smoothFollowSettings;
+            follow.distance = vehicle is TruckVehicle ? 17f : 10f;
+            follow.height = vehicle is TruckVehicle ? 6f : 4f;
+
+            // Straight to the follow position, so the damped swing and climb start where they end.
+            var at = vehicle.Transform.Position;
+            Chase.Transform.Position = at - (vehicle.Transform.Forward * follow.distance) + (Axis.Up * follow.height);
+            Chase.Transform.LookAt(at);
+            Chase.SceneObject.SetActive(true);
+            Chase.ResetCamera();
         }
 
         DrivingPanel?.SetActive(true);
@@ -88,7 +94,6 @@ public sealed class ProvingGroundController : Behaviour
         vehicle.ResetInputs();
         vehicle.HandbrakeInput = true;
         Driving = null;
-        Hand(null);
         var side = vehicle.Transform.Position - (vehicle.Transform.Right * 3f);
         var ground = ProvingGroundTerrain.HeightAt(side.X, side.Z);
         FootRig.Transform.Position = new Vector3(side.X, MathF.Max(ground, side.Y - 1f) + 0.1f, side.Z);
@@ -132,7 +137,7 @@ public sealed class ProvingGroundController : Behaviour
         }
     }
 
-    private void Hand(WheeledVehicle? vehicle)
+    private void Hand(WheeledVehicle vehicle)
     {
         if (Driver is not null)
         {

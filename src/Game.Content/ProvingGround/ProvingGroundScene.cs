@@ -1,5 +1,6 @@
 using System.Numerics;
 using WildHaul.Engine;
+using WildHaul.Engine.Devices;
 using WildHaul.Engine.Dynamics;
 using WildHaul.Engine.Rendering;
 using WildHaul.Engine.SceneManagement;
@@ -10,6 +11,7 @@ using WildHaul.Game.Content.Common;
 using WildHaul.Game.Content.Gameplay;
 using WildHaul.Game.Content.Vehicles;
 using WildHaul.Game.control;
+using WildHaul.Game.core.settings;
 using WildHaul.Game.level;
 using WildHaul.Game.ui;
 using WildHaul.Kits.Controls;
@@ -78,14 +80,15 @@ public static class ProvingGroundScene
         var camera = chase.AddComponent<Camera>();
         camera.FieldOfView = 60f;
         camera.Far = 500f;
-        var follow = chase.AddComponent<ChaseCamera>();
+        var follow = chase.AddComponent<KestoVehicleCamera>();
+        follow.changeCameraKey = Key.None;
+        follow.changeCameraButton = KeyActions.ChangeCamera;
 
         var controller = scene.Add<ProvingGroundController>("Proving Ground");
         controller.Vehicles = [.. parked];
         controller.FootRig = footRig;
         controller.Player = player;
         controller.Chase = follow;
-        controller.Driver = scene.Add<DrivingInput>("Driving");
         AddInterface(scene, controller, weapon);
     }
 
@@ -266,23 +269,18 @@ public static class ProvingGroundScene
         ContentUi.Pin(wheel, new Vector2(0f, 1f), new Vector2(24f, -24f), new Vector2(150f));
         var steering = wheel.SceneObject.AddComponent<TouchSteering>();
         steering.Wheel = wheel;
+        var driver = driving.AddComponent<TruckControls>();
+        driver.steeringWheel = wheel;
+        controller.Driver = driver;
         var gas = ContentUi.RoundedButton(scene, driving, "Gas", "GAS", new Vector2(1f, 1f), new Vector2(-24f, -24f), new Vector2(90f, 120f), new Color(0.2f, 0.7f, 0.3f));
-        var driver = controller.Driver!;
-        gas.OnPress.AddListener(() => driver.PressGas(true));
-        gas.OnRelease.AddListener(() => driver.PressGas(false));
+        gas.OnPress.AddListener(() => driver.CarAccelForward(1f));
+        gas.OnRelease.AddListener(() => driver.CarAccelForward(0f));
         var brake = ContentUi.RoundedButton(scene, driving, "Brake", "BRAKE", new Vector2(1f, 1f), new Vector2(-130f, -24f), new Vector2(90f, 90f), new Color(0.8f, 0.25f, 0.2f));
-        brake.OnPress.AddListener(() => driver.PressBrake(true));
-        brake.OnRelease.AddListener(() => driver.PressBrake(false));
-        var gauges = scene.Add<Label>("Gauges", driving);
-        ContentUi.Pin(gauges, new Vector2(0.5f, 0f), new Vector2(0f, 14f), new Vector2(420f, 34f));
-        gauges.FontSize = 24f;
-        gauges.Bold = true;
-        gauges.Shadow = true;
-        gauges.Alignment = TextAlignment.Center;
-        var readout = driving.AddComponent<VehicleGauges>();
-        readout.Gauges = gauges;
-        readout.ShowRpm = true;
-        controller.Gauges = readout;
+        brake.OnPress.AddListener(() => driver.CarAccelBack(-1f));
+        brake.OnRelease.AddListener(() => driver.CarAccelBack(0f));
+        var gauges = driving.AddComponent<VehicleGUI>();
+        DrivingPanel.Gauges(scene, driving, gauges);
+        controller.Gauges = gauges;
         controller.DrivingPanel = driving;
 
         var foot = FirstPersonPanel.Build(scene, canvas, weapon);

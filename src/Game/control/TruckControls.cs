@@ -26,10 +26,15 @@ public sealed class TruckControls : Behaviour
     /// <summary>The on-screen wheel, whose clamped value is the steering request.</summary>
     public SteeringWheel? steeringWheel;
 
+    /// <summary>The vehicle driven, set by a scene that hands the controls from one vehicle to another; unset, the first truck in the scene.</summary>
+    public WheeledVehicle? Vehicle;
+
     private float _pedal;
 
     /// <summary>The first truck in the scene, looked up again while none is found.</summary>
     public TruckVehicle? TruckControl => SceneLookup.First(ref _truckControl);
+
+    private WheeledVehicle? Driven => Vehicle.IsAlive() ? Vehicle : TruckControl;
 
     /// <summary>Bound to the gas pedal: <paramref name="amount"/> 1 on press, 0 on release.</summary>
     public void CarAccelForward(float amount)
@@ -93,7 +98,7 @@ public sealed class TruckControls : Behaviour
 
     protected override void Update()
     {
-        if (TruckControl is not { } truck)
+        if (Driven is not { } truck)
         {
             return;
         }
@@ -106,7 +111,7 @@ public sealed class TruckControls : Behaviour
     private void Press(float amount)
     {
         _pedal = float.IsFinite(amount) ? amount : 0f;
-        if (TruckControl is { } truck)
+        if (Driven is { } truck)
         {
             truck.ThrottleInput = _pedal;
         }

@@ -26,7 +26,8 @@ public sealed class VehicleGUI : Behaviour
     // Every speed and gear the gauges can show, made once, so a frame of driving formats nothing.
     private static readonly string[] s_numbers = MakeNumbers(400);
 
-    private WheeledVehicle? _vehicle;
+    /// <summary>The vehicle read: the one on this object unless a scene that switches vehicles sets it.</summary>
+    public WheeledVehicle? Vehicle;
 
     /// <summary>The vehicle's gear this frame: −1 reverse, 0 neutral, 1 and up forward.</summary>
     public int gearst { get; private set; }
@@ -34,24 +35,18 @@ public sealed class VehicleGUI : Behaviour
     /// <summary>Degrees of the tachometer needle, from −180 to 90.</summary>
     public float thisAngle { get; private set; } = -150f;
 
-    protected override void Awake()
-    {
-        _vehicle = GetComponent<WheeledVehicle>();
-        if (_vehicle is null)
-        {
-            MissingReference.Warn(this, "vehicle");
-        }
-    }
+    protected override void Awake() => Vehicle ??= GetComponent<WheeledVehicle>();
 
     protected override void Update()
     {
-        if (_vehicle is null)
+        if (Vehicle is not { } vehicle)
         {
+            MissingReference.Warn(this, "vehicle");
             return;
         }
 
-        gearst = _vehicle.CurrentGear;
-        var speed = _vehicle.Speed;
+        gearst = vehicle.CurrentGear;
+        var speed = vehicle.Speed;
         if (speedText is not null)
         {
             speedText.Text = Number((int)speed);
@@ -64,7 +59,7 @@ public sealed class VehicleGUI : Behaviour
                 : (Color.White, "N");
         }
 
-        thisAngle = Math.Clamp((_vehicle.EngineRpm / 20f) - 175f, -180f, 90f);
+        thisAngle = Math.Clamp((vehicle.EngineRpm / 20f) - 175f, -180f, 90f);
         if (tachometerNeedle is not null)
         {
             tachometerNeedle.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Axis.Forward, -thisAngle * EulerMath.Deg2Rad);
@@ -72,7 +67,7 @@ public sealed class VehicleGUI : Behaviour
 
         if (barShiftGUI is not null)
         {
-            barShiftGUI.Transform.LocalScale = new Vector3(_vehicle.ShiftPower / 100f, 1f, 1f);
+            barShiftGUI.Transform.LocalScale = new Vector3(vehicle.ShiftPower / 100f, 1f, 1f);
         }
     }
 

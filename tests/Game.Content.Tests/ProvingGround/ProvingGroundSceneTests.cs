@@ -1,3 +1,4 @@
+using System.Numerics;
 using WildHaul.Engine;
 using WildHaul.Engine.Hosting;
 using WildHaul.Game.Content.ProvingGround;
@@ -34,5 +35,33 @@ public sealed class ProvingGroundSceneTests
         controller.Switch();
         host.Step();
         Assert.Same(truck, controller.Driving);
+    }
+
+    [Fact]
+    public void Climbing_into_the_pickup_hands_it_the_pedals_the_steering_and_the_gauges()
+    {
+        using var host = new HeadlessHost();
+        host.Load(ProvingGroundScene.Name, ProvingGroundScene.Build);
+        host.StepSeconds(2f);
+        var controller = SceneObject.FindFirst<ProvingGroundController>()!;
+        var truck = controller.Driving!;
+        var pickup = controller.Vehicles.First(v => v is not TruckVehicle);
+        controller.Switch();
+        host.Step();
+        controller.Player!.Transform.Position = pickup.Transform.Position - (pickup.Transform.Right * 2f);
+        controller.Switch();
+        host.Step();
+        Assert.Same(pickup, controller.Driving);
+
+        var truckAt = truck.Transform.Position;
+        var start = pickup.Transform.Position;
+        host.Input.Press(WildHaul.Engine.Devices.Key.W);
+        host.Input.Press(WildHaul.Engine.Devices.Key.A);
+        host.StepSeconds(2f);
+
+        Assert.True(Vector3.Distance(start, pickup.Transform.Position) > 5f, "W drives the pickup");
+        Assert.True(pickup.SteerInput < -0.2f, $"A turns the wheel left; the pickup's steering was {pickup.SteerInput:F2}");
+        Assert.True(Vector3.Distance(truckAt, truck.Transform.Position) < 0.5f, "the parked truck stays where it was left");
+        Assert.Equal(((int)pickup.Speed).ToString(System.Globalization.CultureInfo.InvariantCulture), controller.Gauges!.speedText!.Text);
     }
 }
