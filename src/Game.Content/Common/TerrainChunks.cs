@@ -9,7 +9,8 @@ namespace WildHaul.Game.Content.Common;
 /// <summary>
 /// A large ground drawn as square chunks, each culled on its own and drawn coarser with distance,
 /// over one terrain collider for the whole grid. Every chunk hangs a short skirt from its edges, so
-/// where a fine chunk meets a coarse one no gap shows between them.
+/// where a fine chunk meets a coarse one no gap shows between them. The ground's detail texture repeats
+/// across the whole grid in world coordinates, so it runs on from chunk to chunk without a seam.
 /// </summary>
 internal static class TerrainChunks
 {
@@ -30,7 +31,7 @@ internal static class TerrainChunks
         collider.CellSize = cellSize;
         collider.SetHeights(heights);
 
-        var material = new Material("Terrain");
+        var material = new Material("Terrain") { Texture = DetailTextures.Ground };
         int nx = heights.GetLength(0) - 1, nz = heights.GetLength(1) - 1;
         for (var cx = 0; cx < nx; cx += chunkCells)
         {
@@ -72,9 +73,9 @@ internal static class TerrainChunks
                 int x = x0 + (i * step), z = z0 + (j * step);
                 var p = new Vector3(x * cellSize, heights[x, z], z * cellSize);
                 var n = Normal(heights, cellSize, x, z);
-                var c = color(new Vector3(p.X - halfExtent, p.Y, p.Z - halfExtent), n);
+                var c = color(new Vector3(p.X - halfExtent, p.Y, p.Z - halfExtent), n).Scaled(1f / DetailTextures.Mean);
                 surface[(j * cols) + i] = (p, n, c);
-                b.AddVertex(p, n, Vector2.Zero, c);
+                b.AddVertex(p, n, new Vector2(p.X, p.Z) / DetailTextures.GroundTile, c);
             }
         }
 
@@ -121,7 +122,7 @@ internal static class TerrainChunks
         for (var k = 0; k < rim.Count; k++)
         {
             var (p, n, c) = surface[rim[k]];
-            low[k] = b.AddVertex(p - new Vector3(0f, SkirtDepth, 0f), n, Vector2.Zero, c);
+            low[k] = b.AddVertex(p - new Vector3(0f, SkirtDepth, 0f), n, new Vector2(p.X, p.Z) / DetailTextures.GroundTile, c);
         }
 
         for (var k = 0; k < rim.Count - 1; k++)

@@ -112,7 +112,7 @@ internal static class LevelLayout
             var route = land.Road;
             var roadRenderer = road.AddComponent<MeshRenderer>();
             roadRenderer.Mesh = RoadMesh(land, route, "Road_" + data.Id);
-            roadRenderer.Material = new Material("Road");
+            roadRenderer.Material = new Material("Road") { Texture = DetailTextures.Road };
             var line = road.AddComponent<LevelRoad>();
             foreach (var p in route)
             {
@@ -276,15 +276,19 @@ internal static class LevelLayout
     private static Mesh RoadMesh(GameplayTerrain land, IReadOnlyList<Vector2> route, string name)
     {
         float[] across = [-1f, -0.72f, -0.4f, 0f, 0.4f, 0.72f, 1f];
+        // Raised by the detail texture's mean, which darkens them back to these colours on average.
         Color[] colors =
         [
-            new(0.42f, 0.42f, 0.24f), new(0.55f, 0.45f, 0.3f), new(0.45f, 0.36f, 0.24f), new(0.6f, 0.5f, 0.34f),
-            new(0.45f, 0.36f, 0.24f), new(0.55f, 0.45f, 0.3f), new(0.42f, 0.42f, 0.24f),
+            new(0.47f, 0.47f, 0.27f), new(0.61f, 0.5f, 0.33f), new(0.5f, 0.4f, 0.27f), new(0.67f, 0.56f, 0.38f),
+            new(0.5f, 0.4f, 0.27f), new(0.61f, 0.5f, 0.33f), new(0.47f, 0.47f, 0.27f),
         ];
         var b = new MeshBuilder();
         var width = across.Length;
+        var along = 0f;
         for (var i = 0; i < route.Count; i++)
         {
+            // The texture runs along the road by the distance driven, as far along it as across it.
+            along += i > 0 ? Vector2.Distance(route[i], route[i - 1]) / RoadWidth : 0f;
             var ahead = route[Math.Min(i + 1, route.Count - 1)] - route[Math.Max(i - 1, 0)];
             var dir = ahead.LengthSquared() > 0f ? Vector2.Normalize(ahead) : new Vector2(0f, 1f);
             var side = new Vector2(dir.Y, -dir.X);
@@ -293,7 +297,7 @@ internal static class LevelLayout
             {
                 var p = route[i] + (side * across[k] * RoadWidth * 0.5f);
                 var lift = MathF.Abs(across[k]) > 0.95f ? 0.05f : 0.12f;
-                b.AddVertex(land.Ground(p, lift), Axis.Up, new Vector2(k / (float)(width - 1), i * 0.2f), colors[k].Scaled(shade));
+                b.AddVertex(land.Ground(p, lift), Axis.Up, new Vector2(k / (float)(width - 1), along), colors[k].Scaled(shade));
             }
         }
 

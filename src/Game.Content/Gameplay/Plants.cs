@@ -36,9 +36,9 @@ internal sealed class Plants
             .Build("Blossom");
     }
 
-    public Material PlantMaterial { get; } = new("Plants");
+    public Material PlantMaterial { get; } = new("Plants") { Texture = DetailTextures.Plants };
 
-    public Material RockMaterial { get; } = new("Rock");
+    public Material RockMaterial { get; } = new("Rock") { Texture = DetailTextures.Rock };
 
     /// <summary>Three blades of grass, white for the caller to tint.</summary>
     public Mesh Tuft { get; }

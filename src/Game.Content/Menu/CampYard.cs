@@ -38,7 +38,7 @@ internal static class CampYard
     public static void Build(SceneBuilder scene)
     {
         var yard = scene.Create("Yard");
-        GroundPatch.Add(yard.Transform, "Dirt", new Vector2(38f, 30f), new Material("Yard Dirt", new Color(0.52f, 0.42f, 0.28f, 0.96f)));
+        GroundPatch.Add(yard.Transform, "Dirt", new Vector2(38f, 30f), new Material("Yard Dirt", new Color(0.52f, 0.42f, 0.28f, 0.85f)));
 
         Place(scene, "Tent", Tent(), new Vector3(-12f, 0f, -9f), 25f);
         Place(scene, "Tent", Tent(), new Vector3(-17f, 0f, -3f), 75f);

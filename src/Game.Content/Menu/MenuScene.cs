@@ -76,8 +76,8 @@ public static class MenuScene
     private static void AddCamp(SceneBuilder scene)
     {
         var ground = scene.Create("Ground").AddComponent<MeshRenderer>();
-        ground.Mesh = Primitives.Plane(400f, 400f);
-        ground.Material = new Material("Savanna", new Color(0.58f, 0.55f, 0.3f));
+        ground.Mesh = DetailTextures.LaidFlat(Primitives.Plane(400f, 400f, 4, 4), DetailTextures.GroundTile);
+        ground.Material = new Material("Savanna", new Color(0.58f, 0.55f, 0.3f).Scaled(1f / DetailTextures.Mean)) { Texture = DetailTextures.Ground };
 
         CampYard.Build(scene);
 

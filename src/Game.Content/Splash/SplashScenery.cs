@@ -109,13 +109,13 @@ internal static class SplashScenery
         var land = scene.Create("Land");
         land.Transform.Position = new Vector3(-Half, 0f, -Half);
         var renderer = land.AddComponent<MeshRenderer>();
-        renderer.Mesh = Primitives.Heightfield(heights, Cell, static (p, _) =>
+        renderer.Mesh = DetailTextures.LaidFlat(Primitives.Heightfield(heights, Cell, static (p, _) =>
         {
             float x = p.X - Half, z = p.Z - Half;
             var c = Color.Lerp(s_grass, s_dry, (Noise.Value(x * 0.04f, z * 0.04f) * 0.5f) + 0.5f);
             var track = MathF.Abs(x - (z * 0.35f)) < 2.2f && z < 6f ? 0.8f : 0f;
-            return Color.Lerp(c, s_dirt, track).Scaled(0.9f + (0.2f * Noise.Hash(MathF.Floor(x), MathF.Floor(z))));
-        });
-        renderer.Material = new Material("Savanna");
+            return Color.Lerp(c, s_dirt, track).Scaled((0.9f + (0.2f * Noise.Hash(MathF.Floor(x), MathF.Floor(z)))) / DetailTextures.Mean);
+        }), DetailTextures.GroundTile);
+        renderer.Material = new Material("Savanna") { Texture = DetailTextures.Ground };
     }
 }
