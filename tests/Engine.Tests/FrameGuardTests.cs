@@ -1,4 +1,5 @@
 using WildHaul.Engine.Hosting;
+using WildHaul.Engine.SceneManagement;
 using WildHaul.Engine.Tweens;
 
 namespace WildHaul.Engine.Tests;
@@ -35,9 +36,10 @@ public class FrameGuardTests
             throw new InvalidDataException("bad level file");
         });
 
+        LoadOperation? operation = null;
         if (async)
         {
-            host.Runtime.Scenes.LoadAsync("Broken");
+            operation = host.Runtime.Scenes.LoadAsync("Broken");
         }
         else
         {
@@ -52,5 +54,6 @@ public class FrameGuardTests
         Assert.False(host.Runtime.Scenes.HasPendingLoad, "The failed load is not retried every frame.");
         Assert.Equal(1, host.LogCapture.Lines.Count(l => l.Text.StartsWith("Loading a scene threw InvalidDataException: bad level file", StringComparison.Ordinal)));
         Assert.True(host.LogCapture.Contains("Scene \"Broken\" could not be built; \"Good\" goes on."), "The log says which scene failed.");
+        Assert.True(operation is null or { IsDone: true, IsCanceled: true }, "An abandoned load ends, so nothing waits on it for ever.");
     }
 }

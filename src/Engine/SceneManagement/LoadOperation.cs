@@ -4,7 +4,8 @@ namespace WildHaul.Engine.SceneManagement;
 /// An asynchronous scene load. The build runs one step per frame; progress reaches 0.9 when the build is
 /// done and holds there while <see cref="AllowSceneActivation"/> is false; activation then happens at
 /// the end of a frame, and progress becomes 1 with <see cref="IsDone"/>. A synchronous load asked for
-/// meanwhile wins: the operation ends done and <see cref="IsCanceled"/>, its progress where it stood.
+/// meanwhile wins, and a build that throws is abandoned: either way the operation ends done and
+/// <see cref="IsCanceled"/>, its progress where it stood.
 /// </summary>
 public sealed class LoadOperation
 {
@@ -16,7 +17,7 @@ public sealed class LoadOperation
 
     public bool IsDone { get; internal set; }
 
-    /// <summary>True when a synchronous load overrode this one before it activated; its scene was never shown.</summary>
+    /// <summary>True when a synchronous load overrode this one before it activated, or its build threw; its scene was never shown.</summary>
     public bool IsCanceled { get; internal set; }
 
     public string SceneName => Definition.Name;

@@ -172,6 +172,11 @@ public sealed class SceneManager
             _runtime.EndBuild();
             _asyncLoads.Remove(op);
             Abandon(op.Scene!);
+
+            // Whoever waits on the load (a loading screen, a loader's routine) learns it is over.
+            op.IsCanceled = true;
+            op.IsDone = true;
+            op.RaiseCompleted();
             throw;
         }
         finally

@@ -1,5 +1,7 @@
+using System.Collections;
 using WildHaul.Engine;
 using WildHaul.Engine.Devices;
+using WildHaul.Engine.Scheduling;
 using WildHaul.Engine.UI;
 using WildHaul.Game.core;
 using WildHaul.Game.core.audio;
@@ -98,6 +100,24 @@ public sealed class MenuManager : Behaviour
         }
 
         _SceneManager.Instance.LoadNewSceneAsychronous(GlobalStringContainerOstrel.GAMEPLAYSCENENAME, Key.None, true);
+        StartRoutine(BackFromAnAbandonedLoad(_SceneManager.Instance));
+    }
+
+    // A load that ends with the menu still playing was abandoned (its build threw, and the log says so):
+    // the loading picture goes and the garage is back, so START can be pressed again.
+    private IEnumerator BackFromAnAbandonedLoad(_SceneManager loader)
+    {
+        while (loader.IsLoading)
+        {
+            yield return Wait.Frame;
+        }
+
+        if (Loading_Image.IsAlive())
+        {
+            Loading_Image.SceneObject.SetActive(false);
+        }
+
+        ShowPanel(_vehicleSelection_panel, nameof(_vehicleSelection_panel), true);
     }
 
     /// <summary>Unlocks paints, then trucks, then levels, then records that everything is unlocked.</summary>

@@ -17,15 +17,21 @@ public sealed class MenuSceneFixture : IDisposable
 {
     /// <param name="seed">Writes the store before the menu opens.</param>
     /// <param name="storePath">A store file, for a menu that reads the data folder; none keeps the store in memory.</param>
-    public MenuSceneFixture(Action<KeyValueStore>? seed = null, string? storePath = null)
+    /// <param name="gameplayThrows">The stand-in gameplay scene's build throws, and the host logs the throw as the game does.</param>
+    public MenuSceneFixture(Action<KeyValueStore>? seed = null, string? storePath = null, bool gameplayThrows = false)
     {
-        Host = new HeadlessHost(storePath: storePath);
+        Host = new HeadlessHost(storePath: storePath, rethrowExceptions: !gameplayThrows);
         seed?.Invoke(Host.Runtime.Store);
         HostBridge.Connection = Connection;
         Host.Scenes.Register(MenuScene.Name, MenuScene.Build);
         Host.Scenes.Register(GlobalStringContainerOstrel.GAMEPLAYSCENENAME, b =>
         {
             var store = b.Runtime.Store;
+            if (gameplayThrows)
+            {
+                throw new InvalidDataException("bad level file");
+            }
+
             Arrived = (store.GetInt("CurrentLevelNo"), store.GetInt("SelectedVehicle"), store.GetInt("TruckSelectedMaterial"), MenuCars_ViewPresenter._SELECTEDVEHICLEINDEX);
             b.Create("Level");
         });

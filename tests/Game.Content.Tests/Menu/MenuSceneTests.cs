@@ -175,6 +175,25 @@ public sealed class MenuSceneTests
         Assert.Equal(1, menu.Host.LogCapture.Count("Scene \"Scene_Gameplay\" loaded."));
     }
 
+    [Fact]
+    public void A_gameplay_build_that_throws_brings_the_garage_back_and_start_works_again()
+    {
+        using var menu = new MenuSceneFixture(gameplayThrows: true);
+        menu.OpenGarage();
+        menu.Vehicles.On_Select_Button_Pressed();
+        menu.Host.Step(10);
+
+        Assert.Equal(GlobalStringContainerOstrel.MAINMENUSCENENAME, menu.Host.Scenes.ActiveSceneName);
+        Assert.False(menu.Menu.Loading_Image!.SceneObject.ActiveSelf, "The loading picture goes once the load is abandoned.");
+        Assert.False(_SceneManager.Instance.Screen.IsShowing, "The loading screen goes too.");
+        Assert.True(menu.Vehicles.SceneObject.ActiveSelf, "The garage is back.");
+        Assert.True(menu.Host.LogCapture.Contains(LogLevel.Error, "Scene \"Scene_Gameplay\" could not be built; \"Scene_Menu\" goes on."));
+
+        menu.Vehicles.On_Select_Button_Pressed();
+        menu.Host.Step(10);
+        Assert.Equal(2, menu.Host.LogCapture.Count("Scene \"Scene_Gameplay\" could not be built; \"Scene_Menu\" goes on."));
+    }
+
     // Browsing shows a locked truck and a locked paint; START, from either tab, drives the last unlocked ones.
     [Theory]
     [InlineData(false, false, 0, 0)]

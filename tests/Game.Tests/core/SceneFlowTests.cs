@@ -84,6 +84,29 @@ public sealed class SceneFlowTests
     }
 
     [Fact]
+    public void A_build_that_throws_ends_the_load_so_the_loading_screen_goes_and_a_later_load_runs()
+    {
+        using var host = ThreeScenes(out var gameplayBuilt, rethrowExceptions: false);
+        host.Scenes.Register("Broken", b =>
+        {
+            b.Create("half-built");
+            throw new InvalidDataException("bad level file");
+        });
+        host.StepSeconds(2.1f);
+        var loader = _SceneManager.Instance;
+
+        loader.LoadNewSceneAsychronous("Broken", Key.None, true);
+        host.Step(5);
+        Assert.False(loader.IsLoading, "An abandoned build ends the load.");
+        Assert.False(loader.Screen.IsShowing, "The loading screen goes with it.");
+        Assert.True(host.LogCapture.Contains(LogLevel.Error, "Scene \"Broken\" could not be built; \"Scene_Menu\" goes on."));
+
+        loader.LoadNewSceneAsychronous("Scene_Gameplay", Key.None, true);
+        host.Step(10);
+        Assert.True(gameplayBuilt() && host.Scenes.ActiveSceneName == "Scene_Gameplay", "The next START loads as ever.");
+    }
+
+    [Fact]
     public void On_first_launch_the_consent_step_hides_its_panel_writes_nothing_and_schedules_nothing()
     {
         using var host = ThreeScenes(out _);
@@ -136,9 +159,9 @@ public sealed class SceneFlowTests
 
     // The game's three scenes in build order: a splash with its two steps, a menu with a consent step
     // and a gameplay scene whose build reports four steps.
-    private static HeadlessHost ThreeScenes(out Func<bool> gameplayBuilt, Action<Engine.Persistence.KeyValueStore>? seed = null)
+    private static HeadlessHost ThreeScenes(out Func<bool> gameplayBuilt, Action<Engine.Persistence.KeyValueStore>? seed = null, bool rethrowExceptions = true)
     {
-        var host = new HeadlessHost();
+        var host = new HeadlessHost(rethrowExceptions: rethrowExceptions);
         seed?.Invoke(host.Runtime.Store);
         var built = false;
         host.Scenes.Register(Splash, b =>
