@@ -25,7 +25,6 @@ public sealed partial class WeaponBehavior
         }
 
         AnimationComponent = GetComponent<ClipPlayer>();
-        CameraAnimationComponent = Camera.Main?.GetComponent<ClipPlayer>();
         var player = FirstPersonPlayerComponent;
         FPSWalkerComponent = player?.Walker;
         WeaponSwitchComponent = player?.WeaponSwitching;
@@ -126,7 +125,13 @@ public sealed partial class WeaponBehavior
         }
     }
 
-    protected override void OnDisable() => _reloading = false;
+    // A reload cut off here (the player got into the truck) would otherwise hold the sights' flag and
+    // leave the gun "reloading" the next time on foot: no fire, no reload, no zoom.
+    protected override void OnDisable()
+    {
+        Reloading = false;
+        bulletsReloaded = 0;
+    }
 
     protected override void Update()
     {
@@ -208,12 +213,14 @@ public sealed partial class WeaponBehavior
         }
     }
 
-    // The references both the first frame and each draw take afresh.
+    // The references both the first frame and each draw take afresh. The camera is the one the gun
+    // hangs under: on activation the driving camera may still be the main one.
     private void WireUp()
     {
         myTransform = Transform;
-        var camera = Camera.Main;
+        var camera = GetComponentInParent<Camera>(includeInactive: true) ?? Camera.Main;
         mainCamTransform = camera?.Transform;
+        CameraAnimationComponent = camera?.GetComponent<ClipPlayer>();
         var kick = camera?.GetComponent<CameraKick>();
         playerObj = kick?.playerObj ?? playerObj;
         weaponObj = kick?.weaponObj ?? weaponObj;

@@ -4,6 +4,7 @@ using WildHaul.Engine.Audio;
 using WildHaul.Engine.Devices;
 using WildHaul.Engine.Dynamics;
 using WildHaul.Engine.Hosting;
+using WildHaul.Engine.Rendering;
 using WildHaul.Engine.UI;
 using WildHaul.Game.combat;
 using WildHaul.Game.Content.Common;
@@ -188,6 +189,35 @@ public sealed class WeaponBehaviorTests
         Assert.Equal(left, weapon.bulletsLeft);
         Assert.False(weapon.ZoomSightsComponent!.Reloading, "The reload should be stopped.");
         Assert.Equal(reloadClipSpeed, weapon.WeaponAnimationComponent!["Reload"]!.Speed, 3);
+    }
+
+    // Into the truck in the middle of a reload and out again, with the driving camera still the main one
+    // when the rig comes back: the gun is ready and casts and kicks from its own camera.
+    [Fact]
+    public void Each_time_on_foot_the_gun_starts_clear_of_a_cut_off_reload_and_wired_to_its_own_camera()
+    {
+        using var host = new HeadlessHost();
+        var fixture = HuntFixture.Start(host, (_, w) => (w.bulletsPerClip, w.bulletsToReload, w.bulletsLeft, w.ammo, w.reloadTime) = (30, 30, 12, 100, 1.75f));
+        var weapon = fixture.Weapon;
+        var rig = fixture.Input.Transform.Parent!.SceneObject;
+        var onFoot = weapon.GetComponentInParent<Camera>()!;
+
+        Tap(host, Key.R);
+        host.StepSeconds(0.5f);
+        rig.SetActive(false);
+        var driving = SceneObject.Create("Driving Camera");
+        driving.Tag = RenderScene.MainCameraTag;
+        driving.AddComponent<Camera>();
+        driving.Transform.Position = new Vector3(142f, 3f, 0f);
+        host.Step();
+        rig.SetActive(true);
+
+        Assert.Same(onFoot.Transform, weapon.mainCamTransform);
+        Assert.Same(onFoot.GetComponent<Engine.Animation.ClipPlayer>(), weapon.CameraAnimationComponent);
+        Assert.False(weapon.ZoomSightsComponent!.Reloading, "A reload cut off by the truck is over.");
+        driving.SetActive(false);
+        Tap(host, Key.R);
+        Assert.True(weapon.ZoomSightsComponent.Reloading, "R reloads again on foot.");
     }
 
     [Fact]
