@@ -217,24 +217,25 @@ public sealed partial class Runtime
     }
 
     internal void LogException(Behaviour b, string what, Exception ex) =>
-        ReportException($"{b.GetType().Name}.{what} on '{(b.IsDestroyed ? "?" : b.SceneObject.Name)}'", ex);
+        ReportException($"{b.GetType().Name}.{what}", ex, $"on '{(b.IsDestroyed ? "?" : b.SceneObject.Name)}'");
 
-    /// <summary>Logs an exception that game code threw into engine work at <paramref name="where"/>.</summary>
-    internal void ReportException(string where, Exception ex)
+    /// <summary>Logs an exception that game code threw into engine work at <paramref name="where"/>, on the object <paramref name="on"/> names ("on 'Truck'") if any.</summary>
+    internal void ReportException(string where, Exception ex, string? on = null)
     {
-        // The first throw from a place gets the full trace; repeats from the same place and of the same
-        // type are counted, with a line at 10, 100, 1,000 … so a behaviour that throws every frame
-        // cannot fill the log.
-        var place = $"{where} threw {ex.GetType().Name}";
+        // The first throw of a type from a place gets the full trace; repeats are counted, with a line
+        // at 10, 100, 1,000 … so a behaviour that throws every frame cannot fill the log. The place is
+        // the code, not the object: a thousand copies of one prefab throwing the same way are one place.
+        var thrown = $"threw {ex.GetType().Name}";
+        var place = $"{where} {thrown} in {ex.TargetSite?.DeclaringType?.FullName}.{ex.TargetSite?.Name}";
         _exceptionCounts.TryGetValue(place, out var count);
         _exceptionCounts[place] = ++count;
         if (count == 1)
         {
-            Log.Error($"{place}: {ex.Message}\n{ex.StackTrace}");
+            Log.Error($"{where}{(on is null ? string.Empty : " " + on)} {thrown}: {ex.Message}\n{ex.StackTrace}");
         }
         else if (IsPowerOfTen(count))
         {
-            Log.Error($"{place} again: {count:N0} times so far (last: {ex.Message}).");
+            Log.Error($"{where} {thrown} again: {count:N0} times so far (the last one{(on is null ? string.Empty : " " + on)}: {ex.Message}).");
         }
     }
 

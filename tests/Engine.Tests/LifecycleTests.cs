@@ -313,8 +313,29 @@ public class LifecycleTests
         Assert.StartsWith("Probe.Update on 'bad' threw InvalidOperationException: boom\n", lines[0], StringComparison.Ordinal);
         Assert.Contains(" at ", lines[0], StringComparison.Ordinal);
         Assert.Equal(
-            ["Probe.Update on 'bad' threw InvalidOperationException again: 10 times so far (last: boom).", "Probe.Update on 'bad' threw InvalidOperationException again: 100 times so far (last: boom)."],
+            ["Probe.Update threw InvalidOperationException again: 10 times so far (the last one on 'bad': boom).", "Probe.Update threw InvalidOperationException again: 100 times so far (the last one on 'bad': boom)."],
             lines.Skip(1));
+    }
+
+    [Fact]
+    public void ManyObjectsOfOneKindThrowingTheSameWayShareOneTraceAndOneCount()
+    {
+        using var host = new HeadlessHost(rethrowExceptions: false);
+        for (var i = 0; i < 2_000; i++)
+        {
+            SceneObject.Create($"spawned {i}").AddComponent<Probe>().OnUpdateDo = _ => throw new InvalidOperationException("boom");
+        }
+
+        var other = SceneObject.Create("other").AddComponent<Probe>();
+        other.OnUpdateDo = _ => throw new ArgumentException("bang");
+        host.Step();
+
+        var lines = host.LogCapture.Lines.Select(l => l.Text).ToList();
+        Assert.Single(lines, l => l.StartsWith("Probe.Update on 'spawned 0' threw InvalidOperationException: boom\n", StringComparison.Ordinal));
+        Assert.Single(lines, l => l.StartsWith("Probe.Update on 'other' threw ArgumentException: bang\n", StringComparison.Ordinal));
+        Assert.Equal(
+            ["10", "100", "1,000"],
+            lines.Where(l => l.Contains("again", StringComparison.Ordinal)).Select(l => l.Split(' ')[4]));
     }
 
     [Theory]

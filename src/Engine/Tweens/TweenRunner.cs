@@ -109,7 +109,7 @@ public sealed class TweenRunner
         catch (Exception ex)
         {
             tween.Kill();
-            _runtime.ReportException($"A tween of {Describe(tween.Target)}", ex);
+            _runtime.ReportException("A tween", ex, $"of {Describe(tween.Target)}");
         }
     }
 
