@@ -272,8 +272,7 @@ public sealed class LevelBot : Behaviour
         }
 
         Activity = !back ? "walking to the lever" : getIn?.ActiveInHierarchy == true ? "getting in" : "walking back to the truck";
-        var view = walker.View ?? walker.Transform;
-        var angle = SignedAngle(view.Forward, goal - walker.Transform.Position);
+        var angle = SignedAngle(walker.Heading, goal - walker.Transform.Position);
 
         // The keys move the walker relative to the view: pick the one of the eight ways nearest the goal.
         var way = (int)MathF.Round(angle / WalkAngleStep);

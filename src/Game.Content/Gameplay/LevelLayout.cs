@@ -85,6 +85,13 @@ internal static class LevelLayout
         for (var n = 0; n < levels.Count; n++)
         {
             var data = levels[n];
+
+            // Started at the hunt, the level's chain begins there: the stops before it are passed.
+            if (startAtHunt && n == played)
+            {
+                data = data with { Checkpoints = [.. data.Checkpoints.Skip(Rendezvous(data))] };
+            }
+
             var o = scene.Create("Level_" + data.Id, roster.SceneObject);
             var level = o.AddComponent<Level>();
             level.levelTimer = data.levelTimer;

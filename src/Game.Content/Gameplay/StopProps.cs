@@ -18,7 +18,8 @@ namespace WildHaul.Game.Content.Gameplay;
 /// </summary>
 internal static class StopProps
 {
-    // The gate stands this far down the road from its stop, and the lever this far from the road.
+    // The gate stands this far down the road from its stop, and the lever this far from the road on the
+    // driver's side, the left, so the walk to it from the parked truck does not go round the truck.
     private const float GateAhead = 24f;
     private const float LeverAhead = 8f;
     private const float LeverSide = 7.5f;
@@ -88,7 +89,7 @@ internal static class StopProps
 
         var (leverCentre, leverDir, leverSide) = Frame(route, Ahead(route, stop, LeverAhead));
         var lever = SceneObject.Create("Gate Lever", root.Transform);
-        lever.Transform.SetPositionAndRotation(land.Ground(leverCentre + (leverSide * LeverSide)), Facing(leverDir));
+        lever.Transform.SetPositionAndRotation(land.Ground(leverCentre - (leverSide * LeverSide)), Facing(leverDir));
         lever.Layer = Layers.NameToLayer("Trigger");
         Part(lever, "Lever Box", s_box.Value, s_wood, new Vector3(0f, 0.5f, 0f), new Vector3(0.6f, 1f, 0.4f));
         var handle = SceneObject.Create("Lever Handle", lever.Transform);

@@ -59,7 +59,9 @@ public sealed class CameraClearance
         for (var i = 0; i < count; i++)
         {
             var hit = _hits[i];
-            if (follows is not null && (hit.Transform == follows || hit.Transform.IsChildOf(follows)))
+            // A sweep that starts inside something says nothing of what lies between: the pivot stands
+            // in a parked truck's box while the driver leans on its side.
+            if (hit.Distance <= 0f || (follows is not null && (hit.Transform == follows || hit.Transform.IsChildOf(follows))))
             {
                 continue;
             }

@@ -19,6 +19,7 @@ public sealed class SmoothFollowOld : Behaviour
     public const string ViewTag = "View";
 
     private const float MaxHeightOffset = 4.5f;
+    private const float MinPivotHeight = 1.3f;
     private const float ReferenceWidth = 800f;
     private const float ReferenceHeight = 480f;
 
@@ -148,8 +149,10 @@ public sealed class SmoothFollowOld : Behaviour
         currentRotation = EulerMath.FromEuler(0f, currentRotationAngle, 0f);
         var wanted = target.Position - (Vector3.Transform(Axis.Forward, currentRotation) * distance);
         wanted.Y = currentHeight;
-        // Kept clear as seen from halfway up to the camera's height, so the ground at the target's feet does not count.
-        var pivot = target.Position + (Axis.Up * ((currentHeight - target.Position.Y) * 0.5f));
+        // Kept clear as seen from halfway up to the camera's height, so the ground at the target's feet does
+        // not count; never lower than the chest, or a camera that starts low sees the ground touch its
+        // pivot, stays pulled in and looks straight down at the target.
+        var pivot = target.Position + (Axis.Up * MathF.Max((currentHeight - target.Position.Y) * 0.5f, MinPivotHeight));
         t.Position = Clearance.Resolve(pivot, wanted, target, dt);
         t.LookAt(target);
     }

@@ -26,6 +26,8 @@ public sealed class ThirdPersonWalker : Behaviour
 
     private const float FootProbe = 3f;
 
+    private readonly List<RaycastHit> _below = new(8);
+
     protected override void Update()
     {
         var x = Math.Clamp(Input.GetAxis("Horizontal") + Input.GetVirtualAxis(VirtualJoystick.MoveX), -1f, 1f);
@@ -41,14 +43,21 @@ public sealed class ThirdPersonWalker : Behaviour
             move = Vector2.Normalize(move);
         }
 
-        var basis = View ?? Transform;
-        var forward = Flat(basis.Forward);
+        var forward = Heading;
         var right = new Vector3(forward.Z, 0f, -forward.X);
         var step = ((forward * move.Y) + (right * move.X)) * (Speed * Time.DeltaTime);
         var at = Transform.Position + step;
-        if (Physics.Raycast(at + new Vector3(0f, FootProbe, 0f), -Axis.Up, out var ground, FootProbe * 2f, GroundMask) && !ground.Transform.IsChildOf(Transform))
+        // The walker's own body stands in the probe's way: the nearest hit below that is not its own is the ground.
+        var count = Physics.RaycastAll(at + new Vector3(0f, FootProbe, 0f), -Axis.Up, _below, FootProbe * 2f, GroundMask);
+        var nearest = float.MaxValue;
+        for (var i = 0; i < count; i++)
         {
-            at.Y = ground.Point.Y;
+            var hit = _below[i];
+            if (hit.Distance < nearest && !hit.Transform.IsChildOf(Transform))
+            {
+                nearest = hit.Distance;
+                at.Y = hit.Point.Y;
+            }
         }
 
         Transform.Position = at;
@@ -57,10 +66,25 @@ public sealed class ThirdPersonWalker : Behaviour
         Transform.Rotation = Slerp(Transform.Rotation, facing, turn);
     }
 
-    private static Vector3 Flat(Vector3 v)
+    /// <summary>
+    /// The way "forward" moves the walker, on the ground: where the view looks, or, when it looks
+    /// straight down, the top of the screen.
+    /// </summary>
+    public Vector3 Heading
     {
-        var flat = new Vector3(v.X, 0f, v.Z);
-        return flat.LengthSquared() > 1e-8f ? Vector3.Normalize(flat) : Axis.Forward;
+        get
+        {
+            var basis = View ?? Transform;
+            var forward = basis.Forward;
+            var flat = new Vector3(forward.X, 0f, forward.Z);
+            if (flat.LengthSquared() < 1e-4f)
+            {
+                var up = basis.Up;
+                flat = new Vector3(up.X, 0f, up.Z);
+            }
+
+            return flat.LengthSquared() > 1e-8f ? Vector3.Normalize(flat) : Axis.Forward;
+        }
     }
 
     // Turns at most maxRadians toward the target.

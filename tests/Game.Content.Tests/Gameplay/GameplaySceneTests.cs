@@ -4,6 +4,7 @@ using WildHaul.Engine.Dynamics;
 using WildHaul.Engine.Hosting;
 using WildHaul.Game.Content.Gameplay;
 using WildHaul.Game.Content.Levels;
+using WildHaul.Game.core;
 using WildHaul.Game.core.services;
 using WildHaul.Game.level;
 using WildHaul.Game.ui;
@@ -50,6 +51,24 @@ public sealed class GameplaySceneTests
         Assert.True(Vector2.Distance(new(truck.Transform.Position.X, truck.Transform.Position.Z), new(start.X, start.Z)) < 0.5f, "The truck should stand at the stored level's starting point.");
         var heading = MathF.Abs(((truck.Transform.EulerAngles.Y - data.TruckHeading + 540f) % 360f) - 180f);
         Assert.True(heading < 2f, $"The truck should face the level's starting heading; it is {heading:F1}° off.");
+    }
+
+    [Fact]
+    public void Started_at_the_hunt_a_level_with_stops_before_it_puts_the_player_out_at_the_hunt_with_its_objective()
+    {
+        using var host = new HeadlessHost();
+        host.Runtime.Store.SetInt("CurrentLevelNo", 0);
+        GameplayScene.StartAtHunt = true;
+        var data = LevelFiles.Shipped[0];
+        var hunt = data.Checkpoints.ToList().FindIndex(c => c.Kind == eCheckpoints.Rendezvous_Point);
+        Assert.True(hunt > 0, "The fixture needs a level whose hunt is not its first stop.");
+
+        var ui = GameplayStart.Playing(host);
+        host.StepSeconds(2f);
+
+        Assert.Equal(eControllerState.FirstPersonController, SceneObject.FindFirst<_GameplayManager>()!.selectController);
+        Assert.Equal(data.Checkpoints[hunt].Objective, ui.CurrentObjective);
+        Assert.Equal(data.Checkpoints.Count - hunt, SceneObject.FindFirst<CheckpointManager_ViewPresenter>()!.Transform.ChildCount);
     }
 
     [Fact]

@@ -130,6 +130,36 @@ public sealed class SmoothFollowOldTests
         Assert.Equal(walker.Position.Y + 3f, camera.Transform.Position.Y, 2);
     }
 
+    [Theory]
+    // Starting at the walker's feet, or with the walker leaning on a box that holds the camera's pivot.
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_camera_that_starts_low_or_beside_a_box_still_comes_out_behind_the_walker(bool besideBox)
+    {
+        using var host = new HeadlessHost();
+        var camera = Build(host);
+        var ground = SceneObject.Create("Ground");
+        ground.Layer = Layers.NameToLayer("Terrain");
+        ground.Transform.Position = new Vector3(0f, -0.5f, 0f);
+        ground.AddComponent<Engine.Dynamics.BoxCollider>().Size = new Vector3(200f, 1f, 200f);
+        if (besideBox)
+        {
+            var box = SceneObject.Create("Parked");
+            box.Transform.Position = new Vector3(0f, 1.3f, 0f);
+            box.AddComponent<Engine.Dynamics.BoxCollider>().Size = new Vector3(1f, 2.6f, 1f);
+        }
+
+        var walker = SceneObject.FindWithTag(SmoothFollowOld.ViewTag)!.Transform;
+        walker.Position = Vector3.Zero;
+        camera.Transform.Position = new Vector3(0f, 0.6f, 0f);
+
+        host.StepSeconds(10f);
+
+        var p = camera.Transform.Position;
+        Assert.True(new Vector2(p.X, p.Z).Length() > 5f, $"The camera should have drawn back from the walker, not stay over it at {p}.");
+        Assert.True(camera.Transform.Forward.Y > -0.7f, $"The camera should look at the walker from behind, not down on it ({camera.Transform.Forward}).");
+    }
+
     [Fact]
     public void Without_a_target_the_camera_stays_while_drags_still_count()
     {

@@ -10,10 +10,14 @@ namespace WildHaul.Kits.Tests.Controls;
 public sealed class ThirdPersonWalkerTests
 {
     [Theory]
-    // The view looks along −X, so forward is −X and its right is +Z.
-    [InlineData(Key.W, -1f, 0f)]
-    [InlineData(Key.D, 0f, 1f)]
-    public void The_walker_goes_where_its_view_points_faces_its_way_and_keeps_to_the_ground(Key key, float x, float z)
+    // The view looks along −X, so forward is −X and its right is +Z; looking straight down, the top of the
+    // screen is −X. A walker with a body of its own must not take it for the ground.
+    [InlineData(Key.W, -1f, 0f, false, false)]
+    [InlineData(Key.D, 0f, 1f, false, false)]
+    [InlineData(Key.W, -1f, 0f, true, false)]
+    [InlineData(Key.W, -1f, 0f, false, true)]
+    [InlineData(Key.D, 0f, 1f, true, true)]
+    public void The_walker_goes_where_its_view_points_faces_its_way_and_keeps_to_the_ground(Key key, float x, float z, bool body, bool viewDown)
     {
         using var host = new HeadlessHost(frameTime: 0.05f);
         ThirdPersonWalker walker = null!;
@@ -23,8 +27,15 @@ public sealed class ThirdPersonWalkerTests
             ground.Transform.Position = new Vector3(0f, -0.5f, 0f);
             ground.AddComponent<BoxCollider>().Size = new Vector3(100f, 1f, 100f);
             var view = b.Create("View");
-            view.Transform.Rotation = EulerMath.FromEuler(0f, -90f, 0f);
+            view.Transform.Rotation = EulerMath.FromEuler(viewDown ? 90f : 0f, -90f, 0f);
             walker = b.Add<ThirdPersonWalker>("Walker");
+            if (body)
+            {
+                var capsule = walker.SceneObject.AddComponent<CapsuleCollider>();
+                capsule.Height = 1.8f;
+                capsule.Center = new Vector3(0f, 0.9f, 0f);
+            }
+
             walker.Transform.Position = new Vector3(0f, 2f, 0f);
             walker.View = view.Transform;
         });
