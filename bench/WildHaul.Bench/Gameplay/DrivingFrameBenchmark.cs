@@ -4,6 +4,7 @@ using WildHaul.Engine;
 using WildHaul.Engine.Hosting;
 using WildHaul.Game.Content.Gameplay;
 using WildHaul.Game.control;
+using WildHaul.Game.level;
 using WildHaul.Game.ui;
 using WildHaul.Kits.Vehicles;
 
@@ -12,8 +13,9 @@ namespace WildHaul.Bench.Gameplay;
 /// <summary>
 /// One 60 Hz headless frame of the gameplay scene with the truck driving: gas held through the pedal,
 /// the wheel turned a little, gauges, engine pitch, the follow camera keeping clear of the world, and
-/// the mirror cameras on or off (drawing nothing, so this is their cost outside the renderer). The
-/// allocation column is the point: a steady driving frame makes no garbage.
+/// the mirror cameras on or off (drawing nothing, so this is their cost outside the renderer), and
+/// with or without a kept five-minute ghost of the best run driving beside it (the run is recorded
+/// either way). The allocation column is the point: a steady driving frame makes no garbage.
 /// </summary>
 [MemoryDiagnoser]
 public class DrivingFrameBenchmark
@@ -24,13 +26,24 @@ public class DrivingFrameBenchmark
     private Quaternion _heading;
     private int _frames;
 
+    private string? _folder;
+
     [Params(true, false)]
     public bool Mirrors { get; set; }
+
+    [Params(true, false)]
+    public bool Ghost { get; set; }
 
     [GlobalSetup]
     public void Setup()
     {
-        _host = new HeadlessHost();
+        _folder = Ghost ? Directory.CreateTempSubdirectory("wildhaul-bench-ghost-").FullName : null;
+        _host = new HeadlessHost(storePath: _folder is null ? null : Path.Combine(_folder, "store.json"));
+        if (Ghost)
+        {
+            KeepFiveMinuteGhost();
+        }
+
         _host.Load(GameplayScene.Name, GameplayScene.Build);
         _host.Step();
         SceneObject.FindFirst<_UIController>()!.OK_Objective_Panel();
@@ -54,7 +67,16 @@ public class DrivingFrameBenchmark
     public void Cleanup()
     {
         Console.WriteLine($"// truck at {_truck.Transform.Position}, {_truck.Speed:F0} km/h, gear {_truck.CurrentGear}");
+        if (SceneObject.FindFirst<LevelGhost>()?.Best is { } best)
+        {
+            Console.WriteLine($"// ghost of {best.Duration:F0} s driven: {new FileInfo(GhostFile.PathFor(GhostFile.NameFor(0))!).Length:N0} bytes on disk");
+        }
+
         _host.Dispose();
+        if (_folder is not null)
+        {
+            Directory.Delete(_folder, recursive: true);
+        }
     }
 
     [Benchmark]
@@ -67,5 +89,23 @@ public class DrivingFrameBenchmark
         }
 
         _host.Step();
+    }
+
+    // Five minutes of samples weaving ahead along the first level's start, with a stop each minute.
+    private static void KeepFiveMinuteGhost()
+    {
+        var run = new GhostRun(3000);
+        for (var i = 0; i < 3000; i++)
+        {
+            var t = i * GhostRun.Interval;
+            run.Add(new Vector3(MathF.Sin(t * 0.2f) * 6f, 0.5f, t * 8f), MathF.Cos(t * 0.2f) * 10f);
+        }
+
+        for (var minute = 1; minute <= 5; minute++)
+        {
+            run.AddStop(minute * 60f);
+        }
+
+        GhostFile.Save(GhostFile.NameFor(0), run);
     }
 }
