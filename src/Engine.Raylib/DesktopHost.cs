@@ -170,6 +170,7 @@ public sealed class DesktopHost : IDisposable
     {
         Renderer.Dispose();
         Fonts.Dispose();
+        Input.Dispose();
         RL.CloseWindow();
     }
 

@@ -4,8 +4,12 @@ using RL = Raylib_cs.Raylib;
 
 namespace WildHaul.Engine.Raylib;
 
-/// <summary>Reads the keyboard, mouse and game pad 0 from the window each frame.</summary>
-public sealed class RaylibInput : IInputSource
+/// <summary>
+/// Reads the keyboard, mouse and game pad 0 from the window each frame. Key taps come from the window
+/// library's queue of presses; mouse clicks between two frames from the X server's button events, where
+/// there are some (<see cref="X11ButtonEvents"/>).
+/// </summary>
+public sealed class RaylibInput : IInputSource, IDisposable
 {
     private static readonly KeyboardKey[] s_keys = BuildKeyTable();
 
@@ -30,8 +34,18 @@ public sealed class RaylibInput : IInputSource
         GamepadButton.LeftFaceRight,
     ];
 
+    private readonly MouseButtonEvents _buttonEvents = new();
+    private X11ButtonEvents? _x11;
+    private bool _x11Tried;
+
     /// <summary>While the cursor is captured (mouse look), the device's own motion is reported instead of the cursor's.</summary>
     public bool CursorCaptured { get; set; }
+
+    public void Dispose()
+    {
+        _x11?.Dispose();
+        _x11 = null;
+    }
 
     public void Poll(InputSnapshot into)
     {
@@ -50,9 +64,7 @@ public sealed class RaylibInput : IInputSource
             }
         }
 
-        into.MouseButtons[(int)Devices.MouseButton.Left] = RL.IsMouseButtonDown(Raylib_cs.MouseButton.Left);
-        into.MouseButtons[(int)Devices.MouseButton.Right] = RL.IsMouseButtonDown(Raylib_cs.MouseButton.Right);
-        into.MouseButtons[(int)Devices.MouseButton.Middle] = RL.IsMouseButtonDown(Raylib_cs.MouseButton.Middle);
+        PollMouseButtons(into);
         into.MousePosition = RL.GetMousePosition();
         into.MouseDelta = CursorCaptured ? RL.GetMouseDelta() : null;
         into.MouseScroll = RL.GetMouseWheelMove();
@@ -79,6 +91,31 @@ public sealed class RaylibInput : IInputSource
         into.PadAxes[(int)PadAxis.RightY] = -RL.GetGamepadAxisMovement(0, GamepadAxis.RightY);
         into.PadAxes[(int)PadAxis.LeftTrigger] = (RL.GetGamepadAxisMovement(0, GamepadAxis.LeftTrigger) + 1f) * 0.5f;
         into.PadAxes[(int)PadAxis.RightTrigger] = (RL.GetGamepadAxisMovement(0, GamepadAxis.RightTrigger) + 1f) * 0.5f;
+    }
+
+    // The held state read now, and the clicks the X server saw between the frames; only those made over
+    // the window count.
+    private void PollMouseButtons(InputSnapshot into)
+    {
+        if (!_x11Tried)
+        {
+            _x11Tried = true;
+            _x11 = X11ButtonEvents.TryOpen();
+        }
+
+        _x11?.Drain(_buttonEvents, RL.IsCursorOnScreen());
+        Poll(into, Devices.MouseButton.Left, Raylib_cs.MouseButton.Left);
+        Poll(into, Devices.MouseButton.Right, Raylib_cs.MouseButton.Right);
+        Poll(into, Devices.MouseButton.Middle, Raylib_cs.MouseButton.Middle);
+    }
+
+    private void Poll(InputSnapshot into, Devices.MouseButton button, Raylib_cs.MouseButton native)
+    {
+        var b = (int)button;
+        var before = into.MouseButtons[b];
+        var now = RL.IsMouseButtonDown(native);
+        into.MouseButtons[b] = now;
+        (into.MousePresses[b], into.MouseReleases[b]) = _buttonEvents.Take(b, before, now);
     }
 
     private static Dictionary<KeyboardKey, int> BuildKeyIndex()
