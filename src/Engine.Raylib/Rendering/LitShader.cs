@@ -63,6 +63,7 @@ internal sealed unsafe class LitShader : IDisposable
         uniform mat4 matNormal;
         #endif
         uniform mat4 mvp;
+        uniform vec2 uvOffset;
         out vec2 fragTexCoord;
         out vec4 fragColor;
         #ifdef VERTEX_LIGHTING
@@ -91,7 +92,7 @@ internal sealed unsafe class LitShader : IDisposable
             fragPosition = position;
             fragNormal = normal;
         #endif
-            fragTexCoord = vertexTexCoord;
+            fragTexCoord = vertexTexCoord + uvOffset;
             fragColor = vertexColor;
         }
         """;
@@ -139,7 +140,7 @@ internal sealed unsafe class LitShader : IDisposable
         """;
 
     private readonly int _sunDirection, _sunColor, _ambientSky, _ambientGround, _viewPosition, _fogColor, _fogDensity;
-    private readonly int _unlit, _emission, _pointCount, _pointPositions, _pointColors;
+    private readonly int _unlit, _emission, _uvOffset, _pointCount, _pointPositions, _pointColors;
 
     public LitShader(bool instanced, bool perVertex)
     {
@@ -159,6 +160,7 @@ internal sealed unsafe class LitShader : IDisposable
         _fogDensity = RL.GetShaderLocation(Shader, "fogDensity");
         _unlit = RL.GetShaderLocation(Shader, "unlit");
         _emission = RL.GetShaderLocation(Shader, "emission");
+        _uvOffset = RL.GetShaderLocation(Shader, "uvOffset");
         _pointCount = RL.GetShaderLocation(Shader, "pointCount");
         _pointPositions = RL.GetShaderLocation(Shader, "pointPositions");
         _pointColors = RL.GetShaderLocation(Shader, "pointColors");
@@ -191,11 +193,12 @@ internal sealed unsafe class LitShader : IDisposable
         }
     }
 
-    /// <summary>Per-material switches for the next draw.</summary>
-    public void SetSurface(bool unlit, Vector3 emission)
+    /// <summary>Per-material switches for the next draw; <paramref name="uvOffset"/> slides the texture.</summary>
+    public void SetSurface(bool unlit, Vector3 emission, Vector2 uvOffset)
     {
         RL.SetShaderValue(Shader, _unlit, unlit ? 1f : 0f, ShaderUniformDataType.Float);
         RL.SetShaderValue(Shader, _emission, emission, ShaderUniformDataType.Vec3);
+        RL.SetShaderValue(Shader, _uvOffset, uvOffset, ShaderUniformDataType.Vec2);
     }
 
     public void Dispose() => RL.UnloadShader(Shader);

@@ -56,6 +56,8 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
     private readonly Light?[] _nearestPoints = new Light?[LitShader.MaxPointLights];
     private readonly Texture2D _white;
     private readonly Texture2D _particleDot;
+    private readonly SkyPainter _sky;
+    private float _time;
     private LitShader _lit;
     private LitShader _litInstanced;
     private Material _material;
@@ -73,6 +75,7 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
         _particleDot = RL.LoadTextureFromImage(dot);
         RL.UnloadImage(dot);
         RL.SetTextureFilter(_particleDot, TextureFilter.Bilinear);
+        _sky = new SkyPainter(_particleDot);
     }
 
     public RenderStats Stats { get; } = new();
@@ -104,6 +107,7 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
     {
         ArgumentNullException.ThrowIfNull(runtime);
         _frame++;
+        _time = (float)runtime.Clock.ElapsedTime;
         Stats.Reset();
         var scene = runtime.RenderScene;
         scene.GetCamerasInDrawOrder(_cameras);
@@ -183,6 +187,7 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
         _vertexLit.Dispose();
         _vertexLitInstanced.Dispose();
         RL.UnloadTexture(_particleDot);
+        _sky.Dispose();
     }
 
     private static bool WriteScreenshot(string path)
@@ -214,15 +219,8 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
         Stats.Cameras++;
         var settings = scene.Settings;
         RL.BeginScissorMode(x, y, w, h);
-        if (camera.ClearFlags == CameraClearFlags.SolidColor)
-        {
-            RL.ClearBackground(RaylibSpace.ToRaylib(camera.ClearColor));
-        }
-        else
-        {
-            RL.ClearBackground(RaylibSpace.ToRaylib(settings.HorizonColor));
-            RL.DrawRectangleGradientV(x, y, w, h, RaylibSpace.ToRaylib(settings.SkyColor), RaylibSpace.ToRaylib(settings.HorizonColor));
-        }
+        var sky = camera.ClearFlags != CameraClearFlags.SolidColor;
+        RL.ClearBackground(RaylibSpace.ToRaylib(sky ? settings.HorizonColor : camera.ClearColor));
 
         var t = camera.Transform;
         var position = t.Position;
@@ -242,6 +240,11 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
         Rlgl.SetMatrixProjection(Projection(camera, w / (float)h));
 
         FillLighting(scene, camera);
+        if (sky && !camera.Orthographic)
+        {
+            _sky.Paint(settings, _lighting.ViewPosition, camera.Far * 0.5f, _lighting.SunColor == Vector3.Zero ? Vector3.Zero : _lighting.SunDirection, scene.Sun?.Color ?? EngineColor.White, _time);
+        }
+
         (_lit, _litInstanced) = settings.VertexLighting ? (_vertexLit, _vertexLitInstanced) : (_pixelLit, _pixelLitInstanced);
         _lit.SetScene(_lighting);
         _litInstanced.SetScene(_lighting);
@@ -488,7 +491,9 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
         ref var albedo = ref _material.Maps[(int)MaterialMapIndex.Albedo];
         albedo.Color = RaylibSpace.ToRaylib(material.DrawColor);
         albedo.Texture = material.Texture is { } texture ? _textures.Get(texture, _frame) : _white;
-        shader.SetSurface(material.Unlit, Rgb(material.Emission));
+        // Kept within one repeat, so a long-running scroll keeps its precision.
+        var scroll = material.TextureScroll * _time;
+        shader.SetSurface(material.Unlit, Rgb(material.Emission), scroll - new Vector2(MathF.Floor(scroll.X), MathF.Floor(scroll.Y)));
     }
 
     private void DrawParticles(Camera camera)

@@ -34,6 +34,7 @@ public sealed class Material
         Texture = source.Texture;
         Unlit = source.Unlit;
         Additive = source.Additive;
+        TextureScroll = source.TextureScroll;
         foreach (var (name, value) in source._colors)
         {
             _colors[name] = value;
@@ -45,6 +46,9 @@ public sealed class Material
     public Color Color = Color.White;
 
     public Texture? Texture;
+
+    /// <summary>How fast the texture slides across the surface, in texture repeats per second of scaled time (moving water).</summary>
+    public System.Numerics.Vector2 TextureScroll;
 
     /// <summary>Drawn at full colour, untouched by lights and fog (flashes, sky props, markers).</summary>
     public bool Unlit;

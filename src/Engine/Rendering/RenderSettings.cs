@@ -11,6 +11,12 @@ public sealed class RenderSettings
 
     public Color HorizonColor = new(0.74f, 0.84f, 0.93f);
 
+    /// <summary>How much of the sky's rim holds banks of cloud, 0 (a clear sky) to 1.</summary>
+    public float CloudCover = 0.35f;
+
+    /// <summary>Whether the sky shows the sun's disc and glow and the clouds, or only its gradient (the lowest picture quality).</summary>
+    public bool SkyDetail = true;
+
     public bool FogEnabled;
 
     public Color FogColor = new(0.74f, 0.84f, 0.93f);

@@ -21,6 +21,7 @@ internal static class Daylight
         settings.FogEnabled = true;
         settings.FogColor = settings.HorizonColor;
         settings.FogDensity = fogDensity;
+        settings.CloudCover = 0.35f;
 
         var sun = scene.Create("Sun");
         sun.Transform.EulerAngles = sunAngles;

@@ -23,6 +23,7 @@ internal static class DetailTextures
     private static readonly Lazy<Texture> s_road = new(() => Paint("Road Detail", RoadShade));
     private static readonly Lazy<Texture> s_rock = new(() => Paint("Rock Detail", RockShade));
     private static readonly Lazy<Texture> s_plants = new(() => Paint("Plant Detail", PlantShade));
+    private static readonly Lazy<Texture> s_water = new(() => Paint("Water Ripples", WaterShade));
 
     /// <summary>Grass and soil: clumps, bare patches and a fine speckle of blades and grit.</summary>
     public static Texture Ground => s_ground.Value;
@@ -35,6 +36,9 @@ internal static class DetailTextures
 
     /// <summary>Crowns and trunks: leaf clusters in light and shadow, drawn out into bark's grain along a trunk.</summary>
     public static Texture Plants => s_plants.Value;
+
+    /// <summary>Wind ripples on open water: two crossing sets of wavelets with glints along their crests.</summary>
+    public static Texture Water => s_water.Value;
 
     /// <summary>
     /// Lattice noise in −1..1 with <paramref name="cellsU"/> × <paramref name="cellsV"/> lattice cells
@@ -134,6 +138,15 @@ internal static class DetailTextures
         var lichen = Noise.SmoothStep(0.4f, 0.7f, Tiled(u, v, 10, 11));
         var crack = 1f - Noise.SmoothStep(0f, 0.06f, MathF.Abs(Tiled(u, v, 8, 12)));
         return 0.9f + (0.04f * bands) + (0.07f * lichen) - (0.18f * crack) + (0.05f * Grit(x, y, 13));
+    }
+
+    private static float WaterShade(float u, float v, int x, int y)
+    {
+        // Whole numbers of waves across the picture in each direction, so the crests meet at its edges.
+        var a = MathF.Sin(MathF.Tau * ((3f * u) + (9f * v) + (0.25f * Tiled(u, v, 5, 19))));
+        var b = MathF.Sin(MathF.Tau * ((-5f * u) + (7f * v) + (0.25f * Tiled(u, v, 6, 20))));
+        var glint = Noise.SmoothStep(1.3f, 1.8f, a + b);
+        return 0.88f + (0.05f * a) + (0.04f * b) + (0.14f * glint) + (0.02f * Grit(x, y, 21));
     }
 
     private static float PlantShade(float u, float v, int x, int y)

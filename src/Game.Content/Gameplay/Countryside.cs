@@ -50,6 +50,7 @@ internal static class Countryside
         settings.HorizonColor = s.HorizonColor;
         settings.FogColor = s.HorizonColor;
         settings.AmbientColor = s.Ambient;
+        settings.CloudCover = s.Clouds;
 
         // The plants go down first, so the land can be coloured with the shade of their crowns.
         var plants = new Plants(s);
@@ -60,6 +61,9 @@ internal static class Countryside
         AddTufts(scene, land, plants, clearings);
         return bushes;
     }
+
+    // Metres of water one repeat of its ripples covers.
+    private const float WaterTile = 6f;
 
     /// <summary>How far things of the setting stay drawn: where the fog has hidden nearly all of them.</summary>
     public static float FoggedOut(LandSetting s) => MathF.Min(560f, 1.75f / s.FogDensity);
@@ -96,15 +100,24 @@ internal static class Countryside
         if (s.ChannelBearings.Length == 0)
         {
             water.Transform.Position = new Vector3(PlayArea.LakeCentre.X, GameplayTerrain.WaterLevel, PlayArea.LakeCentre.Y);
-            renderer.Mesh = Primitives.Cylinder(PlayArea.DryRadius, 0.01f, 48);
+            renderer.Mesh = DetailTextures.LaidFlat(Primitives.Cylinder(PlayArea.DryRadius, 0.01f, 48), WaterTile);
         }
         else
         {
             water.Transform.Position = new Vector3(0f, GameplayTerrain.WaterLevel, 0f);
-            renderer.Mesh = Primitives.Plane(GameplayTerrain.HalfExtent * 2f, GameplayTerrain.HalfExtent * 2f);
+            // In cells of a few metres: at the lower picture qualities fog is worked out at the corners,
+            // and corners a whole map apart would fog the near water as if it were at the horizon.
+            var cells = (int)(GameplayTerrain.HalfExtent * 2f / 8f);
+            renderer.Mesh = DetailTextures.LaidFlat(Primitives.Plane(GameplayTerrain.HalfExtent * 2f, GameplayTerrain.HalfExtent * 2f, cells, cells), WaterTile);
         }
 
-        renderer.Material = new Material("Water", s.Water);
+        // The water takes on the colour of the sky above it, and its ripples drift with the wind.
+        var mirrored = Color.Lerp(s.Water, Color.Lerp(s.HorizonColor, s.SkyColor, 0.5f), 0.35f).Scaled(1f / DetailTextures.Mean);
+        renderer.Material = new Material("Water", mirrored with { A = s.Water.A })
+        {
+            Texture = DetailTextures.Water,
+            TextureScroll = new Vector2(0.015f, 0.035f),
+        };
 
         // A vehicle that drives into the deep water meets this, and the level is lost; the shallows are fordable.
         var centre = PlayArea.LakeCentre;

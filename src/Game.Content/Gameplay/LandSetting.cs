@@ -76,6 +76,9 @@ internal sealed record LandSetting
 
     public required Color HorizonColor { get; init; }
 
+    /// <summary>How much of the sky's rim holds banks of cloud, 0 to 1.</summary>
+    public float Clouds { get; init; } = 0.4f;
+
     public float FogDensity { get; init; } = 0.0045f;
 
     public Color Ambient { get; init; } = new(0.5f, 0.53f, 0.6f);
@@ -94,6 +97,7 @@ internal sealed record LandSetting
             new()
             {
                 Name = "savanna",
+                Clouds = 0.2f,
                 HillHeight = 1.6f,
                 HillsPer100M = 0.35f,
                 Grass = new(0.58f, 0.56f, 0.33f),
@@ -120,6 +124,7 @@ internal sealed record LandSetting
             new()
             {
                 Name = "jungle edge",
+                Clouds = 0.65f,
                 HillHeight = 3f,
                 HillsPer100M = 0.8f,
                 Grass = new(0.22f, 0.44f, 0.15f),
@@ -144,6 +149,7 @@ internal sealed record LandSetting
             new()
             {
                 Name = "river delta",
+                Clouds = 0.5f,
                 HillHeight = 0.8f,
                 HillsPer100M = 0.6f,
                 ChannelBearings = [100f, 150f, 205f, 250f],
@@ -188,6 +194,7 @@ internal sealed record LandSetting
             new()
             {
                 Name = "rolling hills",
+                Clouds = 0.55f,
                 HillHeight = 6.5f,
                 HillsPer100M = 0.28f,
                 Grass = new(0.38f, 0.56f, 0.22f),
@@ -211,6 +218,7 @@ internal sealed record LandSetting
             new()
             {
                 Name = "rocky plateau",
+                Clouds = 0.25f,
                 HillHeight = 3f,
                 HillsPer100M = 0.45f,
                 TerraceStep = 3.5f,
@@ -239,6 +247,7 @@ internal sealed record LandSetting
             new()
             {
                 Name = "pine forest",
+                Clouds = 0.75f,
                 HillHeight = 4f,
                 HillsPer100M = 0.6f,
                 RidgeHeight = 1.5f,
@@ -266,6 +275,7 @@ internal sealed record LandSetting
             new()
             {
                 Name = "boulder fields",
+                Clouds = 0.3f,
                 HillHeight = 2.5f,
                 HillsPer100M = 0.55f,
                 RidgeHeight = 2.5f,
@@ -291,6 +301,7 @@ internal sealed record LandSetting
             new()
             {
                 Name = "meadow",
+                Clouds = 0.5f,
                 HillHeight = 2.4f,
                 HillsPer100M = 0.4f,
                 Grass = new(0.4f, 0.56f, 0.26f),

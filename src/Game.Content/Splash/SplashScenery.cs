@@ -33,6 +33,7 @@ internal static class SplashScenery
         settings.FogColor = new Color(0.9f, 0.58f, 0.4f);
         settings.FogDensity = 0.0075f;
         settings.AmbientColor = new Color(0.42f, 0.36f, 0.42f);
+        settings.CloudCover = 0.6f;
 
         // The low sun behind the scene's left, so the truck's side facing the camera catches its glow.
         var sun = scene.Create("Sun");

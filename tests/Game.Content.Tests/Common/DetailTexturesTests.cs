@@ -20,7 +20,7 @@ public sealed class DetailTexturesTests
         }
     }
 
-    public static TheoryData<string> Pictures => ["Ground", "Road", "Rock", "Plants"];
+    public static TheoryData<string> Pictures => ["Ground", "Road", "Rock", "Plants", "Water"];
 
     [Theory]
     [MemberData(nameof(Pictures))]
@@ -31,6 +31,7 @@ public sealed class DetailTexturesTests
             "Ground" => DetailTextures.Ground,
             "Road" => DetailTextures.Road,
             "Rock" => DetailTextures.Rock,
+            "Water" => DetailTextures.Water,
             _ => DetailTextures.Plants,
         };
 

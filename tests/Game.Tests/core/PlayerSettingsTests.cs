@@ -206,10 +206,10 @@ public sealed class PlayerSettingsTests : IDisposable
     }
 
     [Theory]
-    [InlineData(QualityPreset.High, 1f, false)]
-    [InlineData(QualityPreset.Medium, 0.85f, true)]
-    [InlineData(QualityPreset.Low, 0.6f, true)]
-    public void ThePictureQualitySetsTheDrawDistanceAndWhereLightIsWorkedOut(QualityPreset quality, float drawDistance, bool perVertex)
+    [InlineData(QualityPreset.High, 1f, false, true)]
+    [InlineData(QualityPreset.Medium, 0.85f, true, true)]
+    [InlineData(QualityPreset.Low, 0.6f, true, false)]
+    public void ThePictureQualitySetsTheDrawDistanceWhereLightIsWorkedOutAndTheSky(QualityPreset quality, float drawDistance, bool perVertex, bool skyDetail)
     {
         using var host = Host();
         var settings = PlayerSettings.Load(host.Runtime);
@@ -217,7 +217,7 @@ public sealed class PlayerSettingsTests : IDisposable
         settings.Apply(host.Runtime);
 
         var render = host.Runtime.RenderScene.Settings;
-        Assert.Equal((drawDistance, perVertex), (render.DrawDistance, render.VertexLighting));
+        Assert.Equal((drawDistance, perVertex, skyDetail), (render.DrawDistance, render.VertexLighting, render.SkyDetail));
     }
 
     private HeadlessHost Host() => new(storePath: StorePath, settingsPath: SettingsPath);

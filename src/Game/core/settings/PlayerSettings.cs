@@ -172,6 +172,7 @@ public sealed class PlayerSettings
         var quality = Quality ?? QualityPreset.Medium;
         runtime.RenderScene.Settings.DrawDistance = QualityPresets.DrawDistance(quality);
         runtime.RenderScene.Settings.VertexLighting = QualityPresets.VertexLighting(quality);
+        runtime.RenderScene.Settings.SkyDetail = QualityPresets.SkyDetail(quality);
         runtime.Input.MouseSensitivity = MouseSensitivity;
         runtime.Input.InvertMouseY = InvertLook;
         var table = runtime.Input.Settings;

@@ -20,6 +20,9 @@ public static class QualityPresets
     /// <summary>Light and fog per vertex below High: a software rasterizer spends half its frame lighting pixels.</summary>
     public static bool VertexLighting(QualityPreset preset) => preset != QualityPreset.High;
 
+    /// <summary>The sun's disc and glow and the clouds in the sky, above Low; Low keeps the sky's gradient only.</summary>
+    public static bool SkyDetail(QualityPreset preset) => preset != QualityPreset.Low;
+
     /// <summary>Medium (no multisampling) on a software rasterizer or an unknown renderer, High on a graphics card.</summary>
     public static QualityPreset ForRenderer(string? renderer)
     {
