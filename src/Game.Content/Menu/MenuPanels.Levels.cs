@@ -54,17 +54,23 @@ internal sealed partial class MenuPanels
         var heading = MenuUi.Text(scene, grid, "Heading", "CHOOSE A LEVEL", s_top, new Vector2(0f, 16f), new Vector2(500f, 40f), 30f, color: MenuUi.Accent);
         heading.Bold = true;
 
+        // As wide as three cards and their gaps, so a strip snapped to a card edge shows whole cards.
+        var viewWidth = (3 * (CardWidth + CardGap)) + CardGap;
         var view = scene.Create("Levels", grid).AddComponent<ScrollView>();
-        ContentUi.Pin(view, s_top, new Vector2(0f, 70f), new Vector2(600f, CardHeight + 20f));
+        ContentUi.Pin(view, s_top, new Vector2(0f, 70f), new Vector2(viewWidth, CardHeight + 20f));
         var content = scene.Create("Content", view.SceneObject).AddComponent<Image>();
         content.AnchorMin = content.AnchorMax = content.Pivot = new Vector2(0f, 0.5f);
         content.Size = new Vector2((10 * (CardWidth + CardGap)) + CardGap, CardHeight + 20f);
         content.Color = Color.Clear;
         view.Content = content;
         var bar = scene.Create("Scrollbar", grid).AddComponent<Scrollbar>();
-        ContentUi.Pin(bar, s_top, new Vector2(0f, 296f), new Vector2(600f, 10f));
+        ContentUi.Pin(bar, s_top, new Vector2(0f, 296f), new Vector2(viewWidth, 10f));
         view.HorizontalScrollbar = bar;
         levels.scrollRect = view;
+        var snap = view.SceneObject.AddComponent<CardSnap>();
+        snap.view = view;
+        snap.pitch = CardWidth + CardGap;
+        levels.cardSnap = snap;
 
         var lockedNotice = LockedNotice(root, levels);
         levels.btn_levels = new Button?[10];

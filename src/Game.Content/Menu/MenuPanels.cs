@@ -76,19 +76,29 @@ internal sealed partial class MenuPanels(SceneBuilder scene, SceneObject ui, Men
     {
         var root = Container(scene, ui, "MainMenu");
         var main = root.AddComponent<MainMenuViewPresenter>();
-        var column = MenuUi.Panel(scene, root, "Column", new Vector2(0f, 0.5f), new Vector2(24f, 0f), new Vector2(300f, 420f)).SceneObject;
+        var column = MenuUi.Panel(scene, root, "Column", new Vector2(0f, 0.5f), new Vector2(24f, 0f), new Vector2(300f, 452f)).SceneObject;
         MenuUi.Title(scene, column, s_top, new Vector2(0f, 18f), 54f).Size = new Vector2(290f, 70f);
         MenuUi.Text(scene, column, "Tagline", "Track them. Dart them. Haul them home.", s_top, new Vector2(0f, 88f), new Vector2(270f, 44f), 15f);
-        main.btnPlay = Button(column, "PlayButton", "PLAY", s_top, new Vector2(0f, 146f), new Vector2(240f, 58f), MenuUi.Go, () =>
+        // One full-width button a row, so the arrows step through them in order.
+        Button(column, "ContinueButton", "CONTINUE", s_top, new Vector2(0f, 138f), new Vector2(240f, 46f), MenuUi.Go, () =>
+        {
+            _panels.LoadingPanel();
+            menu.On_Continue_Button_Pressed();
+        }).GetComponentInChildren<Label>()!.FontSize = 24f;
+        main.btnPlay = Button(column, "PlayButton", "PLAY", s_top, new Vector2(0f, 192f), new Vector2(240f, 36f), MenuUi.Neutral, () =>
         {
             menu.On_Play_Button_Pressed();
             _panels.SelectTrucksPanel(true);
         });
-        main.btnPlay.SceneObject.Transform.GetChild(0).SceneObject.GetComponent<Label>()!.FontSize = 26f;
-        Button(column, "RateUsButton", "RATE US", s_top, new Vector2(0f, 214f), new Vector2(240f, 42f), MenuUi.Neutral, menu.Rate_US);
-        main.btnMoreApps = Button(column, "MoreAppsButton", "MORE GAMES", s_top, new Vector2(0f, 262f), new Vector2(240f, 42f), MenuUi.Neutral, menu.More_Apps);
-        Button(column, "SettingsButton", "SETTINGS", s_top, new Vector2(0f, 310f), new Vector2(240f, 42f), MenuUi.Neutral, () => Settings?.Open());
-        var exit = Button(column, "ExitButton", "EXIT", s_top, new Vector2(0f, 366f), new Vector2(240f, 42f), MenuUi.Stop, () => menu.Exit_Panel?.SetActive(true));
+        Button(column, "LevelsButton", "LEVELS", s_top, new Vector2(0f, 234f), new Vector2(240f, 36f), MenuUi.Neutral, () =>
+        {
+            menu.On_Levels_Button_Pressed();
+            _panels.SelectLevelsPanel(true);
+        });
+        Button(column, "SettingsButton", "SETTINGS", s_top, new Vector2(0f, 276f), new Vector2(240f, 36f), MenuUi.Neutral, () => Settings?.Open());
+        Button(column, "RateUsButton", "RATE US", s_top, new Vector2(0f, 318f), new Vector2(240f, 36f), MenuUi.Neutral, menu.Rate_US);
+        main.btnMoreApps = Button(column, "MoreAppsButton", "MORE GAMES", s_top, new Vector2(0f, 360f), new Vector2(240f, 36f), MenuUi.Neutral, menu.More_Apps);
+        var exit = Button(column, "ExitButton", "EXIT", s_top, new Vector2(0f, 404f), new Vector2(240f, 36f), MenuUi.Stop, () => menu.Exit_Panel?.SetActive(true));
 
         var everything = Button(root, "UnlockEverythingButton", "UNLOCK EVERYTHING (video)", s_bottomRight, new Vector2(-16f, -16f), new Vector2(280f, 46f), MenuUi.Reward, _offers.UnlockEveryThing);
         everything.SceneObject.AddComponent<DisableObjectIfEverythingunlocked>();

@@ -16,6 +16,9 @@ public sealed class LevelSelection_ViewPresenter : Behaviour
 {
     public ScrollView? scrollRect;
 
+    /// <summary>Keeps the cards whole in the scroll view and pages the arrows by whole cards; without it the arrows move a fifth.</summary>
+    public CardSnap? cardSnap;
+
     /// <summary>Picture of the highlighted level button.</summary>
     public Sprite? selectedSprite;
 
@@ -85,6 +88,7 @@ public sealed class LevelSelection_ViewPresenter : Behaviour
     private bool _reportedBadCount;
     private const string ClearCaption = "CLEAR";
     private int _clearAsked = -1;
+    private bool _offeredFirst;
 
     // The notice slid in over the grid (the mission or the locked-level notice), until it is closed.
     private SceneObject? _openNotice;
@@ -235,7 +239,7 @@ public sealed class LevelSelection_ViewPresenter : Behaviour
         }
     }
 
-    /// <summary>The scroll arrows: "Left" and "Right" move the grid a fifth of its width.</summary>
+    /// <summary>The scroll arrows: "Left" and "Right" page the grid by the whole cards in view, or a fifth of its width without a <see cref="cardSnap"/>.</summary>
     public void ButtonClicked(string buttonName)
     {
         var step = buttonName switch
@@ -244,6 +248,12 @@ public sealed class LevelSelection_ViewPresenter : Behaviour
             "Right" => 0.2f,
             _ => 0f,
         };
+        if (step != 0f && cardSnap is not null)
+        {
+            cardSnap.Page(Math.Sign(step));
+            return;
+        }
+
         if (step == 0f || !MissingReference.Check(scrollRect, this, nameof(scrollRect)) || !MissingReference.Check(scrollRect.HorizontalScrollbar, scrollRect, nameof(scrollRect.HorizontalScrollbar)))
         {
             return;
@@ -300,6 +310,27 @@ public sealed class LevelSelection_ViewPresenter : Behaviour
         Log.Info("Checking levels in OnEnable");
         Check_level_unlocked();
         Show_Best_Times();
+        OfferFirstNotPassed();
+    }
+
+    // The first time the chooser opens in a menu visit, the level to play next is the one highlighted
+    // and in view; coming back to it later keeps the player's own pick.
+    private void OfferFirstNotPassed()
+    {
+        if (_offeredFirst || mDataManager is not { } data)
+        {
+            return;
+        }
+
+        _offeredFirst = true;
+        var level = data.FirstLevelNotPassed();
+        if (level < btn_levels.Length)
+        {
+            Check_Level(level);
+        }
+
+        cardSnap?.Show(level);
+        cardSnap?.Settle();
     }
 
     /// <summary>Writes each level's best time under its number, with its clear button while there is one.</summary>

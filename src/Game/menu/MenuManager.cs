@@ -74,6 +74,42 @@ public sealed class MenuManager : Behaviour
         ShowPanel(_vehicleSelection_panel, nameof(_vehicleSelection_panel), true);
     }
 
+    /// <summary>The level chooser, straight from the main menu.</summary>
+    public void On_Levels_Button_Pressed()
+    {
+        ShowPanel(_mainMenu_Panel, nameof(_mainMenu_Panel), false);
+        MenuSound.PlayAsClip(this, mSoundManager, eMenuSounds.Selection_Scene);
+        ShowPanel(_levelSelection_Panel, nameof(_levelSelection_Panel), true);
+    }
+
+    /// <summary>
+    /// Plays on: the first level not yet passed, in the vehicle START last drove (the first truck when that
+    /// truck is locked again or gone), with the paints kept in the store.
+    /// </summary>
+    public void On_Continue_Button_Pressed()
+    {
+        if (mDataManager is not { } data)
+        {
+            MissingReference.Warn(this, nameof(mDataManager));
+            return;
+        }
+
+        var last = data.LastVehicle;
+        if (last < 0)
+        {
+            data.Selectedvehicle = (int)eVehicleSelect.Pickup;
+        }
+        else
+        {
+            MenuCars_ViewPresenter._SELECTEDVEHICLEINDEX = TruckIsFree(last) ? last : 0;
+            data.Selectedvehicle = (int)eVehicleSelect.Truck;
+        }
+
+        data.CurrentLevelNo = data.FirstLevelNotPassed();
+        ShowPanel(_mainMenu_Panel, nameof(_mainMenu_Panel), false);
+        LoadGameplay();
+    }
+
     public void Play_Button_Sound() => MenuSound.PlayOnce(this, mSoundManager, eOtherSounds.Button);
 
     public void Exit_Panel_Button_Pressed(bool quit)
@@ -184,6 +220,9 @@ public sealed class MenuManager : Behaviour
             MissingReference.Warn(this, nameof(mDataManager));
         }
     }
+
+    private bool TruckIsFree(int index) =>
+        index == 0 || (index < trucks.Length && Storage.GetInt(GlobalStringContainerOstrel.TRUCKUNLOCKED + index.ToString(System.Globalization.CultureInfo.InvariantCulture), 0) != 0);
 
     private void Show(SceneObject? target, string field, bool active)
     {

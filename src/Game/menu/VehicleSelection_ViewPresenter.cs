@@ -188,6 +188,8 @@ public sealed class VehicleSelection_ViewPresenter : Behaviour
                 data.Selectedvehicle = (int)eVehicleSelect.Truck;
             }
 
+            data.LastVehicle = data.Selectedvehicle == (int)eVehicleSelect.Truck ? MenuCars_ViewPresenter._SELECTEDVEHICLEINDEX : -1;
+
             Log.Info("Selected Vehicle : " + data.Selectedvehicle.ToString(CultureInfo.InvariantCulture));
         }
 

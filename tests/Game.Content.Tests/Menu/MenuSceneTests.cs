@@ -1,3 +1,4 @@
+using System.Numerics;
 using WildHaul.Engine;
 using WildHaul.Engine.Devices;
 using WildHaul.Engine.Logging;
@@ -172,6 +173,7 @@ public sealed class MenuSceneTests
 
         Assert.Equal(GlobalStringContainerOstrel.GAMEPLAYSCENENAME, menu.Host.Scenes.ActiveSceneName);
         Assert.Equal((6, (int)eVehicleSelect.Truck, 2, 2), menu.Arrived);
+        Assert.Equal(2, menu.Store.GetInt("LastVehicle"));
         Assert.Equal(1, menu.Host.LogCapture.Count("Scene \"Scene_Gameplay\" loaded."));
     }
 
@@ -193,6 +195,89 @@ public sealed class MenuSceneTests
         menu.Host.Step(10);
         Assert.Equal(2, menu.Host.LogCapture.Count("Scene \"Scene_Gameplay\" could not be built; \"Scene_Menu\" goes on."));
     }
+
+    // Levels passed are those with a best time; LastVehicle is what START last drove (-1 the pickup).
+    [Theory]
+    [InlineData("", 0, null, false, 0, eVehicleSelect.Truck, 0)]
+    [InlineData("0 1", 2, 1, true, 2, eVehicleSelect.Truck, 1)]
+    [InlineData("0 2", 3, 2, false, 1, eVehicleSelect.Truck, 0)]
+    [InlineData("0 1 2 3 4 5 6 7 8 9", 9, -1, false, 9, eVehicleSelect.Pickup, 0)]
+    public void Continue_plays_the_first_level_not_passed_in_the_vehicle_start_last_drove_unless_it_is_locked(string passed, int unlocked, int? last, bool lastUnlocked, int level, eVehicleSelect vehicle, int truck)
+    {
+        using var menu = new MenuSceneFixture(s =>
+        {
+            s.SetInt("LevelsUnlocked", unlocked);
+            foreach (var p in passed.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+            {
+                s.SetInt(_DataManager.BestTimeKey(int.Parse(p, System.Globalization.CultureInfo.InvariantCulture)), 30);
+            }
+
+            if (last is { } v)
+            {
+                s.SetInt("LastVehicle", v);
+                s.SetInt(GlobalStringContainerOstrel.TRUCKUNLOCKED + v.ToString(System.Globalization.CultureInfo.InvariantCulture), lastUnlocked ? 1 : 0);
+            }
+        });
+
+        ButtonNamed("ContinueButton").Click();
+        menu.Host.Step(10);
+
+        Assert.Equal((level, (int)vehicle, truck), (menu.Arrived!.Value.Level, menu.Arrived.Value.Vehicle, menu.Arrived.Value.Truck));
+    }
+
+    [Fact]
+    public void The_level_chooser_opens_on_the_first_level_not_passed_in_view_and_keeps_whole_cards_however_it_is_scrolled()
+    {
+        using var menu = new MenuSceneFixture(s =>
+        {
+            s.SetInt("LevelsUnlocked", 6);
+            for (var i = 0; i < 6; i++)
+            {
+                s.SetInt(_DataManager.BestTimeKey(i), 20);
+            }
+        });
+        ButtonNamed("LevelsButton").Click();
+        menu.Host.Step();
+        var view = menu.Levels.scrollRect!;
+        var snap = menu.Levels.cardSnap!;
+
+        Assert.Equal(6, menu.Levels.selectedLevelNum);
+        Assert.True(Inside(menu.Levels.btn_levels[6]!, view), "The offered level's card is wholly in view.");
+        AssertWholeCards(menu, snap);
+
+        menu.Levels.ButtonClicked("Right");
+        menu.Host.StepSeconds(1f);
+        AssertWholeCards(menu, snap);
+        Assert.True(Inside(menu.Levels.btn_levels[9]!, view), "Paging right reaches the last card.");
+
+        // A slow drag of a third of a card, held and let go: the strip goes on to the next edge the way it was dragged.
+        var from = view.ScreenRect.Center;
+        for (var i = 0; i <= 6; i++)
+        {
+            menu.Host.Input.TouchDown(1, from + new Vector2(i * 10f * view.Canvas!.Scale, 0f));
+            menu.Host.Step();
+        }
+
+        menu.Host.Step(10);
+        menu.Host.Input.TouchUp(1);
+        menu.Host.StepSeconds(2f);
+        AssertWholeCards(menu, snap);
+        Assert.Equal(6, snap.FirstShown);
+    }
+
+    private static bool Inside(Widget card, Widget view) =>
+        card.ScreenRect.X >= view.ScreenRect.X - 0.5f && card.ScreenRect.X + card.ScreenRect.Width <= view.ScreenRect.X + view.ScreenRect.Width + 0.5f;
+
+    // The strip's offset is a whole number of card pitches.
+    private static void AssertWholeCards(MenuSceneFixture menu, CardSnap snap)
+    {
+        var view = menu.Levels.scrollRect!;
+        var offset = view.ReferenceRect.X - view.Content!.ReferenceRect.X;
+        var cards = offset / snap.pitch;
+        Assert.True(MathF.Abs(cards - MathF.Round(cards)) < 0.01f, $"The strip stands {cards:0.00} cards in, not at a card edge.");
+    }
+
+    private static Button ButtonNamed(string name) => SceneObject.FindAll<Button>().Single(b => b.SceneObject.Name == name);
 
     // Browsing shows a locked truck and a locked paint; START, from either tab, drives the last unlocked ones.
     [Theory]
@@ -350,13 +435,16 @@ public sealed class MenuSceneTests
         var focus = SceneObject.FindFirst<FocusNavigator>()!;
 
         Press(menu, Key.Down);
+        Assert.Equal("ContinueButton", focus.Focused!.Name);
+        Press(menu, Key.Down);
         Assert.Equal("PlayButton", focus.Focused!.Name);
         Press(menu, Key.Down);
-        Assert.Equal("RateUsButton", focus.Focused!.Name);
+        Press(menu, Key.Down);
+        Assert.Equal("SettingsButton", focus.Focused!.Name);
         Press(menu, Key.Up);
         Press(menu, Key.Enter);
 
-        Assert.True(menu.Vehicles.SceneObject.ActiveSelf, "Enter on play should open the vehicle selection.");
+        Assert.True(menu.Levels.SceneObject.ActiveSelf, "Enter on LEVELS should open the level chooser.");
         Assert.DoesNotContain(focus.OnScreen, b => b.Name == "PlayButton");
     }
 

@@ -26,6 +26,7 @@ public sealed class _DataManager : Behaviour
     public readonly string _unlockedPickupMaterials = "UnlockedPickupMaterials";
     public readonly string _unlockedTruckMaterials = "UnlockedTruckMaterials";
     public readonly string _rateUsPrefsKey = "Rate Us";
+    public readonly string _lastVehiclePrefKey = "LastVehicle";
 
     /// <summary>
     /// Index 0–9 of a level chosen for this run only (the development option <c>--level</c>), or none.
@@ -99,6 +100,31 @@ public sealed class _DataManager : Behaviour
     {
         get => Read(_unlockedTruckMaterials);
         set => Write(_unlockedTruckMaterials, value);
+    }
+
+    /// <summary>What START last drove: a truck by its index in the garage, or −1 for the pickup; CONTINUE drives it again.</summary>
+    public int LastVehicle
+    {
+        get => Read(_lastVehiclePrefKey);
+        set => Write(_lastVehiclePrefKey, value);
+    }
+
+    /// <summary>
+    /// Index of the first level the player may start and has not passed (it has no best time), else the
+    /// highest one the player may start: where CONTINUE goes on, and what the level chooser offers first.
+    /// </summary>
+    public int FirstLevelNotPassed()
+    {
+        var unlocked = Math.Clamp(LevelsUnlocked, 0, LevelCount - 1);
+        for (var level = 0; level < unlocked; level++)
+        {
+            if (BestTimeLeft(level) is null)
+            {
+                return level;
+            }
+        }
+
+        return unlocked;
     }
 
     /// <summary>1 once the player opened the store page from the rate-us button.</summary>
