@@ -6,6 +6,7 @@ using WildHaul.Engine.Rendering;
 using WildHaul.Game.control;
 using WildHaul.Game.core;
 using WildHaul.Game.core.services;
+using WildHaul.Game.core.settings;
 using WildHaul.Game.level;
 using WildHaul.Game.props;
 using WildHaul.Game.ui;
@@ -46,7 +47,7 @@ public sealed class LevelBot : Behaviour
     private const float LookAheadDistance = 30f;
     private const float LongestWait = 8f;
 
-    private static readonly int AnimalLayer = Layers.NameToLayer("animal");
+    private static readonly int AnimalLayer = Layers.NameToLayer(GameLayers.Animal);
 
     private readonly List<RaycastHit> _ahead = [];
     private readonly List<Collider> _colliders = [];

@@ -5,6 +5,9 @@ public sealed class LayerTable
 {
     public const int Count = 32;
 
+    /// <summary>The layer that ground, line-of-sight and camera casts pass through.</summary>
+    public const int IgnoreRaycast = 2;
+
     private readonly string[] _names = new string[Count];
 
     public LayerTable()
@@ -12,7 +15,7 @@ public sealed class LayerTable
         Array.Fill(_names, string.Empty);
         _names[0] = "Default";
         _names[1] = "TransparentFX";
-        _names[2] = "Ignore Raycast";
+        _names[IgnoreRaycast] = "Ignore Raycast";
         _names[4] = "Water";
         _names[5] = "UI";
         _names[8] = "animal";

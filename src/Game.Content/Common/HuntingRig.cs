@@ -178,7 +178,7 @@ public static class HuntingRig
         var brass = new Material("Cartridge", new Color(0.85f, 0.68f, 0.3f));
         var mesh = Primitives.Cylinder(0.008f, 0.035f, 8);
         var physical = SceneObject.Create("Cartridge", root.Transform);
-        physical.Layer = Layers.NameToLayer("Ignore Raycast");
+        physical.Layer = LayerTable.IgnoreRaycast;
         physical.AddComponent<SphereCollider>().Radius = 0.03f;
         var rb = physical.AddComponent<RigidBody>();
         rb.Mass = 0.01f;

@@ -3,6 +3,7 @@ using WildHaul.Engine;
 using WildHaul.Engine.Dynamics;
 using WildHaul.Engine.Rendering;
 using WildHaul.Engine.SceneManagement;
+using WildHaul.Game.core.settings;
 
 namespace WildHaul.Game.Content.Common;
 
@@ -25,7 +26,7 @@ internal static class TerrainChunks
     public static SceneObject Create(SceneBuilder scene, string meshName, float[,] heights, float cellSize, float halfExtent, int chunkCells, float[] lodDistances, Func<Vector3, Vector3, Color> color)
     {
         var terrain = scene.Create("Terrain");
-        terrain.Layer = Layers.NameToLayer("Terrain");
+        terrain.Layer = Layers.NameToLayer(GameLayers.Terrain);
         terrain.Transform.Position = new Vector3(-halfExtent, 0f, -halfExtent);
         var collider = terrain.AddComponent<TerrainCollider>();
         collider.CellSize = cellSize;

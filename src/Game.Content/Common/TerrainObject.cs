@@ -3,6 +3,7 @@ using WildHaul.Engine;
 using WildHaul.Engine.Dynamics;
 using WildHaul.Engine.Rendering;
 using WildHaul.Engine.SceneManagement;
+using WildHaul.Game.core.settings;
 
 namespace WildHaul.Game.Content.Common;
 
@@ -18,7 +19,7 @@ internal static class TerrainObject
         var mesh = Primitives.Heightfield(heights, cellSize, (p, n) => color(new Vector3(p.X - halfExtent, p.Y, p.Z - halfExtent), n));
         mesh.Name = meshName;
         var terrain = scene.Create("Terrain");
-        terrain.Layer = Layers.NameToLayer("Terrain");
+        terrain.Layer = Layers.NameToLayer(GameLayers.Terrain);
         terrain.Transform.Position = new Vector3(-halfExtent, 0f, -halfExtent);
         var renderer = terrain.AddComponent<MeshRenderer>();
         renderer.Mesh = mesh;

@@ -7,6 +7,7 @@ using WildHaul.Engine.Dynamics;
 using WildHaul.Engine.Rendering;
 using WildHaul.Game.combat;
 using WildHaul.Game.Content.Common;
+using WildHaul.Game.core.settings;
 using WildHaul.Game.level;
 using WildHaul.Kits.Minimap;
 using WildHaul.Kits.Waypoints;
@@ -63,7 +64,7 @@ public static partial class AnimalModels
         root.Transform.SetPositionAndRotation(position, EulerMath.FromEuler(0f, headingDegrees, 0f));
         var animal = SceneObject.Create(Capitalised(species), root.Transform);
         animal.Tag = species;
-        animal.Layer = Layers.NameToLayer("animal");
+        animal.Layer = Layers.NameToLayer(GameLayers.Animal);
         var box = animal.AddComponent<BoxCollider>();
         box.Size = model.Size;
         box.Center = new Vector3(0f, model.Size.Y * 0.5f, 0f);

@@ -5,6 +5,7 @@ using WildHaul.Engine.Rendering;
 using WildHaul.Engine.SceneManagement;
 using WildHaul.Game.Content.Common;
 using WildHaul.Game.Content.Levels;
+using WildHaul.Game.core.settings;
 using WildHaul.Game.level;
 using WildHaul.Game.props;
 using WildHaul.Kits.Shooter;
@@ -123,7 +124,7 @@ internal static class Countryside
         var centre = PlayArea.LakeCentre;
         var lake = scene.Create("Lake");
         lake.Tag = FirstPersonWalker.DefaultWaterTag;
-        lake.Layer = Layers.NameToLayer("Water");
+        lake.Layer = Layers.NameToLayer(GameLayers.Water);
         lake.Transform.Position = new Vector3(centre.X, GameplayTerrain.WaterLevel - 1.5f, centre.Y);
         var box = lake.AddComponent<BoxCollider>();
         box.Size = new Vector3(PlayArea.LakeRadius * 1.4f, 3f, PlayArea.LakeRadius * 1.4f);

@@ -7,6 +7,7 @@ using WildHaul.Game.camera;
 using WildHaul.Game.combat;
 using WildHaul.Game.Content.Common;
 using WildHaul.Game.control;
+using WildHaul.Game.core.services;
 using WildHaul.Game.level;
 using WildHaul.Kits.Controls;
 using WildHaul.Kits.Minimap;
@@ -73,7 +74,7 @@ internal static class GameplayRigs
         var presenter = rig.AddComponent<TPCcontroller_ViewPresenter>();
         var choice = rig.AddComponent<EnableTruckBasedOnSelectedVehicle>();
         var parked = scene.Create("Parked Truck", rig, active: false);
-        parked.Tag = "car_model";
+        parked.Tag = GlobalStringContainerOstrel.PARKEDTRUCKTAG;
         CopyLook(truck.Transform.Parent!, parked.Transform);
         var box = parked.AddComponent<BoxCollider>();
         box.Size = new Vector3(2.4f, 2.6f, 12f);

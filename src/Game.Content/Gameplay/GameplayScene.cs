@@ -185,7 +185,7 @@ public static class GameplayScene
         var patch = GroundPatch.Add(scene.Create(vehicle.SceneObject.Name + " Shadow").Transform, "Patch", size, GroundPatch.Shadow(0.5f));
         var follow = patch.SceneObject.Transform.Parent!.SceneObject.AddComponent<GroundShadow>();
         follow.target = vehicle;
-        follow.groundMask = 1 << Layers.NameToLayer("Terrain");
+        follow.groundMask = 1 << Layers.NameToLayer(GameLayers.Terrain);
     }
 
     // A player-made level chosen for this run is played alone; one that was not read this run is

@@ -7,6 +7,7 @@ using WildHaul.Engine.Rendering;
 using WildHaul.Game.Content.Common;
 using WildHaul.Game.Content.Levels;
 using WildHaul.Game.core.services;
+using WildHaul.Game.core.settings;
 using WildHaul.Game.level;
 using WildHaul.Game.props;
 using WildHaul.Game.props._CustomUtilities;
@@ -97,7 +98,7 @@ internal static class HazardLayout
     {
         var pond = Place(root, "Pond", land.Ground(h.Position, 0.15f));
         pond.Tag = FirstPersonWalker.DefaultWaterTag;
-        pond.Layer = Layers.NameToLayer("Water");
+        pond.Layer = Layers.NameToLayer(GameLayers.Water);
         var surface = SceneObject.Create("Surface", pond.Transform);
         surface.Transform.LocalScale = new Vector3(h.Size, 0.05f, h.Size);
         Model(surface, HazardModels.Disc, s_water);
@@ -111,7 +112,7 @@ internal static class HazardLayout
     {
         var fire = Place(root, "Fire", land.Ground(h.Position));
         fire.Tag = GlobalStringContainerOstrel.DEATHTAG;
-        fire.Layer = Layers.NameToLayer("Trigger");
+        fire.Layer = Layers.NameToLayer(GameLayers.Trigger);
         var zone = fire.AddComponent<SphereCollider>();
         zone.Radius = h.Size;
         zone.Center = new Vector3(0f, 0.5f, 0f);
@@ -177,7 +178,7 @@ internal static class HazardLayout
     private static void Danger(SceneObject root, GameplayTerrain land, HazardData h)
     {
         var zone = Place(root, "Danger Zone", land.Ground(h.Position));
-        zone.Layer = Layers.NameToLayer("Trigger");
+        zone.Layer = Layers.NameToLayer(GameLayers.Trigger);
         var volume = zone.AddComponent<SphereCollider>();
         volume.Radius = h.Size;
         volume.IsTrigger = true;

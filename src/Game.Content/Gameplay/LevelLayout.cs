@@ -6,6 +6,8 @@ using WildHaul.Engine.SceneManagement;
 using WildHaul.Game.Content.Common;
 using WildHaul.Game.Content.Levels;
 using WildHaul.Game.core;
+using WildHaul.Game.core.services;
+using WildHaul.Game.core.settings;
 using WildHaul.Game.level;
 using WildHaul.Kits.Minimap;
 
@@ -33,9 +35,9 @@ internal static class LevelLayout
     /// <summary>The waypoint tag that tells the collision rules what kind of stop a checkpoint is.</summary>
     public static string WaypointTag(eCheckpoints kind) => kind switch
     {
-        eCheckpoints.Vantage_Point => "checkpoint_1",
-        eCheckpoints.Rendezvous_Point => "checkpoint_2",
-        _ => "checkpoint_3",
+        eCheckpoints.Vantage_Point => GlobalStringContainerOstrel.VANTAGETAG,
+        eCheckpoints.Rendezvous_Point => GlobalStringContainerOstrel.RENDEZVOUSTAG,
+        _ => GlobalStringContainerOstrel.FINISHTAG,
     };
 
     public static Color BeaconColor(eCheckpoints kind) => kind switch
@@ -176,7 +178,7 @@ internal static class LevelLayout
 
             var waypoint = scene.Create("Waypoint", o);
             waypoint.Tag = WaypointTag(c.Kind);
-            waypoint.Layer = Layers.NameToLayer("Trigger");
+            waypoint.Layer = Layers.NameToLayer(GameLayers.Trigger);
             var zone = waypoint.AddComponent<BoxCollider>();
             zone.Size = new Vector3(10f, 6f, 10f);
             zone.Center = new Vector3(0f, 3f, 0f);

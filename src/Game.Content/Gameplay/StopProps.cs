@@ -4,6 +4,7 @@ using WildHaul.Engine.Dynamics;
 using WildHaul.Engine.Rendering;
 using WildHaul.Game.Content.Levels;
 using WildHaul.Game.core;
+using WildHaul.Game.core.settings;
 using WildHaul.Game.level;
 using WildHaul.Game.props;
 using WildHaul.Kits.Minimap;
@@ -90,7 +91,7 @@ internal static class StopProps
         var (leverCentre, leverDir, leverSide) = Frame(route, Ahead(route, stop, LeverAhead));
         var lever = SceneObject.Create("Gate Lever", root.Transform);
         lever.Transform.SetPositionAndRotation(land.Ground(leverCentre - (leverSide * LeverSide)), Facing(leverDir));
-        lever.Layer = Layers.NameToLayer("Trigger");
+        lever.Layer = Layers.NameToLayer(GameLayers.Trigger);
         Part(lever, "Lever Box", s_box.Value, s_wood, new Vector3(0f, 0.5f, 0f), new Vector3(0.6f, 1f, 0.4f));
         var handle = SceneObject.Create("Lever Handle", lever.Transform);
         handle.Transform.LocalPosition = new Vector3(0f, 1f, 0f);

@@ -11,6 +11,7 @@ using WildHaul.Game.Content.Common;
 using WildHaul.Game.Content.Gameplay;
 using WildHaul.Game.Content.Vehicles;
 using WildHaul.Game.control;
+using WildHaul.Game.core.services;
 using WildHaul.Game.core.settings;
 using WildHaul.Game.level;
 using WildHaul.Game.ui;
@@ -119,14 +120,14 @@ public static class ProvingGroundScene
         var pond = ProvingGroundTerrain.PondCentre;
         var water = scene.Create("Pond");
         water.Tag = FirstPersonWalker.DefaultWaterTag;
-        water.Layer = Layers.NameToLayer("Water");
+        water.Layer = Layers.NameToLayer(GameLayers.Water);
         water.Transform.Position = new Vector3(pond.X, ProvingGroundTerrain.WaterLevel, pond.Y);
         var renderer = water.AddComponent<MeshRenderer>();
         renderer.Mesh = Primitives.Cylinder(ProvingGroundTerrain.PondRadius * 1.05f, 0.05f, 40);
         renderer.Material = new Material("Water", new Color(0.18f, 0.42f, 0.62f, 0.78f));
         var volume = scene.Create("Pond Volume", water);
         volume.Tag = FirstPersonWalker.DefaultWaterTag;
-        volume.Layer = Layers.NameToLayer("Water");
+        volume.Layer = Layers.NameToLayer(GameLayers.Water);
         volume.Transform.LocalPosition = new Vector3(0f, -1.2f, 0f);
         var box = volume.AddComponent<BoxCollider>();
         box.Size = new Vector3(ProvingGroundTerrain.PondRadius * 1.6f, 2.4f, ProvingGroundTerrain.PondRadius * 1.6f);
@@ -218,7 +219,7 @@ public static class ProvingGroundScene
         for (var i = 0; i < spots.Length; i++)
         {
             var post = scene.Create("Checkpoint " + (i + 1));
-            post.Tag = "checkpoint_1";
+            post.Tag = GlobalStringContainerOstrel.VANTAGETAG;
             post.Transform.Position = Ground(spots[i].Item1, spots[i].Item2, 0f);
             var renderer = post.AddComponent<MeshRenderer>();
             renderer.Mesh = mesh;

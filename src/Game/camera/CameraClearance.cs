@@ -1,6 +1,8 @@
 using System.Numerics;
 using WildHaul.Engine;
 using WildHaul.Engine.Dynamics;
+using WildHaul.Game.core.settings;
+using WildHaul.Kits.Vehicles;
 
 namespace WildHaul.Game.camera;
 
@@ -22,9 +24,9 @@ public sealed class CameraClearance
     public float GroundMargin = 0.6f;
 
     /// <summary>Layers that block the camera.</summary>
-    public string[] BlockingLayers = ["Default", "Vehicle", "Terrain"];
+    public string[] BlockingLayers = ["Default", VehicleRig.LayerName, GameLayers.Terrain];
 
-    public string GroundLayer = "Terrain";
+    public string GroundLayer = GameLayers.Terrain;
 
     private const float GroundProbeHeight = 500f;
 

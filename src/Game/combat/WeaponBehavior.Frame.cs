@@ -6,6 +6,7 @@ using WildHaul.Engine.Dynamics;
 using WildHaul.Engine.Rendering;
 using WildHaul.Game.control;
 using WildHaul.Game.core.services;
+using WildHaul.Game.core.settings;
 using WildHaul.Kits.Shooter;
 
 namespace WildHaul.Game.combat;
@@ -71,7 +72,7 @@ public sealed partial class WeaponBehavior
 
         muzzleFlashReduction = projectileCount >= 2 ? 2f : semiAuto ? 3.5f : 6.5f;
         liquidMask = bulletMask & ~LiquidLayerBit;
-        animals_layerMask = Layers.GetMask("animal");
+        animals_layerMask = Layers.GetMask(GameLayers.Animal);
         shootStartTime = -1f;
         shotSpreadAmt = shotSpread;
         gunAngles = gunAnglesTarget;

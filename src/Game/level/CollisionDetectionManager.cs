@@ -54,13 +54,13 @@ public sealed class CollisionDetectionManager : Behaviour
         var gameplay = _Game_Manager?.mGameplayManager;
         switch (checkpoint.waypoint_position?.SceneObject.Tag)
         {
-            case "checkpoint_1":
+            case GlobalStringContainerOstrel.VANTAGETAG:
                 Log.Info("changing to TPS -- from CollisionDetectionManager");
                 SetCheckpointKind(gameplay, eCheckpoints.Vantage_Point);
                 mControllersManager?.Toggle_Controller();
                 Show_Objective_Panel(ReachedObjective(gameplay));
                 break;
-            case "checkpoint_2":
+            case GlobalStringContainerOstrel.RENDEZVOUSTAG:
                 Log.Info("changing to FPS -- from CollisionDetectionManager");
                 SetCheckpointKind(gameplay, eCheckpoints.Rendezvous_Point);
                 mControllersManager?.Toggle_Controller();
@@ -88,7 +88,7 @@ public sealed class CollisionDetectionManager : Behaviour
 
     protected override void OnCollisionEnter(Collision collision)
     {
-        if (collision.SceneObject.CompareTag("car_model"))
+        if (collision.SceneObject.CompareTag(GlobalStringContainerOstrel.PARKEDTRUCKTAG))
         {
             _parkedNear = null;
             SwitchToVehicleButton()?.SetActive(true);
@@ -97,7 +97,7 @@ public sealed class CollisionDetectionManager : Behaviour
 
     protected override void OnCollisionExit(Collision collision)
     {
-        if (!collision.SceneObject.CompareTag("car_model"))
+        if (!collision.SceneObject.CompareTag(GlobalStringContainerOstrel.PARKEDTRUCKTAG))
         {
             return;
         }
@@ -140,7 +140,7 @@ public sealed class CollisionDetectionManager : Behaviour
         _checkpoint = other.GetComponentInParent<Checkpoint>(includeInactive: true);
         switch (tag)
         {
-            case "checkpoint_1":
+            case GlobalStringContainerOstrel.VANTAGETAG:
                 Log.Info("Activating ThirdPersonController");
                 if (_checkpoint is null)
                 {
@@ -150,11 +150,11 @@ public sealed class CollisionDetectionManager : Behaviour
 
                 Checkpoint_Achieved();
                 break;
-            case "checkpoint_2":
+            case GlobalStringContainerOstrel.RENDEZVOUSTAG:
                 Log.Info("Activating FPS controller");
                 Checkpoint_Achieved();
                 break;
-            case "checkpoint_3":
+            case GlobalStringContainerOstrel.FINISHTAG:
                 Log.Info("Last checkpoint achieved");
                 if (!LevelResult.IsDecided)
                 {

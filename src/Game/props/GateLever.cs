@@ -2,6 +2,7 @@ using WildHaul.Engine;
 using WildHaul.Engine.Dynamics;
 using WildHaul.Game.core.services;
 using WildHaul.Game.ui;
+using WildHaul.Kits.Shooter;
 
 namespace WildHaul.Game.props;
 
@@ -11,8 +12,6 @@ namespace WildHaul.Game.props;
 /// </summary>
 public sealed class GateLever : Behaviour
 {
-    private const string PlayerTag = "Player";
-
     private _UIController? _uiController;
 
     public RoadGate? gate;
@@ -27,7 +26,7 @@ public sealed class GateLever : Behaviour
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (!other.SceneObject.CompareTag(PlayerTag) || gate is null || gate.isOpen)
+        if (!other.SceneObject.CompareTag(FirstPersonRig.PlayerTag) || gate is null || gate.isOpen)
         {
             return;
         }

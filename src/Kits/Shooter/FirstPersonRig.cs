@@ -15,6 +15,9 @@ public static class FirstPersonRig
     /// <summary>Tag of the player's capsule, the one object on foot that triggers and hazards answer.</summary>
     public const string PlayerTag = "Player";
 
+    /// <summary>Layer of the player's capsule.</summary>
+    public const string LayerName = "Player";
+
     public static FirstPersonPlayer Build<TInput>(Vector3 feet, float yawDegrees, SceneObject? parent = null)
         where TInput : Behaviour, IShooterInput, new()
     {
@@ -22,7 +25,7 @@ public static class FirstPersonRig
         root.Transform.Position = feet;
         var body = SceneObject.Create("Player", root.Transform);
         body.Tag = PlayerTag;
-        body.Layer = Layers.NameToLayer("Player");
+        body.Layer = Layers.NameToLayer(LayerName);
         body.Transform.Rotation = EulerMath.FromEuler(0f, yawDegrees, 0f);
         body.AddComponent<TInput>();
         var capsule = body.AddComponent<CapsuleCollider>();

@@ -188,7 +188,7 @@ public sealed class FirstPersonWalker : Behaviour
 
     protected override void OnEnable()
     {
-        _castMask = GroundMask & ~(1 << 2);
+        _castMask = GroundMask & ~(1 << LayerTable.IgnoreRaycast);
         _fallStartY = Transform.Position.Y;
         _ladderContacts = 0;
         _water = null;

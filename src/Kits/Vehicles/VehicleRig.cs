@@ -17,6 +17,9 @@ public static class VehicleRig
 
     public const string PickupTag = "Pickup";
 
+    /// <summary>Layer of the bodies of vehicles and trailers.</summary>
+    public const string LayerName = "Vehicle";
+
     /// <summary>The trailer's wheel radius, in metres.</summary>
     public const float TrailerWheelRadius = 0.45f;
 
@@ -76,7 +79,7 @@ public static class VehicleRig
     {
         var body = SceneObject.Create(name, rig.Transform);
         body.Tag = tag;
-        body.Layer = Layers.NameToLayer("Vehicle");
+        body.Layer = Layers.NameToLayer(LayerName);
         body.AddComponent<BoxCollider>().Size = chassis.BodySize;
         var rb = body.AddComponent<RigidBody>();
         rb.Mass = chassis.Mass;
@@ -111,7 +114,7 @@ public static class VehicleRig
     {
         var trailer = SceneObject.Create("Trailer", rig.Transform);
         trailer.Tag = TruckTag;
-        trailer.Layer = Layers.NameToLayer("Vehicle");
+        trailer.Layer = Layers.NameToLayer(LayerName);
         trailer.Transform.LocalPosition = layout.RestPosition;
         var coupling = trailer.AddComponent<VehicleTrailer>();
         coupling.Vehicle = truck;

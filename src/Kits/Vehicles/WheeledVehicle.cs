@@ -151,7 +151,7 @@ public abstract partial class WheeledVehicle : Behaviour
             Body.CenterOfMass = CenterOfMassOffset;
         }
 
-        _castMask = GroundMask & ~(1 << 2);
+        _castMask = GroundMask & ~(1 << LayerTable.IgnoreRaycast);
         _hasLastPosition = false;
 
         // Put somewhere else while switched off (a change of rig): it arrives standing, not with the speed it left at.

@@ -2,11 +2,23 @@ using WildHaul.Game.core.settings;
 
 namespace WildHaul.Game.core.services;
 
-/// <summary>Strings shared across the game: a tag, a scene name, store keys and the store links.</summary>
+/// <summary>Strings shared across the game: tags, scene names, store keys and the store links.</summary>
 public static class GlobalStringContainerOstrel
 {
     /// <summary>Tag of triggers that fail the level on entry.</summary>
     public const string DEATHTAG = "Fire";
+
+    /// <summary>Tag of a vantage point's waypoint: reaching it lets the driver out to walk.</summary>
+    public const string VANTAGETAG = "checkpoint_1";
+
+    /// <summary>Tag of a rendezvous point's waypoint: reaching it starts a hunt on foot.</summary>
+    public const string RENDEZVOUSTAG = "checkpoint_2";
+
+    /// <summary>Tag of the last checkpoint's waypoint: reaching it passes the level.</summary>
+    public const string FINISHTAG = "checkpoint_3";
+
+    /// <summary>Tag of the truck left parked while the driver walks; touching it offers the way back in.</summary>
+    public const string PARKEDTRUCKTAG = "car_model";
 
     public const string MAINMENUSCENENAME = "Scene_Menu";
 
