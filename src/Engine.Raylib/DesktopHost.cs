@@ -36,23 +36,26 @@ public sealed class DesktopHost : IDisposable
             flags |= ConfigFlags.Msaa4xHint;
         }
 
-        var screen = DisplayProbe.Probe();
-        if (screen.Problem is { } problem)
+        // The probe's connection to the display is held until the window is open.
+        using (var screen = DisplayProbe.Open())
         {
-            throw new InvalidOperationException(problem);
-        }
+            if (screen.Problem is { } problem)
+            {
+                throw new InvalidOperationException(problem);
+            }
 
-        var (width, height) = (Math.Min(options.Width, screen.Width), Math.Min(options.Height, screen.Height));
-        if ((width, height) != (options.Width, options.Height))
-        {
-            log($"A {options.Width} x {options.Height} window does not fit the {screen.Width} x {screen.Height} display; it opens at {width} x {height}.");
-        }
+            var (width, height) = (Math.Min(options.Width, screen.Width), Math.Min(options.Height, screen.Height));
+            if ((width, height) != (options.Width, options.Height))
+            {
+                log($"A {options.Width} x {options.Height} window does not fit the {screen.Width} x {screen.Height} display; it opens at {width} x {height}.");
+            }
 
-        RL.SetConfigFlags(flags);
-        RL.InitWindow(width, height, options.Title);
-        if (!RL.IsWindowReady())
-        {
-            throw new InvalidOperationException("The window could not be opened (is there a display?).");
+            RL.SetConfigFlags(flags);
+            RL.InitWindow(width, height, options.Title);
+            if (!RL.IsWindowReady())
+            {
+                throw new InvalidOperationException("The window could not be opened although a display was found; the window library's warning above says why.");
+            }
         }
 
         RL.SetExitKey(KeyboardKey.Null);
