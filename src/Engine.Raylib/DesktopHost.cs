@@ -58,6 +58,11 @@ public sealed class DesktopHost : IDisposable
             }
         }
 
+        if (CaptureKey.Install() is { } why)
+        {
+            log($"F12 also reaches the window library's own screen capture: {why}.");
+        }
+
         RL.SetExitKey(KeyboardKey.Null);
         GraphicsRenderer = GlInfo.Renderer();
         if (options.Fullscreen)

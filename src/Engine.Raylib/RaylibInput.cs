@@ -64,6 +64,13 @@ public sealed class RaylibInput : IInputSource, IDisposable
             }
         }
 
+        // F12 is kept from the window library (its own capture would write where the game never writes).
+        if (CaptureKey.Installed)
+        {
+            into.Keys[(int)Key.F12] = CaptureKey.Down;
+            into.KeyPresses[(int)Key.F12] += CaptureKey.TakePresses();
+        }
+
         PollMouseButtons(into);
         into.MousePosition = RL.GetMousePosition();
         into.MouseDelta = CursorCaptured ? RL.GetMouseDelta() : null;
