@@ -44,6 +44,7 @@ cat > "$tmp" <<JSON
   "animalsToCatch": { "Rhino": 0, "Lion": 0, "Deer": 0, "Elephant": 0, "Hippo": 0, "Gorilla": 1, "Leapord": 0, "Bear": 0, "Crocodile": 0 },
   "setting": "jungle edge",
   "truck": { "position": [-130, -140], "heading": 7 },
+  "road": [[-130, -140], [-127, -115], [-122, -90], [-110, -64], [-95, -40]],
   "checkpoints": [
     { "kind": "Rendezvous_Point", "position": [-122, -90], "objective": "Get out and tranquilize the gorilla by the trees." },
     { "kind": "Point_of_Interest", "position": [-95, -40], "objective": "Drive the gorilla to the green beacon." }
@@ -54,6 +55,8 @@ cat > "$tmp" <<JSON
   "hazards": []
 }
 JSON
+# mktemp makes the file private; a level file is as readable as any other the user writes.
+chmod "$(printf '%o' $(( 0666 & ~0$(umask) )))" "$tmp"
 mv "$tmp" "$file"
 trap - EXIT
 echo "$file"

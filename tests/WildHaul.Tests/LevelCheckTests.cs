@@ -26,6 +26,20 @@ public sealed class LevelCheckTests : IDisposable
     }
 
     [Fact]
+    public void The_worked_example_in_the_level_guide_passes_the_checks()
+    {
+        var guide = File.ReadAllText(Path.Combine(RepositoryRoot(), "docs", "LEVELS.md"));
+        var start = guide.IndexOf("```json\n", StringComparison.Ordinal);
+        Assert.True(start >= 0, "The level guide should hold a worked example in a json block.");
+        start += "```json\n".Length;
+        var example = Path.Combine(_folder, "example.json");
+        File.WriteAllText(example, guide[start..guide.IndexOf("```", start, StringComparison.Ordinal)]);
+
+        var level = CustomLevels.Read(example);
+        Assert.True(level.Playable, "The guide's example should be a level the game plays: " + level.Problem);
+    }
+
+    [Fact]
     public void Check_level_prints_one_line_per_file_and_fails_when_any_file_does()
     {
         var good = Path.Combine(_folder, "good.json");

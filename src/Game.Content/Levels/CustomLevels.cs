@@ -48,7 +48,8 @@ public static class CustomLevels
             return list;
         }
 
-        Array.Sort(paths, StringComparer.Ordinal);
+        // By name as a reader sorts them, capitals or not; the ordinal order settles names that differ only so.
+        Array.Sort(paths, static (a, b) => StringComparer.OrdinalIgnoreCase.Compare(a, b) is var c and not 0 ? c : string.CompareOrdinal(a, b));
         for (var i = 0; i < paths.Length && i < MostFiles; i++)
         {
             list.Add(Read(paths[i]));

@@ -42,16 +42,16 @@ public sealed class CustomLevelsTests : IDisposable
     public void The_folder_is_read_afresh_each_time_by_name_and_a_link_to_a_regular_file_is_read()
     {
         Assert.Empty(CustomLevels.Scan(Path.Combine(_folder, "missing")));
-        Write(_folder, "b.json", Good);
+        Write(_folder, "B.json", Good);
         var target = Path.Combine(Directory.CreateDirectory(Path.Combine(_folder, "elsewhere")).FullName, "t.json");
         File.WriteAllText(target, Good.Replace("Gorilla Woods", "Linked", StringComparison.Ordinal));
         Link(_folder, "a.json", target);
         File.WriteAllText(Path.Combine(_folder, "notes.txt"), "not a level");
 
-        Assert.Equal(["a.json", "b.json"], CustomLevels.Scan(_folder).Select(l => l.FileName));
+        Assert.Equal(["a.json", "B.json"], CustomLevels.Scan(_folder).Select(l => l.FileName));
         Assert.Equal("Linked", CustomLevels.Scan(_folder)[0].Data!.Name);
 
-        Write(_folder, "b.json", Good.Replace("Gorilla Woods", "Changed", StringComparison.Ordinal));
+        Write(_folder, "B.json", Good.Replace("Gorilla Woods", "Changed", StringComparison.Ordinal));
         Assert.Equal("Changed", CustomLevels.Scan(_folder)[1].Data!.Name);
     }
 
