@@ -191,7 +191,7 @@ internal static class Countryside
             o.Transform.EulerAngles = new Vector3(0f, yaw, 0f);
             o.Transform.LocalScale = new Vector3(scale);
             var renderer = o.AddComponent<MeshRenderer>();
-            var (near, simple, distant) = plants.Meshes(kind);
+            var (near, simple, distant) = plants.Meshes(kind, (int)(Noise.Hash(x * 3.1f, z * 3.1f) * Plants.Variants));
             var small = kind is Plant.Bush or Plant.Reeds;
             renderer.Mesh = near;
             renderer.Material = kind == Plant.Rock ? plants.RockMaterial : plants.PlantMaterial;

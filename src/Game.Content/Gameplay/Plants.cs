@@ -15,14 +15,21 @@ internal sealed class Plants
     private static readonly Color s_bark = new(0.36f, 0.25f, 0.16f);
     private static readonly Color s_stone = new(0.5f, 0.48f, 0.45f);
 
-    private readonly Dictionary<Plant, (Mesh Near, Mesh Far, Mesh Distant)> _meshes = [];
+    // Copies of a plant differ a little: one as built, one fresher and yellower, one darker and bluer;
+    // copies of a rock one as built, one paler, one darker.
+    private static readonly Color[] s_plantTints = [Color.White, new(1.08f, 1.06f, 0.84f), new(0.86f, 0.93f, 0.92f)];
+    private static readonly Color[] s_rockTints = [Color.White, new(1.1f, 1.07f, 1.02f), new(0.86f, 0.86f, 0.88f)];
+
+    private readonly Dictionary<Plant, (Mesh Near, Mesh Far, Mesh Distant)[]> _meshes = [];
 
     public Plants(LandSetting setting)
     {
         var rock = Color.Lerp(s_stone, setting.Rock, 0.6f);
         foreach (var kind in Enum.GetValues<Plant>())
         {
-            _meshes[kind] = (Build(kind, rock, detail: true), Build(kind, rock, detail: false), Distant(kind, rock));
+            var (near, far, distant) = (Build(kind, rock, detail: true), Build(kind, rock, detail: false), Distant(kind, rock));
+            var tints = kind == Plant.Rock ? s_rockTints : s_plantTints;
+            _meshes[kind] = [.. tints.Select(t => (Shaded(near, t), Shaded(far, t), Shaded(distant, t)))];
         }
 
         var blade = Primitives.Cone(0.07f, 0.55f, 4);
@@ -46,7 +53,29 @@ internal sealed class Plants
     /// <summary>A flower head that sits on a <see cref="Tuft"/>.</summary>
     public Mesh Blossom { get; }
 
-    public (Mesh Near, Mesh Far, Mesh Distant) Meshes(Plant kind) => _meshes[kind];
+    /// <summary>How many colourings of each plant there are.</summary>
+    public const int Variants = 3;
+
+    /// <summary>The meshes of one of the <see cref="Variants"/> colourings of <paramref name="kind"/>.</summary>
+    public (Mesh Near, Mesh Far, Mesh Distant) Meshes(Plant kind, int variant = 0) => _meshes[kind][variant % Variants];
+
+    // The mesh itself for the plain tint; otherwise a copy with every vertex colour multiplied by it.
+    private static Mesh Shaded(Mesh mesh, Color tint)
+    {
+        if (tint == Color.White)
+        {
+            return mesh;
+        }
+
+        var colors = new Color[mesh.VertexCount];
+        for (var i = 0; i < colors.Length; i++)
+        {
+            var c = mesh.Colors is { } own ? own[i] : Color.White;
+            colors[i] = new Color(MathF.Min(1f, c.R * tint.R), MathF.Min(1f, c.G * tint.G), MathF.Min(1f, c.B * tint.B), c.A);
+        }
+
+        return new Mesh(mesh.Name, mesh.Vertices, mesh.Indices, mesh.Normals, mesh.Uvs, colors);
+    }
 
     private static Mesh Build(Plant kind, Color rock, bool detail) => kind switch
     {
