@@ -142,12 +142,12 @@ public sealed class RewardedVideoOverlay : Behaviour
         _notice?.SetActive(show);
     }
 
-    // A band low on the screen that lets the pointer through to the menu under it.
+    // A band high on the screen, clear of the menus' buttons, that lets the pointer through to them.
     private SceneObject BuildNotice()
     {
         var band = KitUi.Child<Image>(SceneObject, "ClosedEarly");
-        band.AnchorMin = band.AnchorMax = band.Pivot = new Vector2(0.5f, 1f);
-        band.AnchoredPosition = new Vector2(0f, -60f);
+        band.AnchorMin = band.AnchorMax = band.Pivot = new Vector2(0.5f, 0f);
+        band.AnchoredPosition = new Vector2(0f, 96f);
         band.Size = new Vector2(440f, 44f);
         band.CornerRadius = 10f;
         band.Color = new Color(0f, 0f, 0f, 0.78f);
