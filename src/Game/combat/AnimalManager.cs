@@ -75,6 +75,7 @@ public sealed class AnimalManager : Behaviour
     public void Damage()
     {
         Play_Hit();
+        GetComponent<HerdStartle>()?.Alarm();
         if (health > 0f)
         {
             health -= healthFactor;
