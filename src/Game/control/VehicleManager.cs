@@ -2,6 +2,7 @@ using WildHaul.Engine;
 using WildHaul.Engine.Audio;
 using WildHaul.Engine.Devices;
 using WildHaul.Engine.Rendering;
+using WildHaul.Game.core.sceneflow;
 using WildHaul.Game.core.services;
 using WildHaul.Game.ui;
 using WildHaul.Kits.Controls;
@@ -117,7 +118,7 @@ public sealed class VehicleManager : Behaviour
         var scenes = Runtime.Current.Scenes;
         if (scenes.IsRegistered(HomeSceneName))
         {
-            scenes.Load(HomeSceneName);
+            _SceneManager.Instance.Load(HomeSceneName);
         }
         else
         {
@@ -129,8 +130,7 @@ public sealed class VehicleManager : Behaviour
     public void PauseBtn_To_Restart()
     {
         Click();
-        var scenes = Runtime.Current.Scenes;
-        scenes.Load(scenes.ActiveSceneBuildIndex);
+        _SceneManager.Instance.Load(Runtime.Current.Scenes.ActiveSceneBuildIndex);
     }
 
     /// <summary>Forces the external view, without a click.</summary>

@@ -1,5 +1,6 @@
 using System.Globalization;
 using WildHaul.Engine;
+using WildHaul.Game.core.sceneflow;
 using WildHaul.Game.core.services;
 
 namespace WildHaul.Game.ui;
@@ -85,9 +86,8 @@ public sealed partial class _UIController
             return false;
         }
 
-        _leaving = true;
-        Runtime.Current.Scenes.Load(scene);
-        return true;
+        _leaving = _SceneManager.Instance.Load(scene);
+        return _leaving;
     }
 
     // Only the first way out counts: a double click must not step the level twice.
@@ -114,8 +114,7 @@ public sealed partial class _UIController
             return false;
         }
 
-        _leaving = true;
-        Runtime.Current.Scenes.Load(buildIndex);
-        return true;
+        _leaving = _SceneManager.Instance.Load(buildIndex);
+        return _leaving;
     }
 }

@@ -84,6 +84,25 @@ public sealed class SceneFlowTests
     }
 
     [Fact]
+    public void A_plain_load_waits_its_turn_behind_a_running_load_and_names_a_scene_that_exists()
+    {
+        using var host = ThreeScenes(out _);
+        host.StepSeconds(2.1f);
+        var loader = _SceneManager.Instance;
+
+        loader.LoadNewSceneAsychronous("Scene_Gameplay", Key.None, true);
+        Assert.False(loader.Load(GlobalStringContainerOstrel.MAINMENUSCENENAME), "A plain load while another runs is dropped.");
+        host.Step(10);
+        Assert.Equal("Scene_Gameplay", host.Scenes.ActiveSceneName);
+
+        Assert.False(loader.Load("Nowhere"));
+        Assert.True(host.LogCapture.Contains(LogLevel.Error, "_SceneManager: no scene named 'Nowhere' to load."));
+        Assert.True(loader.Load(0), "With no load running a plain load goes ahead.");
+        host.Step();
+        Assert.Equal(Splash, host.Scenes.ActiveSceneName);
+    }
+
+    [Fact]
     public void A_build_that_throws_ends_the_load_so_the_loading_screen_goes_and_a_later_load_runs()
     {
         using var host = ThreeScenes(out var gameplayBuilt, rethrowExceptions: false);

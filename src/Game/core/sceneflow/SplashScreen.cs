@@ -7,7 +7,7 @@ namespace WildHaul.Game.core.sceneflow;
 public sealed class SplashScreen : Behaviour
 {
     /// <summary>Loads the menu scene; run by this component's own scheduled call.</summary>
-    public void ChangeScene() => Runtime.Current.Scenes.Load(GlobalStringContainerOstrel.MAINMENUSCENENAME);
+    public void ChangeScene() => _SceneManager.Instance.Load(GlobalStringContainerOstrel.MAINMENUSCENENAME);
 
     protected override void Start() => Invoke(nameof(ChangeScene), 2f);
 }

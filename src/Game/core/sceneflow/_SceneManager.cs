@@ -9,9 +9,10 @@ using WildHaul.Game.core.services;
 namespace WildHaul.Game.core.sceneflow;
 
 /// <summary>
-/// The persistent scene loader. Each load runs as a routine on this component, so it keeps running
-/// across the scene change it causes; the loading screen shows its progress meanwhile. One load runs at
-/// a time: a request while one runs is logged and dropped.
+/// The persistent scene loader, through which the game's own scenes make every load. An asynchronous
+/// load runs as a routine on this component, so it keeps running across the scene change it causes; the
+/// loading screen shows its progress meanwhile. A plain load happens at the end of the frame, without
+/// the screen. One load runs at a time: a request while one runs is logged and dropped.
 /// </summary>
 public sealed class _SceneManager : PersistentSingleton<_SceneManager>
 {
@@ -23,11 +24,35 @@ public sealed class _SceneManager : PersistentSingleton<_SceneManager>
     /// <summary>The loading screen, made with the first load.</summary>
     public LoadingScreen Screen => _screen ??= SceneObject.AddComponent<LoadingScreen>();
 
+    /// <summary>Loads the scene named <paramref name="sceneName"/> at the end of this frame; false when a load is running or no scene has that name.</summary>
+    public bool Load(string sceneName)
+    {
+        if (Busy(sceneName) || Known(false, sceneName, -1) is not { } scenes)
+        {
+            return false;
+        }
+
+        scenes.Load(sceneName);
+        return true;
+    }
+
+    /// <summary>Loads the scene with build index <paramref name="sceneIndex"/> at the end of this frame; false when a load is running or there is none.</summary>
+    public bool Load(int sceneIndex)
+    {
+        if (Busy(Numbered(sceneIndex)) || Known(true, string.Empty, sceneIndex) is not { } scenes)
+        {
+            return false;
+        }
+
+        scenes.Load(sceneIndex);
+        return true;
+    }
+
     public void LoadNewSceneAsychronous(string sceneName, Key sceneActivationInputKey, bool activateSceneAfterLoading) =>
         Begin(AsychronousSceneLoad(sceneActivationInputKey, false, activateSceneAfterLoading, sceneName, -1), sceneName);
 
     public void LoadNewSceneAsychronous(int sceneIndex, Key sceneActivationInputKey, bool activateSceneAfterLoading) =>
-        Begin(AsychronousSceneLoad(sceneActivationInputKey, true, activateSceneAfterLoading, string.Empty, sceneIndex), "#" + sceneIndex.ToString(CultureInfo.InvariantCulture));
+        Begin(AsychronousSceneLoad(sceneActivationInputKey, true, activateSceneAfterLoading, string.Empty, sceneIndex), Numbered(sceneIndex));
 
     /// <summary>The load as a routine, not started.</summary>
     public IEnumerator AsychronousSceneLoad(Key keyCode, bool loadSceneWithSceneIndex, bool activateScene, string sceneName, int sceneIndex)
@@ -59,7 +84,12 @@ public sealed class _SceneManager : PersistentSingleton<_SceneManager>
         Finish();
     }
 
-    private static LoadOperation? Start(bool byIndex, string sceneName, int sceneIndex)
+    private static LoadOperation? Start(bool byIndex, string sceneName, int sceneIndex) =>
+        Known(byIndex, sceneName, sceneIndex) is not { } scenes ? null
+        : byIndex ? scenes.LoadAsync(sceneIndex) : scenes.LoadAsync(sceneName);
+
+    // The runtime's scenes when the asked-for one is among them; otherwise an error line and null.
+    private static SceneManager? Known(bool byIndex, string sceneName, int sceneIndex)
     {
         var scenes = Runtime.Current.Scenes;
         if (byIndex ? scenes.NameOf(sceneIndex) is null : !scenes.IsRegistered(sceneName))
@@ -68,14 +98,26 @@ public sealed class _SceneManager : PersistentSingleton<_SceneManager>
             return null;
         }
 
-        return byIndex ? scenes.LoadAsync(sceneIndex) : scenes.LoadAsync(sceneName);
+        return scenes;
     }
 
-    private void Begin(IEnumerator load, string what)
+    private static string Numbered(int sceneIndex) => "#" + sceneIndex.ToString(CultureInfo.InvariantCulture);
+
+    // True, with a warning, while a load runs: the request is dropped.
+    private bool Busy(string what)
     {
         if (IsLoading)
         {
             Log.Warning("_SceneManager: a load is already running; " + what + " not loaded.");
+        }
+
+        return IsLoading;
+    }
+
+    private void Begin(IEnumerator load, string what)
+    {
+        if (Busy(what))
+        {
             return;
         }
 
