@@ -200,6 +200,7 @@ internal static class Launcher
                 signals,
                 host.Application);
             settings.Adopt(runtime);
+            settings.MachineQuality = QualityPresets.ForRenderer(host.GraphicsRenderer);
             if (settings.Quality is null)
             {
                 ChooseFirstQuality(runtime, settings, host.GraphicsRenderer);
@@ -239,7 +240,7 @@ internal static class Launcher
     // window opened without multisampling, which a graphics card's preset brings from the next start.
     private static void ChooseFirstQuality(Runtime runtime, PlayerSettings settings, string? renderer)
     {
-        settings.Quality = QualityPresets.ForRenderer(renderer);
+        settings.Quality = settings.MachineQuality;
         runtime.Log.Info($"First start on the renderer '{renderer ?? "unknown"}': picture quality {settings.Quality}.");
         settings.Save(runtime);
     }

@@ -17,8 +17,8 @@ internal static class SettingsScreen
     /// <summary>Above the gameplay scene's sliding panels, so the screens opened from the pause panel draw and take the pointer over it; below the focus ring.</summary>
     public const int ScreensSortOrder = GameplayPanels.PanelsSortOrder + 100;
 
-    // Tall enough for a row per action; still inside an 800 x 600 window.
-    private const float BoxHeight = 540f;
+    // Tall enough for a row per action, and inside the 480-high reference layout, so a wide window shows it whole.
+    private const float BoxHeight = 472f;
 
     private static readonly Vector2 s_topLeft = Vector2.Zero;
     private static readonly Vector2 s_top = new(0.5f, 0f);
@@ -51,38 +51,38 @@ internal static class SettingsScreen
     {
         var (presenter, box) = Modal<SettingsPanel_ViewPresenter>(scene, ui, "SettingsPanel", "SETTINGS", 770f);
 
-        MenuUi.Text(scene, box, "GeneralHeading", "GENERAL", s_topLeft, new Vector2(24f, 58f), new Vector2(200f, 24f), 15f, TextAlignment.Left, MenuUi.Accent);
+        MenuUi.Text(scene, box, "GeneralHeading", "GENERAL", s_topLeft, new Vector2(24f, 52f), new Vector2(200f, 24f), 15f, TextAlignment.Left, MenuUi.Accent);
         for (var i = 0; i < SettingsPanel_ViewPresenter.Rows.Length; i++)
         {
             var row = i;
-            var y = 84f + (i * 29f);
+            var y = 76f + (i * 28f);
             MenuUi.Text(scene, box, "Row " + i, SettingsPanel_ViewPresenter.Rows[i], s_topLeft, new Vector2(24f, y), new Vector2(180f, 26f), 16f, TextAlignment.Left);
             Small(scene, box, "Less " + i, "<", new Vector2(206f, y), new Vector2(34f, 26f), () => { click(); presenter.Step(row, -1); });
             presenter.values.Add(MenuUi.Text(scene, box, "Value " + i, string.Empty, s_topLeft, new Vector2(244f, y), new Vector2(120f, 26f), 16f));
             Small(scene, box, "More " + i, ">", new Vector2(368f, y), new Vector2(34f, 26f), () => { click(); presenter.Step(row, 1); });
         }
 
-        MenuUi.Text(scene, box, "KeysHeading", "KEYS (click, then press a key)", s_topLeft, new Vector2(430f, 58f), new Vector2(320f, 24f), 15f, TextAlignment.Left, MenuUi.Accent);
+        MenuUi.Text(scene, box, "KeysHeading", "KEYS (click, then press a key)", s_topLeft, new Vector2(430f, 52f), new Vector2(320f, 24f), 15f, TextAlignment.Left, MenuUi.Accent);
         var actions = KeyActions.All;
         for (var i = 0; i < actions.Count; i++)
         {
             var action = actions[i];
-            var key = ContentUi.RoundedButton(scene, box, "Key " + action.Name, action.Caption, s_topLeft, new Vector2(430f, 84f + (i * 24f)), new Vector2(316f, 22f), MenuUi.Neutral);
+            var key = ContentUi.RoundedButton(scene, box, "Key " + action.Name, action.Caption, s_topLeft, new Vector2(430f, 76f + (i * 21.5f)), new Vector2(316f, 20f), MenuUi.Neutral);
             var caption = key.SceneObject.Transform.GetChild(0).SceneObject.GetComponent<Label>()!;
             caption.Alignment = TextAlignment.Left;
             caption.FontSize = 14f;
             caption.Bold = false;
             caption.AnchoredPosition = new Vector2(10f, 0f);
-            var value = MenuUi.Text(scene, key.SceneObject, "Key", string.Empty, new Vector2(1f, 0.5f), new Vector2(-10f, 0f), new Vector2(140f, 22f), 14f, TextAlignment.Right, MenuUi.Accent);
+            var value = MenuUi.Text(scene, key.SceneObject, "Key", string.Empty, new Vector2(1f, 0.5f), new Vector2(-10f, 0f), new Vector2(140f, 20f), 14f, TextAlignment.Right, MenuUi.Accent);
             value.Bold = true;
             presenter.keyLabels.Add(value);
             key.OnClick.AddListener(click);
             key.OnClick.AddListener(() => presenter.BeginRebind(action.Name));
         }
 
-        presenter.status = MenuUi.Text(scene, box, "Status", string.Empty, s_bottom, new Vector2(0f, -58f), new Vector2(720f, 22f), 15f, TextAlignment.Center, MenuUi.Accent);
-        MenuUi.Button(scene, box, "ResetButton", "RESET TO DEFAULTS", s_bottom, new Vector2(-110f, -12f), new Vector2(210f, 40f), MenuUi.Stop, () => { click(); presenter.ResetToDefaults(); });
-        MenuUi.Button(scene, box, "BackButton", "BACK", s_bottom, new Vector2(110f, -12f), new Vector2(170f, 40f), MenuUi.Go, () => { click(); presenter.Close(); });
+        presenter.status = MenuUi.Text(scene, box, "Status", string.Empty, s_bottom, new Vector2(0f, -50f), new Vector2(720f, 22f), 15f, TextAlignment.Center, MenuUi.Accent);
+        MenuUi.Button(scene, box, "ResetButton", "RESET TO DEFAULTS", s_bottom, new Vector2(-110f, -10f), new Vector2(210f, 36f), MenuUi.Stop, () => { click(); presenter.ResetToDefaults(); });
+        MenuUi.Button(scene, box, "BackButton", "BACK", s_bottom, new Vector2(110f, -10f), new Vector2(170f, 36f), MenuUi.Go, () => { click(); presenter.Close(); });
         return presenter;
     }
 

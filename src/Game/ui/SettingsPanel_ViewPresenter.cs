@@ -1,6 +1,7 @@
 using System.Globalization;
 using WildHaul.Engine;
 using WildHaul.Engine.Devices;
+using WildHaul.Engine.Rendering;
 using WildHaul.Engine.UI;
 using WildHaul.Game.core.settings;
 
@@ -33,7 +34,12 @@ public sealed class SettingsPanel_ViewPresenter : Behaviour
     /// <summary>The keyboard and pad focus over the screen, held still while a key row waits, so the key pressed only binds.</summary>
     public FocusNavigator? focus;
 
+    private const string WaitingCaption = "press a key…";
+
+    private static readonly Color s_waitingColour = Color.White;
+
     private string? _waitingFor;
+    private Color? _keyColour;
 
     public bool IsOpen => SceneObject.ActiveSelf;
 
@@ -109,7 +115,7 @@ public sealed class SettingsPanel_ViewPresenter : Behaviour
         Commit(window);
     }
 
-    /// <summary>The key row of <paramref name="action"/> waits for the next key; Esc leaves the key as it was.</summary>
+    /// <summary>The key row of <paramref name="action"/> waits for the next key, highlighted, until a key is taken; Esc ends only the wait, leaving the key as it was.</summary>
     public void BeginRebind(string action)
     {
         if (KeyActions.Find(action) is not { } found)
@@ -119,6 +125,7 @@ public sealed class SettingsPanel_ViewPresenter : Behaviour
 
         Wait(action);
         Say($"Press a key for \"{found.Caption}\" (Esc keeps {Settings.KeyOf(action)}).");
+        Refresh();
     }
 
     public void ResetToDefaults()
@@ -152,6 +159,7 @@ public sealed class SettingsPanel_ViewPresenter : Behaviour
         {
             Wait(null);
             Say(string.Empty);
+            Refresh();
             return;
         }
 
@@ -165,15 +173,16 @@ public sealed class SettingsPanel_ViewPresenter : Behaviour
         }
     }
 
+    // A refused key leaves the row waiting, so the player simply presses another; Esc still keeps the old one.
     private void TakeKey(string action, Key key)
     {
-        Wait(null);
         if (Settings.Bind(action, key) is { } refusal)
         {
-            Say(refusal + " Pick another key.");
+            Say($"{refusal} Pick another key (Esc keeps {Settings.KeyOf(action)}).");
             return;
         }
 
+        Wait(null);
         Say(string.Empty);
         Commit(window: false);
     }
@@ -250,7 +259,11 @@ public sealed class SettingsPanel_ViewPresenter : Behaviour
         {
             var action = actions[i];
             var key = s.KeyOf(action.Name).ToString();
-            keyLabels[i].Text = action.Alt == Key.None ? key : $"{key} / {action.Alt}";
+            var label = keyLabels[i];
+            var waiting = action.Name == _waitingFor;
+            label.Text = waiting ? WaitingCaption : action.Alt == Key.None ? key : $"{key} / {action.Alt}";
+            _keyColour ??= label.Color;
+            label.Color = waiting ? s_waitingColour : _keyColour.Value;
         }
     }
 

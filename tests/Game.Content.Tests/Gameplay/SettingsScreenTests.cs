@@ -48,8 +48,14 @@ public sealed class SettingsScreenTests : IDisposable
         Press(host, Key.W);
         Assert.Equal(Key.Space, PlayerSettings.Current.KeyOf("Jump"));
         Assert.Contains("Forward / throttle", screen.status!.Text, StringComparison.Ordinal);
-        ButtonOn(screen, "Key Jump").Click();
+        Assert.Equal("Jump", screen.WaitingFor);
+        Assert.Equal("press a key…", screen.keyLabels[KeyIndex("Jump")].Text);
         Assert.False(screen.focus!.Enabled, "while a key row waits, the focus does not take the key");
+        Press(host, Key.Escape);
+        Assert.True(screen.IsOpen, "Esc while a row waits ends only the wait");
+        Assert.Equal(("Space", Key.Space), (screen.keyLabels[KeyIndex("Jump")].Text, PlayerSettings.Current.KeyOf("Jump")));
+        keyJump.Click();
+        Press(host, Key.W);
         Press(host, Key.G);
         Assert.True(screen.focus.Enabled);
         ButtonOn(screen, "Less 0").Click();

@@ -164,6 +164,21 @@ public sealed class PlayerSettingsTests : IDisposable
         Assert.Equal(written == "2", host.LogCapture.Lines.Any(l => l.Text.Contains("on_screen_controls = 2", StringComparison.Ordinal)));
     }
 
+    [Theory]
+    [InlineData(QualityPreset.High, QualityPreset.High)]
+    [InlineData(null, QualityPreset.Low)]
+    public void ResetToDefaultsPutsTheQualityBackToTheFirstStartsChoiceForThisMachine(QualityPreset? machine, QualityPreset after)
+    {
+        using var host = Host();
+        var settings = PlayerSettings.Load(host.Runtime);
+        (settings.MachineQuality, settings.Quality, settings.MasterVolume) = (machine, QualityPreset.Low, 10);
+        Assert.Null(settings.Bind("Jump", Key.G));
+
+        settings.ResetToDefaults();
+
+        Assert.Equal((after, 100, Key.Space), (settings.Quality, settings.MasterVolume, settings.KeyOf("Jump")));
+    }
+
     [Fact]
     public void AKeyTakenByAnActionReadAtTheSameTimeIsRefused()
     {

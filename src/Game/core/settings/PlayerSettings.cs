@@ -72,6 +72,9 @@ public sealed class PlayerSettings
     /// <summary>None until chosen: the first start picks one from the renderer it finds.</summary>
     public QualityPreset? Quality { get; set; }
 
+    /// <summary>The quality the first start picks on this machine's renderer, told by the window each start and never saved; none without a window.</summary>
+    public QualityPreset? MachineQuality { get; set; }
+
     /// <summary>The key of each action, by action name.</summary>
     public IReadOnlyDictionary<string, Key> Keys => _keys;
 
@@ -142,10 +145,10 @@ public sealed class PlayerSettings
 
     public Key KeyOf(string action) => _keys.TryGetValue(action, out var key) ? key : KeyActions.Find(action)?.Default ?? Key.None;
 
-    /// <summary>Every setting back to its default; the picture quality stays as chosen for this machine.</summary>
+    /// <summary>Every setting back to its default, the picture quality to what the first start chose for this machine (kept as it is without a window).</summary>
     public void ResetToDefaults()
     {
-        var quality = Quality;
+        var quality = MachineQuality ?? Quality;
         var fresh = new PlayerSettings();
         MasterVolume = fresh.MasterVolume;
         MusicVolume = fresh.MusicVolume;
