@@ -3,6 +3,7 @@ using BenchmarkDotNet.Attributes;
 using WildHaul.Engine;
 using WildHaul.Engine.Hosting;
 using WildHaul.Game.Content.Gameplay;
+using WildHaul.Game.Content.Levels;
 using WildHaul.Game.control;
 using WildHaul.Game.level;
 using WildHaul.Game.ui;
@@ -94,7 +95,7 @@ public class DrivingFrameBenchmark
     // Five minutes of samples weaving ahead along the first level's start, with a stop each minute.
     private static void KeepFiveMinuteGhost()
     {
-        var run = new GhostRun(3000);
+        var run = new GhostRun(3000) { Route = LevelFiles.Shipped[0].RoutePrint() };
         for (var i = 0; i < 3000; i++)
         {
             var t = i * GhostRun.Interval;

@@ -122,7 +122,7 @@ public static class GameplayScene
         chase.orbitSettings.distance = 16f;
 
         var ui = GameplayHud.Build(scene, levels, roster, truck, camera);
-        GhostLayout.Build(scene, model, truck.Body.Transform, ui.SceneObject);
+        GhostLayout.Build(scene, levels[played], model, truck.Body.Transform, ui.SceneObject);
         var controllers = GameplayRigs.Manager(scene, vehicle, walker, onFoot, truck.Vehicle);
         controllers.miniMap = ui.GetComponentInChildren<Minimap>(includeInactive: true);
         controllers.steeringWheel = ui.GetComponentInChildren<SteeringWheel>(includeInactive: true);

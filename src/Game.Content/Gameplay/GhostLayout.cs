@@ -4,6 +4,7 @@ using WildHaul.Engine.Rendering;
 using WildHaul.Engine.SceneManagement;
 using WildHaul.Engine.UI;
 using WildHaul.Game.Content.Common;
+using WildHaul.Game.Content.Levels;
 using WildHaul.Game.Content.Vehicles;
 using WildHaul.Game.level;
 
@@ -17,10 +18,11 @@ internal static class GhostLayout
 {
     private static readonly Color s_ghost = new(0.65f, 0.9f, 1f, 0.38f);
 
-    public static LevelGhost Build(SceneBuilder scene, TruckModel model, Transform truckBody, SceneObject canvas)
+    public static LevelGhost Build(SceneBuilder scene, LevelData level, TruckModel model, Transform truckBody, SceneObject canvas)
     {
         var ghost = scene.Add<LevelGhost>("LevelGhost");
         ghost.target = truckBody;
+        ghost.route = level.RoutePrint();
 
         var layer = Layers.NameToLayer(LevelGhost.GhostLayer);
         var truck = scene.Create("GhostTruck");

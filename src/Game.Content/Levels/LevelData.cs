@@ -1,3 +1,4 @@
+using System.Buffers.Binary;
 using System.Numerics;
 using WildHaul.Game.level;
 
@@ -48,4 +49,38 @@ public sealed record LevelData
 
     /// <summary>The level's hazards; none unless the file lists some.</summary>
     public IReadOnlyList<HazardData> Hazards { get; init; } = [];
+
+    /// <summary>
+    /// A short print of where the level leads the truck (its start, road and stops), kept with its
+    /// ghost: a ghost driven before the level was changed no longer matches it.
+    /// </summary>
+    public uint RoutePrint()
+    {
+        var road = RoadPoints;
+        var bytes = new byte[(3 + (road.Count * 2) + (Checkpoints.Count * 3)) * sizeof(float)];
+        var at = 0;
+        Put(TruckPosition.X);
+        Put(TruckPosition.Y);
+        Put(TruckHeading);
+        foreach (var point in road)
+        {
+            Put(point.X);
+            Put(point.Y);
+        }
+
+        foreach (var stop in Checkpoints)
+        {
+            Put(stop.Position.X);
+            Put(stop.Position.Y);
+            Put((float)stop.Kind);
+        }
+
+        return GhostFile.Checksum(bytes);
+
+        void Put(float value)
+        {
+            BinaryPrimitives.WriteSingleLittleEndian(bytes.AsSpan(at), value);
+            at += sizeof(float);
+        }
+    }
 }

@@ -8,19 +8,19 @@ namespace WildHaul.Game.level;
 
 /// <summary>
 /// The ghost of each level's best run, one small file per level in the data folder beside the store,
-/// replaced atomically as the store is. The file: "WHGHOST1", then little-endian the stop count and
-/// sample count (int32), each stop's time (float32), each sample's x, y, z and heading (float32), and
-/// an FNV-1a hash (uint32) of everything before it. A file that is not that is set aside with a
-/// message, and the level plays without a ghost.
+/// replaced atomically as the store is. The file: "WHGHOST2", then little-endian the stop count and
+/// sample count (int32) and the print of the route it was driven on (uint32), each stop's time
+/// (float32), each sample's x, y, z and heading (float32), and an FNV-1a hash (uint32) of everything
+/// before it. A file that is not that is set aside with a message, and the level plays without a ghost.
 /// </summary>
 public static class GhostFile
 {
     /// <summary>The largest ghost file: an hour of samples and every stop.</summary>
     public const int MaxBytes = HeaderBytes + (GhostRun.MostStops * 4) + (GhostRun.MostSamples * SampleBytes) + 4;
 
-    private const int HeaderBytes = 16;
+    private const int HeaderBytes = 20;
     private const int SampleBytes = 16;
-    private static readonly byte[] s_magic = "WHGHOST1"u8.ToArray();
+    private static readonly byte[] s_magic = "WHGHOST2"u8.ToArray();
 
     /// <summary>The ghost name of shipped level <paramref name="level"/> (0–9): "level-01" for the first.</summary>
     public static string NameFor(int level) => "level-" + (level + 1).ToString("00", CultureInfo.InvariantCulture);
@@ -109,6 +109,7 @@ public static class GhostFile
         s_magic.CopyTo(span);
         BinaryPrimitives.WriteInt32LittleEndian(span[8..], run.StopCount);
         BinaryPrimitives.WriteInt32LittleEndian(span[12..], run.Count);
+        BinaryPrimitives.WriteUInt32LittleEndian(span[16..], run.Route);
         var at = HeaderBytes;
         for (var i = 0; i < run.StopCount; i++, at += 4)
         {
@@ -124,7 +125,7 @@ public static class GhostFile
             BinaryPrimitives.WriteSingleLittleEndian(span[(at + 12)..], run.Heading(i));
         }
 
-        BinaryPrimitives.WriteUInt32LittleEndian(span[at..], Hash(span[..at]));
+        BinaryPrimitives.WriteUInt32LittleEndian(span[at..], Checksum(span[..at]));
         return bytes;
     }
 
@@ -150,12 +151,12 @@ public static class GhostFile
             return $"it is {bytes.Length:N0} bytes where its counts call for {end + 4:N0}";
         }
 
-        if (BinaryPrimitives.ReadUInt32LittleEndian(bytes[end..]) != Hash(bytes[..end]))
+        if (BinaryPrimitives.ReadUInt32LittleEndian(bytes[end..]) != Checksum(bytes[..end]))
         {
             return "its contents do not match their check sum";
         }
 
-        var read = new GhostRun(samples);
+        var read = new GhostRun(samples) { Route = BinaryPrimitives.ReadUInt32LittleEndian(bytes[16..]) };
         var at = HeaderBytes;
         for (var i = 0; i < stops; i++, at += 4)
         {
@@ -184,7 +185,8 @@ public static class GhostFile
         return null;
     }
 
-    private static uint Hash(ReadOnlySpan<byte> bytes)
+    /// <summary>The FNV-1a hash of <paramref name="bytes"/>: the same bytes give the same hash on every machine and run.</summary>
+    public static uint Checksum(ReadOnlySpan<byte> bytes)
     {
         var h = 2166136261u;
         foreach (var b in bytes)

@@ -30,6 +30,9 @@ public sealed class GhostRun
         _headings = new float[room];
     }
 
+    /// <summary>The print of the route the run was driven on; a run of another route is no ghost for this one.</summary>
+    public uint Route { get; set; }
+
     public int Count { get; private set; }
 
     public int StopCount { get; private set; }

@@ -32,6 +32,9 @@ public sealed class LevelGhost : Behaviour
     /// <summary>The dark band behind the split, shown while the split has text.</summary>
     public Image? splitBacking;
 
+    /// <summary>The print of the played level's route; a kept ghost of another route is not driven.</summary>
+    public uint route;
+
     /// <summary>Seconds of level time a split stays on the HUD.</summary>
     public float splitSeconds = 4f;
 
@@ -155,9 +158,15 @@ public sealed class LevelGhost : Behaviour
     {
         _level = level;
         _stepsPerSample = Math.Max(1, (int)MathF.Round(GhostRun.Interval / Time.FixedDeltaTime));
-        _run = new GhostRun((int)MathF.Ceiling(level.levelTimer / GhostRun.Interval) + 2);
+        _run = new GhostRun((int)MathF.Ceiling(level.levelTimer / GhostRun.Interval) + 2) { Route = route };
         Record();
         Best = PlayerSettings.Current.Ghost ? GhostFile.Load(level.GhostName) : null;
+        if (Best is not null && Best.Route != route)
+        {
+            Log.Info($"The ghost '{level.GhostName}' was driven before the level's route was changed; the level plays without it until a new best time replaces it.");
+            Best = null;
+        }
+
         ghostTruck?.SetActive(Best is not null);
         if (Best is not null)
         {

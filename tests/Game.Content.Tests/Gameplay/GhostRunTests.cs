@@ -81,6 +81,24 @@ public sealed class GhostRunTests : IDisposable
         Assert.Equal(second.behindColor, splits[0].Color);
     }
 
+    [Fact]
+    public void A_ghost_driven_before_the_levels_route_changed_is_not_driven()
+    {
+        using var host = new HeadlessHost(frameTime: 1f / 30f, storePath: Path.Combine(_folder, "store.json"));
+        var stale = new GhostRun(2) { Route = LevelFiles.Shipped[0].RoutePrint() ^ 1u };
+        stale.Add(Vector3.Zero, 0f);
+        GhostFile.Save(GhostFile.NameFor(0), stale);
+
+        host.Load(GameplayScene.Name, GameplayScene.Build);
+        host.StepSeconds(1f);
+        var ghost = SceneObject.FindFirst<LevelGhost>()!;
+        Assert.NotNull(ghost.Recording);
+        Assert.Null(ghost.Best);
+        Assert.False(ghost.ghostTruck!.ActiveSelf, "A ghost of the level's old route should not drive.");
+        Assert.Contains(host.LogCapture.Lines, l => l.Text.Contains("before the level's route was changed", StringComparison.Ordinal));
+        Assert.True(File.Exists(GhostFile.PathFor(GhostFile.NameFor(0))), "The old ghost should stay until a new best replaces it.");
+    }
+
     // Plays level 1 with the bot from the start of the scene to the pass; the bot starts after
     // holdBack seconds of level time, the truck standing meanwhile.
     private static (LevelGhost Ghost, List<float> Stops, List<(float Time, string Text, Engine.Rendering.Color Color)> Splits) Drive(HeadlessHost host, float holdBack, Action<LevelGhost, Transform> everyFrame)

@@ -14,7 +14,7 @@ public sealed class GhostFileTests : IDisposable
     public void A_kept_run_reads_back_as_it_was_and_a_five_minute_run_stays_small()
     {
         using var host = Host();
-        var run = new GhostRun(3000);
+        var run = new GhostRun(3000) { Route = 0xC0FFEE };
         for (var i = 0; i < 3000; i++)
         {
             run.Add(new Vector3(i, 0.5f, -i), i % 360);
@@ -27,7 +27,7 @@ public sealed class GhostFileTests : IDisposable
         var path = Path.Combine(_folder, "ghost-level-03.bin");
         Assert.InRange(new FileInfo(path).Length, 1, 100_000);
         var back = GhostFile.Load("level-03")!;
-        Assert.Equal((3000, 2, 299.9f), (back.Count, back.StopCount, back.StopTime(1)));
+        Assert.Equal((3000, 2, 299.9f, 0xC0FFEEu), (back.Count, back.StopCount, back.StopTime(1), back.Route));
         Assert.Equal(new Vector3(2999f, 0.5f, -2999f), back.Position(2999));
         var (between, heading) = back.At(1.05f);
         Assert.True(Vector3.Distance(new Vector3(10.5f, 0.5f, -10.5f), between) < 1e-3f && MathF.Abs(heading - 10.5f) < 1e-3f, $"Halfway between two samples the ghost should be halfway, not at {between} facing {heading}.");
