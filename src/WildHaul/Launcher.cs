@@ -207,6 +207,10 @@ internal static class Launcher
             }
 
             using var audio = new AudioPlayback();
+            if (!audio.IsActive)
+            {
+                early.Warning("No sound device: playing without sound.");
+            }
             host.AddFrameHook(audio.Update);
             runtime.Log.Info(host.Fonts.RegularPath is { } font ? $"Text font: {font}." : "No TrueType font found; text uses the built-in font.");
             var session = Start(runtime, options, botInput, report);

@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+using Raylib_cs;
 using WildHaul.Engine.Audio;
 using RL = Raylib_cs.Raylib;
 
@@ -7,9 +9,10 @@ namespace WildHaul.Engine.Raylib.Audio;
 /// Makes the audio device play what the runtime's audio sources say they play. Create it after the
 /// window and call <see cref="Update"/> once per frame after the runtime's step. The sources keep the
 /// time; the device follows their calls (play, stop, seek, pause), their volume, pitch and pan, and
-/// the listener's position. Without an audio device it does nothing at all.
+/// the listener's position. Without an audio device it does nothing at all, and says so in one line
+/// (<see cref="IsActive"/> false) rather than through the sound libraries' own pages of warnings.
 /// </summary>
-public sealed class AudioPlayback : IDisposable
+public sealed unsafe partial class AudioPlayback : IDisposable
 {
     // Below this the device cannot resample; the engine holds such a sound still, so the device pauses it.
     private const float MinPitch = 0.01f;
@@ -22,9 +25,13 @@ public sealed class AudioPlayback : IDisposable
     private readonly List<AudioSource> _gone = [];
     private int _frame;
 
-    public AudioPlayback()
+    /// <param name="nativeLevel">The window library's trace level, put back once the device has been tried.</param>
+    public AudioPlayback(TraceLogLevel nativeLevel = TraceLogLevel.Warning)
     {
+        QuietSoundLibrary();
+        RL.SetTraceLogLevel(TraceLogLevel.Error);
         RL.InitAudioDevice();
+        RL.SetTraceLogLevel(nativeLevel);
         IsActive = RL.IsAudioDeviceReady();
     }
 
@@ -394,4 +401,31 @@ public sealed class AudioPlayback : IDisposable
             list[i] = sound;
         }
     }
+
+    // The Linux sound library writes a line to the console for every device it looks for and misses.
+    private static void QuietSoundLibrary()
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            return;
+        }
+
+        try
+        {
+            _ = SetSoundLibraryErrorHandler(&IgnoreSoundLibraryError);
+        }
+        catch (Exception ex) when (ex is DllNotFoundException or EntryPointNotFoundException)
+        {
+            // No such library: nothing will speak through it.
+        }
+    }
+
+    // The library calls this with a format and its arguments after the five named ones; they are not read.
+    [UnmanagedCallersOnly]
+    private static void IgnoreSoundLibraryError(IntPtr file, int line, IntPtr function, int error, IntPtr format)
+    {
+    }
+
+    [LibraryImport("libasound.so.2", EntryPoint = "snd_lib_error_set_handler")]
+    private static partial int SetSoundLibraryErrorHandler(delegate* unmanaged<IntPtr, int, IntPtr, int, IntPtr, void> handler);
 }
