@@ -1,8 +1,8 @@
 #!/usr/bin/env bash
 # Pushes on the store and the frame loop the way a bad day would, and prints the figures.
-#  1. kill -9 save loop: a process saves the store over and over and is killed at a random moment,
-#     CYCLES times; each new life checks that the store loads cleanly, is one whole save, and holds
-#     at least the last counter reported saved.
+#  1. kill -9 save loop: a process saves the store and the settings file over and over and is killed
+#     at a random moment, CYCLES times; each new life checks that both load cleanly, that the store is
+#     one whole save, and that both hold at least the last counter reported saved.
 #  2. random-input soak: the gameplay scene headless under random keys and clicks for FRAMES frames,
 #     reloaded on a random level every RELOAD frames; objects, heap, errors and lost bodies counted.
 #  3. SIGTERM: a headless game ended by kill must shut down normally and keep its log.
@@ -24,7 +24,7 @@ if ! dotnet build bench/WildHaul.Soak -c Release -nologo -v quiet >"$work/build.
 fi
 soak=bench/WildHaul.Soak/bin/Release/net10.0/WildHaul.Soak.dll
 game=src/WildHaul/bin/Release/net10.0/WildHaul.dll
-status=0
+failed=()
 
 # 1. kill -9 during saves.
 store="$work/store.json"
@@ -52,12 +52,12 @@ for ((i = 1; i <= cycles; i++)); do
 done
 # A last life long enough to load and check what the last kill left.
 life 0.8
-echo "kill -9 save loop: $cycles kills in $((SECONDS - started)) s, $last saves reported, $faults corrupt or lost stores"
-[ "$faults" -eq 0 ] || status=1
+echo "kill -9 save loop: $cycles kills in $((SECONDS - started)) s, $last saves of the store and the settings reported, $faults corrupt or lost files"
+[ "$faults" -eq 0 ] || failed+=("the kill -9 save loop")
 
 # 2. random input with reloads.
 if ! dotnet "$soak" soak "$frames" "$reload"; then
-  status=1
+  failed+=("the random-input soak")
 fi
 
 # 3. SIGTERM ends a run normally.
@@ -74,7 +74,11 @@ if [ "$term" -eq 0 ] && grep -q 'Ended by a signal' "$work/term/wildhaul.log"; t
   echo "SIGTERM: the game shut down normally (exit 0) and logged it"
 else
   echo "SIGTERM: exit $term, the log says: $(tail -1 "$work/term/wildhaul.log" 2>/dev/null)"
-  status=1
+  failed+=("the SIGTERM run")
 fi
 
-exit "$status"
+if [ "${#failed[@]}" -gt 0 ]; then
+  echo "soak: failed: $(IFS=,; echo "${failed[*]}" | sed 's/,/, /g') (see the lines above)"
+  exit 1
+fi
+echo "soak: passed"

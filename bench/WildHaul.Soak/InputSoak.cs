@@ -9,8 +9,10 @@ namespace WildHaul.Soak;
 
 /// <summary>
 /// The gameplay scene, headless on a fixed clock, under random keys and clicks, reloaded on a random
-/// level every so often. Objects, heap and logged errors are measured at the first reload and at
-/// the end: a leak shows as growth between the two. Every body is watched for leaving the world.
+/// level every so often. Each level's objects are counted on the frame after every load of it, and
+/// each later load is held against the first load of the same level, since levels differ in size:
+/// a leak shows as a level that grows. The heap is measured at the first reload and at the end, and
+/// every body is watched for leaving the world. What failed is said in one line each.
 /// </summary>
 internal static class InputSoak
 {
@@ -23,7 +25,8 @@ internal static class InputSoak
         host.Runtime.Scenes.Register(GameplayScene.Name, GameplayScene.Build);
         host.Runtime.Scenes.LoadNow(GameplayScene.Name);
         var clock = Stopwatch.StartNew();
-        (int Objects, long Heap) first = default;
+        long firstHeap = 0;
+        var objects = new SortedDictionary<int, (int First, int Last)>();
         var reloads = 0;
         var errors = new List<string>();
         var putBack = 0;
@@ -44,31 +47,48 @@ internal static class InputSoak
             if (frame % reloadEvery == 0)
             {
                 putBack += Tally(host.LogCapture, errors);
-                Storage.SetInt("CurrentLevelNo", random.Next(10));
+                var level = random.Next(10);
+                Storage.SetInt("CurrentLevelNo", level);
                 host.Runtime.Scenes.Load(GameplayScene.Name);
                 host.Step();
                 reloads++;
+                var count = Objects(host);
+                objects[level] = objects.TryGetValue(level, out var seen) ? (seen.First, count) : (count, count);
                 if (reloads == 1)
                 {
-                    first = Measure(host);
+                    firstHeap = Heap();
                 }
             }
         }
 
         putBack += Tally(host.LogCapture, errors);
-        var last = Measure(host);
+        var lastHeap = Heap();
         Console.WriteLine(
             $"soak: {frames:N0} frames, {reloads} reloads in {clock.Elapsed.TotalSeconds:F1} s ({clock.Elapsed.TotalMilliseconds / frames:F3} ms per frame); " +
-            $"objects {first.Objects} -> {last.Objects}, heap {first.Heap / 1e6:F1} -> {last.Heap / 1e6:F1} MB; " +
+            $"heap {firstHeap / 1e6:F1} -> {lastHeap / 1e6:F1} MB; " +
             $"{errors.Count} errors logged, {putBack} bodies put back on the track, furthest body {furthest:F0} m from the centre, lowest {lowest:F1} m");
-        foreach (var error in errors.Take(5))
-        {
-            Console.WriteLine("  error: " + error);
-        }
+        Console.WriteLine("  objects after a load, first and last load of each level: " + string.Join(", ", objects.Select(o => $"level {o.Key + 1} {o.Value.First} -> {o.Value.Last}")));
 
         // A leak is growth well past the noise of one scene's worth of objects and garbage.
-        var leaking = last.Objects > first.Objects * 1.1 || last.Heap > (first.Heap * 1.5) + 20e6;
-        return errors.Count == 0 && !leaking && lowest > -20f ? 0 : 1;
+        var failures = new List<string>();
+        failures.AddRange(errors.Take(5).Select(e => "error logged: " + e));
+        failures.AddRange(objects.Where(o => o.Value.Last > o.Value.First * 1.1).Select(o => $"level {o.Key + 1} grew from {o.Value.First} to {o.Value.Last} objects between its first and last load"));
+        if (lastHeap > (firstHeap * 1.5) + 20e6)
+        {
+            failures.Add($"the heap grew from {firstHeap / 1e6:F1} MB to {lastHeap / 1e6:F1} MB");
+        }
+
+        if (lowest <= -20f)
+        {
+            failures.Add($"a body fell to {lowest:F1} m and was not put back");
+        }
+
+        foreach (var failure in failures)
+        {
+            Console.WriteLine("soak failed: " + failure);
+        }
+
+        return failures.Count == 0 ? 0 : 1;
     }
 
     // The capture keeps every line; it is emptied as it is read, so it does not count as a leak.
@@ -115,11 +135,14 @@ internal static class InputSoak
         }
     }
 
-    private static (int Objects, long Heap) Measure(HeadlessHost host)
+    private static int Objects(HeadlessHost host) =>
+        host.Runtime.Scenes.ActiveScene.ObjectCount + host.Runtime.Scenes.PersistentScene.ObjectCount;
+
+    private static long Heap()
     {
         GC.Collect();
         GC.WaitForPendingFinalizers();
         GC.Collect();
-        return (host.Runtime.Scenes.ActiveScene.ObjectCount + host.Runtime.Scenes.PersistentScene.ObjectCount, GC.GetTotalMemory(forceFullCollection: true));
+        return GC.GetTotalMemory(forceFullCollection: true);
     }
 }

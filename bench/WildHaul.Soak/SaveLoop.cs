@@ -5,9 +5,10 @@ namespace WildHaul.Soak;
 
 /// <summary>
 /// One life of the save loop. It first checks what the life before it left (it was killed at a random
-/// moment): the store must load without a complaint, hold at least the counter that life last
-/// reported saved, and be one whole save (every key from the same save). Then it saves a rising
-/// counter over and over, printing each counter once it is on disk, until it is killed.
+/// moment): the store and the settings file beside it must load without a complaint, hold at least
+/// the counter that life last reported saved, and the store be one whole save (every key from the
+/// same save). Then it saves a rising counter to both over and over, printing each counter once both
+/// are on disk, until it is killed.
 /// </summary>
 internal static class SaveLoop
 {
@@ -19,9 +20,13 @@ internal static class SaveLoop
         var capture = new MemoryLogSink();
         log.AddSink(capture);
         var store = new KeyValueStore(path, log);
+        var settings = new SettingsFile(Path.ChangeExtension(path, ".cfg"));
         var counter = store.GetInt("Counter");
+        var setting = int.TryParse(settings.Get("counter"), System.Globalization.CultureInfo.InvariantCulture, out var n) ? n : 0;
         var problem = capture.Lines.Count > 0 ? capture.Lines[0].Text
+            : settings.Problem is { } unreadable ? "the settings file could not be read: " + unreadable
             : counter < lastSaved ? $"the store holds counter {counter}, but {lastSaved} was reported saved"
+            : setting < lastSaved ? $"the settings file holds counter {setting}, but {lastSaved} was reported saved"
             : Torn(store, counter);
         if (problem is not null)
         {
@@ -39,6 +44,13 @@ internal static class SaveLoop
             if (store.IsDirty)
             {
                 Console.WriteLine("FAULT the save failed: " + capture.Lines[^1].Text);
+                return 1;
+            }
+
+            settings.Set("counter", counter.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            if (settings.Save("Written by the save loop.") is { } failed)
+            {
+                Console.WriteLine("FAULT the settings save failed: " + failed);
                 return 1;
             }
 
