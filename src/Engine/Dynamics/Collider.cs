@@ -57,6 +57,14 @@ public abstract class Collider : Behaviour
 
     internal ColliderBinding? Binding { get; set; }
 
+    // The binding this collider last left, kept so that re-entering the world under the same body (a
+    // pooled object switched on again) makes no new one; and the shapes last built on a body, with the
+    // frame they were built in, so that the same frame reuses them.
+    private ColliderBinding? _spareBinding;
+    private readonly List<RigidBodyShape> _bodyShapes = [];
+    private (Vector3 Offset, Quaternion Rotation, Vector3 Scale) _bodyShapesFrame;
+    private bool _bodyShapesValid;
+
     /// <summary>A process-wide number that orders the two colliders of a pair.</summary>
     internal int PairId { get; private set; }
 
@@ -86,6 +94,41 @@ public abstract class Collider : Behaviour
     {
         Binding = null;
         PairId = 0;
+        _spareBinding = null;
+        _bodyShapesValid = false;
+    }
+
+    /// <summary>Places the collider under <paramref name="owner"/> (or on a static body of its own when null).</summary>
+    internal ColliderBinding Bind(PhysicsWorld world, RigidBody? owner)
+    {
+        var binding = _spareBinding is { } spare && spare.World == world && spare.Owner == owner ? spare : new ColliderBinding(world, owner);
+        _spareBinding = null;
+        binding.Host = null;
+        binding.StaticIndex = -1;
+        binding.Parent = Transform.Parent;
+        Binding = binding;
+        return binding;
+    }
+
+    internal void Unbind()
+    {
+        _spareBinding = Binding;
+        Binding = null;
+    }
+
+    /// <summary>Builds the shapes for a body, or hands back the ones built last time in the same frame.</summary>
+    internal void BuildBodyShapes(Vector3 offset, Quaternion rotation, Vector3 scale, List<RigidBodyShape> into)
+    {
+        var frame = (offset, rotation, scale);
+        if (!_bodyShapesValid || _bodyShapesFrame != frame)
+        {
+            _bodyShapes.Clear();
+            BuildShapes(offset, rotation, scale, _bodyShapes);
+            _bodyShapesFrame = frame;
+            _bodyShapesValid = true;
+        }
+
+        into.AddRange(_bodyShapes);
     }
 
     /// <summary>Volume at unit density, for the body's mass distribution.</summary>
@@ -101,7 +144,11 @@ public abstract class Collider : Behaviour
     internal abstract void BuildShapes(Vector3 offset, Quaternion rotation, Vector3 scale, List<RigidBodyShape> into);
 
     /// <summary>Call when a geometry setting changes, so a collider already in the world is rebuilt.</summary>
-    private protected void GeometryChanged() => Binding?.World.Rebuild(this);
+    private protected void GeometryChanged()
+    {
+        _bodyShapesValid = false;
+        Binding?.World.Rebuild(this);
+    }
 
     /// <summary>Adds a convex shape centred at <paramref name="center"/> (collider frame), wrapped only when it is off the host's origin.</summary>
     private protected static void AddPlaced(RigidBodyShape shape, Vector3 offset, Quaternion rotation, Vector3 center, List<RigidBodyShape> into)

@@ -14,6 +14,8 @@ namespace WildHaul.Engine.Dynamics;
 /// </summary>
 public sealed partial class PhysicsWorld : IDisposable
 {
+    private const int FewShapes = 8;
+
     private readonly Runtime _runtime;
     private readonly World _world;
     private readonly Dictionary<ulong, Collider> _shapeOwners = [];
@@ -207,13 +209,29 @@ public sealed partial class PhysicsWorld : IDisposable
             return;
         }
 
-        var jb = _world.CreateRigidBody();
-        jb.Tag = body;
-        jb.BeginCollide += _beginCollide;
-        jb.EndCollide += _endCollide;
+        // A body switched off earlier kept its physics body out of play; it comes back with it.
+        var state = body.Parked;
+        JBody jb;
+        if (state is not null)
+        {
+            body.Parked = null;
+            jb = state.Body;
+            state.WasAwake = true;
+            state.PendingForce = Vector3.Zero;
+            state.PendingTorque = Vector3.Zero;
+        }
+        else
+        {
+            jb = _world.CreateRigidBody();
+            jb.Tag = body;
+            jb.BeginCollide += _beginCollide;
+            jb.EndCollide += _endCollide;
+            state = new BodyState(jb);
+        }
+
         jb.MotionType = body.IsKinematic ? MotionType.Kinematic : MotionType.Dynamic;
         body.ApplySettings(jb);
-        var state = new BodyState(jb) { Index = _bodies.Count };
+        state.Index = _bodies.Count;
         _bodies.Add(body);
         body.State = state;
 
@@ -243,13 +261,16 @@ public sealed partial class PhysicsWorld : IDisposable
                 {
                     RemoveStatic(collider, old);
                 }
+
+                collider.Unbind();
             }
 
-            collider.Binding = new ColliderBinding(this, body) { Host = jb, Parent = collider.Transform.Parent };
+            collider.Bind(this, body).Host = jb;
             state.Colliders.Add(collider);
         }
 
         RebuildBody(body);
+        jb.SetActivationState(true);
         foreach (var other in others)
         {
             RebuildBody(other);
@@ -269,15 +290,27 @@ public sealed partial class PhysicsWorld : IDisposable
         foreach (var collider in colliders)
         {
             RemoveShapes(collider, state.Body);
-            collider.Binding = null;
+            collider.Unbind();
         }
 
-        _world.Remove(state.Body);
+        state.Colliders.Clear();
         var last = _bodies[^1];
         _bodies[state.Index] = last;
         last.State!.Index = state.Index;
         _bodies.RemoveAt(_bodies.Count - 1);
         body.State = null;
+
+        // A body only switched off keeps its physics body, shapeless and static, for when it is switched
+        // on again: a pooled object that comes and goes makes nothing new each time.
+        if (body.Dying)
+        {
+            _world.Remove(state.Body);
+        }
+        else
+        {
+            state.Body.MotionType = MotionType.Static;
+            body.Parked = state;
+        }
 
         // Colliders still enabled go back to the world as static ones (or join a body further up).
         foreach (var collider in colliders)
@@ -289,6 +322,19 @@ public sealed partial class PhysicsWorld : IDisposable
             else
             {
                 EndTriggerPairs(collider);
+            }
+        }
+    }
+
+    /// <summary>Lets go of the physics body a switched-off body kept.</summary>
+    internal void ReleaseParked(RigidBody body)
+    {
+        if (body.Parked is { } state)
+        {
+            body.Parked = null;
+            if (!_world.IsDisposed)
+            {
+                _world.Remove(state.Body);
             }
         }
     }
@@ -330,7 +376,7 @@ public sealed partial class PhysicsWorld : IDisposable
         {
             var binding = collider.Binding!;
             var (offset, rotation, scale) = FrameIn(collider, bodyPosition, inverse);
-            collider.BuildShapes(offset - com, rotation, scale, binding.Shapes);
+            collider.BuildBodyShapes(offset - com, rotation, scale, binding.Shapes);
             if (collider.HasVolume)
             {
                 foreach (var shape in binding.Shapes)
@@ -436,14 +482,31 @@ public sealed partial class PhysicsWorld : IDisposable
         var owner = FindOwner(collider);
         if (owner?.State is { } state)
         {
-            collider.Binding = new ColliderBinding(this, owner) { Host = state.Body, Parent = collider.Transform.Parent };
+            collider.Bind(this, owner).Host = state.Body;
             state.Colliders.Add(collider);
             RebuildBody(owner);
         }
-        else
+        else if (!WakingBodyAbove(collider))
         {
-            AttachStatic(collider, new ColliderBinding(this, null));
+            AttachStatic(collider, collider.Bind(this, null));
         }
+    }
+
+    /// <summary>
+    /// Whether a switched-off body above the collider is being switched on in the same activation, its own
+    /// turn still to come: that body takes the collider in when it joins, so it is not placed meanwhile.
+    /// </summary>
+    private static bool WakingBodyAbove(Collider collider)
+    {
+        for (var t = collider.Transform; t is not null; t = t.Parent)
+        {
+            if (t.SceneObject.GetComponent<RigidBody>() is { Parked: not null } body && body.Enabled && t.SceneObject.ActiveInHierarchy)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     /// <summary>Takes the collider's shapes out of the world; its overlaps are left as they were.</summary>
@@ -453,14 +516,19 @@ public sealed partial class PhysicsWorld : IDisposable
         if (binding.Owner is { State: { } state } owner)
         {
             RemoveShapes(collider, state.Body);
-            collider.Binding = null;
+            collider.Unbind();
             state.Colliders.Remove(collider);
-            RebuildBody(owner);
+
+            // A body that is going out with its object has nothing left to rebuild for.
+            if (owner.Enabled && owner.SceneObject.ActiveInHierarchy)
+            {
+                RebuildBody(owner);
+            }
         }
         else
         {
             RemoveStatic(collider, binding);
-            collider.Binding = null;
+            collider.Unbind();
         }
     }
 
@@ -478,10 +546,8 @@ public sealed partial class PhysicsWorld : IDisposable
         host.BeginCollide += _beginCollide;
         host.EndCollide += _endCollide;
         binding.Host = host;
-        binding.Parent = t.Parent;
         binding.StaticIndex = _statics.Count;
         _statics.Add(collider);
-        collider.Binding = binding;
         BuildStatic(collider, binding, position, rotation);
         if (collider.IsTrigger)
         {
@@ -522,7 +588,19 @@ public sealed partial class PhysicsWorld : IDisposable
             return;
         }
 
-        host.AddShapes(shapes, MassInertiaUpdateMode.Preserve);
+        // One at a time for the usual few: the library's list form takes a sequence, which boxes.
+        if (shapes.Count <= FewShapes)
+        {
+            foreach (var shape in shapes)
+            {
+                host.AddShape(shape, MassInertiaUpdateMode.Preserve);
+            }
+        }
+        else
+        {
+            host.AddShapes(shapes, MassInertiaUpdateMode.Preserve);
+        }
+
         foreach (var shape in shapes)
         {
             _shapeOwners[shape.ShapeId] = collider;
@@ -538,7 +616,18 @@ public sealed partial class PhysicsWorld : IDisposable
         }
 
         ForgetContactsOf(shapes);
-        host.RemoveShapes(shapes, MassInertiaUpdateMode.Preserve);
+        if (shapes.Count <= FewShapes)
+        {
+            foreach (var shape in shapes)
+            {
+                host.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
+            }
+        }
+        else
+        {
+            host.RemoveShapes(shapes, MassInertiaUpdateMode.Preserve);
+        }
+
         foreach (var shape in shapes)
         {
             _shapeOwners.Remove(shape.ShapeId);

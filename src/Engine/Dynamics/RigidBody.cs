@@ -186,6 +186,9 @@ public sealed class RigidBody : Behaviour
 
     internal BodyState? State { get; set; }
 
+    /// <summary>The physics body kept, out of play, while this body is switched off.</summary>
+    internal BodyState? Parked { get; set; }
+
     internal Vector3? CustomCenterOfMass => _centerOfMass;
 
     private PhysicsWorld World => SceneObject.Runtime.Physics;
@@ -278,7 +281,13 @@ public sealed class RigidBody : Behaviour
         }
     }
 
-    protected internal override void OnCloned() => State = null;
+    protected override void OnDestroy() => World.ReleaseParked(this);
+
+    protected internal override void OnCloned()
+    {
+        State = null;
+        Parked = null;
+    }
 
     /// <summary>The settings a new physics body starts from.</summary>
     internal void ApplySettings(Jitter2.Dynamics.RigidBody body)

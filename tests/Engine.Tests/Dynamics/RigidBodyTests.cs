@@ -237,6 +237,50 @@ public sealed class RigidBodyTests
     }
 
     [Fact]
+    public void AnObjectSwitchedOffAndOnAgainIsTheSameBodyWhereverItComesBack()
+    {
+        using var scene = new PhysicsScene();
+        PhysicsScene.Ground();
+        var shell = PhysicsScene.Ball("Shell", new Vector3(0f, 2f, 0f), 0.25f);
+        var body = PhysicsScene.Dynamic(shell);
+        scene.Steps(60);
+
+        for (var round = 1; round <= 3; round++)
+        {
+            shell.SetActive(false);
+            Assert.Equal(0, scene.World.BodyCount);
+            Assert.False(Physics.Raycast(new Vector3(0f, 5f, 0f), -Axis.Up, out var ground) && ground.SceneObject == shell, "A switched-off shell should be out of the world.");
+
+            // Back somewhere else, thrown sideways, and bigger the last time round.
+            var radius = round == 3 ? 0.5f : 0.25f;
+            shell.GetComponent<SphereCollider>()!.Radius = radius;
+            shell.Transform.Position = new Vector3(round * 2f, 3f, 0f);
+            shell.SetActive(true);
+            body.Velocity = new Vector3(1f, 0f, 0f);
+            scene.Steps(100);
+
+            Assert.Equal(1, scene.World.BodyCount);
+            Assert.True(shell.Transform.Position.X > (round * 2f) + 0.5f, $"Round {round}: the shell should have been thrown along +X.");
+            Assert.Equal(radius, shell.Transform.Position.Y, 0.05f);
+            Assert.True(Physics.Raycast(new Vector3(shell.Transform.Position.X, 5f, 0f), -Axis.Up, out var hit));
+            Assert.Same(shell, hit.SceneObject);
+        }
+
+        shell.SetActive(false);
+        var copy = SceneObject.Instantiate(shell, new Vector3(-4f, 3f, 0f), Quaternion.Identity);
+        copy.SetActive(true);
+        shell.SetActive(true);
+        scene.Steps(100);
+        Assert.Equal(2, scene.World.BodyCount);
+        Assert.Equal(0.5f, copy.Transform.Position.Y, 0.05f);
+        Assert.True(copy.Transform.Position.X < 0f, "The copy should have landed where it was put, not on the original.");
+
+        SceneObject.Destroy(shell);
+        scene.Steps(1);
+        Assert.Equal(1, scene.World.BodyCount);
+    }
+
+    [Fact]
     public void AStaticPlatformMovedByCodeLiftsWhatRestsOnIt()
     {
         using var scene = new PhysicsScene();
