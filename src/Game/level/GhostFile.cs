@@ -81,12 +81,18 @@ public static class GhostFile
         return null;
     }
 
-    /// <summary>Forgets the ghost <paramref name="name"/>; false (logged) when its file stays.</summary>
+    /// <summary>Forgets the ghost <paramref name="name"/>, unless this session saves nothing; false (logged) when its file stays.</summary>
     public static bool Delete(string name)
     {
         if (PathFor(name) is not { } path || !File.Exists(path))
         {
             return true;
+        }
+
+        if (Runtime.Current.Store.SavesRefused is { } why)
+        {
+            Log.Info($"The ghost '{path}' is kept: {why}");
+            return false;
         }
 
         try

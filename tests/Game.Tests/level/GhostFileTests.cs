@@ -60,14 +60,17 @@ public sealed class GhostFileTests : IDisposable
     }
 
     [Fact]
-    public void A_session_that_saves_nothing_keeps_no_ghost_and_clearing_forgets_time_and_ghost()
+    public void A_session_that_saves_nothing_keeps_and_deletes_no_ghost_and_clearing_forgets_time_and_ghost()
     {
         using var host = Host();
         var run = new GhostRun(4);
         run.Add(Vector3.Zero, 0f);
+        GhostFile.Save("level-01", run);
         host.Runtime.Store.RefuseSaves("The bot is playing.");
         GhostFile.Save("level-02", run);
-        Assert.Empty(Directory.GetFiles(_folder, "ghost-*"));
+        Assert.False(GhostFile.Delete("level-01"), "A session that saves nothing should delete no ghost either.");
+        Assert.Equal(["ghost-level-01.bin"], Directory.GetFiles(_folder, "ghost-*").Select(Path.GetFileName));
+        File.Delete(Path.Combine(_folder, "ghost-level-01.bin"));
 
         using var saving = Host();
         GhostFile.Save("custom-canyon.json", run);
