@@ -101,6 +101,7 @@ public sealed class VehicleManager : Behaviour
         Time.TimeScale = 0f;
         SetTouchSteering(false);
         Click();
+        _PauseManager.Instance.Pause();
     }
 
     public void ResumeBtn()
@@ -109,6 +110,7 @@ public sealed class VehicleManager : Behaviour
         Time.TimeScale = 1f;
         SetTouchSteering(true);
         Click();
+        _PauseManager.Instance.Resume();
     }
 
     /// <summary>Loads the menu by its second name, "MainMenu"; without a scene of that name it stays and says so.</summary>
@@ -145,8 +147,8 @@ public sealed class VehicleManager : Behaviour
     protected override void Awake() => Time.TimeScale = 1f;
 
     // Enter and Esc, and the pad's A, B and Start, answer the pause dialogue as they answer the other
-    // panels: all resume. The gameplay panels leave a clock stopped by this dialogue alone, so the
-    // same press does not pause again.
+    // panels: all resume. The gameplay panels leave a game this dialogue paused alone, so the same
+    // press does not pause again.
     protected override void Update()
     {
         if (PauseDialogue.IsAlive() && PauseDialogue.ActiveInHierarchy && !ModalKeys.Taken

@@ -55,6 +55,32 @@ public sealed class GameplayPanelsTests
         Assert.Equal(1f, Time.TimeScale);
     }
 
+    [Fact]
+    public void A_restart_from_the_pause_panel_ends_the_pause_so_the_new_run_pauses_again()
+    {
+        using var host = new HeadlessHost(frameTime: 0.05f);
+        var ui = GameplayStart.Playing(host);
+        ui.mainUI_panel!.btn_pauseButton!.Click();
+        host.StepSeconds(1.5f);
+        Assert.True(_PauseManager.Instance.isPaused);
+
+        ButtonOn(ui.pause_panel!, "btn_restart").Click();
+        host.StepSeconds(1f);
+        Assert.True(ui.IsDestroyed, "restart loads the scene again");
+        Assert.False(_PauseManager.Instance.isPaused, "leaving the scene ends its pause");
+
+        var again = SceneObject.FindFirst<_UIController>()!;
+        if (again.IsShowingObjective)
+        {
+            again.OK_Objective_Panel();
+            host.StepSeconds(0.5f);
+        }
+
+        again.mainUI_panel!.btn_pauseButton!.Click();
+        host.StepSeconds(1.5f);
+        Assert.True(OnScreen(again, again.pause_panel!), "the new run's pause button brings the pause panel");
+    }
+
     [Theory]
     [InlineData(Key.Escape, null)]
     [InlineData(Key.Enter, null)]

@@ -3,6 +3,7 @@ using WildHaul.Engine.Audio;
 using WildHaul.Engine.Hosting;
 using WildHaul.Engine.Rendering;
 using WildHaul.Game.control;
+using WildHaul.Game.core.services;
 using WildHaul.Kits.Controls;
 
 namespace WildHaul.Game.Tests.control;
@@ -80,16 +81,16 @@ public sealed class VehicleManagerTests
     }
 
     [Fact]
-    public void Pause_freezes_the_clock_and_the_touch_steering_and_resume_undoes_both()
+    public void Pause_freezes_the_clock_and_the_touch_steering_and_pauses_the_game_and_resume_undoes_them()
     {
         using var host = new HeadlessHost();
         var p = Build(host);
 
         p.Manager.PauseBtn();
-        Assert.Equal((0f, false, true), (Time.TimeScale, p.Steering.Enabled, p.Manager.PauseDialogue!.ActiveSelf));
+        Assert.Equal((0f, false, true, true), (Time.TimeScale, p.Steering.Enabled, p.Manager.PauseDialogue!.ActiveSelf, _PauseManager.Instance.isPaused));
 
         p.Manager.ResumeBtn();
-        Assert.Equal((1f, true, false), (Time.TimeScale, p.Steering.Enabled, p.Manager.PauseDialogue.ActiveSelf));
+        Assert.Equal((1f, true, false, false), (Time.TimeScale, p.Steering.Enabled, p.Manager.PauseDialogue.ActiveSelf, _PauseManager.Instance.isPaused));
     }
 
     [Fact]

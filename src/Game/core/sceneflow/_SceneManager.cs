@@ -32,6 +32,7 @@ public sealed class _SceneManager : PersistentSingleton<_SceneManager>
             return false;
         }
 
+        EndPause();
         scenes.Load(sceneName);
         return true;
     }
@@ -44,6 +45,7 @@ public sealed class _SceneManager : PersistentSingleton<_SceneManager>
             return false;
         }
 
+        EndPause();
         scenes.Load(sceneIndex);
         return true;
     }
@@ -122,8 +124,19 @@ public sealed class _SceneManager : PersistentSingleton<_SceneManager>
         }
 
         IsLoading = true;
+        EndPause();
         Screen.Show(0f, false);
         StartRoutine(load);
+    }
+
+    // The game's pause belongs to the scene paused: leaving it, through the pause panel's way home or
+    // its restart, ends the pause, and the next scene starts running.
+    private static void EndPause()
+    {
+        if (_PauseManager.Instance.isPaused)
+        {
+            _PauseManager.Instance.Resume();
+        }
     }
 
     private void Finish()
