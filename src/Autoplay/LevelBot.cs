@@ -30,6 +30,7 @@ public sealed class LevelBot : Behaviour
     private const float NearTheStop = 25f;
     private const float WalkAngleStep = 45f;
     private const float LeverWalk = 60f;
+    private const float OnTheRamp = 0.4f;
     private const float TurningSpeed = 18f;
     private const float SteerDeadBand = 3f;
     private const float StuckSeconds = 3f;
@@ -52,6 +53,7 @@ public sealed class LevelBot : Behaviour
     private readonly List<RaycastHit> _ahead = [];
     private readonly List<Collider> _colliders = [];
     private readonly List<GateLever> _levers = [];
+    private readonly List<LookoutPost> _lookouts = [];
     private Vector3 _lastPosition;
     private float _waitedFor;
     private float _stillFor;
@@ -258,8 +260,9 @@ public sealed class LevelBot : Behaviour
 
         var getIn = ui.tps_panel?.btn_controllerSwitch_to_vehicle?.SceneObject;
         var lever = ShutGateLever(walker.Transform.Position);
-        var back = lever is null;
-        var goal = back ? parked.Transform.Position : lever!.Transform.Position;
+        var lookout = lever is null ? LookoutToClimb(walker.Transform.Position) : null;
+        var back = lever is null && lookout is null;
+        var goal = lever is not null ? lever.Transform.Position : lookout is not null ? LookoutGoal(lookout, walker.Transform.Position) : parked.Transform.Position;
 
         // Touching the truck offers the way in; the walk goes on into its side so the touch holds.
         if (back && getIn?.ActiveInHierarchy == true)
@@ -272,7 +275,7 @@ public sealed class LevelBot : Behaviour
             _getInHeld = !_getInHeld;
         }
 
-        Activity = !back ? "walking to the lever" : getIn?.ActiveInHierarchy == true ? "getting in" : "walking back to the truck";
+        Activity = lever is not null ? "walking to the lever" : lookout is not null ? (lookout.spotted ? "climbing down the look-out" : "climbing the look-out") : getIn?.ActiveInHierarchy == true ? "getting in" : "walking back to the truck";
         var angle = SignedAngle(walker.Heading, goal - walker.Transform.Position);
 
         // The keys move the walker relative to the view: pick the one of the eight ways nearest the goal.
@@ -298,6 +301,46 @@ public sealed class LevelBot : Behaviour
             input.Press(Key.A);
         }
     }
+
+    // A look-out within a walk whose herd is not yet spotted, or the one the walker still stands on.
+    private LookoutPost? LookoutToClimb(Vector3 from)
+    {
+        var level = SceneObject.FindFirst<_GameplayManager>()?.levelManagerViewPresenter?._active_Level;
+        if (level is null)
+        {
+            return null;
+        }
+
+        level.GetComponentsInChildren(_lookouts);
+        foreach (var post in _lookouts)
+        {
+            if (post.rampFoot is not { } foot)
+            {
+                continue;
+            }
+
+            var near = Vector3.Distance(post.Transform.Position, from) < LeverWalk;
+            if (near && (!post.spotted || AboveTheLand(from) > OnTheRamp))
+            {
+                return post;
+            }
+        }
+
+        return null;
+    }
+
+    // Up the ramp from its foot to the top, and once the herd is spotted back down it the same way.
+    private static Vector3 LookoutGoal(LookoutPost post, Vector3 from)
+    {
+        var foot = post.rampFoot!.Position;
+        var atFoot = Flat(foot - from).Length() < 1.2f;
+        var up = AboveTheLand(from) > OnTheRamp;
+        return !post.spotted && (atFoot || up) ? post.Transform.Position : foot;
+    }
+
+    // How high the walker stands above the land itself: up on a ramp or a deck, or on the ground.
+    private static float AboveTheLand(Vector3 at) =>
+        Physics.Raycast(at + new Vector3(0f, 2f, 0f), -Axis.Up, out var land, 40f, Layers.GetMask(GameLayers.Terrain)) ? at.Y - land.Point.Y : 0f;
 
     // The lever of the nearest gate still shut, within a walk of the parked truck.
     private GateLever? ShutGateLever(Vector3 from)

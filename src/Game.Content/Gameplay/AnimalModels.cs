@@ -96,7 +96,7 @@ public static partial class AnimalModels
             mover.Points = path!;
             mover.Speed = WalkSpeed;
             mover.TurnSpeed = 90f;
-            animal.AddComponent<HerdStartle>().groundMask = Layers.GetMask("Terrain");
+            animal.AddComponent<HerdStartle>().groundMask = Layers.GetMask(GameLayers.Terrain);
         }
 
         animal.AddComponent<WalkPace>().clipSpeed = WalkSpeed;

@@ -21,6 +21,10 @@ public sealed class GameplayTerrain
     /// <summary>Height of the lake's surface, and of the shallows that wind out of it.</summary>
     public const float WaterLevel = -1f;
 
+    // The height the land settles to at the lake's edge, and over how many metres beyond it.
+    private const float LakeShoreHeight = 0.3f;
+    private const float LakeShoreApproach = 50f;
+
     // The road's bed is this wide on either side; beyond it the land blends back to its own shape.
     private const float RoadBed = 5f;
     private const float RoadBlend = 16f;
@@ -97,7 +101,10 @@ public sealed class GameplayTerrain
         h = MathF.Max(0f, h);
         h = Channel(x, z, h);
 
+        // The land slopes down to a low shore round the lake, so the water is seen from across its
+        // meadows rather than hidden in a pit below their rise.
         var fromLake = Vector2.Distance(new Vector2(x, z), PlayArea.LakeCentre);
+        h = float.Lerp(LakeShoreHeight, h, Noise.SmoothStep(PlayArea.LakeRadius, PlayArea.LakeRadius + LakeShoreApproach, fromLake));
         var t = Noise.SmoothStep(PlayArea.LakeRadius * 0.55f, PlayArea.LakeRadius * 1.15f, fromLake);
         h = (h * t) - (4f * (1f - t));
         var edge = MathF.Max(MathF.Abs(x), MathF.Abs(z));

@@ -141,7 +141,7 @@ internal static class LevelLayout
             }
 
             HazardLayout.Build(o, land, data.Hazards);
-            StopProps.Build(o, land, data, route);
+            StopProps.Build(o, land, data, route, animals);
         }
 
         return roster;

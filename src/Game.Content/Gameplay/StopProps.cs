@@ -28,6 +28,15 @@ internal static class StopProps
     private const float WingLength = 16f;
     private const float EnclosureHalf = 12f;
 
+    // The look-out tower: this far to the driver's side of the road and ahead of the stop, its deck
+    // this high and this wide, reached by a ramp of this run along the road.
+    private const float TowerSide = 11f;
+    private const float TowerAhead = 6f;
+    private const float TowerHeight = 4.5f;
+    private const float DeckHalf = 2.2f;
+    private const float RampRun = 12f;
+    private const float RampWidth = 2f;
+
     private static readonly Material s_wood = new("Fence Wood", new Color(0.5f, 0.36f, 0.22f));
     private static readonly Material s_bar = new("Gate Bar", new Color(0.86f, 0.18f, 0.12f));
     private static readonly Material s_sign = new("Zoo Sign", new Color(0.16f, 0.42f, 0.2f));
@@ -39,7 +48,7 @@ internal static class StopProps
     private static readonly Lazy<Mesh> s_post = new(() => Primitives.Cylinder(0.5f, 1f, 10));
     private static readonly Lazy<Mesh> s_roofMesh = new(() => Primitives.Cone(0.5f, 1f, 4));
 
-    public static void Build(SceneObject level, GameplayTerrain land, LevelData data, IReadOnlyList<Vector2> route)
+    public static void Build(SceneObject level, GameplayTerrain land, LevelData data, IReadOnlyList<Vector2> route, SceneObject herd)
     {
         var root = SceneObject.Create("Stops", level.Transform);
         var along = 0;
@@ -50,6 +59,10 @@ internal static class StopProps
             if (stop.Task == StopTask.Gate)
             {
                 Gate(root, land, route, along, i);
+            }
+            else if (stop.Task == StopTask.Lookout)
+            {
+                Lookout(root, land, route, along, i, herd);
             }
         }
 
@@ -91,24 +104,84 @@ internal static class StopProps
         var (leverCentre, leverDir, leverSide) = Frame(route, Ahead(route, stop, LeverAhead));
         var lever = SceneObject.Create("Gate Lever", root.Transform);
         lever.Transform.SetPositionAndRotation(land.Ground(leverCentre - (leverSide * LeverSide)), Facing(leverDir));
-        lever.Layer = Layers.NameToLayer(GameLayers.Trigger);
         Part(lever, "Lever Box", s_box.Value, s_wood, new Vector3(0f, 0.5f, 0f), new Vector3(0.6f, 1f, 0.4f));
         var handle = SceneObject.Create("Lever Handle", lever.Transform);
         handle.Transform.LocalPosition = new Vector3(0f, 1f, 0f);
         handle.Transform.LocalEulerAngles = new Vector3(40f, 0f, 0f);
         Part(handle, "Lever Arm", s_box.Value, s_lever, new Vector3(0f, 0.45f, 0f), new Vector3(0.09f, 0.9f, 0.09f));
         Part(lever, "Lever Ring", s_post.Value, s_marker, new Vector3(0f, 0.05f, 0f), new Vector3(3.2f, 0.05f, 3.2f));
-        var zone = lever.AddComponent<BoxCollider>();
-        zone.Size = new Vector3(3f, 3f, 3f);
-        zone.Center = new Vector3(0f, 1.5f, 0f);
-        zone.IsTrigger = true;
+        road.leverMarker = TaskZone(lever, new Vector3(3f, 3f, 3f), new Vector3(0f, 1.5f, 0f));
         var pull = lever.AddComponent<GateLever>();
         pull.gate = road;
         pull.handle = handle.Transform;
-        var marker = lever.AddComponent<MinimapItem>();
+    }
+
+    // What the player walks into on foot to do a stop's task, with its mark on the minimap.
+    private static MinimapItem TaskZone(SceneObject o, Vector3 size, Vector3 center)
+    {
+        o.Layer = Layers.NameToLayer(GameLayers.Trigger);
+        var zone = o.AddComponent<BoxCollider>();
+        zone.Size = size;
+        zone.Center = center;
+        zone.IsTrigger = true;
+        var marker = o.AddComponent<MinimapItem>();
         marker.Kind = MinimapMarkerKind.Other;
         marker.Color = LevelLayout.BeaconColor(eCheckpoints.Vantage_Point);
-        road.leverMarker = marker;
+        return marker;
+    }
+
+    // A tower on the driver's side a little past the stop: a ramp along the road climbs to a railed deck
+    // whose trigger spots the herd.
+    private static void Lookout(SceneObject root, GameplayTerrain land, IReadOnlyList<Vector2> route, int stop, int index, SceneObject herd)
+    {
+        var (centre, dir, side) = Frame(route, stop);
+        var basePoint = centre - (side * TowerSide) + (dir * TowerAhead);
+        var foot = basePoint - (dir * (RampRun + DeckHalf));
+        var deckY = land.Ground(basePoint).Y + TowerHeight;
+        var footAt = land.Ground(foot);
+        var tower = SceneObject.Create("Lookout " + (index + 1), root.Transform);
+        tower.Transform.SetPositionAndRotation(new Vector3(basePoint.X, deckY, basePoint.Y), Facing(dir));
+
+        var deck = SceneObject.Create("Lookout Deck", tower.Transform);
+        Part(deck, "Deck Boards", s_box.Value, s_wood, new Vector3(0f, -0.15f, 0f), new Vector3(DeckHalf * 2f, 0.3f, DeckHalf * 2f));
+        var floor = deck.AddComponent<BoxCollider>();
+        floor.Size = new Vector3(DeckHalf * 2f, 0.3f, DeckHalf * 2f);
+        floor.Center = new Vector3(0f, -0.15f, 0f);
+        foreach (var (x, z) in (ReadOnlySpan<(float, float)>)[(-1f, -1f), (1f, -1f), (-1f, 1f), (1f, 1f)])
+        {
+            var corner = new Vector3(x * (DeckHalf - 0.2f), 0f, z * (DeckHalf - 0.2f));
+            var ground = land.Ground(basePoint + (side * corner.X) + (dir * corner.Z)).Y - deckY;
+            Part(deck, "Tower Leg", s_post.Value, s_wood, corner with { Y = ground * 0.5f }, new Vector3(0.35f, -ground, 0.35f));
+            Part(deck, "Rail Post", s_post.Value, s_wood, corner with { Y = 0.55f }, new Vector3(0.15f, 1.1f, 0.15f));
+        }
+
+        // Railings on the three sides away from the ramp.
+        Part(deck, "Deck Rail", s_box.Value, s_wood, new Vector3(0f, 1.05f, DeckHalf - 0.2f), new Vector3(DeckHalf * 2f, 0.1f, 0.1f));
+        Part(deck, "Deck Rail", s_box.Value, s_wood, new Vector3(-(DeckHalf - 0.2f), 1.05f, 0f), new Vector3(0.1f, 0.1f, DeckHalf * 2f));
+        Part(deck, "Deck Rail", s_box.Value, s_wood, new Vector3(DeckHalf - 0.2f, 1.05f, 0f), new Vector3(0.1f, 0.1f, DeckHalf * 2f));
+        Part(deck, "Lookout Roof", s_roofMesh.Value, s_roof, new Vector3(0f, 2.9f, 0f), new Vector3(DeckHalf * 2.6f, 1.2f, DeckHalf * 2.6f), 45f);
+        Part(deck, "Roof Post", s_post.Value, s_wood, new Vector3(0f, 1.2f, 0f), new Vector3(0.18f, 2.4f, 0.18f));
+
+        // The ramp from the ground behind the tower up to the deck's near edge.
+        var rise = deckY - footAt.Y;
+        var length = MathF.Sqrt((RampRun * RampRun) + (rise * rise));
+        var ramp = SceneObject.Create("Lookout Ramp", tower.Transform);
+        ramp.Transform.LocalPosition = new Vector3(0f, -(rise * 0.5f) - 0.15f, -DeckHalf - (RampRun * 0.5f));
+        ramp.Transform.LocalEulerAngles = new Vector3(-MathF.Atan2(rise, RampRun) * EulerMath.Rad2Deg, 0f, 0f);
+        Part(ramp, "Ramp Boards", s_box.Value, s_wood, Vector3.Zero, new Vector3(RampWidth, 0.3f, length));
+        var slope = ramp.AddComponent<BoxCollider>();
+        slope.Size = new Vector3(RampWidth, 0.3f, length);
+
+        var footMark = SceneObject.Create("Ramp Foot", tower.Transform);
+        footMark.Transform.Position = footAt;
+
+        var top = SceneObject.Create("Lookout Top", tower.Transform);
+        top.Transform.LocalPosition = new Vector3(0f, 1.2f, 0f);
+        var marker = TaskZone(top, new Vector3((DeckHalf * 2f) - 0.6f, 2.4f, (DeckHalf * 2f) - 0.6f), Vector3.Zero);
+        var post = top.AddComponent<LookoutPost>();
+        post.herd = herd;
+        post.rampFoot = footMark.Transform;
+        post.marker = marker;
     }
 
     // The arch over the road short of the last beacon, the hut beside it and the enclosure beyond.

@@ -297,7 +297,8 @@ public static class LevelFiles
             return text switch
             {
                 "gate" => StopTask.Gate,
-                _ => throw Fault(path, $"is \"{text}\", which is not one of gate."),
+                "lookout" => StopTask.Lookout,
+                _ => throw Fault(path, $"is \"{text}\", which is not one of gate, lookout."),
             };
         }
 
@@ -334,7 +335,7 @@ public static class LevelFiles
                     throw Fault(speciesPath, $"is \"{species}\", which is not one of {string.Join(", ", s_speciesTags)}.");
                 }
 
-                list.Add(new AnimalSpot(species, Position(Member(item, path, "position"), path + ".position"), Number(Member(item, path, "heading"), path + ".heading", -360f, 360f)));
+                list.Add(new AnimalSpot(species, Position(Member(item, path, "position"), path + ".position", PlayArea.ShallowsRadius), Number(Member(item, path, "heading"), path + ".heading", -360f, 360f)));
                 i++;
             }
 
@@ -522,7 +523,8 @@ public static class LevelFiles
             throw Fault(path, $"is \"{text}\", which is not one of {string.Join(", ", Enum.GetNames<eCheckpoints>())}.");
         }
 
-        private Vector2 Position(JsonElement e, string path)
+        // Within dryRadius of the lake's centre a position is in the water; animals alone may stand in its shallows.
+        private Vector2 Position(JsonElement e, string path, float dryRadius = PlayArea.DryRadius)
         {
             if (e.ValueKind != JsonValueKind.Array || e.GetArrayLength() != 2)
             {
@@ -532,9 +534,9 @@ public static class LevelFiles
             var x = Number(e[0], path + "[0]", -PlayArea.PlayableHalfExtent, PlayArea.PlayableHalfExtent);
             var z = Number(e[1], path + "[1]", -PlayArea.PlayableHalfExtent, PlayArea.PlayableHalfExtent);
             var p = new Vector2(x, z);
-            if (Vector2.Distance(p, PlayArea.LakeCentre) < PlayArea.DryRadius)
+            if (Vector2.Distance(p, PlayArea.LakeCentre) < dryRadius)
             {
-                throw Fault(path, $"is [{x}, {z}], in the lake; dry land starts {PlayArea.DryRadius} m from its centre at [{PlayArea.LakeCentre.X}, {PlayArea.LakeCentre.Y}].");
+                throw Fault(path, $"is [{x}, {z}], in the lake; {(dryRadius < PlayArea.DryRadius ? "its shallows start" : "dry land starts")} {dryRadius} m from its centre at [{PlayArea.LakeCentre.X}, {PlayArea.LakeCentre.Y}].");
             }
 
             return p;

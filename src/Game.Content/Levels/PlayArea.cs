@@ -17,5 +17,8 @@ public static class PlayArea
     /// <summary>Ground this far from the lake's centre is always above the water.</summary>
     public const float DryRadius = LakeRadius + 3f;
 
+    /// <summary>Animals may stand in the lake's shallows, down to this far from its centre: short of the deep water.</summary>
+    public const float ShallowsRadius = 23f;
+
     public static readonly Vector2 LakeCentre = new(50f, 20f);
 }

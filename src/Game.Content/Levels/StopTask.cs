@@ -8,4 +8,7 @@ public enum StopTask
 
     /// <summary>A gate closes the road ahead; a lever beside the stop opens it.</summary>
     Gate,
+
+    /// <summary>A look-out tower beside the stop; from its top the herd is spotted and marked on the minimap.</summary>
+    Lookout,
 }

@@ -21,6 +21,9 @@ public sealed class ThirdPersonWalker : Behaviour
     /// <summary>The camera whose heading is "forward"; the walker's own when not set.</summary>
     public Transform? View;
 
+    /// <summary>Metres per second the walker drops with no ground within reach below it.</summary>
+    public float FallSpeed = 9f;
+
     /// <summary>Layers the feet stand on.</summary>
     public int GroundMask = Layers.AllLayers;
 
@@ -33,11 +36,7 @@ public sealed class ThirdPersonWalker : Behaviour
         var x = Math.Clamp(Input.GetAxis("Horizontal") + Input.GetVirtualAxis(VirtualJoystick.MoveX), -1f, 1f);
         var y = Math.Clamp(Input.GetAxis("Vertical") + Input.GetVirtualAxis(VirtualJoystick.MoveY), -1f, 1f);
         var move = new Vector2(x, y);
-        if (move.LengthSquared() < 1e-4f)
-        {
-            return;
-        }
-
+        var moving = move.LengthSquared() >= 1e-4f;
         if (move.LengthSquared() > 1f)
         {
             move = Vector2.Normalize(move);
@@ -45,9 +44,11 @@ public sealed class ThirdPersonWalker : Behaviour
 
         var forward = Heading;
         var right = new Vector3(forward.Z, 0f, -forward.X);
-        var step = ((forward * move.Y) + (right * move.X)) * (Speed * Time.DeltaTime);
+        var step = moving ? ((forward * move.Y) + (right * move.X)) * (Speed * Time.DeltaTime) : Vector3.Zero;
         var at = Transform.Position + step;
-        // The walker's own body stands in the probe's way: the nearest hit below that is not its own is the ground.
+
+        // The walker's own body stands in the probe's way: the nearest hit below that is not its own is
+        // the ground. With none in reach, as off the edge of a deck, the walker drops toward it.
         var count = Physics.RaycastAll(at + new Vector3(0f, FootProbe, 0f), -Axis.Up, _below, FootProbe * 2f, GroundMask);
         var nearest = float.MaxValue;
         for (var i = 0; i < count; i++)
@@ -60,7 +61,17 @@ public sealed class ThirdPersonWalker : Behaviour
             }
         }
 
+        if (nearest == float.MaxValue)
+        {
+            at.Y -= FallSpeed * Time.DeltaTime;
+        }
+
         Transform.Position = at;
+        if (!moving)
+        {
+            return;
+        }
+
         var facing = Quaternion.CreateFromAxisAngle(Axis.Up, MathF.Atan2(step.X, step.Z));
         var turn = TurnSpeed * Time.DeltaTime * EulerMath.Deg2Rad;
         Transform.Rotation = Slerp(Transform.Rotation, facing, turn);

@@ -63,7 +63,10 @@ public sealed class CountrysideTests
         Assert.True(steepest < 0.3f, $"Level {level.Id}'s road should be an easy drive; its steepest part rises {steepest:F2} m a metre.");
         foreach (var (what, at) in level.Animals.Select(a => (a.Species, a.Position)).Append(("the truck", level.TruckPosition)))
         {
-            Assert.True(land.SurfaceHeight(at.X, at.Y) > dry, $"In level {level.Id}, {what} at {at} should stand on dry ground.");
+            // Animals in the lake's shallows stand in water no deeper than their legs.
+            var shallows = what != "the truck" && Vector2.Distance(at, PlayArea.LakeCentre) < PlayArea.DryRadius;
+            var floor = shallows ? GameplayTerrain.WaterLevel - 1.2f : dry;
+            Assert.True(land.SurfaceHeight(at.X, at.Y) > floor, $"In level {level.Id}, {what} at {at} should stand on dry ground or in the shallows.");
         }
     }
 

@@ -78,6 +78,8 @@ public sealed class PlaythroughTests(ITestOutputHelper output)
         Assert.Equal(0, failed);
         Assert.True(level.currentTimer > 0f, "The level should be passed before its clock runs out.");
         Assert.Equal(stops.Count(c => c.Kind == eCheckpoints.Vantage_Point), walks);
+        Assert.All(level.GetComponentsInChildren<Game.props.RoadGate>(), g => Assert.True(g.isOpen, $"{g.Name} should have been opened on the way."));
+        Assert.All(level.GetComponentsInChildren<Game.props.LookoutPost>(), p => Assert.True(p.spotted, $"The herd should have been spotted from {p.Name}."));
 
         // The bot drives well: a first-time player needs the rest of the clock.
         var used = (timer - level.currentTimer) / timer;

@@ -101,6 +101,7 @@ public sealed class LevelFilesTests
         { "a finish alone", o => ((JsonArray)o["checkpoints"]!).RemoveAt(0), "checkpoints", "holds 1 checkpoint(s)" },
         { "a position off the map", o => o["checkpoints"]![0]!["position"] = new JsonArray(92, 600), "checkpoints[0].position[1]", "outside -470 to 470" },
         { "a position in the lake", o => o["truck"]!["position"] = new JsonArray(50, 20), "truck.position", "in the lake" },
+        { "an animal in the deep water", o => o["animals"]![0]!["position"] = new JsonArray(50, 5), "animals[0].position", "in the lake; its shallows start 23 m" },
         { "a position with one number", o => o["truck"]!["position"] = new JsonArray(50), "truck.position", "pair of numbers" },
         { "an unknown species", o => o["animals"]![0]!["species"] = "zebra", "animals[0].species", "not one of gorilla" },
         { "animals that are not a list", o => o["animals"] = "none", "animals", "must be a list" },
@@ -198,7 +199,7 @@ public sealed class LevelFilesTests
                 expected[i].SequenceEqual([a.Rhino, a.Lion, a.Deer, a.Elephant, a.Hippo, a.Gorilla, a.Leapord, a.Bear, a.Crocodile]),
                 $"Level {i + 1} should ask for the catch its mission text names.");
             Assert.InRange(levels[i].Checkpoints.Count, 3, 6);
-            Assert.Contains(levels[i].Checkpoints, c => c.Kind == eCheckpoints.Vantage_Point && c.Task == StopTask.Gate);
+            Assert.Contains(levels[i].Checkpoints, c => c.Kind == eCheckpoints.Vantage_Point && c.Task != StopTask.None);
         }
 
         // The roads grow with the levels, from about a kilometre to three or more.

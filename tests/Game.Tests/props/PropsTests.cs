@@ -7,6 +7,7 @@ using WildHaul.Engine.Rendering;
 using WildHaul.Engine.SceneManagement;
 using WildHaul.Game.props;
 using WildHaul.Game.props._CustomUtilities;
+using WildHaul.Kits.Minimap;
 
 namespace WildHaul.Game.Tests.props;
 
@@ -225,5 +226,52 @@ public sealed class PropsTests
         Assert.False(barrier.ActiveSelf, "The road is clear.");
         host.Step(60);
         Assert.True(Vector3.Dot(Vector3.Transform(Vector3.UnitX, gate.bar!.LocalRotation), Vector3.UnitY) > 0.95f, "The bar has swung up.");
+    }
+
+    [Fact]
+    public void A_look_out_keeps_the_herd_off_the_map_until_the_player_on_foot_reaches_its_top()
+    {
+        using var host = new HeadlessHost(frameTime: Frame);
+        LookoutPost post = null!;
+        SceneObject truck = null!;
+        SceneObject walker = null!;
+        MinimapItem[] marks = null!;
+        static SceneObject Visitor(SceneBuilder b, string tag)
+        {
+            var o = b.Create(tag);
+            o.Tag = tag;
+            o.Transform.Position = new Vector3(40f, 0f, 0f);
+            o.AddComponent<BoxCollider>().Size = Vector3.One;
+            o.AddComponent<RigidBody>().UseGravity = false;
+            return o;
+        }
+
+        host.Load("Lookout", b =>
+        {
+            var herd = b.Create("Animals");
+            marks = [b.Create("Lion", herd).AddComponent<MinimapItem>(), b.Create("Lion", herd).AddComponent<MinimapItem>()];
+            post = b.Add<LookoutPost>("Top");
+            post.Transform.Position = new Vector3(0f, 5f, 0f);
+            var zone = post.SceneObject.AddComponent<BoxCollider>();
+            zone.Size = new Vector3(3f, 2.4f, 3f);
+            zone.IsTrigger = true;
+            post.herd = herd;
+            post.marker = post.SceneObject.AddComponent<MinimapItem>();
+            truck = Visitor(b, "Truck");
+            walker = Visitor(b, "Player");
+        });
+        host.Step();
+        Assert.All(marks, m => Assert.True(m.Hidden, "The herd starts off the map."));
+
+        truck.Transform.Position = post.Transform.Position;
+        host.Step(3);
+        Assert.False(post.spotted, "Only the player on foot spots the herd.");
+
+        walker.Transform.Position = post.Transform.Position;
+        host.Step(3);
+        Assert.True(post.spotted);
+        Assert.All(marks, m => Assert.False(m.Hidden, "The herd is marked once spotted."));
+        Assert.True(post.marker!.Hidden, "The look-out's own mark goes.");
+        Assert.Equal(1, host.LogCapture.Count("Herd spotted from Top"));
     }
 }

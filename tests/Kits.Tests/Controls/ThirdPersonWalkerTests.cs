@@ -49,4 +49,23 @@ public sealed class ThirdPersonWalkerTests
         Assert.Equal(0f, p.Y, 3);
         Assert.True(Vector3.Dot(walker.Transform.Forward, new Vector3(x, 0f, z)) > 0.95f, "The walker faces its way.");
     }
+
+    [Fact]
+    public void Off_the_edge_of_a_deck_the_walker_drops_to_the_ground_even_standing_still()
+    {
+        using var host = new HeadlessHost(frameTime: 0.05f);
+        ThirdPersonWalker walker = null!;
+        host.Load("Drop", b =>
+        {
+            var ground = b.Create("Ground");
+            ground.Transform.Position = new Vector3(0f, -0.5f, 0f);
+            ground.AddComponent<BoxCollider>().Size = new Vector3(100f, 1f, 100f);
+            walker = b.Add<ThirdPersonWalker>("Walker");
+            walker.Transform.Position = new Vector3(0f, 6f, 0f);
+        });
+
+        host.StepSeconds(1f);
+
+        Assert.Equal(0f, walker.Transform.Position.Y, 3);
+    }
 }

@@ -1,0 +1,68 @@
+using WildHaul.Engine;
+using WildHaul.Engine.Dynamics;
+using WildHaul.Game.core.services;
+using WildHaul.Game.ui;
+using WildHaul.Kits.Minimap;
+using WildHaul.Kits.Shooter;
+
+namespace WildHaul.Game.props;
+
+/// <summary>
+/// The platform at the top of a look-out tower: the level's herd is off the minimap until the player
+/// on foot climbs up into its trigger and spots it; then the herd is marked and the player is told to
+/// get back in the truck and drive on.
+/// </summary>
+public sealed class LookoutPost : Behaviour
+{
+    private readonly List<MinimapItem> _marks = [];
+    private _UIController? _uiController;
+
+    /// <summary>The level's animals, whose minimap marks the look-out uncovers.</summary>
+    public SceneObject? herd;
+
+    /// <summary>Where the ramp up to the platform meets the ground: the way up, and the way back down.</summary>
+    public Transform? rampFoot;
+
+    /// <summary>The look-out's own marker on the minimap, hidden once the herd is spotted.</summary>
+    public MinimapItem? marker;
+
+    /// <summary>Shown once the herd is spotted.</summary>
+    public string spottedObjective = "The herd is marked on the map. Walk back down to the truck, get in (F) and drive on.";
+
+    public bool spotted { get; private set; }
+
+    public _UIController? mUIController => SceneLookup.First(ref _uiController);
+
+    protected override void Start()
+    {
+        if (herd is null)
+        {
+            MissingReference.Warn(this, nameof(herd));
+            return;
+        }
+
+        herd.GetComponentsInChildren(_marks, includeInactive: true);
+        foreach (var mark in _marks)
+        {
+            mark.Hide();
+        }
+    }
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (spotted || !other.SceneObject.CompareTag(FirstPersonRig.PlayerTag))
+        {
+            return;
+        }
+
+        spotted = true;
+        foreach (var mark in _marks)
+        {
+            mark.Show();
+        }
+
+        marker?.Hide();
+        Log.Info("Herd spotted from " + Name);
+        mUIController?.Show_Checkpoint_Panel(spottedObjective);
+    }
+}
