@@ -35,8 +35,9 @@ internal sealed partial class MenuPanels
 
         var tabs = root.AddComponent<VehicleKindTabs>();
         tabs.cars = cars;
-        Button(root, "TrucksTab", "TRUCKS", s_top, new Vector2(-80f, 16f), new Vector2(150f, 42f), MenuUi.Neutral, tabs.ShowTruck);
-        Button(root, "PickupTab", "PICKUP", s_top, new Vector2(80f, 16f), new Vector2(150f, 42f), MenuUi.Neutral, tabs.ShowPickup);
+        tabs.truckTab = Button(root, "TrucksTab", "TRUCKS", s_top, new Vector2(-80f, 16f), new Vector2(150f, 42f), MenuUi.Neutral, tabs.ShowTruck);
+        tabs.pickupTab = Button(root, "PickupTab", "PICKUP", s_top, new Vector2(80f, 16f), new Vector2(150f, 42f), MenuUi.Neutral, tabs.ShowPickup);
+        (tabs.activeColor, tabs.idleColor) = (MenuUi.Accent, MenuUi.Neutral);
 
         tabs.truckControls = TruckControls(root, vehicles, cars);
         tabs.pickupControls = PickupControls(root, vehicles);
@@ -56,6 +57,8 @@ internal sealed partial class MenuPanels
         var controls = Container(scene, root, "TruckControls");
         vehicles.previous_vehicle = Button(controls, "Previous", "<", new Vector2(0f, 0.5f), new Vector2(16f, -20f), new Vector2(56f, 96f), MenuUi.Neutral, vehicles.Previous_Car);
         vehicles.next_vehicle = Button(controls, "Next", ">", new Vector2(1f, 0.5f), new Vector2(-16f, -20f), new Vector2(56f, 96f), MenuUi.Neutral, vehicles.Next_Car);
+
+        cars.nameLabel = NamePlate(controls, string.Empty);
 
         var badge = MenuUi.Panel(scene, controls, "TruckLocked", s_centre, new Vector2(0f, -120f), new Vector2(200f, 64f), new Color(0f, 0f, 0f, 0.65f));
         badge.Raycast = false;
@@ -93,6 +96,7 @@ internal sealed partial class MenuPanels
     private SceneObject PickupControls(SceneObject root, VehicleSelection_ViewPresenter vehicles)
     {
         var controls = Container(scene, root, "PickupControls", active: false);
+        NamePlate(controls, "PICKUP");
         var row = MenuUi.Panel(scene, controls, "PaintRow", s_bottom, new Vector2(0f, -16f), new Vector2(370f, 70f)).SceneObject;
         var buttons = new Button?[garage.PickupPaints.Length];
         for (var i = 0; i < buttons.Length; i++)
@@ -114,6 +118,15 @@ internal sealed partial class MenuPanels
         garage.Pickup.Unlock_Button = Button(controls, "UnlockPickupPaints", "UNLOCK PAINTS (video)", s_bottom, new Vector2(0f, -96f), new Vector2(260f, 46f), MenuUi.Reward, _offers.UnlockPickupPaints);
         StartButton(controls);
         return controls;
+    }
+
+    // Under the tabs: what is on the turntable.
+    private Label NamePlate(SceneObject controls, string text)
+    {
+        var plate = MenuUi.Text(scene, controls, "Name", text, s_top, new Vector2(0f, 70f), new Vector2(420f, 40f), 28f, TextAlignment.Center, MenuUi.TextColor);
+        plate.Bold = true;
+        plate.Shadow = true;
+        return plate;
     }
 
     private Button StartButton(SceneObject parent) =>

@@ -139,6 +139,7 @@ public static class MenuScene
 
             var truck = shown.Root.AddComponent<Truck_ViewPresenter>();
             truck.isVorlanPrime = special;
+            truck.title = model.Name.ToUpperInvariant();
             truck.isLocked = i != 0;
             if (special)
             {

@@ -1,5 +1,6 @@
 using System.Globalization;
 using WildHaul.Engine;
+using WildHaul.Engine.UI;
 using WildHaul.Game.core.services;
 
 namespace WildHaul.Game.menu;
@@ -38,6 +39,9 @@ public sealed class MenuCars_ViewPresenter : Behaviour
     public SceneObject? unlockThisTruckButton;
 
     public SceneObject? unlockAllTrucksButton;
+
+    /// <summary>Names the shown truck and where it stands among them ("RANGER  1 / 3"), or none.</summary>
+    public Label? nameLabel;
 
     /// <summary>
     /// The unlocked truck last browsed to in this run; the gameplay scene drives that truck. A locked
@@ -155,6 +159,7 @@ public sealed class MenuCars_ViewPresenter : Behaviour
             _SELECTEDVEHICLEINDEX = selectedTruckIndex;
         }
 
+        ShowPlace();
         if (truck is not null)
         {
             if (activate)
@@ -170,6 +175,27 @@ public sealed class MenuCars_ViewPresenter : Behaviour
         if (unlockAllTrucksButton is not null)
         {
             GlobalHelperFunction.EnableObjectIfNotNull(unlockAllTrucksButton, !areAllTrucksUnlocked());
+        }
+    }
+
+    // The name and the count, and no arrow where there is no truck further that way.
+    private void ShowPlace()
+    {
+        var count = trucks.Length;
+        if (nameLabel is not null)
+        {
+            var name = truck is { title.Length: > 0 } t ? t.title : truck?.Name ?? string.Empty;
+            nameLabel.Text = string.Create(CultureInfo.InvariantCulture, $"{name}   {selectedTruckIndex + 1} / {count}");
+        }
+
+        if (skinPresenter?.previous_vehicle is { } previous)
+        {
+            previous.Hidden = selectedTruckIndex <= 0;
+        }
+
+        if (skinPresenter?.next_vehicle is { } next)
+        {
+            next.Hidden = selectedTruckIndex >= count - 1;
         }
     }
 

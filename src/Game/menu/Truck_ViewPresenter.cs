@@ -11,6 +11,9 @@ public sealed class Truck_ViewPresenter : Behaviour
     /// <summary>The special model whose body and trailer are painted from their own material lists.</summary>
     public bool isVorlanPrime;
 
+    /// <summary>The truck's name as the garage shows it.</summary>
+    public string title = string.Empty;
+
     /// <summary>Set from the stored keys for trucks 1 and up; the free truck is marked unlocked by the scene.</summary>
     public bool isLocked = true;
 

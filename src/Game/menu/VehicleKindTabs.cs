@@ -1,4 +1,6 @@
 using WildHaul.Engine;
+using WildHaul.Engine.Rendering;
+using WildHaul.Engine.UI;
 using WildHaul.Game.core.services;
 
 namespace WildHaul.Game.menu;
@@ -13,6 +15,18 @@ public sealed class VehicleKindTabs : Behaviour
 
     /// <summary>The pickup's paint buttons and offer.</summary>
     public SceneObject? pickupControls;
+
+    public Button? truckTab;
+
+    public Button? pickupTab;
+
+    /// <summary>The face of the tab whose vehicle is shown.</summary>
+    public Color activeColor = new(0.95f, 0.65f, 0.2f);
+
+    /// <summary>The face of the other tab.</summary>
+    public Color idleColor = new(0.27f, 0.3f, 0.28f);
+
+    protected override void Start() => Mark(cars?.pickup is not { SceneObject.ActiveSelf: true });
 
     public void ShowTruck() => Show(truck: true);
 
@@ -37,5 +51,19 @@ public sealed class VehicleKindTabs : Behaviour
 
         GlobalHelperFunction.EnableObjectIfNotNull(truckControls, truck);
         GlobalHelperFunction.EnableObjectIfNotNull(pickupControls, !truck);
+        Mark(truck);
+    }
+
+    private void Mark(bool truck)
+    {
+        if (truckTab?.TargetImage is { } trucks)
+        {
+            trucks.Color = truck ? activeColor : idleColor;
+        }
+
+        if (pickupTab?.TargetImage is { } pickup)
+        {
+            pickup.Color = truck ? idleColor : activeColor;
+        }
     }
 }

@@ -106,6 +106,8 @@ public sealed class MenuSceneTests
         }
 
         Assert.Equal(last, menu.Cars.selectedTruckIndex);
+        Assert.Equal("VORLAN   3 / 3", menu.Cars.nameLabel!.Text);
+        Assert.True(menu.Vehicles.next_vehicle!.Hidden && !menu.Vehicles.previous_vehicle!.Hidden, "At the last truck only the way back is offered.");
         Assert.Equal(0, MenuCars_ViewPresenter._SELECTEDVEHICLEINDEX);
         Assert.Single(menu.Cars.trucks, t => t!.SceneObject.ActiveSelf);
         Assert.True(menu.Cars.lockImage!.ActiveSelf, "A locked truck should show its badge.");
@@ -127,7 +129,14 @@ public sealed class MenuSceneTests
 
         Assert.Equal(0, menu.Vehicles.currentSkinIndexCzf);
         Assert.Equal(0, menu.Cars.selectedTruckIndex);
+        Assert.Equal("RANGER   1 / 3", menu.Cars.nameLabel.Text);
+        Assert.True(menu.Vehicles.previous_vehicle.Hidden && !menu.Vehicles.next_vehicle.Hidden, "At the first truck only the way on is offered.");
         Assert.True(menu.Cars.selectButton.ActiveSelf && menu.Vehicles.nextButton!.ActiveSelf, "The free truck in the free paint can be accepted.");
+
+        var tabs = SceneObject.FindFirst<VehicleKindTabs>()!;
+        Assert.Equal(tabs.activeColor, tabs.truckTab!.TargetImage!.Color);
+        tabs.ShowPickup();
+        Assert.Equal((tabs.idleColor, tabs.activeColor), (tabs.truckTab.TargetImage.Color, tabs.pickupTab!.TargetImage!.Color));
     }
 
     [Fact]
