@@ -62,7 +62,7 @@ internal static class Launcher
             // Every level file is checked before a window opens, whatever scene comes first.
             _ = LevelFiles.Shipped;
             var lines = output ?? Console.Out;
-            var code = options.Headless ? RunHeadless(options, folder, sinks, signals, lines) : RunDesktop(options, folder, sinks, signals, early, lines);
+            var code = options.Headless ? RunHeadless(options, folder, sinks, console, signals, lines) : RunDesktop(options, folder, sinks, console, signals, early, lines);
             if (signals.Raised)
             {
                 early.Info("Ended by a signal, after a normal shutdown.");
@@ -106,11 +106,18 @@ internal static class Launcher
         }
     }
 
-    private static Runtime Attach(Runtime runtime, LaunchOptions options, DataFolder folder, ILogSink[] sinks, ShutdownSignals signals, IApplicationServices application)
+    private static Runtime Attach(Runtime runtime, LaunchOptions options, DataFolder folder, ILogSink[] sinks, ILogSink console, ShutdownSignals signals, IApplicationServices application)
     {
         foreach (var sink in sinks)
         {
             runtime.Log.AddSink(sink);
+        }
+
+        // The game's own lines reach the console only when asked; a store found wrong at start (progress
+        // set aside, keys dropped) is the player's business all the same.
+        if (runtime.Store.LoadTrouble is { } trouble && LogLevel.Error >= console.MinimumLevel && !sinks.OfType<ConsoleLogSink>().Any())
+        {
+            console.Write(LogLevel.Error, trouble);
         }
 
         if (folder.WritesRefused is { } why)
@@ -141,10 +148,10 @@ internal static class Launcher
         runtime.Settings.RefuseSaves(why);
     }
 
-    private static int RunHeadless(LaunchOptions options, DataFolder folder, ILogSink[] sinks, ShutdownSignals signals, TextWriter report)
+    private static int RunHeadless(LaunchOptions options, DataFolder folder, ILogSink[] sinks, ILogSink console, ShutdownSignals signals, TextWriter report)
     {
         using var host = new HeadlessHost(storePath: folder.Usable ? options.StorePath : null, rethrowExceptions: false, settingsPath: folder.Usable ? options.SettingsPath : null);
-        var runtime = Attach(host.Runtime, options, folder, sinks, signals, host.Application);
+        var runtime = Attach(host.Runtime, options, folder, sinks, console, signals, host.Application);
         PlayerSettings.Load(runtime);
         var session = Start(runtime, options, host.Input, report);
         var clock = Stopwatch.StartNew();
@@ -163,7 +170,7 @@ internal static class Launcher
 
     // Kept apart so that a headless run never touches the native library.
     [MethodImpl(MethodImplOptions.NoInlining)]
-    private static int RunDesktop(LaunchOptions options, DataFolder folder, ILogSink[] sinks, ShutdownSignals signals, Logger early, TextWriter report)
+    private static int RunDesktop(LaunchOptions options, DataFolder folder, ILogSink[] sinks, ILogSink console, ShutdownSignals signals, Logger early, TextWriter report)
     {
         // The window opens as the player left it; the command line overrides that for this run only.
         var settingsPath = folder.Usable ? options.SettingsPath : null;
@@ -197,6 +204,7 @@ internal static class Launcher
                 options,
                 folder,
                 sinks,
+                console,
                 signals,
                 host.Application);
             settings.Adopt(runtime);

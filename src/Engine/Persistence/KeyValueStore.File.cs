@@ -55,10 +55,10 @@ public sealed partial class KeyValueStore
             case DataFile.Outcome.Missing:
                 return;
             case DataFile.Outcome.Folder:
-                RefuseSaves($"The store '{path}' is a folder, not a file: the game starts from defaults and cannot save progress this session.");
+                RefuseAtLoad($"The store '{path}' is a folder, not a file: the game starts from defaults and cannot save progress this session.");
                 return;
             case DataFile.Outcome.Inaccessible:
-                RefuseSaves($"The store '{path}' exists but could not be read ({file.Problem}); it is left as it is, the game starts from defaults and will not save over it this session.");
+                RefuseAtLoad($"The store '{path}' exists but could not be read ({file.Problem}); it is left as it is, the game starts from defaults and will not save over it this session.");
                 return;
             case DataFile.Outcome.Refused:
                 SetAside(path, file.Problem!);
@@ -97,7 +97,7 @@ public sealed partial class KeyValueStore
             copy = $"the file as it was could not be copied aside ({ex.Message})";
         }
 
-        _log.Error($"The store '{path}': {dropped.Count:N0} key(s) could not be read and were dropped ({names}); the other {_values.Count:N0} were read, and {copy}.");
+        TellAtLoad($"The store '{path}': {dropped.Count:N0} key(s) could not be read and were dropped ({names}); the other {_values.Count:N0} were read, and {copy}.");
     }
 
     private void SetAside(string path, string problem)
@@ -105,12 +105,24 @@ public sealed partial class KeyValueStore
         var (aside, failure) = DataFile.SetAside(path);
         if (failure is null)
         {
-            _log.Error($"The store '{path}' could not be read ({problem}); it was moved to '{aside}' and the game starts from defaults.");
+            TellAtLoad($"The store '{path}' could not be read ({problem}); it was moved to '{aside}' and the game starts from defaults.");
         }
         else
         {
-            RefuseSaves($"The store '{path}' could not be read ({problem}), and it could not be moved aside to '{aside}' ({failure}); it is left as it is, the game starts from defaults and will not save over it this session.");
+            RefuseAtLoad($"The store '{path}' could not be read ({problem}), and it could not be moved aside to '{aside}' ({failure}); it is left as it is, the game starts from defaults and will not save over it this session.");
         }
+    }
+
+    private void TellAtLoad(string message)
+    {
+        LoadTrouble = message;
+        _log.Error(message);
+    }
+
+    private void RefuseAtLoad(string message)
+    {
+        LoadTrouble = message;
+        RefuseSaves(message);
     }
 
     /// <summary>Keeps this session's writes in memory only, logging <paramref name="message"/> once to say why.</summary>

@@ -19,6 +19,9 @@ public sealed partial class KeyValueStore
     private readonly Logger _log;
     private readonly Func<string, int, DataFile.Contents> _read;
 
+    /// <summary>The line said when the file was read and found wrong (set aside, keys dropped, left alone), or null; a player should see it.</summary>
+    public string? LoadTrouble { get; private set; }
+
     public KeyValueStore(string? path, Logger log)
         : this(path, log, DataFile.Read)
     {

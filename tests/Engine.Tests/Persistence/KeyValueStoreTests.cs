@@ -177,6 +177,7 @@ public sealed class KeyValueStoreTests : IDisposable
         Assert.Equal((2, 7, 2), (store.Count, store.GetInt("LevelsUnlocked"), store.GetInt("TruckSelectedMaterial")));
         var error = Assert.Single(_capture.Lines).Text;
         Assert.Contains($"1 key(s) could not be read and were dropped ({named}", error, StringComparison.Ordinal);
+        Assert.Equal(error, store.LoadTrouble);
         Assert.Equal(bytes, File.ReadAllBytes(StorePath + ".unreadable"));
         store.Save();
         Assert.Equal(7, new KeyValueStore(StorePath, _log).GetInt("LevelsUnlocked"));
