@@ -58,12 +58,12 @@ public abstract class Collider : Behaviour
     internal ColliderBinding? Binding { get; set; }
 
     // The binding this collider last left, kept so that re-entering the world under the same body (a
-    // pooled object switched on again) makes no new one; and the shapes last built on a body, with the
-    // frame they were built in, so that the same frame reuses them.
+    // pooled object switched on again) makes no new one; and the shapes last built, with the frame they
+    // were built in, so that joining the world again in the same frame reuses them.
     private ColliderBinding? _spareBinding;
-    private readonly List<RigidBodyShape> _bodyShapes = [];
-    private (Vector3 Offset, Quaternion Rotation, Vector3 Scale) _bodyShapesFrame;
-    private bool _bodyShapesValid;
+    private readonly List<RigidBodyShape> _builtShapes = [];
+    private (Vector3 Offset, Quaternion Rotation, Vector3 Scale) _builtFrame;
+    private bool _builtValid;
 
     /// <summary>A process-wide number that orders the two colliders of a pair.</summary>
     internal int PairId { get; private set; }
@@ -95,7 +95,7 @@ public abstract class Collider : Behaviour
         Binding = null;
         PairId = 0;
         _spareBinding = null;
-        _bodyShapesValid = false;
+        _builtValid = false;
     }
 
     /// <summary>Places the collider under <paramref name="owner"/> (or on a static body of its own when null).</summary>
@@ -116,19 +116,26 @@ public abstract class Collider : Behaviour
         Binding = null;
     }
 
-    /// <summary>Builds the shapes for a body, or hands back the ones built last time in the same frame.</summary>
-    internal void BuildBodyShapes(Vector3 offset, Quaternion rotation, Vector3 scale, List<RigidBodyShape> into)
+    /// <summary>
+    /// Builds now the shapes this collider joins the world with when it stands on its own (not under a
+    /// body), so that joining later only puts them in place: a large terrain's triangles take long enough
+    /// to want a loading step of their own.
+    /// </summary>
+    public void PrepareShapes() => BuildShapesOnce(Vector3.Zero, Quaternion.Identity, Transform.LossyScale, null);
+
+    /// <summary>Builds the shapes in the given frame, or hands back the ones built last time in the same frame.</summary>
+    internal void BuildShapesOnce(Vector3 offset, Quaternion rotation, Vector3 scale, List<RigidBodyShape>? into)
     {
         var frame = (offset, rotation, scale);
-        if (!_bodyShapesValid || _bodyShapesFrame != frame)
+        if (!_builtValid || _builtFrame != frame)
         {
-            _bodyShapes.Clear();
-            BuildShapes(offset, rotation, scale, _bodyShapes);
-            _bodyShapesFrame = frame;
-            _bodyShapesValid = true;
+            _builtShapes.Clear();
+            BuildShapes(offset, rotation, scale, _builtShapes);
+            _builtFrame = frame;
+            _builtValid = true;
         }
 
-        into.AddRange(_bodyShapes);
+        into?.AddRange(_builtShapes);
     }
 
     /// <summary>Volume at unit density, for the body's mass distribution.</summary>
@@ -146,7 +153,7 @@ public abstract class Collider : Behaviour
     /// <summary>Call when a geometry setting changes, so a collider already in the world is rebuilt.</summary>
     private protected void GeometryChanged()
     {
-        _bodyShapesValid = false;
+        _builtValid = false;
         Binding?.World.Rebuild(this);
     }
 

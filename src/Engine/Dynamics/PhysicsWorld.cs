@@ -376,7 +376,7 @@ public sealed partial class PhysicsWorld : IDisposable
         {
             var binding = collider.Binding!;
             var (offset, rotation, scale) = FrameIn(collider, bodyPosition, inverse);
-            collider.BuildBodyShapes(offset - com, rotation, scale, binding.Shapes);
+            collider.BuildShapesOnce(offset - com, rotation, scale, binding.Shapes);
             if (collider.HasVolume)
             {
                 foreach (var shape in binding.Shapes)
@@ -559,7 +559,7 @@ public sealed partial class PhysicsWorld : IDisposable
     {
         var t = collider.Transform;
         var scale = t.LossyScale;
-        collider.BuildShapes(Vector3.Zero, Quaternion.Identity, scale, binding.Shapes);
+        collider.BuildShapesOnce(Vector3.Zero, Quaternion.Identity, scale, binding.Shapes);
         AddShapes(collider, binding.Host!);
         binding.BuiltScale = scale;
         binding.LastPosition = position;

@@ -41,7 +41,7 @@ internal static class Countryside
     private static readonly float[] s_terrainLods = [80f, 200f];
 
     /// <summary>Builds the country; the bushes it returns are pushed by whatever the caller adds to their pushers.</summary>
-    public static BendingBushes Build(SceneBuilder scene, GameplayTerrain land, IReadOnlyList<Vector2> clearings)
+    public static (BendingBushes Bushes, TerrainCollider Ground) Build(SceneBuilder scene, GameplayTerrain land, IReadOnlyList<Vector2> clearings)
     {
         var s = land.Setting;
         var sun = Daylight.Apply(scene, s.FogDensity, s.SunAngles);
@@ -57,10 +57,10 @@ internal static class Countryside
         var plants = new Plants(s);
         var shade = new GroundShade(GameplayTerrain.HalfExtent, s.SunAngles);
         var bushes = AddVegetation(scene, land, plants, clearings, shade);
-        TerrainChunks.Create(scene, "GameplayTerrain", land.Heights, GameplayTerrain.CellSize, GameplayTerrain.HalfExtent, ChunkCells, s_terrainLods, (p, n) => TerrainColor(land, p.X, p.Z, p.Y, n).Scaled(shade.At(p.X, p.Z)));
+        var ground = TerrainChunks.Create(scene, "GameplayTerrain", land.Heights, GameplayTerrain.CellSize, GameplayTerrain.HalfExtent, ChunkCells, s_terrainLods, (p, n) => TerrainColor(land, p.X, p.Z, p.Y, n).Scaled(shade.At(p.X, p.Z)));
         AddWater(scene, s);
         AddTufts(scene, land, plants, clearings);
-        return bushes;
+        return (bushes, ground.GetComponent<TerrainCollider>()!);
     }
 
     // Metres of water one repeat of its ripples covers.

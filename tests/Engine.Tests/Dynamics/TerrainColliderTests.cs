@@ -34,6 +34,29 @@ public sealed class TerrainColliderTests
     }
 
     [Fact]
+    public void ShapesPreparedAheadAreTheOnesTheTerrainJoinsWithUnlessItChangesMeanwhile()
+    {
+        using var scene = new PhysicsScene();
+        var prepared = Patch();
+        var changed = Patch();
+        changed.Transform.Position += new Vector3(0f, 0f, 10f);
+        foreach (var terrain in new[] { prepared, changed })
+        {
+            terrain.SceneObject.SetActive(false);
+            terrain.PrepareShapes();
+        }
+
+        changed.SetHeights(new float[,] { { 6f, 6f, 6f }, { 6f, 6f, 6f }, { 6f, 6f, 6f } });
+        prepared.SceneObject.SetActive(true);
+        changed.SceneObject.SetActive(true);
+
+        Assert.True(Physics.Raycast(new Vector3(11.5f, 50f, 21.5f), -Axis.Up, out var onPrepared));
+        Assert.Equal(3.25f, onPrepared.Point.Y, 1e-3f);
+        Assert.True(Physics.Raycast(new Vector3(11.5f, 50f, 31.5f), -Axis.Up, out var onChanged));
+        Assert.Equal(1f + 6f, onChanged.Point.Y, 1e-3f);
+    }
+
+    [Fact]
     public void RaysLandWhereSampleHeightSays()
     {
         using var scene = new PhysicsScene();
