@@ -4,7 +4,7 @@ using RL = Raylib_cs.Raylib;
 
 namespace WildHaul.Engine.Raylib.Rendering;
 
-/// <summary>Engine textures uploaded as RGBA8 with mipmaps; uploads again when a texture's version changes.</summary>
+/// <summary>Engine textures uploaded as RGBA8 with mipmaps (trilinear, nearest level for detail textures); uploads again when a texture's version changes.</summary>
 internal sealed class GpuTextureCache : GpuResourceCache<EngineTexture, GpuTextureCache.Entry>
 {
     public Texture2D Get(EngineTexture texture, int frame)
@@ -44,7 +44,9 @@ internal sealed class GpuTextureCache : GpuResourceCache<EngineTexture, GpuTextu
         entry.Buffer = bytes;
         RL.UpdateTexture(entry.Gpu, bytes);
         RL.GenTextureMipmaps(ref entry.Gpu);
-        RL.SetTextureFilter(entry.Gpu, TextureFilter.Trilinear);
+        // A detail texture's low-contrast grain hides the step between mipmap levels, so it takes the
+        // nearest level and spares a software rasterizer half the fetches on most of the screen.
+        RL.SetTextureFilter(entry.Gpu, texture.IsDetail ? TextureFilter.Bilinear : TextureFilter.Trilinear);
         entry.Version = texture.Version;
     }
 

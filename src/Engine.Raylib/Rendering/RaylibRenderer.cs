@@ -58,6 +58,7 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
     private readonly Texture2D _particleDot;
     private readonly SkyPainter _sky;
     private float _time;
+    private bool _surfaceDetail;
     private LitShader _lit;
     private LitShader _litInstanced;
     private Material _material;
@@ -242,9 +243,10 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
         FillLighting(scene, camera);
         if (sky && !camera.Orthographic)
         {
-            _sky.Paint(settings, _lighting.ViewPosition, camera.Far * 0.5f, _lighting.SunColor == Vector3.Zero ? Vector3.Zero : _lighting.SunDirection, scene.Sun?.Color ?? EngineColor.White, _time);
+            _sky.Paint(settings, _lighting.ViewPosition, camera.Far * 0.5f, _lighting.SunColor == Vector3.Zero ? Vector3.Zero : _lighting.SunDirection, scene.Sun?.Color ?? EngineColor.White, _time, detail: !intoTexture);
         }
 
+        _surfaceDetail = settings.SurfaceDetail;
         (_lit, _litInstanced) = settings.VertexLighting ? (_vertexLit, _vertexLitInstanced) : (_pixelLit, _pixelLitInstanced);
         _lit.SetScene(_lighting);
         _litInstanced.SetScene(_lighting);
@@ -490,7 +492,7 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
         _material.Shader = shader.IsValid ? shader.Shader : _material.Shader;
         ref var albedo = ref _material.Maps[(int)MaterialMapIndex.Albedo];
         albedo.Color = RaylibSpace.ToRaylib(material.DrawColor);
-        albedo.Texture = material.Texture is { } texture ? _textures.Get(texture, _frame) : _white;
+        albedo.Texture = material.Texture is { } texture && (_surfaceDetail || !texture.IsDetail) ? _textures.Get(texture, _frame) : _white;
         // Kept within one repeat, so a long-running scroll keeps its precision.
         var scroll = material.TextureScroll * _time;
         shader.SetSurface(material.Unlit, Rgb(material.Emission), scroll - new Vector2(MathF.Floor(scroll.X), MathF.Floor(scroll.Y)));

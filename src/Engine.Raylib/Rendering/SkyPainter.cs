@@ -46,16 +46,16 @@ internal sealed unsafe class SkyPainter : IDisposable
     /// <summary>
     /// Paints the sky around <paramref name="eye"/> (Raylib space), as far out as <paramref name="radius"/>,
     /// with the sun shining from <paramref name="toSun"/> (Raylib space, zero for no sun). <paramref name="time"/>
-    /// drifts the clouds.
+    /// drifts the clouds. Without <paramref name="detail"/> (views into textures: mirrors) only the dome is drawn.
     /// </summary>
-    public void Paint(RenderSettings settings, Vector3 eye, float radius, Vector3 toSun, EngineColor sunColor, float time)
+    public void Paint(RenderSettings settings, Vector3 eye, float radius, Vector3 toSun, EngineColor sunColor, float time, bool detail)
     {
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
         Rlgl.DisableDepthTest();
         Rlgl.DisableBackfaceCulling();
         Dome(settings, eye, radius);
-        if (settings.SkyDetail)
+        if (settings.SkyDetail && detail)
         {
             if (settings.CloudCover > 0f)
             {
@@ -119,7 +119,7 @@ internal sealed unsafe class SkyPainter : IDisposable
         var glow = EngineColor.Lerp(sunColor, settings.HorizonColor, 0.3f);
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetBlendMode(BlendMode.Additive);
-        Quad(_glow, centre, right, up, radius * 0.55f, radius * 0.55f, new EngineColor(glow.R, glow.G, glow.B, 0.45f));
+        Quad(_glow, centre, right, up, radius * 0.28f, radius * 0.28f, new EngineColor(glow.R, glow.G, glow.B, 0.5f));
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetBlendMode(BlendMode.Alpha);
         var disc = EngineColor.Lerp(EngineColor.White, sunColor, 0.35f);

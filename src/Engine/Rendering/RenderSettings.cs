@@ -14,6 +14,9 @@ public sealed class RenderSettings
     /// <summary>How much of the sky's rim holds banks of cloud, 0 (a clear sky) to 1.</summary>
     public float CloudCover = 0.35f;
 
+    /// <summary>Whether surfaces draw their detail textures (<see cref="Texture.IsDetail"/>); without, a software rasterizer saves a texture fetch on most pixels.</summary>
+    public bool SurfaceDetail = true;
+
     /// <summary>Whether the sky shows the sun's disc and glow and the clouds, or only its gradient (the lowest picture quality).</summary>
     public bool SkyDetail = true;
 

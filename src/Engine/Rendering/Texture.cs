@@ -15,6 +15,9 @@ public sealed class Texture
 
     public string Name { get; }
 
+    /// <summary>A surface's fine grain, left out where <see cref="RenderSettings.SurfaceDetail"/> is off (the surface then draws in its colours alone).</summary>
+    public bool IsDetail { get; init; }
+
     public int Width { get; }
 
     public int Height { get; }

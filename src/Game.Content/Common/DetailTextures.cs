@@ -78,7 +78,7 @@ internal static class DetailTextures
 
     private static Texture Paint(string name, Func<float, float, int, int, float> shade)
     {
-        var texture = new Texture(name, Size, Size);
+        var texture = new Texture(name, Size, Size) { IsDetail = true };
         var shades = new float[Size * Size];
         for (var y = 0; y < Size; y++)
         {

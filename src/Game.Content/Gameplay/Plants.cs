@@ -29,7 +29,8 @@ internal sealed class Plants
         {
             var (near, far, distant) = (Build(kind, rock, detail: true), Build(kind, rock, detail: false), Distant(kind, rock));
             var tints = kind == Plant.Rock ? s_rockTints : s_plantTints;
-            _meshes[kind] = [.. tints.Select(t => (Shaded(near, t), Shaded(far, t), Shaded(distant, t)))];
+            // Far off nobody tells the colourings apart: the distant stand-ins, most of the copies, stay one batch.
+            _meshes[kind] = [.. tints.Select(t => (Shaded(near, t), Shaded(far, t), distant))];
         }
 
         var blade = Primitives.Cone(0.07f, 0.55f, 4);

@@ -176,6 +176,7 @@ public sealed class PlayerSettings
         runtime.RenderScene.Settings.DrawDistance = QualityPresets.DrawDistance(quality);
         runtime.RenderScene.Settings.VertexLighting = QualityPresets.VertexLighting(quality);
         runtime.RenderScene.Settings.SkyDetail = QualityPresets.SkyDetail(quality);
+        runtime.RenderScene.Settings.SurfaceDetail = QualityPresets.SurfaceDetail(quality);
         runtime.Input.MouseSensitivity = MouseSensitivity;
         runtime.Input.InvertMouseY = InvertLook;
         var table = runtime.Input.Settings;

@@ -20,6 +20,9 @@ public static class QualityPresets
     /// <summary>Light and fog per vertex below High: a software rasterizer spends half its frame lighting pixels.</summary>
     public static bool VertexLighting(QualityPreset preset) => preset != QualityPreset.High;
 
+    /// <summary>The ground's, road's, rocks', plants' and water's grain, above Low.</summary>
+    public static bool SurfaceDetail(QualityPreset preset) => preset != QualityPreset.Low;
+
     /// <summary>The sun's disc and glow and the clouds in the sky, above Low; Low keeps the sky's gradient only.</summary>
     public static bool SkyDetail(QualityPreset preset) => preset != QualityPreset.Low;
 
