@@ -64,13 +64,13 @@ public sealed unsafe class FontLibrary : IDisposable
         if (regularPath is null)
         {
             var builtIn = RL.GetFontDefault();
-            return new FontLibrary(builtIn, builtIn, false, null);
+            return new FontLibrary(builtIn, builtIn, trueType: false, path: null);
         }
 
         var regular = LoadFile(regularPath, codepoints);
         var boldPath = FirstExisting(s_boldCandidates);
         var bold = boldPath is null ? regular : LoadFile(boldPath, codepoints);
-        return new FontLibrary(regular, bold, true, regularPath);
+        return new FontLibrary(regular, bold, trueType: true, path: regularPath);
     }
 
     /// <summary>Draws <paramref name="text"/> with its top-left corner at <paramref name="position"/>, <paramref name="size"/> pixels tall.</summary>

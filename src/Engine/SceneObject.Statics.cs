@@ -57,7 +57,7 @@ public sealed partial class SceneObject
         template.Runtime.Instantiate(template, parent, worldPositionStays, null);
 
     public static SceneObject Instantiate(SceneObject template, Vector3 position, Quaternion rotation, Transform? parent = null) =>
-        template.Runtime.Instantiate(template, parent, false, (position, rotation));
+        template.Runtime.Instantiate(template, parent, worldPositionStays: false, (position, rotation));
 
     public static T Instantiate<T>(T templateComponent, Transform? parent = null)
         where T : Component

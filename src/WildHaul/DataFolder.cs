@@ -25,12 +25,12 @@ internal sealed record DataFolder(string? Path, bool Usable, bool Writable, stri
     {
         if (path is null)
         {
-            return new DataFolder(null, false, false, "neither XDG_DATA_HOME nor HOME names an absolute folder");
+            return new DataFolder(null, Usable: false, Writable: false, Problem: "neither XDG_DATA_HOME nor HOME names an absolute folder");
         }
 
         if (File.Exists(path))
         {
-            return new DataFolder(path, false, false, "is a file, not a folder");
+            return new DataFolder(path, Usable: false, Writable: false, Problem: "is a file, not a folder");
         }
 
         try
@@ -39,12 +39,12 @@ internal sealed record DataFolder(string? Path, bool Usable, bool Writable, stri
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
         {
-            return new DataFolder(path, false, false, $"cannot be created ({ex.Message.TrimEnd('.')})");
+            return new DataFolder(path, Usable: false, Writable: false, Problem: $"cannot be created ({ex.Message.TrimEnd('.')})");
         }
 
         return CanWriteIn(path) is { } problem
-            ? new DataFolder(path, true, false, problem)
-            : new DataFolder(path, true, true, null);
+            ? new DataFolder(path, Usable: true, Writable: false, Problem: problem)
+            : new DataFolder(path, Usable: true, Writable: true, Problem: null);
     }
 
     /// <summary>Null when a file can be made in <paramref name="folder"/>, else why not.</summary>

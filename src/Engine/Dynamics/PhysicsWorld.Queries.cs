@@ -174,7 +174,7 @@ public sealed partial class PhysicsWorld
     internal bool RaycastCollider(Collider collider, Vector3 origin, Vector3 direction, float maxDistance, out RaycastHit hit)
     {
         hit = default;
-        if (collider.Binding is not { } binding || !BeginQuery(origin, direction, maxDistance, Layers.AllLayers, true, null, out var dir))
+        if (collider.Binding is not { } binding || !BeginQuery(origin, direction, maxDistance, Layers.AllLayers, hitTriggers: true, null, out var dir))
         {
             return false;
         }

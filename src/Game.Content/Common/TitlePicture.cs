@@ -22,10 +22,10 @@ internal static class TitlePicture
     private static readonly Color s_far = new(0.62f, 0.38f, 0.3f);
     private static readonly Color s_near = new(0.09f, 0.07f, 0.08f);
 
-    public static Sprite Sprite(int seed = 0) => new(Paint(seed, s_skyTop, s_skyLow, s_far, Width, Height, true));
+    public static Sprite Sprite(int seed = 0) => new(Paint(seed, s_skyTop, s_skyLow, s_far, Width, Height, truck: true));
 
     /// <summary>A small picture of the same kind in the given sky and hill colours, without the truck.</summary>
-    public static Sprite Preview(int seed, Color skyTop, Color skyLow, Color far) => new(Paint(seed, skyTop, skyLow, far, PreviewWidth, PreviewHeight, false));
+    public static Sprite Preview(int seed, Color skyTop, Color skyLow, Color far) => new(Paint(seed, skyTop, skyLow, far, PreviewWidth, PreviewHeight, truck: false));
 
     // Drawn in the title's pixel space and scaled down to the texture: (x, y) of the title is (x·k, y·k) here.
     private static Texture Paint(int seed, Color skyTop, Color skyLow, Color far, int width, int height, bool truck)

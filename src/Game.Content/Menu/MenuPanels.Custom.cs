@@ -49,7 +49,7 @@ internal sealed partial class MenuPanels
         {
             CustomLevels.Remember(read[file]);
             _DataManager.RunCustomLevel = file;
-            ShowCustomPage(box, grid, false);
+            ShowCustomPage(box, grid, show: false);
             levels.Select_Level();
             _panels.SelectLevelsPanel(false);
             _panels.SelectTrucksPanel(true);
@@ -66,7 +66,7 @@ internal sealed partial class MenuPanels
             CustomCard(box, page, slot);
         }
 
-        var back = Button(box, "Back", "< LEVELS", s_bottomLeft, new Vector2(20f, -20f), new Vector2(150f, 48f), MenuUi.Neutral, () => ShowCustomPage(box, grid, false));
+        var back = Button(box, "Back", "< LEVELS", s_bottomLeft, new Vector2(20f, -20f), new Vector2(150f, 48f), MenuUi.Neutral, () => ShowCustomPage(box, grid, show: false));
         page.pageButtons =
         [
             Button(box, "PageBack", "<", s_bottom, new Vector2(-70f, -20f), new Vector2(48f, 48f), MenuUi.Neutral, () => page.Turn(-1)).SceneObject,
@@ -75,7 +75,7 @@ internal sealed partial class MenuPanels
         page.pageText = MenuUi.Text(scene, box, "Page", string.Empty, s_bottom, new Vector2(0f, -30f), new Vector2(80f, 28f), 17f);
         BackButtons.Insert(0, back);
 
-        Button(grid, "Custom", "CUSTOM >", new Vector2(1f, 0f), new Vector2(-20f, 16f), new Vector2(150f, 40f), MenuUi.Reward, () => ShowCustomPage(box, grid, true));
+        Button(grid, "Custom", "CUSTOM >", new Vector2(1f, 0f), new Vector2(-20f, 16f), new Vector2(150f, 40f), MenuUi.Reward, () => ShowCustomPage(box, grid, show: true));
     }
 
     private static void ShowCustomPage(SceneObject page, SceneObject grid, bool show)

@@ -451,7 +451,7 @@ public sealed partial class WeaponBehavior
                 target.GetComponent<FallingFruit>()?.ApplyDamage(damage);
                 break;
             case 13:
-                target.GetComponent<CharacterDamage>()?.ApplyDamage(damage, direction, CameraPosition, myTransform, true);
+                target.GetComponent<CharacterDamage>()?.ApplyDamage(damage, direction, CameraPosition, myTransform, isPlayer: true);
                 break;
             case 19:
                 IDamageable? receiver = target.GetComponent<BreakableObject>();

@@ -204,7 +204,7 @@ public sealed class Player : Character
             Current_Health -= damageAmount;
             if (fps_camera is not null)
             {
-                fps_camera.Transform.ShakePosition(1f, 1f, 1, 0f, false);
+                fps_camera.Transform.ShakePosition(1f, strength: 1f, vibrato: 1, randomness: 0f, snapping: false);
             }
             else
             {

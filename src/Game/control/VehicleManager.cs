@@ -162,13 +162,13 @@ public sealed class VehicleManager : Behaviour
     private void ShowCab(SceneObject truck)
     {
         Camera_External!.SetActive(false);
-        SetCabParts(truck, true);
+        SetCabParts(truck, cab: true);
     }
 
     private void ShowExternal(SceneObject truck)
     {
         GlobalHelperFunction.EnableObjectIfNotNull(Camera_External, true);
-        SetCabParts(truck, false);
+        SetCabParts(truck, cab: false);
     }
 
     private void SetCabParts(SceneObject truck, bool cab)

@@ -135,7 +135,7 @@ public sealed class MenuManager : Behaviour
             Loading_Image.SceneObject.SetActive(true);
         }
 
-        _SceneManager.Instance.LoadNewSceneAsychronous(GlobalStringContainerOstrel.GAMEPLAYSCENENAME, Key.None, true);
+        _SceneManager.Instance.LoadNewSceneAsychronous(GlobalStringContainerOstrel.GAMEPLAYSCENENAME, Key.None, activateSceneAfterLoading: true);
         StartRoutine(BackFromAnAbandonedLoad(_SceneManager.Instance));
     }
 

@@ -95,7 +95,7 @@ public sealed partial class _UIController
         Freeze(ObjectiveFreeze);
         if (opening)
         {
-            HostBridge.Instance.ClickOpenUIBtn(CheckPointPanel, true);
+            HostBridge.Instance.ClickOpenUIBtn(CheckPointPanel, open: true);
         }
     }
 
@@ -111,7 +111,7 @@ public sealed partial class _UIController
         SendAway(Objective_Panel, nameof(Objective_Panel), SlideSeconds);
         Play_Panel_Sound();
         CrossPromotion(false);
-        HostBridge.Instance.ClickOpenUIBtn(CheckPointPanel, false);
+        HostBridge.Instance.ClickOpenUIBtn(CheckPointPanel, open: false);
     }
 
     /// <summary>The level-passed panel comes in on a running clock, which stops once it is there.</summary>
@@ -197,7 +197,7 @@ public sealed partial class _UIController
         if (IsShowingObjective)
         {
             SendAway(Objective_Panel, nameof(Objective_Panel), SlideSeconds);
-            HostBridge.Instance.ClickOpenUIBtn(CheckPointPanel, false);
+            HostBridge.Instance.ClickOpenUIBtn(CheckPointPanel, open: false);
         }
         else if (IsPaused)
         {

@@ -29,7 +29,7 @@ public sealed class CharacterDamage : Behaviour, IDamageable
 
     public event Action<CharacterDamage>? Died;
 
-    public void ApplyDamage(float damage) => ApplyDamage(damage, Vector3.Zero, Transform.Position, null, false);
+    public void ApplyDamage(float damage) => ApplyDamage(damage, Vector3.Zero, Transform.Position, null, isPlayer: false);
 
     public void ApplyDamage(float damage, Vector3 attackDirection, Vector3 attackerPosition, Transform? attacker, bool isPlayer)
     {

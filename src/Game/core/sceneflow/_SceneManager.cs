@@ -27,7 +27,7 @@ public sealed class _SceneManager : PersistentSingleton<_SceneManager>
     /// <summary>Loads the scene named <paramref name="sceneName"/> at the end of this frame; false when a load is running or no scene has that name.</summary>
     public bool Load(string sceneName)
     {
-        if (Busy(sceneName) || Known(false, sceneName, -1) is not { } scenes)
+        if (Busy(sceneName) || Known(byIndex: false, sceneName, -1) is not { } scenes)
         {
             return false;
         }
@@ -40,7 +40,7 @@ public sealed class _SceneManager : PersistentSingleton<_SceneManager>
     /// <summary>Loads the scene with build index <paramref name="sceneIndex"/> at the end of this frame; false when a load is running or there is none.</summary>
     public bool Load(int sceneIndex)
     {
-        if (Busy(Numbered(sceneIndex)) || Known(true, string.Empty, sceneIndex) is not { } scenes)
+        if (Busy(Numbered(sceneIndex)) || Known(byIndex: true, string.Empty, sceneIndex) is not { } scenes)
         {
             return false;
         }
@@ -51,10 +51,10 @@ public sealed class _SceneManager : PersistentSingleton<_SceneManager>
     }
 
     public void LoadNewSceneAsychronous(string sceneName, Key sceneActivationInputKey, bool activateSceneAfterLoading) =>
-        Begin(AsychronousSceneLoad(sceneActivationInputKey, false, activateSceneAfterLoading, sceneName, -1), sceneName);
+        Begin(AsychronousSceneLoad(sceneActivationInputKey, loadSceneWithSceneIndex: false, activateSceneAfterLoading, sceneName, -1), sceneName);
 
     public void LoadNewSceneAsychronous(int sceneIndex, Key sceneActivationInputKey, bool activateSceneAfterLoading) =>
-        Begin(AsychronousSceneLoad(sceneActivationInputKey, true, activateSceneAfterLoading, string.Empty, sceneIndex), Numbered(sceneIndex));
+        Begin(AsychronousSceneLoad(sceneActivationInputKey, loadSceneWithSceneIndex: true, activateSceneAfterLoading, string.Empty, sceneIndex), Numbered(sceneIndex));
 
     /// <summary>The load as a routine, not started.</summary>
     public IEnumerator AsychronousSceneLoad(Key keyCode, bool loadSceneWithSceneIndex, bool activateScene, string sceneName, int sceneIndex)
@@ -125,7 +125,7 @@ public sealed class _SceneManager : PersistentSingleton<_SceneManager>
 
         IsLoading = true;
         EndPause();
-        Screen.Show(0f, false);
+        Screen.Show(0f, waitingForKey: false);
         StartRoutine(load);
     }
 
