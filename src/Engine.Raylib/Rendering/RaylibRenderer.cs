@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using WildHaul.Engine.Persistence;
 using WildHaul.Engine.Rendering;
 using Camera = WildHaul.Engine.Rendering.Camera;
 using Color = Raylib_cs.Color;
@@ -191,19 +192,44 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
         _sky.Dispose();
     }
 
-    private static bool WriteScreenshot(string path)
+    // Encoded in memory and written as a new file moved into place, so a link standing at the name is
+    // replaced, never written through.
+    private static unsafe bool WriteScreenshot(string path)
     {
-        var folder = Path.GetDirectoryName(Path.GetFullPath(path));
-        if (!string.IsNullOrEmpty(folder))
-        {
-            Directory.CreateDirectory(folder);
-        }
-
         Rlgl.DrawRenderBatchActive();
         var image = RL.LoadImageFromScreen();
-        var written = RL.ExportImage(image, path);
+        var size = 0;
+        byte* png;
+        fixed (byte* type = ".png\0"u8)
+        {
+            png = RL.ExportImageToMemory(image, (sbyte*)type, &size);
+        }
+
         RL.UnloadImage(image);
-        return written;
+        if (png is null)
+        {
+            return false;
+        }
+
+        try
+        {
+            if (size <= 0)
+            {
+                return false;
+            }
+
+            var bytes = new ReadOnlySpan<byte>(png, size).ToArray();
+            AtomicFile.Write(path, stream => stream.Write(bytes));
+            return true;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
+        finally
+        {
+            RL.MemFree(png);
+        }
     }
 
     /// <summary>Draws one camera into the framebuffer bound now: the window's, or a texture of <paramref name="targetWidth"/> × <paramref name="targetHeight"/>.</summary>
