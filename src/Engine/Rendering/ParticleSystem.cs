@@ -76,7 +76,7 @@ public sealed class ParticleSystem : Behaviour
             return;
         }
 
-        EnsureCapacity(_count + room);
+        EnsureCapacity(_count + room, MaxParticles);
         var random = _random ??= new Random(Seed);
         var origin = Transform.Position;
         var rotation = Transform.Rotation;
@@ -193,18 +193,21 @@ public sealed class ParticleSystem : Behaviour
         var alive = EmissionRate * (StartLifetime + MathF.Max(0f, LifetimeVariation));
         if (alive > 0f && float.IsFinite(alive))
         {
-            EnsureCapacity((int)Math.Min(MaxParticles, MathF.Ceiling(alive) + 16f));
+            var reserve = (int)Math.Min(MaxParticles, MathF.Ceiling(alive) + 16f);
+            EnsureCapacity(reserve, reserve);
         }
     }
 
-    private void EnsureCapacity(int needed)
+    // Bursts cannot be foreseen: the first one that finds no room makes room for the most there may be, at
+    // once, rather than doubling its way there over a stretch of play.
+    private void EnsureCapacity(int needed, int size)
     {
         if (_particles.Length >= needed)
         {
             return;
         }
 
-        var grown = new Particle[Math.Max(needed, Math.Max(16, _particles.Length * 2))];
+        var grown = new Particle[Math.Max(needed, size)];
         Array.Copy(_particles, grown, _count);
         _particles = grown;
     }
