@@ -12,7 +12,7 @@ namespace WildHaul.Game.Content.Gameplay;
 /// The animals a level asks for, riding on the truck's trailer once they are caught: one group per
 /// level, each animal scaled down to fit its place on the bed, two abreast. The groups start hidden;
 /// the trailer's presenter shows the group of the level being played when the truck comes back after
-/// the hunt.
+/// the hunt, and the group's loader winches the animals in from behind the tailgate.
 /// </summary>
 internal static class CaughtAnimals
 {
@@ -44,6 +44,8 @@ internal static class CaughtAnimals
     private static SceneObject Group(SceneBuilder scene, SceneObject load, string name, List<string> animals)
     {
         var group = scene.Create(name, load, active: false);
+        var loader = group.AddComponent<HaulLoader>();
+        loader.start = new Vector3(0f, -1.1f, -(BedLength / 2f) - 1.6f);
         var rows = Math.Max(1, (animals.Count + 1) / 2);
         var slot = BedLength / rows;
         for (var i = 0; i < animals.Count; i++)

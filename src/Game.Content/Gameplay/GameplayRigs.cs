@@ -24,6 +24,9 @@ namespace WildHaul.Game.Content.Gameplay;
 /// </summary>
 internal static class GameplayRigs
 {
+    // How far the arrow raises its nose, in radians.
+    private const float ArrowRise = 0.5f;
+
     private static readonly Lazy<Mesh> s_arrow = new(BuildArrow);
 
     /// <summary>The vehicle rig, holding <paramref name="gameplayTruck"/>'s rig switched off until the rig's first frame.</summary>
@@ -164,23 +167,29 @@ internal static class GameplayRigs
         }
     }
 
+    // The look-at turns the object; the flat arrow under it raises its nose, so that from behind and
+    // above (the driving camera, with the beacon straight ahead) a face shows the arrow's outline with
+    // the tip up the screen, rather than the end-on disc of a round arrow; from the side or the front
+    // it reads the same way.
     private static ArrowLookAt Arrow(SceneBuilder scene, SceneObject body)
     {
         var arrow = scene.Create("Arrow", body);
         arrow.Transform.LocalPosition = new Vector3(0f, 2.6f, 0.6f);
-        var renderer = arrow.AddComponent<MeshRenderer>();
+        var shape = scene.Create("Arrow Shape", arrow);
+        shape.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Axis.Right, -ArrowRise);
+        var renderer = shape.AddComponent<MeshRenderer>();
         renderer.Mesh = s_arrow.Value;
         renderer.Material = new Material("Arrow", new Color(1f, 0.8f, 0.15f)) { Unlit = true };
         return arrow.AddComponent<ArrowLookAt>();
     }
 
-    // Points along +Z, so the look-at turns its tip to the target.
+    // Flat, pointing along +Z: a shaft and a wide head whose four-sided base is squashed to a thin diamond.
     private static Mesh BuildArrow()
     {
         var tip = Quaternion.CreateFromAxisAngle(Axis.Right, MathF.PI * 0.5f);
         return new MeshBuilder()
-            .Add(Primitives.Box(1f), new Vector3(0f, 0f, -0.25f), Quaternion.Identity, new Vector3(0.22f, 0.12f, 0.7f), null)
-            .Add(Primitives.Cone(0.32f, 0.55f, 12), new Vector3(0f, 0f, 0.35f), tip, Vector3.One, null)
+            .Add(Primitives.Box(1f), new Vector3(0f, 0f, -0.3f), Quaternion.Identity, new Vector3(0.32f, 0.1f, 0.75f), null)
+            .Add(Primitives.Cone(0.5f, 0.65f, 4), new Vector3(0f, 0f, 0.3f), tip, new Vector3(1f, 1f, 0.2f), null)
             .Build("Arrow");
     }
 }
