@@ -57,7 +57,7 @@ public sealed class LevelGhost : Behaviour
     /// <summary>The run being recorded, from the level's start; none until a level is active.</summary>
     public GhostRun? Recording => _run;
 
-    /// <summary>The kept best run being driven, or none.</summary>
+    /// <summary>The kept best run of the level, or none; it is driven while the ghost setting is on.</summary>
     public GhostRun? Best { get; private set; }
 
     /// <summary>Seconds of level time since the level started.</summary>
@@ -135,7 +135,9 @@ public sealed class LevelGhost : Behaviour
 
     protected override void LateUpdate()
     {
-        if (splitText is not null && splitText.Text.Length > 0 && Elapsed >= _splitUntil)
+        // The setting holds at once, also when it is changed from the pause panel mid-run.
+        var shown = Best is not null && PlayerSettings.Current.Ghost;
+        if (splitText is not null && splitText.Text.Length > 0 && (!shown || Elapsed >= _splitUntil))
         {
             splitText.Text = string.Empty;
         }
@@ -145,12 +147,22 @@ public sealed class LevelGhost : Behaviour
             splitBacking.Hidden = splitText is null || splitText.Text.Length == 0;
         }
 
-        if (Best is null || ghostTruck is null)
+        if (ghostTruck is null)
         {
             return;
         }
 
-        var (position, heading) = Best.At(Elapsed);
+        if (ghostTruck.ActiveSelf != shown)
+        {
+            ghostTruck.SetActive(shown);
+        }
+
+        if (!shown)
+        {
+            return;
+        }
+
+        var (position, heading) = Best!.At(Elapsed);
         ghostTruck.Transform.SetPositionAndRotation(position, EulerMath.FromEuler(0f, heading, 0f));
     }
 
@@ -160,14 +172,13 @@ public sealed class LevelGhost : Behaviour
         _stepsPerSample = Math.Max(1, (int)MathF.Round(GhostRun.Interval / Time.FixedDeltaTime));
         _run = new GhostRun((int)MathF.Ceiling(level.levelTimer / GhostRun.Interval) + 2) { Route = route };
         Record();
-        Best = PlayerSettings.Current.Ghost ? GhostFile.Load(level.GhostName) : null;
+        Best = GhostFile.Load(level.GhostName);
         if (Best is not null && Best.Route != route)
         {
             Log.Info($"The ghost '{level.GhostName}' was driven before the level's route was changed; the level plays without it until a new best time replaces it.");
             Best = null;
         }
 
-        ghostTruck?.SetActive(Best is not null);
         if (Best is not null)
         {
             Log.Info($"Ghost of the best run: {Best.Count} samples, {Best.StopCount} stops.");
@@ -210,7 +221,7 @@ public sealed class LevelGhost : Behaviour
 
     private void ShowSplit(int stop)
     {
-        if (Best is null || stop >= Best.StopCount || splitText is null)
+        if (Best is null || stop >= Best.StopCount || splitText is null || !PlayerSettings.Current.Ghost)
         {
             return;
         }

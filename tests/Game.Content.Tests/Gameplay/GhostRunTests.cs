@@ -6,6 +6,7 @@ using WildHaul.Game.Content.Gameplay;
 using WildHaul.Game.Content.Levels;
 using WildHaul.Game.core;
 using WildHaul.Game.core.services;
+using WildHaul.Game.core.settings;
 using WildHaul.Game.level;
 using WildHaul.Game.ui;
 
@@ -82,21 +83,45 @@ public sealed class GhostRunTests : IDisposable
     }
 
     [Fact]
+    public void A_kept_ghost_shows_and_hides_with_the_setting_at_once()
+    {
+        using var host = new HeadlessHost(frameTime: 1f / 30f, storePath: Path.Combine(_folder, "store.json"));
+        var ghost = StartWithKeptGhost(host, LevelFiles.Shipped[0].RoutePrint());
+
+        var shown = new List<bool>();
+        foreach (var on in new[] { true, false, true })
+        {
+            PlayerSettings.Current.Ghost = on;
+            host.Step();
+            shown.Add(ghost.ghostTruck!.ActiveSelf);
+        }
+
+        Assert.Equal([true, false, true], shown);
+    }
+
+    [Fact]
     public void A_ghost_driven_before_the_levels_route_changed_is_not_driven()
     {
         using var host = new HeadlessHost(frameTime: 1f / 30f, storePath: Path.Combine(_folder, "store.json"));
-        var stale = new GhostRun(2) { Route = LevelFiles.Shipped[0].RoutePrint() ^ 1u };
-        stale.Add(Vector3.Zero, 0f);
-        GhostFile.Save(GhostFile.NameFor(0), stale);
+        var ghost = StartWithKeptGhost(host, LevelFiles.Shipped[0].RoutePrint() ^ 1u);
 
-        host.Load(GameplayScene.Name, GameplayScene.Build);
-        host.StepSeconds(1f);
-        var ghost = SceneObject.FindFirst<LevelGhost>()!;
         Assert.NotNull(ghost.Recording);
         Assert.Null(ghost.Best);
         Assert.False(ghost.ghostTruck!.ActiveSelf, "A ghost of the level's old route should not drive.");
         Assert.Contains(host.LogCapture.Lines, l => l.Text.Contains("before the level's route was changed", StringComparison.Ordinal));
         Assert.True(File.Exists(GhostFile.PathFor(GhostFile.NameFor(0))), "The old ghost should stay until a new best replaces it.");
+    }
+
+    // Keeps a short ghost of level 1 driven on the route with the print given, and starts level 1.
+    private static LevelGhost StartWithKeptGhost(HeadlessHost host, uint route)
+    {
+        var kept = new GhostRun(2) { Route = route };
+        kept.Add(Vector3.Zero, 0f);
+        kept.Add(Vector3.One, 0f);
+        GhostFile.Save(GhostFile.NameFor(0), kept);
+        host.Load(GameplayScene.Name, GameplayScene.Build);
+        host.StepSeconds(1f);
+        return SceneObject.FindFirst<LevelGhost>()!;
     }
 
     // Plays level 1 with the bot from the start of the scene to the pass; the bot starts after
