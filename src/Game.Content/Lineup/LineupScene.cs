@@ -23,8 +23,8 @@ public static class LineupScene
         Daylight.Apply(scene, 0.006f, new Vector3(42f, 140f, 0f));
         var ground = scene.Create("Ground");
         var renderer = ground.AddComponent<MeshRenderer>();
-        renderer.Mesh = Primitives.Plane(160f, 160f, 4, 4);
-        renderer.Material = new Material("Ground", new Color(0.45f, 0.55f, 0.27f));
+        renderer.Mesh = DetailTextures.LaidFlat(Primitives.Plane(160f, 160f, 4, 4), DetailTextures.GroundTile);
+        renderer.Material = new Material("Ground", new Color(0.45f, 0.55f, 0.27f).Scaled(1f / DetailTextures.Mean)) { Texture = DetailTextures.Ground };
 
         // Largest first, so the rows read from the elephant down to the crocodile; the sleepers lie
         // lengthwise behind the row that stands.
