@@ -30,6 +30,8 @@ public sealed class LevelBot : Behaviour
     private const float NearTheStop = 25f;
     private const float WalkAngleStep = 45f;
     private const float LeverWalk = 60f;
+    private const float LiftWaitingSpot = 2.8f;
+    private const float OnTheSpot = 0.4f;
     private const float OnTheRamp = 0.4f;
     private const float TurningSpeed = 18f;
     private const float SteerDeadBand = 3f;
@@ -54,6 +56,7 @@ public sealed class LevelBot : Behaviour
     private readonly List<Collider> _colliders = [];
     private readonly List<GateLever> _levers = [];
     private readonly List<LookoutPost> _lookouts = [];
+    private readonly List<MovingElevator> _lifts = [];
     private Vector3 _lastPosition;
     private float _waitedFor;
     private float _stillFor;
@@ -258,6 +261,19 @@ public sealed class LevelBot : Behaviour
             return;
         }
 
+        if (LiftToRide(walker.Transform.Position) is { } lift)
+        {
+            RideUp(input, walker, lift);
+            return;
+        }
+
+        // Carried by a lift, the bot stands still until the floor is nearly down, then steps off.
+        if (Riding(walker.Transform.Position))
+        {
+            Activity = "riding the lift down";
+            return;
+        }
+
         var getIn = ui.tps_panel?.btn_controllerSwitch_to_vehicle?.SceneObject;
         var lever = ShutGateLever(walker.Transform.Position);
         var lookout = lever is null ? LookoutToClimb(walker.Transform.Position) : null;
@@ -276,9 +292,13 @@ public sealed class LevelBot : Behaviour
         }
 
         Activity = lever is not null ? "walking to the lever" : lookout is not null ? (lookout.spotted ? "climbing down the look-out" : "climbing the look-out") : getIn?.ActiveInHierarchy == true ? "getting in" : "walking back to the truck";
-        var angle = SignedAngle(walker.Heading, goal - walker.Transform.Position);
+        WalkTowards(input, walker, goal);
+    }
 
-        // The keys move the walker relative to the view: pick the one of the eight ways nearest the goal.
+    // The keys move the walker relative to the view: pick the one of the eight ways nearest the goal.
+    private static void WalkTowards(ScriptedInput input, ThirdPersonWalker walker, Vector3 goal)
+    {
+        var angle = SignedAngle(walker.Heading, goal - walker.Transform.Position);
         var way = (int)MathF.Round(angle / WalkAngleStep);
         way = ((way % 8) + 8) % 8;
         if (way is 7 or 0 or 1)
@@ -300,6 +320,76 @@ public sealed class LevelBot : Behaviour
         {
             input.Press(Key.A);
         }
+    }
+
+    // The lift of a look-out within a walk whose herd is not yet spotted.
+    private MovingElevator? LiftToRide(Vector3 from)
+    {
+        var level = SceneObject.FindFirst<_GameplayManager>()?.levelManagerViewPresenter?._active_Level;
+        if (level is null)
+        {
+            return null;
+        }
+
+        level.GetComponentsInChildren(_lookouts);
+        foreach (var post in _lookouts)
+        {
+            if (post.lift is { } lift && !post.spotted && Vector3.Distance(post.Transform.Position, from) < LeverWalk)
+            {
+                return lift;
+            }
+        }
+
+        return null;
+    }
+
+    // Whether the walker stands on a lift's floor well above the floor's lowest point.
+    private bool Riding(Vector3 at)
+    {
+        var level = SceneObject.FindFirst<_GameplayManager>()?.levelManagerViewPresenter?._active_Level;
+        if (level is null)
+        {
+            return false;
+        }
+
+        level.GetComponentsInChildren(_lifts);
+        foreach (var lift in _lifts)
+        {
+            if (Flat(lift.Transform.Position - at).Length() < 1.5f && lift.pointB is { } bottom && at.Y > bottom.Position.Y + 1.2f)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    // Waits in front of the lift's open side until its floor comes down, steps onto it and stands there.
+    private void RideUp(ScriptedInput input, ThirdPersonWalker walker, MovingElevator lift)
+    {
+        var floor = lift.Transform.Position;
+        var at = walker.Transform.Position;
+        var fromMiddle = Flat(floor - at).Length();
+        var bottom = lift.pointB?.Position.Y ?? floor.Y;
+        if (fromMiddle < OnTheSpot && at.Y > bottom)
+        {
+            Activity = "riding the lift up";
+            return;
+        }
+
+        // Once in the shaft, or with the floor on its way down to the ground, the bot walks to its middle.
+        var above = floor.Y - bottom;
+        var coming = fromMiddle < LiftWaitingSpot * 0.6f || above < 0.5f || (lift.direction < 0f && above < 2.5f);
+        var tower = lift.Transform.Parent ?? lift.Transform;
+        var goal = coming ? floor : floor + (tower.Forward * LiftWaitingSpot);
+        if (!coming && Flat(goal - at).Length() < OnTheSpot)
+        {
+            Activity = "waiting for the lift";
+            return;
+        }
+
+        Activity = "walking to the lift";
+        WalkTowards(input, walker, goal);
     }
 
     // A look-out within a walk whose herd is not yet spotted, or the one the walker still stands on.

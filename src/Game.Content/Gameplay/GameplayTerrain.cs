@@ -29,6 +29,12 @@ public sealed class GameplayTerrain
     private const float RoadBed = 5f;
     private const float RoadBlend = 16f;
 
+    // A bridge's deck stands this high above the water; the road runs level onto it over a landing
+    // at each end and climbs to the landing up a ramp.
+    private const float DeckClearance = 2.8f;
+    private const float BridgeLanding = 8f;
+    private const float BridgeRamp = 30f;
+
     // Beyond the road's bed, how far the road is is known to this coarser grid's spacing.
     private const float FarCell = 24f;
     private const int FarSamples = (int)(2f * HalfExtent / FarCell) + 2;
@@ -38,6 +44,7 @@ public sealed class GameplayTerrain
     private readonly float[,] _heights;
     private readonly float[,] _roadNear = new float[Samples, Samples];
     private readonly float[,] _roadFar = new float[FarSamples, FarSamples];
+    private readonly List<RoadBridge> _bridges = [];
 
     private GameplayTerrain(LevelData level)
     {
@@ -61,6 +68,9 @@ public sealed class GameplayTerrain
 
     /// <summary>The level's road, from the start through every stop, as points a few metres apart.</summary>
     public IReadOnlyList<Vector2> Road { get; }
+
+    /// <summary>The stretches of <see cref="Road"/> carried over water on bridges, in driving order.</summary>
+    public IReadOnlyList<RoadBridge> Bridges => _bridges;
 
     /// <summary>The height grid indexed [ix, iz]; sample (0, 0) stands at world (−<see cref="HalfExtent"/>, −<see cref="HalfExtent"/>). Shared: do not change it.</summary>
     public float[,] Heights => _heights;
@@ -134,6 +144,20 @@ public sealed class GameplayTerrain
     public Vector3 Ground(float x, float z, float lift = 0f) => new(x, SurfaceHeight(x, z) + lift, z);
 
     public Vector3 Ground(Vector2 xz, float lift = 0f) => Ground(xz.X, xz.Y, lift);
+
+    /// <summary>The height the truck drives at on sample <paramref name="sample"/> of <see cref="Road"/>: a bridge's deck, or the ground.</summary>
+    public float RoadHeight(int sample)
+    {
+        foreach (var bridge in _bridges)
+        {
+            if (bridge.Carries(sample))
+            {
+                return bridge.Deck;
+            }
+        }
+
+        return SurfaceHeight(Road[sample].X, Road[sample].Y);
+    }
 
     /// <summary>How steep the drawn land is at world (x, z): rise over run.</summary>
     public float Slope(float x, float z)
@@ -215,6 +239,48 @@ public sealed class GameplayTerrain
         return float.Lerp(h, WaterLevel - 1.2f, 1f - Noise.SmoothStep(width, width + 7f, nearest));
     }
 
+    // Each bridge of the level over its stretch of the road, its deck above the water and above both
+    // ends of its stretch; the road's bed climbs to the deck's height before it and comes down after.
+    private void SpanBridges(IReadOnlyList<Vector2> route, float[] bed)
+    {
+        foreach (var b in Level.Bridges)
+        {
+            var (from, to) = RoadLine.Span(route, RoadLine.Nearest(route, b.Position), b.Span);
+            var deck = MathF.Max(WaterLevel + DeckClearance, MathF.Max(bed[from], bed[to]));
+            _bridges.Add(new RoadBridge(from, to, deck));
+        }
+
+        _bridges.Sort((x, y) => x.From.CompareTo(y.From));
+        var along = new float[route.Count];
+        for (var i = 1; i < route.Count; i++)
+        {
+            along[i] = along[i - 1] + Vector2.Distance(route[i - 1], route[i]);
+        }
+
+        for (var i = 0; i < route.Count; i++)
+        {
+            foreach (var b in _bridges)
+            {
+                var off = MathF.Max(MathF.Max(along[b.From] - along[i], along[i] - along[b.To]), 0f);
+                var t = Noise.SmoothStep(BridgeLanding, BridgeLanding + BridgeRamp, off);
+                bed[i] = MathF.Max(bed[i], float.Lerp(b.Deck, bed[i], t));
+            }
+        }
+    }
+
+    private bool IsBridged(int a, int b)
+    {
+        foreach (var bridge in _bridges)
+        {
+            if (bridge.Carries(a) && bridge.Carries(b))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
     // The road's bed follows the land smoothed along the route, so a terrace or a channel becomes a
     // ramp or a ford; the land beside it blends back to its own shape.
     private void LayRoad(IReadOnlyList<Vector2> route)
@@ -244,9 +310,14 @@ public sealed class GameplayTerrain
             bed[i] = sum / count;
         }
 
+        SpanBridges(route, bed);
+
         var reach = RoadBed + RoadBlend;
         var best = _roadNear;
         var bestHeight = new float[Samples, Samples];
+
+        // Land nearest a bridged stretch keeps its own shape: the water and its banks stay under the deck.
+        var bridged = new bool[Samples, Samples];
         for (var ix = 0; ix < Samples; ix++)
         {
             for (var iz = 0; iz < Samples; iz++)
@@ -275,6 +346,7 @@ public sealed class GameplayTerrain
                     {
                         best[ix, iz] = distance;
                         bestHeight[ix, iz] = float.Lerp(bed[i - 1], bed[i], t);
+                        bridged[ix, iz] = IsBridged(i - 1, i);
                     }
                 }
             }
@@ -285,7 +357,7 @@ public sealed class GameplayTerrain
             for (var iz = 0; iz < Samples; iz++)
             {
                 var distance = best[ix, iz];
-                if (distance < reach)
+                if (distance < reach && !bridged[ix, iz])
                 {
                     var w = 1f - Noise.SmoothStep(RoadBed, reach, distance);
                     _heights[ix, iz] = float.Lerp(_heights[ix, iz], bestHeight[ix, iz], w);

@@ -123,9 +123,9 @@ internal static class LevelLayout
             roadRenderer.Mesh = RoadMesh(land, route, "Road_" + data.Id);
             roadRenderer.Material = new Material("Road") { Texture = DetailTextures.Road };
             var line = road.AddComponent<LevelRoad>();
-            foreach (var p in route)
+            for (var i = 0; i < route.Count; i++)
             {
-                line.points.Add(land.Ground(p));
+                line.points.Add(new Vector3(route[i].X, land.RoadHeight(i), route[i].Y));
             }
 
             var animals = scene.Create("Animals", o);
@@ -142,6 +142,7 @@ internal static class LevelLayout
 
             HazardLayout.Build(o, land, data.Hazards);
             StopProps.Build(o, land, data, route, animals);
+            BridgeLayout.Build(o, land);
         }
 
         return roster;
@@ -298,15 +299,15 @@ internal static class LevelLayout
         {
             // The texture runs along the road by the distance driven, as far along it as across it.
             along += i > 0 ? Vector2.Distance(route[i], route[i - 1]) / RoadWidth : 0f;
-            var ahead = route[Math.Min(i + 1, route.Count - 1)] - route[Math.Max(i - 1, 0)];
-            var dir = ahead.LengthSquared() > 0f ? Vector2.Normalize(ahead) : new Vector2(0f, 1f);
-            var side = new Vector2(dir.Y, -dir.X);
+            var (_, _, side) = RoadLine.Frame(route, i);
             var shade = 0.94f + (0.12f * Noise.Hash(i, 3f));
+            var onBridge = land.Bridges.Any(bridge => bridge.Carries(i));
             for (var k = 0; k < width; k++)
             {
                 var p = route[i] + (side * across[k] * RoadWidth * 0.5f);
                 var lift = MathF.Abs(across[k]) > 0.95f ? 0.05f : 0.12f;
-                b.AddVertex(land.Ground(p, lift), Axis.Up, new Vector2(k / (float)(width - 1), along), colors[k].Scaled(shade));
+                var at = onBridge ? new Vector3(p.X, land.RoadHeight(i) + lift, p.Y) : land.Ground(p, lift);
+                b.AddVertex(at, Axis.Up, new Vector2(k / (float)(width - 1), along), colors[k].Scaled(shade));
             }
         }
 

@@ -37,6 +37,13 @@ internal static class StopProps
     private const float RampRun = 12f;
     private const float RampWidth = 2f;
 
+    // A look-out reached by a lift stands in the same place: a taller shaft, open on the road's side,
+    // whose floor rises from the ground to the top at 1.5 m/s.
+    private const float ShaftHeight = 8f;
+    private const float ShaftHalf = 1.5f;
+    private const float LiftSpeed = 0.025f;
+    private const float FloorThickness = 0.3f;
+
     private static readonly Material s_wood = new("Fence Wood", new Color(0.5f, 0.36f, 0.22f));
     private static readonly Material s_bar = new("Gate Bar", new Color(0.86f, 0.18f, 0.12f));
     private static readonly Material s_sign = new("Zoo Sign", new Color(0.16f, 0.42f, 0.2f));
@@ -44,6 +51,8 @@ internal static class StopProps
     private static readonly Material s_roof = new("Ranger Roof", new Color(0.36f, 0.2f, 0.14f));
     private static readonly Material s_lever = new("Lever", new Color(0.95f, 0.8f, 0.15f));
     private static readonly Material s_marker = new("Lever Marker", new Color(0.25f, 0.65f, 1f, 0.45f)) { Unlit = true };
+    private static readonly Material s_steel = new("Lift Steel", new Color(0.42f, 0.44f, 0.46f));
+    private static readonly Material s_floor = new("Lift Floor", new Color(0.86f, 0.66f, 0.16f));
     private static readonly Lazy<Mesh> s_box = new(() => Primitives.Box(1f));
     private static readonly Lazy<Mesh> s_post = new(() => Primitives.Cylinder(0.5f, 1f, 10));
     private static readonly Lazy<Mesh> s_roofMesh = new(() => Primitives.Cone(0.5f, 1f, 4));
@@ -64,6 +73,10 @@ internal static class StopProps
             {
                 Lookout(root, land, route, along, i, herd);
             }
+            else if (stop.Task == StopTask.Lift)
+            {
+                LiftLookout(root, land, route, along, i, herd);
+            }
         }
 
         Zoo(root, land, data, route);
@@ -71,8 +84,8 @@ internal static class StopProps
 
     private static void Gate(SceneObject root, GameplayTerrain land, IReadOnlyList<Vector2> route, int stop, int index)
     {
-        var at = Ahead(route, stop, GateAhead);
-        var (centre, dir, side) = Frame(route, at);
+        var at = RoadLine.Along(route, stop, GateAhead);
+        var (centre, dir, side) = RoadLine.Frame(route, at);
         var gate = SceneObject.Create("Gate " + (index + 1), root.Transform);
         gate.Transform.SetPositionAndRotation(land.Ground(centre), Facing(dir));
         var road = gate.AddComponent<RoadGate>();
@@ -101,7 +114,7 @@ internal static class StopProps
         block.Center = new Vector3(0f, 1f, 0f);
         road.barrier = barrier;
 
-        var (leverCentre, leverDir, leverSide) = Frame(route, Ahead(route, stop, LeverAhead));
+        var (leverCentre, leverDir, leverSide) = RoadLine.Frame(route, RoadLine.Along(route, stop, LeverAhead));
         var lever = SceneObject.Create("Gate Lever", root.Transform);
         lever.Transform.SetPositionAndRotation(land.Ground(leverCentre - (leverSide * LeverSide)), Facing(leverDir));
         Part(lever, "Lever Box", s_box.Value, s_wood, new Vector3(0f, 0.5f, 0f), new Vector3(0.6f, 1f, 0.4f));
@@ -134,7 +147,7 @@ internal static class StopProps
     // whose trigger spots the herd.
     private static void Lookout(SceneObject root, GameplayTerrain land, IReadOnlyList<Vector2> route, int stop, int index, SceneObject herd)
     {
-        var (centre, dir, side) = Frame(route, stop);
+        var (centre, dir, side) = RoadLine.Frame(route, stop);
         var basePoint = centre - (side * TowerSide) + (dir * TowerAhead);
         var foot = basePoint - (dir * (RampRun + DeckHalf));
         var deckY = land.Ground(basePoint).Y + TowerHeight;
@@ -184,11 +197,76 @@ internal static class StopProps
         post.marker = marker;
     }
 
+    // A tower of timber beside the road, open on the road's side, with a lift whose floor shuttles from
+    // the ground to the top; walls on its other three sides and a rail across the top of the open side
+    // keep the rider in the shaft, and the top is where the herd is seen from.
+    private static void LiftLookout(SceneObject root, GameplayTerrain land, IReadOnlyList<Vector2> route, int stop, int index, SceneObject herd)
+    {
+        var (centre, dir, side) = RoadLine.Frame(route, stop);
+        var towerAt = centre - (side * TowerSide) + (dir * TowerAhead);
+        var ground = land.Ground(towerAt);
+        var tower = SceneObject.Create("Lookout " + (index + 1), root.Transform);
+        // Local +Z points from the tower to the road: the open side.
+        tower.Transform.SetPositionAndRotation(ground, Facing(side));
+        foreach (var (x, z) in (ReadOnlySpan<(float, float)>)[(-1f, -1f), (1f, -1f), (-1f, 1f), (1f, 1f)])
+        {
+            Part(tower, "Tower Post", s_post.Value, s_wood, new Vector3(x * (ShaftHalf + 0.2f), (ShaftHeight + 3.6f) * 0.5f, z * (ShaftHalf + 0.2f)), new Vector3(0.3f, ShaftHeight + 3.6f, 0.3f));
+        }
+
+        Part(tower, "Tower Roof", s_roofMesh.Value, s_roof, new Vector3(0f, ShaftHeight + 4.3f, 0f), new Vector3(5.2f, 1.4f, 5.2f), 45f);
+        foreach (var (x, z, yaw) in (ReadOnlySpan<(float, float, float)>)[(-1f, 0f, 90f), (1f, 0f, 90f), (0f, -1f, 0f)])
+        {
+            var wall = SceneObject.Create("Tower Wall", tower.Transform);
+            wall.Transform.LocalPosition = new Vector3(x * (ShaftHalf + 0.2f), 0f, z * (ShaftHalf + 0.2f));
+            wall.Transform.LocalEulerAngles = new Vector3(0f, yaw, 0f);
+            for (var h = 1f; h < ShaftHeight + 1.5f; h += 1.6f)
+            {
+                Part(wall, "Tower Brace", s_box.Value, s_wood, new Vector3(0f, h, 0f), new Vector3((ShaftHalf * 2f) + 0.4f, 0.12f, 0.1f));
+            }
+
+            var solid = wall.AddComponent<BoxCollider>();
+            solid.Size = new Vector3((ShaftHalf * 2f) + 0.4f, ShaftHeight + 1.5f, 0.2f);
+            solid.Center = new Vector3(0f, (ShaftHeight + 1.5f) * 0.5f, 0f);
+        }
+
+        var topRail = SceneObject.Create("Tower Top Rail", tower.Transform);
+        topRail.Transform.LocalPosition = new Vector3(0f, ShaftHeight + 0.6f, ShaftHalf + 0.2f);
+        Part(topRail, "Rail", s_box.Value, s_wood, new Vector3(0f, 0.5f, 0f), new Vector3((ShaftHalf * 2f) + 0.4f, 0.12f, 0.1f));
+        topRail.AddComponent<BoxCollider>().Size = new Vector3((ShaftHalf * 2f) + 0.4f, 1.2f, 0.2f);
+
+        // The floor starts at the top, its upper face level with it, and turns just below the lowest
+        // ground of the shaft and its way in, so that it is walked onto without a step up.
+        var low = float.MaxValue;
+        foreach (var (along, across) in (ReadOnlySpan<(float, float)>)[(-1f, -1f), (1f, -1f), (-1f, 1f), (1f, 1f), (0f, 2f)])
+        {
+            low = MathF.Min(low, land.SurfaceHeight(towerAt.X + (dir.X * along * ShaftHalf) + (side.X * across * ShaftHalf), towerAt.Y + (dir.Y * along * ShaftHalf) + (side.Y * across * ShaftHalf)));
+        }
+
+        var bottom = SceneObject.Create("Lift Bottom", tower.Transform);
+        bottom.Transform.LocalPosition = new Vector3(0f, low - ground.Y - (FloorThickness * 0.5f) - 0.05f, 0f);
+        var floor = SceneObject.Create("Lift", tower.Transform);
+        floor.Transform.LocalPosition = new Vector3(0f, ShaftHeight - (FloorThickness * 0.5f), 0f);
+        floor.AddComponent<BoxCollider>().Size = new Vector3(ShaftHalf * 2f, FloorThickness, ShaftHalf * 2f);
+        Part(floor, "Lift Floor", s_box.Value, s_floor, Vector3.Zero, new Vector3(ShaftHalf * 2f, FloorThickness, ShaftHalf * 2f));
+        Part(floor, "Lift Rail", s_box.Value, s_steel, new Vector3(0f, 1f, -ShaftHalf + 0.1f), new Vector3(ShaftHalf * 2f, 0.08f, 0.08f));
+        var elevator = floor.AddComponent<MovingElevator>();
+        elevator.pointB = bottom.Transform;
+        elevator.speed = LiftSpeed;
+
+        var top = SceneObject.Create("Lookout Top", tower.Transform);
+        top.Transform.LocalPosition = new Vector3(0f, ShaftHeight + 0.9f, 0f);
+        var marker = TaskZone(top, new Vector3(ShaftHalf * 2f, 2.4f, ShaftHalf * 2f), Vector3.Zero);
+        var post = top.AddComponent<LookoutPost>();
+        post.herd = herd;
+        post.lift = elevator;
+        post.marker = marker;
+    }
+
     // The arch over the road short of the last beacon, the hut beside it and the enclosure beyond.
     private static void Zoo(SceneObject root, GameplayTerrain land, LevelData data, IReadOnlyList<Vector2> route)
     {
         var end = RoadLine.Nearest(route, data.Checkpoints[^1].Position);
-        var (archCentre, archDir, _) = Frame(route, Ahead(route, end, -14f));
+        var (archCentre, archDir, _) = RoadLine.Frame(route, RoadLine.Along(route, end, -14f));
         var zoo = SceneObject.Create("Zoo", root.Transform);
         var arch = SceneObject.Create("Zoo Arch", zoo.Transform);
         arch.Transform.SetPositionAndRotation(land.Ground(archCentre), Facing(archDir));
@@ -203,7 +281,7 @@ internal static class StopProps
         Part(arch, "Arch Sign", s_box.Value, s_sign, new Vector3(0f, 6.2f, 0f), new Vector3(11.6f, 1.5f, 0.3f));
         Part(arch, "Arch Sign Trim", s_box.Value, s_lever, new Vector3(0f, 6.2f, -0.17f), new Vector3(9f, 0.5f, 0.05f));
 
-        var (endCentre, dir, side) = Frame(route, end);
+        var (endCentre, dir, side) = RoadLine.Frame(route, end);
         var hut = SceneObject.Create("Ranger Hut", zoo.Transform);
         hut.Transform.SetPositionAndRotation(land.Ground(endCentre - (side * 11f) - (dir * 6f)), Facing(side));
         Part(hut, "Hut Walls", s_box.Value, s_hut, new Vector3(0f, 1.4f, 0f), new Vector3(5f, 2.8f, 4f));
@@ -265,27 +343,6 @@ internal static class StopProps
         var renderer = o.AddComponent<MeshRenderer>();
         renderer.Mesh = mesh;
         renderer.Material = material;
-    }
-
-    private static int Ahead(IReadOnlyList<Vector2> route, int index, float metres)
-    {
-        var step = metres >= 0f ? 1 : -1;
-        var left = MathF.Abs(metres);
-        var i = index;
-        while (left > 0f && i + step >= 0 && i + step < route.Count)
-        {
-            left -= Vector2.Distance(route[i], route[i + step]);
-            i += step;
-        }
-
-        return i;
-    }
-
-    private static (Vector2 Centre, Vector2 Direction, Vector2 Side) Frame(IReadOnlyList<Vector2> route, int i)
-    {
-        var ahead = route[Math.Min(i + 1, route.Count - 1)] - route[Math.Max(i - 1, 0)];
-        var dir = ahead.LengthSquared() > 0f ? Vector2.Normalize(ahead) : new Vector2(0f, 1f);
-        return (route[i], dir, new Vector2(dir.Y, -dir.X));
     }
 
     private static Quaternion Facing(Vector2 direction) => EulerMath.FromEuler(0f, MathF.Atan2(direction.X, direction.Y) * EulerMath.Rad2Deg, 0f);

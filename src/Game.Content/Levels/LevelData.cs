@@ -83,4 +83,7 @@ public sealed record LevelData
             at += sizeof(float);
         }
     }
+
+    /// <summary>Where the road crosses water on a bridge; none unless the file lists some.</summary>
+    public IReadOnlyList<BridgeData> Bridges { get; init; } = [];
 }

@@ -31,6 +31,7 @@ public static class LevelFiles
     private const int MostHazards = 50;
     private const int MostPathPoints = 100;
     private const int MostRoadPoints = 400;
+    private const int MostBridges = 10;
 
     /// <summary>The longest level file taken, in characters.</summary>
     public const int LongestFile = 256 * 1024;
@@ -47,7 +48,7 @@ public static class LevelFiles
 
     private const string NotUnicode = "is not valid Unicode text (it holds a lone surrogate such as \\ud800).";
 
-    private static readonly string[] s_topFields = ["$schema", "id", "name", "levelTimer", "_startingCheckpointObjective", "animalsToCatch", "setting", "truck", "checkpoints", "animals", "hazards", "road"];
+    private static readonly string[] s_topFields = ["$schema", "id", "name", "levelTimer", "_startingCheckpointObjective", "animalsToCatch", "setting", "truck", "checkpoints", "animals", "hazards", "road", "bridges"];
     private static readonly string[] s_speciesTags = [.. SpeciesTable.All.Select(s => s.Tag)];
     private static readonly string[] s_countFields = [.. SpeciesTable.All.Select(s => s.CountName)];
     private static readonly string[] s_truckFields = ["position", "heading"];
@@ -59,6 +60,7 @@ public static class LevelFiles
     private static readonly string[] s_dangerFields = ["kind", "position", "radius", "seconds"];
     private static readonly string[] s_moverFields = ["kind", "position", "travel"];
     private static readonly string[] s_itemFields = ["kind", "position"];
+    private static readonly string[] s_bridgeFields = ["position", "span"];
 
     private static readonly JsonDocumentOptions s_json = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
 
@@ -158,6 +160,7 @@ public static class LevelFiles
             var road = root.TryGetProperty("road", out var points) ? Road(points, start, checkpoints) : [];
             List<Vector2> roadPoints = road.Count > 0 ? road : [start, .. checkpoints.Select(c => c.Position)];
             CheckRoadKeepsDry(roadPoints, road.Count > 0);
+            var bridges = root.TryGetProperty("bridges", out var spans) ? Bridges(spans, roadPoints) : [];
             return new LevelData
             {
                 Id = id,
@@ -172,6 +175,7 @@ public static class LevelFiles
                 Animals = animals,
                 Hazards = hazards,
                 Road = road,
+                Bridges = bridges,
             };
         }
 
@@ -298,7 +302,8 @@ public static class LevelFiles
             {
                 "gate" => StopTask.Gate,
                 "lookout" => StopTask.Lookout,
-                _ => throw Fault(path, $"is \"{text}\", which is not one of gate, lookout."),
+                "lift" => StopTask.Lift,
+                _ => throw Fault(path, $"is \"{text}\", which is not one of gate, lookout, lift."),
             };
         }
 
@@ -475,6 +480,47 @@ public static class LevelFiles
             }
 
             return points;
+        }
+
+        // Optional: each bridge stands on the road, with its ends on the road too, and no two overlap.
+        private List<BridgeData> Bridges(JsonElement array, List<Vector2> roadPoints)
+        {
+            Expect(array, JsonValueKind.Array, "bridges", "a list");
+            if (array.GetArrayLength() > MostBridges)
+            {
+                throw Fault("bridges", $"holds {array.GetArrayLength():N0} bridges, more than a level ever needs ({MostBridges} at most).");
+            }
+
+            var route = RoadLine.Smooth(roadPoints);
+            var list = new List<BridgeData>();
+            var i = 0;
+            foreach (var item in array.EnumerateArray())
+            {
+                var path = $"bridges[{i}]";
+                Expect(item, JsonValueKind.Object, path, "an object");
+                Fields(item, path, s_bridgeFields);
+                var bridge = new BridgeData(At(item, path), Number(Member(item, path, "span"), path + ".span", 10f, 80f));
+                var middle = RoadLine.Nearest(route, bridge.Position);
+                if (Vector2.Distance(route[middle], bridge.Position) > OnTheRoad)
+                {
+                    throw Fault(path + ".position", $"is {Vector2.Distance(route[middle], bridge.Position):F0} m off the road; a bridge stands on its road, within {OnTheRoad} m.");
+                }
+
+                var (from, to) = RoadLine.Span(route, middle, bridge.Span);
+                foreach (var other in list)
+                {
+                    var (otherFrom, otherTo) = RoadLine.Span(route, RoadLine.Nearest(route, other.Position), other.Span);
+                    if (from <= otherTo && otherFrom <= to)
+                    {
+                        throw Fault(path + ".position", "puts this bridge over another one on the road; bridges do not overlap.");
+                    }
+                }
+
+                list.Add(bridge);
+                i++;
+            }
+
+            return list;
         }
 
         // A road across the lake would be a level that drowns its truck.

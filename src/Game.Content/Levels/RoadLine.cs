@@ -71,6 +71,41 @@ public static class RoadLine
         return best;
     }
 
+    /// <summary>
+    /// The first and last samples of <paramref name="route"/> within <paramref name="length"/> / 2 metres
+    /// along it either side of sample <paramref name="middle"/>, stopping at its ends.
+    /// </summary>
+    public static (int From, int To) Span(IReadOnlyList<Vector2> route, int middle, float length)
+    {
+        ArgumentNullException.ThrowIfNull(route);
+        return (Along(route, middle, -length * 0.5f), Along(route, middle, length * 0.5f));
+    }
+
+    /// <summary>The sample about <paramref name="metres"/> along <paramref name="route"/> from sample <paramref name="index"/>, forward or, when negative, back.</summary>
+    public static int Along(IReadOnlyList<Vector2> route, int index, float metres)
+    {
+        ArgumentNullException.ThrowIfNull(route);
+        var step = metres >= 0f ? 1 : -1;
+        var left = MathF.Abs(metres);
+        var i = index;
+        while (left > 0f && i + step >= 0 && i + step < route.Count)
+        {
+            left -= Vector2.Distance(route[i], route[i + step]);
+            i += step;
+        }
+
+        return i;
+    }
+
+    /// <summary>Sample <paramref name="i"/> of <paramref name="route"/>, the way the road runs there, and the way to its right.</summary>
+    public static (Vector2 Centre, Vector2 Direction, Vector2 Side) Frame(IReadOnlyList<Vector2> route, int i)
+    {
+        ArgumentNullException.ThrowIfNull(route);
+        var ahead = route[Math.Min(i + 1, route.Count - 1)] - route[Math.Max(i - 1, 0)];
+        var dir = ahead.LengthSquared() > 0f ? Vector2.Normalize(ahead) : new Vector2(0f, 1f);
+        return (route[i], dir, new Vector2(dir.Y, -dir.X));
+    }
+
     /// <summary>How far <paramref name="p"/> lies from the segment from <paramref name="a"/> to <paramref name="b"/>.</summary>
     public static float DistanceToSegment(Vector2 p, Vector2 a, Vector2 b)
     {

@@ -11,4 +11,7 @@ public enum StopTask
 
     /// <summary>A look-out tower beside the stop; from its top the herd is spotted and marked on the minimap.</summary>
     Lookout,
+
+    /// <summary>The same look-out, reached by a lift that carries the player up its shaft.</summary>
+    Lift,
 }

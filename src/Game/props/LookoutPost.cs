@@ -9,8 +9,8 @@ namespace WildHaul.Game.props;
 
 /// <summary>
 /// The platform at the top of a look-out tower: the level's herd is off the minimap until the player
-/// on foot climbs up into its trigger and spots it; then the herd is marked and the player is told to
-/// get back in the truck and drive on.
+/// on foot climbs up into its trigger, or rides the tower's lift up into it, and spots it; then the
+/// herd is marked and the player is told to get back in the truck and drive on.
 /// </summary>
 public sealed class LookoutPost : Behaviour
 {
@@ -22,6 +22,9 @@ public sealed class LookoutPost : Behaviour
 
     /// <summary>Where the ramp up to the platform meets the ground: the way up, and the way back down.</summary>
     public Transform? rampFoot;
+
+    /// <summary>The lift that carries the player up the tower, when it has one in place of a ramp.</summary>
+    public MovingElevator? lift;
 
     /// <summary>The look-out's own marker on the minimap, hidden once the herd is spotted.</summary>
     public MinimapItem? marker;

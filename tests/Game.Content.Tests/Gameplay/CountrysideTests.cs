@@ -56,9 +56,11 @@ public sealed class CountrysideTests
         var land = GameplayTerrain.For(level);
         var dry = GameplayTerrain.WaterLevel + 0.3f;
 
+        // On a bridge the road is its level deck, whatever the banks below it do.
         var route = land.Road;
-        var steepest = route.Max(p => land.Slope(p.X, p.Y));
-        var lowest = route.Min(p => land.SurfaceHeight(p.X, p.Y));
+        var samples = Enumerable.Range(0, route.Count).ToList();
+        var steepest = samples.Where(i => !land.Bridges.Any(b => b.Carries(i))).Max(i => land.Slope(route[i].X, route[i].Y));
+        var lowest = samples.Min(land.RoadHeight);
         Assert.True(lowest > dry, $"Level {level.Id}'s road should stay out of the water; it dips to {lowest:F2} m.");
         Assert.True(steepest < 0.3f, $"Level {level.Id}'s road should be an easy drive; its steepest part rises {steepest:F2} m a metre.");
         foreach (var (what, at) in level.Animals.Select(a => (a.Species, a.Position)).Append(("the truck", level.TruckPosition)))

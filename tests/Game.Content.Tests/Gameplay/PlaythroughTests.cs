@@ -8,6 +8,7 @@ using WildHaul.Game.control;
 using WildHaul.Game.core;
 using WildHaul.Game.core.services;
 using WildHaul.Game.level;
+using WildHaul.Game.props;
 using WildHaul.Game.ui;
 using Xunit.Abstractions;
 
@@ -36,6 +37,8 @@ public sealed class PlaythroughTests(ITestOutputHelper output)
         var ui = SceneObject.FindFirst<_UIController>()!;
         var stops = LevelFiles.Shipped[number - 1].Checkpoints;
         var hunt = stops.ToList().FindIndex(c => c.Kind == eCheckpoints.Rendezvous_Point);
+        var land = GameplayTerrain.For(LevelFiles.Shipped[number - 1]);
+        var crossed = new HashSet<RoadBridge>();
         var phase = eControllerState.ThirdPersonController;
         var played = 0f;
         var walks = 0;
@@ -44,6 +47,11 @@ public sealed class PlaythroughTests(ITestOutputHelper output)
             host.Step();
             played += host.FrameTime * Time.TimeScale;
             var now = gameplay.selectController;
+            if (now == eControllerState.VehicleController)
+            {
+                AssertOnTheDeckOverABridge(land, controllers, crossed);
+            }
+
             if (now != phase)
             {
                 output.WriteLine($"{played,6:F1} s  {now}");
@@ -80,10 +88,26 @@ public sealed class PlaythroughTests(ITestOutputHelper output)
         Assert.Equal(stops.Count(c => c.Kind == eCheckpoints.Vantage_Point), walks);
         Assert.All(level.GetComponentsInChildren<Game.props.RoadGate>(), g => Assert.True(g.isOpen, $"{g.Name} should have been opened on the way."));
         Assert.All(level.GetComponentsInChildren<Game.props.LookoutPost>(), p => Assert.True(p.spotted, $"The herd should have been spotted from {p.Name}."));
+        Assert.Equal(land.Bridges.Count, crossed.Count);
 
         // The bot drives well: a first-time player needs the rest of the clock.
         var used = (timer - level.currentTimer) / timer;
         Assert.InRange(used, 0.45f, 0.70f);
+    }
+
+    // Over the middle of a bridge the truck rolls on its deck, high above the water, not through the river below.
+    private static void AssertOnTheDeckOverABridge(GameplayTerrain land, ControllersManager controllers, HashSet<RoadBridge> crossed)
+    {
+        var body = controllers.Vehicle_Controller!.Truck_Vehicle!.truckTransform!.Position;
+        foreach (var bridge in land.Bridges)
+        {
+            var middle = land.Road[(bridge.From + bridge.To) / 2];
+            if (Vector2.Distance(middle, new Vector2(body.X, body.Z)) < 3f)
+            {
+                Assert.True(body.Y > bridge.Deck, $"The truck should cross the bridge on its deck at {bridge.Deck:F1} m, not at {body.Y:F1} m.");
+                crossed.Add(bridge);
+            }
+        }
     }
 
     // Back in from a walk, the truck stands where the parked model stood, upright and at rest.

@@ -17,6 +17,7 @@ public sealed class LevelFilesTests
           "setting": "river delta",
           "truck": { "position": [120, -125], "heading": -15 },
           "road": [[120, -125], [92, -22], [132, 55]],
+          "bridges": [{ "position": [110, -88], "span": 24 }],
           "checkpoints": [
             { "kind": "Rendezvous_Point", "position": [92, -22], "objective": "Catch 2 crocodiles." },
             { "kind": "Point_of_Interest", "position": [132, 55], "objective": "Drive to the zoo." }
@@ -55,6 +56,7 @@ public sealed class LevelFilesTests
         Assert.Equal([new Vector2(100f, -60f), new Vector2(110f, -50f)], level.Hazards[0].Path);
         Assert.Equal((9f, 15f), (level.Hazards[1].Size, level.Hazards[1].Seconds));
         Assert.Equal([new Vector2(120f, -125f), new Vector2(92f, -22f), new Vector2(132f, 55f)], level.Road);
+        Assert.Equal([new BridgeData(new Vector2(110f, -88f), 24f)], level.Bridges);
     }
 
     [Fact]
@@ -114,6 +116,10 @@ public sealed class LevelFilesTests
         { "a walk with one point", o => o["hazards"]![0]!["path"] = JsonNode.Parse("[[100, -60]]"), "hazards[0].path", "at least two points" },
         { "a hazard in the lake", o => o["hazards"]![1]!["position"] = new JsonArray(50, 20), "hazards[1].position", "in the lake" },
         { "a road through the lake", o => { o.Remove("road"); o["checkpoints"]![1]!["position"] = new JsonArray(20, 60); }, "checkpoints[1].position", "through the water" },
+        { "a bridge off the road", o => o["bridges"]![0]!["position"] = new JsonArray(140, -88), "bridges[0].position", "off the road; a bridge stands on its road" },
+        { "a bridge too short to span water", o => o["bridges"]![0]!["span"] = 4, "bridges[0].span", "outside 10 to 80" },
+        { "a bridge over a bridge", o => ((JsonArray)o["bridges"]!).Add(JsonNode.Parse("""{ "position": [106, -75], "span": 20 }""")), "bridges[1].position", "over another one" },
+        { "a bridge without its span", o => o["bridges"]![0]!.AsObject().Remove("span"), "bridges[0].span", "is missing" },
         { "a danger zone with no time", o => o["hazards"]![1]!["seconds"] = 0, "hazards[1].seconds", "outside 1 to 120" },
     };
 

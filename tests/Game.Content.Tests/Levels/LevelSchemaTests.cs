@@ -25,6 +25,7 @@ public sealed partial class LevelSchemaTests
           "setting": "jungle edge",
           "truck": { "position": [-130, -140], "heading": 7 },
           "road": [[-130, -140], [-126, -110], [-122, -72], [-70, -22]],
+          "bridges": [{ "position": [-124, -91], "span": 20 }],
           "checkpoints": [
             { "kind": "Vantage_Point", "task": "gate", "position": [-126, -110], "objective": "Open the gate." },
             { "kind": "Rendezvous_Point", "position": [-122, -72], "objective": "Catch the gorillas." },

@@ -68,4 +68,35 @@ public sealed class ThirdPersonWalkerTests
 
         Assert.Equal(0f, walker.Transform.Position.Y, 3);
     }
+
+    [Fact]
+    public void A_walker_standing_still_rides_a_lifts_floor_up_and_down()
+    {
+        using var host = new HeadlessHost(frameTime: 0.05f);
+        ThirdPersonWalker walker = null!;
+        SceneObject floor = null!;
+        host.Load("Lift", b =>
+        {
+            floor = b.Create("Lift Floor");
+            floor.AddComponent<BoxCollider>().Size = new Vector3(2f, 0.2f, 2f);
+            walker = b.Add<ThirdPersonWalker>("Walker");
+            walker.Transform.Position = new Vector3(0f, 0.1f, 0f);
+        });
+        host.Step();
+
+        // Up at 1.5 m/s to 6 m, then down to 4.5 m.
+        var height = 0f;
+        foreach (var (to, step) in (ReadOnlySpan<(float, float)>)[(6f, 0.075f), (4.5f, -0.075f)])
+        {
+            while (MathF.Abs(to - height) > 0.01f)
+            {
+                height += step;
+                floor.Transform.Position = new Vector3(0f, height, 0f);
+                host.Step();
+            }
+
+            host.Step();
+            Assert.True(MathF.Abs(walker.Transform.Position.Y - (height + 0.1f)) < 0.01f, $"Standing on the floor at {height} m, the walker should ride it, not stand at {walker.Transform.Position.Y} m.");
+        }
+    }
 }
