@@ -91,6 +91,10 @@ public sealed partial class KeyValueStore
         try
         {
             copy = $"the file as it was is kept in '{DataFile.KeepCopy(path, original)}'";
+
+            // With the dropped values kept aside, the next save writes the store clean, so the next
+            // start does not drop and copy them again.
+            IsDirty = true;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {

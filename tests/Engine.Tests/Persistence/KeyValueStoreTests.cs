@@ -178,9 +178,11 @@ public sealed class KeyValueStoreTests : IDisposable
         var error = Assert.Single(_capture.Lines).Text;
         Assert.Contains($"1 key(s) could not be read and were dropped ({named}", error, StringComparison.Ordinal);
         Assert.Equal(error, store.LoadTrouble);
+        Assert.True(store.IsDirty, "The clean store is written at the next save, even with nothing changed.");
         Assert.Equal(bytes, File.ReadAllBytes(StorePath + ".unreadable"));
         store.Save();
         Assert.Equal(7, new KeyValueStore(StorePath, _log).GetInt("LevelsUnlocked"));
+        Assert.Single(_capture.Lines);
     }
 
     [Fact]
