@@ -56,10 +56,14 @@ internal static class Countryside
         // The plants go down first, so the land can be coloured with the shade of their crowns.
         var plants = new Plants(s);
         var shade = new GroundShade(GameplayTerrain.HalfExtent, s.SunAngles);
+        // The landmarks' spots are kept clear of trees as the stops are.
+        var landmarks = Landmarks.Spots(land, clearings);
+        clearings = [.. clearings, .. landmarks.Select(l => l.At)];
         var bushes = AddVegetation(scene, land, plants, clearings, shade);
         var ground = TerrainChunks.Create(scene, "GameplayTerrain", land.Heights, GameplayTerrain.CellSize, GameplayTerrain.HalfExtent, ChunkCells, s_terrainLods, (p, n) => TerrainColor(land, p.X, p.Z, p.Y, n).Scaled(shade.At(p.X, p.Z)));
         AddWater(scene, s);
         AddTufts(scene, land, plants, clearings);
+        Landmarks.Build(scene, land, landmarks);
         return (bushes, ground.GetComponent<TerrainCollider>()!);
     }
 

@@ -57,6 +57,9 @@ internal sealed record LandSetting
     /// <summary>Chance a spot on open ground grows something.</summary>
     public float OpenDensity { get; init; } = 0.05f;
 
+    /// <summary>The big things the level's road passes.</summary>
+    public Landmark Landmarks { get; init; }
+
     /// <summary>Noise above this is woods: lower gives more woods.</summary>
     public float WoodsThreshold { get; init; } = 0.25f;
 
@@ -97,6 +100,7 @@ internal sealed record LandSetting
             new()
             {
                 Name = "savanna",
+                Landmarks = Landmark.Baobabs,
                 Clouds = 0.2f,
                 HillHeight = 1.6f,
                 HillsPer100M = 0.35f,
@@ -229,6 +233,7 @@ internal sealed record LandSetting
             new()
             {
                 Name = "rocky plateau",
+                Landmarks = Landmark.Mesas,
                 Clouds = 0.25f,
                 HillHeight = 3f,
                 HillsPer100M = 0.45f,
@@ -342,6 +347,7 @@ internal sealed record LandSetting
             new()
             {
                 Name = "mixed",
+                Landmarks = Landmark.Baobabs | Landmark.Mesas,
                 DrynessSlope = new(-0.0011f, -0.0011f),
                 HillHeight = 4f,
                 HillsPer100M = 0.4f,

@@ -1,0 +1,14 @@
+namespace WildHaul.Game.Content.Gameplay;
+
+/// <summary>The big things a setting's road passes, for <see cref="Landmarks"/> to raise.</summary>
+[Flags]
+internal enum Landmark
+{
+    None = 0,
+
+    /// <summary>Baobab trees standing beside the track.</summary>
+    Baobabs = 1,
+
+    /// <summary>Red mesas rising off the plain away from the road.</summary>
+    Mesas = 2,
+}
