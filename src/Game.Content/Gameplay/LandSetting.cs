@@ -371,7 +371,7 @@ internal sealed record LandSetting
                 Flowers = 0.2f,
                 SkyColor = new(0.36f, 0.5f, 0.8f),
                 HorizonColor = new(0.96f, 0.82f, 0.62f),
-                FogDensity = 0.0036f,
+                FogDensity = 0.0046f,
                 Ambient = new(0.56f, 0.5f, 0.48f),
                 SunAngles = new(24f, 250f, 0f),
                 SunColor = new(1f, 0.84f, 0.64f),
