@@ -13,6 +13,8 @@ namespace WildHaul.Game.combat;
 /// </summary>
 public sealed class CameraKick : Behaviour
 {
+    // Set in the scene.
+
     /// <summary>Kept for the scene; nothing reads it.</summary>
     public SceneObject? gun;
 
@@ -22,43 +24,92 @@ public sealed class CameraKick : Behaviour
     /// <summary>The weapon holder, with the weapon switching and the gun's two audio sources.</summary>
     public SceneObject? weaponObj;
 
-    public Transform? myTransform;
-    public FirstPersonWalker? FPSWalkerComponent;
-    public ZoomSights? ZoomSightsComponent;
-    public FirstPersonPlayer? FirstPersonPlayerComponent;
-    public ClipPlayer? AnimationComponent;
-
-    /// <summary>Rates of yaw, pitch and roll offset, animated by the camera's own clips.</summary>
-    public float CameraYawAmt;
-    public float CameraPitchAmt;
-    public float CameraRollAmt;
-
-    /// <summary>Head bob angles in degrees, copied from the kit's head bob.</summary>
-    public Vector3 bobAngles;
-    public float returnSpeed = 4f;
-    public bool landState;
-    public float landStartTime;
-    public float landElapsedTime;
-
     /// <summary>Seconds the landing dip lasts.</summary>
     public float landTime = 0.35f;
 
     /// <summary>Rate of the landing dip per second.</summary>
     public float landAmt = 20f;
-    public float landValue;
-    public float gunDown;
-    public float dampOriginX;
-    public float dampOriginY;
-    public Vector3 tempLerpPos;
-    public Vector3 dampVel;
 
     /// <summary>Smoothing time of the camera while the player is in its normal place.</summary>
     public float camSmoothSpeed = 0.075f;
-    public float lerpSpeedAmt;
+
+    // Found on the first frame.
+
+    /// <summary>This camera's own transform.</summary>
+    public Transform? myTransform;
+
+    /// <summary>The player's walker: falling, jumping, leaning, strafing and sprinting.</summary>
+    public FirstPersonWalker? FPSWalkerComponent;
+
+    /// <summary>The player's sights: the strafe roll and where the landing dip goes.</summary>
+    public ZoomSights? ZoomSightsComponent;
+
+    /// <summary>The player: whether it is zoomed and whether it has left its rig.</summary>
+    public FirstPersonPlayer? FirstPersonPlayerComponent;
+
+    /// <summary>The camera's own clips, which animate the three rates below.</summary>
+    public ClipPlayer? AnimationComponent;
+
+    /// <summary>The player's transform, the eye the camera follows.</summary>
     public Transform? playerObjTransform;
+
+    /// <summary>The scene's main camera when this one started.</summary>
     public Transform? mainCameraTransform;
+
+    // State, rewritten every frame.
+
+    /// <summary>Rate of yaw offset, animated by the camera's own clips; zero while none plays.</summary>
+    public float CameraYawAmt;
+
+    /// <summary>Rate of pitch offset, animated by the camera's own clips; zero while none plays.</summary>
+    public float CameraPitchAmt;
+
+    /// <summary>Rate of roll offset, animated by the camera's own clips; zero while none plays.</summary>
+    public float CameraRollAmt;
+
+    /// <summary>Head bob angles in degrees, copied from the kit's head bob.</summary>
+    public Vector3 bobAngles;
+
+    /// <summary>How fast a kicked rotation settles back, per second: quick in the first second of the scene.</summary>
+    public float returnSpeed = 4f;
+
+    /// <summary>True from touching down until the dip has run its time and the player is off the ground again.</summary>
+    public bool landState;
+
+    /// <summary>Game time of the last touch-down.</summary>
+    public float landStartTime;
+
+    /// <summary>Seconds since the last touch-down.</summary>
+    public float landElapsedTime;
+
+    /// <summary>The landing dip so far: down in its first half, back up in its second.</summary>
+    public float landValue;
+
+    /// <summary>The dip handed to the sights, halved while zoomed.</summary>
+    public float gunDown;
+
+    /// <summary>Sideways head-bob offset of the eye, from the kit's head bob.</summary>
+    public float dampOriginX;
+
+    /// <summary>Upward head-bob offset of the eye, from the kit's head bob.</summary>
+    public float dampOriginY;
+
+    /// <summary>The smoothed eye position.</summary>
+    public Vector3 tempLerpPos;
+
+    /// <summary>The smoothing's velocity.</summary>
+    public Vector3 dampVel;
+
+    /// <summary>The smoothing time in use, moving towards <see cref="camSmoothSpeed"/> (or a quicker one off the rig) by a second per second.</summary>
+    public float lerpSpeedAmt;
+
+    /// <summary>Kept for the scene; nothing sets it.</summary>
     public bool leanState;
+
+    /// <summary>The eye the smoothing moves towards: the player's position, shifted by the lean.</summary>
     public Vector3 targetPos;
+
+    /// <summary>Degrees of roll per unit of strafe, from the sights: the sprint or the walk figure.</summary>
     public float strafeRollAmt;
 
     private HeadBob? _headBob;
