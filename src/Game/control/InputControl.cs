@@ -14,83 +14,209 @@ namespace WildHaul.Game.control;
 /// </summary>
 public sealed class InputControl : Behaviour, IShooterInput
 {
-
     private SceneObject? manager;
     private _GameManager? _gameManager;
 
-    /// <summary>The shooter kit's player on this object, taken on the first frame.</summary>
-    public FirstPersonPlayer? FPSPlayerComponent;
+    // Set in the scene.
 
     /// <summary>The tranquilizer gun.</summary>
     public WeaponBehavior? _weaponBehaviour;
 
-    public bool fireHold;
-    public bool reloadPress;
-    public bool fireModePress;
-    public bool jumpHold;
-    public bool jumpPress;
-    public bool crouchHold;
-    public bool proneHold;
-    public bool sprintHold;
-    public bool zoomHold;
-    public bool leanLeftHold;
-    public bool leanRightHold;
-    public bool useHold;
-    public bool holsterPress;
-    public bool dropPress;
-    public bool bulletTimePress;
-    public bool moveHold;
-    public bool movePress;
-    public bool throwHold;
-    public bool helpPress;
-    public bool pausePress;
-    public bool restartHold;
-    public bool exitHold;
-    public bool selectNextPress;
-    public bool selectPrevPress;
-    public bool selectWeap1Press;
-    public bool selectWeap2Press;
-    public bool selectWeap3Press;
-    public bool selectWeap4Press;
-    public bool selectWeap5Press;
-    public bool selectWeap6Press;
-    public bool selectWeap7Press;
-    public bool selectWeap8Press;
-    public bool selectWeap9Press;
-    public bool selectWeap0Press;
-    public float mouseWheel;
-    public bool leftHold;
-    public bool rightHold;
-    public bool forwardHold;
-    public bool backHold;
-    public float moveXButton;
-    public float moveYButton;
-
     /// <summary>Radial dead zone of the stick axes.</summary>
     public float deadzone = 0.25f;
 
-    public Vector2 moveInput;
-    public Vector2 lookInput;
-    public float moveX;
-    public float moveY;
-    public float lookX;
-    public float lookY;
-    public bool xboxDpadLeftHold;
-    public bool xboxDpadRightHold;
-    public bool xboxDpadUpHold;
-    public bool xboxDpadDownHold;
-    public bool xboxDpadLeftPress;
-    public bool xboxDpadRightPress;
-    public bool xboxDpadUpPress;
-    public bool xboxDpadDownPress;
-    public bool xbdpLstate;
-    public bool xbdpRstate;
-    public bool xbdpUstate;
-    public bool xbdpDstate;
+    // Found on the first frame.
+
+    /// <summary>The shooter kit's player on this object, taken on the first frame.</summary>
+    public FirstPersonPlayer? FPSPlayerComponent;
+
+    // Set by the first-person panel's buttons.
+
+    /// <summary>The fire button is held; cleared while the player restarts.</summary>
+    public bool fireHold;
+
+    /// <summary>The zoom is on: each press of the zoom button turns it over.</summary>
+    public bool zoomHold;
+
+    /// <summary>Set by a press of the mouse-wheel button; nothing clears it.</summary>
+    public bool selectWeap4Press;
 
     /// <summary>Result of the last fire check; read and cleared by the player.</summary>
     public bool hasFired;
 
+    // This frame's input, read again every frame.
+
+    /// <summary>The reload button went down this frame.</summary>
+    public bool reloadPress;
+
+    /// <summary>The fire-mode button went down this frame.</summary>
+    public bool fireModePress;
+
+    /// <summary>The jump button is held.</summary>
+    public bool jumpHold;
+
+    /// <summary>The jump button went down this frame.</summary>
+    public bool jumpPress;
+
+    /// <summary>The crouch button is held.</summary>
+    public bool crouchHold;
+
+    /// <summary>The prone button is held.</summary>
+    public bool proneHold;
+
+    /// <summary>The sprint button is held.</summary>
+    public bool sprintHold;
+
+    /// <summary>The lean-left button is held.</summary>
+    public bool leanLeftHold;
+
+    /// <summary>The lean-right button is held.</summary>
+    public bool leanRightHold;
+
+    /// <summary>The bullet-time button went down this frame.</summary>
+    public bool bulletTimePress;
+
+    /// <summary>The next-weapon button went down this frame.</summary>
+    public bool selectNextPress;
+
+    /// <summary>The previous-weapon button went down this frame.</summary>
+    public bool selectPrevPress;
+
+    /// <summary>The scroll wheel this frame; a release of the mouse-wheel button zeroes it.</summary>
+    public float mouseWheel;
+
+    /// <summary>The left button is held.</summary>
+    public bool leftHold;
+
+    /// <summary>The right button is held.</summary>
+    public bool rightHold;
+
+    /// <summary>The forward button is held.</summary>
+    public bool forwardHold;
+
+    /// <summary>The back button is held.</summary>
+    public bool backHold;
+
+    /// <summary>−1, 0 or 1 from the left and right buttons; 0 while both are held.</summary>
+    public float moveXButton;
+
+    /// <summary>−1, 0 or 1 from the back and forward buttons; 0 while both are held.</summary>
+    public float moveYButton;
+
+    /// <summary>The virtual move stick, past the dead zone.</summary>
+    public Vector2 moveInput;
+
+    /// <summary>The look stick's own device axes, past the dead zone.</summary>
+    public Vector2 lookInput;
+
+    /// <summary>Sideways movement: the buttons plus the move stick.</summary>
+    public float moveX;
+
+    /// <summary>Forward movement: the buttons plus the move stick.</summary>
+    public float moveY;
+
+    /// <summary>Turn: the on-screen look area plus the look stick, accelerated.</summary>
+    public float lookX;
+
+    /// <summary>Pitch: the on-screen look area plus the look stick, accelerated.</summary>
+    public float lookY;
+
+    // Kept for the scene: nothing in the game sets or reads these.
+
+    /// <summary>Use button held.</summary>
+    public bool useHold;
+
+    /// <summary>Holster button pressed.</summary>
+    public bool holsterPress;
+
+    /// <summary>Drop button pressed.</summary>
+    public bool dropPress;
+
+    /// <summary>Move button held.</summary>
+    public bool moveHold;
+
+    /// <summary>Move button pressed.</summary>
+    public bool movePress;
+
+    /// <summary>Throw button held.</summary>
+    public bool throwHold;
+
+    /// <summary>Help button pressed.</summary>
+    public bool helpPress;
+
+    /// <summary>Pause button pressed.</summary>
+    public bool pausePress;
+
+    /// <summary>Restart button held.</summary>
+    public bool restartHold;
+
+    /// <summary>Exit button held.</summary>
+    public bool exitHold;
+
+    /// <summary>Weapon 1 chosen.</summary>
+    public bool selectWeap1Press;
+
+    /// <summary>Weapon 2 chosen.</summary>
+    public bool selectWeap2Press;
+
+    /// <summary>Weapon 3 chosen.</summary>
+    public bool selectWeap3Press;
+
+    /// <summary>Weapon 5 chosen.</summary>
+    public bool selectWeap5Press;
+
+    /// <summary>Weapon 6 chosen.</summary>
+    public bool selectWeap6Press;
+
+    /// <summary>Weapon 7 chosen.</summary>
+    public bool selectWeap7Press;
+
+    /// <summary>Weapon 8 chosen.</summary>
+    public bool selectWeap8Press;
+
+    /// <summary>Weapon 9 chosen.</summary>
+    public bool selectWeap9Press;
+
+    /// <summary>Weapon 0 chosen.</summary>
+    public bool selectWeap0Press;
+
+    /// <summary>Pad's d-pad left held.</summary>
+    public bool xboxDpadLeftHold;
+
+    /// <summary>Pad's d-pad right held.</summary>
+    public bool xboxDpadRightHold;
+
+    /// <summary>Pad's d-pad up held.</summary>
+    public bool xboxDpadUpHold;
+
+    /// <summary>Pad's d-pad down held.</summary>
+    public bool xboxDpadDownHold;
+
+    /// <summary>Pad's d-pad left pressed.</summary>
+    public bool xboxDpadLeftPress;
+
+    /// <summary>Pad's d-pad right pressed.</summary>
+    public bool xboxDpadRightPress;
+
+    /// <summary>Pad's d-pad up pressed.</summary>
+    public bool xboxDpadUpPress;
+
+    /// <summary>Pad's d-pad down pressed.</summary>
+    public bool xboxDpadDownPress;
+
+    /// <summary>Last d-pad left state.</summary>
+    public bool xbdpLstate;
+
+    /// <summary>Last d-pad right state.</summary>
+    public bool xbdpRstate;
+
+    /// <summary>Last d-pad up state.</summary>
+    public bool xbdpUstate;
+
+    /// <summary>Last d-pad down state.</summary>
+    public bool xbdpDstate;
+
+    /// <summary>Headshot of the last shot.</summary>
     public bool headshotFired;
 
     /// <summary>The scene object tagged "Manager".</summary>
