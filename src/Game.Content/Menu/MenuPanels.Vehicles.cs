@@ -55,8 +55,8 @@ internal sealed partial class MenuPanels
     private SceneObject TruckControls(SceneObject root, VehicleSelection_ViewPresenter vehicles, MenuCars_ViewPresenter cars)
     {
         var controls = Container(scene, root, "TruckControls");
-        vehicles.previous_vehicle = Button(controls, "Previous", "<", new Vector2(0f, 0.5f), new Vector2(16f, -20f), new Vector2(56f, 96f), MenuUi.Neutral, vehicles.Previous_Car);
-        vehicles.next_vehicle = Button(controls, "Next", ">", new Vector2(1f, 0.5f), new Vector2(-16f, -20f), new Vector2(56f, 96f), MenuUi.Neutral, vehicles.Next_Car);
+        vehicles.previous_vehicle = Button(controls, "Previous", "<", new Vector2(0f, 0.5f), new Vector2(16f, 4f), new Vector2(56f, 96f), MenuUi.Neutral, vehicles.Previous_Car);
+        vehicles.next_vehicle = Button(controls, "Next", ">", new Vector2(1f, 0.5f), new Vector2(-16f, 4f), new Vector2(56f, 96f), MenuUi.Neutral, vehicles.Next_Car);
 
         cars.nameLabel = NamePlate(controls, string.Empty);
 
@@ -69,12 +69,9 @@ internal sealed partial class MenuPanels
         cars.unlockThisTruckButton = Button(controls, "UnlockThisTruck", "UNLOCK TRUCK (video)", new Vector2(1f, 0f), new Vector2(-16f, 80f), new Vector2(240f, 46f), MenuUi.Reward, _offers.UnlockThisTruck).SceneObject;
         cars.unlockAllTrucksButton = Button(controls, "UnlockAllTrucks", "ALL TRUCKS (video)", new Vector2(1f, 0f), new Vector2(-16f, 134f), new Vector2(240f, 46f), MenuUi.Reward, _offers.UnlockAllTrucks).SceneObject;
 
-        var paintBar = MenuUi.Panel(scene, controls, "PaintBar", s_bottom, new Vector2(0f, -16f), new Vector2(300f, 56f)).SceneObject;
-        Button(paintBar, "PaintBack", "<", new Vector2(0f, 0.5f), new Vector2(6f, 0f), new Vector2(60f, 44f), MenuUi.Neutral, vehicles.SkinBackButtonPressed);
-        MenuUi.Text(scene, paintBar, "Label", "PAINT", s_centre, Vector2.Zero, new Vector2(150f, 40f), 22f).Bold = true;
-        Button(paintBar, "PaintNext", ">", new Vector2(1f, 0.5f), new Vector2(-6f, 0f), new Vector2(60f, 44f), MenuUi.Neutral, vehicles.SkinNextButtonPressed);
+        vehicles.skinButtons = PaintRow(controls, garage.TruckPaints.Length, i => garage.TruckPaints[i].Color, vehicles.Browse_Skin);
 
-        var paintLock = MenuUi.Panel(scene, controls, "PaintLocked", s_bottom, new Vector2(0f, -80f), new Vector2(200f, 40f), new Color(0f, 0f, 0f, 0.65f));
+        var paintLock = MenuUi.Panel(scene, controls, "PaintLocked", s_bottom, new Vector2(0f, -118f), new Vector2(200f, 40f), new Color(0f, 0f, 0f, 0.65f));
         paintLock.Raycast = false;
         MenuUi.Text(scene, paintLock.SceneObject, "Label", "PAINT LOCKED", s_centre, Vector2.Zero, new Vector2(190f, 32f), 18f).Bold = true;
         vehicles.lockImage = paintLock.SceneObject;
@@ -97,12 +94,26 @@ internal sealed partial class MenuPanels
     {
         var controls = Container(scene, root, "PickupControls", active: false);
         NamePlate(controls, "PICKUP");
-        var row = MenuUi.Panel(scene, controls, "PaintRow", s_bottom, new Vector2(0f, -16f), new Vector2(370f, 70f)).SceneObject;
-        var buttons = new Button?[garage.PickupPaints.Length];
-        for (var i = 0; i < buttons.Length; i++)
+        var buttons = PaintRow(controls, garage.PickupPaints.Length, i => garage.PickupPaints[i].Color, vehicles.Select_Pickup_Paints);
+        garage.Pickup.pickupMaterial_buttons = buttons;
+        garage.Pickup.Unlock_Button = Button(controls, "UnlockPickupPaints", "UNLOCK PAINTS (video)", s_bottom, new Vector2(0f, -118f), new Vector2(260f, 46f), MenuUi.Reward, _offers.UnlockPickupPaints);
+        StartButton(controls);
+        return controls;
+    }
+
+    // The paints of a vehicle as a row of swatches along the bottom, each with its lock (child 0), the
+    // same for the trucks and the pickup; the first paint is free. A truck's locked swatch still takes
+    // presses (to show the paint and its offer); the pickup's are shut until its paints are unlocked.
+    private Button?[] PaintRow(SceneObject controls, int count, Func<int, Color> colour, Action<int> choose)
+    {
+        var row = MenuUi.Panel(scene, controls, "PaintRow", s_bottom, new Vector2(0f, -16f), new Vector2(12f + (count * 70f), 70f)).SceneObject;
+        MenuUi.Text(scene, row, "Label", "PAINT", s_top, new Vector2(0f, -22f), new Vector2(150f, 22f), 16f).Bold = true;
+        var buttons = new Button?[count];
+        for (var i = 0; i < count; i++)
         {
             var paint = i;
-            var swatch = Button(row, "Paint " + i, string.Empty, new Vector2(0f, 0.5f), new Vector2(12f + (i * 70f), 0f), new Vector2(58f, 54f), garage.PickupPaints[i].Color, () => vehicles.Select_Pickup_Paints(paint));
+            var swatch = Button(row, "Paint " + i, string.Empty, new Vector2(0f, 0.5f), new Vector2(12f + (i * 70f), 0f), new Vector2(58f, 54f), colour(i), () => choose(paint));
+            swatch.TargetImage!.OutlineThickness = 3f;
             var cover = scene.Create("Lock", swatch.SceneObject).AddComponent<Image>();
             cover.Stretch();
             cover.CornerRadius = 12f;
@@ -114,10 +125,7 @@ internal sealed partial class MenuPanels
             buttons[i] = swatch;
         }
 
-        garage.Pickup.pickupMaterial_buttons = buttons;
-        garage.Pickup.Unlock_Button = Button(controls, "UnlockPickupPaints", "UNLOCK PAINTS (video)", s_bottom, new Vector2(0f, -96f), new Vector2(260f, 46f), MenuUi.Reward, _offers.UnlockPickupPaints);
-        StartButton(controls);
-        return controls;
+        return buttons;
     }
 
     // Under the tabs: what is on the turntable.

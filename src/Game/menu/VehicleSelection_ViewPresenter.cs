@@ -59,6 +59,16 @@ public sealed class VehicleSelection_ViewPresenter : Behaviour
     /// <summary>Shown once every paint is unlocked.</summary>
     public SceneObject? SelectNextBtn;
 
+    /// <summary>
+    /// One swatch per truck paint, as the pickup has: a press browses to that paint. Each swatch's image
+    /// takes the shown truck's paint colour, its child 0 (a lock) shows while the paint is locked, and
+    /// the browsed one is outlined. None for a panel that only steps through the paints.
+    /// </summary>
+    public Button?[] skinButtons = [];
+
+    /// <summary>The outline of the browsed swatch.</summary>
+    public Color browsedOutline = Color.White;
+
     private _DataManager? _dataManager;
     private MenuManager? _menuManager;
 
@@ -103,6 +113,18 @@ public sealed class VehicleSelection_ViewPresenter : Behaviour
         }
 
         Log.Error("-----");
+        ShowBrowsedSkin();
+    }
+
+    /// <summary>Browses straight to paint <paramref name="index"/> (a swatch), as stepping there would.</summary>
+    public void Browse_Skin(int index)
+    {
+        if (index < 0 || index >= skins.Length)
+        {
+            return;
+        }
+
+        currentSkinIndexCzf = index;
         ShowBrowsedSkin();
     }
 
@@ -300,9 +322,10 @@ public sealed class VehicleSelection_ViewPresenter : Behaviour
         }
     }
 
-    /// <summary>Shows the browsed paint with its lock badge or its go-on button, and the unlock offers.</summary>
+    /// <summary>Shows the browsed paint with its lock badge or its go-on button, the swatches, and the unlock offers.</summary>
     public void UpdateSelectedSkin()
     {
+        ShowSwatches();
         if (Browsed() is { } skin)
         {
             skin.SceneObject.SetActive(true);
@@ -312,6 +335,34 @@ public sealed class VehicleSelection_ViewPresenter : Behaviour
         if (UnlockAllSkinsButton is not null)
         {
             GlobalHelperFunction.EnableObjectIfNotNull(UnlockAllSkinsButton, !areAllSkinsUnlocked());
+        }
+    }
+
+    // Locked swatches still take presses: a locked paint is shown with its lock and its offer.
+    private void ShowSwatches()
+    {
+        var paints = vsTruck is { isVorlanPrime: true } ? vorlanPrimeMats : truck_Materials;
+        for (var i = 0; i < skinButtons.Length; i++)
+        {
+            if (skinButtons[i] is not { } swatch)
+            {
+                continue;
+            }
+
+            if (swatch.TargetImage is { } face)
+            {
+                if (i < paints.Length && paints[i] is { } paint)
+                {
+                    face.Color = paint.Color;
+                }
+
+                face.OutlineColor = i == currentSkinIndexCzf ? browsedOutline : Color.Clear;
+            }
+
+            if (swatch.Transform.ChildCount > 0)
+            {
+                swatch.Transform.GetChild(0).SceneObject.SetActive(i < skins.Length && skins[i] is { isLocked: true });
+            }
         }
     }
 

@@ -8,7 +8,7 @@ using WildHaul.Game.core.settings;
 namespace WildHaul.Game.ui;
 
 /// <summary>
-/// The desktop's own keys: F1 shows the controls, F3 the frame figures, F11 switches fullscreen (and
+/// The desktop's own keys: F1 (or the pad's Back button) shows the controls, F3 the frame figures, F11 switches fullscreen (and
 /// keeps it in the settings), F12 saves a screenshot to the pictures folder. In the gameplay scene, the game pauses
 /// when the window loses focus and when the controls list opens, as it does under the settings screen.
 /// </summary>
@@ -31,7 +31,7 @@ public sealed class DesktopShortcuts : Behaviour
 
     protected override void Update()
     {
-        if (Input.GetKeyDown(Key.F1))
+        if (Input.GetKeyDown(Key.F1) || Input.GetPadButtonDown(PadButton.Back))
         {
             if (controls is null)
             {

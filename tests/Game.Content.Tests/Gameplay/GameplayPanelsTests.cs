@@ -124,14 +124,25 @@ public sealed class GameplayPanelsTests
         Assert.Equal((1f, false), (Time.TimeScale, _PauseManager.Instance.isPaused));
     }
 
-    [Fact]
-    public void F1_lists_the_controls_over_the_pause_panel_and_the_level_clock_stops()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void F1_or_the_pads_back_button_lists_the_controls_over_the_pause_panel_and_the_level_clock_stops(bool pad)
     {
         using var host = new HeadlessHost(frameTime: 0.05f);
         var ui = GameplayStart.Playing(host);
-        host.Input.Press(Key.F1);
+        if (pad)
+        {
+            host.Input.SetPadButton(PadButton.Back, true);
+        }
+        else
+        {
+            host.Input.Press(Key.F1);
+        }
+
         host.Step();
         host.Input.Release(Key.F1);
+        host.Input.SetPadButton(PadButton.Back, false);
         host.StepSeconds(1.5f);
 
         Assert.True(ui.controls_overlay!.IsOpen, "F1 opens the list");

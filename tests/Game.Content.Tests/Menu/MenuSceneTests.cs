@@ -140,6 +140,32 @@ public sealed class MenuSceneTests
     }
 
     [Fact]
+    public void Truck_paints_are_chosen_by_swatch_as_the_pickups_are_with_their_locks_and_the_shown_trucks_colours()
+    {
+        using var menu = new MenuSceneFixture();
+        menu.OpenGarage();
+        var swatches = menu.Vehicles.skinButtons;
+        Assert.Equal(menu.Vehicles.truck_Materials.Length, swatches.Length);
+
+        swatches[2]!.Click();
+        Assert.Equal(2, menu.Vehicles.currentSkinIndexCzf);
+        Assert.True(menu.Vehicles.lockImage!.ActiveSelf && swatches[2]!.Transform.GetChild(0).SceneObject.ActiveSelf, "A locked paint shows with its lock, on the truck and on its swatch.");
+        Assert.Equal(0, menu.Store.GetInt("TruckSelectedMaterial"));
+
+        menu.Vehicles.UnlockAllSkins();
+        swatches[3]!.Click();
+        Assert.Equal(3, menu.Store.GetInt("TruckSelectedMaterial"));
+        Assert.DoesNotContain(swatches, w => w!.Transform.GetChild(0).SceneObject.ActiveSelf);
+        Assert.Equal(Color.Clear, swatches[2]!.TargetImage!.OutlineColor);
+        Assert.NotEqual(Color.Clear, swatches[3]!.TargetImage!.OutlineColor);
+
+        menu.Cars.UnlockAllTrucks();
+        menu.Vehicles.Next_Car();
+        menu.Vehicles.Next_Car();
+        Assert.Equal(menu.Vehicles.vorlanPrimeMats[1]!.Color, swatches[1]!.TargetImage!.Color);
+    }
+
+    [Fact]
     public void A_paint_unlocked_on_one_truck_shows_unlocked_on_the_next()
     {
         using var menu = new MenuSceneFixture();

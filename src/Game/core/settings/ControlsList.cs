@@ -20,7 +20,7 @@ public static class ControlsList
         new("Orbit camera zoom", "mouse wheel", NoPad),
         new("Pause / back", "Esc", "Start / B (east)"),
         new("Press the focused button", "Enter", "A (south)"),
-        new("This list", "F1", NoPad),
+        new("This list", "F1", "Back"),
         new("Frame figures", "F3", NoPad),
         new("Fullscreen", "F11", NoPad),
         new("Screenshot", "F12", NoPad),
