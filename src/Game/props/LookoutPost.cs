@@ -59,8 +59,10 @@ public sealed class LookoutPost : Behaviour
         }
 
         spotted = true;
+        // The herd may stand beyond the map's range from the tower: its marks keep to the rim, showing the way.
         foreach (var mark in _marks)
         {
+            mark.PinToEdge = true;
             mark.Show();
         }
 

@@ -270,7 +270,7 @@ public sealed class PropsTests
         walker.Transform.Position = post.Transform.Position;
         host.Step(3);
         Assert.True(post.spotted);
-        Assert.All(marks, m => Assert.False(m.Hidden, "The herd is marked once spotted."));
+        Assert.All(marks, m => Assert.True(!m.Hidden && m.PinToEdge, "The herd is marked once spotted, on the map's rim while out of range."));
         Assert.True(post.marker!.Hidden, "The look-out's own mark goes.");
         Assert.Equal(1, host.LogCapture.Count("Herd spotted from Top"));
     }
