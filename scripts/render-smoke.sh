@@ -91,4 +91,16 @@ for scene in "${scenes[@]}"; do
     echo "render smoke: $scene logged $errors error lines (see $log)"
   fi
 done
+
+# Graphics that offer less than OpenGL 3.3 (here Mesa held to 3.0) end in one line and exit 1, never a
+# crash inside the window's creation. A driver that ignores the override simply runs.
+log="$out/old-graphics.log"
+MESA_GL_VERSION_OVERRIDE=3.0 timeout 300 "${display[@]}" dotnet "$app" --frames 3 --data "$data" >"$log" 2>&1
+code=$?
+if [ "$code" -eq 1 ] && grep -q "graphics do not offer OpenGL 3.3" "$log"; then
+  echo "render smoke: OpenGL 3.0 only: said so and exited 1"
+elif [ "$code" -ne 0 ]; then
+  echo "render smoke: OpenGL 3.0 only: exit $code (see $log)"
+  status=1
+fi
 exit $status
