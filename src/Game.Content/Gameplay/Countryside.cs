@@ -61,7 +61,7 @@ internal static class Countryside
         clearings = [.. clearings, .. landmarks.Select(l => l.At)];
         var bushes = AddVegetation(scene, land, plants, clearings, shade);
         var ground = TerrainChunks.Create(scene, "GameplayTerrain", land.Heights, GameplayTerrain.CellSize, GameplayTerrain.HalfExtent, ChunkCells, s_terrainLods, (p, n) => TerrainColor(land, p.X, p.Z, p.Y, n).Scaled(shade.At(p.X, p.Z)));
-        AddWater(scene, s);
+        AddWater(scene, land);
         AddTufts(scene, land, plants, clearings);
         Landmarks.Build(scene, land, landmarks);
         return (bushes, ground.GetComponent<TerrainCollider>()!);
@@ -95,34 +95,27 @@ internal static class Countryside
         return c.Scaled(speckle * cupped);
     }
 
-    // One surface at the water's height: it shows wherever the ground dips below it, so the lake and
-    // every shallow channel get their water and their shoreline from the terrain. Without channels it
-    // need only cover the lake, which spares drawing it under the whole land.
-    private static void AddWater(SceneBuilder scene, LandSetting s)
+    // The water at the lake and along its channels: where the ground dips below it the water shows, so
+    // the lake and every shallow channel get their water and their shoreline from the terrain. Without
+    // channels it need only cover the lake; with them it is laid in tiles, each only over the cells
+    // where the ground comes near the water's height, so the dry land (most of it) draws none and the
+    // tiles out of view are culled.
+    private static void AddWater(SceneBuilder scene, GameplayTerrain land)
     {
-        var water = scene.Create("Water");
-        var renderer = water.AddComponent<MeshRenderer>();
+        var s = land.Setting;
+        var material = WaterMaterial(s);
         if (s.ChannelBearings.Length == 0)
         {
+            var water = scene.Create("Water");
             water.Transform.Position = new Vector3(PlayArea.LakeCentre.X, GameplayTerrain.WaterLevel, PlayArea.LakeCentre.Y);
+            var renderer = water.AddComponent<MeshRenderer>();
             renderer.Mesh = DetailTextures.LaidFlat(Primitives.Cylinder(PlayArea.DryRadius, 0.01f, 48), WaterTile);
+            renderer.Material = material;
         }
         else
         {
-            water.Transform.Position = new Vector3(0f, GameplayTerrain.WaterLevel, 0f);
-            // In cells of a few metres: at the lower picture qualities fog is worked out at the corners,
-            // and corners a whole map apart would fog the near water as if it were at the horizon.
-            var cells = (int)(GameplayTerrain.HalfExtent * 2f / 8f);
-            renderer.Mesh = DetailTextures.LaidFlat(Primitives.Plane(GameplayTerrain.HalfExtent * 2f, GameplayTerrain.HalfExtent * 2f, cells, cells), WaterTile);
+            AddWaterTiles(scene, land, material);
         }
-
-        // The water takes on the colour of the sky above it, and its ripples drift with the wind.
-        var mirrored = Color.Lerp(s.Water, Color.Lerp(s.HorizonColor, s.SkyColor, 0.5f), 0.35f).Scaled(1f / DetailTextures.Mean);
-        renderer.Material = new Material("Water", mirrored with { A = s.Water.A })
-        {
-            Texture = DetailTextures.Water,
-            TextureScroll = new Vector2(0.015f, 0.035f),
-        };
 
         // A vehicle that drives into the deep water meets this, and the level is lost; the shallows are fordable.
         var centre = PlayArea.LakeCentre;
@@ -133,6 +126,86 @@ internal static class Countryside
         var box = lake.AddComponent<BoxCollider>();
         box.Size = new Vector3(PlayArea.LakeRadius * 1.4f, 3f, PlayArea.LakeRadius * 1.4f);
         lake.AddComponent<WaterCollision>();
+    }
+
+    // Water cells a few metres across: at the lower picture qualities fog is worked out at the corners,
+    // and corners a whole map apart would fog the near water as if it were at the horizon. Tiles of
+    // twelve by twelve cells, a whole number of repeats of the ripples, so the tiles meet seamlessly.
+    private const float WaterCell = 8f;
+    private const int WaterTileCells = 12;
+
+    private static void AddWaterTiles(SceneBuilder scene, GameplayTerrain land, Material material)
+    {
+        var heights = land.Heights;
+        var cell = Primitives.Plane(WaterCell, WaterCell);
+        var span = WaterCell * WaterTileCells;
+        var cells = (int)(GameplayTerrain.HalfExtent * 2f / WaterCell);
+        var waters = scene.Create("Water");
+        for (var tx = 0; tx * WaterTileCells < cells; tx++)
+        {
+            for (var tz = 0; tz * WaterTileCells < cells; tz++)
+            {
+                var b = new MeshBuilder();
+                for (var cx = tx * WaterTileCells; cx < Math.Min(cells, (tx + 1) * WaterTileCells); cx++)
+                {
+                    for (var cz = tz * WaterTileCells; cz < Math.Min(cells, (tz + 1) * WaterTileCells); cz++)
+                    {
+                        if (GroundDipsUnder(heights, cx * WaterCell, cz * WaterCell))
+                        {
+                            var local = new Vector3(((cx - (tx * WaterTileCells)) + 0.5f) * WaterCell, 0f, ((cz - (tz * WaterTileCells)) + 0.5f) * WaterCell);
+                            b.Add(cell, local);
+                        }
+                    }
+                }
+
+                if (b.VertexCount == 0)
+                {
+                    continue;
+                }
+
+                var tile = scene.Create("Water", waters);
+                tile.Transform.Position = new Vector3((tx * span) - GameplayTerrain.HalfExtent, GameplayTerrain.WaterLevel, (tz * span) - GameplayTerrain.HalfExtent);
+                var built = b.Build("Water");
+                var renderer = tile.AddComponent<MeshRenderer>();
+                renderer.Mesh = DetailTextures.LaidFlat(new Mesh("Water", built.Vertices, built.Indices, built.Normals, built.Uvs), WaterTile);
+                renderer.Material = material;
+            }
+        }
+    }
+
+    // Whether the ground anywhere under a water cell (its corner at x, z from the land's corner) lies
+    // below the water: the drawn ground, at every level of detail, runs between its samples, so its
+    // lowest point over the cell is one of the samples round it.
+    private static bool GroundDipsUnder(float[,] heights, float x, float z)
+    {
+        var last = heights.GetLength(0) - 1;
+        var x0 = Math.Max(0, (int)MathF.Floor(x / GameplayTerrain.CellSize));
+        var z0 = Math.Max(0, (int)MathF.Floor(z / GameplayTerrain.CellSize));
+        var x1 = Math.Min(last, (int)MathF.Ceiling((x + WaterCell) / GameplayTerrain.CellSize));
+        var z1 = Math.Min(last, (int)MathF.Ceiling((z + WaterCell) / GameplayTerrain.CellSize));
+        for (var ix = x0; ix <= x1; ix++)
+        {
+            for (var iz = z0; iz <= z1; iz++)
+            {
+                if (heights[ix, iz] < GameplayTerrain.WaterLevel)
+                {
+                    return true;
+                }
+            }
+        }
+
+        return false;
+    }
+
+    private static Material WaterMaterial(LandSetting s)
+    {
+        // The water takes on the colour of the sky above it, and its ripples drift with the wind.
+        var mirrored = Color.Lerp(s.Water, Color.Lerp(s.HorizonColor, s.SkyColor, 0.5f), 0.35f).Scaled(1f / DetailTextures.Mean);
+        return new Material("Water", mirrored with { A = s.Water.A })
+        {
+            Texture = DetailTextures.Water,
+            TextureScroll = new Vector2(0.015f, 0.035f),
+        };
     }
 
     private static BendingBushes AddVegetation(SceneBuilder scene, GameplayTerrain land, Plants plants, IReadOnlyList<Vector2> clearings, GroundShade shade)

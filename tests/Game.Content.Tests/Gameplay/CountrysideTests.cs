@@ -96,4 +96,39 @@ public sealed class CountrysideTests
         Assert.NotEmpty(bushes);
         Assert.All(bushes, b => Assert.Null(b.SceneObject.GetComponent<Collider>()));
     }
+
+    [Theory]
+    [InlineData(3)]
+    [InlineData(10)]
+    public void Water_lies_over_every_dip_of_the_ground_below_it_and_not_over_the_dry_land(int id)
+    {
+        using var host = new HeadlessHost();
+        host.Runtime.Store.SetInt("CurrentLevelNo", id - 1);
+        host.Load(GameplayScene.Name, GameplayScene.Build);
+
+        const float Cell = 8f;
+        var cells = (int)(GameplayTerrain.HalfExtent * 2f / Cell);
+        var wet = new HashSet<(int, int)>();
+        foreach (var tile in SceneObject.Find("Water")!.GetComponentsInChildren<MeshRenderer>())
+        {
+            var vertices = tile.Mesh!.Vertices;
+            for (var i = 0; i < vertices.Length; i += 4)
+            {
+                var centre = tile.Transform.Position + ((vertices[i] + vertices[i + 1] + vertices[i + 2] + vertices[i + 3]) * 0.25f) + new Vector3(GameplayTerrain.HalfExtent);
+                wet.Add(((int)MathF.Floor(centre.X / Cell), (int)MathF.Floor(centre.Z / Cell)));
+            }
+        }
+
+        var heights = GameplayTerrain.For(LevelFiles.Shipped[id - 1]).Heights;
+        for (var ix = 0; ix < heights.GetLength(0); ix++)
+        {
+            for (var iz = 0; iz < heights.GetLength(1); iz++)
+            {
+                var cell = (Math.Min(cells - 1, (int)(ix * GameplayTerrain.CellSize / Cell)), Math.Min(cells - 1, (int)(iz * GameplayTerrain.CellSize / Cell)));
+                Assert.True(heights[ix, iz] >= GameplayTerrain.WaterLevel || wet.Contains(cell), $"Level {id}: the ground dips below the water at sample ({ix}, {iz}) with no water over it.");
+            }
+        }
+
+        Assert.InRange(wet.Count, 1, cells * cells / 2);
+    }
 }
