@@ -1,10 +1,13 @@
 using System.Diagnostics;
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using System.Text.RegularExpressions;
 using WildHaul.Game.Content.Levels;
 
 namespace WildHaul.Tests;
 
 // What a level author meets: the starting file, the check, and playing a file straight away.
-public sealed class LevelCheckTests : IDisposable
+public sealed partial class LevelCheckTests : IDisposable
 {
     private readonly string _folder = Directory.CreateTempSubdirectory("wildhaul-check-").FullName;
 
@@ -37,6 +40,22 @@ public sealed class LevelCheckTests : IDisposable
 
         var level = CustomLevels.Read(example);
         Assert.True(level.Playable, "The guide's example should be a level the game plays: " + level.Problem);
+    }
+
+    [Fact]
+    public void The_level_guide_names_every_field_and_value_the_schema_describes()
+    {
+        var guide = File.ReadAllText(Path.Combine(RepositoryRoot(), "docs", "LEVELS.md"));
+        var named = new HashSet<string>(StringComparer.Ordinal);
+        foreach (Match code in Backticked().Matches(guide))
+        {
+            named.Add(code.Groups[1].Value);
+            named.UnionWith(code.Groups[1].Value.Split(['.', '[', ']'], StringSplitOptions.RemoveEmptyEntries));
+        }
+
+        var schema = JsonNode.Parse(File.ReadAllText(Path.Combine(RepositoryRoot(), "src", "Game.Content", "Levels", "level.schema.json")))!;
+        var missing = Described(schema).Where(n => !named.Contains(n)).Distinct().Order().ToList();
+        Assert.True(missing.Count == 0, "docs/LEVELS.md should name every field and value the schema describes; it lacks " + string.Join(", ", missing));
     }
 
     [Fact]
@@ -88,6 +107,57 @@ public sealed class LevelCheckTests : IDisposable
         process.WaitForExit();
         return process.ExitCode;
     }
+
+    // The field names and the fixed values (kinds, settings, species) anywhere in a schema.
+    private static IEnumerable<string> Described(JsonNode node)
+    {
+        switch (node)
+        {
+            case JsonObject o:
+                foreach (var (key, child) in o)
+                {
+                    if (key == "properties" && child is JsonObject fields)
+                    {
+                        foreach (var field in fields)
+                        {
+                            yield return field.Key;
+                        }
+                    }
+                    else if (key is "enum" or "const")
+                    {
+                        var values = child is JsonArray array ? array.ToArray() : new[] { child };
+                        foreach (var value in values)
+                        {
+                            if (value?.GetValueKind() == JsonValueKind.String)
+                            {
+                                yield return (string)value!;
+                            }
+                        }
+                    }
+
+                    if (child is not null)
+                    {
+                        foreach (var inner in Described(child))
+                        {
+                            yield return inner;
+                        }
+                    }
+                }
+
+                break;
+            case JsonArray a:
+                foreach (var item in a.OfType<JsonNode>().SelectMany(Described))
+                {
+                    yield return item;
+                }
+
+                break;
+        }
+    }
+
+    // Inline code on one line; the fences of code blocks are not inline code.
+    [GeneratedRegex("(?<!`)`([^`\\n]+)`(?!`)")]
+    private static partial Regex Backticked();
 
     private static string RepositoryRoot()
     {
