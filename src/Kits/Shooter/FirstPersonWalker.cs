@@ -15,12 +15,18 @@ public sealed class FirstPersonWalker : Behaviour
     /// <summary>The tag the scenes give their water volumes, and the default of <see cref="WaterTag"/>.</summary>
     public const string DefaultWaterTag = "Water";
 
+    // Set in the scene.
+
+    /// <summary>Walking speed, metres per second.</summary>
     public float WalkSpeed = 4f;
 
+    /// <summary>Sprinting speed, metres per second.</summary>
     public float SprintSpeed = 7f;
 
+    /// <summary>Crouching speed, and the swimming speed, metres per second.</summary>
     public float CrouchSpeed = 2f;
 
+    /// <summary>Crawling speed while prone, metres per second.</summary>
     public float ProneSpeed = 0.9f;
 
     /// <summary>Share of the speed left when walking backward.</summary>
@@ -35,15 +41,19 @@ public sealed class FirstPersonWalker : Behaviour
     /// <summary>Upward speed of a jump, metres per second.</summary>
     public float JumpSpeed = 4.6f;
 
+    /// <summary>Speed up or down a ladder at full forward input, metres per second.</summary>
     public float ClimbSpeed = 2.5f;
 
     /// <summary>Steepest ground, in degrees, that counts as standing.</summary>
     public float MaxSlopeAngle = 48f;
 
+    /// <summary>Height of the capsule standing, metres.</summary>
     public float StandingHeight = 1.8f;
 
+    /// <summary>Height of the capsule crouched, metres.</summary>
     public float CrouchHeight = 1.15f;
 
+    /// <summary>Height of the capsule prone, metres.</summary>
     public float ProneHeight = 0.6f;
 
     /// <summary>Metres added to every height, for taller or shorter players.</summary>
@@ -55,11 +65,13 @@ public sealed class FirstPersonWalker : Behaviour
     /// <summary>The eye sits this far below the top of the capsule.</summary>
     public float EyeBelowTop = 0.14f;
 
+    /// <summary>Radius of the capsule, metres; the ground and head-room casts use a little less.</summary>
     public float Radius = 0.35f;
 
     /// <summary>Metres the view shifts sideways at full lean.</summary>
     public float LeanDistance = 0.35f;
 
+    /// <summary>How quickly the lean reaches its goal, per second.</summary>
     public float LeanSpeed = 6f;
 
     /// <summary>Tag of trigger volumes that can be climbed.</summary>
@@ -87,6 +99,8 @@ public sealed class FirstPersonWalker : Behaviour
     private float _jumpGrace;
     private bool _jumpQueued;
     private float _groundGap;
+
+    // State, rewritten every physics step: what the weapon and the camera read.
 
     /// <summary>Sideways input this step, −1..1.</summary>
     public float InputX { get; private set; }
