@@ -259,6 +259,7 @@ internal static class StopProps
         var post = top.AddComponent<LookoutPost>();
         post.herd = herd;
         post.lift = elevator;
+        post.spottedObjective = "The herd is marked on the map. Ride the lift down, walk back to the truck, get in (F) and drive on.";
         post.marker = marker;
     }
 
