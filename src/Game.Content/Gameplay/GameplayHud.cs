@@ -73,8 +73,9 @@ internal static class GameplayHud
         var objective = Text(scene, main, "Objective", new Vector2(14f, 33f), new Vector2(0f, 22f), 15f, s_text);
         objective.AnchorMax = new Vector2(1f, 0f);
 
-        // Leaves room at the right for the catch count under the timer bar.
+        // Leaves room at the right for the catch count under the timer bar, and shrinks to stay out of it.
         objective.Size = new Vector2(-(28f + CountWidth), 22f);
+        objective.SceneObject.AddComponent<FitLabel>();
 
         // The timer bar: a dark track with the fill on top, filled from the left.
         var track = scene.Create("TimerTrack", main).AddComponent<Image>();
