@@ -221,10 +221,10 @@ public sealed class PlayerSettingsTests : IDisposable
     }
 
     [Theory]
-    [InlineData(QualityPreset.High, 1f, false, true)]
-    [InlineData(QualityPreset.Medium, 0.85f, true, true)]
-    [InlineData(QualityPreset.Low, 0.6f, true, false)]
-    public void ThePictureQualitySetsTheDrawDistanceWhereLightIsWorkedOutAndTheDetail(QualityPreset quality, float drawDistance, bool perVertex, bool detail)
+    [InlineData(QualityPreset.High, 1f, false, true, true)]
+    [InlineData(QualityPreset.Medium, 0.85f, true, true, false)]
+    [InlineData(QualityPreset.Low, 0.6f, true, false, false)]
+    public void ThePictureQualitySetsTheDrawDistanceWhereLightIsWorkedOutAndTheDetail(QualityPreset quality, float drawDistance, bool perVertex, bool sky, bool surfaces)
     {
         using var host = Host();
         var settings = PlayerSettings.Load(host.Runtime);
@@ -232,7 +232,7 @@ public sealed class PlayerSettingsTests : IDisposable
         settings.Apply(host.Runtime);
 
         var render = host.Runtime.RenderScene.Settings;
-        Assert.Equal((drawDistance, perVertex, detail, detail), (render.DrawDistance, render.VertexLighting, render.SkyDetail, render.SurfaceDetail));
+        Assert.Equal((drawDistance, perVertex, sky, surfaces), (render.DrawDistance, render.VertexLighting, render.SkyDetail, render.SurfaceDetail));
     }
 
     private HeadlessHost Host() => new(storePath: StorePath, settingsPath: SettingsPath);

@@ -20,8 +20,11 @@ public static class QualityPresets
     /// <summary>Light and fog per vertex below High: a software rasterizer spends half its frame lighting pixels.</summary>
     public static bool VertexLighting(QualityPreset preset) => preset != QualityPreset.High;
 
-    /// <summary>The ground's, road's, rocks', plants' and water's grain, above Low.</summary>
-    public static bool SurfaceDetail(QualityPreset preset) => preset != QualityPreset.Low;
+    /// <summary>
+    /// The ground's, road's, rocks', plants' and water's grain, at High only: on a software rasterizer
+    /// the texture fetch on most pixels cost Medium about 6 ms a frame driving through the woods.
+    /// </summary>
+    public static bool SurfaceDetail(QualityPreset preset) => preset == QualityPreset.High;
 
     /// <summary>The sun's disc and glow and the clouds in the sky, above Low; Low keeps the sky's gradient only.</summary>
     public static bool SkyDetail(QualityPreset preset) => preset != QualityPreset.Low;
