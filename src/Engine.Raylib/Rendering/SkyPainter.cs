@@ -151,8 +151,8 @@ internal sealed unsafe class SkyPainter : IDisposable
     // A billboard's axes for something seen along direction: upright to the world, facing the eye.
     private static (Vector3 Right, Vector3 Up) Facing(Vector3 direction)
     {
-        var right = Vector3.Cross(Vector3.UnitY, direction);
-        right = right.LengthSquared() > 1e-6f ? Vector3.Normalize(right) : Vector3.UnitX;
+        var right = Vector3.Cross(Axis.Up, direction);
+        right = right.LengthSquared() > 1e-6f ? Vector3.Normalize(right) : Axis.Right;
         return (right, Vector3.Normalize(Vector3.Cross(direction, right)));
     }
 

@@ -121,7 +121,7 @@ public sealed class ControllersManagerTests
         Assert.Equal("walker", f.ActiveRigs());
         var parked = f.Walker.Truck_Model!.Transform;
         Near.Assert(stoppedAt - ChainFixture.TruckRest, parked.Position, 1e-3f, "the parked model stands where the truck stopped");
-        Assert.True(Vector3.Dot(parked.Up, Vector3.UnitY) > 0.9999f, "The parked model stands upright.");
+        Assert.True(Vector3.Dot(parked.Up, Axis.Up) > 0.9999f, "The parked model stands upright.");
 
         host.Step();
         var rb = f.Manager.truckVehicles[0].GetComponent<RigidBody>()!;
@@ -132,7 +132,7 @@ public sealed class ControllersManagerTests
         Assert.Equal("vehicle", f.ActiveRigs());
         Near.Assert(ChainFixture.TruckRest, f.TruckBody.Transform.LocalPosition, 1e-3f, "the truck is in its rest pose under the rig");
         Near.Assert(stoppedAt, f.TruckBody.Transform.Position, 1e-3f, "the truck is back where it was parked");
-        Assert.True(Vector3.Dot(f.TruckBody.Transform.Up, Vector3.UnitY) > 0.9999f, "The truck stands upright.");
+        Assert.True(Vector3.Dot(f.TruckBody.Transform.Up, Axis.Up) > 0.9999f, "The truck stands upright.");
         Assert.True(Vector3.Dot(f.TruckBody.Transform.Forward, Vector3.Normalize(heading)) > 0.999f, "The truck faces the way it stopped.");
         Assert.Equal(Vector3.Zero, rb.Velocity);
     }

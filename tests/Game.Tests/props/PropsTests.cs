@@ -225,7 +225,7 @@ public sealed class PropsTests
         Assert.True(gate.isOpen, "The player on foot opens the gate.");
         Assert.False(barrier.ActiveSelf, "The road is clear.");
         host.Step(60);
-        Assert.True(Vector3.Dot(Vector3.Transform(Vector3.UnitX, gate.bar!.LocalRotation), Vector3.UnitY) > 0.95f, "The bar has swung up.");
+        Assert.True(Vector3.Dot(Vector3.Transform(Axis.Right, gate.bar!.LocalRotation), Axis.Up) > 0.95f, "The bar has swung up.");
     }
 
     [Fact]
