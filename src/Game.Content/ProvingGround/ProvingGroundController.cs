@@ -13,30 +13,44 @@ namespace WildHaul.Game.Content.ProvingGround;
 /// <summary>
 /// Runs the proving ground: hands the chosen vehicle to the game's driving controls, gauges and chase
 /// camera, lets the player step out (F, or the switch button) and walk with the shooter kit, climbs back
-/// into the nearest vehicle, and keeps the minimap, panels and cameras on whoever is in control.
+/// into the nearest vehicle, and keeps the panels on whoever is in control. The rig goes on and the
+/// minimap follows through the game's own <see cref="RigSwitch"/>.
 /// </summary>
 public sealed class ProvingGroundController : Behaviour
 {
+    // Set in the scene.
+
+    /// <summary>Every vehicle the player can climb into; the first is driven from the start.</summary>
     public WheeledVehicle[] Vehicles = [];
 
+    /// <summary>The on-foot rig, on only while the player walks.</summary>
     public SceneObject? FootRig;
 
+    /// <summary>The walking player under <see cref="FootRig"/>: set down beside the vehicle left, and the point a vehicle must be near to be climbed into.</summary>
     public FirstPersonPlayer? Player;
 
+    /// <summary>The chase camera, on only while driving; it follows the vehicle driven.</summary>
     public KestoVehicleCamera? Chase;
 
+    /// <summary>The minimap, pointed at the vehicle driven or at the walking player.</summary>
     public Kits.Minimap.Minimap? Minimap;
 
+    /// <summary>The pedals, wheel and gauges, shown while driving.</summary>
     public SceneObject? DrivingPanel;
 
+    /// <summary>The on-foot panel, shown while walking.</summary>
     public SceneObject? FootPanel;
 
+    /// <summary>The game's driving controls, handed the vehicle driven.</summary>
     public TruckControls? Driver;
 
+    /// <summary>The game's gauge cluster, handed the vehicle driven.</summary>
     public VehicleGUI? Gauges;
 
     /// <summary>Metres from a vehicle within which the player can climb in.</summary>
     public float EnterDistance = 8f;
+
+    // State.
 
     private bool _switchRequested;
 
@@ -46,12 +60,12 @@ public sealed class ProvingGroundController : Behaviour
     /// <summary>Gets out of the vehicle, or into the nearest one.</summary>
     public void Switch() => _switchRequested = true;
 
+    /// <summary>Puts the player at the wheel of <paramref name="vehicle"/>, releasing the one driven before.</summary>
     public void Drive(WheeledVehicle vehicle)
     {
         Driving?.ResetInputs();
         Driving = vehicle;
         Hand(vehicle);
-        FootRig?.SetActive(false);
         if (Chase is not null)
         {
             Chase.target = vehicle.Transform;
@@ -65,18 +79,15 @@ public sealed class ProvingGroundController : Behaviour
             var at = vehicle.Transform.Position;
             Chase.Transform.Position = at - (vehicle.Transform.Forward * follow.distance) + (Axis.Up * follow.height);
             Chase.Transform.LookAt(at);
-            Chase.SceneObject.SetActive(true);
-            Chase.ResetCamera();
         }
 
+        Activate(Chase?.SceneObject, vehicle.SceneObject);
+        Chase?.ResetCamera();
         DrivingPanel?.SetActive(true);
         FootPanel?.SetActive(false);
-        if (Minimap is not null)
-        {
-            Minimap.Target = vehicle.SceneObject;
-        }
     }
 
+    /// <summary>Out of the vehicle on its handbrake, onto the ground on its left; does nothing on foot.</summary>
     public void StepOut()
     {
         if (Driving is null)
@@ -103,14 +114,9 @@ public sealed class ProvingGroundController : Behaviour
             Player.Transform.Rotation = EulerMath.FromEuler(0f, vehicle.Transform.EulerAngles.Y, 0f);
         }
 
-        Chase?.SceneObject.SetActive(false);
-        FootRig.SetActive(true);
+        Activate(FootRig, Player?.SceneObject);
         DrivingPanel?.SetActive(false);
         FootPanel?.SetActive(true);
-        if (Minimap is not null && Player is not null)
-        {
-            Minimap.Target = Player.SceneObject;
-        }
     }
 
     protected override void Start()
@@ -149,6 +155,10 @@ public sealed class ProvingGroundController : Behaviour
             Gauges.Vehicle = vehicle;
         }
     }
+
+    // Two rigs here: the chase camera while driving (every vehicle stays live, parked on its handbrake),
+    // the foot rig while walking.
+    private void Activate(SceneObject? rig, SceneObject? mapTarget) => RigSwitch.Activate(rig, [Chase?.SceneObject, FootRig], Minimap, mapTarget);
 
     private WheeledVehicle? Nearest()
     {

@@ -16,7 +16,8 @@ namespace WildHaul.Game.control;
 /// Switches the player between the three rigs of the gameplay scene — the vehicle rig, the third-person
 /// walker and the first-person shooter — so that exactly one is active. Which switch happens depends on
 /// the current mode and on the kind of checkpoint last reached; the rig that becomes active is placed at
-/// its spot in the active level and the minimap follows it.
+/// its spot in the active level, and <see cref="RigSwitch"/> turns it on, the others off, and points the
+/// minimap at it.
 /// </summary>
 public sealed class ControllersManager : Behaviour
 {
@@ -268,24 +269,15 @@ public sealed class ControllersManager : Behaviour
                     Tpc_controller.Transform.SetPositionAndRotation(starting_point.Position, starting_point.Rotation);
                 }
 
-                Tpc_controller?.SceneObject.SetActive(true);
-                SetMapTarget(Tpc_controller?.pilotMan);
-                Vehicle_Controller?.SceneObject.SetActive(false);
-                Fps_controller?.SetActive(false);
+                Activate(Tpc_controller?.SceneObject, Tpc_controller?.pilotMan);
                 break;
             case eControllerState.VehicleController:
                 Log.Info("Activating the helicopter person controller and UI");
-                Vehicle_Controller?.SceneObject.SetActive(true);
-                SetMapTarget(Truck?.mapTarget);
-                Tpc_controller?.SceneObject.SetActive(false);
-                Fps_controller?.SetActive(false);
+                Activate(Vehicle_Controller?.SceneObject, Truck?.mapTarget);
                 break;
             case eControllerState.FirstPersonController:
                 Log.Info("Activating the first person controller and UI");
-                Fps_controller?.SetActive(true);
-                SetMapTarget(fpsMapTarget);
-                Vehicle_Controller?.SceneObject.SetActive(false);
-                Tpc_controller?.SceneObject.SetActive(false);
+                Activate(Fps_controller, fpsMapTarget);
                 break;
         }
 
@@ -305,10 +297,7 @@ public sealed class ControllersManager : Behaviour
             Vehicle_Controller.Transform.SetPositionAndRotation(truckDestinationPoint.Position, truckDestinationPoint.Rotation);
         }
 
-        Vehicle_Controller?.SceneObject.SetActive(true);
-        SetMapTarget(Truck?.mapTarget);
-        Fps_controller?.SetActive(false);
-        Tpc_controller?.SceneObject.SetActive(false);
+        Activate(Vehicle_Controller?.SceneObject, Truck?.mapTarget);
     }
 
     private void OutToHunt(_GameplayManager gameplay)
@@ -329,10 +318,7 @@ public sealed class ControllersManager : Behaviour
             Fps_controller.Transform.Position = _checkpoint_behaviour.Position;
         }
 
-        Tpc_controller?.SceneObject.SetActive(false);
-        Fps_controller?.SetActive(true);
-        SetMapTarget(fpsMapTarget);
-        Vehicle_Controller?.SceneObject.SetActive(false);
+        Activate(Fps_controller, fpsMapTarget);
         reached.GetComponent<MinimapItem>()?.Hide();
     }
 
@@ -360,11 +346,8 @@ public sealed class ControllersManager : Behaviour
         var position = model is null ? parkedAt : parkedAt - Vector3.Transform(model.LocalPosition, rotation);
         Tpc_controller.Transform.SetPositionAndRotation(position, rotation);
         Tpc_controller.Stand_Pilot_Beside_Truck();
-        Tpc_controller.SceneObject.SetActive(true);
+        Activate(Tpc_controller.SceneObject, Tpc_controller.pilotMan);
         Tpc_controller.Truck_Model?.SetActive(true);
-        SetMapTarget(Tpc_controller.pilotMan);
-        Vehicle_Controller?.SceneObject.SetActive(false);
-        Fps_controller?.SetActive(false);
     }
 
     private void IntoTruckFromWalker(_GameplayManager gameplay)
@@ -373,10 +356,10 @@ public sealed class ControllersManager : Behaviour
         gameplay.selectController = eControllerState.VehicleController;
         mUIController?.Toggle_Button_Switch();
         var parked = Tpc_controller?.Truck_Model;
-        Fps_controller?.SetActive(false);
-        Tpc_controller?.SceneObject.SetActive(false);
+
+        // Every rig off while the truck is set down on the parked model, the vehicle rig included.
+        Activate(null, null);
         parked?.SetActive(false);
-        Vehicle_Controller?.SceneObject.SetActive(false);
         if (parked is not null && Vehicle_Controller is not null)
         {
             Vehicle_Controller.Transform.SetPositionAndRotation(parked.Transform.Position, parked.Transform.Rotation);
@@ -393,8 +376,7 @@ public sealed class ControllersManager : Behaviour
         // The truck's body and trailer have moved under the rig since it was last set down; without
         // their rest poses they would come back wherever they were, far from the parked model.
         ResetTruckPositions();
-        Vehicle_Controller?.SceneObject.SetActive(true);
-        SetMapTarget(Truck?.mapTarget);
+        Activate(Vehicle_Controller?.SceneObject, Truck?.mapTarget);
     }
 
     // The chain has moved on when this runs, so the checkpoint just reached is the one before the current.
@@ -432,11 +414,7 @@ public sealed class ControllersManager : Behaviour
         return t?.SceneObject.GetComponent<Player>();
     }
 
-    private void SetMapTarget(SceneObject? target)
-    {
-        if (miniMap is not null)
-        {
-            miniMap.Target = target;
-        }
-    }
+    // Exactly one of the three rigs on, and the minimap on it.
+    private void Activate(SceneObject? rig, SceneObject? mapTarget) =>
+        RigSwitch.Activate(rig, [Vehicle_Controller?.SceneObject, Tpc_controller?.SceneObject, Fps_controller], miniMap, mapTarget);
 }

@@ -1,0 +1,37 @@
+using WildHaul.Engine;
+using MinimapWidget = WildHaul.Kits.Minimap.Minimap;
+
+namespace WildHaul.Game.control;
+
+/// <summary>
+/// The one switch between the rigs a player can be in control of, shared by the gameplay scene's
+/// <see cref="ControllersManager"/> and the development scenes: after it exactly one rig is on and the
+/// minimap follows whoever is in control. Which rig comes next, and where it is put, is the caller's rule.
+/// </summary>
+public static class RigSwitch
+{
+    /// <summary>
+    /// Switches every rig of <paramref name="rigs"/> but <paramref name="rig"/> off, then
+    /// <paramref name="rig"/> on, and points <paramref name="miniMap"/>, when there is one, at
+    /// <paramref name="mapTarget"/>. Missing rigs are skipped; the one going on may be among
+    /// <paramref name="rigs"/> or not.
+    /// </summary>
+    public static void Activate(SceneObject? rig, ReadOnlySpan<SceneObject?> rigs, MinimapWidget? miniMap, SceneObject? mapTarget)
+    {
+        // Off before on: whatever a rig lets go of as it goes off (the cursor, its sounds) is let go
+        // before the next rig takes it.
+        foreach (var other in rigs)
+        {
+            if (other is not null && !ReferenceEquals(other, rig))
+            {
+                other.SetActive(false);
+            }
+        }
+
+        rig?.SetActive(true);
+        if (miniMap is not null)
+        {
+            miniMap.Target = mapTarget;
+        }
+    }
+}
