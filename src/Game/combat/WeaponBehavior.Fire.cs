@@ -4,6 +4,7 @@ using WildHaul.Engine;
 using WildHaul.Engine.Dynamics;
 using WildHaul.Engine.Rendering;
 using WildHaul.Engine.Scheduling;
+using WildHaul.Game.core.settings;
 using WildHaul.Game.level;
 using WildHaul.Kits.Shooter;
 
@@ -444,16 +445,16 @@ public sealed partial class WeaponBehavior
         var target = hit.SceneObject;
         switch (target.Layer)
         {
-            case 1:
+            case GameLayers.BreakableTargets:
                 target.GetComponent<BreakableObject>()?.ApplyDamage(damage);
                 break;
-            case 9:
+            case GameLayers.FruitTargets:
                 target.GetComponent<FallingFruit>()?.ApplyDamage(damage);
                 break;
-            case 13:
+            case GameLayers.CharacterTargets:
                 target.GetComponent<CharacterDamage>()?.ApplyDamage(damage, direction, CameraPosition, myTransform, isPlayer: true);
                 break;
-            case 19:
+            case GameLayers.ExplosiveTargets:
                 IDamageable? receiver = target.GetComponent<BreakableObject>();
                 receiver ??= target.GetComponent<ExplosiveObject>();
                 receiver ??= target.GetComponent<Mine>();

@@ -1,6 +1,9 @@
 namespace WildHaul.Game.core.settings;
 
-/// <summary>Names of the layers the game's scenes put objects on; the vehicle and player layers are the kits' own.</summary>
+/// <summary>
+/// The layers the game's scenes put objects on, by name, and the layers whose damage receivers a shot
+/// reaches, by number; the vehicle and player layers are the kits' own.
+/// </summary>
 public static class GameLayers
 {
     /// <summary>The animals' bodies.</summary>
@@ -14,4 +17,16 @@ public static class GameLayers
 
     /// <summary>Ponds, lakes and their volumes.</summary>
     public const string Water = "Water";
+
+    /// <summary>The layer whose breakable objects a shot damages.</summary>
+    public const int BreakableTargets = 1;
+
+    /// <summary>The layer whose falling fruit a shot damages.</summary>
+    public const int FruitTargets = 9;
+
+    /// <summary>The layer whose characters a shot damages, with the player as the attacker.</summary>
+    public const int CharacterTargets = 13;
+
+    /// <summary>The layer whose breakable, explosive or mine receiver a shot damages, the first one found.</summary>
+    public const int ExplosiveTargets = 19;
 }
