@@ -95,8 +95,14 @@ public sealed class VehicleManager : Behaviour
         }
     }
 
+    /// <summary>Opens the pause dialogue and stops the clock; does nothing over another pause or once the level has its result.</summary>
     public void PauseBtn()
     {
+        if (!_PauseManager.Instance.CanPause)
+        {
+            return;
+        }
+
         GlobalHelperFunction.EnableObjectIfNotNull(PauseDialogue, true);
         Time.TimeScale = 0f;
         SetTouchSteering(false);

@@ -10,16 +10,14 @@ public sealed partial class _UIController
     /// <summary>
     /// Pauses (true): the vehicle falls silent, the pause panel comes in and the clock stops once it is
     /// there. Resumes (false): the vehicle sounds again, the clock runs and the panel leaves. A pause
-    /// while another panel is shown or the clock is already stopped, or a resume while not paused, does
-    /// nothing.
+    /// while another panel is shown, while the game is already paused or once the level has its result
+    /// (<see cref="_PauseManager.CanPause"/>), or a resume while not paused, does nothing.
     /// </summary>
     public void Toggle_Pause(bool p_value)
     {
         if (p_value)
         {
-            // A clock already stopped with none of these panels up belongs to something else; a pause over
-            // it could not be resumed cleanly.
-            if (_shown is not null || Time.TimeScale == 0f || !CanSlide(pause_panel, nameof(pause_panel)))
+            if (_shown is not null || !_PauseManager.Instance.CanPause || !CanSlide(pause_panel, nameof(pause_panel)))
             {
                 return;
             }

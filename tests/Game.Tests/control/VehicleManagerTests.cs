@@ -93,6 +93,29 @@ public sealed class VehicleManagerTests
         Assert.Equal((1f, true, false, false), (Time.TimeScale, p.Steering.Enabled, p.Manager.PauseDialogue.ActiveSelf, _PauseManager.Instance.isPaused));
     }
 
+    // Null: the pause panel is already up; true or false: the level has passed or failed.
+    [Theory]
+    [InlineData(null)]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Pause_does_nothing_over_another_pause_or_once_the_level_has_its_result(bool? passed)
+    {
+        using var host = new HeadlessHost();
+        var p = Build(host);
+        if (passed is { } outcome)
+        {
+            (outcome ? _EventManager.OnLevelPassed : _EventManager.OnLevelFailed).Invoke();
+        }
+        else
+        {
+            _PauseManager.Instance.Pause();
+        }
+
+        p.Manager.PauseBtn();
+
+        Assert.Equal((1f, true, false), (Time.TimeScale, p.Steering.Enabled, p.Manager.PauseDialogue!.ActiveSelf));
+    }
+
     [Fact]
     public void A_new_panel_starts_the_clock_again()
     {

@@ -207,8 +207,8 @@ public sealed class _UIControllerTests
         Assert.Equal(["PauseGame", "ContinueGame", "ClickGameFailPanel"], f.Host.Messages);
     }
 
-    // Each case ends with at most one sliding panel on screen, and a frozen clock only under a panel
-    // (or under another dialogue that stopped it).
+    // Each case ends with at most one sliding panel on screen, and a frozen clock only under a panel,
+    // under a result moved aside, or under the driving panel's own pause dialogue.
     [Theory]
     [InlineData("ok ok wait", "", 1f)]
     [InlineData("ok-early wait", "", 1f)]
@@ -225,7 +225,9 @@ public sealed class _UIControllerTests
     [InlineData("passed wait objective wait", "LevelPassedPanel", 0f)]
     [InlineData("pause objective wait resume wait", "ObjectivePanel", 0f)]
     [InlineData("passed wait pause wait", "LevelPassedPanel", 0f)]
-    [InlineData("frozen-elsewhere pause wait", "", 0f)]
+    [InlineData("dialogue pause wait", "", 0f)]
+    [InlineData("passed wait aside pause wait", "", 0f)]
+    [InlineData("failed wait aside pause wait", "", 0f)]
     public void Bad_input_ends_in_one_consistent_state(string steps, string onScreen, float timeScale)
     {
         using var host = new HeadlessHost(frameTime: 0.05f);
@@ -258,8 +260,14 @@ public sealed class _UIControllerTests
                 case "failed":
                     _EventManager.OnLevelFailed.Invoke();
                     break;
-                case "frozen-elsewhere":
+                case "dialogue":
+                    // What the driving panel's pause does besides showing its dialogue.
                     Time.TimeScale = 0f;
+                    _PauseManager.Instance.Pause();
+                    break;
+                case "aside":
+                    f.UI.Move_Away_Panels("level_passed");
+                    f.UI.Move_Away_Panels("level_failed");
                     break;
                 case "wait":
                     host.StepSeconds(1.5f);

@@ -16,6 +16,14 @@ public sealed class _PauseManager : PersistentSingleton<_PauseManager>
     /// <summary>Whether the last call was a pause.</summary>
     public bool isPaused { get; private set; }
 
+    /// <summary>
+    /// Whether a pause may start now: not over a pause already up (the pause panel or the driving panel's
+    /// dialogue), and not once the level has its result, whose panel keeps the clock stopped until the
+    /// scene is left, also after it has been moved aside. A pause over either would run the clock again on
+    /// resume, under a result or under the other pause.
+    /// </summary>
+    public bool CanPause => !isPaused && !LevelResult.IsDecided;
+
     public void AddToPause(IPausable p)
     {
         ArgumentNullException.ThrowIfNull(p);
