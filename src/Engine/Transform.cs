@@ -42,6 +42,9 @@ public sealed class Transform
 
     public int ChildCount => _children.Count;
 
+    /// <summary>Counts each time this transform's own pose is set or its parent changes, moved or not.</summary>
+    internal int Moves { get; private set; }
+
     public int SiblingIndex => Parent is null ? 0 : Parent._children.IndexOf(this);
 
     public Vector3 LocalPosition
@@ -50,7 +53,7 @@ public sealed class Transform
         set
         {
             _localPosition = value;
-            MarkMoved();
+            Moved();
         }
     }
 
@@ -60,7 +63,7 @@ public sealed class Transform
         set
         {
             _localRotation = Quaternion.Normalize(value);
-            MarkMoved();
+            Moved();
         }
     }
 
@@ -70,7 +73,7 @@ public sealed class Transform
         set
         {
             _localScale = value;
-            MarkMoved();
+            Moved();
         }
     }
 
@@ -138,6 +141,12 @@ public sealed class Transform
     public Matrix4x4 WorldToLocalMatrix => Matrix4x4.Invert(LocalToWorldMatrix, out var inverse) ? inverse : Matrix4x4.Identity;
 
     public Transform GetChild(int index) => _children[index];
+
+    private void Moved()
+    {
+        Moves++;
+        MarkMoved();
+    }
 
     private void MarkMoved()
     {
@@ -214,7 +223,7 @@ public sealed class Transform
         Parent?._children.Remove(this);
         Parent = parent;
         parent?._children.Add(this);
-        MarkMoved();
+        Moved();
 
         if (worldPositionStays)
         {
