@@ -52,11 +52,20 @@ public sealed class LevelBot : Behaviour
 
     private static readonly int AnimalLayer = Layers.NameToLayer(GameLayers.Animal);
 
+    // The ground and the animals never count as something ahead: leaving their layers out of the sweep
+    // spares it the ground's triangles, most of the shapes along the road.
+    private static readonly int AheadMask = ~Layers.GetMask(GameLayers.Terrain, GameLayers.Animal);
+
     private readonly List<RaycastHit> _ahead = [];
     private readonly List<Collider> _colliders = [];
     private readonly List<GateLever> _levers = [];
     private readonly List<LookoutPost> _lookouts = [];
     private readonly List<MovingElevator> _lifts = [];
+    private _UIController? _ui;
+    private _GameplayManager? _gameplay;
+    private TruckVehicle? _truck;
+    private ThirdPersonWalker? _walker;
+    private TPCcontroller_ViewPresenter? _parkedView;
     private Vector3 _lastPosition;
     private float _waitedFor;
     private float _stillFor;
@@ -78,8 +87,8 @@ public sealed class LevelBot : Behaviour
         }
 
         ReleaseAll(input);
-        var ui = SceneObject.FindFirst<_UIController>();
-        var gameplay = SceneObject.FindFirst<_GameplayManager>();
+        var ui = Kept(ref _ui);
+        var gameplay = Kept(ref _gameplay);
         if (ui is null || gameplay is null || ui.IsShowingResult)
         {
             Activity = ui?.IsShowingResult == true ? "done" : "waiting";
@@ -132,7 +141,7 @@ public sealed class LevelBot : Behaviour
     {
         _firing = false;
         input.SetMouseButton(MouseButton.Left, false);
-        var truck = SceneObject.FindFirst<TruckVehicle>();
+        var truck = Kept(ref _truck);
         var arrow = truck?.GetComponentInChildren<ArrowLookAt>();
         if (truck is null || arrow?.target is not { } target)
         {
@@ -238,7 +247,7 @@ public sealed class LevelBot : Behaviour
     // close; and how sharply the road bends over the stretch ahead, in degrees.
     private (Vector3 Aim, float Bend) WayAhead(Vector3 position, Vector3 stop)
     {
-        var road = SceneObject.FindFirst<_GameplayManager>()?.levelManagerViewPresenter?._active_Level?.GetComponentInChildren<LevelRoad>();
+        var road = Kept(ref _gameplay)?.levelManagerViewPresenter?._active_Level?.GetComponentInChildren<LevelRoad>();
         if (road is null || road.points.Count < 2 || Flat(stop - position).Length() < NearTheStop)
         {
             return (stop, 0f);
@@ -253,8 +262,8 @@ public sealed class LevelBot : Behaviour
     // On foot beside the parked truck: to the lever of a shut gate first, then back to the truck, and in.
     private void Walk(ScriptedInput input, _UIController ui)
     {
-        var walker = SceneObject.FindFirst<ThirdPersonWalker>();
-        var parked = SceneObject.FindFirst<TPCcontroller_ViewPresenter>()?.Truck_Model;
+        var walker = Kept(ref _walker);
+        var parked = Kept(ref _parkedView)?.Truck_Model;
         if (walker is null || parked is null)
         {
             Activity = "waiting";
@@ -325,7 +334,7 @@ public sealed class LevelBot : Behaviour
     // The lift of a look-out within a walk whose herd is not yet spotted.
     private MovingElevator? LiftToRide(Vector3 from)
     {
-        var level = SceneObject.FindFirst<_GameplayManager>()?.levelManagerViewPresenter?._active_Level;
+        var level = Kept(ref _gameplay)?.levelManagerViewPresenter?._active_Level;
         if (level is null)
         {
             return null;
@@ -346,7 +355,7 @@ public sealed class LevelBot : Behaviour
     // Whether the walker stands on a lift's floor well above the floor's lowest point.
     private bool Riding(Vector3 at)
     {
-        var level = SceneObject.FindFirst<_GameplayManager>()?.levelManagerViewPresenter?._active_Level;
+        var level = Kept(ref _gameplay)?.levelManagerViewPresenter?._active_Level;
         if (level is null)
         {
             return false;
@@ -395,7 +404,7 @@ public sealed class LevelBot : Behaviour
     // A look-out within a walk whose herd is not yet spotted, or the one the walker still stands on.
     private LookoutPost? LookoutToClimb(Vector3 from)
     {
-        var level = SceneObject.FindFirst<_GameplayManager>()?.levelManagerViewPresenter?._active_Level;
+        var level = Kept(ref _gameplay)?.levelManagerViewPresenter?._active_Level;
         if (level is null)
         {
             return null;
@@ -435,7 +444,7 @@ public sealed class LevelBot : Behaviour
     // The lever of the nearest gate still shut, within a walk of the parked truck.
     private GateLever? ShutGateLever(Vector3 from)
     {
-        var level = SceneObject.FindFirst<_GameplayManager>()?.levelManagerViewPresenter?._active_Level;
+        var level = Kept(ref _gameplay)?.levelManagerViewPresenter?._active_Level;
         if (level is null)
         {
             return null;
@@ -461,12 +470,12 @@ public sealed class LevelBot : Behaviour
     {
         var forward = truck.Transform.Forward;
         var origin = truck.Transform.Position + (forward * 3f);
-        Physics.SphereCastAll(origin, LookAheadRadius, forward, _ahead, LookAheadDistance);
+        Physics.SphereCastAll(origin, LookAheadRadius, forward, _ahead, LookAheadDistance, AheadMask);
         var own = truck.Transform.Parent;
         foreach (var hit in _ahead)
         {
             var body = hit.RigidBody;
-            if (body is not null && body.IsKinematic && hit.SceneObject.Layer != AnimalLayer && (own is null || !hit.Transform.IsChildOf(own)))
+            if (body is not null && body.IsKinematic && (own is null || !hit.Transform.IsChildOf(own)))
             {
                 return true;
             }
@@ -478,7 +487,7 @@ public sealed class LevelBot : Behaviour
     // The body of the closest animal of the level being played that is still standing in view.
     private Collider? NearestAnimal(Camera? camera)
     {
-        var level = SceneObject.FindFirst<_GameplayManager>()?.levelManagerViewPresenter?._active_Level;
+        var level = Kept(ref _gameplay)?.levelManagerViewPresenter?._active_Level;
         if (camera is null || level is null)
         {
             return null;
@@ -504,6 +513,19 @@ public sealed class LevelBot : Behaviour
         }
 
         return best;
+    }
+
+    // The first of a kind on an active object, searched for again only once the one kept is gone or
+    // switched off: a search of every object in the scene, several times a frame, was most of the bot's frame.
+    private static T? Kept<T>(ref T? kept)
+        where T : Component
+    {
+        if (kept is null || kept.IsDestroyed || !kept.SceneObject.ActiveInHierarchy)
+        {
+            kept = SceneObject.FindFirst<T>();
+        }
+
+        return kept;
     }
 
     private static Vector2 Flat(Vector3 v) => new(v.X, v.Z);

@@ -129,7 +129,7 @@ public sealed partial class Runtime
         return null;
     }
 
-    internal SceneObject[] FindObjectsWithTag(string tag)
+    internal SceneObject[] FindObjectsWithTag(string tag, bool includeInactive)
     {
         var result = new List<SceneObject>();
         for (var s = 0; s < LoadedSceneCount; s++)
@@ -138,7 +138,7 @@ public sealed partial class Runtime
             for (var i = 0; i < objects.Count; i++)
             {
                 var o = objects[i];
-                if (IsFindable(o) && o.ActiveInHierarchy && o.Tag == tag)
+                if (IsFindable(o) && (includeInactive || o.ActiveInHierarchy) && o.Tag == tag)
                 {
                     result.Add(o);
                 }

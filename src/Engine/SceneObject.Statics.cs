@@ -22,7 +22,8 @@ public sealed partial class SceneObject
     /// <summary>The first active object with this tag in the loaded scenes.</summary>
     public static SceneObject? FindWithTag(string tag) => Runtime.Current.FindObject(tag, byTag: true);
 
-    public static SceneObject[] FindAllWithTag(string tag) => Runtime.Current.FindObjectsWithTag(tag);
+    /// <summary>The objects with this tag in the loaded scenes, in the order <see cref="FindWithTag"/> meets them.</summary>
+    public static SceneObject[] FindAllWithTag(string tag, bool includeInactive = false) => Runtime.Current.FindObjectsWithTag(tag, includeInactive);
 
     /// <summary>The first component of type T on an active object in the loaded scenes.</summary>
     public static T? FindFirst<T>()

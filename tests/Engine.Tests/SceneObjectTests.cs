@@ -27,6 +27,7 @@ public class SceneObjectTests
         Assert.Same(live, SceneObject.Find("crate"));
         Assert.Same(live, SceneObject.FindWithTag("Loot"));
         Assert.Equal([live], SceneObject.FindAllWithTag("Loot"));
+        Assert.Equal([inactive, live], SceneObject.FindAllWithTag("Loot", includeInactive: true));
         Assert.Equal("live", SceneObject.FindFirst<Probe>()!.Label);
         Assert.Equal(["live"], SceneObject.FindAll<Probe>().Select(p => p.Label));
         Assert.Equal(["inactive", "live"], SceneObject.FindAll<Probe>(includeInactive: true).Select(p => p.Label));

@@ -27,6 +27,9 @@ public sealed class BeaconPulse : Behaviour
     public AudioClip? reachedSound;
 
     private static readonly string[] s_playerTags = [VehicleRig.TruckTag, VehicleRig.PickupTag, FirstPersonRig.PlayerTag];
+    // The objects under each of those tags, looked up once: the rigs live as long as the scene, and a
+    // search of every object for each tag each frame cost more than the rest of the beacon's frame.
+    private SceneObject[][]? _candidates;
     private Vector3 _ringScale;
     private float _phase;
     private bool _near;
@@ -62,11 +65,11 @@ public sealed class BeaconPulse : Behaviour
     // 0 beyond the near distance, rising to 1 at the beacon.
     private float Closeness()
     {
+        _candidates ??= Array.ConvertAll(s_playerTags, tag => SceneObject.FindAllWithTag(tag, includeInactive: true));
         var best = 0f;
-        foreach (var tag in s_playerTags)
+        foreach (var tagged in _candidates)
         {
-            var o = SceneObject.FindWithTag(tag);
-            if (o is null || !o.ActiveInHierarchy)
+            if (FirstActive(tagged) is not { } o)
             {
                 continue;
             }
@@ -76,5 +79,19 @@ public sealed class BeaconPulse : Behaviour
         }
 
         return best;
+    }
+
+    // The one a search by tag would find now.
+    private static SceneObject? FirstActive(SceneObject[] tagged)
+    {
+        foreach (var o in tagged)
+        {
+            if (!o.IsDestroyed && o.ActiveInHierarchy)
+            {
+                return o;
+            }
+        }
+
+        return null;
     }
 }

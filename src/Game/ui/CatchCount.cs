@@ -32,7 +32,7 @@ public sealed class CatchCount : Behaviour
         }
 
         // The player is switched off while driving; its counters still hold the last hunt.
-        _player ??= SceneObject.FindFirst<Player>();
+        _player ??= SceneObject.FindAll<Player>(includeInactive: true).FirstOrDefault();
         var target = level.animalsToCatch;
         var asked = target.Total;
         var caught = 0;
