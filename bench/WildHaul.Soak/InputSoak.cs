@@ -3,6 +3,7 @@ using WildHaul.Engine;
 using WildHaul.Engine.Devices;
 using WildHaul.Engine.Hosting;
 using WildHaul.Engine.Logging;
+using WildHaul.Game;
 using WildHaul.Game.Content.Gameplay;
 
 namespace WildHaul.Soak;
@@ -20,7 +21,7 @@ internal static class InputSoak
 
     public static int Run(int frames, int reloadEvery)
     {
-        using var host = new HeadlessHost(frameTime: 1f / 60f, rethrowExceptions: false);
+        using var host = new HeadlessHost(frameTime: 1f / 60f, rethrowExceptions: false).WithGame();
         var random = new Random(9);
         host.Runtime.Scenes.Register(GameplayScene.Name, GameplayScene.Build);
         host.Runtime.Scenes.LoadNow(GameplayScene.Name);

@@ -9,6 +9,7 @@ using WildHaul.Engine.Persistence;
 using WildHaul.Engine.Raylib;
 using WildHaul.Engine.Raylib.Audio;
 using WildHaul.Engine.Rendering;
+using WildHaul.Game;
 using WildHaul.Game.Content.Gameplay;
 using WildHaul.Game.Content.Levels;
 using WildHaul.Game.core.services;
@@ -108,6 +109,7 @@ internal static class Launcher
 
     private static Runtime Attach(Runtime runtime, LaunchOptions options, DataFolder folder, ILogSink[] sinks, ILogSink console, ShutdownSignals signals, IApplicationServices application)
     {
+        GameStartup.Register(runtime);
         foreach (var sink in sinks)
         {
             runtime.Log.AddSink(sink);

@@ -2,6 +2,7 @@ using WildHaul.Engine;
 using WildHaul.Engine.Hosting;
 using WildHaul.Engine.Logging;
 using WildHaul.Engine.Persistence;
+using WildHaul.Game;
 using WildHaul.Game.Content.Gameplay;
 using WildHaul.Game.core.services;
 using WildHaul.Game.core.settings;
@@ -32,7 +33,7 @@ public sealed class DevelopmentRunTests : IDisposable
         var store = File.ReadAllBytes(options.StorePath!);
         var settings = File.ReadAllBytes(options.SettingsPath!);
 
-        using (var host = new HeadlessHost(frameTime: 0.1f, storePath: options.StorePath, settingsPath: options.SettingsPath))
+        using (var host = new HeadlessHost(frameTime: 0.1f, storePath: options.StorePath, settingsPath: options.SettingsPath).WithGame())
         {
             Launcher.KeepFilesAsTheyAre(host.Runtime, options);
             SceneTable.RegisterAll(host.Runtime.Scenes);

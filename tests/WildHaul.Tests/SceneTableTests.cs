@@ -1,4 +1,5 @@
 using WildHaul.Engine.Hosting;
+using WildHaul.Game;
 
 namespace WildHaul.Tests;
 
@@ -7,7 +8,7 @@ public sealed class SceneTableTests
     [Fact]
     public void The_name_the_driving_panels_home_button_loads_reaches_the_menu()
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost().WithGame();
         SceneTable.RegisterAll(host.Scenes);
 
         host.Scenes.Load("MainMenu");

@@ -5,9 +5,10 @@ using WildHaul.Engine.Dynamics;
 using WildHaul.Engine.Hosting;
 using WildHaul.Engine.Rendering;
 using WildHaul.Engine.SceneManagement;
-using WildHaul.Game.combat;
+using WildHaul.Game;
 using WildHaul.Game.Content.Common;
 using WildHaul.Game.Content.Gameplay;
+using WildHaul.Game.combat;
 using WildHaul.Game.control;
 
 namespace WildHaul.Bench.Combat;
@@ -38,7 +39,7 @@ public class HuntBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        _host = new HeadlessHost();
+        _host = new HeadlessHost().WithGame();
         _host.Load("Hunt", Build);
         _animalMask = Layers.GetMask("animal");
         _camera = Camera.Main!.Transform;

@@ -3,6 +3,7 @@ using BenchmarkDotNet.Attributes;
 using WildHaul.Engine;
 using WildHaul.Engine.Hosting;
 using WildHaul.Engine.SceneManagement;
+using WildHaul.Game;
 
 namespace WildHaul.Bench.Core;
 
@@ -24,7 +25,7 @@ public class FrameLoopBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        _host = new HeadlessHost();
+        _host = new HeadlessHost().WithGame();
         _host.Load("Bench", Build);
         if (Extras == FrameExtras.TouchAndLookups)
         {

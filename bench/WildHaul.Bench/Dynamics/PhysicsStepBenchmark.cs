@@ -3,6 +3,7 @@ using BenchmarkDotNet.Attributes;
 using WildHaul.Engine;
 using WildHaul.Engine.Dynamics;
 using WildHaul.Engine.Hosting;
+using WildHaul.Game;
 
 namespace WildHaul.Bench.Dynamics;
 
@@ -28,7 +29,7 @@ public class PhysicsStepBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        _host = new HeadlessHost(frameTime: 0.02f);
+        _host = new HeadlessHost(frameTime: 0.02f).WithGame();
         _host.Runtime.Physics.MultiThreaded = MultiThreaded;
         var terrain = new SceneObject("Terrain").AddComponent<TerrainCollider>();
         var heights = new float[65, 65];

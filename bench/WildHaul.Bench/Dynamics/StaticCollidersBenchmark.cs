@@ -3,6 +3,7 @@ using BenchmarkDotNet.Attributes;
 using WildHaul.Engine;
 using WildHaul.Engine.Dynamics;
 using WildHaul.Engine.Hosting;
+using WildHaul.Game;
 
 namespace WildHaul.Bench.Dynamics;
 
@@ -28,7 +29,7 @@ public class StaticCollidersBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        _host = new HeadlessHost(frameTime: 0.02f);
+        _host = new HeadlessHost(frameTime: 0.02f).WithGame();
         var random = new Random(7);
         var props = new SceneObject("Props");
         for (var i = 0; i < Colliders; i++)

@@ -2,6 +2,7 @@ using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using WildHaul.Engine;
 using WildHaul.Engine.Hosting;
+using WildHaul.Game;
 using WildHaul.Game.Content.Gameplay;
 using WildHaul.Game.Content.Levels;
 using WildHaul.Game.control;
@@ -39,7 +40,7 @@ public class DrivingFrameBenchmark
     public void Setup()
     {
         _folder = Ghost ? Directory.CreateTempSubdirectory("wildhaul-bench-ghost-").FullName : null;
-        _host = new HeadlessHost(storePath: _folder is null ? null : Path.Combine(_folder, "store.json"));
+        _host = new HeadlessHost(storePath: _folder is null ? null : Path.Combine(_folder, "store.json")).WithGame();
         if (Ghost)
         {
             KeepFiveMinuteGhost();

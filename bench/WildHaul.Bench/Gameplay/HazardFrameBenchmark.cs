@@ -1,6 +1,7 @@
 using BenchmarkDotNet.Attributes;
 using WildHaul.Engine;
 using WildHaul.Engine.Hosting;
+using WildHaul.Game;
 using WildHaul.Game.Content.Gameplay;
 using WildHaul.Game.ui;
 
@@ -19,7 +20,7 @@ public class HazardFrameBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        _host = new HeadlessHost();
+        _host = new HeadlessHost().WithGame();
         _host.Runtime.Store.SetInt("CurrentLevelNo", 9);
         _host.Load(GameplayScene.Name, GameplayScene.Build);
         _host.Step();

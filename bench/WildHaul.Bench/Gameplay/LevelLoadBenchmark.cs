@@ -1,5 +1,6 @@
 using BenchmarkDotNet.Attributes;
 using WildHaul.Engine.Hosting;
+using WildHaul.Game;
 using WildHaul.Game.Content.Gameplay;
 
 namespace WildHaul.Bench.Gameplay;
@@ -21,7 +22,7 @@ public class LevelLoadBenchmark
     [IterationSetup]
     public void Setup()
     {
-        _host = new HeadlessHost();
+        _host = new HeadlessHost().WithGame();
         _host.Runtime.Store.SetInt("CurrentLevelNo", Level - 1);
         _host.Scenes.Register(GameplayScene.Name, GameplayScene.Build);
     }

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using WildHaul.Engine.Hosting;
+using WildHaul.Game;
 using WildHaul.Game.Content.Gameplay;
 using WildHaul.Game.core.services;
 
@@ -31,7 +32,7 @@ public static class LevelLoadTimes
 
     private static double Load(int level)
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost().WithGame();
         host.Scenes.Register(GameplayScene.Name, GameplayScene.Build);
         _DataManager.RunLevelNo = level - 1;
         var clock = Stopwatch.StartNew();

@@ -2,6 +2,7 @@ using System.Globalization;
 using WildHaul.Autoplay;
 using WildHaul.Engine;
 using WildHaul.Engine.Hosting;
+using WildHaul.Game;
 using WildHaul.Game.Content.Gameplay;
 using WildHaul.Game.core;
 using WildHaul.Game.core.services;
@@ -39,7 +40,7 @@ public static class PlayAllocation
 
     private static (Stretch Driving, Stretch Hunting) PlayLevel(int level)
     {
-        using var host = new HeadlessHost(rethrowExceptions: false);
+        using var host = new HeadlessHost(rethrowExceptions: false).WithGame();
         var runtime = host.Runtime;
         runtime.Scenes.Register(GameplayScene.Name, GameplayScene.BuildSteps);
         runtime.Store.RefuseSaves("The allocation bench is playing: nothing is saved.");

@@ -2,6 +2,7 @@ using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using WildHaul.Engine.Dynamics;
 using WildHaul.Engine.Hosting;
+using WildHaul.Game;
 using WildHaul.Kits.Vehicles;
 
 namespace WildHaul.Bench.Kits;
@@ -23,7 +24,7 @@ public class TruckStepBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        _host = new HeadlessHost(frameTime: 0.02f);
+        _host = new HeadlessHost(frameTime: 0.02f).WithGame();
         _host.Load("Plain", b =>
         {
             var terrain = b.Create("Ground").AddComponent<TerrainCollider>();

@@ -3,6 +3,7 @@ using BenchmarkDotNet.Attributes;
 using WildHaul.Engine;
 using WildHaul.Engine.Hosting;
 using WildHaul.Engine.Rendering;
+using WildHaul.Game;
 using WildHaul.Game.Content.Preview;
 
 namespace WildHaul.Bench.Rendering;
@@ -23,7 +24,7 @@ public class RenderDataBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        _visibility = new HeadlessHost();
+        _visibility = new HeadlessHost().WithGame();
         _camera = SceneObject.Create("Camera").AddComponent<Camera>();
         var box = Primitives.Box(1f);
         _renderers = new MeshRenderer[2000];
@@ -37,7 +38,7 @@ public class RenderDataBenchmark
 
         _visibility.Step();
 
-        _preview = new HeadlessHost();
+        _preview = new HeadlessHost().WithGame();
         _preview.Load(PreviewScene.Name, PreviewScene.Build);
         _preview.Step(120);
 

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using WildHaul.Engine.Hosting;
+using WildHaul.Game;
 using WildHaul.Game.Content.Gameplay;
 using WildHaul.Game.Content.Menu;
 using WildHaul.Game.core.services;
@@ -28,7 +29,7 @@ public static class LoadFrames
 
     private static string Load(int level)
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost().WithGame();
         host.Scenes.Register(MenuScene.Name, MenuScene.Build);
         host.Scenes.Register(GameplayScene.Name, GameplayScene.BuildSteps);
         host.Scenes.LoadNow(MenuScene.Name);

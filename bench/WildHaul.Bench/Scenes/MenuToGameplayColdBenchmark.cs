@@ -1,6 +1,7 @@
 using BenchmarkDotNet.Attributes;
 using BenchmarkDotNet.Engines;
 using WildHaul.Engine.Hosting;
+using WildHaul.Game;
 using WildHaul.Game.Content.Gameplay;
 using WildHaul.Game.Content.Menu;
 
@@ -19,7 +20,7 @@ public class MenuToGameplayColdBenchmark
     [IterationSetup]
     public void Setup()
     {
-        _host = new HeadlessHost();
+        _host = new HeadlessHost().WithGame();
         _host.Scenes.Register(MenuScene.Name, MenuScene.Build);
         _host.Scenes.Register(GameplayScene.Name, GameplayScene.Build);
         _host.Scenes.LoadNow(MenuScene.Name);

@@ -1,5 +1,6 @@
 using BenchmarkDotNet.Attributes;
 using WildHaul.Engine.Hosting;
+using WildHaul.Game;
 using WildHaul.Game.Content.Gameplay;
 using WildHaul.Game.Content.Menu;
 
@@ -18,7 +19,7 @@ public class SceneLoadBenchmark
     [IterationSetup]
     public void Setup()
     {
-        _host = new HeadlessHost();
+        _host = new HeadlessHost().WithGame();
         _host.Scenes.Register(MenuScene.Name, MenuScene.Build);
         _host.Scenes.Register(GameplayScene.Name, GameplayScene.Build);
     }

@@ -4,6 +4,7 @@ using WildHaul.Engine.Audio;
 using WildHaul.Engine.Hosting;
 using WildHaul.Engine.SceneManagement;
 using WildHaul.Engine.UI;
+using WildHaul.Game;
 using WildHaul.Game.Content.Common;
 using WildHaul.Game.Content.Gameplay;
 using WildHaul.Game.core.audio;
@@ -31,7 +32,7 @@ public class PanelBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        _host = new HeadlessHost(Frame);
+        _host = new HeadlessHost(Frame).WithGame();
         _host.Load("Bench", Build);
         _host.Step(60);
         _ui.Toggle_Pause(true);

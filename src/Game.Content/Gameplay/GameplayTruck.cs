@@ -5,6 +5,7 @@ using WildHaul.Engine.Rendering;
 using WildHaul.Game.Content.Common;
 using WildHaul.Game.Content.Vehicles;
 using WildHaul.Game.control;
+using WildHaul.Game.core.settings;
 using WildHaul.Game.level;
 using WildHaul.Kits.Vehicles;
 
@@ -142,7 +143,7 @@ internal sealed class GameplayTruck
         lens.Depth = -10f;
 
         // The ghost of the best run is no traffic: nothing to see behind the truck.
-        lens.CullingMask = ~Layers.GetMask(LevelGhost.GhostLayer);
+        lens.CullingMask = ~Layers.GetMask(GameLayers.Ghost);
         return picture;
     }
 }

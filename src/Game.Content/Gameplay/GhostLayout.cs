@@ -6,6 +6,7 @@ using WildHaul.Engine.UI;
 using WildHaul.Game.Content.Common;
 using WildHaul.Game.Content.Levels;
 using WildHaul.Game.Content.Vehicles;
+using WildHaul.Game.core.settings;
 using WildHaul.Game.level;
 
 namespace WildHaul.Game.Content.Gameplay;
@@ -24,7 +25,7 @@ internal static class GhostLayout
         ghost.target = truckBody;
         ghost.route = level.RoutePrint();
 
-        var layer = Layers.NameToLayer(LevelGhost.GhostLayer);
+        var layer = Layers.NameToLayer(GameLayers.Ghost);
         var truck = scene.Create("GhostTruck");
         truck.Layer = layer;
         foreach (var (name, mesh) in new[] { ("Body", model.Look.Paint), ("Trim", model.Look.Trim) })

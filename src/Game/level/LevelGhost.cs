@@ -17,9 +17,6 @@ namespace WildHaul.Game.level;
 /// </summary>
 public sealed class LevelGhost : Behaviour
 {
-    /// <summary>The layer the ghost truck is drawn on, which the mirrors leave out.</summary>
-    public const string GhostLayer = "TransparentFX";
-
     /// <summary>The truck whose run is recorded.</summary>
     public Transform? target;
 

@@ -23,7 +23,7 @@ public sealed class InputControlTests
     [InlineData(new[] { Key.Left, Key.W }, -1f, 1f)]
     public void Direction_buttons_give_minus_one_zero_or_one_and_opposites_cancel(Key[] keys, float x, float y)
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost().WithGame();
         var input = Build(host).Input;
         foreach (var key in keys)
         {
@@ -42,7 +42,7 @@ public sealed class InputControlTests
     [InlineData(0.375f, 0.5f, 0.3f, 0.4f)]
     public void The_move_stick_has_a_radial_dead_zone_rescaled_to_full_travel(float x, float y, float outX, float outY)
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost().WithGame();
         var input = Build(host).Input;
         Input.SetVirtualAxis(VirtualJoystick.MoveX, x);
         Input.SetVirtualAxis(VirtualJoystick.MoveY, y);
@@ -58,7 +58,7 @@ public sealed class InputControlTests
     [InlineData(0f, 0f)]
     public void Look_acceleration_is_quadratic_and_one_for_full_deflection_at_sixty_frames(float stick, float expected)
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost().WithGame();
         var input = Build(host).Input;
         host.Step(30);
 
@@ -68,7 +68,7 @@ public sealed class InputControlTests
     [Fact]
     public void A_touch_on_the_fire_button_holds_fire_and_each_press_and_release_checks_the_shot_a_second_later()
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost().WithGame();
         var (input, panel) = Build(host);
         var fire = panel.btn_fire!.ScreenRect.Center;
 
@@ -89,7 +89,7 @@ public sealed class InputControlTests
     [Fact]
     public void Two_presses_of_zoom_leave_zoom_off_and_show_the_zoom_in_icon()
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost().WithGame();
         var (input, panel) = Build(host);
         var zoom = panel.btn_zoom!.ScreenRect.Center;
 
@@ -111,7 +111,7 @@ public sealed class InputControlTests
     [Fact]
     public void With_the_cursor_captured_the_mouse_looks_fires_and_zooms_and_escape_frees_it()
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost().WithGame();
         var (input, _) = Build(host);
         Assert.True(Input.CursorLocked, "Stepping out on foot captures the cursor.");
 
@@ -145,7 +145,7 @@ public sealed class InputControlTests
     [Fact]
     public void The_named_buttons_fill_the_record_and_without_the_kit_player_only_fire_is_cleared()
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost().WithGame();
         var (input, _) = Build(host);
         host.Input.Press(Key.R);
         host.Input.Press(Key.LeftShift);
@@ -167,7 +167,7 @@ public sealed class InputControlTests
     [Fact]
     public void On_level_eight_the_fire_check_depends_on_the_headshot_flag()
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost().WithGame();
         InputControl input = null!;
         host.Load("Scene_Level_8", b => input = b.Create("Person").AddComponent<InputControl>());
         host.Step();

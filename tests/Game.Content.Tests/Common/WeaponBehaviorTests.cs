@@ -18,7 +18,7 @@ public sealed class WeaponBehaviorTests
     [Fact]
     public void A_dart_flies_through_a_wall_to_the_deer_behind_it_and_the_catch_is_counted_and_hidden()
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost().WithGame();
         AnimalManager deer = null!;
         var fixture = HuntFixture.Start(host, (b, _) =>
         {
@@ -45,7 +45,7 @@ public sealed class WeaponBehaviorTests
     [Fact]
     public void Each_dart_on_a_gorilla_flashes_the_hit_marker_and_counts_on_its_tag_until_it_says_caught()
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost().WithGame();
         AnimalManager gorilla = null!;
         DartFeedback feedback = null!;
         var fixture = HuntFixture.Start(host, (b, w) =>
@@ -83,7 +83,7 @@ public sealed class WeaponBehaviorTests
     [InlineData(false, true, 1f, 3)]
     public void Holding_the_trigger_fires_by_mode_never_faster_than_the_fire_rate(bool semi, bool burst, float held, int shots)
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost().WithGame();
         var fixture = HuntFixture.Start(host, (_, w) => (w.semiAuto, w.burstFire, w.fireRate, w.bulletsPerClip, w.bulletsToReload, w.bulletsLeft, w.ammo) = (semi, burst, 0.097f, 50, 50, 50, 0));
         var weapon = fixture.Weapon;
         var times = new List<float>();
@@ -113,7 +113,7 @@ public sealed class WeaponBehaviorTests
     [Fact]
     public void The_fire_mode_button_cycles_semi_burst_and_automatic_with_a_click_each_time()
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost().WithGame();
         var fixture = HuntFixture.Start(host, (_, w) => (w.fireModeSelectable, w.burstAndAuto, w.semiAuto, w.burstFire, w.noammoSnd) = (true, true, true, false, LongClick()));
         var weapon = fixture.Weapon;
         var modes = new List<string>();
@@ -135,7 +135,7 @@ public sealed class WeaponBehaviorTests
     [InlineData(12, 100, 30, 82)]
     public void A_magazine_reload_fills_what_the_reserve_allows_after_the_reload_time(int left, int reserve, int filled, int remaining)
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost().WithGame();
         var fixture = HuntFixture.Start(host, (_, w) => (w.bulletsPerClip, w.bulletsToReload, w.bulletsLeft, w.ammo, w.maxAmmo, w.reloadTime) = (30, 30, left, reserve, 999, 1.75f));
         var weapon = fixture.Weapon;
 
@@ -153,7 +153,7 @@ public sealed class WeaponBehaviorTests
     [InlineData(0, 1)]
     public void A_batch_reload_loads_one_at_once_then_one_per_step_and_the_last_plays_its_own_sound(int batch, int warnings)
     {
-        using var host = new HeadlessHost(frameTime: 0.05f);
+        using var host = new HeadlessHost(frameTime: 0.05f).WithGame();
         var fixture = HuntFixture.Start(host, (_, w) => (w.bulletsPerClip, w.bulletsToReload, w.bulletsLeft, w.ammo, w.reloadTime) = (8, batch, 5, 10, 1f));
         var weapon = fixture.Weapon;
 
@@ -176,7 +176,7 @@ public sealed class WeaponBehaviorTests
     [InlineData(1.1f, 30, 1.15f)]
     public void Sprinting_away_stops_a_magazine_reload_and_only_a_late_one_is_filled_at_once(float after, int left, float reloadClipSpeed)
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost().WithGame();
         var fixture = HuntFixture.Start(host, (_, w) => (w.bulletsPerClip, w.bulletsToReload, w.bulletsLeft, w.ammo, w.reloadTime) = (30, 30, 12, 100, 1.75f));
         var weapon = fixture.Weapon;
 
@@ -196,7 +196,7 @@ public sealed class WeaponBehaviorTests
     [Fact]
     public void Each_time_on_foot_the_gun_starts_clear_of_a_cut_off_reload_and_wired_to_its_own_camera()
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost().WithGame();
         var fixture = HuntFixture.Start(host, (_, w) => (w.bulletsPerClip, w.bulletsToReload, w.bulletsLeft, w.ammo, w.reloadTime) = (30, 30, 12, 100, 1.75f));
         var weapon = fixture.Weapon;
         var rig = fixture.Input.Transform.Parent!.SceneObject;
@@ -223,7 +223,7 @@ public sealed class WeaponBehaviorTests
     [Fact]
     public void An_empty_magazine_reloads_by_itself_and_with_no_reserve_clicks_once_per_press()
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost().WithGame();
         var fixture = HuntFixture.Start(host, (_, w) => (w.bulletsLeft, w.ammo, w.noammoSnd) = (1, 5, LongClick()));
         var weapon = fixture.Weapon;
 
@@ -242,7 +242,7 @@ public sealed class WeaponBehaviorTests
     [Fact]
     public void Spent_cartridges_are_thrown_out_and_reused_so_a_long_string_of_shots_makes_no_more()
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost().WithGame();
         var fixture = HuntFixture.Start(host, (_, w) => (w.bulletsPerClip, w.bulletsToReload, w.bulletsLeft, w.ammo) = (40, 40, 40, 0));
         var weapon = fixture.Weapon;
         fixture.Press(host, 0.1f);
@@ -267,7 +267,7 @@ public sealed class WeaponBehaviorTests
     [Fact]
     public void With_recoil_increase_the_spread_grows_from_the_sixth_shot_of_a_string()
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost().WithGame();
         var fixture = HuntFixture.Start(host, (_, w) => (w.useRecoilIncrease, w.shotsBeforeRecoil, w.shotSpread) = (true, 4, 0.1f));
         var weapon = fixture.Weapon;
         var forward = weapon.Transform.Forward;
@@ -291,7 +291,7 @@ public sealed class WeaponBehaviorTests
     [Fact]
     public void Shots_at_nothing_or_at_a_destroyed_animal_do_nothing_harmful()
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost().WithGame();
         AnimalManager lion = null!;
         var fixture = HuntFixture.Start(host, (_, _) => lion = HuntFixture.AnimalAhead("lion", 20f));
         Assert.True(Physics.Raycast(new Vector3(0f, 1f, 0f), Axis.Forward, out var hit, 100f, Layers.GetMask("animal")));
@@ -309,7 +309,7 @@ public sealed class WeaponBehaviorTests
     [Fact]
     public void A_gun_with_no_scene_values_and_no_rig_throws_nothing_and_says_why_once()
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost().WithGame();
         WeaponBehavior bare = null!;
         host.Load("Bare", b => bare = b.Create("Bare Gun").AddComponent<WeaponBehavior>());
         host.StepSeconds(3f);

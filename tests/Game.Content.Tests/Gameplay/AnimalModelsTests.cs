@@ -20,7 +20,7 @@ public sealed class AnimalModelsTests
     [MemberData(nameof(AllSpecies))]
     public void Every_species_walks_flinches_and_falls_with_the_clips_its_animal_asks_for(string species)
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost().WithGame();
         AnimalManager animal = null!;
         host.Load("Models", _ => animal = AnimalModels.Create(species, Vector3.Zero, 0f, null, 3, [Vector3.Zero, new Vector3(0f, 0f, 10f)]));
         host.Step();
@@ -54,7 +54,7 @@ public sealed class AnimalModelsTests
     [InlineData("deer")]
     public void A_foot_on_the_ground_moves_back_as_fast_as_the_animal_walks(string species)
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost().WithGame();
         AnimalManager animal = null!;
         host.Load("Models", _ => animal = AnimalModels.Create(species, Vector3.Zero, 0f, null, 0, [Vector3.Zero, new Vector3(0f, 0f, 40f)]));
         host.Step();
@@ -77,7 +77,7 @@ public sealed class AnimalModelsTests
     [Fact]
     public void The_walk_clip_keeps_pace_with_how_fast_the_animal_really_moves()
     {
-        using var host = new HeadlessHost(frameTime: 0.02f);
+        using var host = new HeadlessHost(frameTime: 0.02f).WithGame();
         AnimalManager animal = null!;
         host.Load("Models", _ => animal = AnimalModels.Create("lion", Vector3.Zero, 0f, null, 0, [Vector3.Zero, new Vector3(0f, 0f, 100f)]));
         host.Step();
@@ -105,7 +105,7 @@ public sealed class AnimalModelsTests
     [Fact]
     public void The_proving_ground_keeps_one_animal_of_each_species_to_hunt()
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost().WithGame();
         host.Load(ProvingGroundScene.Name, ProvingGroundScene.Build);
         host.Step();
 

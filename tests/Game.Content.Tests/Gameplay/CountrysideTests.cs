@@ -27,7 +27,7 @@ public sealed class CountrysideTests
         var looks = new List<(int Id, Vector3 Colour, float Relief, int Plants)>();
         foreach (var level in LevelFiles.Shipped)
         {
-            using var host = new HeadlessHost();
+            using var host = new HeadlessHost().WithGame();
             host.Runtime.Store.SetInt("CurrentLevelNo", level.Id - 1);
             host.Load(GameplayScene.Name, GameplayScene.Build);
             var colours = SceneObject.Find("Terrain")!.GetComponentsInChildren<MeshRenderer>().SelectMany(r => r.Mesh!.Colors!).ToList();
@@ -76,7 +76,7 @@ public sealed class CountrysideTests
     [MemberData(nameof(Levels))]
     public void The_truck_starts_in_the_open_with_bushes_and_grass_that_do_not_stop_it(int index)
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost().WithGame();
         host.Runtime.Store.SetInt("CurrentLevelNo", index);
         host.Load(GameplayScene.Name, GameplayScene.Build);
         host.Step();
@@ -102,7 +102,7 @@ public sealed class CountrysideTests
     [InlineData(10)]
     public void Water_lies_over_every_dip_of_the_ground_below_it_and_not_over_the_dry_land(int id)
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost().WithGame();
         host.Runtime.Store.SetInt("CurrentLevelNo", id - 1);
         host.Load(GameplayScene.Name, GameplayScene.Build);
 

@@ -16,7 +16,7 @@ public sealed class DrivingTests
 {
     private static HeadlessHost Start(int truck, int paint)
     {
-        var host = new HeadlessHost();
+        var host = new HeadlessHost().WithGame();
         MenuCars_ViewPresenter._SELECTEDVEHICLEINDEX = truck;
         host.Runtime.Store.SetInt("TruckSelectedMaterial", paint);
         host.Load(GameplayScene.Name, GameplayScene.Build);

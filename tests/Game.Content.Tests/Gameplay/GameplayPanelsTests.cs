@@ -18,7 +18,7 @@ public sealed class GameplayPanelsTests
     [Fact]
     public void The_scene_shows_the_levels_objective_then_pauses_and_goes_on_to_the_next_level()
     {
-        using var host = new HeadlessHost(frameTime: 0.05f);
+        using var host = new HeadlessHost(frameTime: 0.05f).WithGame();
         host.Runtime.Store.SetInt("CurrentLevelNo", 4);
         host.Load(GameplayScene.Name, GameplayScene.Build);
         host.StepSeconds(1f);
@@ -58,7 +58,7 @@ public sealed class GameplayPanelsTests
     [Fact]
     public void A_restart_from_the_pause_panel_ends_the_pause_so_the_new_run_pauses_again()
     {
-        using var host = new HeadlessHost(frameTime: 0.05f);
+        using var host = new HeadlessHost(frameTime: 0.05f).WithGame();
         var ui = GameplayStart.Playing(host);
         ui.mainUI_panel!.btn_pauseButton!.Click();
         host.StepSeconds(1.5f);
@@ -89,7 +89,7 @@ public sealed class GameplayPanelsTests
     [InlineData(null, PadButton.Start)]
     public void The_driving_panels_pause_button_brings_the_one_pause_panel_and_a_key_or_pad_button_resumes(Key? key, PadButton? pad)
     {
-        using var host = new HeadlessHost(frameTime: 0.05f);
+        using var host = new HeadlessHost(frameTime: 0.05f).WithGame();
         var ui = GameplayStart.Playing(host);
         ButtonOn(ui.vehicle_panel!, "PauseButton").Click();
         host.StepSeconds(1.5f);
@@ -129,7 +129,7 @@ public sealed class GameplayPanelsTests
     [InlineData(true)]
     public void F1_or_the_pads_back_button_lists_the_controls_over_the_pause_panel_and_the_level_clock_stops(bool pad)
     {
-        using var host = new HeadlessHost(frameTime: 0.05f);
+        using var host = new HeadlessHost(frameTime: 0.05f).WithGame();
         var ui = GameplayStart.Playing(host);
         if (pad)
         {
@@ -153,7 +153,7 @@ public sealed class GameplayPanelsTests
     [Fact]
     public void The_trailer_carries_each_levels_catch_and_shows_it_when_the_truck_is_back_from_the_hunt()
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost().WithGame();
         host.Runtime.Store.SetInt("CurrentLevelNo", 9);
         host.Load(GameplayScene.Name, GameplayScene.Build);
         host.Step();
@@ -175,7 +175,7 @@ public sealed class GameplayPanelsTests
     [Fact]
     public void A_panel_draws_and_takes_the_pointer_above_the_on_foot_controls()
     {
-        using var host = new HeadlessHost(frameTime: 0.05f);
+        using var host = new HeadlessHost(frameTime: 0.05f).WithGame();
         var ui = GameplayStart.Playing(host);
         ui.fps_panel!.SceneObject.SetActive(true);
 
@@ -197,7 +197,7 @@ public sealed class GameplayPanelsTests
     [InlineData(1280, 720, 720, 1280)]
     public void Panels_waiting_off_screen_stay_wholly_above_it_when_the_window_is_resized(int width, int height, int resizedWidth, int resizedHeight)
     {
-        using var host = new HeadlessHost(frameTime: 0.05f);
+        using var host = new HeadlessHost(frameTime: 0.05f).WithGame();
         host.Runtime.RenderScene.Display.SetSize(width, height);
         var ui = GameplayStart.Playing(host);
         ui.Toggle_Pause(true);

@@ -21,7 +21,7 @@ public sealed class GameplaySceneTests
     [InlineData(9)]
     public void The_stored_level_alone_is_activated_with_its_data_file_values(int stored)
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost().WithGame();
         host.Runtime.Store.SetInt("CurrentLevelNo", stored);
         host.Load(GameplayScene.Name, GameplayScene.Build);
         host.Step();
@@ -56,7 +56,7 @@ public sealed class GameplaySceneTests
     [Fact]
     public void Started_at_the_hunt_a_level_with_stops_before_it_puts_the_player_out_at_the_hunt_with_its_objective()
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost().WithGame();
         host.Runtime.Store.SetInt("CurrentLevelNo", 0);
         GameplayScene.StartAtHunt = true;
         var data = LevelFiles.Shipped[0];
@@ -74,7 +74,7 @@ public sealed class GameplaySceneTests
     [Fact]
     public void The_timer_bar_shrinks_each_second_and_the_top_bar_names_the_level()
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost().WithGame();
         host.Runtime.Store.SetInt("CurrentLevelNo", 2);
         host.Load(GameplayScene.Name, GameplayScene.Build);
         host.Step();
@@ -100,7 +100,7 @@ public sealed class GameplaySceneTests
     [InlineData(true, new[] { "ClickGameWinPanel" })]
     public void In_the_scene_a_level_that_runs_out_of_time_fails_once_unless_it_was_passed_first(bool passInLastSecond, string[] expected)
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost().WithGame();
         var bridgeHost = new RecordingHostConnection();
         HostBridge.Connection = bridgeHost;
         host.Load(GameplayScene.Name, GameplayScene.Build);
@@ -126,7 +126,7 @@ public sealed class GameplaySceneTests
     public void The_truck_driven_flat_out_at_the_rim_stays_in_the_world()
     {
         // On the open plain, where nothing but the wall turns the truck aside.
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost().WithGame();
         host.Runtime.Store.SetInt("CurrentLevelNo", 1);
         host.Load(GameplayScene.Name, GameplayScene.Build);
         host.Step();

@@ -27,7 +27,7 @@ public sealed class GhostRunTests : IDisposable
     [Fact]
     public void The_second_run_shows_the_first_runs_ghost_where_its_truck_was_and_the_splits_against_it()
     {
-        using var host = new HeadlessHost(frameTime: 1f / 30f, storePath: Path.Combine(_folder, "store.json"));
+        using var host = new HeadlessHost(frameTime: 1f / 30f, storePath: Path.Combine(_folder, "store.json")).WithGame();
         host.Runtime.Store.SetInt("CurrentLevelNo", 0);
 
         // The first run: where the truck was at each sample time, and when each stop was reached.
@@ -85,7 +85,7 @@ public sealed class GhostRunTests : IDisposable
     [Fact]
     public void A_kept_ghost_shows_and_hides_with_the_setting_at_once()
     {
-        using var host = new HeadlessHost(frameTime: 1f / 30f, storePath: Path.Combine(_folder, "store.json"));
+        using var host = new HeadlessHost(frameTime: 1f / 30f, storePath: Path.Combine(_folder, "store.json")).WithGame();
         var ghost = StartWithKeptGhost(host, LevelFiles.Shipped[0].RoutePrint());
 
         var shown = new List<bool>();
@@ -102,7 +102,7 @@ public sealed class GhostRunTests : IDisposable
     [Fact]
     public void A_ghost_driven_before_the_levels_route_changed_is_not_driven()
     {
-        using var host = new HeadlessHost(frameTime: 1f / 30f, storePath: Path.Combine(_folder, "store.json"));
+        using var host = new HeadlessHost(frameTime: 1f / 30f, storePath: Path.Combine(_folder, "store.json")).WithGame();
         var ghost = StartWithKeptGhost(host, LevelFiles.Shipped[0].RoutePrint() ^ 1u);
 
         Assert.NotNull(ghost.Recording);

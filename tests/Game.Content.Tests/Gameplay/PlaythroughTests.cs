@@ -22,7 +22,7 @@ public sealed class PlaythroughTests(ITestOutputHelper output)
     [MemberData(nameof(Levels))]
     public void The_bot_passes_each_level_through_the_players_inputs_within_its_timer_with_one_rig_on_at_a_time(int number)
     {
-        using var host = new HeadlessHost(frameTime: 1f / 60f);
+        using var host = new HeadlessHost(frameTime: 1f / 60f).WithGame();
         host.Runtime.Store.SetInt("CurrentLevelNo", number - 1);
         host.Load(GameplayScene.Name, GameplayScene.Build);
         var bot = SceneObject.Create("Bot").AddComponent<LevelBot>();

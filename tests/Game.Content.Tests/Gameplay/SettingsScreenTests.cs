@@ -23,7 +23,7 @@ public sealed class SettingsScreenTests : IDisposable
     public void From_the_pause_panel_a_key_is_rebound_and_saved_and_Esc_closes_only_the_screen_on_top()
     {
         var settingsPath = Path.Combine(_folder, PlayerSettings.FileName);
-        using var host = new HeadlessHost(frameTime: 0.05f, storePath: Path.Combine(_folder, "store.json"), settingsPath: settingsPath);
+        using var host = new HeadlessHost(frameTime: 0.05f, storePath: Path.Combine(_folder, "store.json"), settingsPath: settingsPath).WithGame();
         PlayerSettings.Load(host.Runtime);
         var ui = GameplayStart.Playing(host);
         ui.Toggle_Pause(true);
@@ -82,7 +82,7 @@ public sealed class SettingsScreenTests : IDisposable
     [Fact]
     public void Losing_the_windows_focus_pauses_a_level_being_played_and_regaining_it_leaves_it_paused()
     {
-        using var host = new HeadlessHost(frameTime: 0.05f);
+        using var host = new HeadlessHost(frameTime: 0.05f).WithGame();
         var ui = GameplayStart.Playing(host);
 
         host.Runtime.NotifyApplicationFocus(false);
@@ -97,7 +97,7 @@ public sealed class SettingsScreenTests : IDisposable
     [Fact]
     public void Over_the_pause_panel_the_pad_moves_the_focus_among_the_settings_and_B_closes_them()
     {
-        using var host = new HeadlessHost(frameTime: 0.05f);
+        using var host = new HeadlessHost(frameTime: 0.05f).WithGame();
         var ui = GameplayStart.Playing(host);
         ui.Toggle_Pause(true);
         host.StepSeconds(1.5f);

@@ -32,7 +32,7 @@ public sealed partial class SpeciesTableTests
     public void Every_species_has_its_model_its_clips_and_its_calls(string tag)
     {
         Assert.True(SpeciesTable.TryGet(tag, out var species));
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost().WithGame();
         AnimalManager animal = null!;
         _SoundManager sounds = null!;
         host.Load("Models", b =>
@@ -60,7 +60,7 @@ public sealed partial class SpeciesTableTests
     [Fact]
     public void Each_menu_mission_text_asks_for_what_its_level_file_asks_for()
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost().WithGame();
         LevelSelection_ViewPresenter menu = null!;
         host.Load("Menu", b => menu = b.Add<LevelSelection_ViewPresenter>("Levels"));
 

@@ -58,7 +58,7 @@ public sealed class CustomLevelsTests : IDisposable
     [Fact]
     public void A_level_remembered_this_run_is_found_by_its_file_name()
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost().WithGame();
         Write(_folder, "mine.json", Good);
         CustomLevels.Remember(CustomLevels.Read(Path.Combine(_folder, "mine.json")));
 

@@ -12,7 +12,7 @@ public sealed class LineupSceneTests
     [Fact]
     public void The_lineup_shows_every_species_standing_and_asleep_and_runs_without_warnings()
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost().WithGame();
         host.Load(LineupScene.Name, LineupScene.Build);
         host.StepSeconds(2f);
 

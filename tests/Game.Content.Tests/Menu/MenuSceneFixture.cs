@@ -20,7 +20,7 @@ public sealed class MenuSceneFixture : IDisposable
     /// <param name="gameplayThrows">The stand-in gameplay scene's build throws, and the host logs the throw as the game does.</param>
     public MenuSceneFixture(Action<KeyValueStore>? seed = null, string? storePath = null, bool gameplayThrows = false)
     {
-        Host = new HeadlessHost(storePath: storePath, rethrowExceptions: !gameplayThrows);
+        Host = new HeadlessHost(storePath: storePath, rethrowExceptions: !gameplayThrows).WithGame();
         seed?.Invoke(Host.Runtime.Store);
         HostBridge.Connection = Connection;
         Host.Scenes.Register(MenuScene.Name, MenuScene.Build);

@@ -48,7 +48,7 @@ public sealed class RewardedUnlockTests
         var storePath = Path.Combine(Path.GetTempPath(), "wildhaul-" + Guid.NewGuid().ToString("N") + ".json");
         try
         {
-            using (var host = new HeadlessHost(storePath: storePath))
+            using (var host = new HeadlessHost(storePath: storePath).WithGame())
             {
                 var connection = new RecordingHostConnection();
                 HostBridge.Connection = connection;

@@ -11,7 +11,7 @@ public sealed class ProvingGroundSceneTests
     [Fact]
     public void TheTruckDrivesOffThePlayerStepsOutWalksAndClimbsBackIn()
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost().WithGame();
         host.Load(ProvingGroundScene.Name, ProvingGroundScene.Build);
         host.StepSeconds(2f);
         var controller = SceneObject.FindFirst<ProvingGroundController>()!;
@@ -40,7 +40,7 @@ public sealed class ProvingGroundSceneTests
     [Fact]
     public void Climbing_into_the_pickup_hands_it_the_pedals_the_steering_and_the_gauges()
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost().WithGame();
         host.Load(ProvingGroundScene.Name, ProvingGroundScene.Build);
         host.StepSeconds(2f);
         var controller = SceneObject.FindFirst<ProvingGroundController>()!;

@@ -11,7 +11,7 @@ public sealed class AdHooksTests
     [Fact]
     public void The_first_facade_lives_across_loads_and_a_later_copy_removes_itself()
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost().WithGame();
         host.Load("First", b => b.Add<CustomAdsManager>("Ads").SceneObject.AddComponent<LoadAllAds>());
         var first = CustomAdsManager.instance;
 
@@ -36,7 +36,7 @@ public sealed class AdHooksTests
     [MemberData(nameof(PanelReports))]
     public void Panel_reports_reach_the_host_as_one_message(Action<PlexaAds> report, string message)
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost().WithGame();
         var connection = new RecordingHostConnection();
         HostBridge.Connection = connection;
         host.Load("Menu", b => b.Add<PlexaAds>("Plexa"));
@@ -49,7 +49,7 @@ public sealed class AdHooksTests
     [Fact]
     public void A_cross_promotion_element_that_starts_shown_raises_its_enable_event_twice()
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost().WithGame();
         var enabled = 0;
         var disabled = 0;
         host.Load("Menu", b =>

@@ -41,7 +41,7 @@ public sealed class KestoVehicleCameraTests
     [Fact]
     public void Fixed_sits_exactly_on_the_mount()
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost().WithGame();
         var (camera, truck, mount) = Build(host, Mode.Fixed);
         truck.EulerAngles = new Vector3(0f, 40f, 0f);
 
@@ -54,7 +54,7 @@ public sealed class KestoVehicleCameraTests
     [Fact]
     public void Follow_settles_behind_the_direction_of_travel_at_its_height_and_distance()
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost().WithGame();
         var (camera, truck, _) = Build(host, Mode.SmoothFollow);
 
         // Driving along +X while the truck's nose still points along +Z: the camera follows the travel.
@@ -71,7 +71,7 @@ public sealed class KestoVehicleCameraTests
     [InlineData(2f, true)]
     public void A_creeping_truck_keeps_the_heading_and_a_moving_one_turns_it(float speed, bool turns)
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost().WithGame();
         var (camera, truck, _) = Build(host, Mode.SmoothFollow);
 
         Drive(host, truck, new Vector3(speed, 0f, 0f), 180);
@@ -83,7 +83,7 @@ public sealed class KestoVehicleCameraTests
     [Fact]
     public void Without_following_the_travel_the_camera_keeps_behind_the_nose_when_reversing()
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost().WithGame();
         var (camera, truck, _) = Build(host, Mode.SmoothFollow);
         camera.smoothFollowSettings.followVelocity = false;
 
@@ -95,7 +95,7 @@ public sealed class KestoVehicleCameraTests
     [Fact]
     public void The_orbit_turns_under_a_drag_and_its_zoom_and_pitch_stop_at_their_limits()
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost().WithGame();
         var (camera, truck, _) = Build(host, Mode.MouseOrbit);
         host.Step();
 
@@ -132,7 +132,7 @@ public sealed class KestoVehicleCameraTests
     [Fact]
     public void The_C_key_cycles_the_three_modes_back_to_the_first()
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost().WithGame();
         var (camera, _, _) = Build(host, Mode.SmoothFollow);
         var seen = new List<Mode>();
 
@@ -151,7 +151,7 @@ public sealed class KestoVehicleCameraTests
     [Fact]
     public void Without_a_target_the_moving_modes_leave_the_camera_and_say_so_once()
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost().WithGame();
         var (camera, _, _) = Build(host, Mode.SmoothFollow, withTarget: false);
         var at = camera.Transform.Position;
 
@@ -166,7 +166,7 @@ public sealed class KestoVehicleCameraTests
     [Fact]
     public void A_bank_rising_behind_the_truck_keeps_the_camera_above_the_ground()
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost().WithGame();
         var (camera, _, _) = Build(host, Mode.SmoothFollow);
         var ground = SceneObject.Create("Ground");
         ground.Layer = Layers.NameToLayer("Terrain");
@@ -193,7 +193,7 @@ public sealed class KestoVehicleCameraTests
     [Fact]
     public void A_wall_between_truck_and_camera_pulls_the_camera_in_front_of_it_and_it_eases_back_out()
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost().WithGame();
         var (camera, truck, _) = Build(host, Mode.SmoothFollow);
         var wall = SceneObject.Create("Wall");
         wall.Transform.Position = new Vector3(0f, 3f, -6f);

@@ -45,7 +45,7 @@ public sealed class SmoothFollowOldTests
     [InlineData(1f, 0f)]
     public void A_sideways_drag_turns_the_camera_by_half_its_pixels(float dx, float degrees)
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost().WithGame();
         var camera = Build(host);
 
         Swipe(host, s_free, s_free + new Vector2(dx, 0f));
@@ -57,7 +57,7 @@ public sealed class SmoothFollowOldTests
     [Fact]
     public void Dragging_up_raises_the_camera_to_its_limit_and_down_lowers_it_to_zero()
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost().WithGame();
         var camera = Build(host);
 
         Swipe(host, [.. Enumerable.Range(0, 10).Select(i => s_free + new Vector2(0f, 300f - (i * 30f)))]);
@@ -73,7 +73,7 @@ public sealed class SmoothFollowOldTests
     [InlineData(1200f, 400f)]
     public void A_drag_that_starts_on_a_control_never_moves_the_camera(float x, float y)
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost().WithGame();
         var camera = Build(host);
 
         Swipe(host, new Vector2(x, y), s_free, s_free + new Vector2(40f, -60f));
@@ -84,7 +84,7 @@ public sealed class SmoothFollowOldTests
     [Fact]
     public void Two_fingers_are_not_a_drag()
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost().WithGame();
         var camera = Build(host);
 
         host.Input.TouchDown(1, s_free);
@@ -99,7 +99,7 @@ public sealed class SmoothFollowOldTests
     [Fact]
     public void The_mouse_drags_too_raising_the_camera_the_other_way_round()
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost().WithGame();
         var camera = Build(host);
 
         host.Input.SetMouse(s_free);
@@ -117,7 +117,7 @@ public sealed class SmoothFollowOldTests
     [Fact]
     public void The_camera_eases_behind_the_target_at_the_offsets()
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost().WithGame();
         var camera = Build(host);
         var walker = SceneObject.FindWithTag(SmoothFollowOld.ViewTag)!.Transform;
         walker.Position = new Vector3(5f, 1f, 5f);
@@ -136,7 +136,7 @@ public sealed class SmoothFollowOldTests
     [InlineData(true)]
     public void A_camera_that_starts_low_or_beside_a_box_still_comes_out_behind_the_walker(bool besideBox)
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost().WithGame();
         var camera = Build(host);
         var ground = SceneObject.Create("Ground");
         ground.Layer = Layers.NameToLayer("Terrain");
@@ -163,7 +163,7 @@ public sealed class SmoothFollowOldTests
     [Fact]
     public void Without_a_target_the_camera_stays_while_drags_still_count()
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost().WithGame();
         var camera = Build(host, withView: false);
         var at = camera.Transform.Position;
 

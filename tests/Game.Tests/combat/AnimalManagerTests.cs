@@ -35,7 +35,7 @@ public sealed class AnimalManagerTests
     [MemberData(nameof(Species))]
     public void Each_species_flinches_falls_calls_and_counts_by_its_own_row(string tag, string? hit, bool backToDefault, string? death, int deathCall, string counter, string? deathLog, int idleCall)
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost().WithGame();
         var scene = Build(host, tag, healthFactor: 50f);
         var (animal, clips, voice) = (scene.Animal, scene.Clips, scene.Voice);
 
@@ -75,7 +75,7 @@ public sealed class AnimalManagerTests
     [Fact]
     public void A_kill_asks_the_active_level_to_check_its_objective()
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost().WithGame();
         AnimalScene scene = null!;
         host.Load("Scene_Gameplay", b =>
         {
@@ -98,7 +98,7 @@ public sealed class AnimalManagerTests
     [InlineData(30f, 3, 10f, false)]
     public void Health_falls_by_the_factor_per_hit_and_the_animal_dies_only_at_zero(float factor, int hits, float left, bool dead)
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost().WithGame();
         var scene = Build(host, "lion", factor);
         for (var i = 0; i < hits; i++)
         {
@@ -112,7 +112,7 @@ public sealed class AnimalManagerTests
     [Fact]
     public void A_hit_on_a_dying_animal_runs_the_death_again_and_a_reactivated_one_starts_alive()
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost().WithGame();
         var scene = Build(host, "elephant", 100f);
         scene.Animal.Damage();
         scene.Animal.Damage();
@@ -129,7 +129,7 @@ public sealed class AnimalManagerTests
     [Fact]
     public void Idle_calls_come_every_few_seconds_and_switching_off_and_on_does_not_double_them()
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost().WithGame();
         var scene = Build(host, "gorilla", 50f);
         host.StepSeconds(10f);
 
@@ -146,7 +146,7 @@ public sealed class AnimalManagerTests
     [Fact]
     public void Without_a_player_sounds_or_animator_a_death_still_hides_nothing_and_throws_nothing()
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost().WithGame();
         AnimalManager animal = null!;
         host.Load("Bare", b =>
         {

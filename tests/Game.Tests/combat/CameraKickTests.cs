@@ -13,7 +13,7 @@ public sealed class CameraKickTests
     [InlineData(1.5f, 4f)]
     public void A_kicked_camera_settles_back_at_the_return_speed_of_the_moment(float sceneAge, float rate)
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost().WithGame();
         var kick = Build(host);
         host.StepSeconds(sceneAge);
         kick.Transform.LocalRotation = EulerMath.FromEuler(10f, 0f, 0f);
@@ -29,7 +29,7 @@ public sealed class CameraKickTests
     [Fact]
     public void The_first_frame_counts_as_a_landing_and_the_gun_dips_for_the_landing_time()
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost().WithGame();
         var kick = Build(host);
         host.Step();
         Assert.True(kick.landState);
@@ -45,7 +45,7 @@ public sealed class CameraKickTests
     [Fact]
     public void The_camera_follows_the_player_smoothly_and_starts_at_the_eye_when_switched_on()
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost().WithGame();
         var kick = Build(host);
         var player = kick.playerObj!.Transform;
         host.Step();

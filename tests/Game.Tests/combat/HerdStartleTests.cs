@@ -12,7 +12,7 @@ public sealed class HerdStartleTests
     [Fact]
     public void A_dart_sends_the_herd_mates_within_hearing_running_from_the_one_hit_then_back_to_a_walk()
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost().WithGame();
         var animals = new Dictionary<string, AnimalManager>();
         host.Load("Herd", b =>
         {

@@ -28,7 +28,7 @@ public sealed class ControllersManagerTests
     [Fact]
     public void A_level_started_on_foot_at_its_first_stop_ends_its_first_frame_in_the_truck_at_the_parked_model()
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost().WithGame();
         var f = Start(host);
 
         Assert.Equal(eControllerState.VehicleController, f.Gameplay.selectController);
@@ -50,7 +50,7 @@ public sealed class ControllersManagerTests
     [InlineData(eControllerState.ThirdPersonController, eCheckpoints.Point_of_Interest, eControllerState.VehicleController, "vehicle")]
     public void Each_switch_leaves_exactly_one_rig_active_and_the_new_mode_stored(eControllerState from, eCheckpoints kind, eControllerState to, string rig)
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost().WithGame();
         var f = Start(host);
         f.Checkpoints[0].Checkpoint_Completed();
         f.Gameplay.selectController = from;
@@ -65,7 +65,7 @@ public sealed class ControllersManagerTests
     [Fact]
     public void Reaching_a_hunt_stop_places_the_shooter_at_the_stop_just_reached_and_hides_its_minimap_mark()
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost().WithGame();
         var f = Start(host);
         f.Checkpoints[0].Checkpoint_Completed();
         f.Checkpoints[1].Checkpoint_Completed();
@@ -87,7 +87,7 @@ public sealed class ControllersManagerTests
     [Fact]
     public void Leaving_first_person_puts_every_truck_back_in_its_rest_pose_before_moving_the_rig_to_the_destination()
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost().WithGame();
         var f = Start(host);
         f.TruckBody.Transform.LocalPosition = new Vector3(12f, 3f, 40f);
         f.TruckBody.Transform.LocalRotation = EulerMath.FromEuler(0f, 0f, 170f);
@@ -108,7 +108,7 @@ public sealed class ControllersManagerTests
     [Fact]
     public void A_walk_at_a_look_out_stop_parks_the_truck_where_it_stopped_and_getting_back_in_sets_it_down_there_upright_and_at_rest()
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost().WithGame();
         var f = Start(host);
         f.TruckBody.Transform.LocalPosition = new Vector3(12f, 3f, 40f);
         f.TruckBody.Transform.LocalRotation = EulerMath.FromEuler(0f, 30f, 12f);
@@ -140,7 +140,7 @@ public sealed class ControllersManagerTests
     [Fact]
     public void Respawn_on_a_level_with_a_road_sets_the_truck_down_on_the_road_a_little_behind_where_it_left_it()
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost().WithGame();
         var f = Start(host);
         var road = SceneObject.Create("Road", f.Level.Transform).AddComponent<LevelRoad>();
         for (var x = 0; x <= 200; x += 2)
@@ -161,7 +161,7 @@ public sealed class ControllersManagerTests
     [Fact]
     public void Respawn_at_a_vantage_point_resets_inputs_and_pose_but_leaves_the_rig_where_it_is()
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost().WithGame();
         var f = Start(host);
         var vehicle = f.Manager.truckVehicles[0];
         vehicle.ThrottleInput = 1f;
@@ -187,7 +187,7 @@ public sealed class ControllersManagerTests
     [Fact]
     public void A_second_switch_in_the_same_frame_is_ignored()
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost().WithGame();
         var f = Start(host);
         f.Checkpoints[0].Checkpoint_Completed();
         f.Gameplay.selectController = eControllerState.FirstPersonController;
@@ -208,7 +208,7 @@ public sealed class ControllersManagerTests
     [InlineData(eControllerState.FirstPersonController, false)]
     public void R_respawns_the_truck_only_while_it_is_driven(eControllerState mode, bool respawns)
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost().WithGame();
         var f = Start(host);
         var respawn = SceneObject.Create("Respawn").AddComponent<RespawnControl>();
         respawn.controllers = f.Manager;
@@ -225,7 +225,7 @@ public sealed class ControllersManagerTests
     [Fact]
     public void A_death_while_the_hand_back_is_pending_leaves_one_rig_on_and_one_result()
     {
-        using var host = new HeadlessHost(frameTime: 0.1f);
+        using var host = new HeadlessHost(frameTime: 0.1f).WithGame();
         var f = Start(host);
         f.Checkpoints[0].Checkpoint_Completed();
         f.Checkpoints[1].Checkpoint_Completed();

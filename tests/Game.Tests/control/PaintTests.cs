@@ -41,7 +41,7 @@ public sealed class PaintTests
     [InlineData(4, 4)]
     public void The_stored_paint_numbers_paint_the_truck_body_and_the_pickup(int truckPaint, int pickupPaint)
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost().WithGame();
         Storage.SetInt("TruckSelectedMaterial", truckPaint);
         Storage.SetInt("PickupSelectedMaterial", pickupPaint);
 
@@ -57,7 +57,7 @@ public sealed class PaintTests
     [Fact]
     public void The_special_model_paints_body_and_trailer_from_its_own_lists()
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost().WithGame();
         Storage.SetInt("TruckSelectedMaterial", 2);
 
         var (truck, _, _) = Build(host, vorlan: true);
@@ -72,7 +72,7 @@ public sealed class PaintTests
     [InlineData(int.MaxValue)]
     public void A_paint_number_no_list_holds_paints_with_paint_0_and_says_so(int stored)
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost().WithGame();
         Storage.SetInt("TruckSelectedMaterial", stored);
         Storage.SetInt("PickupSelectedMaterial", stored);
 

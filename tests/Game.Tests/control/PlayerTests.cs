@@ -14,7 +14,7 @@ public sealed class PlayerTests
     [Fact]
     public void Every_activation_starts_a_fresh_phase_with_full_health_and_no_catches()
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost().WithGame();
         var (player, input) = Build(host);
         host.Step();
         player.mShotGorillas = 2;
@@ -34,7 +34,7 @@ public sealed class PlayerTests
     [Fact]
     public void Resetting_the_stats_only_leaves_health_alone()
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost().WithGame();
         var (player, input) = Build(host);
         player.Current_Health = 40f;
         player.mShotDeer = 1;
@@ -56,7 +56,7 @@ public sealed class PlayerTests
     [InlineData(50f, -80f, 130f, false)]
     public void Damage_takes_health_only_while_some_is_left_and_dies_at_zero_or_below(float health, float damage, float expected, bool dies)
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost().WithGame();
         var (player, _) = Build(host);
         player.Current_Health = health;
 
@@ -70,7 +70,7 @@ public sealed class PlayerTests
     [Fact]
     public void Damage_shakes_the_camera_only_while_health_is_left()
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost().WithGame();
         var (player, _) = Build(host);
         var camera = SceneObject.Create("Camera").AddComponent<Camera>();
         player.fps_camera = camera;
@@ -89,7 +89,7 @@ public sealed class PlayerTests
     [Fact]
     public void Counting_kills_is_kept_apart_from_the_species_counters()
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost().WithGame();
         var (player, _) = Build(host);
 
         player.SetKills();
@@ -103,7 +103,7 @@ public sealed class PlayerTests
     [Fact]
     public void Update_level_takes_the_level_being_played_not_the_debug_choice()
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost().WithGame();
         Storage.SetInt("CurrentLevelNo", 2);
         GameplayFixture? fixture = null;
         Player? player = null;
@@ -136,7 +136,7 @@ public sealed class PlayerTests
     [Fact]
     public void Shooting_and_ammo_are_not_part_of_the_player()
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost().WithGame();
         var (player, _) = Build(host);
 
         Assert.Throws<NotImplementedException>(player.Shoot);
@@ -146,7 +146,7 @@ public sealed class PlayerTests
     [Fact]
     public void A_player_without_its_input_record_says_so_and_still_resets()
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost().WithGame();
         Player? player = null;
         host.Load("Scene", b => player = b.Add<Player>("Player"));
 
@@ -157,7 +157,7 @@ public sealed class PlayerTests
     [Fact]
     public void Reading_the_audio_source_adds_one_when_there_is_none()
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost().WithGame();
         var (player, _) = Build(host);
 
         var source = player.Player_Audio_Source;

@@ -45,7 +45,7 @@ public sealed class TruckControlsTests
     [Fact]
     public void The_pedals_set_the_throttle_and_release_lets_it_go()
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost().WithGame();
         var rig = Build(host);
 
         rig.Controls.CarAccelForward(1f);
@@ -65,7 +65,7 @@ public sealed class TruckControlsTests
     [Fact]
     public void The_keyboard_drives_steers_and_handbrakes_and_the_on_screen_wheel_and_pedal_show_it()
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost().WithGame();
         var rig = Build(host);
 
         host.Input.Press(Key.W);
@@ -94,7 +94,7 @@ public sealed class TruckControlsTests
     [Fact]
     public void A_pedal_held_with_the_keyboard_idle_still_drives()
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost().WithGame();
         var rig = Build(host);
 
         rig.Controls.CarAccelForward(1f);
@@ -106,7 +106,7 @@ public sealed class TruckControlsTests
     [Fact]
     public void Without_a_truck_the_controls_say_so_once_and_ignore_the_pedals()
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost().WithGame();
         var rig = Build(host, withTruck: false);
 
         rig.Controls.CarAccelForward(1f);
@@ -123,7 +123,7 @@ public sealed class TruckControlsTests
     [Fact]
     public void The_first_frame_names_the_truck_found()
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost().WithGame();
         Build(host);
 
         Assert.True(host.LogCapture.Contains("****Vehicle control found**** name: Truck"));

@@ -20,7 +20,7 @@ public sealed class TruckSoundTests
     [InlineData(2f, -5f, 2.5f)]
     public void The_pitch_rises_with_the_speed_unclamped(float speed, float maxSpeed, float pitch)
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost().WithGame();
         RigidBody? body = null;
         AudioSource? source = null;
         host.Load("Sound", b =>

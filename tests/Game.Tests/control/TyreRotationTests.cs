@@ -10,7 +10,7 @@ public sealed class TyreRotationTests
     [Fact]
     public void Tyres_roll_with_the_reference_all_the_way_round_and_keep_their_own_steer()
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost().WithGame();
         TyreRotation? rotation = null;
         SceneObject? reference = null, tyre = null;
         host.Load("Tyres", b =>

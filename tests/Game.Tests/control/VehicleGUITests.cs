@@ -18,7 +18,7 @@ public sealed class VehicleGUITests
     [InlineData(1, 1f, -2000f, 0f, "1", "N", "white", -180f, 0f)]
     public void The_gauges_show_speed_gear_needle_and_shift_bar(int gear, float speed, float rpm, float shift, string speedText, string gearText, string color, float angle, float bar)
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost().WithGame();
         VehicleGUI? gui = null;
         GaugeReadings? vehicle = null;
         host.Load("Gauges", b =>
@@ -49,7 +49,7 @@ public sealed class VehicleGUITests
     [Fact]
     public void Without_a_vehicle_the_gauges_keep_their_text_and_say_so_once()
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost().WithGame();
         VehicleGUI? gui = null;
         host.Load("Gauges", b =>
         {

@@ -45,7 +45,7 @@ public sealed class VehicleManagerTests
     [Fact]
     public void The_camera_button_switches_to_the_cab_view_and_back()
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost().WithGame();
         var p = Build(host);
         var first = View(p);
 
@@ -66,7 +66,7 @@ public sealed class VehicleManagerTests
     [Fact]
     public void The_mirror_button_switches_both_mirror_cameras_and_their_frame()
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost().WithGame();
         var p = Build(host);
 
         p.Manager.SwitchCam_SideMirrors();
@@ -83,7 +83,7 @@ public sealed class VehicleManagerTests
     [Fact]
     public void Pause_freezes_the_clock_and_the_touch_steering_and_pauses_the_game_and_resume_undoes_them()
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost().WithGame();
         var p = Build(host);
 
         p.Manager.PauseBtn();
@@ -119,7 +119,7 @@ public sealed class VehicleManagerTests
     [Fact]
     public void A_new_panel_starts_the_clock_again()
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost().WithGame();
         Time.TimeScale = 0f;
         Build(host);
 
@@ -129,7 +129,7 @@ public sealed class VehicleManagerTests
     [Fact]
     public void Home_loads_the_menu_by_its_second_name_and_restart_reloads_the_level()
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost().WithGame();
         host.Scenes.Register("Splash", _ => { });
         host.Scenes.Register("Scene_Menu", b => b.Create("Menu"));
         host.Scenes.RegisterAlias(VehicleManager.HomeSceneName, "Scene_Menu");
@@ -148,7 +148,7 @@ public sealed class VehicleManagerTests
     [Fact]
     public void Home_without_a_menu_scene_stays_and_says_so()
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost().WithGame();
         var p = Build(host);
 
         p.Manager.PauseBtn_To_Home();
@@ -161,7 +161,7 @@ public sealed class VehicleManagerTests
     [Fact]
     public void Without_trucks_the_camera_and_mirror_buttons_only_warn_once()
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost().WithGame();
         var p = Build(host);
         p.Manager.All_trucks = [];
         var before = View(p);

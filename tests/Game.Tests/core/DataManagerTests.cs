@@ -23,7 +23,7 @@ public sealed class DataManagerTests
     [MemberData(nameof(Properties))]
     public void Each_property_reads_zero_when_fresh_and_saves_its_key_at_once(string key, Func<_DataManager, int> read, Action<_DataManager, int> write)
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost().WithGame();
         _DataManager? data = null;
         host.Load("Scene", b => data = b.Add<_DataManager>("Data"));
 
@@ -38,7 +38,7 @@ public sealed class DataManagerTests
     [Fact]
     public void A_level_chosen_for_the_run_stands_in_for_the_stored_one_until_the_game_stores_a_level()
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost().WithGame();
         Storage.SetInt("CurrentLevelNo", 4);
         _DataManager? data = null;
         host.Load("Scene", b => data = b.Add<_DataManager>("Data"));
@@ -55,7 +55,7 @@ public sealed class DataManagerTests
     [InlineData(false, 5)]
     public void Delete_all_data_wipes_the_store_on_its_first_frame_only_when_asked(bool isDeleteData, int expected)
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost().WithGame();
         Storage.SetInt("LevelsUnlocked", 5);
         host.Load("Scene", b => b.Add<DeleteAllData>("Wipe").isDeleteData = isDeleteData);
 
@@ -67,7 +67,7 @@ public sealed class DataManagerTests
     [Fact]
     public void The_store_links_come_from_the_release_settings()
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost().WithGame();
         var defaults = new ReleaseSettings();
         Assert.StartsWith("https://", GlobalStringContainerOstrel.RATEUS, StringComparison.Ordinal);
         Assert.Equal(defaults.MoreAppsUrl, GlobalStringContainerOstrel.MOREAPPS);

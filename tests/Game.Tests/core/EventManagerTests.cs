@@ -60,7 +60,7 @@ public sealed class EventManagerTests
     [Fact]
     public void Raising_with_the_only_subscriber_deactivated_has_no_effect()
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost().WithGame();
         _SoundManager? sounds = null;
         host.Load("Scene", b =>
         {
@@ -79,7 +79,7 @@ public sealed class EventManagerTests
     [Fact]
     public void Leaving_a_scene_leaves_only_the_handlers_that_do_nothing()
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost().WithGame();
         host.Load("Scene_Gameplay", b =>
         {
             GameplayFixture.Build(b, 1);
@@ -96,11 +96,11 @@ public sealed class EventManagerTests
     [Fact]
     public void Each_runtime_has_its_own_events()
     {
-        using var one = new HeadlessHost();
+        using var one = new HeadlessHost().WithGame();
         var calls = 0;
         _EventManager.OnLevelPassed += () => calls++;
 
-        using var two = new HeadlessHost();
+        using var two = new HeadlessHost().WithGame();
         _EventManager.OnLevelPassed.Invoke();
 
         Assert.Equal(0, calls);

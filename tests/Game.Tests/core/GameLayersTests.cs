@@ -17,7 +17,7 @@ public sealed class GameLayersTests
     [InlineData(FirstPersonRig.LayerName)]
     public void Every_layer_the_scenes_use_is_named_in_the_layer_table(string name)
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost().WithGame();
         var layer = Layers.NameToLayer(name);
         Assert.InRange(layer, 0, LayerTable.Count - 1);
         Assert.NotEqual(LayerTable.IgnoreRaycast, layer);

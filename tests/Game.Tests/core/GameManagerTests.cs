@@ -14,7 +14,7 @@ public sealed class GameManagerTests
     [Fact]
     public void Each_manager_is_found_where_it_lives_and_cached()
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost().WithGame();
         _GameManager? gm = null;
         _DataManager? data = null;
         _GameplayManager? gameplay = null;
@@ -45,7 +45,7 @@ public sealed class GameManagerTests
     [Fact]
     public void A_cached_manager_that_was_destroyed_is_still_returned()
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost().WithGame();
         _GameManager? gm = null;
         _SoundManager? sound = null;
         host.Load("Scene", b =>
@@ -66,7 +66,7 @@ public sealed class GameManagerTests
     [Fact]
     public void A_manager_missing_at_first_is_looked_up_again_later()
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost().WithGame();
         _GameManager? gm = null;
         host.Load("Scene", b => gm = b.Add<_GameManager>("Manager"));
         Assert.Null(gm!.mUIController);
@@ -79,7 +79,7 @@ public sealed class GameManagerTests
     [Fact]
     public void Creating_the_next_scene_manager_sets_the_time_scale_back_to_one()
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost().WithGame();
         host.Load("First", b => b.Add<_GameManager>("Manager"));
         Time.TimeScale = 0f;
 
@@ -91,7 +91,7 @@ public sealed class GameManagerTests
     [Fact]
     public void The_plain_test_counts_a_destroyed_object_as_present_and_the_helper_leaves_it_alone()
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost().WithGame();
         SceneObject? destroyed = null;
         host.Load("Scene", b => destroyed = b.Create("Gone"));
         SceneObject.Destroy(destroyed);
@@ -108,7 +108,7 @@ public sealed class GameManagerTests
     [Fact]
     public void The_helper_sets_the_flag_of_a_live_object()
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost().WithGame();
         SceneObject? live = null;
         host.Load("Scene", b => live = b.Create("Live"));
 

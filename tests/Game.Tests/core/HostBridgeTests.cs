@@ -23,7 +23,7 @@ public sealed class HostBridgeTests
     [MemberData(nameof(Messages))]
     public void Each_operation_sends_one_message(Action<HostBridge> send, string expected)
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost().WithGame();
         var connection = Connect(host);
 
         send(HostBridge.Instance);
@@ -34,7 +34,7 @@ public sealed class HostBridgeTests
     [Fact]
     public void Without_a_connection_nothing_is_sent_and_nothing_fails()
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost().WithGame();
         host.Load("Scene", _ => { });
 
         HostBridge.Instance.ClickSelectBtn("GameFailPanel");
@@ -45,7 +45,7 @@ public sealed class HostBridgeTests
     [Fact]
     public void A_reported_key_runs_its_callback_once_per_request_and_a_new_binding_replaces_the_old()
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost().WithGame();
         var connection = Connect(host);
         var first = 0;
         var second = 0;
@@ -66,7 +66,7 @@ public sealed class HostBridgeTests
     [Fact]
     public void An_empty_reward_type_is_an_error_and_sends_nothing()
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost().WithGame();
         var connection = Connect(host);
 
         HostBridge.Instance.ClickWatchAdBtn(string.Empty, () => Assert.Fail("An empty reward type should bind nothing."));
@@ -80,7 +80,7 @@ public sealed class HostBridgeTests
     [Fact]
     public void An_unregistered_key_is_an_error_and_a_key_bound_to_nothing_is_logged()
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost().WithGame();
         var connection = Connect(host);
         HostBridge.Instance.ClickWatchAdBtn("UnlockEveryThing", null);
 
@@ -94,7 +94,7 @@ public sealed class HostBridgeTests
     [Fact]
     public void The_bridge_survives_scene_loads_and_a_copy_placed_in_a_scene_removes_itself()
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost().WithGame();
         host.Load("First", _ => { });
         var first = HostBridge.Instance;
         HostBridge? copy = null;
@@ -109,7 +109,7 @@ public sealed class HostBridgeTests
     [Fact]
     public void Uses_while_a_scene_is_built_share_one_bridge_that_survives_the_next_load()
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost().WithGame();
         HostBridge? first = null;
         HostBridge? second = null;
         host.Load("First", _ =>
@@ -128,7 +128,7 @@ public sealed class HostBridgeTests
     [Fact]
     public void After_its_object_is_destroyed_the_next_use_starts_with_an_empty_registry()
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost().WithGame();
         var connection = Connect(host);
         var granted = 0;
         HostBridge.Instance.ClickWatchAdBtn("UnlockAllSkins", () => granted++);

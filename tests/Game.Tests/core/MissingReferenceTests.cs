@@ -51,7 +51,7 @@ public sealed class MissingReferenceTests
     [MemberData(nameof(Guards))]
     public void A_reference_the_scene_did_not_supply_is_named_once_as_a_warning(Action<SceneBuilder> build, Action act, string warning)
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost().WithGame();
         host.Load("Scene", build);
         host.Step();
 

@@ -20,7 +20,7 @@ public sealed class PauseManagerTests
     [Fact]
     public void Pausing_with_nothing_registered_only_sets_the_flag_and_toggling_flips_it()
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost().WithGame();
         var pause = _PauseManager.Instance;
 
         pause.Pause();
@@ -37,7 +37,7 @@ public sealed class PauseManagerTests
     [InlineData(1, 2, 0)]
     public void Each_registration_is_called_once_per_pause_and_resume(int added, int removed, int expectedCalls)
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost().WithGame();
         var pause = _PauseManager.Instance;
         var p = new Pausable();
         for (var i = 0; i < added; i++)
@@ -61,7 +61,7 @@ public sealed class PauseManagerTests
     [Fact]
     public void Losing_focus_shows_the_paused_label_and_regaining_it_hides_it()
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost().WithGame();
         host.Load("Scene", b => b.Add<AppPaused>("AppPaused"));
         host.Step();
 
@@ -77,7 +77,7 @@ public sealed class PauseManagerTests
     [Fact]
     public void Application_pause_is_logged_and_the_first_run_is_recorded()
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost().WithGame();
         AppPaused? app = null;
         host.Load("Scene", b => app = b.Add<AppPaused>("AppPaused"));
         host.Step();

@@ -21,7 +21,7 @@ public sealed class PersistentSingletonTests
     [Fact]
     public void Instance_without_one_in_the_scene_creates_one_that_survives_scene_loads()
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost().WithGame();
         host.Load("First", _ => { });
 
         var first = _PauseManager.Instance;
@@ -35,7 +35,7 @@ public sealed class PersistentSingletonTests
     [Fact]
     public void Instance_takes_the_one_placed_in_the_scene()
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost().WithGame();
         _EventManager? placed = null;
         host.Load("Scene", b => placed = b.Add<_EventManager>("Events"));
 
@@ -45,7 +45,7 @@ public sealed class PersistentSingletonTests
     [Fact]
     public void A_copy_in_a_later_scene_destroys_its_own_object_and_the_first_keeps_its_state()
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost().WithGame();
         _PauseManager? first = null;
         _PauseManager? copy = null;
         var pausable = new Pausable();
@@ -64,7 +64,7 @@ public sealed class PersistentSingletonTests
     [Fact]
     public void Instance_after_the_stored_one_was_destroyed_creates_a_new_one()
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost().WithGame();
         host.Load("Scene", _ => { });
         var first = _SceneManager.Instance;
 
@@ -79,7 +79,7 @@ public sealed class PersistentSingletonTests
     [Fact]
     public void An_instance_first_asked_for_while_a_scene_is_built_survives_the_next_load()
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost().WithGame();
         _PauseManager? first = null;
         host.Load("First", _ => first = _PauseManager.Instance);
 
@@ -92,11 +92,11 @@ public sealed class PersistentSingletonTests
     [Fact]
     public void Each_runtime_has_its_own_instances()
     {
-        using var one = new HeadlessHost();
+        using var one = new HeadlessHost().WithGame();
         one.Load("Scene", _ => { });
         var first = _EventManager.Instance;
 
-        using var two = new HeadlessHost();
+        using var two = new HeadlessHost().WithGame();
         two.Load("Scene", _ => { });
 
         Assert.NotSame(first, _EventManager.Instance);

@@ -180,7 +180,7 @@ public sealed class SceneFlowTests
     // and a gameplay scene whose build reports four steps.
     private static HeadlessHost ThreeScenes(out Func<bool> gameplayBuilt, Action<Engine.Persistence.KeyValueStore>? seed = null, bool rethrowExceptions = true)
     {
-        var host = new HeadlessHost(rethrowExceptions: rethrowExceptions);
+        var host = new HeadlessHost(rethrowExceptions: rethrowExceptions).WithGame();
         seed?.Invoke(host.Runtime.Store);
         var built = false;
         host.Scenes.Register(Splash, b =>

@@ -20,7 +20,7 @@ public sealed class SoundManagerTests
     [InlineData(false)]
     public void Passing_replaces_the_shared_clip_keeps_looping_and_lets_one_shots_play_on(bool loop)
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost().WithGame();
         var source = Build(host);
         source.Loop = loop;
         source.Clip = Menu;
@@ -39,7 +39,7 @@ public sealed class SoundManagerTests
     [Fact]
     public void The_failed_sound_never_loops()
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost().WithGame();
         var source = Build(host);
         source.Loop = true;
 
@@ -53,7 +53,7 @@ public sealed class SoundManagerTests
     [Fact]
     public void Two_clips_played_at_once_get_their_own_objects_that_live_as_long_as_their_clips()
     {
-        using var host = new HeadlessHost(frameTime: 0.25f);
+        using var host = new HeadlessHost(frameTime: 0.25f).WithGame();
         host.Load("Scene", b => b.Add<PlayAudioAtPos>("Audio"));
         var player = PlayAudioAtPos.instance!;
 

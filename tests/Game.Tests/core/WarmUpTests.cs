@@ -9,7 +9,7 @@ public sealed class WarmUpTests
     [Fact]
     public void Steps_run_one_a_frame_in_order_after_the_first_frame()
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost().WithGame();
         var ran = new List<int>();
         host.Load("Splash", b => b.Add<WarmUp>("WarmUp").steps.AddRange([() => ran.Add(1), () => ran.Add(2), () => ran.Add(3)]));
         var warm = SceneObject.FindFirst<WarmUp>()!;

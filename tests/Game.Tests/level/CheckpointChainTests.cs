@@ -21,7 +21,7 @@ public sealed class CheckpointChainTests
     [Fact]
     public void The_chain_starts_at_its_first_checkpoint_with_every_other_inactive()
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost().WithGame();
         var f = Start(host);
 
         Assert.Equal([0, 1, 2], f.Chain.checkpoints.Select(c => c.ID));
@@ -34,7 +34,7 @@ public sealed class CheckpointChainTests
     [Fact]
     public void Completing_each_checkpoint_moves_the_chain_and_the_arrow_on_and_the_last_passes_the_level_once()
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost().WithGame();
         var f = Start(host);
         var passes = 0;
         _EventManager.OnLevelPassed += () => passes++;
@@ -59,7 +59,7 @@ public sealed class CheckpointChainTests
     [Fact]
     public void Update_checkpoint_completes_only_a_reached_checkpoint_and_a_second_completion_repeats_the_same_step()
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost().WithGame();
         var f = Start(host);
 
         f.Checkpoints[0].Update_Checkpoint();
@@ -79,7 +79,7 @@ public sealed class CheckpointChainTests
     [Fact]
     public void An_arrow_keeps_a_target_set_in_the_editor_and_one_without_picks_up_the_current_waypoint()
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost().WithGame();
         ChainFixture? f = null;
         ArrowLookAt? preset = null;
         var mark = new SceneObject("Mark");
@@ -101,7 +101,7 @@ public sealed class CheckpointChainTests
     [Fact]
     public void A_marker_inside_a_checkpoint_finds_its_chain()
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost().WithGame();
         ChainFixture? f = null;
         Checkpoint_Behaviour? inside = null;
         Checkpoint_Behaviour? stray = null;

@@ -56,7 +56,7 @@ public sealed class CollisionRulesTests
     [MemberData(nameof(OnceOnlyRules))]
     public void Each_rule_raises_its_result_once_however_often_it_is_met(string rule)
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost().WithGame();
         SceneObject truck = null!;
         var zones = new List<SceneObject>();
         host.Load("Rules", b =>
@@ -120,7 +120,7 @@ public sealed class CollisionRulesTests
     [InlineData("Untagged", 0)]
     public void Water_fails_the_level_for_the_player_and_their_vehicle_only(string tag, int expected)
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost().WithGame();
         SceneObject visitor = null!;
         SceneObject water = null!;
         host.Load("Pond", b =>
@@ -143,7 +143,7 @@ public sealed class CollisionRulesTests
     [Fact]
     public void A_trigger_with_a_tag_no_rule_knows_changes_nothing()
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost().WithGame();
         SceneObject truck = null!;
         SceneObject odd = null!;
         ChainFixture chain = null!;
@@ -171,7 +171,7 @@ public sealed class CollisionRulesTests
     [Fact]
     public void A_checkpoint_trigger_with_no_checkpoint_above_it_logs_and_changes_nothing()
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost().WithGame();
         SceneObject truck = null!;
         SceneObject stray = null!;
         ChainFixture chain = null!;
@@ -195,7 +195,7 @@ public sealed class CollisionRulesTests
     [Fact]
     public void Driving_into_a_hunt_stop_sends_the_player_out_at_that_stop()
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost().WithGame();
         ChainFixture f = null!;
         host.Load("Rules", b => f = ChainFixture.Build(b, ["checkpoint_2", "checkpoint_3"]));
         host.Step();
@@ -216,7 +216,7 @@ public sealed class CollisionRulesTests
     [Fact]
     public void A_civilian_stops_in_idle_while_the_truck_is_close_ahead_and_walks_on_once_it_has_gone()
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost().WithGame();
         SceneObject truck = null!;
         _HumanManager civilian = null!;
         host.Load("Street", b =>
@@ -266,7 +266,7 @@ public sealed class CollisionRulesTests
     // Seconds from the touch until the car drives on, in steps of 0.1 s.
     private static float TrafficWait()
     {
-        using var host = new HeadlessHost(frameTime: 0.1f);
+        using var host = new HeadlessHost(frameTime: 0.1f).WithGame();
         SceneObject truck = null!;
         SceneObject car = null!;
         WaypointMover mover = null!;
@@ -303,7 +303,7 @@ public sealed class CollisionRulesTests
     [InlineData(10f, 25f, false, 35f, true, "pickup")]
     public void A_health_item_heals_up_to_the_maximum_and_is_used_up_unless_health_is_full(float health, float add, bool remove, float after, bool stays, string sound)
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost().WithGame();
         FirstPersonPlayer player = null!;
         HealthPickup item = null!;
         host.Load("Hunt", b =>
@@ -331,7 +331,7 @@ public sealed class CollisionRulesTests
     [Fact]
     public void An_elevator_crushes_the_on_foot_player_once_and_the_death_fails_the_level()
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost().WithGame();
         SceneObject walker = null!;
         ElevatorCrushCollider crusher = null!;
         host.Load("Lift", b =>
@@ -367,7 +367,7 @@ public sealed class CollisionRulesTests
     [Fact]
     public void A_danger_zone_counts_down_while_the_truck_stays_and_winds_back_and_clears_its_warning_when_it_leaves()
     {
-        using var host = new HeadlessHost(frameTime: 0.05f);
+        using var host = new HeadlessHost(frameTime: 0.05f).WithGame();
         SceneObject truck = null!;
         DangerZoneManager zone = null!;
         Label text = null!;
@@ -403,7 +403,7 @@ public sealed class CollisionRulesTests
     [Fact]
     public void Touching_the_parked_truck_offers_the_button_back_into_it_until_the_walker_leaves_its_side()
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost().WithGame();
         SceneObject walker = null!;
         SceneObject parked = null!;
         SceneObject button = null!;
@@ -437,7 +437,7 @@ public sealed class CollisionRulesTests
     [Fact]
     public void A_beacon_breathes_wider_with_the_truck_near_and_chimes_when_its_stop_is_reached()
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost().WithGame();
         SceneObject truck = null!;
         SceneObject stop = null!;
         BeaconPulse beacon = null!;

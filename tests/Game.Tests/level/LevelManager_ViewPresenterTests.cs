@@ -26,7 +26,7 @@ public sealed class LevelManager_ViewPresenterTests
     [Fact]
     public void Creation_numbers_the_levels_in_child_order_and_deactivates_them_all()
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost().WithGame();
         GameplayFixture? fixture = null;
         host.Load("Scene", b => fixture = GameplayFixture.Build(b, 3));
 
@@ -39,7 +39,7 @@ public sealed class LevelManager_ViewPresenterTests
     [Fact]
     public void The_first_frame_activates_only_the_stored_level()
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost().WithGame();
         Storage.SetInt("CurrentLevelNo", 4);
         GameplayFixture? fixture = null;
         host.Load("Scene", b => fixture = GameplayFixture.Build(b, 10));
@@ -59,7 +59,7 @@ public sealed class LevelManager_ViewPresenterTests
     [InlineData(-1)]
     public void A_stored_level_outside_the_roster_is_logged_and_the_first_level_is_played(int stored)
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost().WithGame();
         Storage.SetInt("CurrentLevelNo", stored);
         GameplayFixture? fixture = null;
         host.Load("Scene", b => fixture = GameplayFixture.Build(b, 10));
@@ -77,7 +77,7 @@ public sealed class LevelManager_ViewPresenterTests
     [Fact]
     public void Loading_a_level_outside_the_roster_activates_none()
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost().WithGame();
         GameplayFixture? fixture = null;
         host.Load("Scene", b => fixture = GameplayFixture.Build(b, 3));
         host.Step();
@@ -91,7 +91,7 @@ public sealed class LevelManager_ViewPresenterTests
     [Fact]
     public void In_debug_mode_the_editor_choice_wins_over_the_stored_level()
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost().WithGame();
         Storage.SetInt("CurrentLevelNo", 1);
         GameplayFixture? fixture = null;
         host.Load("Scene", b =>
@@ -111,7 +111,7 @@ public sealed class LevelManager_ViewPresenterTests
     [Fact]
     public void The_active_level_is_still_empty_while_the_chosen_level_activates()
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost().WithGame();
         ActivationProbe? probe = null;
         GameplayFixture? fixture = null;
         host.Load("Scene", b =>
@@ -131,7 +131,7 @@ public sealed class LevelManager_ViewPresenterTests
     [Fact]
     public void Updating_the_roster_takes_the_last_activated_level()
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost().WithGame();
         GameplayFixture? fixture = null;
         host.Load("Scene", b => fixture = GameplayFixture.Build(b, 3));
         host.Step();

@@ -14,7 +14,7 @@ public sealed class LevelResultTests
     public void The_first_result_wins_and_nothing_after_it_reports_sounds_stores_or_shows(
         string first, string second, string report, string sound, string panel)
     {
-        using var host = new HeadlessHost(frameTime: 0.1f);
+        using var host = new HeadlessHost(frameTime: 0.1f).WithGame();
         var f = PanelFixture.StartPlaying(host, levelTimer: 2f);
         var passes = 0;
         var failures = 0;

@@ -18,7 +18,7 @@ public sealed class LevelTests
     [Fact]
     public void A_three_second_countdown_takes_its_first_second_a_second_in_then_fills_two_thirds_one_third_and_zero_and_fails_once()
     {
-        using var host = new HeadlessHost(frameTime: 0.25f);
+        using var host = new HeadlessHost(frameTime: 0.25f).WithGame();
         var (fixture, connection) = Start(host, level => level.levelTimer = 3f);
         var failures = CountFailures();
         var cause = LevelFailCause.Unknown;
@@ -46,7 +46,7 @@ public sealed class LevelTests
     [Fact]
     public void In_debug_mode_the_countdown_goes_below_zero_without_failing()
     {
-        using var host = new HeadlessHost(frameTime: 0.25f);
+        using var host = new HeadlessHost(frameTime: 0.25f).WithGame();
         var (fixture, _) = Start(host, level => level.levelTimer = 2f, debug: true);
         var failures = CountFailures();
 
@@ -59,7 +59,7 @@ public sealed class LevelTests
     [Fact]
     public void A_level_passed_in_its_last_second_does_not_fail_on_time_afterwards()
     {
-        using var host = new HeadlessHost(frameTime: 0.25f);
+        using var host = new HeadlessHost(frameTime: 0.25f).WithGame();
         var (fixture, connection) = Start(host, level => level.levelTimer = 2f);
         var failures = CountFailures();
 
@@ -77,7 +77,7 @@ public sealed class LevelTests
     [Fact]
     public void A_pass_after_the_time_out_stores_nothing_and_reports_nothing()
     {
-        using var host = new HeadlessHost(frameTime: 0.25f);
+        using var host = new HeadlessHost(frameTime: 0.25f).WithGame();
         var (fixture, connection) = Start(host, level => level.levelTimer = 2f);
 
         host.StepSeconds(2.5f);
@@ -93,7 +93,7 @@ public sealed class LevelTests
     [Fact]
     public void After_a_failure_by_another_cause_the_countdown_does_not_fail_the_level_again()
     {
-        using var host = new HeadlessHost(frameTime: 0.25f);
+        using var host = new HeadlessHost(frameTime: 0.25f).WithGame();
         var (_, connection) = Start(host, level => level.levelTimer = 2f);
         var failures = CountFailures();
 
@@ -109,7 +109,7 @@ public sealed class LevelTests
     [Fact]
     public void Deactivating_the_level_stops_its_countdown_and_its_handlers()
     {
-        using var host = new HeadlessHost(frameTime: 0.25f);
+        using var host = new HeadlessHost(frameTime: 0.25f).WithGame();
         var (fixture, connection) = Start(host, level => level.levelTimer = 5f);
         var level = fixture.Levels[0];
 
@@ -125,7 +125,7 @@ public sealed class LevelTests
     [Fact]
     public void Activation_starts_at_the_first_checkpoint_kind()
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost().WithGame();
         GameplayFixture? fixture = null;
         host.Load("Scene", b => fixture = GameplayFixture.Build(b, 1));
         fixture!.GameplayManager.currentCheckpoint = eCheckpoints.Rendezvous_Point;
@@ -145,7 +145,7 @@ public sealed class LevelTests
     [InlineData(9, 9, 9)]
     public void Passing_raises_the_unlocked_levels_but_never_lowers_them_or_goes_past_the_last(int stored, int id, int expected)
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost().WithGame();
         Storage.SetInt("LevelsUnlocked", stored);
         Storage.SetInt("CurrentLevelNo", id);
         var (fixture, connection) = Start(host, levelCount: 10);
@@ -168,7 +168,7 @@ public sealed class LevelTests
         var folder = Directory.CreateTempSubdirectory("wildhaul-pass-").FullName;
         using var cleanup = new Cleanup(() => Directory.Delete(folder, recursive: true));
         var storePath = Path.Combine(folder, "store.json");
-        using var host = new HeadlessHost(storePath: storePath);
+        using var host = new HeadlessHost(storePath: storePath).WithGame();
         Storage.SetInt("CurrentLevelNo", 2);
         var (fixture, _) = Start(host, level => level.levelTimer = 60f, levelCount: 3);
         var panel = SceneObject.Create("LevelPassedPanel").AddComponent<LevelComplete_ViewPresenter>();
@@ -198,7 +198,7 @@ public sealed class LevelTests
     [Fact]
     public void Passing_a_player_made_level_keeps_its_own_best_time_and_unlocks_nothing()
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost().WithGame();
         Storage.SetInt("LevelsUnlocked", 2);
         Storage.SetInt("CurrentLevelNo", 0);
         var (fixture, _) = Start(host, level => level.customLevelFile = "canyon.json", levelCount: 1);
@@ -217,7 +217,7 @@ public sealed class LevelTests
     [InlineData(3, false)]
     public void The_objective_holds_only_when_every_count_equals_its_target(int gorillas, bool met)
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost().WithGame();
         var (fixture, _) = Start(host, level => level.animalsToCatch = new Animals { Gorilla = 2, Lion = 1 });
         var player = AddPlayer();
         player.mShotLions = 1;
@@ -232,7 +232,7 @@ public sealed class LevelTests
     [Fact]
     public void Two_catches_that_find_the_objective_met_schedule_two_switches()
     {
-        using var host = new HeadlessHost(frameTime: 0.25f);
+        using var host = new HeadlessHost(frameTime: 0.25f).WithGame();
         var (fixture, _) = Start(host, level => level.animalsToCatch = new Animals { Deer = 1 });
         AddPlayer().mShotDeer = 1;
         var level = fixture.Levels[0];
@@ -253,7 +253,7 @@ public sealed class LevelTests
     [Fact]
     public void Passing_in_the_truck_stops_its_engine_sound()
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost().WithGame();
         var (fixture, _) = Start(host);
         var truck = SceneObject.Create("Truck").AddComponent<TruckVehicle>();
         var engine = truck.SceneObject.AddComponent<AudioSource>();
@@ -269,7 +269,7 @@ public sealed class LevelTests
     [Fact]
     public void Passing_in_the_pickup_switches_its_vehicle_audio_off()
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost().WithGame();
         var (fixture, _) = Start(host);
         var pickup = SceneObject.Create("Pickup").AddComponent<PickupVehicle>();
         var audio = SceneObject.Create("Engine", pickup.Transform).AddComponent<VehicleAudio>();
@@ -283,7 +283,7 @@ public sealed class LevelTests
     [Fact]
     public void A_destroyed_game_manager_is_looked_up_again()
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost().WithGame();
         var (fixture, _) = Start(host);
         var level = fixture.Levels[0];
         Assert.Same(fixture.GameManager, level.mGameManager);
@@ -300,7 +300,7 @@ public sealed class LevelTests
     [InlineData(false)]
     public void Creation_takes_the_chain_below_the_level_only_when_it_is_active(bool chainActive)
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost().WithGame();
         CheckpointManager_ViewPresenter? chain = null;
         GameplayFixture? fixture = null;
         host.Load("Scene_Gameplay", b =>
@@ -318,7 +318,7 @@ public sealed class LevelTests
     [Fact]
     public void A_failure_from_any_cause_is_reported_to_the_host()
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost().WithGame();
         var (_, connection) = Start(host);
 
         _EventManager.OnLevelFailed.Invoke();

@@ -15,7 +15,7 @@ public sealed class WorldBoundaryTests
     [Fact]
     public void A_body_driven_at_the_rim_is_stopped_by_the_wall()
     {
-        using var host = new HeadlessHost(0.02f);
+        using var host = new HeadlessHost(0.02f).WithGame();
         host.Load("World", b => Build(b, withTrack: true));
         var runner = Body(new Vector3(0f, 1f, 0f));
         runner.Velocity = new Vector3(25f, 0f, 0f);
@@ -37,7 +37,7 @@ public sealed class WorldBoundaryTests
     [MemberData(nameof(LostBodies))]
     public void A_body_that_gets_out_is_put_back_on_the_nearest_track_point_upright_and_at_rest(string what, Vector3 start, Vector3 trackPoint)
     {
-        using var host = new HeadlessHost(0.02f);
+        using var host = new HeadlessHost(0.02f).WithGame();
         host.Load("World", b => Build(b, withTrack: true));
         var lost = Body(Vector3.Zero);
         lost.Transform.Position = start;
@@ -57,7 +57,7 @@ public sealed class WorldBoundaryTests
     [Fact]
     public void Without_a_track_a_lost_body_comes_back_inside_the_walls_with_one_warning()
     {
-        using var host = new HeadlessHost(0.02f);
+        using var host = new HeadlessHost(0.02f).WithGame();
         host.Load("World", b => Build(b, withTrack: false));
         var lost = Body(new Vector3(40f, -30f, 0f));
         var nowhere = Body(Vector3.Zero);

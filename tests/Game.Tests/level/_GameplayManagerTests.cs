@@ -11,7 +11,7 @@ public sealed class _GameplayManagerTests
     [InlineData(true, eVehicleSelect.Pickup)]
     public void The_first_frame_puts_the_player_in_the_truck_unless_debugging(bool debug, eVehicleSelect expected)
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost().WithGame();
         _GameplayManager? gameplay = null;
         host.Load("Scene", b =>
         {

@@ -11,7 +11,7 @@ public sealed class BendingBushesTests
 
     private static (HeadlessHost Host, BendingBushes Bushes, Transform Pusher) Build()
     {
-        var host = new HeadlessHost(frameTime: Frame);
+        var host = new HeadlessHost(frameTime: Frame).WithGame();
         BendingBushes bushes = null!;
         Transform pusher = null!;
         host.Load("Bushes", b =>

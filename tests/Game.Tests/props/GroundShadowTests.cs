@@ -12,7 +12,7 @@ public sealed class GroundShadowTests
     // A ramp rising 20 degrees toward +Z, a target above it, and its shadow.
     private static (HeadlessHost Host, Transform Target, GroundShadow Shadow) Build()
     {
-        var host = new HeadlessHost();
+        var host = new HeadlessHost().WithGame();
         Transform target = null!;
         GroundShadow shadow = null!;
         host.Load("Shadow", b =>

@@ -19,7 +19,7 @@ public sealed class PropsTests
     private static (HeadlessHost Host, T Prop) Build<T>(Vector3 at, Action<T, Func<string, Vector3, Transform>> configure)
         where T : Behaviour, new()
     {
-        var host = new HeadlessHost(frameTime: Frame);
+        var host = new HeadlessHost(frameTime: Frame).WithGame();
         T prop = null!;
         host.Load("Props", b =>
         {
@@ -97,7 +97,7 @@ public sealed class PropsTests
     [Fact]
     public void Spinners_turn_at_their_rates_and_one_off_screen_stands_still()
     {
-        using var host = new HeadlessHost(frameTime: Frame);
+        using var host = new HeadlessHost(frameTime: Frame).WithGame();
         Rotate spin = null!;
         RotateObject free = null!;
         RotateObject hidden = null!;
@@ -121,7 +121,7 @@ public sealed class PropsTests
     [Fact]
     public void Linked_objects_follow_the_active_state_and_an_unset_target_is_harmless()
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost().WithGame();
         SceneObject source = null!;
         SceneObject shown = null!;
         SceneObject hidden = null!;
@@ -149,7 +149,7 @@ public sealed class PropsTests
     [InlineData(true, null, 5)]
     public void A_screen_fence_needs_an_orthographic_main_camera(bool orthographic, string? error, int points)
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost().WithGame();
         ScreenEdgeCollider fence = null!;
         host.Load("Props", b =>
         {
@@ -181,7 +181,7 @@ public sealed class PropsTests
     [Fact]
     public void A_gate_holds_the_road_shut_until_its_lever_is_walked_into_on_foot_then_swings_its_bar_up()
     {
-        using var host = new HeadlessHost(frameTime: Frame);
+        using var host = new HeadlessHost(frameTime: Frame).WithGame();
         RoadGate gate = null!;
         SceneObject lever = null!;
         SceneObject barrier = null!;
@@ -231,7 +231,7 @@ public sealed class PropsTests
     [Fact]
     public void A_look_out_keeps_the_herd_off_the_map_until_the_player_on_foot_reaches_its_top()
     {
-        using var host = new HeadlessHost(frameTime: Frame);
+        using var host = new HeadlessHost(frameTime: Frame).WithGame();
         LookoutPost post = null!;
         SceneObject truck = null!;
         SceneObject walker = null!;

@@ -9,7 +9,7 @@ public sealed class FitLabelTests
     [Fact]
     public void A_line_too_wide_for_its_rect_shrinks_to_fit_and_a_short_one_keeps_its_size()
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost().WithGame();
         Label label = null!;
         host.Load("Bar", b =>
         {

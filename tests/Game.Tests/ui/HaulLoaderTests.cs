@@ -10,7 +10,7 @@ public sealed class HaulLoaderTests
     [Fact]
     public void Shown_animals_are_winched_in_from_behind_the_tailgate_one_after_the_other_and_held_while_paused()
     {
-        using var host = new HeadlessHost(frameTime: 0.05f);
+        using var host = new HeadlessHost(frameTime: 0.05f).WithGame();
         HaulLoader loader = null!;
         Transform first = null!, second = null!;
         host.Load("Haul", b =>

@@ -43,7 +43,7 @@ public sealed class OnScreenControlsPresenceTests
     [Fact]
     public void Automatic_controls_fade_after_the_keyboard_or_pad_takes_over_and_come_back_at_a_touch_on_the_view()
     {
-        using var host = new HeadlessHost(frameTime: 0.1f);
+        using var host = new HeadlessHost(frameTime: 0.1f).WithGame();
         var (stick, panel) = Screen(host, OnScreenControlsMode.Automatic);
         Assert.Equal((false, 1f), (stick.Hidden, stick.Opacity));
 
@@ -77,7 +77,7 @@ public sealed class OnScreenControlsPresenceTests
     [InlineData(OnScreenControlsMode.Hidden, true)]
     public void A_chosen_mode_holds_whatever_drives_the_game(OnScreenControlsMode mode, bool hidden)
     {
-        using var host = new HeadlessHost(frameTime: 0.1f);
+        using var host = new HeadlessHost(frameTime: 0.1f).WithGame();
         var (stick, _) = Screen(host, mode);
 
         host.Input.Press(Key.W);

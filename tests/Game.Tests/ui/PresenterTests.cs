@@ -19,7 +19,7 @@ public sealed class PresenterTests
     [InlineData(eControllerState.FirstPersonController, eCheckpoints.Vantage_Point, "VehiclePanel", "FPSPanel")]
     public void Toggle_Button_Switch_shows_the_control_panel_of_the_mode(eControllerState mode, eCheckpoints checkpoint, string before, string after)
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost().WithGame();
         var f = PanelFixture.StartPlaying(host);
         Behaviour[] panels = [f.UI.vehicle_panel!, f.UI.tps_panel!, f.UI.fps_panel!];
         foreach (var panel in panels)
@@ -43,7 +43,7 @@ public sealed class PresenterTests
     [InlineData(true, 0, eCheckpoints.Vantage_Point, -1)]
     public void A_vehicle_back_from_the_hunt_carries_the_levels_animal_group_and_drops_it_when_it_goes(bool pickup, int level, eCheckpoints checkpoint, int shown)
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost().WithGame();
         Storage.SetInt("CurrentLevelNo", level);
         GameplayFixture? fixture = null;
         CaughtAnimalsPresenter? animals = null;
@@ -72,7 +72,7 @@ public sealed class PresenterTests
     [Fact]
     public void The_catch_count_adds_up_the_asked_species_and_counts_no_more_than_asked()
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost().WithGame();
         var f = PanelFixture.StartPlaying(host);
         f.Scene.Levels[0].animalsToCatch = new Animals { Gorilla = 2, Lion = 1 };
         var player = SceneObject.Create("Player");

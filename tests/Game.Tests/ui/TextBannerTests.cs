@@ -22,7 +22,7 @@ public sealed class TextBannerTests
     [Fact]
     public void A_hint_shows_on_its_backing_and_fades_a_few_seconds_after_it_was_enabled_even_while_paused()
     {
-        using var host = new HeadlessHost(frameTime: 0.1f);
+        using var host = new HeadlessHost(frameTime: 0.1f).WithGame();
         TextBanner banner = null!;
         host.Load("Banner", b =>
         {
@@ -47,7 +47,7 @@ public sealed class TextBannerTests
     [Fact]
     public void A_hint_held_while_paused_counts_its_seconds_only_once_the_clock_runs()
     {
-        using var host = new HeadlessHost(frameTime: 0.1f);
+        using var host = new HeadlessHost(frameTime: 0.1f).WithGame();
         TextBanner banner = null!;
         host.Load("Banner", b =>
         {
@@ -68,7 +68,7 @@ public sealed class TextBannerTests
     [Fact]
     public void A_banner_without_text_shows_no_backing()
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost().WithGame();
         TextBanner banner = null!;
         host.Load("Banner", b => banner = Banner(b, 0f));
         host.Step();
@@ -85,7 +85,7 @@ public sealed class TextBannerTests
     [Fact]
     public void F12_says_the_screenshot_is_saved_with_its_file_name_once_the_window_has_taken_it_and_for_two_seconds()
     {
-        using var host = new HeadlessHost(frameTime: 0.1f);
+        using var host = new HeadlessHost(frameTime: 0.1f).WithGame();
         TextBanner toast = null!;
         host.Load("Shortcuts", b =>
         {

@@ -13,7 +13,7 @@ public sealed class _UIControllerTests
     [Fact]
     public void A_level_starts_with_its_objective_panel_which_freezes_the_clock_until_OK()
     {
-        using var host = new HeadlessHost(frameTime: 0.05f);
+        using var host = new HeadlessHost(frameTime: 0.05f).WithGame();
         var f = PanelFixture.Start(host);
         var panel = f.UI.Objective_Panel!;
 
@@ -45,7 +45,7 @@ public sealed class _UIControllerTests
     [InlineData(eVehicleSelect.Pickup)]
     public void Pausing_at_the_wheel_silences_the_vehicle_and_freezes_the_clock_and_resuming_undoes_both(eVehicleSelect vehicle)
     {
-        using var host = new HeadlessHost(frameTime: 0.05f);
+        using var host = new HeadlessHost(frameTime: 0.05f).WithGame();
         var f = PanelFixture.StartPlaying(host);
         var truckSound = SceneObject.Create("Truck").AddComponent<TruckVehicle>().SceneObject.AddComponent<AudioSource>();
         truckSound.Clip = TestClips.Make("engine", 5f);
@@ -78,7 +78,7 @@ public sealed class _UIControllerTests
     [InlineData(false, 1f, "failed", "ClickGameFailPanel")]
     public void A_result_slides_its_panel_in_plays_its_sound_freezes_the_clock_and_reports_once(bool passed, float freezeAfter, string sound, string report)
     {
-        using var host = new HeadlessHost(frameTime: 0.05f);
+        using var host = new HeadlessHost(frameTime: 0.05f).WithGame();
         var f = PanelFixture.StartPlaying(host);
         var panel = passed ? (Behaviour)f.UI.levelPassed_panel! : f.UI.gameOver_panel!;
         var result = passed ? _EventManager.OnLevelPassed : _EventManager.OnLevelFailed;
@@ -105,7 +105,7 @@ public sealed class _UIControllerTests
     [InlineData(9, 0)]
     public void Next_level_stores_the_following_level_and_reloads_the_gameplay_scene(int stored, int expected)
     {
-        using var host = new HeadlessHost(frameTime: 0.05f);
+        using var host = new HeadlessHost(frameTime: 0.05f).WithGame();
         Storage.SetInt("CurrentLevelNo", stored);
         var f = PanelFixture.StartPlaying(host);
         _EventManager.OnLevelPassed.Invoke();
@@ -124,7 +124,7 @@ public sealed class _UIControllerTests
     [Fact]
     public void Restart_on_the_game_over_panel_reloads_the_same_build_index_and_reports_it()
     {
-        using var host = new HeadlessHost(frameTime: 0.05f);
+        using var host = new HeadlessHost(frameTime: 0.05f).WithGame();
         host.Scenes.Register("Splash", _ => { });
         var f = PanelFixture.StartPlaying(host);
         var index = host.Scenes.ActiveSceneBuildIndex;
@@ -142,7 +142,7 @@ public sealed class _UIControllerTests
     [Fact]
     public void The_game_over_panel_says_why_the_level_was_failed_and_keeps_the_first_cause()
     {
-        using var host = new HeadlessHost(frameTime: 0.05f);
+        using var host = new HeadlessHost(frameTime: 0.05f).WithGame();
         var f = PanelFixture.StartPlaying(host);
 
         LevelFailure.Raise(LevelFailCause.Fire);
@@ -155,7 +155,7 @@ public sealed class _UIControllerTests
     [Fact]
     public void Main_menu_stays_in_the_level_while_the_game_has_no_menu_scene()
     {
-        using var host = new HeadlessHost(frameTime: 0.05f);
+        using var host = new HeadlessHost(frameTime: 0.05f).WithGame();
         var f = PanelFixture.StartPlaying(host);
         _EventManager.OnLevelFailed.Invoke();
         host.StepSeconds(1.5f);
@@ -174,7 +174,7 @@ public sealed class _UIControllerTests
     [InlineData("level_failed", false)]
     public void A_result_panel_moved_away_leaves_although_the_clock_is_frozen(string name, bool passed)
     {
-        using var host = new HeadlessHost(frameTime: 0.05f);
+        using var host = new HeadlessHost(frameTime: 0.05f).WithGame();
         var f = PanelFixture.StartPlaying(host);
         (passed ? _EventManager.OnLevelPassed : _EventManager.OnLevelFailed).Invoke();
         host.StepSeconds(1.5f);
@@ -192,7 +192,7 @@ public sealed class _UIControllerTests
     [Fact]
     public void A_failure_while_paused_replaces_the_pause_panel_although_the_clock_is_frozen()
     {
-        using var host = new HeadlessHost(frameTime: 0.05f);
+        using var host = new HeadlessHost(frameTime: 0.05f).WithGame();
         var f = PanelFixture.StartPlaying(host);
         f.UI.Toggle_Pause(true);
         host.StepSeconds(1.5f);
@@ -230,7 +230,7 @@ public sealed class _UIControllerTests
     [InlineData("failed wait aside pause wait", "", 0f)]
     public void Bad_input_ends_in_one_consistent_state(string steps, string onScreen, float timeScale)
     {
-        using var host = new HeadlessHost(frameTime: 0.05f);
+        using var host = new HeadlessHost(frameTime: 0.05f).WithGame();
         var f = PanelFixture.StartPlaying(host);
 
         foreach (var step in steps.Split(' '))
@@ -284,7 +284,7 @@ public sealed class _UIControllerTests
     [InlineData(true)]
     public void Enter_or_A_presses_OK_and_Esc_or_Start_pauses_and_resumes(bool pad)
     {
-        using var host = new HeadlessHost(frameTime: 0.05f);
+        using var host = new HeadlessHost(frameTime: 0.05f).WithGame();
         var f = PanelFixture.Start(host);
         host.StepSeconds(1f);
         void Main() => Push(host, pad, Key.Enter, PadButton.South);
@@ -310,7 +310,7 @@ public sealed class _UIControllerTests
     [Fact]
     public void The_mouse_presses_OK_and_a_touch_presses_pause()
     {
-        using var host = new HeadlessHost(frameTime: 0.05f);
+        using var host = new HeadlessHost(frameTime: 0.05f).WithGame();
         var f = PanelFixture.Start(host);
         host.StepSeconds(1f);
 

@@ -11,7 +11,7 @@ public sealed class DesktopShortcutTests
     [Fact]
     public void The_cursor_is_captured_while_on_freed_by_escape_or_a_frozen_clock_and_taken_back_by_a_click_on_the_view_or_the_clock_running_again()
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost().WithKits();
         CursorCapture capture = null!;
         host.Load("Capture", b => capture = b.Add<CursorCapture>("Capture"));
         host.Step();
@@ -45,7 +45,7 @@ public sealed class DesktopShortcutTests
     [Fact]
     public void A_shortcut_presses_releases_and_clicks_its_button_a_tap_inside_a_frame_included_and_the_mouse_counts_only_while_captured()
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost().WithKits();
         Button button = null!;
         host.Load("Shortcut", b =>
         {

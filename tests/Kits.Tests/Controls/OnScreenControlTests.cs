@@ -13,7 +13,7 @@ public sealed class OnScreenControlTests
     [Fact]
     public void DraggingTheWheelClockwiseSteersRightClampsAtFullLockAndSpringsBack()
     {
-        using var host = new HeadlessHost(frameTime: 0.1f);
+        using var host = new HeadlessHost(frameTime: 0.1f).WithKits();
         SteeringWheel wheel = null!;
         TouchSteering steering = null!;
         host.Load("Wheel", b =>
@@ -47,7 +47,7 @@ public sealed class OnScreenControlTests
     [Fact]
     public void DisablingTouchSteeringLetsGoOfTheAxisButKeepsTheKeyboard()
     {
-        using var host = new HeadlessHost(frameTime: 0.1f);
+        using var host = new HeadlessHost(frameTime: 0.1f).WithKits();
         TouchSteering steering = null!;
         host.Load("Buttons", b => steering = b.Add<TouchSteering>("Steering"));
 
@@ -70,7 +70,7 @@ public sealed class OnScreenControlTests
     [InlineData(300f, 400f, 0.6f, -0.8f)]
     public void TheStickWritesItsDeflectionWithScreenUpAsPositive(float dx, float dy, float x, float y)
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost().WithKits();
         VirtualJoystick stick = null!;
         host.Load("Stick", b => stick = b.Add<VirtualJoystick>("Stick"));
 
@@ -87,7 +87,7 @@ public sealed class OnScreenControlTests
     [Fact]
     public void OnDesktopTheKeysAndTheMouseDriveTheSameAxes()
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost().WithKits();
         host.Load("Sticks", b =>
         {
             b.Add<VirtualJoystick>("Move");
@@ -111,7 +111,7 @@ public sealed class OnScreenControlTests
     [Fact]
     public void ACapturedMouseLooksOnlyFromTheFrameAfterTheCursorIsLocked()
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost().WithKits();
         host.Load("Sticks", b =>
         {
             var look = b.Add<VirtualJoystick>("Look");

@@ -19,7 +19,7 @@ public sealed class ThirdPersonWalkerTests
     [InlineData(Key.D, 0f, 1f, true, true)]
     public void The_walker_goes_where_its_view_points_faces_its_way_and_keeps_to_the_ground(Key key, float x, float z, bool body, bool viewDown)
     {
-        using var host = new HeadlessHost(frameTime: 0.05f);
+        using var host = new HeadlessHost(frameTime: 0.05f).WithKits();
         ThirdPersonWalker walker = null!;
         host.Load("Walk", b =>
         {
@@ -53,7 +53,7 @@ public sealed class ThirdPersonWalkerTests
     [Fact]
     public void Off_the_edge_of_a_deck_the_walker_drops_to_the_ground_even_standing_still()
     {
-        using var host = new HeadlessHost(frameTime: 0.05f);
+        using var host = new HeadlessHost(frameTime: 0.05f).WithKits();
         ThirdPersonWalker walker = null!;
         host.Load("Drop", b =>
         {
@@ -72,7 +72,7 @@ public sealed class ThirdPersonWalkerTests
     [Fact]
     public void A_walker_standing_still_rides_a_lifts_floor_up_and_down()
     {
-        using var host = new HeadlessHost(frameTime: 0.05f);
+        using var host = new HeadlessHost(frameTime: 0.05f).WithKits();
         ThirdPersonWalker walker = null!;
         SceneObject floor = null!;
         host.Load("Lift", b =>

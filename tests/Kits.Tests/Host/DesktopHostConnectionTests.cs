@@ -8,7 +8,7 @@ public sealed class DesktopHostConnectionTests
     [Fact]
     public void EveryMessageIsLoggedAndOnlyRewardsOpenTheOverlay()
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost().WithKits();
         var connection = new DesktopHostConnection();
 
         connection.Invoke("ClickGameWinPanel");
@@ -24,7 +24,7 @@ public sealed class DesktopHostConnectionTests
     [InlineData(10f, 2f, false)]
     public void ARewardIsReportedOnlyWhenTheVideoIsWatchedToTheEnd(float secondsWatched, float? closedAfter, bool rewarded)
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost().WithKits();
         var connection = new DesktopHostConnection { VideoSeconds = 5f };
         var reported = new List<string>();
         connection.KeyReported += reported.Add;
@@ -49,7 +49,7 @@ public sealed class DesktopHostConnectionTests
     [Fact]
     public void TheVideoRunsOnRealTimeWhileTheGameIsFrozen()
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost().WithKits();
         var connection = new DesktopHostConnection { VideoSeconds = 1f };
         var reported = 0;
         connection.KeyReported += _ => reported++;

@@ -11,7 +11,7 @@ public sealed class MinimapTests
     [Fact]
     public void MarkersTurnWithTheTargetHideOnRequestAndPinToTheRim()
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost().WithKits();
         WildHaul.Kits.Minimap.Minimap map = null!;
         MinimapItem ahead = null!;
         MinimapItem far = null!;

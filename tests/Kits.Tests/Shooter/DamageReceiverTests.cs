@@ -28,7 +28,7 @@ public sealed class DamageReceiverTests
     [Fact]
     public void ABarrelSetOffByAnotherHurtsEveryoneNearOnceMore()
     {
-        using var host = new HeadlessHost(frameTime: 0.02f);
+        using var host = new HeadlessHost(frameTime: 0.02f).WithKits();
         ExplosiveObject first = null!;
         var logs = new List<DamageLog>();
         host.Load("Blast", b =>
@@ -58,7 +58,7 @@ public sealed class DamageReceiverTests
     [InlineData(10f, 3, true)]
     public void ABreakableBreaksOnceItsHitPointsRunOut(float damage, int shots, bool broken)
     {
-        using var host = new HeadlessHost(frameTime: 0.02f);
+        using var host = new HeadlessHost(frameTime: 0.02f).WithKits();
         BreakableObject crate = null!;
         host.Load("Crate", b => crate = Receiver<BreakableObject>(b, "Crate", Vector3.Zero));
         host.Step();

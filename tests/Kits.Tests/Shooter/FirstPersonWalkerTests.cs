@@ -14,7 +14,7 @@ public sealed class FirstPersonWalkerTests(ITestOutputHelper output)
     {
         public Fixture(Action<SceneBuilder> world, Vector3 feet, float yaw = 0f)
         {
-            Host = new HeadlessHost(frameTime: 1f / 60f);
+            Host = new HeadlessHost(frameTime: 1f / 60f).WithKits();
             Host.Load("Walk", b =>
             {
                 world(b);

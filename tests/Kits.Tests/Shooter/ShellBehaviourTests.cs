@@ -12,7 +12,7 @@ public sealed class ShellBehaviourTests
     [InlineData(false)]
     public void A_shell_with_no_ground_under_it_is_put_away_once_it_has_dropped_too_far(bool reuse)
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost().WithKits();
         ShellBehaviour shell = null!;
         host.Load("Shell", b =>
         {

@@ -26,7 +26,7 @@ public sealed class ShooterPartsTests
     {
         public Rig(float switchTime = 0.5f)
         {
-            Host = new HeadlessHost(frameTime: 0.02f);
+            Host = new HeadlessHost(frameTime: 0.02f).WithKits();
             Host.Load("Rig", b =>
             {
                 var body = b.Create("Player");

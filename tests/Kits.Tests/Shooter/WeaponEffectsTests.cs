@@ -20,7 +20,7 @@ public sealed class WeaponEffectsTests
     [Fact]
     public void ATracerFliesFromTheMuzzleAndIsPutAwayPastItsRange()
     {
-        using var host = new HeadlessHost(frameTime: 0.02f);
+        using var host = new HeadlessHost(frameTime: 0.02f).WithKits();
         WeaponEffects effects = null!;
         Transform muzzle = null!;
         host.Load("Range", b =>
@@ -50,7 +50,7 @@ public sealed class WeaponEffectsTests
     [Fact]
     public void ATracerGivenAReachStopsWhereTheShotLandedLeavingAThinTrailUpToThere()
     {
-        using var host = new HeadlessHost(frameTime: 0.02f);
+        using var host = new HeadlessHost(frameTime: 0.02f).WithKits();
         WeaponEffects effects = null!;
         Transform muzzle = null!;
         host.Load("Range", b =>
@@ -74,7 +74,7 @@ public sealed class WeaponEffectsTests
     [Fact]
     public void BulletMarksAreReusedOldestFirstAndRemadeWhenTheirSurfaceIsGone()
     {
-        using var host = new HeadlessHost(frameTime: 0.02f);
+        using var host = new HeadlessHost(frameTime: 0.02f).WithKits();
         WeaponEffects effects = null!;
         SceneObject doomed = null!;
         host.Load("Range", b =>
@@ -110,7 +110,7 @@ public sealed class WeaponEffectsTests
     [Fact]
     public void ASpentShellFollowsItsBodyShowsFromItsSecondFrameAndGoesAway()
     {
-        using var host = new HeadlessHost(frameTime: 0.02f);
+        using var host = new HeadlessHost(frameTime: 0.02f).WithKits();
         ShellBehaviour shell = null!;
         SceneObject visual = null!;
         host.Load("Shell", b =>

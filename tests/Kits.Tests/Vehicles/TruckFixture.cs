@@ -12,7 +12,7 @@ internal sealed class TruckFixture : IDisposable
     /// <summary>A plain tilted up toward +z by <paramref name="slopeDegrees"/>; <paramref name="bumps"/> adds rolling ground a metre high.</summary>
     public TruckFixture(float slopeDegrees = 0f, bool pickup = false, bool bumps = false)
     {
-        Host = new HeadlessHost(frameTime: 0.02f);
+        Host = new HeadlessHost(frameTime: 0.02f).WithKits();
         Host.Load("Plain", b =>
         {
             var ground = b.Create("Ground");

@@ -13,7 +13,7 @@ public sealed class WaypointMoverTests
 
     private static (HeadlessHost Host, WaypointMover Mover) Walker(bool loop = true)
     {
-        var host = new HeadlessHost(frameTime: 0.1f);
+        var host = new HeadlessHost(frameTime: 0.1f).WithKits();
         WaypointMover mover = null!;
         host.Load("Path", b =>
         {

@@ -62,7 +62,7 @@ public static class ControlsList
     public static string Markdown()
     {
         var table = new InputSettings();
-        KeyActions.Apply(table, new Dictionary<string, Key>());
+        GameInput.Define(table);
         var text = new StringBuilder("| action | keyboard and mouse | pad |\n|---|---|---|\n");
         foreach (var row in Rows(static a => a.Default, table))
         {

@@ -1,3 +1,5 @@
+using WildHaul.Engine;
+
 namespace WildHaul.Game.core.settings;
 
 /// <summary>
@@ -6,6 +8,9 @@ namespace WildHaul.Game.core.settings;
 /// </summary>
 public static class GameLayers
 {
+    /// <summary>The ghost of the best run, which the mirrors leave out.</summary>
+    public const string Ghost = "TransparentFX";
+
     /// <summary>The animals' bodies.</summary>
     public const string Animal = "animal";
 
@@ -29,4 +34,15 @@ public static class GameLayers
 
     /// <summary>The layer whose breakable, explosive or mine receiver a shot damages, the first one found.</summary>
     public const int ExplosiveTargets = 19;
+
+    /// <summary>Names the game's layers in <paramref name="table"/>.</summary>
+    public static void Define(LayerTable table)
+    {
+        ArgumentNullException.ThrowIfNull(table);
+        table.Define(1, Ghost);
+        table.Define(4, Water);
+        table.Define(8, Animal);
+        table.Define(11, Terrain);
+        table.Define(12, Trigger);
+    }
 }

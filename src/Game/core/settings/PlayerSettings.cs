@@ -4,6 +4,7 @@ using WildHaul.Engine.Devices;
 using WildHaul.Engine.Logging;
 using WildHaul.Engine.Persistence;
 using WildHaul.Engine.Rendering;
+using WildHaul.Kits.Controls;
 
 namespace WildHaul.Game.core.settings;
 
@@ -26,8 +27,6 @@ public sealed class PlayerSettings
 
     private const string KeyPrefix = "key.";
 
-    // The pad's look axis, which the mouse's inversion does not reach.
-    private const string PadLookY = "Joystick Look Y";
     private const string Header = "WildHaul settings: one \"name = value\" per line. The game rewrites this file when a setting changes.";
 
     private static readonly object SlotKey = new();
@@ -180,7 +179,8 @@ public sealed class PlayerSettings
         runtime.Input.MouseSensitivity = MouseSensitivity;
         runtime.Input.InvertMouseY = InvertLook;
         var table = runtime.Input.Settings;
-        if (table.Axis(PadLookY) is { } padLook)
+        // The pad's look axis, which the mouse's inversion does not reach.
+        if (table.Axis(VirtualJoystick.LookY) is { } padLook)
         {
             table.Set(padLook with { Invert = InvertLook });
         }

@@ -1,0 +1,52 @@
+using WildHaul.Engine.Devices;
+using WildHaul.Kits.Controls;
+
+namespace WildHaul.Game.core.settings;
+
+/// <summary>
+/// The game's named buttons and axes: their mouse and pad bindings, and the keys of the buttons no
+/// player rebinds. The keys a player can rebind, and their defaults, are <see cref="KeyActions"/>'.
+/// </summary>
+public static class GameInput
+{
+    /// <summary>Sets every binding of the game in <paramref name="table"/>, with each action's default key.</summary>
+    public static void Define(InputSettings table)
+    {
+        ArgumentNullException.ThrowIfNull(table);
+        table.Set(new AxisBinding("Horizontal") { Pad = PadAxis.LeftX });
+        table.Set(new AxisBinding("Vertical") { Pad = PadAxis.LeftY, PadPositiveTrigger = PadAxis.RightTrigger, PadNegativeTrigger = PadAxis.LeftTrigger });
+        table.Set(new AxisBinding("Mouse X") { Mouse = MouseAxis.X, Sensitivity = 0.1f, Pad = PadAxis.RightX });
+        table.Set(new AxisBinding("Mouse Y") { Mouse = MouseAxis.Y, Sensitivity = 0.1f, Pad = PadAxis.RightY });
+        table.Set(new AxisBinding("Mouse ScrollWheel") { Mouse = MouseAxis.ScrollWheel, Sensitivity = 0.1f });
+        table.Set(new ButtonBinding("Fire1") { Mouse = MouseButton.Left, Pad = PadButton.RightBumper, PadTrigger = PadAxis.RightTrigger });
+        table.Set(new ButtonBinding("Fire2") { Mouse = MouseButton.Right, Pad = PadButton.LeftBumper, PadTrigger = PadAxis.LeftTrigger });
+        table.Set(new ButtonBinding("Jump") { Pad = PadButton.South });
+        table.Set(new ButtonBinding("Handbrake") { Pad = PadButton.West });
+        table.Set(new ButtonBinding("Respawn") { Pad = PadButton.North });
+        table.Set(new ButtonBinding(KeyActions.ChangeCamera) { Pad = PadButton.DpadRight });
+        table.Set(new ButtonBinding(KeyActions.CabView) { Pad = PadButton.DpadUp });
+        table.Set(new ButtonBinding(KeyActions.Mirrors) { Pad = PadButton.DpadDown });
+
+        // On foot.
+        table.Set(new ButtonBinding("Left") { Pad = PadButton.DpadLeft });
+        table.Set(new ButtonBinding("Right") { Pad = PadButton.DpadRight });
+        table.Set(new ButtonBinding("Forward") { Pad = PadButton.DpadUp });
+        table.Set(new ButtonBinding("Back") { Pad = PadButton.DpadDown });
+        table.Set(new ButtonBinding("Reload") { Pad = PadButton.West });
+        table.Set(new ButtonBinding("Fire Mode") { Key = Key.B, Pad = PadButton.North });
+        table.Set(new ButtonBinding("Crouch") { Pad = PadButton.RightStick });
+        table.Set(new ButtonBinding("Prone") { Key = Key.X });
+        table.Set(new ButtonBinding("Sprint") { Pad = PadButton.LeftStick });
+        table.Set(new ButtonBinding("Lean Left") { Key = Key.Q });
+        table.Set(new ButtonBinding("Lean Right") { Key = Key.E });
+        table.Set(new ButtonBinding("Bullet Time") { Key = Key.T });
+        table.Set(new ButtonBinding("Select Next Weapon") { Key = Key.PageUp });
+        table.Set(new ButtonBinding("Select Previous Weapon") { Key = Key.PageDown });
+        table.Set(new AxisBinding(VirtualJoystick.MoveX) { Pad = PadAxis.LeftX });
+        table.Set(new AxisBinding(VirtualJoystick.MoveY) { Pad = PadAxis.LeftY });
+        table.Set(new AxisBinding(VirtualJoystick.LookX) { Pad = PadAxis.RightX });
+        table.Set(new AxisBinding(VirtualJoystick.LookY) { Pad = PadAxis.RightY });
+        table.Set(new AxisBinding("Mouse Scroll Wheel") { Mouse = MouseAxis.ScrollWheel, Sensitivity = 0.1f });
+        KeyActions.Apply(table, new Dictionary<string, Key>());
+    }
+}
