@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using Raylib_cs;
 using WildHaul.Engine.Persistence;
@@ -43,6 +44,7 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
     private readonly GpuTextureCache _textures = new();
     private readonly GpuRenderTargets _targets = new();
     private readonly List<Camera> _cameras = [];
+    private readonly List<EngineRenderTexture> _toKeep = [];
     private readonly Dictionary<(EngineMesh, EngineMaterial), InstanceBatch> _batches = [];
     private readonly List<InstanceBatch> _usedBatches = [];
 
@@ -111,6 +113,7 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
         _frame++;
         _time = (float)runtime.Clock.ElapsedTime;
         Stats.Reset();
+        KeepPictures(runtime);
         var scene = runtime.RenderScene;
         scene.GetCamerasInDrawOrder(_cameras);
         var windowCameras = 0;
@@ -134,6 +137,10 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
             RL.BeginTextureMode(_targets.Target(texture, _frame));
             DrawCamera(camera, scene, texture.Width, texture.Height, intoTexture: true);
             RL.EndTextureMode();
+            if (texture.KeepIn is not null)
+            {
+                _toKeep.Add(texture);
+            }
         }
 
         RL.BeginDrawing();
@@ -232,6 +239,42 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
         }
     }
 
+    // Copied a frame after they were drawn, when the rasterizer has finished them: copied at once, the
+    // copy would wait for it in the middle of the frame.
+    private void KeepPictures(Runtime runtime)
+    {
+        for (var i = 0; i < _toKeep.Count; i++)
+        {
+            var texture = _toKeep[i];
+            if (texture.KeepIn is { } into && _targets.Picture(texture) is { } picture)
+            {
+                var started = Stopwatch.GetTimestamp();
+                Keep(picture, into);
+                runtime.Log.Info($"Kept the picture '{texture.Name}' ({texture.Width} × {texture.Height}) in {Stopwatch.GetElapsedTime(started).TotalMilliseconds:F1} ms.");
+            }
+        }
+
+        _toKeep.Clear();
+    }
+
+    // A framebuffer's rows run bottom to top; the engine's images run top to bottom.
+    private static void Keep(Texture2D picture, WildHaul.Engine.Rendering.Texture into)
+    {
+        var image = RL.LoadImageFromTexture(picture);
+        RL.ImageFlipVertical(ref image);
+        var colors = RL.LoadImageColors(image);
+        var pixels = into.Pixels;
+        for (var i = 0; i < pixels.Length; i++)
+        {
+            var c = colors[i];
+            pixels[i] = new EngineColor(c.R / 255f, c.G / 255f, c.B / 255f, c.A / 255f);
+        }
+
+        RL.UnloadImageColors(colors);
+        RL.UnloadImage(image);
+        into.MarkChanged();
+    }
+
     /// <summary>Draws one camera into the framebuffer bound now: the window's, or a texture of <paramref name="targetWidth"/> × <paramref name="targetHeight"/>.</summary>
     private void DrawCamera(Camera camera, RenderScene scene, int targetWidth, int targetHeight, bool intoTexture)
     {
@@ -244,7 +287,7 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
         }
 
         Stats.Cameras++;
-        var settings = scene.Settings;
+        var settings = camera.Settings ?? scene.Settings;
         RL.BeginScissorMode(x, y, w, h);
         var sky = camera.ClearFlags != CameraClearFlags.SolidColor;
         RL.ClearBackground(RaylibSpace.ToRaylib(sky ? settings.HorizonColor : camera.ClearColor));
@@ -267,9 +310,11 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
         Rlgl.SetMatrixProjection(Projection(camera, w / (float)h));
 
         FillLighting(scene, camera);
+
+        // Mirrors keep to the sky's gradient; a picture taken once to keep draws all of it.
         if (sky && !camera.Orthographic)
         {
-            _sky.Paint(settings, _lighting.ViewPosition, camera.Far * 0.5f, _lighting.SunColor == Vector3.Zero ? Vector3.Zero : _lighting.SunDirection, scene.Sun?.Color ?? EngineColor.White, _time, detail: !intoTexture);
+            _sky.Paint(settings, _lighting.ViewPosition, camera.Far * 0.5f, _lighting.SunColor == Vector3.Zero ? Vector3.Zero : _lighting.SunDirection, (camera.Sun ?? scene.Sun)?.Color ?? EngineColor.White, _time, detail: !intoTexture || camera.TargetTexture?.KeepIn is not null);
         }
 
         _surfaceDetail = settings.SurfaceDetail;
@@ -307,8 +352,8 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
 
     private void FillLighting(RenderScene scene, Camera camera)
     {
-        var settings = scene.Settings;
-        var sun = scene.Sun;
+        var settings = camera.Settings ?? scene.Settings;
+        var sun = camera.Sun ?? scene.Sun;
         if (sun is null)
         {
             _lighting.SunColor = Vector3.Zero;
@@ -411,7 +456,7 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
 
             var world = meshRenderer.Transform.LocalToWorldMatrix;
             var bounds = mesh.Bounds.Transformed(world);
-            if (!frustum.Intersects(bounds) || scene.Settings.BeyondDrawDistance(bounds, eye, camera.Far))
+            if (!frustum.Intersects(bounds) || (camera.Settings ?? scene.Settings).BeyondDrawDistance(bounds, eye, camera.Far))
             {
                 Stats.Culled++;
                 continue;

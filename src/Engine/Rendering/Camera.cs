@@ -46,6 +46,15 @@ public sealed class Camera : Behaviour
     /// <summary>Whether the world's fog shows in this view; a map view from high above wants it off.</summary>
     public bool Fog = true;
 
+    /// <summary>The sky, fog and ambient light this view draws in instead of the scene's: a view of somewhere else (a picture of another country).</summary>
+    public RenderSettings? Settings;
+
+    /// <summary>
+    /// The light this view is lit by instead of the scene's sun. It need not be enabled, and is best left
+    /// disabled, so it lights nothing else.
+    /// </summary>
+    public Light? Sun;
+
     private int _frustumFrame = -1;
     private Frustum _frustum;
 

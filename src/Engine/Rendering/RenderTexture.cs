@@ -21,5 +21,23 @@ public sealed class RenderTexture
 
     public int Height { get; }
 
+    /// <summary>
+    /// A CPU image of the same size that the backend copies every picture drawn here into, upright, and
+    /// marks changed: for a picture that must outlive the view that took it. Headless nothing arrives.
+    /// </summary>
+    public Texture? KeepIn
+    {
+        get;
+        set
+        {
+            if (value is not null && (value.Width != Width || value.Height != Height))
+            {
+                throw new ArgumentException($"'{value.Name}' is {value.Width} × {value.Height}, not {Width} × {Height}.", nameof(value));
+            }
+
+            field = value;
+        }
+    }
+
     public override string ToString() => $"{Name} ({Width} × {Height})";
 }

@@ -62,7 +62,11 @@ internal static class TerrainChunks
         return terrain;
     }
 
-    private static Mesh Chunk(float[,] heights, float cellSize, float halfExtent, int x0, int z0, int sx, int sz, int step, Func<Vector3, Vector3, Color> color, string name)
+    /// <summary>
+    /// One chunk's mesh: the <paramref name="sx"/> × <paramref name="sz"/> cells from sample (<paramref name="x0"/>, <paramref name="z0"/>),
+    /// every <paramref name="step"/>th sample, with its skirt, in the grid's space (sample (0, 0) at the origin).
+    /// </summary>
+    public static Mesh Chunk(float[,] heights, float cellSize, float halfExtent, int x0, int z0, int sx, int sz, int step, Func<Vector3, Vector3, Color> color, string name)
     {
         var b = new MeshBuilder();
         int cols = (sx / step) + 1, rows = (sz / step) + 1;

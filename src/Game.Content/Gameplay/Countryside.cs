@@ -46,12 +46,7 @@ internal static class Countryside
         var s = land.Setting;
         var sun = Daylight.Apply(scene, s.FogDensity, s.SunAngles);
         sun.Color = s.SunColor;
-        var settings = scene.Runtime.RenderScene.Settings;
-        settings.SkyColor = s.SkyColor;
-        settings.HorizonColor = s.HorizonColor;
-        settings.FogColor = s.HorizonColor;
-        settings.AmbientColor = s.Ambient;
-        settings.CloudCover = s.Clouds;
+        Light(scene.Runtime.RenderScene.Settings, s);
 
         // The plants go down first, so the land can be coloured with the shade of their crowns.
         var plants = new Plants(s);
@@ -59,7 +54,7 @@ internal static class Countryside
         // The landmarks' spots are kept clear of trees as the stops are.
         var landmarks = Landmarks.Spots(land, clearings);
         clearings = [.. clearings, .. landmarks.Select(l => l.At)];
-        var bushes = AddVegetation(scene, land, plants, clearings, shade);
+        var bushes = AddVegetation(scene, land, plants, PlantSpots(land, clearings), shade);
         var ground = TerrainChunks.Create(scene, "GameplayTerrain", land.Heights, GameplayTerrain.CellSize, GameplayTerrain.HalfExtent, ChunkCells, s_terrainLods, (p, n) => TerrainColor(land, p.X, p.Z, p.Y, n).Scaled(shade.At(p.X, p.Z)));
         AddWater(scene, land);
         AddTufts(scene, land, plants, clearings);
@@ -70,10 +65,23 @@ internal static class Countryside
     // Metres of water one repeat of its ripples covers.
     private const float WaterTile = 6f;
 
+    /// <summary>The setting's sky, fog and ambient light, over the outdoor daylight's.</summary>
+    public static void Light(RenderSettings settings, LandSetting s)
+    {
+        settings.SkyColor = s.SkyColor;
+        settings.HorizonColor = s.HorizonColor;
+        settings.FogEnabled = true;
+        settings.FogColor = s.HorizonColor;
+        settings.FogDensity = s.FogDensity;
+        settings.AmbientColor = s.Ambient;
+        settings.CloudCover = s.Clouds;
+    }
+
     /// <summary>How far things of the setting stay drawn: where the fog has hidden nearly all of them.</summary>
     public static float FoggedOut(LandSetting s) => MathF.Min(560f, 1.75f / s.FogDensity);
 
-    private static Color TerrainColor(GameplayTerrain land, float x, float z, float height, Vector3 normal)
+    /// <summary>The ground's colour at world (x, z), <paramref name="height"/> high, facing <paramref name="normal"/>, before the shade of crowns.</summary>
+    public static Color TerrainColor(GameplayTerrain land, float x, float z, float height, Vector3 normal)
     {
         var s = land.Setting;
         var dryness = Math.Clamp(s.Dryness + Vector2.Dot(s.DrynessSlope, new Vector2(x, z)) + (0.75f * Noise.Value(x * 0.018f, z * 0.018f)) + (0.25f * Noise.Value(x * 0.09f, z * 0.09f)), 0f, 1f);
@@ -197,7 +205,7 @@ internal static class Countryside
         return false;
     }
 
-    private static Material WaterMaterial(LandSetting s)
+    public static Material WaterMaterial(LandSetting s)
     {
         // The water takes on the colour of the sky above it, and its ripples drift with the wind.
         var mirrored = Color.Lerp(s.Water, Color.Lerp(s.HorizonColor, s.SkyColor, 0.5f), 0.35f).Scaled(1f / DetailTextures.Mean);
@@ -208,12 +216,14 @@ internal static class Countryside
         };
     }
 
-    private static BendingBushes AddVegetation(SceneBuilder scene, GameplayTerrain land, Plants plants, IReadOnlyList<Vector2> clearings, GroundShade shade)
+    /// <summary>
+    /// Where the trees, bushes, reeds and rocks of <paramref name="land"/> stand, in the order they are
+    /// placed: clear of the water, the road and <paramref name="clearings"/>, thick along the road and
+    /// thinner in the back country.
+    /// </summary>
+    public static IEnumerable<PlantSpot> PlantSpots(GameplayTerrain land, IReadOnlyList<Vector2> clearings)
     {
         var s = land.Setting;
-        var wild = scene.Create("Vegetation");
-        var bushes = wild.AddComponent<BendingBushes>();
-        var far = FoggedOut(s);
         var random = new Random(7919 + land.Level.Id);
         var limit = GameplayTerrain.HalfExtent - 4f;
         var attempts = (int)(AttemptsPerKm2 * 4f * limit * limit / 1e6f);
@@ -252,29 +262,49 @@ internal static class Countryside
 
             // Kept clear by its own breadth too, so a big boulder or a wide crown stays off the road.
             var breadth = scale * (kind switch { Plant.Rock => 1.5f, Plant.Bush or Plant.Reeds => 0.8f, _ => 2f });
-            if (!OpenGround(land, p, clearings, RoadClearance + breadth, ClearingRadius + breadth))
+            if (OpenGround(land, p, clearings, RoadClearance + breadth, ClearingRadius + breadth))
             {
-                continue;
+                yield return new PlantSpot(kind, x, z, scale, yaw);
             }
+        }
+    }
 
-            if (kind != Plant.Reeds)
-            {
-                var (crown, up) = kind switch { Plant.Rock => (1.6f, 0.6f), Plant.Bush => (1.3f, 0.5f), _ => (3.2f, 4f) };
-                shade.Add(x, z, crown * scale, up * scale, kind == Plant.Bush ? 0.18f : 0.32f);
-            }
+    /// <summary>Makes <paramref name="o"/> the plant or rock at its spot, drawn as the country draws it: simpler and then a stand-in with distance, out of sight where the fog hides it.</summary>
+    public static void Place(SceneObject o, GameplayTerrain land, Plants plants, PlantSpot spot)
+    {
+        o.Transform.LocalPosition = land.Ground(spot.X, spot.Z, spot.Kind == Plant.Rock ? -0.25f * spot.Scale : -0.1f);
+        o.Transform.LocalEulerAngles = new Vector3(0f, spot.Yaw, 0f);
+        o.Transform.LocalScale = new Vector3(spot.Scale);
+        var renderer = o.AddComponent<MeshRenderer>();
+        var (near, simple, distant) = plants.Meshes(spot.Kind, (int)(Noise.Hash(spot.X * 3.1f, spot.Z * 3.1f) * Plants.Variants));
+        var small = spot.Kind is Plant.Bush or Plant.Reeds;
+        renderer.Mesh = near;
+        renderer.Material = spot.Kind == Plant.Rock ? plants.RockMaterial : plants.PlantMaterial;
+        renderer.Lods = [new MeshLod(simple, small ? SmallFarFrom : FarFrom), new MeshLod(distant, small ? SmallDistantFrom : DistantFrom)];
+        var far = FoggedOut(land.Setting);
+        renderer.DrawDistance = small ? MathF.Min(far, 200f) : far;
+    }
 
-            var o = scene.Create(kind.ToString(), wild);
-            o.Transform.Position = land.Ground(x, z, kind == Plant.Rock ? -0.25f * scale : -0.1f);
-            o.Transform.EulerAngles = new Vector3(0f, yaw, 0f);
-            o.Transform.LocalScale = new Vector3(scale);
-            var renderer = o.AddComponent<MeshRenderer>();
-            var (near, simple, distant) = plants.Meshes(kind, (int)(Noise.Hash(x * 3.1f, z * 3.1f) * Plants.Variants));
-            var small = kind is Plant.Bush or Plant.Reeds;
-            renderer.Mesh = near;
-            renderer.Material = kind == Plant.Rock ? plants.RockMaterial : plants.PlantMaterial;
-            renderer.Lods = [new MeshLod(simple, small ? SmallFarFrom : FarFrom), new MeshLod(distant, small ? SmallDistantFrom : DistantFrom)];
-            renderer.DrawDistance = kind is Plant.Bush or Plant.Reeds ? MathF.Min(far, 200f) : far;
-            switch (kind)
+    /// <summary>Adds the shade <paramref name="spot"/>'s crown or stone throws on the ground; reeds throw none.</summary>
+    public static void Shade(GroundShade shade, PlantSpot spot)
+    {
+        if (spot.Kind != Plant.Reeds)
+        {
+            var (crown, up) = spot.Kind switch { Plant.Rock => (1.6f, 0.6f), Plant.Bush => (1.3f, 0.5f), _ => (3.2f, 4f) };
+            shade.Add(spot.X, spot.Z, crown * spot.Scale, up * spot.Scale, spot.Kind == Plant.Bush ? 0.18f : 0.32f);
+        }
+    }
+
+    private static BendingBushes AddVegetation(SceneBuilder scene, GameplayTerrain land, Plants plants, IEnumerable<PlantSpot> spots, GroundShade shade)
+    {
+        var wild = scene.Create("Vegetation");
+        var bushes = wild.AddComponent<BendingBushes>();
+        foreach (var spot in spots)
+        {
+            Shade(shade, spot);
+            var o = scene.Create(spot.Kind.ToString(), wild);
+            Place(o, land, plants, spot);
+            switch (spot.Kind)
             {
                 case Plant.Bush or Plant.Reeds:
                     bushes.bushes.Add(o.Transform);

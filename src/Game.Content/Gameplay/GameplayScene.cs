@@ -212,8 +212,8 @@ public static class GameplayScene
         return null;
     }
 
-    // The roster plays a stored number beyond its levels as the first level.
-    private static int PlayedLevel(int stored, int count) => stored >= 0 && stored < count ? stored : 0;
+    /// <summary>The index of the level a stored number starts: one beyond the levels starts the first.</summary>
+    internal static int PlayedLevel(int stored, int count) => stored >= 0 && stored < count ? stored : 0;
 
     // Walls a little inside the land's edge, and the road as the track a lost body is put back on.
     private static void AddBoundary(SceneBuilder scene, GameplayTerrain land)

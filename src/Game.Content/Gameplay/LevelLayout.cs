@@ -283,7 +283,7 @@ internal static class LevelLayout
     public static List<Vector2> Route(LevelData level) => RoadLine.Smooth(level.RoadPoints);
 
     // A strip laid on the ground: grassy verges, two wheel ruts and a paler crown between them.
-    private static Mesh RoadMesh(GameplayTerrain land, IReadOnlyList<Vector2> route, string name)
+    public static Mesh RoadMesh(GameplayTerrain land, IReadOnlyList<Vector2> route, string name)
     {
         float[] across = [-1f, -0.72f, -0.4f, 0f, 0.4f, 0.72f, 1f];
         // Raised by the detail texture's mean, which darkens them back to these colours on average.

@@ -3,6 +3,7 @@ using System.Numerics;
 using WildHaul.Engine;
 using WildHaul.Engine.UI;
 using WildHaul.Game.Content.Common;
+using WildHaul.Game.Content.Levels;
 using WildHaul.Game.menu;
 using Color = WildHaul.Engine.Rendering.Color;
 
@@ -20,20 +21,6 @@ internal sealed partial class MenuPanels
     // Sky, horizon and far hills of each level's country, for its preview picture: jungle edge,
     // savanna, river delta, lake shore, rolling hills, rocky plateau, pine forest, boulder fields,
     // meadow and mixed country.
-    private static readonly (Color Top, Color Low, Color Far)[] s_countries =
-    [
-        (new(0.1f, 0.25f, 0.3f), new(0.7f, 0.85f, 0.6f), new(0.15f, 0.4f, 0.2f)),
-        (new(0.16f, 0.2f, 0.42f), new(0.98f, 0.62f, 0.3f), new(0.62f, 0.38f, 0.3f)),
-        (new(0.2f, 0.35f, 0.6f), new(0.85f, 0.8f, 0.6f), new(0.35f, 0.5f, 0.35f)),
-        (new(0.15f, 0.3f, 0.6f), new(0.7f, 0.85f, 0.95f), new(0.3f, 0.45f, 0.5f)),
-        (new(0.25f, 0.45f, 0.8f), new(0.85f, 0.9f, 0.8f), new(0.35f, 0.55f, 0.25f)),
-        (new(0.3f, 0.3f, 0.5f), new(0.95f, 0.7f, 0.45f), new(0.55f, 0.4f, 0.3f)),
-        (new(0.12f, 0.2f, 0.35f), new(0.6f, 0.7f, 0.8f), new(0.12f, 0.3f, 0.2f)),
-        (new(0.35f, 0.35f, 0.45f), new(0.85f, 0.8f, 0.7f), new(0.5f, 0.48f, 0.45f)),
-        (new(0.3f, 0.55f, 0.9f), new(0.9f, 0.95f, 0.85f), new(0.4f, 0.65f, 0.3f)),
-        (new(0.2f, 0.15f, 0.35f), new(0.95f, 0.5f, 0.4f), new(0.45f, 0.3f, 0.35f)),
-    ];
-
     private static readonly string[] s_catches =
     [
         "2 gorillas", "2 lions", "2 crocodiles", "3 hippos", "2 elephants",
@@ -205,12 +192,7 @@ internal sealed partial class MenuPanels
         preview.OutlineThickness = 2f;
         preview.Raycast = false;
         levels.levelRenderImage = preview;
-        levels.levelRenders = new Sprite?[s_countries.Length];
-        for (var i = 0; i < s_countries.Length; i++)
-        {
-            var (top, low, far) = s_countries[i];
-            levels.levelRenders[i] = TitlePicture.Preview(i + 1, top, low, far);
-        }
+        levels.levelRenders = [.. LevelFiles.Shipped.Select(l => LevelPicture.For(l).Sprite)];
 
         objective._objectiveText = MenuUi.Text(scene, box, "_objectiveText", string.Empty, Vector2.Zero, new Vector2(240f, 74f), new Vector2(296f, 120f), 20f, TextAlignment.Left);
         var back = Button(box, "Back", "< LEVELS", s_bottomLeft, new Vector2(24f, -22f), new Vector2(180f, 50f), MenuUi.Neutral, levels.OkPressed_ObjectivePanel);

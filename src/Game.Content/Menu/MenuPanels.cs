@@ -4,6 +4,8 @@ using WildHaul.Engine.SceneManagement;
 using WildHaul.Engine.UI;
 using WildHaul.Game.ads;
 using WildHaul.Game.Content.Common;
+using WildHaul.Game.Content.Gameplay;
+using WildHaul.Game.Content.Levels;
 using WildHaul.Game.core.sceneflow;
 using WildHaul.Game.core.services;
 using WildHaul.Game.menu;
@@ -49,11 +51,29 @@ internal sealed partial class MenuPanels(SceneBuilder scene, SceneObject ui, Men
         consent.TermsPanel = terms;
         BackButtons.Insert(0, refuse);
 
+        // The pictures of the levels are taken while the menu waits; the one of a level about to load goes first.
+        var pictures = scene.Add<PictureTaker>("Level Pictures");
+        pictures.subjects.AddRange(LevelFiles.Shipped.Select(LevelPicture.For));
         var loading = scene.Create("Loading_Image", ui).AddComponent<Image>();
         loading.Stretch();
-        loading.Sprite = TitlePicture.Sprite(1);
         menu.Loading_Image = loading;
+        menu.loadingPicture = () =>
+        {
+            var picture = LevelPicture.For(LevelToLoad(menu.mDataManager));
+            if (!picture.Taken)
+            {
+                pictures.TakeNext(picture);
+            }
+
+            return picture.Sprite;
+        };
     }
+
+    // The level the gameplay scene is about to build: a player's own chosen for this run, else the stored one.
+    private static LevelData LevelToLoad(_DataManager? data) =>
+        _DataManager.RunCustomLevel is { } file && CustomLevels.Find(file) is { } custom
+            ? custom
+            : LevelFiles.Shipped[GameplayScene.PlayedLevel(data?.CurrentLevelNo ?? 0, LevelFiles.Shipped.Count)];
 
     // A button that also clicks, the way every menu button sounds.
     private Button Button(SceneObject parent, string name, string text, Vector2 anchor, Vector2 offset, Vector2 size, Engine.Rendering.Color color, Action onClick) =>

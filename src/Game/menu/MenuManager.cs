@@ -53,6 +53,9 @@ public sealed class MenuManager : Behaviour
     /// <summary>The full-screen picture shown while the gameplay scene loads.</summary>
     public Image? Loading_Image;
 
+    /// <summary>Gives the picture of the level about to load, for <see cref="Loading_Image"/>; without it the image keeps its own.</summary>
+    public Func<Sprite?>? loadingPicture;
+
     private _SoundManager? _soundManager;
     private _DataManager? _dataManager;
 
@@ -132,6 +135,7 @@ public sealed class MenuManager : Behaviour
     {
         if (MissingReference.Check(Loading_Image, this, nameof(Loading_Image)))
         {
+            Loading_Image.Sprite = loadingPicture?.Invoke() ?? Loading_Image.Sprite;
             Loading_Image.SceneObject.SetActive(true);
         }
 

@@ -1,5 +1,6 @@
 using WildHaul.Engine.UI;
 using WildHaul.Game.Content.Levels;
+using WildHaul.Game.Content.Menu;
 using WildHaul.Game.core.services;
 using WildHaul.Game.menu;
 
@@ -54,6 +55,11 @@ public sealed class CustomLevelPageTests : IDisposable
         File.WriteAllText(Path.Combine(Levels, "bad.json"), Shipped);
         page = Open(menu);
         Assert.True(page.playButtons[0]!.Interactable, "A mended file should be playable once the page opens again.");
+
+        // Started, it shows its own country while it loads.
+        page.Play(1);
+        menu.Vehicles.On_Select_Button_Pressed();
+        Assert.Same(LevelPicture.For(CustomLevels.Find("good.json")!).Sprite, menu.Menu.Loading_Image!.Sprite);
     }
 
     [Fact]

@@ -4,6 +4,8 @@ using WildHaul.Engine.Devices;
 using WildHaul.Engine.Logging;
 using WildHaul.Engine.Rendering;
 using WildHaul.Engine.UI;
+using WildHaul.Game.Content.Levels;
+using WildHaul.Game.Content.Menu;
 using WildHaul.Game.core;
 using WildHaul.Game.core.services;
 using WildHaul.Game.core.sceneflow;
@@ -258,6 +260,7 @@ public sealed class MenuSceneTests
         menu.Host.Step(10);
 
         Assert.Equal((level, (int)vehicle, truck), (menu.Arrived!.Value.Level, menu.Arrived.Value.Vehicle, menu.Arrived.Value.Truck));
+        Assert.Same(LevelPicture.For(LevelFiles.Shipped[level]).Sprite, menu.Menu.Loading_Image!.Sprite);
     }
 
     [Fact]
