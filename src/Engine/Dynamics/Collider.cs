@@ -116,15 +116,8 @@ public abstract class Collider : Behaviour
         Binding = null;
     }
 
-    /// <summary>
-    /// Builds now the shapes this collider joins the world with when it stands on its own (not under a
-    /// body), so that joining later only puts them in place: a large terrain's triangles take long enough
-    /// to want a loading step of their own.
-    /// </summary>
-    public void PrepareShapes() => BuildShapesOnce(Vector3.Zero, Quaternion.Identity, Transform.LossyScale, null);
-
     /// <summary>Builds the shapes in the given frame, or hands back the ones built last time in the same frame.</summary>
-    internal void BuildShapesOnce(Vector3 offset, Quaternion rotation, Vector3 scale, List<RigidBodyShape>? into)
+    internal void BuildShapesOnce(Vector3 offset, Quaternion rotation, Vector3 scale, List<RigidBodyShape> into)
     {
         var frame = (offset, rotation, scale);
         if (!_builtValid || _builtFrame != frame)
@@ -135,7 +128,7 @@ public abstract class Collider : Behaviour
             _builtValid = true;
         }
 
-        into?.AddRange(_builtShapes);
+        into.AddRange(_builtShapes);
     }
 
     /// <summary>Volume at unit density, for the body's mass distribution.</summary>

@@ -14,13 +14,16 @@ internal sealed class MeshTriangle(TriangleMesh mesh, int index) : TriangleShape
 
     public override bool LocalRayCast(in JVector origin, in JVector direction, out JVector normal, out float lambda)
     {
-        normal = JVector.Zero;
-        lambda = 0f;
         ref readonly var triangle = ref Mesh.Indices[Index];
         var vertices = Mesh.Vertices;
-        var a = vertices[triangle.IndexA];
-        var b = vertices[triangle.IndexB];
-        var c = vertices[triangle.IndexC];
+        return RayHit(origin, direction, vertices[triangle.IndexA], vertices[triangle.IndexB], vertices[triangle.IndexC], out normal, out lambda);
+    }
+
+    /// <summary>Where a ray meets the front of triangle (a, b, c), edges and corners included.</summary>
+    public static bool RayHit(in JVector origin, in JVector direction, in JVector a, in JVector b, in JVector c, out JVector normal, out float lambda)
+    {
+        normal = JVector.Zero;
+        lambda = 0f;
         var n = (b - a) % (c - a);
         var facing = JVector.Dot(direction, n);
         if (facing >= 0f)

@@ -209,15 +209,17 @@ public sealed partial class PhysicsWorld
         }
 
         _idScratch.Clear();
+        HeightField? field = null;
         foreach (var shape in shapes)
         {
             _idScratch.Add(shape.ShapeId);
+            field ??= shape as HeightField;
         }
 
         _keyScratch.Clear();
         foreach (var key in _arbiters.Keys)
         {
-            if (_idScratch.Contains(key.Key1) || _idScratch.Contains(key.Key2))
+            if (_idScratch.Contains(key.Key1) || _idScratch.Contains(key.Key2) || (field is not null && (field.OwnsTriangleId(key.Key1) || field.OwnsTriangleId(key.Key2))))
             {
                 _keyScratch.Add(key);
             }

@@ -40,12 +40,25 @@ public sealed partial class PhysicsWorld
         var found = float.IsPositiveInfinity(maxDistance)
             ? tree.RayCast(origin, dir, _rayPre, _rayPostClosest, out var proxy, out var normal, out var lambda)
             : tree.RayCast(origin, dir, maxDistance, _rayPre, _rayPostClosest, out proxy, out normal, out lambda);
-        if (!found || proxy is not RigidBodyShape shape || ColliderOf(shape.ShapeId) is not { } collider)
+        var collider = found && proxy is RigidBodyShape shape ? ColliderOf(shape.ShapeId) : null;
+        Vector3 nearestNormal = normal;
+        var nearest = collider is null ? maxDistance : lambda;
+        foreach (var (field, owner) in _fields)
+        {
+            if (Accepts(owner) && field.CastWorldRay(origin, _queryDirection, nearest, out var fieldNormal, out var fieldLambda))
+            {
+                collider = owner;
+                nearest = fieldLambda;
+                nearestNormal = fieldNormal;
+            }
+        }
+
+        if (collider is null)
         {
             return false;
         }
 
-        hit = new RaycastHit(collider, origin + (_queryDirection * lambda), FacingCaster(normal), lambda);
+        hit = new RaycastHit(collider, origin + (_queryDirection * nearest), FacingCaster(nearestNormal), nearest);
         return true;
     }
 
@@ -74,6 +87,14 @@ public sealed partial class PhysicsWorld
         else
         {
             tree.RayCast(origin, dir, maxDistance, _rayPre, _rayPostAll, out _, out _, out _);
+        }
+
+        foreach (var (field, owner) in _fields)
+        {
+            if (Accepts(owner) && field.CastWorldRay(origin, _queryDirection, maxDistance, out var normal, out var lambda))
+            {
+                results.Add(new RaycastHit(owner, origin + (_queryDirection * lambda), FacingCaster(normal), lambda));
+            }
         }
 
         _queryInto = null;
@@ -121,6 +142,14 @@ public sealed partial class PhysicsWorld
             tree.SweepCastSphere(radius, position, dir, maxDistance, _sweepPre, _sweepPostAll, out _, out _, out _, out _, out _);
         }
 
+        foreach (var (field, owner) in _fields)
+        {
+            if (Accepts(owner) && field.SweepSphere(radius, origin, _queryDirection, maxDistance, out var point, out var normal, out var lambda))
+            {
+                results.Add(new RaycastHit(owner, point, lambda > 0f ? FacingCaster(normal) : -_queryDirection, lambda));
+            }
+        }
+
         _queryInto = null;
         results.Sort(s_byDistance);
         return results.Count;
@@ -154,7 +183,7 @@ public sealed partial class PhysicsWorld
         var position = (JVector)center;
         foreach (var proxy in _proxyScratch)
         {
-            if (proxy is not RigidBodyShape { RigidBody: { } host } shape || ColliderOf(shape.ShapeId) is not { } collider || !Accepts(collider) || results.Contains(collider))
+            if (proxy is HeightField || proxy is not RigidBodyShape { RigidBody: { } host } shape || ColliderOf(shape.ShapeId) is not { } collider || !Accepts(collider) || results.Contains(collider))
             {
                 continue;
             }
@@ -168,6 +197,14 @@ public sealed partial class PhysicsWorld
         }
 
         _proxyScratch.Clear();
+        foreach (var (field, owner) in _fields)
+        {
+            if (Accepts(owner) && !results.Contains(owner) && field.OverlapsSphere(center, radius))
+            {
+                results.Add(owner);
+            }
+        }
+
         return results.Count;
     }
 
@@ -225,8 +262,9 @@ public sealed partial class PhysicsWorld
     private bool Accepts(Collider collider) =>
         (_queryMask & (1 << collider.SceneObject.Layer)) != 0 && (_queryTriggers || !collider.IsTrigger);
 
+    // Height fields answer queries on their own, cell by cell, after the tree.
     private bool AcceptsProxy(IDynamicTreeProxy proxy) =>
-        proxy is RigidBodyShape shape && ColliderOf(shape.ShapeId) is { } collider && Accepts(collider);
+        proxy is RigidBodyShape shape and not HeightField && ColliderOf(shape.ShapeId) is { } collider && Accepts(collider);
 
     private Vector3 FacingCaster(JVector normal)
     {

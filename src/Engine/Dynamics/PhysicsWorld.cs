@@ -21,6 +21,8 @@ public sealed partial class PhysicsWorld : IDisposable
     private readonly Dictionary<ulong, Collider> _shapeOwners = [];
     private readonly List<Collider> _statics = [];
     private readonly List<RigidBody> _bodies = [];
+    private readonly List<(HeightField Field, Collider Owner)> _fields = [];
+    private readonly List<Arbiter> _arbiterScratch = [];
 
     // Working lists of a body joining or leaving the world (a pooled cartridge does both every shot).
     private readonly List<Collider> _movingColliders = [];
@@ -31,6 +33,7 @@ public sealed partial class PhysicsWorld : IDisposable
         _runtime = runtime;
         _world = new World { Gravity = new JVector(0f, -9.81f, 0f) };
         _world.NarrowPhaseFilter = new TriggerFilter(this, _world.NarrowPhaseFilter);
+        _world.BroadPhaseFilter = new HeightFieldContacts(this, _world);
 
         // Every callback the per-step path hands out is made once, here.
         _beginCollide = OnBeginCollide;
@@ -119,7 +122,28 @@ public sealed partial class PhysicsWorld : IDisposable
         }
     }
 
-    internal Collider? ColliderOf(ulong shapeId) => _shapeOwners.GetValueOrDefault(shapeId);
+    /// <summary>The collider a shape, or a height field's triangle, belongs to.</summary>
+    internal Collider? ColliderOf(ulong shapeId)
+    {
+        if (_shapeOwners.TryGetValue(shapeId, out var collider))
+        {
+            return collider;
+        }
+
+        foreach (var (field, owner) in _fields)
+        {
+            if (field.OwnsTriangleId(shapeId))
+            {
+                return owner;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>Whether a height field and a shape over it only overlap, one of them being a trigger.</summary>
+    internal bool IsTriggerPair(HeightField field, RigidBodyShape other) =>
+        ColliderOf(field.ShapeId) is { } a && ColliderOf(other.ShapeId) is { } b && (a.IsTrigger || b.IsTrigger);
 
     internal void Attach(Collider collider)
     {
@@ -604,6 +628,10 @@ public sealed partial class PhysicsWorld : IDisposable
         foreach (var shape in shapes)
         {
             _shapeOwners[shape.ShapeId] = collider;
+            if (shape is HeightField field)
+            {
+                _fields.Add((field, collider));
+            }
         }
     }
 
@@ -616,6 +644,14 @@ public sealed partial class PhysicsWorld : IDisposable
         }
 
         ForgetContactsOf(shapes);
+        foreach (var shape in shapes)
+        {
+            if (shape is HeightField field)
+            {
+                DropField(field, host);
+            }
+        }
+
         if (shapes.Count <= FewShapes)
         {
             foreach (var shape in shapes)
@@ -634,6 +670,38 @@ public sealed partial class PhysicsWorld : IDisposable
         }
 
         shapes.Clear();
+    }
+
+    /// <summary>
+    /// The library drops a removed shape's contacts by the shape's id; a height field's are keyed by its
+    /// triangles' ids, so they go here.
+    /// </summary>
+    private void DropField(HeightField field, JBody host)
+    {
+        _arbiterScratch.Clear();
+        foreach (var arbiter in host.Contacts)
+        {
+            var key = arbiter.Handle.Data.Key;
+            if (field.OwnsTriangleId(key.Key1) || field.OwnsTriangleId(key.Key2))
+            {
+                _arbiterScratch.Add(arbiter);
+            }
+        }
+
+        foreach (var arbiter in _arbiterScratch)
+        {
+            _world.Remove(arbiter);
+        }
+
+        _arbiterScratch.Clear();
+        for (var i = 0; i < _fields.Count; i++)
+        {
+            if (_fields[i].Field == field)
+            {
+                _fields.RemoveAt(i);
+                break;
+            }
+        }
     }
 
     private int CountColliders()

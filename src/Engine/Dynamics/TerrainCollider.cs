@@ -8,6 +8,8 @@ namespace WildHaul.Engine.Dynamics;
 /// height, iz·<see cref="CellSize"/>) from the object's position. The object may turn about Y;
 /// its scale is ignored. Each cell is split along its (ix, iz+1)–(ix+1, iz) diagonal, and
 /// <see cref="SampleHeight"/> follows the same triangles, so things placed with it sit on the surface.
+/// In the physics world the grid is one shape, however large: bodies and queries meet only the cells
+/// under and along them, so a big land joins the world at once.
 /// </summary>
 public sealed class TerrainCollider : Collider
 {
@@ -99,45 +101,10 @@ public sealed class TerrainCollider : Collider
 
     internal override void BuildShapes(Vector3 offset, Quaternion rotation, Vector3 scale, List<RigidBodyShape> into)
     {
-        if (_samplesX < 2)
+        if (_samplesX >= 2)
         {
-            return;
+            into.Add(new HeightField(_heights, _samplesX, _samplesZ, _cellSize, _origin, offset, rotation));
         }
-
-        var nx = _samplesX;
-        var nz = _samplesZ;
-        var vertices = new Vector3[nx * nz];
-        for (var iz = 0; iz < nz; iz++)
-        {
-            for (var ix = 0; ix < nx; ix++)
-            {
-                var local = _origin + new Vector3(ix * _cellSize, _heights[(iz * nx) + ix], iz * _cellSize);
-                vertices[(iz * nx) + ix] = offset + Vector3.Transform(local, rotation);
-            }
-        }
-
-        var indices = new int[(nx - 1) * (nz - 1) * 6];
-        var k = 0;
-        for (var iz = 0; iz < nz - 1; iz++)
-        {
-            for (var ix = 0; ix < nx - 1; ix++)
-            {
-                var v00 = (iz * nx) + ix;
-                var v10 = v00 + 1;
-                var v01 = v00 + nx;
-                var v11 = v01 + 1;
-
-                // (b−a)×(c−a) must point up: +Z then +X from a corner does.
-                indices[k++] = v00;
-                indices[k++] = v01;
-                indices[k++] = v10;
-                indices[k++] = v10;
-                indices[k++] = v01;
-                indices[k++] = v11;
-            }
-        }
-
-        MeshCollider.AddTriangles(vertices, indices, into);
     }
 
     /// <summary>World (x, z) in grid cells, and the object's position.</summary>

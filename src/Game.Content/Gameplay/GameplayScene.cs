@@ -69,12 +69,7 @@ public static class GameplayScene
         // The roster activates the stored level on its first frame; only that level's country is built.
         var played = PlayedLevel(store.CurrentLevelNo, levels.Count);
         var land = GameplayTerrain.For(levels[played]);
-        var (bushes, ground) = Countryside.Build(scene, land, LevelLayout.Clearings(levels[played]));
-        yield return 0.45f;
-
-        // The ground's triangles for the physics world are most of the load: made in a step of their own,
-        // not in the frame that switches the scene on.
-        ground.PrepareShapes();
+        var (bushes, _) = Countryside.Build(scene, land, LevelLayout.Clearings(levels[played]));
         yield return 0.6f;
         var roster = LevelLayout.Build(scene, levels, played, land, StartAtHunt);
         if (custom is not null)

@@ -33,44 +33,149 @@ public sealed class TerrainColliderTests
         Assert.Equal(expected, Patch().SampleHeight(x, z), 1e-4f);
     }
 
-    [Fact]
-    public void ShapesPreparedAheadAreTheOnesTheTerrainJoinsWithUnlessItChangesMeanwhile()
-    {
-        using var scene = new PhysicsScene();
-        var prepared = Patch();
-        var changed = Patch();
-        changed.Transform.Position += new Vector3(0f, 0f, 10f);
-        foreach (var terrain in new[] { prepared, changed })
-        {
-            terrain.SceneObject.SetActive(false);
-            terrain.PrepareShapes();
-        }
-
-        changed.SetHeights(new float[,] { { 6f, 6f, 6f }, { 6f, 6f, 6f }, { 6f, 6f, 6f } });
-        prepared.SceneObject.SetActive(true);
-        changed.SceneObject.SetActive(true);
-
-        Assert.True(Physics.Raycast(new Vector3(11.5f, 50f, 21.5f), -Axis.Up, out var onPrepared));
-        Assert.Equal(3.25f, onPrepared.Point.Y, 1e-3f);
-        Assert.True(Physics.Raycast(new Vector3(11.5f, 50f, 31.5f), -Axis.Up, out var onChanged));
-        Assert.Equal(1f + 6f, onChanged.Point.Y, 1e-3f);
-    }
-
-    [Fact]
-    public void RaysLandWhereSampleHeightSays()
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(35f)]
+    public void RaysLandWhereSampleHeightSays(float yaw)
     {
         using var scene = new PhysicsScene();
         var terrain = PhysicsScene.Terrain(16, (x, z) => (0.8f * MathF.Sin(x * 0.7f)) + (0.5f * MathF.Cos(z * 0.4f)));
+        terrain.Transform.EulerAngles = new Vector3(0f, yaw, 0f);
+        terrain.Transform.Position = new Vector3(3f, 1f, -2f);
+        scene.World.SyncTransforms();
 
-        for (var x = -7.5f; x <= 7.5f; x += 0.83f)
+        for (var x = -2.5f; x <= 8.5f; x += 0.83f)
         {
-            for (var z = -7.5f; z <= 7.5f; z += 1.17f)
+            for (var z = -7f; z <= 3f; z += 1.17f)
             {
                 Assert.True(Physics.Raycast(new Vector3(x, 10f, z), -Axis.Up, out var hit), $"A ray down at ({x}, {z}) should hit the terrain.");
                 Assert.Equal(terrain.SampleHeight(x, z), hit.Point.Y, 1e-3f);
                 Assert.True(Vector3.Distance(terrain.SampleNormal(x, z), hit.Normal) < 1e-3f, $"At ({x}, {z}) the hit normal {hit.Normal} should match {terrain.SampleNormal(x, z)}.");
             }
         }
+    }
+
+    [Fact]
+    public void RaysAcrossTheGroundStopAtTheFirstRiseAndMissWhatIsOutOfReach()
+    {
+        using var scene = new PhysicsScene();
+        PhysicsScene.Terrain(30, (x, _) => x > 5f ? 4f : 0f);
+
+        // Low along the ground, the ray meets the step's face (its slope from x = 5 to 6) and nothing sooner.
+        Assert.True(Physics.Raycast(new Vector3(-12f, 1f, 0.3f), Axis.Right, out var hit));
+        Assert.Equal(5.25f, hit.Point.X, 1e-3f);
+        Assert.False(Physics.Raycast(new Vector3(-12f, 1f, 0.3f), Axis.Right, out _, maxDistance: 17f));
+        Assert.False(Physics.Raycast(new Vector3(-12f, 5f, 0.3f), Axis.Right, out _));
+        Assert.False(Physics.Raycast(new Vector3(0.3f, -1f, 0.3f), Axis.Up, out _), "The ground is hit from above only.");
+        Assert.Single(Physics.RaycastAll(new Vector3(-12f, 1f, 0.3f), Vector3.Normalize(new Vector3(1f, -0.02f, 0f))));
+    }
+
+    [Theory]
+    [InlineData(0.3f, 0.4f, 0f)]
+    [InlineData(2f, 3f, 0f)]
+    [InlineData(2f, 3f, 2.5f)]
+    [InlineData(-4.5f, 1.5f, 0f)]
+    public void ASphereCastDownStopsWhereTheSphereTouchesTheGround(float x, float z, float gap)
+    {
+        using var scene = new PhysicsScene();
+        var terrain = PhysicsScene.Terrain(16, (px, pz) => (0.3f * px) + (0.1f * pz));
+        const float Radius = 0.4f;
+        var start = new Vector3(x, 6f, z);
+        var n = terrain.SampleNormal(x, z);
+
+        // Over a plane the sphere's centre stops a radius off it along its normal.
+        var expected = start.Y - terrain.SampleHeight(x, z) - (Radius / n.Y);
+        var reach = gap > 0f ? expected - gap : float.PositiveInfinity;
+        var found = Physics.SphereCast(start, Radius, -Axis.Up, out var hit, reach);
+
+        Assert.Equal(gap == 0f, found);
+        if (found)
+        {
+            Assert.Equal(expected, hit.Distance, 2e-3f);
+            Assert.True(Vector3.Distance(n, hit.Normal) < 2e-3f, $"The hit normal {hit.Normal} should be the ground's {n}.");
+        }
+    }
+
+    [Theory]
+    [InlineData(0f, 0f)]
+    [InlineData(0.5f, 0.5f)]
+    [InlineData(1f, 0.37f)]
+    [InlineData(0.37f, 1f)]
+    public void ABallDroppedOnAVertexAnEdgeOrTheDiagonalStaysOnTop(float x, float z)
+    {
+        using var scene = new PhysicsScene();
+        PhysicsScene.Terrain(8, (px, pz) => 0.05f * ((px * px) + (pz * pz)));
+        var ball = PhysicsScene.Ball("Ball", new Vector3(x, 3f, z), 0.1f);
+        PhysicsScene.Dynamic(ball);
+
+        scene.Steps(150);
+
+        var p = ball.Transform.Position;
+        Assert.True(p.Y > 0f, $"The ball dropped at ({x}, {z}) should rest on the bowl, not fall through to {p}.");
+        Assert.True(p.Y < 0.3f, $"The ball should rest at the bowl's bottom, not hang at {p}.");
+    }
+
+    [Theory]
+    [InlineData(1f, 0f)]
+    [InlineData(0f, 1f)]
+    [InlineData(1f, 1f)]
+    [InlineData(1f, -1f)]
+    public void ABoxPushedOverTheGridsSeamsSlidesOnWithoutHopping(float dx, float dz)
+    {
+        using var scene = new PhysicsScene();
+        var direction = Vector3.Normalize(new Vector3(dx, 0f, dz));
+        PhysicsScene.Terrain(40, (_, _) => 0f);
+        var crate = PhysicsScene.Box("Crate", (-12f * direction) + new Vector3(0.3f, 0.3f, 0.2f), new Vector3(0.9f, 0.5f, 0.7f));
+        var body = PhysicsScene.Dynamic(crate, mass: 30f);
+        body.Friction = 0f;
+        body.FreezeRotation = true;
+        scene.Steps(40);
+
+        // Across cell edges, diagonals and corners the flat ground holds it up and only its friction slows
+        // it: a snag on a seam would throw it up or take more speed than friction can in a step.
+        body.Velocity = 8f * direction;
+        var highest = 0f;
+        var speed = 8f;
+        var sharpestLoss = 0f;
+        for (var i = 0; i < 60; i++)
+        {
+            scene.Steps(1);
+            highest = MathF.Max(highest, crate.Transform.Position.Y);
+            var now = body.Velocity.Length();
+            sharpestLoss = MathF.Max(sharpestLoss, speed - now);
+            speed = now;
+        }
+
+        var travelled = Vector3.Dot(crate.Transform.Position, direction) + 12f;
+        Assert.True(travelled > 4f, $"The crate should have slid over a few cells, not {travelled} m.");
+        Assert.True(highest < 0.25f + 0.01f, $"The crate should stay on the ground, but rose to {highest} m.");
+        Assert.True(sharpestLoss < 0.2f, $"Friction takes about 0.12 m/s a step; a seam took {sharpestLoss} m/s.");
+    }
+
+    [Fact]
+    public void NewHeightsInTheWorldAreWhatBodiesAndRaysMeet()
+    {
+        using var scene = new PhysicsScene();
+        var terrain = PhysicsScene.Terrain(10, (_, _) => 0f);
+        var crate = PhysicsScene.Box("Crate", new Vector3(0.3f, 1f, 0.2f), Vector3.One);
+        PhysicsScene.Dynamic(crate);
+        scene.Steps(60);
+
+        var lower = new float[11, 11];
+        for (var ix = 0; ix <= 10; ix++)
+        {
+            for (var iz = 0; iz <= 10; iz++)
+            {
+                lower[ix, iz] = -2f;
+            }
+        }
+
+        terrain.SetHeights(lower);
+        scene.Steps(80);
+
+        Assert.Equal(-1.5f, crate.Transform.Position.Y, 0.05f);
+        Assert.True(Physics.Raycast(new Vector3(3.3f, 5f, 2.2f), -Axis.Up, out var hit));
+        Assert.Equal(-2f, hit.Point.Y, 1e-3f);
     }
 
     [Fact]
