@@ -109,6 +109,13 @@ public sealed class LevelBot : Behaviour
         }
 
         _submitHeld = false;
+        if (SceneObject.FindFirst<ControllersManager>()?.IsLoadingHaul == true)
+        {
+            Activity = "watching the haul";
+            _stillFor = 0f;
+            return;
+        }
+
         switch (gameplay.selectController)
         {
             case eControllerState.VehicleController:

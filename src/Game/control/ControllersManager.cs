@@ -1,6 +1,8 @@
+using System.Collections;
 using System.Numerics;
 using WildHaul.Engine;
 using WildHaul.Engine.Dynamics;
+using WildHaul.Engine.Scheduling;
 using WildHaul.Game.core;
 using WildHaul.Game.core.services;
 using WildHaul.Game.level;
@@ -30,6 +32,7 @@ public sealed class ControllersManager : Behaviour
     private _GameplayManager? _gameplayManager;
     private _UIController? _uiController;
     private int _lastSwitchFrame = -1;
+    private Routine? _haul;
 
     /// <summary>The first one created in the current runtime.</summary>
     public static ControllersManager? instance
@@ -76,6 +79,12 @@ public sealed class ControllersManager : Behaviour
 
     public MinimapWidget? miniMap;
 
+    /// <summary>Seconds the player stays on foot after the last catch before the truck comes round for the load.</summary>
+    public float haulBeat = 0.5f;
+
+    /// <summary>Whether the player sits in the braked truck, watching the caught animals loaded, until the wheel is handed over.</summary>
+    public bool IsLoadingHaul { get; private set; }
+
     public _GameManager? _Game_Manager => SceneLookup.First(ref _gameManager);
 
     public _GameplayManager? mGameplayManager => SceneLookup.Through(ref _gameplayManager, _Game_Manager, static gm => gm.mGameplayManager);
@@ -95,7 +104,27 @@ public sealed class ControllersManager : Behaviour
         }
 
         _lastSwitchFrame = Time.FrameCount;
+
+        // The truck came round for the load already: this switch only hands the player the wheel.
+        if (IsLoadingHaul)
+        {
+            HoldTruck(false);
+            return;
+        }
+
         Switch();
+    }
+
+    /// <summary>
+    /// Called as the last animal is caught: a moment later the player is put in the truck, which stands
+    /// braked while the caught animals are winched in, until the next switch hands over the wheel.
+    /// </summary>
+    public void Load_Haul()
+    {
+        if (_haul?.IsRunning != true)
+        {
+            _haul = StartRoutine(BringTruckForHaul());
+        }
     }
 
     private void Switch()
@@ -298,6 +327,32 @@ public sealed class ControllersManager : Behaviour
         }
 
         Activate(Vehicle_Controller?.SceneObject, Truck?.mapTarget);
+    }
+
+    private IEnumerator BringTruckForHaul()
+    {
+        yield return new WaitSeconds(haulBeat);
+        var gameplay = mGameplayManager;
+        if (gameplay?.selectController != eControllerState.FirstPersonController || LevelResult.IsDecided)
+        {
+            yield break;
+        }
+
+        _lastSwitchFrame = Time.FrameCount;
+        IntoTruckAfterHunt(gameplay);
+        HoldTruck(true);
+    }
+
+    private void HoldTruck(bool held)
+    {
+        IsLoadingHaul = held;
+        foreach (var controls in truckControls)
+        {
+            if (controls is not null)
+            {
+                controls.Held = held;
+            }
+        }
     }
 
     private void OutToHunt(_GameplayManager gameplay)

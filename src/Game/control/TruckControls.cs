@@ -30,6 +30,26 @@ public sealed class TruckControls : Behaviour
     public WheeledVehicle? Vehicle;
 
     private float _pedal;
+    private bool _held;
+
+    /// <summary>
+    /// While set, the truck stands braked and the driver's controls wait, as the caught animals are
+    /// loaded; a pedal held through it takes effect once the truck is let go.
+    /// </summary>
+    public bool Held
+    {
+        get => _held;
+        set
+        {
+            _held = value;
+            if (Driven is { } truck)
+            {
+                truck.ThrottleInput = 0f;
+                truck.SteerInput = 0f;
+                truck.BrakeInput = value ? 1f : 0f;
+            }
+        }
+    }
 
     /// <summary>The first truck in the scene, looked up again while none is found.</summary>
     public TruckVehicle? TruckControl => SceneLookup.First(ref _truckControl);
@@ -98,7 +118,7 @@ public sealed class TruckControls : Behaviour
 
     protected override void Update()
     {
-        if (Driven is not { } truck)
+        if (Driven is not { } truck || _held)
         {
             return;
         }
@@ -111,7 +131,7 @@ public sealed class TruckControls : Behaviour
     private void Press(float amount)
     {
         _pedal = float.IsFinite(amount) ? amount : 0f;
-        if (Driven is { } truck)
+        if (Driven is { } truck && !_held)
         {
             truck.ThrottleInput = _pedal;
         }

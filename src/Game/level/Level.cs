@@ -11,7 +11,7 @@ namespace WildHaul.Game.level;
 /// <summary>
 /// One level: its time limit, its catch objective and its checkpoint chain. While active it counts down
 /// once a second of game time, reacts to the level results, stores progress when passed, and hands
-/// control back 2 s after the objective is met.
+/// the wheel back 2 s after the objective is met, the caught animals loaded in between.
 /// </summary>
 public sealed class Level : Behaviour
 {
@@ -98,11 +98,15 @@ public sealed class Level : Behaviour
 
     public void Load_Level() => Initialize_Level();
 
-    /// <summary>Called after each catch on the active level: once the objective is met, control changes 2 s later.</summary>
+    /// <summary>
+    /// Called after each catch on the active level: once the objective is met, the truck comes round for
+    /// the caught animals to be loaded, and the player has the wheel 2 s later.
+    /// </summary>
     public void Update_Level()
     {
         if (Check_Objectives())
         {
+            mGameManager?.mControllersManager?.Load_Haul();
             Invoke(nameof(ToggleTimer), ToggleDelay);
         }
     }

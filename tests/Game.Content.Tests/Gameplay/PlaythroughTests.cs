@@ -42,10 +42,21 @@ public sealed class PlaythroughTests(ITestOutputHelper output)
         var phase = eControllerState.ThirdPersonController;
         var played = 0f;
         var walks = 0;
+        var hauls = 0;
+        var loading = false;
         while (played < timer && passed == 0 && failed == 0)
         {
             host.Step();
             played += host.FrameTime * Time.TimeScale;
+
+            // Back in the truck after the hunt, the caught animals are loaded first; then the next stop's objective.
+            if (loading && !controllers.IsLoadingHaul)
+            {
+                hauls++;
+                Assert.Equal(stops[hunt + 1].Objective, ui.CurrentObjective);
+            }
+
+            loading = controllers.IsLoadingHaul;
             var now = gameplay.selectController;
             if (now == eControllerState.VehicleController)
             {
@@ -69,7 +80,7 @@ public sealed class PlaythroughTests(ITestOutputHelper output)
                         Assert.Contains(ui.CurrentObjective, stops.Where(c => c.Kind == eCheckpoints.Vantage_Point).Select(c => c.Objective));
                         break;
                     case eControllerState.VehicleController when phase == eControllerState.FirstPersonController:
-                        Assert.Equal(stops[hunt + 1].Objective, ui.CurrentObjective);
+                        Assert.True(controllers.IsLoadingHaul, "After the hunt the truck should stand for the load.");
                         break;
                     case eControllerState.VehicleController when played > 1f:
                         AssertBackAtTheParkedTruck(controllers);
@@ -86,6 +97,7 @@ public sealed class PlaythroughTests(ITestOutputHelper output)
         Assert.Equal(0, failed);
         Assert.True(level.currentTimer > 0f, "The level should be passed before its clock runs out.");
         Assert.Equal(stops.Count(c => c.Kind == eCheckpoints.Vantage_Point), walks);
+        Assert.Equal(1, hauls);
         Assert.All(level.GetComponentsInChildren<Game.props.RoadGate>(), g => Assert.True(g.isOpen, $"{g.Name} should have been opened on the way."));
         Assert.All(level.GetComponentsInChildren<Game.props.LookoutPost>(), p => Assert.True(p.spotted, $"The herd should have been spotted from {p.Name}."));
         Assert.Equal(land.Bridges.Count, crossed.Count);

@@ -10,6 +10,7 @@ using WildHaul.Game.core.services;
 using WildHaul.Game.level;
 using WildHaul.Game.Tests.level;
 using WildHaul.Kits.Minimap;
+using WildHaul.Kits.Vehicles;
 
 namespace WildHaul.Game.Tests.control;
 
@@ -23,6 +24,17 @@ public sealed class ControllersManagerTests
         host.Load("Rigs", b => fixture = ChainFixture.Build(b, Stops, mode));
         host.Step();
         return fixture!;
+    }
+
+    private static ChainFixture OnFootAtTheHunt(HeadlessHost host)
+    {
+        var f = Start(host);
+        f.Checkpoints[0].Checkpoint_Completed();
+        f.Checkpoints[1].Checkpoint_Completed();
+        f.Gameplay.currentCheckpoint = eCheckpoints.Rendezvous_Point;
+        host.Step();
+        f.Manager.Toggle_Controller();
+        return f;
     }
 
     [Fact]
@@ -223,15 +235,37 @@ public sealed class ControllersManagerTests
     }
 
     [Fact]
+    public void The_last_catch_brings_the_truck_round_braked_for_the_load_and_the_wheel_comes_2_s_after_the_catch()
+    {
+        using var host = new HeadlessHost(frameTime: 0.1f).WithGame();
+        var f = OnFootAtTheHunt(host);
+        var controls = SceneObject.Create("Driving Panel").AddComponent<TruckControls>();
+        var truck = f.TruckBody.GetComponent<TruckVehicle>()!;
+        controls.Vehicle = truck;
+        f.Manager.truckControls = [controls];
+
+        f.Level.Update_Level();
+        host.StepSeconds(0.3f);
+        Assert.Equal("fps", f.ActiveRigs());
+
+        host.StepSeconds(0.3f);
+        Assert.Equal(("vehicle", eControllerState.VehicleController, true), (f.ActiveRigs(), f.Gameplay.selectController, f.Manager.IsLoadingHaul));
+        Near.Assert(ChainFixture.Destination, f.VehicleRig.Transform.Position, 1e-3f, "the truck waits at the hunt stop");
+        host.Input.Press(Key.W);
+        controls.CarAccelForward(1f);
+        host.Step();
+        Assert.Equal((0f, 1f), (truck.ThrottleInput, truck.BrakeInput));
+
+        host.StepSeconds(1.4f);
+        Assert.False(f.Manager.IsLoadingHaul, "Two seconds after the catch the player has the wheel.");
+        Assert.Equal(("vehicle", 1f, 0f), (f.ActiveRigs(), truck.ThrottleInput, truck.BrakeInput));
+    }
+
+    [Fact]
     public void A_death_while_the_hand_back_is_pending_leaves_one_rig_on_and_one_result()
     {
         using var host = new HeadlessHost(frameTime: 0.1f).WithGame();
-        var f = Start(host);
-        f.Checkpoints[0].Checkpoint_Completed();
-        f.Checkpoints[1].Checkpoint_Completed();
-        f.Gameplay.currentCheckpoint = eCheckpoints.Rendezvous_Point;
-        host.Step();
-        f.Manager.Toggle_Controller();
+        var f = OnFootAtTheHunt(host);
         Assert.Equal("fps", f.ActiveRigs());
         var passes = 0;
         var fails = 0;
