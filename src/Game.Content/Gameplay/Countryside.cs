@@ -14,7 +14,7 @@ namespace WildHaul.Game.Content.Gameplay;
 
 /// <summary>
 /// The country round the level being played, in its setting's look: the ground in culled chunks that
-/// grow coarser with distance, coloured by height, slope and shore; the lake and its shallows; trees,
+/// grow coarser with distance, coloured by height, slope and shore; the lakes and rivers; trees,
 /// bushes and rocks that keep clear of the water, the road and the places where the truck, the stops,
 /// the animals and the hazards stand; grass tufts and flowers merged per chunk; the sky and the fog.
 /// </summary>
@@ -103,37 +103,31 @@ internal static class Countryside
         return c.Scaled(speckle * cupped);
     }
 
-    // The water at the lake and along its channels: where the ground dips below it the water shows, so
-    // the lake and every shallow channel get their water and their shoreline from the terrain. Without
-    // channels it need only cover the lake; with them it is laid in tiles, each only over the cells
-    // where the ground comes near the water's height, so the dry land (most of it) draws none and the
-    // tiles out of view are culled.
+    // The water of the level's lakes and rivers: where the ground dips below it the water shows, so
+    // every lake and river gets its water and its shoreline from the terrain. It is laid in tiles, each
+    // only over the cells where the ground comes near the water's height, so the dry land (most of it)
+    // draws none and the tiles out of view are culled.
     private static void AddWater(SceneBuilder scene, GameplayTerrain land)
     {
-        var s = land.Setting;
-        var material = WaterMaterial(s);
-        if (s.ChannelBearings.Length == 0)
+        if (land.Level.Lakes.Count == 0 && land.Level.Rivers.Count == 0)
         {
-            var water = scene.Create("Water");
-            water.Transform.Position = new Vector3(PlayArea.LakeCentre.X, GameplayTerrain.WaterLevel, PlayArea.LakeCentre.Y);
-            var renderer = water.AddComponent<MeshRenderer>();
-            renderer.Mesh = DetailTextures.LaidFlat(Primitives.Cylinder(PlayArea.DryRadius, 0.01f, 48), WaterTile);
-            renderer.Material = material;
-        }
-        else
-        {
-            AddWaterTiles(scene, land, material);
+            return;
         }
 
-        // A vehicle that drives into the deep water meets this, and the level is lost; the shallows are fordable.
-        var centre = PlayArea.LakeCentre;
-        var lake = scene.Create("Lake");
-        lake.Tag = FirstPersonWalker.DefaultWaterTag;
-        lake.Layer = Layers.NameToLayer(GameLayers.Water);
-        lake.Transform.Position = new Vector3(centre.X, GameplayTerrain.WaterLevel - 1.5f, centre.Y);
-        var box = lake.AddComponent<BoxCollider>();
-        box.Size = new Vector3(PlayArea.LakeRadius * 1.4f, 3f, PlayArea.LakeRadius * 1.4f);
-        lake.AddComponent<WaterCollision>();
+        AddWaterTiles(scene, land, WaterMaterial(land.Setting));
+
+        // A vehicle that drives into a lake's deep water meets this, and the level is lost; the
+        // shallows and the rivers are fordable.
+        foreach (var l in land.Level.Lakes)
+        {
+            var lake = scene.Create("Lake");
+            lake.Tag = FirstPersonWalker.DefaultWaterTag;
+            lake.Layer = Layers.NameToLayer(GameLayers.Water);
+            lake.Transform.Position = new Vector3(l.Position.X, GameplayTerrain.WaterLevel - 1.5f, l.Position.Y);
+            var box = lake.AddComponent<BoxCollider>();
+            box.Size = new Vector3(l.Radius * 1.4f, 3f, l.Radius * 1.4f);
+            lake.AddComponent<WaterCollision>();
+        }
     }
 
     // Water cells a few metres across: at the lower picture qualities fog is worked out at the corners,

@@ -7,9 +7,9 @@ using WildHaul.Game.Content.Levels;
 namespace WildHaul.Game.Content.Gameplay;
 
 /// <summary>
-/// The land one level is played on, shaped by its setting round the lake: plains, swells, terraces,
-/// ridges or channels, rising to hills at the rim, with the level's road smoothed into it so the truck
-/// can always follow it. <see cref="SurfaceHeight"/> follows the same triangles the terrain is drawn
+/// The land one level is played on, shaped by its setting: plains, swells, terraces or ridges, down
+/// to the level's lakes and rivers and rising to hills at the rim, with the level's road smoothed into
+/// it so the truck can always follow it. <see cref="SurfaceHeight"/> follows the same triangles the terrain is drawn
 /// and collided with, so whatever stands on it sits on the surface.
 /// </summary>
 public sealed class GameplayTerrain
@@ -18,12 +18,19 @@ public sealed class GameplayTerrain
     public const float CellSize = 3f;
     public const float HalfExtent = (Samples - 1) * CellSize * 0.5f;
 
-    /// <summary>Height of the lake's surface, and of the shallows that wind out of it.</summary>
+    /// <summary>Height of the surface of every lake and river.</summary>
     public const float WaterLevel = -1f;
 
-    // The height the land settles to at the lake's edge, and over how many metres beyond it.
+    // The height the land settles to at a lake's edge, and over how many metres beyond it.
     private const float LakeShoreHeight = 0.3f;
     private const float LakeShoreApproach = 50f;
+
+    // A river's bed lies this low; its banks climb from the bed's edge to the land over a few metres,
+    // wandering either way by up to a couple of metres so they are never ruled lines.
+    private const float RiverBed = WaterLevel - 1.2f;
+    private const float RiverBank = 7f;
+    private const float BankWander = 2f;
+    private const float FarFromRiver = 1000f;
 
     // The road's bed is this wide on either side; beyond it the land blends back to its own shape.
     private const float RoadBed = 5f;
@@ -44,12 +51,14 @@ public sealed class GameplayTerrain
     private readonly float[,] _heights;
     private readonly float[,] _roadNear = new float[Samples, Samples];
     private readonly float[,] _roadFar = new float[FarSamples, FarSamples];
+    private readonly float[,] _riverEdge = new float[Samples, Samples];
     private readonly List<RoadBridge> _bridges = [];
 
     private GameplayTerrain(LevelData level)
     {
         Level = level;
         Setting = LandSetting.All[level.Setting];
+        MeasureFromRivers(level.Rivers);
         _heights = new float[Samples, Samples];
         for (var ix = 0; ix < Samples; ix++)
         {
@@ -61,6 +70,7 @@ public sealed class GameplayTerrain
 
         Road = LevelLayout.Route(level);
         LayRoad(Road);
+        CutRiversBesideRoad();
         MeasureFarFromRoad(Road);
     }
 
@@ -109,14 +119,21 @@ public sealed class GameplayTerrain
 
         h += 0.35f * Noise.Value(x * 0.08f, z * 0.08f);
         h = MathF.Max(0f, h);
-        h = Channel(x, z, h);
+        h = RiverCut(x, z, h);
 
-        // The land slopes down to a low shore round the lake, so the water is seen from across its
+        // The land slopes down to a low shore round each lake, so the water is seen from across its
         // meadows rather than hidden in a pit below their rise.
-        var fromLake = Vector2.Distance(new Vector2(x, z), PlayArea.LakeCentre);
-        h = float.Lerp(LakeShoreHeight, h, Noise.SmoothStep(PlayArea.LakeRadius, PlayArea.LakeRadius + LakeShoreApproach, fromLake));
-        var t = Noise.SmoothStep(PlayArea.LakeRadius * 0.55f, PlayArea.LakeRadius * 1.15f, fromLake);
-        h = (h * t) - (4f * (1f - t));
+        foreach (var lake in Level.Lakes)
+        {
+            var fromLake = Vector2.Distance(new Vector2(x, z), lake.Position);
+            if (fromLake < lake.Radius + LakeShoreApproach)
+            {
+                h = float.Lerp(LakeShoreHeight, h, Noise.SmoothStep(lake.Radius, lake.Radius + LakeShoreApproach, fromLake));
+                var t = Noise.SmoothStep(lake.Radius * 0.55f, lake.Radius * 1.15f, fromLake);
+                h = (h * t) - (4f * (1f - t));
+            }
+        }
+
         var edge = MathF.Max(MathF.Abs(x), MathF.Abs(z));
         var rim = MathF.Max(0f, edge - (PlayArea.PlayableHalfExtent + 5f));
         return h + (rim * (0.42f + (0.25f * Noise.Value(x * 0.04f, z * 0.04f))));
@@ -178,7 +195,7 @@ public sealed class GameplayTerrain
         return near < RoadBed + RoadBlend ? near : MathF.Max(near, Bilinear(_roadFar, FarSamples, (x + HalfExtent) / FarCell, (z + HalfExtent) / FarCell));
     }
 
-    /// <summary>Whether the surface at world (x, z) lies under the lake or a shallow channel.</summary>
+    /// <summary>Whether the surface at world (x, z) lies under a lake or a river.</summary>
     public bool IsUnderWater(float x, float z) => SurfaceHeight(x, z) < WaterLevel + 0.05f;
 
     private static float Bilinear(float[,] grid, int samples, float gx, float gz)
@@ -210,33 +227,82 @@ public sealed class GameplayTerrain
         }
     }
 
-    // Shallow beds winding out of the lake, each along its own bearing with a gentle meander.
-    private float Channel(float x, float z, float h)
+    // The land at world (x, z) of height h with the rivers' beds cut into it.
+    private float RiverCut(float x, float z, float h)
     {
-        var angles = Setting.ChannelBearings;
-        if (angles.Length == 0)
+        var edge = Bilinear(_riverEdge, Samples, (x + HalfExtent) / CellSize, (z + HalfExtent) / CellSize);
+        if (edge > RiverBank + BankWander)
         {
             return h;
         }
 
-        var d = new Vector2(x, z) - PlayArea.LakeCentre;
-        var r = d.Length();
-        if (r < PlayArea.LakeRadius * 0.8f)
+        edge += BankWander * Noise.Value((x * 0.05f) + 11f, z * 0.05f);
+        return float.Lerp(h, RiverBed, 1f - Noise.SmoothStep(0f, RiverBank, edge));
+    }
+
+    // How far each sample near a river lies beyond the edge of the nearest river's bed.
+    private void MeasureFromRivers(IReadOnlyList<RiverData> rivers)
+    {
+        for (var ix = 0; ix < Samples; ix++)
         {
-            return h;
+            for (var iz = 0; iz < Samples; iz++)
+            {
+                _riverEdge[ix, iz] = FarFromRiver;
+            }
         }
 
-        var bearing = MathF.Atan2(d.Y, d.X);
-        var nearest = float.MaxValue;
-        for (var i = 0; i < angles.Length; i++)
+        foreach (var river in rivers)
         {
-            var centre = (angles[i] * EulerMath.Deg2Rad) + (0.3f * MathF.Sin((r * 0.035f) + (i * 1.7f)));
-            var off = MathF.IEEERemainder(bearing - centre, MathF.Tau);
-            nearest = MathF.Min(nearest, MathF.Abs(off) * r);
+            var half = river.Width * 0.5f;
+            var edges = _riverEdge;
+            ForSamplesNear(RoadLine.Smooth(river.Path), half + RiverBank + BankWander, (ix, iz, _, _, distance) => edges[ix, iz] = MathF.Min(edges[ix, iz], distance - half));
         }
+    }
 
-        var width = 4f + (r * 0.025f);
-        return float.Lerp(h, WaterLevel - 1.2f, 1f - Noise.SmoothStep(width, width + 7f, nearest));
+    // Beside the road, where its bed has raised the land, the rivers are cut back in beyond its
+    // shoulders, so a river may run close beside the road and a ford is a causeway through the water.
+    private void CutRiversBesideRoad()
+    {
+        for (var ix = 0; ix < Samples; ix++)
+        {
+            for (var iz = 0; iz < Samples; iz++)
+            {
+                var fromRoad = _roadNear[ix, iz];
+                if (fromRoad > RoadBed + 3f && fromRoad < RoadBed + RoadBlend && _riverEdge[ix, iz] < RiverBank + BankWander)
+                {
+                    var h = _heights[ix, iz];
+                    var cut = RiverCut((ix * CellSize) - HalfExtent, (iz * CellSize) - HalfExtent, h);
+                    _heights[ix, iz] = float.Lerp(h, MathF.Min(h, cut), Noise.SmoothStep(RoadBed + 3f, RoadBed + 10f, fromRoad));
+                }
+            }
+        }
+    }
+
+    // Calls visit(ix, iz, segment, t, distance) for every sample in reach of each short segment of
+    // the line through points (from points[segment − 1] to points[segment]): how far along that segment
+    // (0 to 1) the nearest point of it lies, and how far the sample is from it. A sample near several
+    // segments is visited for each.
+    private static void ForSamplesNear(IReadOnlyList<Vector2> points, float reach, Action<int, int, int, float, float> visit)
+    {
+        var cells = (int)MathF.Ceiling(reach / CellSize) + 1;
+        for (var i = 1; i < points.Count; i++)
+        {
+            var a = points[i - 1];
+            var b = points[i];
+            var ab = b - a;
+            var mid = (a + b) * 0.5f;
+            var cx = (int)MathF.Round((mid.X + HalfExtent) / CellSize);
+            var cz = (int)MathF.Round((mid.Y + HalfExtent) / CellSize);
+            for (var ix = Math.Max(0, cx - cells); ix <= Math.Min(Samples - 1, cx + cells); ix++)
+            {
+                for (var iz = Math.Max(0, cz - cells); iz <= Math.Min(Samples - 1, cz + cells); iz++)
+                {
+                    var p = new Vector2((ix * CellSize) - HalfExtent, (iz * CellSize) - HalfExtent);
+                    var t = ab.LengthSquared() > 0f ? Math.Clamp(Vector2.Dot(p - a, ab) / ab.LengthSquared(), 0f, 1f) : 0f;
+                    visit(ix, iz, i, t, Vector2.Distance(p, a + (ab * t)));
+                }
+            }
+        }
     }
 
     // Each bridge of the level over its stretch of the road, its deck above the water and above both
@@ -326,31 +392,15 @@ public sealed class GameplayTerrain
             }
         }
 
-        var cells = (int)MathF.Ceiling(reach / CellSize) + 1;
-        for (var i = 1; i < route.Count; i++)
+        ForSamplesNear(route, reach, (ix, iz, i, t, distance) =>
         {
-            var a = route[i - 1];
-            var b = route[i];
-            var mid = (a + b) * 0.5f;
-            var cx = (int)MathF.Round((mid.X + HalfExtent) / CellSize);
-            var cz = (int)MathF.Round((mid.Y + HalfExtent) / CellSize);
-            for (var ix = Math.Max(0, cx - cells); ix <= Math.Min(Samples - 1, cx + cells); ix++)
+            if (distance < best[ix, iz])
             {
-                for (var iz = Math.Max(0, cz - cells); iz <= Math.Min(Samples - 1, cz + cells); iz++)
-                {
-                    var p = new Vector2((ix * CellSize) - HalfExtent, (iz * CellSize) - HalfExtent);
-                    var ab = b - a;
-                    var t = ab.LengthSquared() > 0f ? Math.Clamp(Vector2.Dot(p - a, ab) / ab.LengthSquared(), 0f, 1f) : 0f;
-                    var distance = Vector2.Distance(p, a + (ab * t));
-                    if (distance < best[ix, iz])
-                    {
-                        best[ix, iz] = distance;
-                        bestHeight[ix, iz] = float.Lerp(bed[i - 1], bed[i], t);
-                        bridged[ix, iz] = IsBridged(i - 1, i);
-                    }
-                }
+                best[ix, iz] = distance;
+                bestHeight[ix, iz] = float.Lerp(bed[i - 1], bed[i], t);
+                bridged[ix, iz] = IsBridged(i - 1, i);
             }
-        }
+        });
 
         for (var ix = 0; ix < Samples; ix++)
         {

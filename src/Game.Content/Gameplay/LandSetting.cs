@@ -24,10 +24,7 @@ internal sealed record LandSetting
     /// <summary>Height of the sharp ridges and outcrops the rough noise raises.</summary>
     public float RidgeHeight { get; init; }
 
-    /// <summary>Bearings in degrees (0 east, 90 north) of the shallow channels that wind out of the lake.</summary>
-    public float[] ChannelBearings { get; init; } = [];
-
-    /// <summary>How wide the sand or mud round the lake runs, in metres.</summary>
+    /// <summary>How wide the sand or mud along the water runs, in metres.</summary>
     public float ShoreWidth { get; init; } = 5f;
 
     public required Color Grass { get; init; }
@@ -158,7 +155,6 @@ internal sealed record LandSetting
                 Clouds = 0.5f,
                 HillHeight = 0.8f,
                 HillsPer100M = 0.6f,
-                ChannelBearings = [100f, 150f, 205f, 250f],
                 ShoreWidth = 9f,
                 Grass = new(0.36f, 0.52f, 0.26f),
                 Lush = new(0.26f, 0.46f, 0.22f),
@@ -352,7 +348,6 @@ internal sealed record LandSetting
                 HillHeight = 4f,
                 HillsPer100M = 0.4f,
                 RidgeHeight = 2f,
-                ChannelBearings = [95f, 180f],
                 ShoreWidth = 8f,
                 Grass = new(0.4f, 0.52f, 0.24f),
                 Lush = new(0.24f, 0.44f, 0.16f),

@@ -93,11 +93,11 @@ internal static class Landmarks
         }
     }
 
-    // On the play area, clear of the lake, the road and the places where things stand.
+    // On the play area, clear of the water, the road and the places where things stand.
     private static bool Fits(GameplayTerrain land, IReadOnlyList<Vector2> clearings, Vector2 p, float radius)
     {
         var inside = MathF.Max(MathF.Abs(p.X), MathF.Abs(p.Y)) < PlayArea.PlayableHalfExtent - radius;
-        var dry = Vector2.Distance(p, PlayArea.LakeCentre) > PlayArea.DryRadius + radius + KeepClear;
+        var dry = !land.IsUnderWater(p.X, p.Y) && land.Level.Lakes.All(l => Vector2.Distance(p, l.Position) > l.DryRadius + radius + KeepClear);
         return inside && dry && land.RoadDistance(p.X, p.Y) > radius + 8f && clearings.All(c => Vector2.Distance(c, p) > radius + KeepClear);
     }
 

@@ -86,4 +86,10 @@ public sealed record LevelData
 
     /// <summary>Where the road crosses water on a bridge; none unless the file lists some.</summary>
     public IReadOnlyList<BridgeData> Bridges { get; init; } = [];
+
+    /// <summary>The level's lakes; none unless the file lists some.</summary>
+    public IReadOnlyList<LakeData> Lakes { get; init; } = [];
+
+    /// <summary>The level's shallow rivers; none unless the file lists some.</summary>
+    public IReadOnlyList<RiverData> Rivers { get; init; } = [];
 }

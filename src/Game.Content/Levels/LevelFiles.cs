@@ -32,6 +32,8 @@ public static class LevelFiles
     private const int MostPathPoints = 100;
     private const int MostRoadPoints = 400;
     private const int MostBridges = 10;
+    private const int MostLakes = 10;
+    private const int MostRivers = 20;
 
     /// <summary>The longest level file taken, in characters.</summary>
     public const int LongestFile = 256 * 1024;
@@ -48,7 +50,7 @@ public static class LevelFiles
 
     private const string NotUnicode = "is not valid Unicode text (it holds a lone surrogate such as \\ud800).";
 
-    private static readonly string[] s_topFields = ["$schema", "id", "name", "levelTimer", "_startingCheckpointObjective", "animalsToCatch", "setting", "truck", "checkpoints", "animals", "hazards", "road", "bridges"];
+    private static readonly string[] s_topFields = ["$schema", "id", "name", "levelTimer", "_startingCheckpointObjective", "animalsToCatch", "setting", "truck", "checkpoints", "animals", "hazards", "road", "bridges", "lakes", "rivers"];
     private static readonly string[] s_speciesTags = [.. SpeciesTable.All.Select(s => s.Tag)];
     private static readonly string[] s_countFields = [.. SpeciesTable.All.Select(s => s.CountName)];
     private static readonly string[] s_truckFields = ["position", "heading"];
@@ -61,6 +63,8 @@ public static class LevelFiles
     private static readonly string[] s_moverFields = ["kind", "position", "travel"];
     private static readonly string[] s_itemFields = ["kind", "position"];
     private static readonly string[] s_bridgeFields = ["position", "span"];
+    private static readonly string[] s_lakeFields = ["position", "radius"];
+    private static readonly string[] s_riverFields = ["path", "width"];
 
     private static readonly JsonDocumentOptions s_json = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
 
@@ -131,6 +135,9 @@ public static class LevelFiles
 
     private sealed class Reader(string file)
     {
+        // Read first, so every other position can be checked against them.
+        private List<LakeData> _lakes = [];
+
         public LevelData Level(JsonElement root)
         {
             Fields(root, string.Empty, s_topFields);
@@ -147,6 +154,8 @@ public static class LevelFiles
                 throw Fault("id", $"is {id}, but the file's name is that of level {n}.");
             }
 
+            _lakes = root.TryGetProperty("lakes", out var lakes) ? Lakes(lakes) : [];
+            var rivers = root.TryGetProperty("rivers", out var courses) ? Rivers(courses) : [];
             var truck = Member(root, string.Empty, "truck");
             Fields(truck, "truck", s_truckFields);
             var checkpoints = Checkpoints(Member(root, string.Empty, "checkpoints"));
@@ -176,6 +185,8 @@ public static class LevelFiles
                 Hazards = hazards,
                 Road = road,
                 Bridges = bridges,
+                Lakes = _lakes,
+                Rivers = rivers,
             };
         }
 
@@ -319,28 +330,33 @@ public static class LevelFiles
             }
         }
 
-        private List<AnimalSpot> AnimalSpots(JsonElement array)
+        private List<AnimalSpot> AnimalSpots(JsonElement array) => Items(array, "animals", MostAnimals, (item, path) =>
         {
-            Expect(array, JsonValueKind.Array, "animals", "a list");
-            if (array.GetArrayLength() > MostAnimals)
+            Fields(item, path, s_animalFields);
+            var speciesPath = path + ".species";
+            var species = Text(Member(item, path, "species"), speciesPath);
+            if (!SpeciesTable.TryGet(species, out _))
             {
-                throw Fault("animals", $"holds {array.GetArrayLength():N0} animals, more than a level ever needs ({MostAnimals} at most).");
+                throw Fault(speciesPath, $"is \"{species}\", which is not one of {string.Join(", ", s_speciesTags)}.");
             }
 
-            var list = new List<AnimalSpot>();
+            return new AnimalSpot(species, Position(Member(item, path, "position"), path + ".position", inShallows: true), Number(Member(item, path, "heading"), path + ".heading", -360f, 360f));
+        });
+
+        // The items of the list field, each read by read(item, its path); at most `most` of them.
+        private List<T> Items<T>(JsonElement array, string field, int most, Func<JsonElement, string, T> read)
+        {
+            Expect(array, JsonValueKind.Array, field, "a list");
+            if (array.GetArrayLength() > most)
+            {
+                throw Fault(field, $"holds {array.GetArrayLength():N0} {field}, more than a level ever needs ({most} at most).");
+            }
+
+            var list = new List<T>();
             var i = 0;
             foreach (var item in array.EnumerateArray())
             {
-                var path = $"animals[{i}]";
-                Fields(item, path, s_animalFields);
-                var speciesPath = path + ".species";
-                var species = Text(Member(item, path, "species"), speciesPath);
-                if (!SpeciesTable.TryGet(species, out _))
-                {
-                    throw Fault(speciesPath, $"is \"{species}\", which is not one of {string.Join(", ", s_speciesTags)}.");
-                }
-
-                list.Add(new AnimalSpot(species, Position(Member(item, path, "position"), path + ".position", PlayArea.ShallowsRadius), Number(Member(item, path, "heading"), path + ".heading", -360f, 360f)));
+                list.Add(read(item, $"{field}[{i}]"));
                 i++;
             }
 
@@ -348,33 +364,18 @@ public static class LevelFiles
         }
 
         // Optional: a level without the field has no hazards.
-        private List<HazardData> Hazards(JsonElement array)
+        private List<HazardData> Hazards(JsonElement array) => Items(array, "hazards", MostHazards, (item, path) =>
         {
-            Expect(array, JsonValueKind.Array, "hazards", "a list");
-            if (array.GetArrayLength() > MostHazards)
+            Expect(item, JsonValueKind.Object, path, "an object");
+            var kindPath = path + ".kind";
+            var text = Text(Member(item, path, "kind"), kindPath);
+            if (!Enum.TryParse<HazardKind>(text, ignoreCase: false, out var kind) || !Enum.IsDefined(kind) || char.IsDigit(text[0]))
             {
-                throw Fault("hazards", $"holds {array.GetArrayLength():N0} hazards, more than a level ever needs ({MostHazards} at most).");
+                throw Fault(kindPath, $"is \"{text}\", which is not one of {string.Join(", ", Enum.GetNames<HazardKind>())}.");
             }
 
-            var list = new List<HazardData>();
-            var i = 0;
-            foreach (var item in array.EnumerateArray())
-            {
-                var path = $"hazards[{i}]";
-                Expect(item, JsonValueKind.Object, path, "an object");
-                var kindPath = path + ".kind";
-                var text = Text(Member(item, path, "kind"), kindPath);
-                if (!Enum.TryParse<HazardKind>(text, ignoreCase: false, out var kind) || !Enum.IsDefined(kind) || char.IsDigit(text[0]))
-                {
-                    throw Fault(kindPath, $"is \"{text}\", which is not one of {string.Join(", ", Enum.GetNames<HazardKind>())}.");
-                }
-
-                list.Add(Hazard(item, path, kind));
-                i++;
-            }
-
-            return list;
-        }
+            return Hazard(item, path, kind);
+        });
 
         private HazardData Hazard(JsonElement item, string path, HazardKind kind)
         {
@@ -401,7 +402,7 @@ public static class LevelFiles
 
         private Vector2 At(JsonElement item, string path) => Position(Member(item, path, "position"), path + ".position");
 
-        private List<Vector2> PathPoints(JsonElement array, string path)
+        private List<Vector2> PathPoints(JsonElement array, string path, bool inWater = false)
         {
             Expect(array, JsonValueKind.Array, path, "a list");
             if (array.GetArrayLength() < 2)
@@ -418,7 +419,7 @@ public static class LevelFiles
             var i = 0;
             foreach (var e in array.EnumerateArray())
             {
-                points.Add(Position(e, $"{path}[{i}]"));
+                points.Add(Position(e, $"{path}[{i}]", inWater: inWater));
                 i++;
             }
 
@@ -523,19 +524,36 @@ public static class LevelFiles
             return list;
         }
 
-        // A road across the lake would be a level that drowns its truck.
+        // A road across a lake would be a level that drowns its truck.
         private void CheckRoadKeepsDry(List<Vector2> points, bool given)
         {
             for (var i = 1; i < points.Count; i++)
             {
-                var d = RoadLine.DistanceToSegment(PlayArea.LakeCentre, points[i - 1], points[i]);
-                if (d < PlayArea.DryRadius)
+                foreach (var lake in _lakes)
                 {
-                    var field = given ? $"road[{i}]" : $"checkpoints[{i - 1}].position";
-                    throw Fault(field, $"puts the road {d.ToString("0.#", CultureInfo.InvariantCulture)} m from the lake's centre, through the water; a road keeps {PlayArea.DryRadius} m away.");
+                    var d = RoadLine.DistanceToSegment(lake.Position, points[i - 1], points[i]);
+                    if (d < lake.DryRadius)
+                    {
+                        var field = given ? $"road[{i}]" : $"checkpoints[{i - 1}].position";
+                        throw Fault(field, $"puts the road {d.ToString("0.#", CultureInfo.InvariantCulture)} m from the centre of the lake at {Point(lake.Position)}, through the water; a road keeps {Figure(lake.DryRadius)} m away.");
+                    }
                 }
             }
         }
+
+        // Optional: the lakes, each on the play area; they may meet or overlap, as one water.
+        private List<LakeData> Lakes(JsonElement array) => Items(array, "lakes", MostLakes, (item, path) =>
+        {
+            Fields(item, path, s_lakeFields);
+            return new LakeData(Position(Member(item, path, "position"), path + ".position", inWater: true), Number(Member(item, path, "radius"), path + ".radius", 12f, 80f));
+        });
+
+        // Optional: shallow rivers, fordable where a road crosses them; their points may lie in a lake.
+        private List<RiverData> Rivers(JsonElement array) => Items(array, "rivers", MostRivers, (item, path) =>
+        {
+            Fields(item, path, s_riverFields);
+            return new RiverData(PathPoints(Member(item, path, "path"), path + ".path", inWater: true), Number(Member(item, path, "width"), path + ".width", 4f, 40f));
+        });
 
         // The catch must be possible: every species asked for stands in the level often enough.
         private void CheckEnoughAnimals(Animals counts, List<AnimalSpot> animals)
@@ -569,8 +587,9 @@ public static class LevelFiles
             throw Fault(path, $"is \"{text}\", which is not one of {string.Join(", ", Enum.GetNames<eCheckpoints>())}.");
         }
 
-        // Within dryRadius of the lake's centre a position is in the water; animals alone may stand in its shallows.
-        private Vector2 Position(JsonElement e, string path, float dryRadius = PlayArea.DryRadius)
+        // Within a lake's dry radius a position is in its water; animals alone may stand in its
+        // shallows, and the water's own points (a lake's centre, a river's course) anywhere.
+        private Vector2 Position(JsonElement e, string path, bool inShallows = false, bool inWater = false)
         {
             if (e.ValueKind != JsonValueKind.Array || e.GetArrayLength() != 2)
             {
@@ -580,13 +599,21 @@ public static class LevelFiles
             var x = Number(e[0], path + "[0]", -PlayArea.PlayableHalfExtent, PlayArea.PlayableHalfExtent);
             var z = Number(e[1], path + "[1]", -PlayArea.PlayableHalfExtent, PlayArea.PlayableHalfExtent);
             var p = new Vector2(x, z);
-            if (Vector2.Distance(p, PlayArea.LakeCentre) < dryRadius)
+            foreach (var lake in _lakes)
             {
-                throw Fault(path, $"is [{x}, {z}], in the lake; {(dryRadius < PlayArea.DryRadius ? "its shallows start" : "dry land starts")} {dryRadius} m from its centre at [{PlayArea.LakeCentre.X}, {PlayArea.LakeCentre.Y}].");
+                var dry = inShallows ? lake.ShallowsRadius : lake.DryRadius;
+                if (!inWater && Vector2.Distance(p, lake.Position) < dry)
+                {
+                    throw Fault(path, $"is {Point(p)}, in the lake; {(inShallows ? "its shallows start" : "dry land starts")} {Figure(dry)} m from its centre at {Point(lake.Position)}.");
+                }
             }
 
             return p;
         }
+
+        private static string Figure(float v) => v.ToString(CultureInfo.InvariantCulture);
+
+        private static string Point(Vector2 p) => $"[{Figure(p.X)}, {Figure(p.Y)}]";
 
         private float Number(JsonElement e, string path, float min, float max)
         {

@@ -65,9 +65,8 @@ public sealed class CountrysideTests
         Assert.True(steepest < 0.3f, $"Level {level.Id}'s road should be an easy drive; its steepest part rises {steepest:F2} m a metre.");
         foreach (var (what, at) in level.Animals.Select(a => (a.Species, a.Position)).Append(("the truck", level.TruckPosition)))
         {
-            // Animals in the lake's shallows stand in water no deeper than their legs.
-            var shallows = what != "the truck" && Vector2.Distance(at, PlayArea.LakeCentre) < PlayArea.DryRadius;
-            var floor = shallows ? GameplayTerrain.WaterLevel - 1.2f : dry;
+            // Animals may stand in a lake's shallows or at a river's edge, in water no deeper than their legs.
+            var floor = what == "the truck" ? dry : GameplayTerrain.WaterLevel - 1f;
             Assert.True(land.SurfaceHeight(at.X, at.Y) > floor, $"In level {level.Id}, {what} at {at} should stand on dry ground or in the shallows.");
         }
     }
@@ -95,6 +94,35 @@ public sealed class CountrysideTests
         var bushes = vegetation.GetComponentsInChildren<MeshRenderer>().Where(r => r.SceneObject.Name is "Bush" or "Reeds").ToList();
         Assert.NotEmpty(bushes);
         Assert.All(bushes, b => Assert.Null(b.SceneObject.GetComponent<Collider>()));
+    }
+
+    [Fact]
+    public void Water_lies_only_where_the_level_file_puts_lakes_and_rivers()
+    {
+        // Metres of road beside open water, and animals standing in it, at the least, by level: the
+        // delta's road runs along its channels with a crocodile in their shallows, and the hippos stand
+        // in the bay. A level without lakes or rivers has no water at all.
+        var expected = new Dictionary<int, (float Beside, int InWater)> { [3] = (500f, 1), [4] = (0f, 3) };
+        foreach (var level in LevelFiles.Shipped)
+        {
+            var land = GameplayTerrain.For(level);
+            var route = land.Road;
+            var beside = 0f;
+            for (var i = 1; i < route.Count; i++)
+            {
+                var (centre, _, side) = RoadLine.Frame(route, i);
+                if (new[] { -16f, -12f, -8f, 8f, 12f, 16f }.Any(off => land.IsUnderWater(centre.X + (side.X * off), centre.Y + (side.Y * off))))
+                {
+                    beside += Vector2.Distance(route[i - 1], route[i]);
+                }
+            }
+
+            var (least, inWater) = expected.GetValueOrDefault(level.Id);
+            Assert.True(beside >= least, $"Level {level.Id}'s road should run {least} m or more beside open water; it runs {beside:F0} m.");
+            Assert.True(level.Animals.Count(a => land.IsUnderWater(a.Position.X, a.Position.Y)) >= inWater, $"Level {level.Id} should have {inWater} or more animals standing in the water.");
+            var wet = land.Heights.Cast<float>().Any(h => h < GameplayTerrain.WaterLevel);
+            Assert.True(wet == (level.Lakes.Count + level.Rivers.Count > 0), $"Level {level.Id} should have water exactly where its file puts lakes or rivers.");
+        }
     }
 
     [Theory]

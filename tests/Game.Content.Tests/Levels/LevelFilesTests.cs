@@ -18,6 +18,8 @@ public sealed class LevelFilesTests
           "truck": { "position": [120, -125], "heading": -15 },
           "road": [[120, -125], [92, -22], [132, 55]],
           "bridges": [{ "position": [110, -88], "span": 24 }],
+          "lakes": [{ "position": [50, 20], "radius": 30 }],
+          "rivers": [{ "path": [[50, 20], [140, -88]], "width": 8 }],
           "checkpoints": [
             { "kind": "Rendezvous_Point", "position": [92, -22], "objective": "Catch 2 crocodiles." },
             { "kind": "Point_of_Interest", "position": [132, 55], "objective": "Drive to the zoo." }
@@ -57,6 +59,9 @@ public sealed class LevelFilesTests
         Assert.Equal((9f, 15f), (level.Hazards[1].Size, level.Hazards[1].Seconds));
         Assert.Equal([new Vector2(120f, -125f), new Vector2(92f, -22f), new Vector2(132f, 55f)], level.Road);
         Assert.Equal([new BridgeData(new Vector2(110f, -88f), 24f)], level.Bridges);
+        Assert.Equal([new LakeData(new Vector2(50f, 20f), 30f)], level.Lakes);
+        Assert.Equal([new Vector2(50f, 20f), new Vector2(140f, -88f)], level.Rivers[0].Path);
+        Assert.Equal(8f, level.Rivers[0].Width);
     }
 
     [Fact]
@@ -120,6 +125,11 @@ public sealed class LevelFilesTests
         { "a bridge too short to span water", o => o["bridges"]![0]!["span"] = 4, "bridges[0].span", "outside 10 to 80" },
         { "a bridge over a bridge", o => ((JsonArray)o["bridges"]!).Add(JsonNode.Parse("""{ "position": [106, -75], "span": 20 }""")), "bridges[1].position", "over another one" },
         { "a bridge without its span", o => o["bridges"]![0]!.AsObject().Remove("span"), "bridges[0].span", "is missing" },
+        { "a lake too small to hold deep water", o => o["lakes"]![0]!["radius"] = 5, "lakes[0].radius", "outside 12 to 80" },
+        { "a second lake under the road", o => ((JsonArray)o["lakes"]!).Add(JsonNode.Parse("""{ "position": [114, 22], "radius": 20 }""")), "road[2]", "the lake at [114, 22], through the water; a road keeps 23 m away" },
+        { "a hunt stop in a second lake", o => ((JsonArray)o["lakes"]!).Add(JsonNode.Parse("""{ "position": [95, -25], "radius": 20 }""")), "checkpoints[0].position", "in the lake; dry land starts 23 m from its centre at [95, -25]" },
+        { "a river without a width", o => o["rivers"]![0]!.AsObject().Remove("width"), "rivers[0].width", "is missing" },
+        { "a river with one point", o => o["rivers"]![0]!["path"] = JsonNode.Parse("[[50, 20]]"), "rivers[0].path", "at least two points" },
         { "a danger zone with no time", o => o["hazards"]![1]!["seconds"] = 0, "hazards[1].seconds", "outside 1 to 120" },
     };
 

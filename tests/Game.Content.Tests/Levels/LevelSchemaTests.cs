@@ -26,6 +26,8 @@ public sealed partial class LevelSchemaTests
           "truck": { "position": [-130, -140], "heading": 7 },
           "road": [[-130, -140], [-126, -110], [-122, -72], [-70, -22]],
           "bridges": [{ "position": [-124, -91], "span": 20 }],
+          "lakes": [{ "position": [-20, 40], "radius": 20 }],
+          "rivers": [{ "path": [[-20, 40], [-124, -91], [-200, -91]], "width": 10 }],
           "checkpoints": [
             { "kind": "Vantage_Point", "task": "gate", "position": [-126, -110], "objective": "Open the gate." },
             { "kind": "Rendezvous_Point", "position": [-122, -72], "objective": "Catch the gorillas." },
