@@ -1,6 +1,9 @@
 namespace WildHaul.Engine;
 
-/// <summary>Names of the 32 layers. Unnamed layers have an empty name.</summary>
+/// <summary>
+/// Names of the 32 layers. A new table names only the engine's own, the default and the ignore-cast
+/// layer; the game names the rest at start-up. Unnamed layers have an empty name.
+/// </summary>
 public sealed class LayerTable
 {
     public const int Count = 32;
@@ -14,15 +17,7 @@ public sealed class LayerTable
     {
         Array.Fill(_names, string.Empty);
         _names[0] = "Default";
-        _names[1] = "TransparentFX";
         _names[IgnoreRaycast] = "Ignore Raycast";
-        _names[4] = "Water";
-        _names[5] = "UI";
-        _names[8] = "animal";
-        _names[9] = "Player";
-        _names[10] = "Vehicle";
-        _names[11] = "Terrain";
-        _names[12] = "Trigger";
     }
 
     public void Define(int layer, string name)

@@ -1,6 +1,7 @@
 using System.Numerics;
 using WildHaul.Engine.Devices;
 using WildHaul.Engine.Hosting;
+using WildHaul.TestSupport;
 
 namespace WildHaul.Engine.Tests.Devices;
 
@@ -9,7 +10,7 @@ public class InputStateTests
     [Fact]
     public void AKeyGoesDownIsHeldAndGoesUpInSuccessiveFrames()
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost().WithTestBindings();
         var seen = new List<(bool Down, bool Held, bool Up)>();
         void Frame()
         {
@@ -31,7 +32,7 @@ public class InputStateTests
     [Fact]
     public void AKeyTappedBetweenTwoFramesGoesDownAndUpInTheNextFrameOnly()
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost().WithTestBindings();
         host.Step();
         host.Input.Press(Key.Enter);
         host.Input.Release(Key.Enter);
@@ -46,12 +47,12 @@ public class InputStateTests
 
     // A named button reads the same queue of taps as its keys, its second key included.
     [Theory]
-    [InlineData("Respawn", Key.R)]
+    [InlineData("Fire1", Key.LeftControl)]
     [InlineData("Cancel", Key.Escape)]
     [InlineData("Submit", Key.Space)]
     public void AKeyTappedBetweenTwoFramesReachesItsNamedButtonOnce(string button, Key key)
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost().WithTestBindings();
         host.Step();
         host.Input.Press(key);
         host.Input.Release(key);
@@ -66,7 +67,7 @@ public class InputStateTests
     [Fact]
     public void MouseButtonsPositionAndScrollAreReadPerFrame()
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost().WithTestBindings();
         host.Input.SetMouse(new Vector2(10, 20));
         host.Step();
         host.Input.SetMouse(new Vector2(15, 18));
@@ -86,7 +87,7 @@ public class InputStateTests
     [Fact]
     public void TheLeftMouseButtonActsAsOneTouch()
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost().WithTestBindings();
         var phases = new List<(int Count, TouchPhase? Phase, Vector2 Delta)>();
         void Frame()
         {
@@ -112,7 +113,7 @@ public class InputStateTests
     [Fact]
     public void SeveralFingersAreTrackedByTheirIds()
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost().WithTestBindings();
         host.Input.TouchDown(3, new Vector2(1, 1));
         host.Step();
         host.Input.TouchDown(7, new Vector2(50, 50));
@@ -131,7 +132,7 @@ public class InputStateTests
     [InlineData("finger lift and press in one frame", "Ended@<1, 1> Began@<5, 5>", false, false)]
     public void PressesAndLiftsInsideOneFrameAreEachSeen(string how, string touches, bool mouseDown, bool mouseUp)
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost().WithTestBindings();
         var input = host.Input;
         var heldBefore = how.Contains("release", StringComparison.Ordinal) || how.Contains("lift", StringComparison.Ordinal);
         var mouse = how.StartsWith("mouse", StringComparison.Ordinal);
@@ -178,7 +179,7 @@ public class InputStateTests
     [Fact]
     public void NamedButtonsAndAxesComeFromTheSettingsTable()
     {
-        using var host = new HeadlessHost(0.1f);
+        using var host = new HeadlessHost(0.1f).WithTestBindings();
         host.Input.SetMouseButton(MouseButton.Left, true);
         host.Input.Press(Key.D);
         host.Step();
@@ -200,7 +201,7 @@ public class InputStateTests
     [Fact]
     public void VirtualAxesWrittenByOnScreenControlsAddToTheNamedAxis()
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost().WithTestBindings();
         Input.SetVirtualAxis("Vertical", 0.4f);
         Input.SetVirtualAxis("Wheel", -0.25f);
         host.Step();
@@ -216,7 +217,7 @@ public class InputStateTests
     [InlineData(-0.9f, -0.9f)]
     public void PadSticksReadThroughTheirDeadZone(float stick, float expected)
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost().WithTestBindings();
         host.Input.SetPadAxis(PadAxis.LeftX, stick);
         host.Step();
         Assert.Equal(expected, Input.GetAxisRaw("Horizontal"));
@@ -225,7 +226,7 @@ public class InputStateTests
     [Fact]
     public void ACapturedCursorIsNoTouchAndDeviceAxesLeaveOutTheVirtualAxisOfTheSameName()
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost().WithTestBindings();
         host.Input.SetMouseButton(MouseButton.Left, true);
         host.Step();
         Assert.Equal(1, Input.TouchCount);

@@ -7,6 +7,7 @@ namespace WildHaul.Engine.Tests.Dynamics;
 public sealed class QueryTests
 {
     private const int Animal = 8;
+    private const int Water = 4;
 
     /// <summary>Boxes 1 m wide ahead on +Z: "Rock" (default layer) at 5 m, "Deer" and "Boar" (animal layer) at 10 m and 15 m.</summary>
     private static void Lineup()
@@ -28,11 +29,11 @@ public sealed class QueryTests
         Assert.Equal(new Vector3(0f, 0f, 4.5f), any.Point);
         Assert.True(Vector3.Distance(-Axis.Forward, any.Normal) < 1e-4f, $"The normal should face the caster, not {any.Normal}.");
 
-        Assert.True(Physics.Raycast(Vector3.Zero, Axis.Forward * 3f, out var animal, layerMask: Layers.GetMask("animal")), "An animal ray should hit an animal.");
+        Assert.True(Physics.Raycast(Vector3.Zero, Axis.Forward * 3f, out var animal, layerMask: 1 << Animal), "An animal ray should hit an animal.");
         Assert.Equal("Deer", animal.SceneObject.Name);
         Assert.Equal(9.5f, animal.Distance, 1e-3f);
 
-        Assert.False(Physics.Raycast(Vector3.Zero, Axis.Forward, out _, layerMask: Layers.GetMask("Water")), "No collider is on the water layer.");
+        Assert.False(Physics.Raycast(Vector3.Zero, Axis.Forward, out _, layerMask: 1 << Water), "No collider is on the water layer.");
         Assert.False(Physics.Raycast(Vector3.Zero, -Axis.Forward), "Nothing lies behind the origin.");
         Assert.False(Physics.Raycast(Vector3.Zero, Vector3.Zero), "A ray without a direction hits nothing.");
     }
@@ -46,7 +47,7 @@ public sealed class QueryTests
         using var scene = new PhysicsScene();
         Lineup();
 
-        Assert.Equal(hits, Physics.Raycast(Vector3.Zero, Axis.Forward, out _, maxDistance, Layers.GetMask("animal")));
+        Assert.Equal(hits, Physics.Raycast(Vector3.Zero, Axis.Forward, out _, maxDistance, 1 << Animal));
     }
 
     [Fact]

@@ -31,7 +31,7 @@ public sealed class ControlsListTests
     public void Each_row_names_the_bindings_the_input_table_holds(string action, string keys, string pad)
     {
         var table = new InputSettings();
-        KeyActions.Apply(table, new Dictionary<string, Key>());
+        GameInput.Define(table);
 
         var row = Assert.Single(ControlsList.Rows(static a => a.Default, table), r => r.Action == action);
         Assert.Equal((keys, pad), (row.Keys, row.Pad));

@@ -235,5 +235,5 @@ public sealed class PlayerSettingsTests : IDisposable
         Assert.Equal((drawDistance, perVertex, sky, surfaces), (render.DrawDistance, render.VertexLighting, render.SkyDetail, render.SurfaceDetail));
     }
 
-    private HeadlessHost Host() => new(storePath: StorePath, settingsPath: SettingsPath);
+    private HeadlessHost Host() => new HeadlessHost(storePath: StorePath, settingsPath: SettingsPath).WithGame();
 }

@@ -92,5 +92,5 @@ public sealed class GhostFileTests : IDisposable
         return bytes;
     }
 
-    private HeadlessHost Host() => new(storePath: Path.Combine(_folder, "store.json"));
+    private HeadlessHost Host() => new HeadlessHost(storePath: Path.Combine(_folder, "store.json")).WithGame();
 }

@@ -3,6 +3,7 @@ using WildHaul.Engine;
 using WildHaul.Engine.Devices;
 using WildHaul.Engine.Hosting;
 using WildHaul.Kits.Controls;
+using WildHaul.TestSupport;
 
 namespace WildHaul.Kits.Tests.Controls;
 
@@ -47,7 +48,7 @@ public sealed class OnScreenControlTests
     [Fact]
     public void DisablingTouchSteeringLetsGoOfTheAxisButKeepsTheKeyboard()
     {
-        using var host = new HeadlessHost(frameTime: 0.1f).WithKits();
+        using var host = new HeadlessHost(frameTime: 0.1f).WithKits().WithTestBindings();
         TouchSteering steering = null!;
         host.Load("Buttons", b => steering = b.Add<TouchSteering>("Steering"));
 

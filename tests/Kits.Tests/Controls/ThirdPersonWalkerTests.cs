@@ -4,6 +4,7 @@ using WildHaul.Engine.Devices;
 using WildHaul.Engine.Dynamics;
 using WildHaul.Engine.Hosting;
 using WildHaul.Kits.Controls;
+using WildHaul.TestSupport;
 
 namespace WildHaul.Kits.Tests.Controls;
 
@@ -19,7 +20,7 @@ public sealed class ThirdPersonWalkerTests
     [InlineData(Key.D, 0f, 1f, true, true)]
     public void The_walker_goes_where_its_view_points_faces_its_way_and_keeps_to_the_ground(Key key, float x, float z, bool body, bool viewDown)
     {
-        using var host = new HeadlessHost(frameTime: 0.05f).WithKits();
+        using var host = new HeadlessHost(frameTime: 0.05f).WithKits().WithTestBindings();
         ThirdPersonWalker walker = null!;
         host.Load("Walk", b =>
         {
