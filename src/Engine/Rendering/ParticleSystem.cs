@@ -11,21 +11,30 @@ namespace WildHaul.Engine.Rendering;
 /// </summary>
 public sealed class ParticleSystem : Behaviour
 {
+    // Set in the scene.
+
+    /// <summary>Seconds a particle lives, before <see cref="LifetimeVariation"/>.</summary>
     public float StartLifetime = 1f;
 
     /// <summary>Random extra lifetime, up to this many seconds.</summary>
     public float LifetimeVariation;
 
+    /// <summary>Metres per second a particle leaves at, before <see cref="SpeedVariation"/>.</summary>
     public float StartSpeed = 2f;
 
+    /// <summary>Random extra starting speed, up to this many metres per second.</summary>
     public float SpeedVariation;
 
+    /// <summary>Edge in metres of a particle's quad when it is emitted.</summary>
     public float StartSize = 0.3f;
 
+    /// <summary>The size at the end of a particle's life, as a multiple of <see cref="StartSize"/>.</summary>
     public float EndSizeFactor = 1f;
 
+    /// <summary>A particle's colour when it is emitted.</summary>
     public Color StartColor = Color.White;
 
+    /// <summary>A particle's colour at the end of its life; the default fades white to clear.</summary>
     public Color EndColor = Color.White.WithAlpha(0f);
 
     /// <summary>Multiplies the world's gravity (9.81 m/s² down); negative values make smoke rise.</summary>
@@ -43,10 +52,13 @@ public sealed class ParticleSystem : Behaviour
     /// <summary>Particles emitted per second while playing; 0 emits only on <see cref="Emit"/>.</summary>
     public float EmissionRate;
 
+    /// <summary>Whether continuous emission starts on creation.</summary>
     public bool PlayOnAwake;
 
+    /// <summary>The most particles alive at once; emission past it is dropped.</summary>
     public int MaxParticles = 1000;
 
+    /// <summary>Seeds this system's own random source, so a scene's smoke and sparks look the same every run.</summary>
     public int Seed = 1;
 
     private const float Gravity = 9.81f;
@@ -56,10 +68,15 @@ public sealed class ParticleSystem : Behaviour
     private float _emitDebt;
     private Random? _random;
 
+    // State.
+
+    /// <summary>Whether continuous emission is on, between <see cref="Play"/> and <see cref="Stop"/>.</summary>
     public bool IsPlaying { get; private set; }
 
+    /// <summary>Particles alive now.</summary>
     public int ParticleCount => _count;
 
+    /// <summary>The particles alive now, in no particular order; the renderer draws from it.</summary>
     public ReadOnlySpan<Particle> Particles => _particles.AsSpan(0, _count);
 
     /// <summary>Emits <paramref name="count"/> particles at once (fewer when <see cref="MaxParticles"/> would be passed).</summary>
@@ -114,6 +131,7 @@ public sealed class ParticleSystem : Behaviour
     /// <summary>Stops continuous emission; live particles finish their lives.</summary>
     public void Stop() => IsPlaying = false;
 
+    /// <summary>Removes every live particle at once.</summary>
     public void Clear() => _count = 0;
 
     protected override void Awake()

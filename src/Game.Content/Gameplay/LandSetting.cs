@@ -10,6 +10,7 @@ namespace WildHaul.Game.Content.Gameplay;
 /// </summary>
 internal sealed record LandSetting
 {
+    /// <summary>The name a level file gives in its "setting" field.</summary>
     public required string Name { get; init; }
 
     /// <summary>Metres the gentle hills rise and fall about the plain.</summary>
@@ -27,10 +28,13 @@ internal sealed record LandSetting
     /// <summary>How wide the sand or mud along the water runs, in metres.</summary>
     public float ShoreWidth { get; init; } = 5f;
 
+    /// <summary>The grass at middling dryness.</summary>
     public required Color Grass { get; init; }
 
+    /// <summary>The grass where the land is wettest.</summary>
     public required Color Lush { get; init; }
 
+    /// <summary>The grass where the land is driest.</summary>
     public required Color Dry { get; init; }
 
     /// <summary>0 keeps the grass lush, 1 dries most of it.</summary>
@@ -39,13 +43,16 @@ internal sealed record LandSetting
     /// <summary>How the dryness changes per metre across the land; where it is drier, fewer woods grow.</summary>
     public Vector2 DrynessSlope { get; init; }
 
+    /// <summary>The sand or mud round the lake and along the channels.</summary>
     public required Color Shore { get; init; }
 
+    /// <summary>Steep ground.</summary>
     public required Color Rock { get; init; }
 
     /// <summary>The colour the highest ground fades to.</summary>
     public required Color Peak { get; init; }
 
+    /// <summary>The lake's and channels' water, with its opacity.</summary>
     public required Color Water { get; init; }
 
     /// <summary>Chance a spot in the woods grows something; the noise decides where the woods are.</summary>
@@ -72,19 +79,25 @@ internal sealed record LandSetting
     /// <summary>Share of the tufts that are flowers.</summary>
     public float Flowers { get; init; }
 
+    /// <summary>The sky overhead.</summary>
     public required Color SkyColor { get; init; }
 
+    /// <summary>The sky at the horizon, which the fog fades into too.</summary>
     public required Color HorizonColor { get; init; }
 
     /// <summary>How much of the sky's rim holds banks of cloud, 0 to 1.</summary>
     public float Clouds { get; init; } = 0.4f;
 
+    /// <summary>Fog per metre: higher ends the view sooner.</summary>
     public float FogDensity { get; init; } = 0.0045f;
 
+    /// <summary>The light in the shade.</summary>
     public Color Ambient { get; init; } = new(0.5f, 0.53f, 0.6f);
 
+    /// <summary>The sun's height and bearing, as the light's Euler angles in degrees.</summary>
     public Vector3 SunAngles { get; init; } = new(46f, 135f, 0f);
 
+    /// <summary>The sunlight's colour.</summary>
     public Color SunColor { get; init; } = new(1f, 0.95f, 0.86f);
 
     /// <summary>The settings level files may name, by name.</summary>

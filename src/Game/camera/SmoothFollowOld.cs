@@ -23,32 +23,46 @@ public sealed class SmoothFollowOld : Behaviour
     private const float ReferenceWidth = 800f;
     private const float ReferenceHeight = 480f;
 
+    // Set in the scene, in the record's declared order; the drag also rewrites the height and the dampings.
+
+    /// <summary>The object followed; the object tagged <see cref="ViewTag"/> takes its place on the first frame.</summary>
     public Transform? target;
 
+    /// <summary>Horizontal distance behind the target.</summary>
     public float distance = 10f;
 
     /// <summary>Grows a little every frame, set to 2 on release, taken as the height offset by <see cref="SetTarget"/>.</summary>
     public float height = 5f;
 
+    /// <summary>How fast the camera's height catches up; a drag raises it to 6.</summary>
     public float heightDamping = 2f;
 
+    /// <summary>How fast the camera's heading catches up; 6 while dragging, 2 after a release.</summary>
     public float rotationDamping = 3f;
 
     /// <summary>While set, drags are ignored.</summary>
     public bool inCraneControl;
 
+    /// <summary>Keeps the camera clear of the terrain and of anything solid between it and the target.</summary>
     public CameraClearance Clearance = new();
 
     private bool _dragIgnored;
 
+    // State, rewritten every frame.
+
+    /// <summary>The heading the camera eases toward: the target's plus <see cref="angle_offsetX"/>.</summary>
     public float wantedRotationAngle { get; private set; }
 
+    /// <summary>The height the camera eases toward: 3 m above the target plus <see cref="height_offsetY"/>.</summary>
     public float wantedHeight { get; private set; }
 
+    /// <summary>The eased heading as a rotation about the vertical.</summary>
     public Quaternion currentRotation { get; private set; } = Quaternion.Identity;
 
+    /// <summary>The eased heading in degrees.</summary>
     public float currentRotationAngle { get; private set; }
 
+    /// <summary>The eased height of the camera.</summary>
     public float currentHeight { get; private set; }
 
     /// <summary>Degrees added to the target's heading; changed by dragging.</summary>
@@ -57,30 +71,40 @@ public sealed class SmoothFollowOld : Behaviour
     /// <summary>Height above the default height, 0 to 4.5; changed by dragging.</summary>
     public float height_offsetY { get; private set; }
 
+    /// <summary>Where the drag was last frame, across.</summary>
     public Vector3 touch1 { get; private set; }
 
+    /// <summary>Where the drag was last frame, up and down.</summary>
     public Vector3 touch2 { get; private set; }
 
     /// <summary>The running platform, read on the first frame.</summary>
     public int platform { get; private set; }
 
+    /// <summary>The steering wheel's area, lower left, in screen pixels; drags there are the wheel's.</summary>
     public ViewportRect rect1 { get; private set; }
 
+    /// <summary>The pedals' area, lower right.</summary>
     public ViewportRect rect2 { get; private set; }
 
+    /// <summary>The buttons above the pedals.</summary>
     public ViewportRect rect3 { get; private set; }
 
+    /// <summary>An area below the screen, so never met.</summary>
     public ViewportRect rect4 { get; private set; }
 
+    /// <summary>An area below the screen, checked for the mouse only.</summary>
     public ViewportRect rect5 { get; private set; }
 
+    /// <summary>Never laid out: empty.</summary>
     public ViewportRect rect6 { get; private set; }
 
-    /// <summary>The screen size when the camera was made.</summary>
+    /// <summary>The screen width when the camera was made.</summary>
     public float w { get; private set; }
 
+    /// <summary>The screen height when the camera was made.</summary>
     public float h { get; private set; }
 
+    /// <summary>Follows <paramref name="obj"/> from straight behind, at the current <see cref="height"/> above the default.</summary>
     public void SetTarget(Transform obj)
     {
         target = obj;

@@ -67,8 +67,10 @@ public sealed class AnimalManager : Behaviour
         }
     }
 
+    /// <summary>The first active <see cref="Player"/> in the scene, kept once found.</summary>
     public Player? mPlayer => SceneLookup.First(ref _player);
 
+    /// <summary>The first active <see cref="_SoundManager"/> in the scene, kept once found.</summary>
     public _SoundManager? mSoundManager => SceneLookup.First(ref _soundManager);
 
     /// <summary>One tranquilizer hit: the hit clip, the health loss, and the death sequence once health is gone.</summary>

@@ -85,10 +85,13 @@ public sealed class ControllersManager : Behaviour
     /// <summary>Whether the player sits in the braked truck, watching the caught animals loaded, until the wheel is handed over.</summary>
     public bool IsLoadingHaul { get; private set; }
 
+    /// <summary>The first active <see cref="_GameManager"/> in the scene, kept once found.</summary>
     public _GameManager? _Game_Manager => SceneLookup.First(ref _gameManager);
 
+    /// <summary>The game manager's <see cref="_GameManager.mGameplayManager"/>, kept once found.</summary>
     public _GameplayManager? mGameplayManager => SceneLookup.Through(ref _gameplayManager, _Game_Manager, static gm => gm.mGameplayManager);
 
+    /// <summary>The game manager's <see cref="_GameManager.mUIController"/>, kept once found.</summary>
     public _UIController? mUIController => SceneLookup.Through(ref _uiController, _Game_Manager, static gm => gm.mUIController);
 
     private TruckManager_ViewPresenter? Truck => Vehicle_Controller?.Truck_Vehicle;

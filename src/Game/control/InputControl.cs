@@ -222,6 +222,7 @@ public sealed class InputControl : Behaviour, IShooterInput
     /// <summary>The scene object tagged "Manager".</summary>
     public SceneObject? Manager => ManagerLookup.Object(ref manager);
 
+    /// <summary>The <see cref="_GameManager"/> on the manager object, kept once found.</summary>
     public _GameManager? _Game_Manager => ManagerLookup.GameManager(ref _gameManager, Manager);
 
     float IShooterInput.MoveX => moveX;

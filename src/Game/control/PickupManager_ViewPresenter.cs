@@ -19,6 +19,7 @@ public sealed class PickupManager_ViewPresenter : Behaviour
     /// <summary>Pickup paints by paint number.</summary>
     public Material?[] Pickup_Materials = [];
 
+    /// <summary>The first active <see cref="_DataManager"/> in the scene, kept once found.</summary>
     public _DataManager? mDataManager => SceneLookup.First(ref _dataManager);
 
     protected override void Start()

@@ -39,6 +39,7 @@ public sealed class Player : Character
     /// <summary>The scene object tagged "Manager".</summary>
     public SceneObject? Manager => ManagerLookup.Object(ref manager);
 
+    /// <summary>The <see cref="_GameManager"/> on the manager object, kept once found.</summary>
     public _GameManager? _Game_Manager => ManagerLookup.GameManager(ref _gameManager, Manager);
 
     public override float Max_Health

@@ -20,6 +20,7 @@ public sealed class TPCcontroller_ViewPresenter : Behaviour
     /// <summary>The walking character; the minimap's target in third person.</summary>
     public SceneObject? pilotMan;
 
+    /// <summary>The first active <see cref="_GameplayManager"/> in the scene, kept once found.</summary>
     public _GameplayManager? mGameplayManager => SceneLookup.First(ref _gameplayManager);
 
     private Vector3 _pilotRestPosition;

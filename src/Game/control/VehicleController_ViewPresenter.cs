@@ -20,6 +20,7 @@ public sealed class VehicleController_ViewPresenter : Behaviour
     /// <summary>The scene object tagged "Manager".</summary>
     public SceneObject? Manager => ManagerLookup.Object(ref manager);
 
+    /// <summary>The <see cref="_GameManager"/> on the manager object, kept once found.</summary>
     public _GameManager? _Game_Manager => ManagerLookup.GameManager(ref _gameManager, Manager);
 
     protected override void Start()

@@ -11,6 +11,7 @@ public sealed class ArrowLookAt : Behaviour
     /// <summary>What the arrow points at; empty at start unless set in the editor.</summary>
     public Transform? target;
 
+    /// <summary>The first active <see cref="_GameplayManager"/> in the scene, kept once found.</summary>
     public _GameplayManager? mGameplayManager => SceneLookup.First(ref _gameplayManager);
 
     /// <summary>Points the arrow at <paramref name="newTarget"/>; nothing in the game calls it.</summary>

@@ -45,6 +45,7 @@ public sealed class Checkpoint : Behaviour
         }
     }
 
+    /// <summary>The first active <see cref="ControllersManager"/> in the scene, kept once found.</summary>
     public ControllersManager? mControllersManager => SceneLookup.First(ref _controllersManager);
 
     /// <summary>Completes the checkpoint if it has been reached; otherwise only logs.</summary>

@@ -18,6 +18,7 @@ public sealed class CheckpointManager_ViewPresenter : Behaviour
     /// <summary>The checkpoint the player is heading for.</summary>
     public Checkpoint? _current_active_checkpoint { get; private set; }
 
+    /// <summary>The first active <see cref="_GameplayManager"/> in the scene, kept once found.</summary>
     public _GameplayManager? mGameplayManager => SceneLookup.First(ref _gameplayManager);
 
     public void Update_CheckpointManager(int id) => _current_active_checkpoint = checkpoints[id];

@@ -31,12 +31,16 @@ public sealed class CollisionDetectionManager : Behaviour
     /// <summary>The checkpoint of the last checkpoint trigger entered.</summary>
     public Checkpoint? _checkpoint { get; private set; }
 
+    /// <summary>The first active <see cref="_GameManager"/> in the scene, looked up again once it is destroyed.</summary>
     public _GameManager? _Game_Manager => LiveLookup.First(ref _gameManager);
 
+    /// <summary>The first active <see cref="_GameplayManager"/> in the scene, kept once found.</summary>
     public _GameplayManager? mGameplayManager => SceneLookup.First(ref _gameplayManager);
 
+    /// <summary>The game manager's <see cref="_GameManager.mControllersManager"/>, kept once found.</summary>
     public ControllersManager? mControllersManager => SceneLookup.Through(ref _controllersManager, _Game_Manager, static gm => gm.mControllersManager);
 
+    /// <summary>The game manager's <see cref="_GameManager.mUIController"/>, kept once found.</summary>
     public _UIController? mUIController => SceneLookup.Through(ref _uiController, _Game_Manager, static gm => gm.mUIController);
 
     /// <summary>Completes the checkpoint last entered and switches control by its kind; also the handler of the checkpoint-achieved event.</summary>

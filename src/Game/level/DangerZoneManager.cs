@@ -25,6 +25,7 @@ public sealed class DangerZoneManager : Behaviour
     /// <summary>How many times the countdown has been started.</summary>
     public int counter;
 
+    /// <summary>The first active <see cref="_UIController"/> in the scene, kept once found.</summary>
     public _UIController? mUIController => SceneLookup.First(ref _uiController);
 
     protected override void Start() => _currentDdangerZoneTimer = _dangerZoneTimer;

@@ -64,12 +64,16 @@ public sealed class Level : Behaviour
     /// <summary>The name this level's ghost is kept under.</summary>
     public string GhostName => customLevelFile.Length > 0 ? GhostFile.NameFor(customLevelFile) : GhostFile.NameFor(ID);
 
+    /// <summary>The first active <see cref="_GameManager"/> in the scene, looked up again once it is destroyed.</summary>
     public _GameManager? mGameManager => LiveLookup.First(ref _gameManager);
 
+    /// <summary>The game manager's <see cref="_GameManager.mDataManager"/>, kept once found.</summary>
     public _DataManager? mDataManager => SceneLookup.Through(ref _dataManager, mGameManager, static gm => gm.mDataManager);
 
+    /// <summary>The first active <see cref="_UIController"/> in the scene, kept once found.</summary>
     public _UIController? mUIController => SceneLookup.First(ref _uiController);
 
+    /// <summary>The first active <see cref="Player"/> in the scene, kept once found.</summary>
     public Player? mPlayer => SceneLookup.First(ref _player);
 
     public void Initialize_Level()

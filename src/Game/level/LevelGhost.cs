@@ -49,6 +49,7 @@ public sealed class LevelGhost : Behaviour
     private bool _finished;
     private bool _warned;
 
+    /// <summary>The first active <see cref="_GameplayManager"/> in the scene, kept once found.</summary>
     public _GameplayManager? mGameplayManager => SceneLookup.First(ref _gameplayManager);
 
     /// <summary>The run being recorded, from the level's start; none until a level is active.</summary>

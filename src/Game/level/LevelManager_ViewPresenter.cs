@@ -19,10 +19,13 @@ public sealed class LevelManager_ViewPresenter : Behaviour
     /// <summary>The level being played; empty until one has been loaded, and during its activation steps.</summary>
     public Level? _active_Level { get; private set; }
 
+    /// <summary>The first active <see cref="_GameManager"/> in the scene, looked up again once it is destroyed.</summary>
     public _GameManager? mGameManager => LiveLookup.First(ref _gameManager);
 
+    /// <summary>The game manager's <see cref="_GameManager.mGameplayManager"/>, kept once found.</summary>
     public _GameplayManager? mGameplayManager => SceneLookup.Through(ref _gameplayManager, mGameManager, static gm => gm.mGameplayManager);
 
+    /// <summary>The game manager's <see cref="_GameManager.mDataManager"/>, kept once found.</summary>
     public _DataManager? mDataManager => SceneLookup.Through(ref _dataManager, mGameManager, static gm => gm.mDataManager);
 
     private int StoredLevelNo

@@ -93,10 +93,13 @@ public sealed class LevelSelection_ViewPresenter : Behaviour
     // The notice slid in over the grid (the mission or the locked-level notice), until it is closed.
     private SceneObject? _openNotice;
 
+    /// <summary>The first active <see cref="_DataManager"/> in the scene, kept once found.</summary>
     public _DataManager? mDataManager => SceneLookup.First(ref _dataManager);
 
+    /// <summary>The <see cref="MenuManager"/> on this object or a parent, kept once found.</summary>
     public MenuManager? mMenuManager => SceneLookup.InParents(this, ref _menuManager);
 
+    /// <summary>The first active <see cref="_SoundManager"/> in the scene, kept once found.</summary>
     public _SoundManager? mSoundManager => SceneLookup.First(ref _soundManager);
 
     /// <summary>The highest level number the player may start, held to the levels that exist.</summary>

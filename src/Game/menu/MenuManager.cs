@@ -66,8 +66,10 @@ public sealed class MenuManager : Behaviour
         set => Runtime.Current.SetSlot(InstanceKey, value);
     }
 
+    /// <summary>The first active <see cref="_SoundManager"/> in the scene, kept once found.</summary>
     public _SoundManager? mSoundManager => SceneLookup.First(ref _soundManager);
 
+    /// <summary>The first active <see cref="_DataManager"/> in the scene, kept once found.</summary>
     public _DataManager? mDataManager => SceneLookup.First(ref _dataManager);
 
     public void On_Play_Button_Pressed()

@@ -18,6 +18,7 @@ public sealed class Pickup_ViewPresenter : Behaviour
 
     private _DataManager? _dataManager;
 
+    /// <summary>The first active <see cref="_DataManager"/> in the scene, kept once found.</summary>
     public _DataManager? mDataManager => SceneLookup.First(ref _dataManager);
 
     /// <summary>Opens paint buttons 1 and up, records it and withdraws the offer.</summary>

@@ -34,6 +34,7 @@ public sealed class Truck_ViewPresenter : Behaviour
 
     private _DataManager? _dataManager;
 
+    /// <summary>The first active <see cref="_DataManager"/> in the scene, kept once found.</summary>
     public _DataManager? mDataManager => SceneLookup.First(ref _dataManager);
 
     /// <summary>Opens paint buttons 1 and up and records that truck paints are unlocked.</summary>

@@ -72,8 +72,10 @@ public sealed class VehicleSelection_ViewPresenter : Behaviour
     private _DataManager? _dataManager;
     private MenuManager? _menuManager;
 
+    /// <summary>The first active <see cref="_DataManager"/> in the scene, kept once found.</summary>
     public _DataManager? mDataManager => SceneLookup.First(ref _dataManager);
 
+    /// <summary>The <see cref="MenuManager"/> on this object or a parent, kept once found.</summary>
     public MenuManager? mMenuManager => SceneLookup.InParents(this, ref _menuManager);
 
     public void Next_Car()

@@ -22,6 +22,7 @@ public sealed class GateLever : Behaviour
     /// <summary>Shown once the gate is open.</summary>
     public string openedObjective = "The gate is open. Walk back to the truck, get in (F) and drive on.";
 
+    /// <summary>The first active <see cref="_UIController"/> in the scene, kept once found.</summary>
     public _UIController? mUIController => SceneLookup.First(ref _uiController);
 
     protected override void OnTriggerEnter(Collider other)

@@ -34,6 +34,7 @@ public sealed class LookoutPost : Behaviour
 
     public bool spotted { get; private set; }
 
+    /// <summary>The first active <see cref="_UIController"/> in the scene, kept once found.</summary>
     public _UIController? mUIController => SceneLookup.First(ref _uiController);
 
     protected override void Start()

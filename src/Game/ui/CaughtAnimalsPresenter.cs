@@ -17,6 +17,7 @@ public abstract class CaughtAnimalsPresenter : Behaviour
 
     private _GameplayManager? _gameplayManager;
 
+    /// <summary>The first active <see cref="_GameplayManager"/> in the scene, kept once found.</summary>
     public _GameplayManager? mGameplayManager => _gameplayManager ??= SceneObject.FindFirst<_GameplayManager>();
 
     /// <summary>The index into <see cref="animals"/> of the group for the level with <paramref name="levelId"/>, or -1 for none.</summary>

@@ -30,5 +30,6 @@ public sealed class LevelComplete_ViewPresenter : Behaviour
         time_text.Text = "Time left " + GlobalHelperFunction.ClockText(secondsLeft) + (newBest ? "  -  NEW BEST!" : "  -  best " + GlobalHelperFunction.ClockText(bestSecondsLeft));
     }
 
+    /// <summary>The first active <see cref="_GameManager"/> in the scene, looked up again once it is destroyed.</summary>
     public _GameManager? _Game_Manager => LiveLookup.First(ref _gameManager);
 }

@@ -13,5 +13,6 @@ public sealed class ObjectivePanel_ViewPresenter : Behaviour
 
     public Button? ok_btn;
 
+    /// <summary>The first active <see cref="_UIController"/> in the scene, looked up again once it is destroyed.</summary>
     public _UIController? mUIController => LiveLookup.First(ref _uiController);
 }

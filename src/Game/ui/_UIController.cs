@@ -95,10 +95,13 @@ public sealed partial class _UIController : Behaviour
     /// <summary>The last objective shown, for the HUD.</summary>
     public string CurrentObjective { get; private set; } = string.Empty;
 
+    /// <summary>The first active <see cref="_GameManager"/> in the scene, kept once found.</summary>
     public _GameManager? mGameManager => _gameManager ??= SceneObject.FindFirst<_GameManager>();
 
+    /// <summary>The game manager's <see cref="_GameManager.mDataManager"/>, kept once found.</summary>
     public _DataManager? mDataManager => _dataManager ??= mGameManager?.mDataManager;
 
+    /// <summary>The first active <see cref="_SoundManager"/> in the scene, kept once found.</summary>
     public _SoundManager? mSoundManager => _soundManager ??= SceneObject.FindFirst<_SoundManager>();
 
     /// <summary>Whether a result panel is on screen or on its way.</summary>

@@ -13,30 +13,46 @@ namespace WildHaul.Kits.Controls;
 /// </summary>
 public sealed class VirtualJoystick : Widget, IPointerHandler
 {
+    /// <summary>The virtual axis of the walking stick, across.</summary>
     public const string MoveX = "Joystick Move X";
+
+    /// <summary>The virtual axis of the walking stick, forward and back.</summary>
     public const string MoveY = "Joystick Move Y";
+
+    /// <summary>The virtual axis of the looking stick, across.</summary>
     public const string LookX = "Joystick Look X";
+
+    /// <summary>The virtual axis of the looking stick, up and down.</summary>
     public const string LookY = "Joystick Look Y";
 
+    // Set in the scene.
+
+    /// <summary>The virtual axis this stick writes its sideways deflection to.</summary>
     public string HorizontalAxis = MoveX;
 
+    /// <summary>The virtual axis this stick writes its up-and-down deflection to.</summary>
     public string VerticalAxis = MoveY;
 
     /// <summary>Knob travel from the centre to full deflection, in reference pixels.</summary>
     public float Radius = 60f;
 
+    /// <summary>What on the desktop adds to the stick: the WASD keys, the mouse, or nothing.</summary>
     public JoystickDesktopInput DesktopInput = JoystickDesktopInput.Keys;
 
     /// <summary>Stick units per pixel of mouse motion when the mouse drives this stick.</summary>
     public float MouseSensitivity = 0.05f;
 
+    /// <summary>The ring's fill, drawn on creation.</summary>
     public Color RingColor = new(0.08f, 0.09f, 0.1f, 0.45f);
 
+    /// <summary>The knob's fill, drawn on creation.</summary>
     public Color KnobColor = new(1f, 1f, 1f, 0.8f);
 
     private Vector2 _stick;
     private Image? _knob;
     private bool _lockedLastFrame;
+
+    // State.
 
     /// <summary>The stick's own deflection; y is up.</summary>
     public Vector2 Deflection => _stick;
@@ -44,10 +60,13 @@ public sealed class VirtualJoystick : Widget, IPointerHandler
     /// <summary>What the axes received this frame: the stick plus the desktop input.</summary>
     public Vector2 Value { get; private set; }
 
+    /// <summary>Whether a pointer holds the knob.</summary>
     public bool IsHeld { get; private set; }
 
+    /// <summary>The pointer holding the knob, −1 while none does.</summary>
     public int PointerId { get; private set; } = -1;
 
+    /// <summary>The pointer <paramref name="pointerId"/> takes the knob and drags it to <paramref name="position"/>.</summary>
     public void Grab(int pointerId, Vector2 position, Vector2 center)
     {
         IsHeld = true;
@@ -68,6 +87,7 @@ public sealed class VirtualJoystick : Widget, IPointerHandler
         _stick = offset.LengthSquared() > 1f ? Vector2.Normalize(offset) : offset;
     }
 
+    /// <summary>The pointer that holds the knob lets go: the stick springs back to the centre.</summary>
     public void Release(int pointerId)
     {
         if (pointerId != PointerId)

@@ -14,10 +14,15 @@ namespace WildHaul.Kits.Vehicles;
 /// </summary>
 public abstract partial class WheeledVehicle : Behaviour
 {
+    // Set in the scene.
+
+    /// <summary>The wheels; unset, every wheel under the vehicle, found on creation.</summary>
     public VehicleWheel[] Wheels = [];
 
+    /// <summary>Newtons per metre of suspension compression, per wheel.</summary>
     public float SpringStiffness = 15000f;
 
+    /// <summary>Newtons per metre per second of compression speed, per wheel.</summary>
     public float DamperStiffness = 2500f;
 
     /// <summary>Free length of the suspension below each mount, metres.</summary>
@@ -35,19 +40,22 @@ public abstract partial class WheeledVehicle : Behaviour
     /// <summary>Engine torque at its best revolutions, newton-metres.</summary>
     public float EngineTorque = 300f;
 
-    /// <summary>Kilometres per hour the engine can reach forward and in reverse.</summary>
+    /// <summary>Kilometres per hour the engine can reach forward.</summary>
     public float TopSpeed = 95f;
 
+    /// <summary>Kilometres per hour the engine can reach in reverse.</summary>
     public float ReverseTopSpeed = 22f;
 
     /// <summary>Newtons of braking at full pedal, spread over all wheels.</summary>
     public float BrakeForce = 14000f;
 
+    /// <summary>Drag of the rolling tyres, as a share of each wheel's load.</summary>
     public float RollingResistance = 0.015f;
 
     /// <summary>Air drag: newtons per (m/s)².</summary>
     public float AirDrag = 0.9f;
 
+    /// <summary>Degrees of steering lock at a standstill.</summary>
     public float MaxSteerAngle = 34f;
 
     /// <summary>Steering lock left at top speed.</summary>
@@ -62,6 +70,7 @@ public abstract partial class WheeledVehicle : Behaviour
     /// <summary>Layers the wheels stand on.</summary>
     public int GroundMask = Layers.AllLayers;
 
+    /// <summary>The automatic gearbox and its engine curve.</summary>
     public Gearbox Gearbox = new();
 
     private float _throttle;
@@ -76,6 +85,8 @@ public abstract partial class WheeledVehicle : Behaviour
     private bool _parked;
     private Vector3 _parkedPosition;
     private Quaternion _parkedRotation;
+
+    // The driver's controls, written every frame by whoever drives.
 
     /// <summary>Driver's throttle, −1..1: forward, or with a negative value braking and then reversing.</summary>
     public float ThrottleInput
@@ -98,9 +109,15 @@ public abstract partial class WheeledVehicle : Behaviour
         set => _brake = float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : 0f;
     }
 
+    /// <summary>Handbrake held: the wheels marked for it hold and keep only <see cref="HandbrakeGrip"/> of their sideways grip.</summary>
     public bool HandbrakeInput { get; set; }
 
+    // Found on creation.
+
+    /// <summary>The rigid body on the vehicle's own object, which the wheels push.</summary>
     public RigidBody? Body { get; private set; }
+
+    // State, rewritten every physics step.
 
     /// <summary>−1 reverse, 0 neutral, 1 and up the forward gears.</summary>
     public virtual int CurrentGear => Gearbox.Gear;
@@ -111,11 +128,13 @@ public abstract partial class WheeledVehicle : Behaviour
     /// <summary>Metres per second along the body's forward; negative while reversing.</summary>
     public float ForwardSpeed { get; private set; }
 
+    /// <summary>Engine revolutions per minute.</summary>
     public virtual float EngineRpm => Gearbox.Rpm;
 
     /// <summary>How near the engine is to its next up-shift, 0..100.</summary>
     public virtual float ShiftPower => Gearbox.ShiftPower;
 
+    /// <summary>Wheels touching the ground at the last step.</summary>
     public int GroundedWheels { get; private set; }
 
     /// <summary>Degrees the steered wheels are turned.</summary>

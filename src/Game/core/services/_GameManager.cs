@@ -34,6 +34,7 @@ public sealed class _GameManager : Behaviour
         }
     }
 
+    /// <summary>The first active <see cref="_SoundManager"/> in the scene, kept once found.</summary>
     public _SoundManager? mSoundManager => SceneLookup.First(ref _soundManager);
 
     public _EventManager mEventManager
@@ -75,8 +76,10 @@ public sealed class _GameManager : Behaviour
         }
     }
 
+    /// <summary>The first active <see cref="_UIController"/> in the scene, kept once found.</summary>
     public _UIController? mUIController => SceneLookup.First(ref _uiController);
 
+    /// <summary>The first active <see cref="ControllersManager"/> in the scene, kept once found.</summary>
     public ControllersManager? mControllersManager => SceneLookup.First(ref _controllersManager);
 
     /// <summary>Every scene starts unpaused, whatever the scene before it left behind.</summary>

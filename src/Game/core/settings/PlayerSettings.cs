@@ -17,12 +17,25 @@ namespace WildHaul.Game.core.settings;
 /// </summary>
 public sealed class PlayerSettings
 {
+    /// <summary>The settings file's name in the data folder.</summary>
     public const string FileName = "settings.txt";
+
+    /// <summary>The narrowest window kept, in pixels.</summary>
     public const int MinWindowWidth = 640;
+
+    /// <summary>The lowest window kept, in pixels.</summary>
     public const int MinWindowHeight = 360;
+
+    /// <summary>The widest window kept, in pixels.</summary>
     public const int MaxWindowWidth = 7680;
+
+    /// <summary>The tallest window kept, in pixels.</summary>
     public const int MaxWindowHeight = 4320;
+
+    /// <summary>The lowest mouse-look scale kept.</summary>
     public const float MinMouseSensitivity = 0.2f;
+
+    /// <summary>The highest mouse-look scale kept.</summary>
     public const float MaxMouseSensitivity = 5f;
 
     private const string KeyPrefix = "key.";
@@ -45,21 +58,28 @@ public sealed class PlayerSettings
     /// <summary>Percent, 0–100.</summary>
     public int MasterVolume { get => _masterVolume; set => _masterVolume = Math.Clamp(value, 0, 100); }
 
+    /// <summary>Percent of the master volume for music, 0–100.</summary>
     public int MusicVolume { get => _musicVolume; set => _musicVolume = Math.Clamp(value, 0, 100); }
 
+    /// <summary>Percent of the master volume for sound effects, 0–100.</summary>
     public int EffectsVolume { get => _effectsVolume; set => _effectsVolume = Math.Clamp(value, 0, 100); }
 
+    /// <summary>The window's width in pixels when not fullscreen, within the limits above.</summary>
     public int WindowWidth { get => _windowWidth; set => _windowWidth = Math.Clamp(value, MinWindowWidth, MaxWindowWidth); }
 
+    /// <summary>The window's height in pixels when not fullscreen, within the limits above.</summary>
     public int WindowHeight { get => _windowHeight; set => _windowHeight = Math.Clamp(value, MinWindowHeight, MaxWindowHeight); }
 
+    /// <summary>Whether the game fills the screen.</summary>
     public bool Fullscreen { get; set; }
 
+    /// <summary>Whether frames wait for the display's refresh; on as shipped.</summary>
     public bool VSync { get; set; } = true;
 
     /// <summary>A scale on mouse look, 1 as shipped.</summary>
     public float MouseSensitivity { get => _mouseSensitivity; set => _mouseSensitivity = Math.Clamp(float.IsFinite(value) ? value : 1f, MinMouseSensitivity, MaxMouseSensitivity); }
 
+    /// <summary>Whether moving the mouse or the pad's look stick up looks down.</summary>
     public bool InvertLook { get; set; }
 
     /// <summary>The on-screen wheel, pedals, sticks and buttons; shown while the pointer drives them unless the player says otherwise.</summary>
