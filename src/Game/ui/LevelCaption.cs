@@ -13,24 +13,33 @@ namespace WildHaul.Game.ui;
 /// </summary>
 public sealed class LevelCaption : Behaviour
 {
+    // Set in the scene.
+
+    /// <summary>The level roster, whose active level the bar shows.</summary>
     public LevelManager_ViewPresenter? Levels;
 
     /// <summary>The name of each level, by level index.</summary>
     public string[] Names = [];
 
+    /// <summary>"LEVEL n · name", or "CUSTOM · name" for a player's own level.</summary>
     public Label? Title;
 
+    /// <summary>The current objective.</summary>
     public Label? Objective;
 
     /// <summary>Optional: when set, the objective line follows the latest objective the panels showed.</summary>
     public _UIController? Controller;
 
+    /// <summary>The time left, as minutes and seconds.</summary>
     public Label? Clock;
 
+    /// <summary>The timer bar, coloured by the time left.</summary>
     public Image? TimerFill;
 
+    /// <summary>The bar's colour while there is time.</summary>
     public Color FillColor = new(0.35f, 0.85f, 0.3f);
 
+    /// <summary>The bar's colour near the end.</summary>
     public Color HurryColor = new(0.95f, 0.25f, 0.15f);
 
     /// <summary>Below this fraction of the time left the bar takes <see cref="HurryColor"/>.</summary>

@@ -26,18 +26,24 @@ public sealed class SteeringWheel : Widget, IPointerHandler
     /// <summary>Degrees per second the wheel turns toward the keyboard's or pad's steering.</summary>
     public float FollowSpeed = 900f;
 
+    /// <summary>The rim's fill, drawn on creation.</summary>
     public Color RimColor = new(0.08f, 0.09f, 0.1f, 0.55f);
 
+    /// <summary>The grip mark at the top of the rim, which shows the wheel's turn.</summary>
     public Color GripColor = new(1f, 0.78f, 0.2f);
 
     private float _lastPointerAngle;
     private Image? _grip;
 
+    // State.
+
     /// <summary>The wheel's current rotation in degrees; positive turns clockwise (right).</summary>
     public float Angle { get; set; }
 
+    /// <summary>The steering request, −1 (full left) to 1 (full right): the angle over the maximum.</summary>
     public float ClampedValue => MaximumSteeringAngle <= 0f ? 0f : Math.Clamp(Angle / MaximumSteeringAngle, -1f, 1f);
 
+    /// <summary>Whether a pointer holds the wheel.</summary>
     public bool IsHeld { get; private set; }
 
     /// <summary>Id of the pointer holding the wheel, −1 when free.</summary>

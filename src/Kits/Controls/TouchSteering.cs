@@ -9,8 +9,10 @@ namespace WildHaul.Kits.Controls;
 /// </summary>
 public sealed class TouchSteering : Behaviour
 {
+    /// <summary>The on-screen wheel, whose value adds to the steer buttons' while it is on.</summary>
     public SteeringWheel? Wheel;
 
+    /// <summary>The virtual axis the steering request goes to.</summary>
     public string AxisName = "Horizontal";
 
     /// <summary>How fast the steer buttons swing the request from centre to full lock, per second.</summary>

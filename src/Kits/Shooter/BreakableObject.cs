@@ -8,15 +8,23 @@ namespace WildHaul.Kits.Shooter;
 /// <summary>A crate, bottle or sign that breaks into flying pieces when its hit points run out.</summary>
 public sealed class BreakableObject : Behaviour, IDamageable
 {
+    // Set in the scene.
+
+    /// <summary>Damage it takes to break.</summary>
     public float HitPoints = 25f;
 
+    /// <summary>How many pieces it breaks into.</summary>
     public int PieceCount = 6;
 
+    /// <summary>The pieces' colour.</summary>
     public Color PieceColor = new(0.55f, 0.4f, 0.25f);
 
     /// <summary>Seconds the pieces lie about before they are cleared away.</summary>
     public float PieceLifetime = 4f;
 
+    // State.
+
+    /// <summary>Broken: it takes no more damage.</summary>
     public bool Broken { get; private set; }
 
     public event Action<BreakableObject>? OnBroken;

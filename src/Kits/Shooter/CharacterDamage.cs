@@ -7,6 +7,9 @@ namespace WildHaul.Kits.Shooter;
 /// <summary>A person or creature that can be hurt: it keeps hit points, remembers who hit it from where, and falls over when they run out.</summary>
 public sealed class CharacterDamage : Behaviour, IDamageable
 {
+    // Set in the scene; the hit points then count down.
+
+    /// <summary>Health left; the character falls at 0.</summary>
     public float HitPoints = 100f;
 
     /// <summary>Seconds the fallen body stays before it is removed; 0 keeps it.</summary>
@@ -16,12 +19,18 @@ public sealed class CharacterDamage : Behaviour, IDamageable
     private Quaternion _standing;
     private Quaternion _fallen;
 
+    // State.
+
+    /// <summary>Fallen: it takes no more damage.</summary>
     public bool Dead { get; private set; }
 
+    /// <summary>The direction the last hit travelled.</summary>
     public Vector3 LastAttackDirection { get; private set; }
 
+    /// <summary>Where the last hit was fired from.</summary>
     public Vector3 LastAttackerPosition { get; private set; }
 
+    /// <summary>Who fired the last hit, when known.</summary>
     public Transform? LastAttacker { get; private set; }
 
     /// <summary>The last hit came from the player rather than another character.</summary>

@@ -9,21 +9,32 @@ namespace WildHaul.Kits.Shooter;
 /// </summary>
 public sealed class FirstPersonPlayer : Behaviour, IDamageable
 {
+    // Set in the scene; the hit points then change in play.
+
+    /// <summary>Health left; the player dies at 0.</summary>
     public float HitPoints = 100f;
 
+    /// <summary>Health when full, as a revive or a pick-up restores it.</summary>
     public float MaximumHitPoints = 100f;
 
+    /// <summary>The rig's walker: stance, movement and falls.</summary>
     public FirstPersonWalker? Walker;
 
+    /// <summary>The rig's sights: zoom and the gun's resting place.</summary>
     public ZoomSights? ZoomSights;
 
+    /// <summary>The rig's weapon holder.</summary>
     public WeaponSwitching? WeaponSwitching;
 
+    /// <summary>The rig's mouse look, which the gun's recoil pushes.</summary>
     public MouseLook? MouseLook;
 
+    /// <summary>The impact puffs, marks and tracers the gun's shots leave.</summary>
     public WeaponEffects? WeaponEffects;
 
     private IShooterInput? _input;
+
+    // State.
 
     /// <summary>Aiming down the sights this frame; the weapon clears it when a reload starts.</summary>
     public bool Zoomed { get; set; }
@@ -34,8 +45,10 @@ public sealed class FirstPersonPlayer : Behaviour, IDamageable
     /// <summary>Set once the rig's root object has been taken away and the player stands alone.</summary>
     public bool RootRemoved { get; set; }
 
+    /// <summary>No hit points left.</summary>
     public bool IsDead => HitPoints <= 0f;
 
+    /// <summary>The input record on this object or a parent, kept once found.</summary>
     public IShooterInput? Input => _input ??= GetComponentInParent<IShooterInput>(includeInactive: true);
 
     /// <summary>Raised once when the hit points reach 0.</summary>

@@ -108,8 +108,10 @@ public sealed class FirstPersonWalker : Behaviour
     /// <summary>Forward input this step, −1..1.</summary>
     public float InputY { get; private set; }
 
+    /// <summary>Standing on something this step.</summary>
     public bool Grounded { get; private set; }
 
+    /// <summary>From a jump's take-off until the walker lands.</summary>
     public bool Jumping { get; private set; }
 
     /// <summary>Metres fallen since the walker last left the ground (or peaked); 0 on the ground.</summary>
@@ -118,8 +120,10 @@ public sealed class FirstPersonWalker : Behaviour
     /// <summary>How far the last completed fall dropped, metres.</summary>
     public float LastFallDistance { get; private set; }
 
+    /// <summary>Crouching: lower, slower, quieter.</summary>
     public bool Crouched { get; private set; }
 
+    /// <summary>Lying flat: lowest and slowest.</summary>
     public bool Prone { get; private set; }
 
     /// <summary>Sprinting now.</summary>
@@ -134,15 +138,19 @@ public sealed class FirstPersonWalker : Behaviour
     /// <summary>Moving under the player's own input.</summary>
     public bool Moving { get; private set; }
 
+    /// <summary>Touching a ladder: forward input climbs.</summary>
     public bool Climbing => _ladderContacts > 0;
 
+    /// <summary>In water deep enough to swim.</summary>
     public bool Swimming { get; private set; }
 
     /// <summary>The eye is under water.</summary>
     public bool HoldingBreath { get; private set; }
 
+    /// <summary>The gun goes down for a climb: the same as <see cref="Climbing"/>.</summary>
     public bool LowerGunForClimb => Climbing;
 
+    /// <summary>The gun goes down for a swim: the same as <see cref="Swimming"/>.</summary>
     public bool LowerGunForSwim => Swimming;
 
     /// <summary>The weapon is put away: climbing or swimming.</summary>
@@ -163,6 +171,7 @@ public sealed class FirstPersonWalker : Behaviour
     /// <summary>Eye height above the feet for the current stance.</summary>
     public float CameraHeight => CurrentHeight - EyeBelowTop;
 
+    /// <summary>Eye height above the feet when standing, whatever the stance now.</summary>
     public float StandingCameraHeight => StandingHeight + PlayerHeightModifier - EyeBelowTop;
 
     /// <summary>Height of the capsule now; it follows <see cref="CurrentHeight"/> at <see cref="StanceChangeSpeed"/>.</summary>

@@ -9,16 +9,21 @@ namespace WildHaul.Kits.Shooter;
 /// </summary>
 public sealed class MouseLook : Behaviour
 {
+    // Set in the scene.
+
     /// <summary>Degrees of yaw per unit of look input.</summary>
     public float SensitivityX = 3f;
 
+    /// <summary>Degrees of pitch per unit of look input.</summary>
     public float SensitivityY = 3f;
 
     /// <summary>Look speed multiplier while zoomed.</summary>
     public float ZoomSensitivity = 0.5f;
 
+    /// <summary>The lowest the view looks, degrees (negative looks down).</summary>
     public float MinimumPitch = -70f;
 
+    /// <summary>The highest the view looks, degrees.</summary>
     public float MaximumPitch = 80f;
 
     /// <summary>How fast recoil settles back, per second (exponential).</summary>
@@ -26,6 +31,8 @@ public sealed class MouseLook : Behaviour
 
     /// <summary>The player whose input and zoom this look reads; found in the parents when empty.</summary>
     public FirstPersonPlayer? Player;
+
+    // State.
 
     /// <summary>Yaw of the view in degrees, 0 = world +Z; written back when something else turns the view.</summary>
     public float Yaw { get; set; }
@@ -42,6 +49,7 @@ public sealed class MouseLook : Behaviour
     /// <summary>The yaw the body should face, recoil included.</summary>
     public float ViewYaw => Yaw + HorizontalRecoil;
 
+    /// <summary>The pitch the view shows, recoil included, within the limits.</summary>
     public float ViewPitch => Math.Clamp(Pitch + VerticalRecoil, MinimumPitch, MaximumPitch);
 
     protected override void Awake()

@@ -13,9 +13,12 @@ namespace WildHaul.Kits.Shooter;
 /// </summary>
 public sealed class ShellBehaviour : Behaviour
 {
-    /// <summary>Tumble, radians per second, about the shell's right and up axes.</summary>
+    // Set on the template.
+
+    /// <summary>Tumble about the shell's up axis, radians per second.</summary>
     public float RotateUp = 0.25f;
 
+    /// <summary>Tumble about the shell's right axis, radians per second.</summary>
     public float RotateSide = 0.25f;
 
     /// <summary>Seconds before the shell is removed.</summary>
@@ -24,6 +27,7 @@ public sealed class ShellBehaviour : Behaviour
     /// <summary>Metres below the ejection point at which the shell counts as fallen through the ground and is put away at once.</summary>
     public float MaxDrop = 4f;
 
+    /// <summary>Played once where the shell first lands.</summary>
     public AudioClip? ClinkClip;
 
     private RigidBody? _body;
@@ -34,11 +38,15 @@ public sealed class ShellBehaviour : Behaviour
     private bool _reuse;
     private float _startY;
 
+    // Set when the gun ejects it.
+
+    /// <summary>Set by the gun's ejection until the shell is put away.</summary>
     public bool Initialized { get; private set; }
 
     /// <summary>The player the shell came from; touching the player does not count as landing.</summary>
     public SceneObject? PlayerObject { get; private set; }
 
+    /// <summary>The player's kit record, whose motion the shell takes with it.</summary>
     public FirstPersonPlayer? Player { get; private set; }
 
     /// <summary>The gun that fired it.</summary>

@@ -15,35 +15,45 @@ public sealed class WeaponEffects : Behaviour
     /// <summary>Tag of surfaces that bleed rather than throw dust when struck.</summary>
     public const string FleshTag = "Flesh";
 
+    // Set in the scene.
+
+    /// <summary>The most marks left in the world at once; the oldest is moved to the newest hit.</summary>
     public int MaxBulletMarks = 40;
 
+    /// <summary>The most tracers in flight at once; a shot past it gets none.</summary>
     public int MaxTracers = 12;
 
     /// <summary>Metres per second the tracer flies.</summary>
     public float TracerSpeed = 160f;
 
+    /// <summary>Metres from a tracer's head to its tail.</summary>
     public float TracerLength = 2.2f;
 
+    /// <summary>Metres across a tracer.</summary>
     public float TracerWidth = 0.045f;
 
     /// <summary>Metres a tracer flies before it is put away.</summary>
     public float TracerRange = 250f;
 
+    /// <summary>The tracer's glow.</summary>
     public Color TracerColor = new(1f, 0.92f, 0.55f);
 
     /// <summary>Metres between the wisps of the thin trail a tracer leaves hanging behind it; 0 leaves none.</summary>
     public float TrailSpacing;
 
+    /// <summary>The trail's wisps, with their opacity.</summary>
     public Color TrailColor = new(0.92f, 0.92f, 0.9f, 0.4f);
 
     /// <summary>Seconds a wisp of trail hangs in the air.</summary>
     public float TrailLifetime = 0.7f;
 
+    /// <summary>Colour of the puff on every other surface.</summary>
     public Color DustColor = new(0.62f, 0.55f, 0.45f);
 
     /// <summary>Colour of the puff on surfaces tagged <see cref="FleshTag"/>.</summary>
     public Color FleshColor = new(0.75f, 0.12f, 0.1f);
 
+    /// <summary>The mark a shot leaves on the surface.</summary>
     public Color MarkColor = new(0.08f, 0.07f, 0.06f);
 
     private readonly List<SceneObject> _marks = [];
@@ -55,6 +65,8 @@ public sealed class WeaponEffects : Behaviour
     private Material? _markMaterial;
     private Mesh? _tracerMesh;
     private Material? _tracerMaterial;
+
+    // State.
 
     /// <summary>Tracers in flight now.</summary>
     public int TracersInFlight

@@ -7,19 +7,27 @@ namespace WildHaul.Kits.Vehicles;
 /// </summary>
 public sealed class Gearbox
 {
+    // Set in the scene.
+
     /// <summary>Forward ratios, first gear first.</summary>
     public float[] Ratios = [3.8f, 2.3f, 1.55f, 1.15f, 0.9f];
 
+    /// <summary>The reverse gear's ratio, before the final drive.</summary>
     public float ReverseRatio = 3.6f;
 
+    /// <summary>The axle's ratio, multiplying every gear's.</summary>
     public float FinalDrive = 9f;
 
+    /// <summary>Revolutions at rest; the engine never runs slower.</summary>
     public float IdleRpm = 800f;
 
+    /// <summary>The limiter: the engine never runs faster, and its torque falls away there.</summary>
     public float MaxRpm = 6000f;
 
+    /// <summary>Revolutions above which the box changes up.</summary>
     public float ShiftUpRpm = 4800f;
 
+    /// <summary>Revolutions below which the box changes down.</summary>
     public float ShiftDownRpm = 2000f;
 
     /// <summary>Seconds the drive is cut while changing gear.</summary>
@@ -36,15 +44,21 @@ public sealed class Gearbox
 
     private float _shiftTimer;
 
+    // State, rewritten every step.
+
+    /// <summary>−1 reverse, 0 neutral, 1 and up the forward gears.</summary>
     public int Gear { get; private set; }
 
+    /// <summary>Engine revolutions per minute.</summary>
     public float Rpm { get; private set; }
 
+    /// <summary>Whether a gear change is under way, with the drive cut.</summary>
     public bool Shifting => _shiftTimer > 0f;
 
     /// <summary>How far the revolutions have climbed from idle toward the next up-shift, 0 to 100.</summary>
     public float ShiftPower => Math.Clamp((Rpm - IdleRpm) / (ShiftUpRpm - IdleRpm) * 100f, 0f, 100f);
 
+    /// <summary>How many forward gears there are.</summary>
     public int ForwardGears => Ratios.Length;
 
     /// <summary>The ratio from engine to wheel in the current gear (signed: negative in reverse), 0 in neutral.</summary>

@@ -9,14 +9,21 @@ namespace WildHaul.Kits.Vehicles;
 /// </summary>
 public sealed class VehicleAudio : Behaviour
 {
+    // Set in the scene.
+
+    /// <summary>The vehicle whose engine this is.</summary>
     public WheeledVehicle? Vehicle;
 
+    /// <summary>The engine note's pitch at idle.</summary>
     public float IdlePitch = 0.6f;
 
+    /// <summary>The pitch at the limiter.</summary>
     public float MaxPitch = 2.1f;
 
+    /// <summary>The volume with the throttle released.</summary>
     public float IdleVolume = 0.35f;
 
+    /// <summary>The volume at full throttle, forward or back.</summary>
     public float FullThrottleVolume = 0.8f;
 
     /// <summary>Whether the revolutions bend the pitch; off, the pitch is left to another component (one that follows the road speed).</summary>
@@ -24,6 +31,7 @@ public sealed class VehicleAudio : Behaviour
 
     private AudioSource? _source;
 
+    /// <summary>The engine's looping source on this object, found or added on creation.</summary>
     public AudioSource? Source => _source;
 
     protected override void Awake()

@@ -12,8 +12,12 @@ namespace WildHaul.Kits.Vehicles;
 /// </summary>
 public sealed class VehicleTrailer : Behaviour
 {
+    // Set in the scene.
+
+    /// <summary>The vehicle that tows it.</summary>
     public WheeledVehicle? Vehicle;
 
+    /// <summary>Jointed on the hitch, or held rigid behind the vehicle.</summary>
     public TrailerCoupling Coupling = TrailerCoupling.Jointed;
 
     /// <summary>The hitch on the vehicle, in the vehicle body's local space.</summary>
@@ -25,11 +29,13 @@ public sealed class VehicleTrailer : Behaviour
     /// <summary>The centre of the trailer's axle, in the trailer's local space.</summary>
     public Vector3 AxlePoint = new(0f, -0.35f, -1.2f);
 
+    /// <summary>The trailer's tyre radius, metres: how fast its wheel models turn, and how high the axle rides.</summary>
     public float WheelRadius = 0.45f;
 
     /// <summary>Models turned about their local x as the trailer rolls.</summary>
     public Transform[] Wheels = [];
 
+    /// <summary>Layers the trailer's wheels stand on.</summary>
     public int GroundMask = Layers.AllLayers;
 
     private Vector3 _axle;
@@ -39,6 +45,8 @@ public sealed class VehicleTrailer : Behaviour
     private Vector3 _rigidOffset;
     private Quaternion _rigidRotation;
     private float _roll;
+
+    // State, rewritten every step.
 
     /// <summary>Degrees between the trailer's heading and the vehicle's, positive when the trailer points right of it.</summary>
     public float HitchAngle { get; private set; }

@@ -10,10 +10,15 @@ namespace WildHaul.Kits.Vehicles;
 /// </summary>
 public sealed class VehicleWheel : Behaviour
 {
+    // Set in the scene.
+
+    /// <summary>The tyre's radius, metres: the rim speed per turn and where the ground cast ends.</summary>
     public float Radius = 0.45f;
 
+    /// <summary>Turned by the steering.</summary>
     public bool Steers;
 
+    /// <summary>Driven by the engine.</summary>
     public bool Driven;
 
     /// <summary>Locked by the handbrake.</summary>
@@ -37,16 +42,21 @@ public sealed class VehicleWheel : Behaviour
         }
     }
 
+    // State, rewritten every physics step.
+
     /// <summary>Metres the spring is squeezed from its free length; 0 in the air.</summary>
     public float Compression { get; internal set; }
 
+    /// <summary>Touching the ground this step.</summary>
     public bool Grounded { get; internal set; }
 
     /// <summary>Newtons the wheel presses on the ground.</summary>
     public float Load { get; internal set; }
 
+    /// <summary>Where the tyre touches the ground, in world space.</summary>
     public Vector3 ContactPoint { get; internal set; }
 
+    /// <summary>The ground's normal there; up while in the air.</summary>
     public Vector3 ContactNormal { get; internal set; } = Axis.Up;
 
     /// <summary>The collider under the wheel, if any.</summary>

@@ -9,6 +9,8 @@ namespace WildHaul.Kits.Waypoints;
 /// </summary>
 public sealed class WaypointMover : Behaviour
 {
+    // Set in the scene.
+
     /// <summary>The path in world space, walked in order and back to the first point.</summary>
     public Vector3[] Points = [];
 
@@ -18,6 +20,7 @@ public sealed class WaypointMover : Behaviour
     /// <summary>Degrees per second the object turns toward its heading; 0 snaps at once.</summary>
     public float TurnSpeed = 180f;
 
+    /// <summary>Whether the object turns to face the way it walks.</summary>
     public bool FaceDirection = true;
 
     /// <summary>False walks the path once and stops at its last point.</summary>
@@ -25,13 +28,18 @@ public sealed class WaypointMover : Behaviour
 
     private float _resumeAt = float.NaN;
 
+    // State.
+
     /// <summary>Index of the point being walked to.</summary>
     public int TargetIndex { get; private set; }
 
+    /// <summary>Held where it stands until resumed.</summary>
     public bool IsPaused { get; private set; }
 
+    /// <summary>Stopped for good: at the end of a path walked once, or by a stop.</summary>
     public bool IsStopped { get; private set; }
 
+    /// <summary>Walking now: neither paused nor stopped, on a path of two points or more.</summary>
     public bool IsMoving => !IsPaused && !IsStopped && Points.Length > 1;
 
     /// <summary>Holds the object where it stands; a positive <paramref name="resumeAfter"/> resumes it after that many seconds of game time.</summary>

@@ -18,14 +18,33 @@ public sealed class _DataManager : Behaviour
     private static readonly object RunLevelKey = new();
     private static readonly object RunCustomLevelKey = new();
 
+    // The store keys, in the record's declared order; each property below names the one it reads.
+
+    /// <summary>The store key behind <see cref="CurrentLevelNo"/>.</summary>
     public readonly string _currentLevelNoPrefKey = "CurrentLevelNo";
+
+    /// <summary>The store key behind <see cref="Selectedvehicle"/>.</summary>
     public readonly string _choosenCarPrefKey = "SelectedVehicle";
+
+    /// <summary>The store key behind <see cref="LevelsUnlocked"/>.</summary>
     public readonly string _levelsUnlockedPrefKey = LevelsUnlockedKey;
+
+    /// <summary>The store key behind <see cref="Pickup_Selected_Material"/>.</summary>
     public readonly string _pickupSelectedMaterial = "PickupSelectedMaterial";
+
+    /// <summary>The store key behind <see cref="Truck_Selected_Material"/>.</summary>
     public readonly string _truckSelectedMaterial = "TruckSelectedMaterial";
+
+    /// <summary>The store key behind <see cref="UnlockedPickupMaterials"/>.</summary>
     public readonly string _unlockedPickupMaterials = "UnlockedPickupMaterials";
+
+    /// <summary>The store key behind <see cref="UnlockedTruckMaterials"/>.</summary>
     public readonly string _unlockedTruckMaterials = "UnlockedTruckMaterials";
+
+    /// <summary>The store key behind <see cref="RateUs"/>.</summary>
     public readonly string _rateUsPrefsKey = "Rate Us";
+
+    /// <summary>The store key behind <see cref="LastVehicle"/>.</summary>
     public readonly string _lastVehiclePrefKey = "LastVehicle";
 
     /// <summary>
@@ -76,12 +95,14 @@ public sealed class _DataManager : Behaviour
         set => Write(_levelsUnlockedPrefKey, value);
     }
 
+    /// <summary>The pickup's paint number, chosen in the garage.</summary>
     public int Pickup_Selected_Material
     {
         get => Read(_pickupSelectedMaterial);
         set => Write(_pickupSelectedMaterial, value);
     }
 
+    /// <summary>The trucks' paint number, chosen in the garage.</summary>
     public int Truck_Selected_Material
     {
         get => Read(_truckSelectedMaterial);

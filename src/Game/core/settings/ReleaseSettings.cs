@@ -19,6 +19,7 @@ public sealed class ReleaseSettings
     /// <summary>The advertising network's application identifier.</summary>
     public string AdApplicationId = "wildhaul-desktop-app";
 
+    /// <summary>The banner unit.</summary>
     public string BannerAdUnitId = "wildhaul-banner";
 
     /// <summary>The rectangle (medium banner) unit.</summary>
@@ -27,18 +28,25 @@ public sealed class ReleaseSettings
     /// <summary>The interstitial unit of the selection screens.</summary>
     public string InterstitialOnSelectionAdUnitId = "wildhaul-inter-selection";
 
+    /// <summary>The rewarded-video unit.</summary>
     public string RewardedAdUnitId = "wildhaul-rewarded";
 
+    /// <summary>The interstitial unit of the main menu.</summary>
     public string InterstitialMainMenuAdUnitId = "wildhaul-inter-main-menu";
 
+    /// <summary>The interstitial unit of the truck choice.</summary>
     public string InterstitialVehicleSelectionAdUnitId = "wildhaul-inter-vehicle-selection";
 
+    /// <summary>The interstitial unit of the paint choice.</summary>
     public string InterstitialSkinSelectionAdUnitId = "wildhaul-inter-skin-selection";
 
+    /// <summary>The interstitial unit of the level choice.</summary>
     public string InterstitialLevelSelectionAdUnitId = "wildhaul-inter-level-selection";
 
+    /// <summary>The interstitial unit at a level's start.</summary>
     public string InterstitialLevelStartAdUnitId = "wildhaul-inter-level-start";
 
+    /// <summary>The interstitial unit at a level's end.</summary>
     public string InterstitialLevelEndAdUnitId = "wildhaul-inter-level-end";
 
     /// <summary>The settings of this run (one per runtime).</summary>
