@@ -16,22 +16,30 @@ public sealed class KestoVehicleCamera : Behaviour
 {
     private const float RadiansToDegrees = 57.29578f;
 
+    // Set in the scene; the mode then changes with the player's key.
+
+    /// <summary>How the camera follows now: on the mount, trailing, or orbiting.</summary>
     public Mode mode = Mode.SmoothFollow;
 
+    /// <summary>The vehicle followed.</summary>
     public Transform? target;
 
     /// <summary>The mount for <see cref="Mode.Fixed"/>; without one the camera sits on the target.</summary>
     public Transform? targetFixedPosition;
 
+    /// <summary>A key that cycles the modes, or <see cref="Key.None"/>.</summary>
     public Key changeCameraKey = Key.C;
 
     /// <summary>A named button of the input table that also cycles the modes (the player's key and the pad), or none.</summary>
     public string? changeCameraButton;
 
+    /// <summary>The orbit mode's tuning.</summary>
     public CameraOrbitSettings orbitSettings = new();
 
+    /// <summary>The follow mode's tuning.</summary>
     public CameraSmoothFollowSettings smoothFollowSettings = new();
 
+    /// <summary>Keeps the camera clear of the terrain and of anything solid between it and the vehicle.</summary>
     public CameraClearance Clearance = new();
 
     /// <summary>A target that moves further than this in one frame was put somewhere by code: the follow view starts again behind it.</summary>

@@ -8,8 +8,10 @@ namespace WildHaul.Game.combat;
 /// <summary>Shows the gun's darts as "magazine / reserve" on a label, rewriting the text only when a count changes.</summary>
 public sealed class AmmoReadout : Behaviour
 {
+    /// <summary>The gun whose darts are counted.</summary>
     public WeaponBehavior? weapon;
 
+    /// <summary>Where the counts are written.</summary>
     public Label? label;
 
     private int _shownLeft = -1;

@@ -19,8 +19,10 @@ namespace WildHaul.Game.combat;
 /// </summary>
 public sealed class AnimalManager : Behaviour
 {
+    /// <summary>Health at full, on every activation.</summary>
     public const float max_health = 100.0f;
 
+    /// <summary>The animator flag that makes a struck animal glow.</summary>
     public const string _glowAnimKey = "glow";
 
     private const float HideDelay = 3f;

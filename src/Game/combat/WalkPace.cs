@@ -11,6 +11,7 @@ namespace WildHaul.Game.combat;
 /// </summary>
 public sealed class WalkPace : Behaviour
 {
+    /// <summary>The name of the walk clip on the same object.</summary>
     public string walkClip = "walk";
 
     /// <summary>The ground speed the walk clip's stride matches at normal speed, in metres per second.</summary>
@@ -19,8 +20,10 @@ public sealed class WalkPace : Behaviour
     /// <summary>How quickly the measured speed follows a change, per second.</summary>
     public float response = 6f;
 
+    /// <summary>The slowest the clip plays, as a multiple of its normal speed.</summary>
     public float minPace = 0.25f;
 
+    /// <summary>The fastest the clip plays.</summary>
     public float maxPace = 3f;
 
     private ClipState? _walk;

@@ -10,12 +10,16 @@ namespace WildHaul.Game.control;
 /// </summary>
 public sealed class FPSPanel_ViewPresenter : Behaviour
 {
+    /// <summary>The button that switches control, where the scene has one (the proving ground's get out / in); nothing here reads it.</summary>
     public Button? btn_controllerSwtich;
 
+    /// <summary>The on-screen fire button.</summary>
     public Button? btn_fire;
 
+    /// <summary>The on-screen zoom button, whose icon this panel swaps.</summary>
     public Button? btn_zoom;
 
+    /// <summary>A label for the animal count; kept for the scene, nothing writes it.</summary>
     public Label? text_animalCount;
 
     /// <summary>Shown while the zoom is off: a press zooms in.</summary>

@@ -12,8 +12,10 @@ namespace WildHaul.Game.control;
 /// </summary>
 public sealed class TruckSound : Behaviour
 {
+    /// <summary>The engine loop's pitch at rest.</summary>
     public float minPitch = 0.5f;
 
+    /// <summary>Its pitch at <see cref="maxSpeed"/>.</summary>
     public float maxPitch = 1.5f;
 
     /// <summary>Metres per second at which the pitch reaches <see cref="maxPitch"/>; below 1 it is taken as 1.</summary>
@@ -24,8 +26,12 @@ public sealed class TruckSound : Behaviour
     private RigidBody? _body;
     private AudioSource? _source;
 
+    // State, rewritten every frame.
+
+    /// <summary>The pitch gained from rest to <see cref="maxSpeed"/>.</summary>
     public float pitchModifier { get; private set; }
 
+    /// <summary>The body's speed this frame, metres per second.</summary>
     public float currentSpeed { get; private set; }
 
     protected override void Awake()

@@ -15,12 +15,18 @@ namespace WildHaul.Game.control;
 /// </summary>
 public sealed class VehicleGUI : Behaviour
 {
+    // Set in the scene.
+
+    /// <summary>The needle, turned with the engine's revolutions.</summary>
     public Image? tachometerNeedle;
 
+    /// <summary>The shift bar, filled as the engine nears its next up-shift.</summary>
     public Image? barShiftGUI;
 
+    /// <summary>The speed, in whole kilometres per hour.</summary>
     public Label? speedText;
 
+    /// <summary>The gear: its number, "R" or "N".</summary>
     public Label? GearText;
 
     // Every speed and gear the gauges can show, made once, so a frame of driving formats nothing.

@@ -6,6 +6,7 @@ namespace WildHaul.Game.level;
 /// <summary>A marker inside a checkpoint that finds the chain two levels above it.</summary>
 public sealed class Checkpoint_Behaviour : Behaviour
 {
+    /// <summary>The checkpoint chain on this object's grandparent, taken on the first frame.</summary>
     public CheckpointManager_ViewPresenter? checkpoint_parent { get; private set; }
 
     protected override void Start()

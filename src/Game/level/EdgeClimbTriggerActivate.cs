@@ -7,6 +7,7 @@ namespace WildHaul.Game.level;
 /// <summary>A trigger that arms another: anything entering it switches <see cref="triggerToActivate"/> on.</summary>
 public sealed class EdgeClimbTriggerActivate : Behaviour
 {
+    /// <summary>The trigger switched on by anything entering this one.</summary>
     public BoxCollider? triggerToActivate;
 
     protected override void OnTriggerEnter(Collider other)

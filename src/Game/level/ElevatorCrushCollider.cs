@@ -11,8 +11,10 @@ public sealed class ElevatorCrushCollider : Behaviour
 {
     private const float Volume = 0.75f;
 
+    /// <summary>Played where the player is crushed.</summary>
     public AudioClip? squishSnd;
 
+    /// <summary>Set once this elevator has crushed the player: it crushes no more.</summary>
     public bool fxPlayed { get; private set; }
 
     protected override void Awake()

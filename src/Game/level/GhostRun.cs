@@ -33,8 +33,10 @@ public sealed class GhostRun
     /// <summary>The print of the route the run was driven on; a run of another route is no ghost for this one.</summary>
     public uint Route { get; set; }
 
+    /// <summary>Samples recorded.</summary>
     public int Count { get; private set; }
 
+    /// <summary>Stops recorded.</summary>
     public int StopCount { get; private set; }
 
     /// <summary>Seconds of level time the samples cover.</summary>

@@ -11,14 +11,21 @@ public sealed class HealthPickup : Behaviour, IUsableItem
 {
     private const float Volume = 0.75f;
 
+    /// <summary>This item's transform, taken on the first frame.</summary>
     public Transform? myTransform { get; private set; }
 
+    // Set in the scene.
+
+    /// <summary>Hit points one use gives back, up to the player's maximum.</summary>
     public float healthToAdd = 25f;
 
+    /// <summary>Whether the item is gone once used.</summary>
     public bool removeOnUse = true;
 
+    /// <summary>Played when the item heals.</summary>
     public AudioClip? pickupSound;
 
+    /// <summary>Played when the player's health is already full and the item stays.</summary>
     public AudioClip? fullSound;
 
     /// <summary>Shown by the shooter kit when aiming at the item.</summary>

@@ -35,8 +35,10 @@ public sealed class LevelGhost : Behaviour
     /// <summary>Seconds of level time a split stays on the HUD.</summary>
     public float splitSeconds = 4f;
 
+    /// <summary>The split's colour when the player is ahead of the ghost.</summary>
     public Color aheadColor = new(0.35f, 0.95f, 0.4f);
 
+    /// <summary>The split's colour when the player is behind it.</summary>
     public Color behindColor = new(1f, 0.35f, 0.3f);
 
     private _GameplayManager? _gameplayManager;

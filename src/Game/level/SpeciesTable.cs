@@ -15,6 +15,7 @@ public static class SpeciesTable
     /// <summary>How many species there are.</summary>
     public const int Count = 9;
 
+    /// <summary>Gorillas fall on their faces; their clips may sit on a parent of the model.</summary>
     public static readonly Species Gorilla = new()
     {
         Index = 0,
@@ -30,6 +31,7 @@ public static class SpeciesTable
         IdleCall = eAnimalSounds.Gorilla_Idle,
     };
 
+    /// <summary>Lions get up to their default clip after a hit, and say so in the log.</summary>
     public static readonly Species Lion = new()
     {
         Index = 1,
@@ -44,6 +46,7 @@ public static class SpeciesTable
         IdleCall = eAnimalSounds.Lion_Idle,
     };
 
+    /// <summary>Crocodiles fall on their bellies.</summary>
     public static readonly Species Crocodile = new()
     {
         Index = 2,
@@ -71,6 +74,7 @@ public static class SpeciesTable
         IdleCall = eAnimalSounds.Crocodile_Idle,
     };
 
+    /// <summary>Elephants take four darts where most animals take two.</summary>
     public static readonly Species Elephant = new()
     {
         Index = 4,
@@ -98,6 +102,7 @@ public static class SpeciesTable
         LogsReturn = true,
     };
 
+    /// <summary>Leopards, under the game's own spelling; their clips may sit on a parent of the model.</summary>
     public static readonly Species Leapord = new()
     {
         Index = 6,

@@ -22,8 +22,10 @@ public sealed class _HumanManager : Behaviour
     /// <summary>The hits of the last physics step's look ahead.</summary>
     public IReadOnlyList<RaycastHit> hit => _hits;
 
+    /// <summary>The person's clip player, found on activation.</summary>
     public ClipPlayer? anim { get; private set; }
 
+    /// <summary>The person's walk along its path, found on activation; paused while something is ahead.</summary>
     public WaypointMover? spline { get; private set; }
 
     protected override void OnEnable()

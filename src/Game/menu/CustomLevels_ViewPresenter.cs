@@ -15,6 +15,8 @@ namespace WildHaul.Game.menu;
 /// </summary>
 public sealed class CustomLevels_ViewPresenter : Behaviour
 {
+    // Set in the scene.
+
     /// <summary>Reads the levels folder as it is now; set by the scene.</summary>
     public Func<IReadOnlyList<CustomLevelCard>>? readFolder;
 
@@ -24,13 +26,16 @@ public sealed class CustomLevels_ViewPresenter : Behaviour
     /// <summary>One per slot on a page: the card, shown while it has a level.</summary>
     public SceneObject?[] cards = [];
 
+    /// <summary>One per card: the level's name, or its file's.</summary>
     public Label?[] names = [];
 
     /// <summary>The setting and best time, or why the level cannot be played.</summary>
     public Label?[] details = [];
 
+    /// <summary>One per card: starts its level; off while it cannot be played.</summary>
     public Button?[] playButtons = [];
 
+    /// <summary>One per card: clears its best time and ghost, asking once first; shown while it has one.</summary>
     public Button?[] clearButtons = [];
 
     /// <summary>Shown when the folder holds no level files.</summary>
@@ -48,6 +53,7 @@ public sealed class CustomLevels_ViewPresenter : Behaviour
     /// <summary>What a clear button says once pressed, until pressed again.</summary>
     public string clearQuestion = "SURE?";
 
+    /// <summary>The colour of a playable level's details.</summary>
     public Color detailColor = new(0.97f, 0.96f, 0.9f);
 
     /// <summary>The colour of "Not playable: …".</summary>
@@ -58,11 +64,15 @@ public sealed class CustomLevels_ViewPresenter : Behaviour
     private int _page;
     private int _clearAsked = -1;
 
-    /// <summary>The levels on the page as last read.</summary>
+    // State.
+
+    /// <summary>Every level the folder held when last read, in the order the pages show them.</summary>
     public IReadOnlyList<CustomLevelCard> Levels => _levels;
 
+    /// <summary>The page shown, from 0.</summary>
     public int Page => _page;
 
+    /// <summary>How many pages the levels fill; at least one.</summary>
     public int PageCount => Math.Max(1, (_levels.Count + Math.Max(1, cards.Length) - 1) / Math.Max(1, cards.Length));
 
     /// <summary>Reads the folder again and shows the first page.</summary>

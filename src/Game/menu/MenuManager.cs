@@ -19,11 +19,15 @@ public sealed class MenuManager : Behaviour
 {
     private static readonly object InstanceKey = new();
 
+    // Set in the scene.
+
     /// <summary>Paint chooser unlocked by <see cref="UnlockEveryThing"/>.</summary>
     public VehicleSelection_ViewPresenter? skinSelection;
 
+    /// <summary>Truck chooser unlocked by <see cref="UnlockEveryThing"/>.</summary>
     public MenuCars_ViewPresenter? truckSelection;
 
+    /// <summary>Level chooser unlocked by <see cref="UnlockEveryThing"/>.</summary>
     public LevelSelection_ViewPresenter? levelSelection;
 
     /// <summary>The menu's trucks in display order.</summary>
@@ -41,10 +45,13 @@ public sealed class MenuManager : Behaviour
     /// <summary>Not read by the menu (the level panel has its own).</summary>
     public Transform? _sampleAwayPosition;
 
+    /// <summary>The main menu's panel, hidden while a chooser is up.</summary>
     public MainMenuViewPresenter? _mainMenu_Panel;
 
+    /// <summary>The level chooser's panel.</summary>
     public LevelSelection_ViewPresenter? _levelSelection_Panel;
 
+    /// <summary>The garage's panel.</summary>
     public VehicleSelection_ViewPresenter? _vehicleSelection_panel;
 
     /// <summary>The confirmation panel for quitting the game.</summary>

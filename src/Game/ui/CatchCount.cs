@@ -12,8 +12,10 @@ namespace WildHaul.Game.ui;
 /// </summary>
 public sealed class CatchCount : Behaviour
 {
+    /// <summary>The level roster, whose active level says what is asked.</summary>
     public LevelManager_ViewPresenter? Levels;
 
+    /// <summary>Where the count is written.</summary>
     public Label? Text;
 
     /// <summary>Put before the numbers.</summary>

@@ -7,12 +7,16 @@ namespace WildHaul.Game.ui;
 /// <summary>The list of every control, keyboard and pad side by side, as the player's bindings stand when it opens.</summary>
 public sealed class ControlsOverlay_ViewPresenter : Behaviour
 {
+    /// <summary>The column of action names.</summary>
     public Engine.UI.Label? captions;
 
+    /// <summary>The column of keys and mouse buttons, as bound now.</summary>
     public Engine.UI.Label? keys;
 
+    /// <summary>The column of pad buttons.</summary>
     public Engine.UI.Label? pad;
 
+    /// <summary>Whether the list is up.</summary>
     public bool IsOpen => SceneObject.ActiveSelf;
 
     public void Toggle()

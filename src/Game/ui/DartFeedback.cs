@@ -23,6 +23,7 @@ public sealed class DartFeedback : Behaviour
     /// <summary>How far above the animal's origin the tag floats, in metres.</summary>
     public float TagHeight = 2.6f;
 
+    /// <summary>The gun whose darts are followed.</summary>
     public WeaponBehavior? weapon;
 
     /// <summary>Shown round the crosshair after a hit.</summary>
@@ -34,6 +35,7 @@ public sealed class DartFeedback : Behaviour
     /// <summary>Fills with the animal's sedation.</summary>
     public Image? sedationFill;
 
+    /// <summary>"n / m darts", or "Caught!".</summary>
     public Label? tagText;
 
     private readonly char[] _text = new char[32];

@@ -14,6 +14,7 @@ namespace WildHaul.Game.ui;
 /// </summary>
 public sealed class DesktopShortcuts : Behaviour
 {
+    /// <summary>The controls list that F1 and the pad's Back button show and hide.</summary>
     public ControlsOverlay_ViewPresenter? controls;
 
     /// <summary>Says "Screenshot saved: …" once the picture has been taken.</summary>

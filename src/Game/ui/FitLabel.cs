@@ -10,6 +10,7 @@ namespace WildHaul.Game.ui;
 /// </summary>
 public sealed class FitLabel : Behaviour
 {
+    /// <summary>The smallest the font shrinks to; past it the text runs over.</summary>
     public float MinFontSize = 11f;
 
     private Label? _label;

@@ -10,8 +10,10 @@ public sealed class Gameover_ViewPresenter : Behaviour
     private SceneObject? manager;
     private _GameManager? _gameManager;
 
+    /// <summary>Plays the level again.</summary>
     public Button? restartLevel_btn;
 
+    /// <summary>Goes back to the menu.</summary>
     public Button? mainMenu_btn;
 
     /// <summary>Says why the level was failed.</summary>
@@ -32,6 +34,7 @@ public sealed class Gameover_ViewPresenter : Behaviour
     /// <summary>The scene object tagged "Manager".</summary>
     public SceneObject? Manager => ManagerLookup.Object(ref manager);
 
+    /// <summary>The game manager on the manager object, looked up again once it is destroyed.</summary>
     public _GameManager? _Game_Manager => _gameManager.IsAlive() ? _gameManager : _gameManager = Manager?.GetComponent<_GameManager>();
 
     protected override void Start()

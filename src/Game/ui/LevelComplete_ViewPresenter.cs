@@ -9,10 +9,13 @@ public sealed class LevelComplete_ViewPresenter : Behaviour
 {
     private _GameManager? _gameManager;
 
+    /// <summary>Goes on to the next level.</summary>
     public Button? next_btn;
 
+    /// <summary>Plays the level again.</summary>
     public Button? restartLevel_btn;
 
+    /// <summary>Goes back to the menu.</summary>
     public Button? mainMenu_btn;
 
     /// <summary>The time left on the clock, with the level's best time or the news that it was beaten.</summary>

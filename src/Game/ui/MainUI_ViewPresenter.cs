@@ -9,6 +9,7 @@ public sealed class MainUI_ViewPresenter : Behaviour
     /// <summary>Its fill shows the share of the level time left.</summary>
     public Image? image_fill_gameTimer;
 
+    /// <summary>Brings up the pause panel.</summary>
     public Button? btn_pauseButton;
 
     protected override void Start()

@@ -32,7 +32,9 @@ public static class ModalKeys
 
     private sealed class Holders
     {
+        /// <summary>How many screens over the others are open.</summary>
         public int Open;
+        /// <summary>The frame the last of them closed in.</summary>
         public int ReleasedFrame = -1;
     }
 }

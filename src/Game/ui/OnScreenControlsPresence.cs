@@ -13,7 +13,9 @@ namespace WildHaul.Game.ui;
 /// </summary>
 public sealed class OnScreenControlsPresence
 {
+    /// <summary>Seconds the on-screen controls stay after the keyboard or pad takes over.</summary>
     public const float StaySeconds = 3f;
+    /// <summary>Seconds they take to fade out.</summary>
     public const float FadeSeconds = 0.6f;
 
     private static readonly object SlotKey = new();
@@ -25,6 +27,7 @@ public sealed class OnScreenControlsPresence
 
     private OnScreenControlsPresence(Runtime runtime) => _runtime = runtime;
 
+    /// <summary>The current runtime's, made when first asked for.</summary>
     public static OnScreenControlsPresence Current => Runtime.Current.GetSlot(SlotKey, static () => new OnScreenControlsPresence(Runtime.Current));
 
     /// <summary>1 while the pointer drives the controls, falling to 0 once the keyboard or pad has had them long enough.</summary>

@@ -11,6 +11,7 @@ namespace WildHaul.Game.ui;
 /// </summary>
 public sealed class PanelShade : Behaviour
 {
+    /// <summary>The UI controller whose sliding panels the shade follows.</summary>
     public _UIController? Controller;
 
     /// <summary>The shade's opacity while a panel is fully on screen.</summary>

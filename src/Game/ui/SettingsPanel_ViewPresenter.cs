@@ -41,6 +41,7 @@ public sealed class SettingsPanel_ViewPresenter : Behaviour
     private string? _waitingFor;
     private Color? _keyColour;
 
+    /// <summary>Whether the screen is up.</summary>
     public bool IsOpen => SceneObject.ActiveSelf;
 
     /// <summary>The action whose key row waits for a key, or none.</summary>

@@ -23,8 +23,10 @@ public sealed class TextBanner : Behaviour
     /// <summary>Whether the seconds before the fade stand still while the clock is frozen.</summary>
     public bool HoldWhilePaused;
 
+    /// <summary>The line of text.</summary>
     public Label? label;
 
+    /// <summary>The dark backing, shown while the label has text.</summary>
     public Image? backing;
 
     private float _shownAt;
