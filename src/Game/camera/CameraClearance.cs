@@ -26,6 +26,7 @@ public sealed class CameraClearance
     /// <summary>Layers that block the camera.</summary>
     public string[] BlockingLayers = ["Default", VehicleRig.LayerName, GameLayers.Terrain];
 
+    /// <summary>The layer the camera is kept above.</summary>
     public string GroundLayer = GameLayers.Terrain;
 
     private const float GroundProbeHeight = 500f;

@@ -77,6 +77,7 @@ public sealed class ControllersManager : Behaviour
     /// <summary>The first-person player; looked up under the first-person rig on the first frame when not set.</summary>
     public Player? fps_player;
 
+    /// <summary>The minimap, pointed at the rig in control on every switch.</summary>
     public MinimapWidget? miniMap;
 
     /// <summary>Seconds the player stays on foot after the last catch before the truck comes round for the load.</summary>

@@ -12,6 +12,7 @@ public sealed class EnableTruckBasedOnSelectedVehicle : Behaviour
     /// <summary>The chosen model; keeps its editor value when the menu's index names no model.</summary>
     public SceneObject? truckModel;
 
+    /// <summary>The vehicle rig; kept for the scene, nothing here reads it.</summary>
     public VehicleController_ViewPresenter? vehicleController;
 
     protected override void Awake()

@@ -14,6 +14,7 @@ public sealed class PickupManager_ViewPresenter : Behaviour
     /// <summary>The arrow that points at the current checkpoint.</summary>
     public ArrowLookAt? arrow;
 
+    /// <summary>The pickup's body, painted on the first frame with the paint chosen in the menu.</summary>
     public MeshRenderer? Pickup_Model;
 
     /// <summary>Pickup paints by paint number.</summary>

@@ -14,8 +14,10 @@ public sealed class RespawnControl : Behaviour
 {
     private const string RespawnButton = "Respawn";
 
+    /// <summary>The switcher whose respawn puts the truck back.</summary>
     public ControllersManager? controllers;
 
+    /// <summary>The gameplay settings, whose mode says whether the truck is driven.</summary>
     public _GameplayManager? gameplay;
 
     /// <summary>Bound to the on-screen reset button.</summary>

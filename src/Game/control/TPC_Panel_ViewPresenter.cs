@@ -9,8 +9,10 @@ public sealed class TPC_Panel_ViewPresenter : Behaviour
     /// <summary>Gets the player back into the truck; shown while the walker touches the parked truck.</summary>
     public Button? btn_controllerSwitch_to_vehicle;
 
+    /// <summary>The walking stick, switched off with the panel.</summary>
     public SceneObject? joyStick;
 
+    /// <summary>The camera drag area, switched off with the panel.</summary>
     public SceneObject? camera_touchpad;
 
     protected override void Start() => Log.Info(Transform.Parent?.SceneObject.Name ?? "(no parent)");

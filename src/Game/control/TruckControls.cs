@@ -18,6 +18,7 @@ public sealed class TruckControls : Behaviour
 {
     private TruckVehicle? _truckControl;
 
+    /// <summary>The hiss <see cref="BrakeSound_"/> plays on the main camera's audio source.</summary>
     public AudioClip? BrakeSound;
 
     /// <summary>Plays the reverse beep while active.</summary>

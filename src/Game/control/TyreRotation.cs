@@ -13,6 +13,7 @@ public sealed class TyreRotation : Behaviour
     /// <summary>The tyre the physics turns.</summary>
     public SceneObject? Ref_Tyre;
 
+    /// <summary>The tyre models that roll with it.</summary>
     public SceneObject[] TyreArray = [];
 
     /// <summary>The reference tyre's angle about its axle this frame, degrees.</summary>

@@ -15,6 +15,7 @@ public sealed class VehicleController_ViewPresenter : Behaviour
     /// <summary>Every truck under the rig.</summary>
     public TruckManager_ViewPresenter[] truckVehicles = [];
 
+    /// <summary>The pickup under the rig.</summary>
     public PickupManager_ViewPresenter? Pickup_Vehicle;
 
     /// <summary>The scene object tagged "Manager".</summary>

@@ -23,18 +23,22 @@ public sealed class VehicleManager : Behaviour
     /// <summary>Names the mirror cameras among the truck's children.</summary>
     public const string SideCameraName = "SideCamera";
 
+    /// <summary>The external camera, active while the view is outside the cab.</summary>
     public SceneObject? Camera_External;
 
     /// <summary>The trucks; entry 0 is the one in use.</summary>
     public SceneObject[] All_trucks = [];
 
+    /// <summary>The driving panel's pause dialogue, shown while it pauses the game.</summary>
     public SceneObject? PauseDialogue;
 
     /// <summary>The in-cab steering view.</summary>
     public SceneObject? SteeringCamm;
 
+    /// <summary>The right steer button, hidden in the cab view.</summary>
     public SceneObject? RightSteer;
 
+    /// <summary>The left steer button, hidden in the cab view.</summary>
     public SceneObject? LeftSteer;
 
     /// <summary>Carries the touch steering, switched off while paused.</summary>

@@ -8,8 +8,10 @@ public abstract class Character : Behaviour
     protected float max_health;
     protected float current_health;
 
+    /// <summary>Health when full.</summary>
     public abstract float Max_Health { get; set; }
 
+    /// <summary>Health left.</summary>
     public abstract float Current_Health { get; set; }
 
     public abstract void Damage(float damageAmount);

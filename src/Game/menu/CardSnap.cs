@@ -11,6 +11,7 @@ namespace WildHaul.Game.menu;
 /// </summary>
 public sealed class CardSnap : Behaviour
 {
+    /// <summary>The scroll view whose strip of cards snaps.</summary>
     public ScrollView? view;
 
     /// <summary>A card's width and the gap after it, in reference pixels.</summary>

@@ -14,6 +14,7 @@ namespace WildHaul.Game.menu;
 /// </summary>
 public sealed class LevelSelection_ViewPresenter : Behaviour
 {
+    /// <summary>The scrolling strip of level cards.</summary>
     public ScrollView? scrollRect;
 
     /// <summary>Keeps the cards whole in the scroll view and pages the arrows by whole cards; without it the arrows move a fifth.</summary>
@@ -28,6 +29,7 @@ public sealed class LevelSelection_ViewPresenter : Behaviour
     /// <summary>The highlighted level (code-set).</summary>
     public int selectedLevelNum;
 
+    /// <summary>The offer to unlock every level, hidden once they all are.</summary>
     public SceneObject? unlockAllLevelsButton;
 
     /// <summary>The grid of level buttons.</summary>
@@ -36,6 +38,7 @@ public sealed class LevelSelection_ViewPresenter : Behaviour
     /// <summary>The notice that a level is locked.</summary>
     public SceneObject? Level_Locked_Panel;
 
+    /// <summary>The notice that shows the highlighted level's objective.</summary>
     public LevelObjectivePanel_ViewPresenter? Objective_Panel;
 
     /// <summary>Where panels slide to be seen.</summary>
@@ -62,6 +65,7 @@ public sealed class LevelSelection_ViewPresenter : Behaviour
     /// <summary>What a clear button says once pressed, until pressed again.</summary>
     public string clearQuestion = "SURE?";
 
+    /// <summary>The picture of the highlighted level.</summary>
     public Image? levelRenderImage;
 
     /// <summary>One preview per level.</summary>

@@ -8,8 +8,10 @@ namespace WildHaul.Game.menu;
 /// <summary>The main menu panel. Its buttons call the menu manager directly; this presenter only holds them.</summary>
 public sealed class MainMenuViewPresenter : Behaviour
 {
+    /// <summary>Goes on to the truck choice.</summary>
     public Button? btnPlay;
 
+    /// <summary>Opens the developer's page of other games.</summary>
     public Button? btnMoreApps;
 
     private _UIController? _uiController;

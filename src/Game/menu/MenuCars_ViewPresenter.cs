@@ -16,6 +16,7 @@ public sealed class MenuCars_ViewPresenter : Behaviour
     /// <summary>Paint chooser that follows the shown truck; optional.</summary>
     public VehicleSelection_ViewPresenter? skinPresenter;
 
+    /// <summary>The menu's pickup.</summary>
     public Pickup_ViewPresenter? pickup;
 
     /// <summary>The truck now shown (code-set).</summary>
@@ -36,8 +37,10 @@ public sealed class MenuCars_ViewPresenter : Behaviour
     /// <summary>Accepts the shown truck.</summary>
     public SceneObject? selectButton;
 
+    /// <summary>The offer to unlock the shown truck, shown while it is locked.</summary>
     public SceneObject? unlockThisTruckButton;
 
+    /// <summary>The offer to unlock every truck, hidden once they all are.</summary>
     public SceneObject? unlockAllTrucksButton;
 
     /// <summary>Names the shown truck and where it stands among them ("RANGER  1 / 3"), or none.</summary>

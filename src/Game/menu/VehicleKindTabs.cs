@@ -8,6 +8,7 @@ namespace WildHaul.Game.menu;
 /// <summary>Switches the vehicle selection between the browsed truck and the pickup, with each one's controls.</summary>
 public sealed class VehicleKindTabs : Behaviour
 {
+    /// <summary>The truck chooser, whose shown truck the truck tab brings back.</summary>
     public MenuCars_ViewPresenter? cars;
 
     /// <summary>The truck chooser's controls: arrows, lock, offers and paints.</summary>
@@ -16,8 +17,10 @@ public sealed class VehicleKindTabs : Behaviour
     /// <summary>The pickup's paint buttons and offer.</summary>
     public SceneObject? pickupControls;
 
+    /// <summary>Shows the browsed truck and its controls.</summary>
     public Button? truckTab;
 
+    /// <summary>Shows the pickup and its controls.</summary>
     public Button? pickupTab;
 
     /// <summary>The face of the tab whose vehicle is shown.</summary>

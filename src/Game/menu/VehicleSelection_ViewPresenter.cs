@@ -31,11 +31,13 @@ public sealed class VehicleSelection_ViewPresenter : Behaviour
     /// <summary>Goes on with the shown paint.</summary>
     public SceneObject? nextButton;
 
+    /// <summary>The offer to unlock every paint, hidden once they all are.</summary>
     public SceneObject? UnlockAllSkinsButton;
 
     /// <summary>The offer to unlock the browsed paint, shown while it is locked.</summary>
     public SceneObject? unlockThisSkinButton;
 
+    /// <summary>The truck chooser whose next and previous this panel's arrows call.</summary>
     public MenuCars_ViewPresenter? cars_viewPresenter;
 
     /// <summary>Not read by code.</summary>

@@ -15,6 +15,7 @@ public sealed class rewardedvideotest : Behaviour
     /// <summary>The offer to watch a video for one more level.</summary>
     public SceneObject? ShowVideoButton;
 
+    /// <summary>The level chooser that highlights the newly opened level.</summary>
     public LevelSelection_ViewPresenter? level_selection;
 
     /// <summary>The rewarded video finished: the next level opens, the notice that offered it closes and the new level is highlighted.</summary>

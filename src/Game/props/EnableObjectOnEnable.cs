@@ -6,6 +6,7 @@ namespace WildHaul.Game.props;
 /// <summary>Switches another object on whenever this one is switched on.</summary>
 public sealed class EnableObjectOnEnable : Behaviour
 {
+    /// <summary>The object switched on with this one.</summary>
     public SceneObject? objectToEnable;
 
     protected override void OnEnable()

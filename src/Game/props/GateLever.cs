@@ -14,6 +14,7 @@ public sealed class GateLever : Behaviour
 {
     private _UIController? _uiController;
 
+    /// <summary>The gate this lever opens.</summary>
     public RoadGate? gate;
 
     /// <summary>The handle, thrown over when the lever is pulled.</summary>

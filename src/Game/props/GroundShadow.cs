@@ -11,6 +11,7 @@ namespace WildHaul.Game.props;
 /// </summary>
 public sealed class GroundShadow : Behaviour
 {
+    /// <summary>The object whose shadow this is.</summary>
     public Transform? target;
 
     /// <summary>Layers the patch lies on; it must leave out the target's own colliders.</summary>

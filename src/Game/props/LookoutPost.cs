@@ -32,6 +32,7 @@ public sealed class LookoutPost : Behaviour
     /// <summary>Shown once the herd is spotted.</summary>
     public string spottedObjective = "The herd is marked on the map. Walk back down to the truck, get in (F) and drive on.";
 
+    /// <summary>Set once the herd has been spotted from here.</summary>
     public bool spotted { get; private set; }
 
     /// <summary>The first active <see cref="_UIController"/> in the scene, kept once found.</summary>

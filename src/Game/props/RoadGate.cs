@@ -27,6 +27,7 @@ public sealed class RoadGate : Behaviour
 
     private float _angle;
 
+    /// <summary>Opened by its lever: it stays open.</summary>
     public bool isOpen { get; private set; }
 
     public void Open()

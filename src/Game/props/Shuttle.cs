@@ -13,11 +13,13 @@ public abstract class Shuttle : Behaviour
 {
     private const float FramesPerSecond = 60f;
 
+    /// <summary>Multiplies the 60 steps of <see cref="Path"/> a second it moves.</summary>
     public float speed = 1f;
 
     /// <summary>+1 along <see cref="Path"/>, −1 back along it.</summary>
     public float direction { get; private set; } = 1f;
 
+    /// <summary>This object's transform, taken on the first frame.</summary>
     public Transform? myTransform { get; private set; }
 
     /// <summary>The way it moves while <see cref="direction"/> is +1, per unit of speed.</summary>

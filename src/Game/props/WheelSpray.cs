@@ -13,10 +13,13 @@ namespace WildHaul.Game.props;
 /// </summary>
 public sealed class WheelSpray : Behaviour
 {
+    /// <summary>The vehicle whose wheels throw dust and spray.</summary>
     public WheeledVehicle? vehicle;
 
+    /// <summary>Emits the dust.</summary>
     public ParticleSystem? dust;
 
+    /// <summary>Emits the spray.</summary>
     public ParticleSystem? splash;
 
     /// <summary>Height of open water, in metres; a wheel touching ground below it splashes.</summary>
@@ -28,6 +31,7 @@ public sealed class WheelSpray : Behaviour
     /// <summary>Dust particles per metre a wheel rolls on the dustiest ground.</summary>
     public float dustPerMetre = 0.7f;
 
+    /// <summary>Spray particles per metre a wheel rolls in water.</summary>
     public float splashPerMetre = 2f;
 
     /// <summary>How dusty the ground is at a point, 0 (lush grass) to 1 (a dry dirt road); unset, all ground is.</summary>

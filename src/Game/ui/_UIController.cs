@@ -55,10 +55,13 @@ public sealed partial class _UIController : Behaviour
     /// <summary>The HUD with the level-timer fill bar.</summary>
     public MainUI_ViewPresenter? mainUI_panel;
 
+    /// <summary>The level-passed panel.</summary>
     public LevelComplete_ViewPresenter? levelPassed_panel;
 
+    /// <summary>The level-failed panel.</summary>
     public Gameover_ViewPresenter? gameOver_panel;
 
+    /// <summary>The pause panel.</summary>
     public PausePanel_ViewPresenter? pause_panel;
 
     /// <summary>The checkpoint objective panel with its text.</summary>

@@ -11,6 +11,7 @@ namespace WildHaul.Kits.Controls;
 /// </summary>
 public sealed class ButtonShortcut : Behaviour
 {
+    /// <summary>The key that works the button, or <see cref="Key.None"/>.</summary>
     public Key Key;
 
     /// <summary>A named button of the input table that also works the button, or none.</summary>

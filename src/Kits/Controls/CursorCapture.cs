@@ -13,6 +13,7 @@ namespace WildHaul.Kits.Controls;
 /// </summary>
 public sealed class CursorCapture : Behaviour
 {
+    /// <summary>The key that lets the cursor go.</summary>
     public Key ReleaseKey = Key.Escape;
 
     private bool _freedForPanel;

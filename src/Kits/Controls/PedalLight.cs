@@ -9,11 +9,13 @@ namespace WildHaul.Kits.Controls;
 /// </summary>
 public sealed class PedalLight : Behaviour
 {
+    /// <summary>The on-screen pedal, lit while held.</summary>
     public Button? Pedal;
 
     /// <summary>Shown while the pedal is lit.</summary>
     public Image? Glow;
 
+    /// <summary>The axis the keyboard or pad pushes the pedal's way.</summary>
     public string AxisName = "Vertical";
 
     /// <summary>1 for a pedal the positive side of the axis works (gas), −1 for the negative side (brake).</summary>
@@ -22,6 +24,7 @@ public sealed class PedalLight : Behaviour
     /// <summary>How far the axis must be pushed to light the pedal.</summary>
     public float Threshold = 0.1f;
 
+    /// <summary>Lit this frame.</summary>
     public bool IsLit { get; private set; }
 
     protected override void OnDisable() => Show(false);

@@ -9,16 +9,19 @@ namespace WildHaul.Kits.Host;
 /// </summary>
 public sealed class DesktopHostConnection : IHostConnection
 {
+    /// <summary>How a message asking for a rewarded video begins.</summary>
     public const string RewardPrefix = "Reward";
 
     /// <summary>Length of the pretend video, in seconds of real time.</summary>
     public float VideoSeconds = 5f;
 
+    /// <summary>Raised with a reward key once its video has been watched to the end.</summary>
     public event Action<string>? KeyReported;
 
     /// <summary>The overlay of the last reward request, while its scene object lives.</summary>
     public RewardedVideoOverlay? Overlay { get; private set; }
 
+    /// <summary>Logs <paramref name="message"/>; a reward request also plays the overlay.</summary>
     public void Invoke(string message)
     {
         Log.Info("Host received: " + message);

@@ -13,6 +13,7 @@ namespace WildHaul.Kits.Host;
 /// </summary>
 public sealed class RewardedVideoOverlay : Behaviour
 {
+    /// <summary>The notice after a video is closed before its end.</summary>
     public const string ClosedEarlyText = "Closed early: nothing unlocked.";
 
     /// <summary>Seconds of real time the closed-early notice stays.</summary>
@@ -26,10 +27,13 @@ public sealed class RewardedVideoOverlay : Behaviour
     private float _length;
     private int _shownSeconds = -1;
 
+    /// <summary>Raised with the reward key when a video is watched to its end.</summary>
     public event Action<string>? Watched;
 
+    /// <summary>The reward key of the video showing or last shown.</summary>
     public string Key { get; private set; } = "";
 
+    /// <summary>Whether a video is on screen.</summary>
     public bool IsShowing { get; private set; }
 
     /// <summary>Seconds left of the video, 0 when none is showing.</summary>

@@ -21,6 +21,7 @@ public sealed class Minimap : Widget
     /// <summary>Diameter on screen, in reference pixels.</summary>
     public float Diameter = 170f;
 
+    /// <summary>The screen corner the map sits in.</summary>
     public MinimapCorner Corner = MinimapCorner.TopRight;
 
     /// <summary>Gap between the map and the screen edges, in reference pixels.</summary>
@@ -32,8 +33,10 @@ public sealed class Minimap : Widget
     /// <summary>Marker diameter, in reference pixels.</summary>
     public float MarkerSize = 11f;
 
+    /// <summary>The map's fill.</summary>
     public Color BackgroundColor = new(0.2f, 0.3f, 0.16f, 0.78f);
 
+    /// <summary>The ring round it.</summary>
     public Color RimColor = new(1f, 1f, 1f, 0.85f);
 
     private readonly List<Image> _markers = [];

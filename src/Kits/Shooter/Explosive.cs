@@ -24,6 +24,7 @@ public abstract class Explosive : Behaviour
         ExplosionForce = force;
     }
 
+    /// <summary>Gone off: it does nothing more.</summary>
     public bool Exploded { get; private set; }
 
     /// <summary>Goes off, once: later calls do nothing.</summary>

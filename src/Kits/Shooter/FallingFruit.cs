@@ -6,13 +6,16 @@ namespace WildHaul.Kits.Shooter;
 /// <summary>Fruit hanging in a tree: shot enough, it lets go of its branch and drops under gravity.</summary>
 public sealed class FallingFruit : Behaviour, IDamageable
 {
+    /// <summary>Damage it takes to let go of its branch.</summary>
     public float HitPoints = 5f;
 
+    /// <summary>Kilograms of the rigid body it falls with.</summary>
     public float Mass = 0.6f;
 
     /// <summary>Seconds on the ground before the fruit is cleared away; 0 keeps it.</summary>
     public float LifetimeAfterFall = 20f;
 
+    /// <summary>Let go: it takes no more damage.</summary>
     public bool Fallen { get; private set; }
 
     public void ApplyDamage(float damage)

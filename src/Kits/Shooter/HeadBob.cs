@@ -15,11 +15,13 @@ public sealed class HeadBob : Behaviour
     /// <summary>Metres of vertical sway at walking speed.</summary>
     public float BobHeight = 0.035f;
 
+    /// <summary>Metres of sideways sway at walking speed.</summary>
     public float BobSideways = 0.025f;
 
-    /// <summary>Degrees of roll and pitch sway at walking speed.</summary>
+    /// <summary>Degrees of roll sway at walking speed.</summary>
     public float BobRoll = 0.6f;
 
+    /// <summary>Degrees of pitch sway at walking speed.</summary>
     public float BobPitch = 0.4f;
 
     /// <summary>How quickly the eye height follows a change of stance, per second.</summary>

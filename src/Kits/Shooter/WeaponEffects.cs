@@ -276,8 +276,10 @@ public sealed class WeaponEffects : Behaviour
         private float _travelled;
         private float _reach;
 
+        /// <summary>The tracer's pooled object.</summary>
         public SceneObject Streak { get; } = streak;
 
+        /// <summary>In flight: launched and not yet past its reach.</summary>
         public bool Live { get; private set; }
 
         public void Launch(Vector3 from, Vector3 direction, float reach)

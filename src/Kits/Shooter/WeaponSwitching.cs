@@ -11,8 +11,10 @@ namespace WildHaul.Kits.Shooter;
 /// </summary>
 public sealed class WeaponSwitching : Behaviour
 {
+    /// <summary>The weapons in the holder, by slot.</summary>
     public SceneObject[] Weapons = [];
 
+    /// <summary>The slot drawn on creation.</summary>
     public int StartingWeapon;
 
     /// <summary>Seconds to lower one weapon and raise the next.</summary>
@@ -26,6 +28,7 @@ public sealed class WeaponSwitching : Behaviour
     private int _pending = -1;
     private bool _drawing;
 
+    /// <summary>The slot in hand, or −1 for none.</summary>
     public int CurrentWeapon { get; private set; } = -1;
 
     /// <summary>Set from a selection until the new weapon is up.</summary>

@@ -9,6 +9,7 @@ namespace WildHaul.Kits.Vehicles;
 /// </summary>
 public sealed class SteeringColumn : Behaviour
 {
+    /// <summary>The vehicle whose steering the wheel model follows.</summary>
     public WheeledVehicle? Vehicle;
 
     /// <summary>Degrees the steering wheel turns for each degree the road wheels steer.</summary>

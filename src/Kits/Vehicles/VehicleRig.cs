@@ -15,6 +15,7 @@ public static class VehicleRig
     /// <summary>Tag of the truck's body and of its trailer.</summary>
     public const string TruckTag = "Truck";
 
+    /// <summary>Tag of the pickup's body.</summary>
     public const string PickupTag = "Pickup";
 
     /// <summary>Layer of the bodies of vehicles and trailers.</summary>
@@ -29,6 +30,7 @@ public static class VehicleRig
     /// <summary>The standard truck's single-axle animal trailer.</summary>
     public static readonly TrailerLayout TruckTrailer = new(new Vector3(0f, -0.05f, -2.75f), new Vector3(0f, -0.1f, 2.65f), new Vector3(0f, -0.55f, -1.1f), TrailerWheelRadius, [-1.1f], 1.05f);
 
+    /// <summary>The pickup's running gear.</summary>
     public static readonly ChassisLayout PickupChassis = new(new Vector3(1.9f, 0.8f, 4.6f), 750f, 0.42f, new Vector3(0.9f, -0.15f, 1.45f), -1.45f);
 
     /// <summary>A truck with its trailer, standing on its wheels at <paramref name="position"/> facing <paramref name="yawDegrees"/>.</summary>

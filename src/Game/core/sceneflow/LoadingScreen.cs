@@ -24,6 +24,7 @@ public sealed class LoadingScreen : Behaviour
     /// <summary>The shown progress, 0..1.</summary>
     public float Progress { get; private set; }
 
+    /// <summary>Whether the loading screen is up.</summary>
     public bool IsShowing => _view is not null && _view.ActiveSelf;
 
     /// <summary>Shows the screen at <paramref name="progress"/> (0..1); <paramref name="waitingForKey"/> shows the prompt.</summary>

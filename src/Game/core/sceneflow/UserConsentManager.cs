@@ -10,7 +10,10 @@ namespace WildHaul.Game.core.sceneflow;
 /// </summary>
 public sealed class UserConsentManager : Behaviour
 {
+    /// <summary>Store key: 1 once the player has answered the consent question.</summary>
     public const string TermsShownKey = "TermsShown";
+
+    /// <summary>Store key: the answer, 1 for yes.</summary>
     public const string UserConsentKey = "userConsent";
 
     /// <summary>The panel that asks for consent; its Yes and No buttons call <see cref="OnClickYes"/> and <see cref="OnClickNo"/>.</summary>

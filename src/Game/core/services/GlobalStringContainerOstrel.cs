@@ -20,8 +20,10 @@ public static class GlobalStringContainerOstrel
     /// <summary>Tag of the truck left parked while the driver walks; touching it offers the way back in.</summary>
     public const string PARKEDTRUCKTAG = "car_model";
 
+    /// <summary>The menu scene's name.</summary>
     public const string MAINMENUSCENENAME = "Scene_Menu";
 
+    /// <summary>The gameplay scene's name.</summary>
     public const string GAMEPLAYSCENENAME = "Scene_Gameplay";
 
     /// <summary>Key prefix: followed by a truck index in decimal digits, 1 when that truck is unlocked.</summary>
@@ -33,8 +35,10 @@ public static class GlobalStringContainerOstrel
     /// <summary>Key prefix: followed by a level index 0–9 in decimal digits, the most whole seconds left on the clock when that level was passed; absent until it is.</summary>
     public const string BESTTIMELEFT = "BestTimeLeft";
 
+    /// <summary>Store key: 1 once every paint is unlocked.</summary>
     public const string ALLSKINSUNLOCKED = "AllSKINUnlocked";
 
+    /// <summary>Store key: 1 once everything is unlocked at once.</summary>
     public const string EVERYTHINGUNLOCKED = "EverythingUnlocked";
 
     /// <summary>The game's store page (set per release).</summary>

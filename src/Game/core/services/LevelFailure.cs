@@ -45,6 +45,7 @@ public static class LevelFailure
 
     private sealed class Box
     {
+        /// <summary>Why the level failed, or none yet.</summary>
         public LevelFailCause Cause;
     }
 }

@@ -43,6 +43,7 @@ public static class LevelResult
 
     private sealed class Box
     {
+        /// <summary>The level's result, or none yet.</summary>
         public LevelOutcome Outcome;
     }
 }

@@ -5,6 +5,7 @@ namespace WildHaul.Game.core.services;
 /// <summary>The lazy lookups of the scene's manager object (tagged "Manager") and its game manager, shared by the components that keep them.</summary>
 public static class ManagerLookup
 {
+    /// <summary>The tag of the scene's manager object.</summary>
     public const string ManagerTag = "Manager";
 
     /// <summary>The cached manager object, looked up by its tag while the cache is empty.</summary>

@@ -10,7 +10,9 @@ public sealed class _PauseManager : PersistentSingleton<_PauseManager>
 
     public delegate void OnResume();
 
+    /// <summary>The registered pause handlers, in registration order.</summary>
     public OnPause? onPause;
+    /// <summary>The registered resume handlers, in registration order.</summary>
     public OnResume? onResume;
 
     /// <summary>Whether the last call was a pause.</summary>

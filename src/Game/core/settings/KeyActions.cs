@@ -17,6 +17,7 @@ public static class KeyActions
     /// <summary>The input table's button that works the driving panel's MIR.</summary>
     public const string Mirrors = "Mirrors";
 
+    /// <summary>Every action a player can bind, in the order the settings and the controls list show them.</summary>
     public static IReadOnlyList<KeyAction> All { get; } =
     [
         new("Forward", "Forward / throttle", BindingContext.Everywhere, Key.W, Key.Up, ["Forward"], "Vertical", AxisPositive: true),

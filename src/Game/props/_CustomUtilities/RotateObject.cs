@@ -16,8 +16,10 @@ public sealed class RotateObject : Behaviour
     /// <summary>Degrees per second about the object's own z axis.</summary>
     public float RotationSpeedZ;
 
+    /// <summary>This object's transform, taken on creation.</summary>
     public Transform? MyTransform { get; private set; }
 
+    /// <summary>The renderer on this object, taken on creation; while it is off screen nothing turns.</summary>
     public Renderer? Mesh { get; private set; }
 
     protected override void Awake()
