@@ -130,10 +130,11 @@ internal sealed class GameplayTruck
         var picture = new RenderTexture(name, MirrorWidth, MirrorHeight);
         var o = SceneObject.Create(VehicleManager.SideCameraName, body.Transform);
         // A metre out beyond the mirror's glass, as far as the picture a door mirror gives reaches:
-        // nearer in, the cab's own side and window filled half of it. So the truck's flank is a strip
-        // at the inner edge, with the trailer and the road behind beside it.
+        // nearer in, the cab's own side and window filled half of it. Turned only a little in towards
+        // the truck's line: turned 12°, the cab and the trailer, the box trailer most, took half the
+        // picture. So the truck's flank is a strip at the inner edge, then the trailer, then the country.
         o.Transform.LocalPosition = at + new Vector3(side * 1.1f, 0f, -0.15f);
-        o.Transform.LocalEulerAngles = new Vector3(4f, 180f + (side * 12f), 0f);
+        o.Transform.LocalEulerAngles = new Vector3(4f, 180f + (side * 4f), 0f);
         var lens = o.AddComponent<Camera>();
         lens.TargetTexture = picture;
         lens.TextureFrameInterval = 2;
