@@ -24,6 +24,9 @@ public static class Input
     /// <summary>Whether the pad was the last device used.</summary>
     public static bool PadLastUsed => State.PadLastUsed;
 
+    /// <summary>Whether the pad's chord button came up this frame pressed alone, with no chord made.</summary>
+    public static bool PadChordTapped => State.PadChordTapped;
+
     public static int TouchCount => State.TouchCount;
 
     public static Touch GetTouch(int index) => State.GetTouch(index);

@@ -12,4 +12,10 @@ public sealed record ButtonBinding(string Name)
     public PadButton? Pad { get; init; }
 
     public PadAxis? PadTrigger { get; init; }
+
+    /// <summary>
+    /// The pad button answers only while the table's <see cref="InputSettings.PadChord"/> is held with it;
+    /// a binding without it answers only while that button is up.
+    /// </summary>
+    public bool Chord { get; init; }
 }

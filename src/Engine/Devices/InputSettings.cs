@@ -14,6 +14,12 @@ public sealed class InputSettings
         Set(new ButtonBinding("Cancel") { Key = Key.Escape, Pad = PadButton.East });
     }
 
+    /// <summary>
+    /// The pad button that, held, makes chords of the others, as a desktop pad's Back does: the pad
+    /// buttons of chord bindings answer only while it is held, the others only while it is up. None: no chords.
+    /// </summary>
+    public PadButton? PadChord { get; set; }
+
     public void Set(AxisBinding axis)
     {
         if (_axes.TryGetValue(axis.Name, out var old))

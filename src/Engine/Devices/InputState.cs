@@ -21,6 +21,7 @@ public sealed class InputState
     private InputSnapshot _now = new();
     private InputSnapshot _before = new();
     private bool _mouseTouchDown;
+    private bool _chordMade;
 
     internal InputState(IInputSource source) => _source = source;
 
@@ -48,6 +49,9 @@ public sealed class InputState
     public float MouseScroll => _now.MouseScroll;
 
     public bool PadConnected => _now.PadConnected;
+
+    /// <summary>Whether the pad's chord button came up this frame without another pad button pressed while it was held.</summary>
+    public bool PadChordTapped { get; private set; }
 
     /// <summary>Whether the pad, rather than the keyboard or mouse, was the last device used, so prompts can name its buttons.</summary>
     public bool PadLastUsed { get; private set; }
@@ -161,6 +165,29 @@ public sealed class InputState
         UpdateTouches();
         UpdateSmoothedAxes(unscaledDelta);
         UpdateLastDevice();
+        UpdateChord();
+    }
+
+    private void UpdateChord()
+    {
+        PadChordTapped = false;
+        if (Settings.PadChord is not { } chord)
+        {
+            return;
+        }
+
+        var c = (int)chord;
+        if (_now.PadButtons[c] && !_before.PadButtons[c])
+        {
+            _chordMade = false;
+        }
+
+        for (var i = 0; i < _now.PadButtons.Length && (_now.PadButtons[c] || _before.PadButtons[c]); i++)
+        {
+            _chordMade |= i != c && _now.PadButtons[i] && !_before.PadButtons[i];
+        }
+
+        PadChordTapped = !_now.PadButtons[c] && _before.PadButtons[c] && !_chordMade;
     }
 
     // A pad button going down or a stick pushed well over counts for the pad; a key, a click or a mouse move for the keyboard and mouse.
@@ -439,9 +466,13 @@ public sealed class InputState
         return (b.Key != Key.None && s.Keys[(int)b.Key])
             || (b.AltKey != Key.None && s.Keys[(int)b.AltKey])
             || (withMouse && b.Mouse is { } m && s.MouseButtons[(int)m])
-            || (b.Pad is { } p && s.PadConnected && s.PadButtons[(int)p])
+            || (b.Pad is { } p && s.PadConnected && s.PadButtons[(int)p] && ChordAllows(b, p, s))
             || (b.PadTrigger is { } t && s.PadConnected && s.PadAxes[(int)t] > 0.5f);
     }
+
+    // The chord button itself always answers: it is what the chords are held with.
+    private bool ChordAllows(ButtonBinding b, PadButton pad, InputSnapshot s) =>
+        Settings.PadChord is not { } chord || pad == chord || b.Chord == s.PadButtons[(int)chord];
 
     private static float MoveTowards(float current, float target, float maxDelta) =>
         MathF.Abs(target - current) <= maxDelta ? target : current + (MathF.Sign(target - current) * maxDelta);

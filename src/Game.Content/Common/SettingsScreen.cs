@@ -89,11 +89,12 @@ internal static class SettingsScreen
     private static ControlsOverlay_ViewPresenter Controls(SceneBuilder scene, SceneObject ui, Action click)
     {
         var (presenter, box) = Modal<ControlsOverlay_ViewPresenter>(scene, ui, "ControlsOverlay", "CONTROLS", 640f);
-        MenuUi.Text(scene, box, "KeyboardHeading", "KEYBOARD", s_topLeft, new Vector2(270f, 56f), new Vector2(160f, 22f), 14f, TextAlignment.Left, MenuUi.Accent);
-        MenuUi.Text(scene, box, "PadHeading", "GAME PAD", s_topLeft, new Vector2(440f, 56f), new Vector2(180f, 22f), 14f, TextAlignment.Left, MenuUi.Accent);
-        presenter.captions = Column(scene, box, "Captions", 24f, 240f);
-        presenter.keys = Column(scene, box, "Keys", 270f, 160f);
-        presenter.pad = Column(scene, box, "Pad", 440f, 180f);
+        // Every row stands clear of the CLOSE button under them, and the longest pad chord inside the box.
+        MenuUi.Text(scene, box, "KeyboardHeading", "KEYBOARD", s_topLeft, new Vector2(230f, 52f), new Vector2(160f, 20f), 13f, TextAlignment.Left, MenuUi.Accent);
+        MenuUi.Text(scene, box, "PadHeading", "GAME PAD", s_topLeft, new Vector2(400f, 52f), new Vector2(220f, 20f), 13f, TextAlignment.Left, MenuUi.Accent);
+        presenter.captions = Column(scene, box, "Captions", 24f, 200f);
+        presenter.keys = Column(scene, box, "Keys", 230f, 165f);
+        presenter.pad = Column(scene, box, "Pad", 400f, 220f);
         MenuUi.Button(scene, box, "CloseButton", "CLOSE (F1)", s_bottom, new Vector2(0f, -14f), new Vector2(180f, 40f), MenuUi.Go, () => { click(); presenter.Close(); });
         return presenter;
     }
@@ -116,7 +117,7 @@ internal static class SettingsScreen
 
     private static Label Column(SceneBuilder scene, SceneObject box, string name, float x, float width)
     {
-        var label = MenuUi.Text(scene, box, name, string.Empty, s_topLeft, new Vector2(x, 80f), new Vector2(width, 400f), 14f, TextAlignment.Left);
+        var label = MenuUi.Text(scene, box, name, string.Empty, s_topLeft, new Vector2(x, 74f), new Vector2(width, 340f), 12f, TextAlignment.Left);
         label.Wrap = false;
         return label;
     }

@@ -15,6 +15,9 @@ public sealed class CameraOrbitSettings
     /// <summary>Metres of <see cref="distance"/> per unit of scroll; scrolling up comes closer.</summary>
     public float distanceSpeed = 10f;
 
+    /// <summary>Metres a second the pad's zoom buttons move the camera while held.</summary>
+    public float padZoomSpeed = 12f;
+
     /// <summary>The lowest tilt: below the target's level by this much when negative.</summary>
     public float minVerticalAngle = -20f;
 

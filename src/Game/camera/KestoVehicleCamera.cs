@@ -3,6 +3,7 @@ using WildHaul.Engine;
 using WildHaul.Engine.Devices;
 using WildHaul.Engine.UI;
 using WildHaul.Game.core.services;
+using WildHaul.Game.core.settings;
 
 namespace WildHaul.Game.camera;
 
@@ -197,7 +198,8 @@ public sealed class KestoVehicleCamera : Behaviour
         var t = m_transform!;
         m_orbitX += DragAxis("Mouse X") * o.horizontalSpeed;
         m_orbitY -= DragAxis("Mouse Y") * o.verticalSpeed;
-        o.distance -= Input.GetAxis("Mouse ScrollWheel") * o.distanceSpeed;
+        var padZoom = ((Input.GetButton(KeyActions.ZoomIn) ? 1f : 0f) - (Input.GetButton(KeyActions.ZoomOut) ? 1f : 0f)) * o.padZoomSpeed * dt;
+        o.distance -= (Input.GetAxis("Mouse ScrollWheel") * o.distanceSpeed) + padZoom;
         m_orbitY = Math.Clamp(m_orbitY, o.minVerticalAngle, o.maxVerticalAngle);
         o.distance = Math.Clamp(o.distance, o.minDistance, o.maxDistance);
         m_orbitDistance = CameraMath.Lerp(m_orbitDistance, o.distance, o.distanceDamping * dt);

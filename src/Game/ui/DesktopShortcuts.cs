@@ -8,8 +8,9 @@ using WildHaul.Game.core.settings;
 namespace WildHaul.Game.ui;
 
 /// <summary>
-/// The desktop's own keys: F1 (or the pad's Back button) shows the controls, F3 the frame figures, F11 switches fullscreen (and
-/// keeps it in the settings), F12 saves a screenshot to the pictures folder. In the gameplay scene, the game pauses
+/// The desktop's own keys, with their pad buttons from the input table: F1 (the pad's Back pressed alone)
+/// shows the controls, F3 the frame figures, F11 switches fullscreen (and keeps it in the settings), F12
+/// saves a screenshot to the pictures folder; on the pad the last three are Back held with a button. In the gameplay scene, the game pauses
 /// when the window loses focus and when the controls list opens, as it does under the settings screen.
 /// </summary>
 public sealed class DesktopShortcuts : Behaviour
@@ -32,7 +33,8 @@ public sealed class DesktopShortcuts : Behaviour
 
     protected override void Update()
     {
-        if (Input.GetKeyDown(Key.F1) || Input.GetPadButtonDown(PadButton.Back))
+        // Back opens the list as it comes up, so holding it for a chord does not.
+        if (Input.GetKeyDown(Key.F1) || Input.PadChordTapped)
         {
             if (controls is null)
             {
@@ -49,13 +51,13 @@ public sealed class DesktopShortcuts : Behaviour
             }
         }
 
-        if (Input.GetKeyDown(Key.F3))
+        if (Input.GetButtonDown(KeyActions.FrameFigures))
         {
             var display = Display.Current;
             display.ShowFrameFigures = !display.ShowFrameFigures;
         }
 
-        if (Input.GetKeyDown(Key.F11))
+        if (Input.GetButtonDown(KeyActions.Fullscreen))
         {
             var settings = PlayerSettings.Current;
             settings.Fullscreen = !settings.Fullscreen;
@@ -63,7 +65,7 @@ public sealed class DesktopShortcuts : Behaviour
             settings.Save(Runtime.Current);
         }
 
-        if (Input.GetKeyDown(Key.F12))
+        if (Input.GetButtonDown(KeyActions.Screenshot))
         {
             Screenshot();
         }

@@ -8,6 +8,32 @@ namespace WildHaul.Engine.Tests.Devices;
 public class InputStateTests
 {
     [Fact]
+    public void HeldBackMakesChordsOfThePadsOtherButtonsAndBackAloneIsATap()
+    {
+        using var host = new HeadlessHost();
+        var table = host.Runtime.Input.Settings;
+        table.PadChord = PadButton.Back;
+        table.Set(new ButtonBinding("Brake") { Pad = PadButton.West });
+        table.Set(new ButtonBinding("Shot") { Pad = PadButton.West, Chord = true });
+        (bool Brake, bool Shot, bool Tap) Frame(bool back, bool west)
+        {
+            host.Input.SetPadButton(PadButton.Back, back);
+            host.Input.SetPadButton(PadButton.West, west);
+            host.Step();
+            return (Input.GetButtonDown("Brake"), Input.GetButtonDown("Shot"), Input.PadChordTapped);
+        }
+
+        Assert.Equal((true, false, false), Frame(back: false, west: true));
+        Frame(back: false, west: false);
+        Assert.Equal((false, false, false), Frame(back: true, west: false));
+        Assert.Equal((false, true, false), Frame(back: true, west: true));
+        Assert.Equal((false, false, false), Frame(back: true, west: false));
+        Assert.Equal((false, false, false), Frame(back: false, west: false));
+        Frame(back: true, west: false);
+        Assert.Equal((false, false, true), Frame(back: false, west: false));
+    }
+
+    [Fact]
     public void AKeyGoesDownIsHeldAndGoesUpInSuccessiveFrames()
     {
         using var host = new HeadlessHost().WithTestBindings();

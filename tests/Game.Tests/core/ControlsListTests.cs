@@ -28,6 +28,11 @@ public sealed class ControlsListTests
     [InlineData("Handbrake", "Space", "X (west)")]
     [InlineData("Fire", "left click / LeftControl", "right trigger")]
     [InlineData("Crouch", "C", "right stick press")]
+    [InlineData("This list", "F1", "Back")]
+    [InlineData("Frame figures", "F3", "Back + Y (north)")]
+    [InlineData("Fullscreen", "F11", "Back + d-pad up")]
+    [InlineData("Screenshot", "F12", "Back + X (west)")]
+    [InlineData("Orbit camera zoom", "mouse wheel", "Back + right bumper / left bumper")]
     public void Each_row_names_the_bindings_the_input_table_holds(string action, string keys, string pad)
     {
         var table = new InputSettings();

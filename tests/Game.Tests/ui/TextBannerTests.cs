@@ -82,8 +82,10 @@ public sealed class TextBannerTests
         Assert.True(banner.backing.Hidden);
     }
 
-    [Fact]
-    public void F12_says_the_screenshot_is_saved_with_its_file_name_once_the_window_has_taken_it_and_for_two_seconds()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void F12_or_back_and_x_says_the_screenshot_is_saved_with_its_file_name_once_the_window_has_taken_it_and_for_two_seconds(bool pad)
     {
         using var host = new HeadlessHost(frameTime: 0.1f).WithGame();
         TextBanner toast = null!;
@@ -94,9 +96,18 @@ public sealed class TextBannerTests
         });
         host.Step();
 
-        host.Input.Press(Key.F12);
+        if (pad)
+        {
+            host.Input.SetPadButton(PadButton.Back, true);
+            host.Input.SetPadButton(PadButton.West, true);
+        }
+        else
+        {
+            host.Input.Press(Key.F12);
+        }
+
         host.Step();
-        host.Input.Release(Key.F12);
+        host.Input.ReleaseAll();
         host.Step();
         Assert.False(toast.IsShowing, "Nothing is said before the picture is taken: it would be in the picture.");
 

@@ -13,17 +13,22 @@ public static class ControlsList
     /// <summary>Shown where a control has no pad binding.</summary>
     public const string NoPad = "-";
 
-    // The controls the game keeps for itself, which no key action describes.
+    // The controls the game keeps for itself, which no key action describes: first those outside the
+    // input table, then the table's own buttons with their keys and pad buttons.
+    private static readonly ControlRow s_look = new("Look (on foot)", "mouse", "right stick");
+
     private static readonly ControlRow[] s_fixed =
     [
-        new("Look (on foot)", "mouse", "right stick"),
-        new("Orbit camera zoom", "mouse wheel", NoPad),
         new("Pause / back", "Esc", "Start / B (east)"),
         new("Press the focused button", "Enter", "A (south)"),
-        new("This list", "F1", "Back"),
-        new("Frame figures", "F3", NoPad),
-        new("Fullscreen", "F11", NoPad),
-        new("Screenshot", "F12", NoPad),
+    ];
+
+    private static readonly (string Caption, string Button)[] s_window =
+    [
+        ("This list", KeyActions.Controls),
+        ("Frame figures", KeyActions.FrameFigures),
+        ("Fullscreen", KeyActions.Fullscreen),
+        ("Screenshot", KeyActions.Screenshot),
     ];
 
     /// <summary>
@@ -34,7 +39,7 @@ public static class ControlsList
     {
         ArgumentNullException.ThrowIfNull(keyOf);
         ArgumentNullException.ThrowIfNull(table);
-        var rows = new List<ControlRow>(KeyActions.All.Count + s_fixed.Length);
+        var rows = new List<ControlRow>(KeyActions.All.Count + s_fixed.Length + s_window.Length + 2);
         foreach (var action in KeyActions.All)
         {
             var keys = keyOf(action).ToString();
@@ -50,11 +55,19 @@ public static class ControlsList
                 keys = MouseName(mouse) + " / " + keys;
             }
 
-            var pad = action.Axis is { } axisName ? AxisPad(table.Axis(axisName), action.AxisPositive) : ButtonPad(button);
+            var pad = action.Axis is { } axisName ? AxisPad(table.Axis(axisName), action.AxisPositive) : ButtonPad(table, button);
             rows.Add(new ControlRow(action.Caption, keys, pad));
         }
 
+        rows.Add(s_look);
+        rows.Add(new ControlRow("Orbit camera zoom", "mouse wheel", ButtonPad(table, table.Button(KeyActions.ZoomIn)) + " / " + ButtonPad(table, table.Button(KeyActions.ZoomOut), chordNamed: true)));
         rows.AddRange(s_fixed);
+        foreach (var (caption, name) in s_window)
+        {
+            var button = table.Button(name);
+            rows.Add(new ControlRow(caption, button?.Key.ToString() ?? NoPad, ButtonPad(table, button)));
+        }
+
         return rows;
     }
 
@@ -72,9 +85,11 @@ public static class ControlsList
         return text.ToString();
     }
 
-    private static string ButtonPad(ButtonBinding? button) =>
+    // A second chord in a row with its held button named once before it: "Back + right bumper / left bumper".
+    private static string ButtonPad(InputSettings table, ButtonBinding? button, bool chordNamed = false) =>
         button?.PadTrigger is { } trigger ? PadAxisName(trigger)
-        : button?.Pad is { } pad ? PadButtonName(pad)
+        : button?.Pad is { } pad && button.Chord && table.PadChord is { } chord ? (chordNamed ? string.Empty : PadButtonName(chord) + " + ") + PadButtonName(pad)
+        : button?.Pad is { } alone ? PadButtonName(alone)
         : NoPad;
 
     // An axis side on the pad: its trigger, if it has one, then the stick.

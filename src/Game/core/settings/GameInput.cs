@@ -47,6 +47,15 @@ public static class GameInput
         table.Set(new AxisBinding(VirtualJoystick.LookX) { Pad = PadAxis.RightX });
         table.Set(new AxisBinding(VirtualJoystick.LookY) { Pad = PadAxis.RightY });
         table.Set(new AxisBinding("Mouse Scroll Wheel") { Mouse = MouseAxis.ScrollWheel, Sensitivity = 0.1f });
+
+        // The desktop's own keys; on the pad, Back alone and Back held with a button.
+        table.PadChord = PadButton.Back;
+        table.Set(new ButtonBinding(KeyActions.Controls) { Key = Key.F1, Pad = PadButton.Back });
+        table.Set(new ButtonBinding(KeyActions.FrameFigures) { Key = Key.F3, Pad = PadButton.North, Chord = true });
+        table.Set(new ButtonBinding(KeyActions.Fullscreen) { Key = Key.F11, Pad = PadButton.DpadUp, Chord = true });
+        table.Set(new ButtonBinding(KeyActions.Screenshot) { Key = Key.F12, Pad = PadButton.West, Chord = true });
+        table.Set(new ButtonBinding(KeyActions.ZoomIn) { Pad = PadButton.RightBumper, Chord = true });
+        table.Set(new ButtonBinding(KeyActions.ZoomOut) { Pad = PadButton.LeftBumper, Chord = true });
         KeyActions.Apply(table, new Dictionary<string, Key>());
     }
 }

@@ -17,6 +17,24 @@ public static class KeyActions
     /// <summary>The input table's button that works the driving panel's MIR.</summary>
     public const string Mirrors = "Mirrors";
 
+    /// <summary>The input table's button that shows the controls list (F1, the pad's Back pressed alone).</summary>
+    public const string Controls = "Controls";
+
+    /// <summary>The input table's button that shows the frame figures.</summary>
+    public const string FrameFigures = "Frame Figures";
+
+    /// <summary>The input table's button that switches fullscreen.</summary>
+    public const string Fullscreen = "Fullscreen";
+
+    /// <summary>The input table's button that saves a screenshot.</summary>
+    public const string Screenshot = "Screenshot";
+
+    /// <summary>The input table's buttons that bring the orbit camera nearer and take it farther, besides the mouse wheel.</summary>
+    public const string ZoomIn = "Zoom In";
+
+    /// <inheritdoc cref="ZoomIn"/>
+    public const string ZoomOut = "Zoom Out";
+
     /// <summary>Every action a player can bind, in the order the settings and the controls list show them.</summary>
     public static IReadOnlyList<KeyAction> All { get; } =
     [
