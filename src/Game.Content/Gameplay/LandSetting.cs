@@ -192,6 +192,7 @@ internal sealed record LandSetting
             new()
             {
                 Name = "lake shore",
+                Landmarks = Landmark.Waterfall,
                 HillHeight = 2.2f,
                 HillsPer100M = 0.5f,
                 ShoreWidth = 12f,

@@ -11,4 +11,7 @@ internal enum Landmark
 
     /// <summary>Red mesas rising off the plain away from the road.</summary>
     Mesas = 2,
+
+    /// <summary>A cliff on the far shore of the level's first lake with a waterfall down its face into the water.</summary>
+    Waterfall = 4,
 }

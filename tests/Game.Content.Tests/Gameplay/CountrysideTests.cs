@@ -125,6 +125,24 @@ public sealed class CountrysideTests
         }
     }
 
+    [Fact]
+    public void Hippo_Bays_waterfall_pours_into_the_lake_across_the_water_from_the_road()
+    {
+        using var host = new HeadlessHost().WithGame();
+        host.Runtime.Store.SetInt("CurrentLevelNo", 3);
+        host.Load(GameplayScene.Name, GameplayScene.Build);
+
+        var level = LevelFiles.Shipped[3];
+        var lake = level.Lakes[0];
+        var falls = SceneObject.Find("Waterfall")!.Transform;
+        var at = new Vector2(falls.Position.X, falls.Position.Z);
+        var road = GameplayTerrain.For(level).Road.MinBy(p => Vector2.Distance(p, lake.Position));
+        Assert.InRange(Vector2.Distance(at, lake.Position), lake.ShallowsRadius, lake.Radius);
+        Assert.True(Vector2.Dot(Vector2.Normalize(at - lake.Position), Vector2.Normalize(road - lake.Position)) < -0.9f, "The falls should stand across the lake from the road.");
+        Assert.True(Vector3.Dot(falls.Forward, Vector3.Normalize(new Vector3(lake.Position.X - at.X, 0f, lake.Position.Y - at.Y))) > 0.99f, "The cliff's face, and the water down it, should face the lake.");
+        Assert.NotNull(falls.SceneObject.GetComponentInChildren<ParticleSystem>());
+    }
+
     [Theory]
     [InlineData(3)]
     [InlineData(10)]
