@@ -50,12 +50,6 @@ public sealed class LevelBot : Behaviour
     private const float LookAheadDistance = 30f;
     private const float LongestWait = 8f;
 
-    private static readonly int AnimalLayer = Layers.NameToLayer(GameLayers.Animal);
-
-    // The ground and the animals never count as something ahead: leaving their layers out of the sweep
-    // spares it the ground's triangles, most of the shapes along the road.
-    private static readonly int AheadMask = ~Layers.GetMask(GameLayers.Terrain, GameLayers.Animal);
-
     private readonly List<RaycastHit> _ahead = [];
     private readonly List<Collider> _colliders = [];
     private readonly List<GateLever> _levers = [];
@@ -75,8 +69,21 @@ public sealed class LevelBot : Behaviour
     private bool _submitHeld;
     private bool _getInHeld;
 
+    // Read from the runtime's layer table when the bot wakes, since the game names its layers at start-up.
+    private int _animalLayer;
+
+    // The ground and the animals never count as something ahead: leaving their layers out of the sweep
+    // spares it the ground's triangles, most of the shapes along the road.
+    private int _aheadMask;
+
     /// <summary>What the bot is doing this frame, for a watcher and for tests.</summary>
     public string Activity { get; private set; } = "waiting";
+
+    protected override void Awake()
+    {
+        _animalLayer = Layers.NameToLayer(GameLayers.Animal);
+        _aheadMask = ~Layers.GetMask(GameLayers.Terrain, GameLayers.Animal);
+    }
 
     protected override void Update()
     {
@@ -477,7 +484,7 @@ public sealed class LevelBot : Behaviour
     {
         var forward = truck.Transform.Forward;
         var origin = truck.Transform.Position + (forward * 3f);
-        Physics.SphereCastAll(origin, LookAheadRadius, forward, _ahead, LookAheadDistance, AheadMask);
+        Physics.SphereCastAll(origin, LookAheadRadius, forward, _ahead, LookAheadDistance, _aheadMask);
         var own = truck.Transform.Parent;
         foreach (var hit in _ahead)
         {
@@ -506,7 +513,7 @@ public sealed class LevelBot : Behaviour
         foreach (var collider in _colliders)
         {
             var o = collider.SceneObject;
-            if (o.Layer != AnimalLayer)
+            if (o.Layer != _animalLayer)
             {
                 continue;
             }
