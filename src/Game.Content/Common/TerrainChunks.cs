@@ -18,12 +18,10 @@ internal static class TerrainChunks
     private const float SkirtDepth = 1.5f;
 
     /// <summary>
-    /// Creates the "Terrain" object on the "Terrain" layer centred on the origin, with one child per
-    /// chunk of <paramref name="chunkCells"/> cells a side; a chunk at least <paramref name="lodDistances"/>[i]
-    /// metres away keeps every 2^(i+1)th sample. <paramref name="color"/> gets each vertex's position
-    /// relative to the centre and its normal.
+    /// Creates the "Terrain" object on the "Terrain" layer centred on the origin, with the collider for
+    /// the whole grid; <see cref="AddChunks"/> gives it its drawn chunks.
     /// </summary>
-    public static SceneObject Create(SceneBuilder scene, string meshName, float[,] heights, float cellSize, float halfExtent, int chunkCells, float[] lodDistances, Func<Vector3, Vector3, Color> color)
+    public static SceneObject Create(SceneBuilder scene, float[,] heights, float cellSize, float halfExtent)
     {
         var terrain = scene.Create("Terrain");
         terrain.Layer = Layers.NameToLayer(GameLayers.Terrain);
@@ -31,14 +29,27 @@ internal static class TerrainChunks
         var collider = terrain.AddComponent<TerrainCollider>();
         collider.CellSize = cellSize;
         collider.SetHeights(heights);
+        return terrain;
+    }
 
+    /// <summary>
+    /// Adds one child per chunk of <paramref name="chunkCells"/> cells a side, a strip of chunks at a time
+    /// in <paramref name="steps"/> steps, each yielding the share done; a chunk at least
+    /// <paramref name="lodDistances"/>[i] metres away keeps every 2^(i+1)th sample.
+    /// <paramref name="color"/> gets each vertex's position relative to the centre and its normal.
+    /// </summary>
+    public static IEnumerable<float> AddChunks(SceneBuilder scene, SceneObject terrain, string meshName, float[,] heights, float cellSize, float halfExtent, int chunkCells, float[] lodDistances, Func<Vector3, Vector3, Color> color, int steps)
+    {
         var material = new Material("Terrain") { Texture = DetailTextures.Ground };
         int nx = heights.GetLength(0) - 1, nz = heights.GetLength(1) - 1;
-        for (var cx = 0; cx < nx; cx += chunkCells)
+        var columns = (nx + chunkCells - 1) / chunkCells;
+        var perStep = Math.Max(1, (columns + steps - 1) / steps);
+        for (var column = 0; column < columns; column++)
         {
+            var cx = column * chunkCells;
             for (var cz = 0; cz < nz; cz += chunkCells)
             {
-                var chunk = scene.Create($"Terrain Chunk {cx / chunkCells},{cz / chunkCells}", terrain);
+                var chunk = scene.Create($"Terrain Chunk {column},{cz / chunkCells}", terrain);
                 chunk.Layer = terrain.Layer;
                 var sx = Math.Min(chunkCells, nx - cx);
                 var sz = Math.Min(chunkCells, nz - cz);
@@ -57,9 +68,12 @@ internal static class TerrainChunks
 
                 renderer.Lods = [.. lods];
             }
-        }
 
-        return terrain;
+            if ((column + 1) % perStep == 0 || column == columns - 1)
+            {
+                yield return (column + 1) / (float)columns;
+            }
+        }
     }
 
     /// <summary>

@@ -40,8 +40,14 @@ internal static class Countryside
     // A chunk is drawn at half and then a quarter of its samples beyond these distances.
     private static readonly float[] s_terrainLods = [80f, 200f];
 
-    /// <summary>Builds the country; the bushes it returns are pushed by whatever the caller adds to their pushers.</summary>
-    public static (BendingBushes Bushes, TerrainCollider Ground) Build(SceneBuilder scene, GameplayTerrain land, IReadOnlyList<Vector2> clearings)
+    /// <summary>
+    /// Builds the country a piece at a time, so no frame of a load carries all of it: the light and the
+    /// ground's collider at once; the plants, the ground's drawn chunks, the water, the landmarks and
+    /// the grass as the returned steps are walked, each yielding the share of them done. Walk the steps
+    /// to their end before the scene is switched on. The bushes returned are pushed by whatever the
+    /// caller adds to their pushers.
+    /// </summary>
+    public static (BendingBushes Bushes, IEnumerable<float> Steps) Build(SceneBuilder scene, GameplayTerrain land, IReadOnlyList<Vector2> clearings)
     {
         var s = land.Setting;
         var sun = Daylight.Apply(scene, s.FogDensity, s.SunAngles);
@@ -54,12 +60,36 @@ internal static class Countryside
         // The landmarks' spots are kept clear of trees as the stops are.
         var landmarks = Landmarks.Spots(land, clearings);
         clearings = [.. clearings, .. landmarks.Select(l => l.At)];
-        var bushes = AddVegetation(scene, land, plants, PlantSpots(land, clearings), shade);
-        var ground = TerrainChunks.Create(scene, "GameplayTerrain", land.Heights, GameplayTerrain.CellSize, GameplayTerrain.HalfExtent, ChunkCells, s_terrainLods, (p, n) => TerrainColor(land, p.X, p.Z, p.Y, n).Scaled(shade.At(p.X, p.Z)));
+        var wild = scene.Create("Vegetation");
+        var bushes = wild.AddComponent<BendingBushes>();
+        var ground = TerrainChunks.Create(scene, land.Heights, GameplayTerrain.CellSize, GameplayTerrain.HalfExtent);
+        return (bushes, Rest(scene, land, plants, clearings, landmarks, bushes, ground, shade));
+    }
+
+    // Steps of about the same work each: the densest woods hold some 2,600 plants, the ground 441
+    // chunks of three meshes, the grass a patch of tufts for each chunk along the road.
+    private const int PlantsPerStep = 1500;
+    private const int ChunkSteps = 6;
+    private const int PatchesPerStep = 100;
+
+    private static IEnumerable<float> Rest(SceneBuilder scene, GameplayTerrain land, Plants plants, IReadOnlyList<Vector2> clearings, IReadOnlyList<(Landmark Kind, Vector2 At)> landmarks, BendingBushes bushes, SceneObject ground, GroundShade shade)
+    {
+        foreach (var share in AddVegetation(scene, bushes, land, plants, PlantSpots(land, clearings), shade))
+        {
+            yield return share * 0.15f;
+        }
+
+        foreach (var share in TerrainChunks.AddChunks(scene, ground, "GameplayTerrain", land.Heights, GameplayTerrain.CellSize, GameplayTerrain.HalfExtent, ChunkCells, s_terrainLods, (p, n) => TerrainColor(land, p.X, p.Z, p.Y, n).Scaled(shade.At(p.X, p.Z)), ChunkSteps))
+        {
+            yield return 0.15f + (share * 0.55f);
+        }
+
         AddWater(scene, land);
-        AddTufts(scene, land, plants, clearings);
         Landmarks.Build(scene, land, landmarks);
-        return (bushes, ground.GetComponent<TerrainCollider>()!);
+        foreach (var share in AddTufts(scene, land, plants, clearings))
+        {
+            yield return 0.7f + (share * 0.3f);
+        }
     }
 
     // Metres of water one repeat of its ripples covers.
@@ -289,14 +319,14 @@ internal static class Countryside
         }
     }
 
-    private static BendingBushes AddVegetation(SceneBuilder scene, GameplayTerrain land, Plants plants, IEnumerable<PlantSpot> spots, GroundShade shade)
+    // Yields after every step's worth of plants, and at the end.
+    private static IEnumerable<float> AddVegetation(SceneBuilder scene, BendingBushes bushes, GameplayTerrain land, Plants plants, IEnumerable<PlantSpot> spots, GroundShade shade)
     {
-        var wild = scene.Create("Vegetation");
-        var bushes = wild.AddComponent<BendingBushes>();
+        var placed = 0;
         foreach (var spot in spots)
         {
             Shade(shade, spot);
-            var o = scene.Create(spot.Kind.ToString(), wild);
+            var o = scene.Create(spot.Kind.ToString(), bushes.SceneObject);
             Place(o, land, plants, spot);
             switch (spot.Kind)
             {
@@ -314,13 +344,19 @@ internal static class Countryside
                     trunk.Height = 4f;
                     break;
             }
+
+            if (++placed % PlantsPerStep == 0)
+            {
+                yield return 0.5f;
+            }
         }
 
-        return bushes;
+        yield return 1f;
     }
 
     // Grass tufts and flowers, merged into one mesh per terrain chunk and drawn only near the camera.
-    private static void AddTufts(SceneBuilder scene, GameplayTerrain land, Plants plants, IReadOnlyList<Vector2> clearings)
+    // Yields about the share done after every few patches.
+    private static IEnumerable<float> AddTufts(SceneBuilder scene, GameplayTerrain land, Plants plants, IReadOnlyList<Vector2> clearings)
     {
         var s = land.Setting;
         var random = new Random(104729 + land.Level.Id);
@@ -330,6 +366,7 @@ internal static class Countryside
         var perChunk = (int)(s.TuftsPer100M2 * chunk * chunk / 100f);
         var grass = Color.Lerp(s.Grass, s.Lush, 0.5f);
         Color[] petals = [new(0.95f, 0.85f, 0.25f), new(0.95f, 0.95f, 0.92f), new(0.7f, 0.45f, 0.85f), new(0.92f, 0.4f, 0.35f)];
+        var patches = 0;
         for (var cx = -GameplayTerrain.HalfExtent; cx < GameplayTerrain.HalfExtent - 1f; cx += chunk)
         {
             for (var cz = -GameplayTerrain.HalfExtent; cz < GameplayTerrain.HalfExtent - 1f; cz += chunk)
@@ -377,8 +414,14 @@ internal static class Countryside
                 renderer.Mesh = b.Build("Grass Patch");
                 renderer.Material = material;
                 renderer.DrawDistance = TuftDistance;
+                if (++patches % PatchesPerStep == 0)
+                {
+                    yield return (cx + GameplayTerrain.HalfExtent) / (2f * GameplayTerrain.HalfExtent);
+                }
             }
         }
+
+        yield return 1f;
     }
 
     private static bool OpenGround(GameplayTerrain land, Vector2 p, IReadOnlyList<Vector2> clearings, float roadClearance = RoadClearance, float clearing = ClearingRadius) =>

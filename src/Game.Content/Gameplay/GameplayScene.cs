@@ -64,13 +64,20 @@ public static class GameplayScene
         var store = manager.AddComponent<_DataManager>();
         var gameplay = manager.AddComponent<_GameplayManager>();
         OutdoorSounds.Add(scene);
-        yield return 0.2f;
+        yield return 0.1f;
 
-        // The roster activates the stored level on its first frame; only that level's country is built.
+        // The roster activates the stored level on its first frame; only that level's country is built,
+        // a few pieces a frame, so that no frame of the load stalls the loading bar.
         var played = PlayedLevel(store.CurrentLevelNo, levels.Count);
         var land = GameplayTerrain.For(levels[played]);
-        var (bushes, _) = Countryside.Build(scene, land, LevelLayout.Clearings(levels[played]));
-        yield return 0.6f;
+        yield return 0.2f;
+        var (bushes, country) = Countryside.Build(scene, land, LevelLayout.Clearings(levels[played]));
+        yield return 0.3f;
+        foreach (var share in country)
+        {
+            yield return 0.3f + (0.35f * share);
+        }
+
         var roster = LevelLayout.Build(scene, levels, played, land, StartAtHunt);
         if (custom is not null)
         {
