@@ -23,6 +23,16 @@ internal static class GameplayHud
     private const float BarHeight = 62f;
     private const float MapDiameter = 160f;
     private const float Margin = 12f;
+
+    /// <summary>Lays <paramref name="widget"/> out as wide as the top bar, <paramref name="top"/> down, so it stays clear of the minimap.</summary>
+    public static void UnderTheBar(Widget widget, float top, float height)
+    {
+        widget.AnchorMin = Vector2.Zero;
+        widget.AnchorMax = new Vector2(1f, 0f);
+        widget.Pivot = Vector2.Zero;
+        widget.AnchoredPosition = new Vector2(Margin, top);
+        widget.Size = new Vector2(-((3f * Margin) + MapDiameter), height);
+    }
     private const float CountWidth = 140f;
 
     private static readonly Color s_panel = new(0.05f, 0.07f, 0.08f, 0.72f);
@@ -56,11 +66,7 @@ internal static class GameplayHud
     {
         var main = scene.Create("MainUI", ui);
         var bar = main.AddComponent<Image>();
-        bar.AnchorMin = Vector2.Zero;
-        bar.AnchorMax = new Vector2(1f, 0f);
-        bar.Pivot = Vector2.Zero;
-        bar.AnchoredPosition = new Vector2(Margin, Margin);
-        bar.Size = new Vector2(-((3f * Margin) + MapDiameter), BarHeight);
+        UnderTheBar(bar, Margin, BarHeight);
         bar.Color = s_panel;
         bar.CornerRadius = 10f;
         bar.OutlineColor = new Color(1f, 1f, 1f, 0.25f);

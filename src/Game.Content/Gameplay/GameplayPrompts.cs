@@ -60,8 +60,12 @@ internal static class GameplayPrompts
         if (ui.fps_panel is { } onFoot)
         {
             var hint = Banner(scene, onFoot.SceneObject, "Keys", 96f, new Vector2(700f, 34f), 18f, s_hint, HintSeconds);
+            GameplayHud.UnderTheBar(hint.backing!, 84f, 34f);
+            // In the regular face, which the fit measures: bold runs wider than measured.
+            hint.label!.Bold = false;
+            hint.label.SceneObject.AddComponent<FitLabel>();
             hint.HoldWhilePaused = true;
-            hint.label!.Text = "On foot: WASD walk · mouse looks · left click fires · right click zooms · R reloads";
+            hint.SceneObject.AddComponent<OnFootKeysHint>().label = hint.label;
         }
     }
 

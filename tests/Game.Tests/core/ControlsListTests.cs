@@ -53,6 +53,21 @@ public sealed class ControlsListTests
         Assert.Equal("Screenshot", rows[^1].Action);
     }
 
+    [Theory]
+    [InlineData("", false, "On foot: WASD walk · mouse looks · left click fires · right click zooms · R reloads")]
+    [InlineData("Forward=I Left=J Back=K Right=L Reload=T", false, "On foot: IJKL walk · mouse looks · left click fires · right click zooms · T reloads")]
+    [InlineData("Forward=Up Left=Left Back=Down Right=Right", false, "On foot: Up/Left/Down/Right walk · mouse looks · left click fires · right click zooms · R reloads")]
+    [InlineData("", true, "On foot: left stick walks · right stick looks · right trigger fires · left trigger zooms · X (west) reloads")]
+    public void The_on_foot_hint_names_the_keys_the_player_has_bound(string bound, bool pad, string hint)
+    {
+        var table = new InputSettings();
+        GameInput.Define(table);
+        var keys = bound.Split(' ', StringSplitOptions.RemoveEmptyEntries).Select(b => b.Split('=')).ToDictionary(b => b[0], b => Enum.Parse<Key>(b[1]));
+        KeyActions.Apply(table, keys);
+
+        Assert.Equal(hint, ControlsList.OnFootHint(table, pad));
+    }
+
     private static string RepositoryRoot()
     {
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)

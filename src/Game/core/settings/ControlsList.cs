@@ -86,6 +86,30 @@ public static class ControlsList
     }
 
     // A second chord in a row with its held button named once before it: "Back + right bumper / left bumper".
+    /// <summary>
+    /// The on-foot line of keys as <paramref name="table"/> holds them, for the keyboard and mouse or,
+    /// with <paramref name="pad"/>, the pad: "On foot: WASD walk · mouse looks · left click fires · …".
+    /// </summary>
+    public static string OnFootHint(InputSettings table, bool pad)
+    {
+        ArgumentNullException.ThrowIfNull(table);
+        var fire = table.Button("Fire1");
+        var zoom = table.Button("Fire2");
+        var reload = table.Button("Reload");
+        if (pad)
+        {
+            return $"On foot: {AxisPad(table.Axis("Horizontal"), positive: false)} walks · {AxisPad(table.Axis("Mouse X"), positive: false)} looks · {ButtonPad(table, fire)} fires · {ButtonPad(table, zoom)} zooms · {ButtonPad(table, reload)} reloads";
+        }
+
+        // Four letters read as one word ("WASD"); other keys are named one by one.
+        var walk = new[] { "Forward", "Left", "Back", "Right" }.Select(n => table.Button(n)?.Key.ToString() ?? NoPad).ToArray();
+        var walkKeys = walk.All(k => k.Length == 1) ? string.Concat(walk) : string.Join("/", walk);
+        return $"On foot: {walkKeys} walk · mouse looks · {KeyOrMouse(fire)} fires · {KeyOrMouse(zoom)} zooms · {KeyOrMouse(reload)} reloads";
+    }
+
+    private static string KeyOrMouse(ButtonBinding? button) =>
+        button?.Mouse is { } mouse ? MouseName(mouse) : button is { Key: not Key.None } ? button.Key.ToString() : NoPad;
+
     private static string ButtonPad(InputSettings table, ButtonBinding? button, bool chordNamed = false) =>
         button?.PadTrigger is { } trigger ? PadAxisName(trigger)
         : button?.Pad is { } pad && button.Chord && table.PadChord is { } chord ? (chordNamed ? string.Empty : PadButtonName(chord) + " + ") + PadButtonName(pad)
