@@ -124,8 +124,8 @@ public sealed class TruckControls : Behaviour
             return;
         }
 
-        truck.ThrottleInput = Math.Clamp(Input.GetAxis("Vertical") + _pedal, -1f, 1f);
-        truck.SteerInput = Input.GetVirtualAxis("Horizontal");
+        truck.ThrottleInput = Math.Clamp(Input.GetAxis(ControlAxes.Vertical) + _pedal, -1f, 1f);
+        truck.SteerInput = Input.GetVirtualAxis(ControlAxes.Horizontal);
         truck.HandbrakeInput = Input.GetButton("Handbrake");
     }
 

@@ -16,7 +16,7 @@ public sealed class PedalLight : Behaviour
     public Image? Glow;
 
     /// <summary>The axis the keyboard or pad pushes the pedal's way.</summary>
-    public string AxisName = "Vertical";
+    public string AxisName = ControlAxes.Vertical;
 
     /// <summary>1 for a pedal the positive side of the axis works (gas), −1 for the negative side (brake).</summary>
     public float Direction = 1f;

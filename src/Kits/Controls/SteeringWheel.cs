@@ -21,7 +21,7 @@ public sealed class SteeringWheel : Widget, IPointerHandler
     public float WheelReleasedSpeed = 350f;
 
     /// <summary>The keyboard and pad axis that turns the wheel while no pointer holds it; empty for none.</summary>
-    public string FollowAxis = "Horizontal";
+    public string FollowAxis = ControlAxes.Horizontal;
 
     /// <summary>Degrees per second the wheel turns toward the keyboard's or pad's steering.</summary>
     public float FollowSpeed = 900f;

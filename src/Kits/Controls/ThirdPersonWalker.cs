@@ -33,8 +33,8 @@ public sealed class ThirdPersonWalker : Behaviour
 
     protected override void Update()
     {
-        var x = Math.Clamp(Input.GetAxis("Horizontal") + Input.GetVirtualAxis(VirtualJoystick.MoveX), -1f, 1f);
-        var y = Math.Clamp(Input.GetAxis("Vertical") + Input.GetVirtualAxis(VirtualJoystick.MoveY), -1f, 1f);
+        var x = Math.Clamp(Input.GetAxis(ControlAxes.Horizontal) + Input.GetVirtualAxis(VirtualJoystick.MoveX), -1f, 1f);
+        var y = Math.Clamp(Input.GetAxis(ControlAxes.Vertical) + Input.GetVirtualAxis(VirtualJoystick.MoveY), -1f, 1f);
         var move = new Vector2(x, y);
         var moving = move.LengthSquared() >= 1e-4f;
         if (move.LengthSquared() > 1f)

@@ -13,7 +13,7 @@ public sealed class TouchSteering : Behaviour
     public SteeringWheel? Wheel;
 
     /// <summary>The virtual axis the steering request goes to.</summary>
-    public string AxisName = "Horizontal";
+    public string AxisName = ControlAxes.Horizontal;
 
     /// <summary>How fast the steer buttons swing the request from centre to full lock, per second.</summary>
     public float ButtonSteerSpeed = 3f;

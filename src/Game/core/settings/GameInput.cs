@@ -13,8 +13,8 @@ public static class GameInput
     public static void Define(InputSettings table)
     {
         ArgumentNullException.ThrowIfNull(table);
-        table.Set(new AxisBinding("Horizontal") { Pad = PadAxis.LeftX });
-        table.Set(new AxisBinding("Vertical") { Pad = PadAxis.LeftY, PadPositiveTrigger = PadAxis.RightTrigger, PadNegativeTrigger = PadAxis.LeftTrigger });
+        table.Set(new AxisBinding(ControlAxes.Horizontal) { Pad = PadAxis.LeftX });
+        table.Set(new AxisBinding(ControlAxes.Vertical) { Pad = PadAxis.LeftY, PadPositiveTrigger = PadAxis.RightTrigger, PadNegativeTrigger = PadAxis.LeftTrigger });
         table.Set(new AxisBinding("Mouse X") { Mouse = MouseAxis.X, Sensitivity = 0.1f, Pad = PadAxis.RightX });
         table.Set(new AxisBinding("Mouse Y") { Mouse = MouseAxis.Y, Sensitivity = 0.1f, Pad = PadAxis.RightY });
         table.Set(new AxisBinding("Mouse ScrollWheel") { Mouse = MouseAxis.ScrollWheel, Sensitivity = 0.1f });

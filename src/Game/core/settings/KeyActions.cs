@@ -1,4 +1,5 @@
 using WildHaul.Engine.Devices;
+using WildHaul.Kits.Controls;
 
 namespace WildHaul.Game.core.settings;
 
@@ -38,10 +39,10 @@ public static class KeyActions
     /// <summary>Every action a player can bind, in the order the settings and the controls list show them.</summary>
     public static IReadOnlyList<KeyAction> All { get; } =
     [
-        new("Forward", "Forward / throttle", BindingContext.Everywhere, Key.W, Key.Up, ["Forward"], "Vertical", AxisPositive: true),
-        new("Back", "Back / brake", BindingContext.Everywhere, Key.S, Key.Down, ["Back"], "Vertical", AxisPositive: false),
-        new("Left", "Left / steer left", BindingContext.Everywhere, Key.A, Key.Left, ["Left"], "Horizontal", AxisPositive: false),
-        new("Right", "Right / steer right", BindingContext.Everywhere, Key.D, Key.Right, ["Right"], "Horizontal", AxisPositive: true),
+        new("Forward", "Forward / throttle", BindingContext.Everywhere, Key.W, Key.Up, ["Forward"], ControlAxes.Vertical, AxisPositive: true),
+        new("Back", "Back / brake", BindingContext.Everywhere, Key.S, Key.Down, ["Back"], ControlAxes.Vertical, AxisPositive: false),
+        new("Left", "Left / steer left", BindingContext.Everywhere, Key.A, Key.Left, ["Left"], ControlAxes.Horizontal, AxisPositive: false),
+        new("Right", "Right / steer right", BindingContext.Everywhere, Key.D, Key.Right, ["Right"], ControlAxes.Horizontal, AxisPositive: true),
         new("Handbrake", "Handbrake", BindingContext.Driving, Key.Space, Key.None, ["Handbrake"]),
         new("Respawn", "Back on the track", BindingContext.Driving, Key.R, Key.None, ["Respawn"]),
         new("Camera", "Driving camera", BindingContext.Driving, Key.C, Key.None, [ChangeCamera]),
