@@ -29,20 +29,25 @@ public sealed class Clock
     /// <summary>Scaled seconds of this frame, whatever phase runs.</summary>
     public float FrameDeltaTime { get; private set; }
 
+    /// <summary>Real seconds of this frame, whatever the time scale (capped at <see cref="MaximumDeltaTime"/>).</summary>
     public float UnscaledDeltaTime { get; private set; }
 
+    /// <summary><see cref="FrameDeltaTime"/> smoothed over about ten frames.</summary>
     public float SmoothDeltaTime { get; private set; }
 
     /// <summary>Scaled seconds since the runtime started (at the start of this frame).</summary>
     public double ElapsedTime { get; private set; }
 
+    /// <summary>Real seconds since the runtime started (at the start of this frame).</summary>
     public double UnscaledElapsedTime { get; private set; }
 
     /// <summary>Scaled time of the physics steps taken so far.</summary>
     public double FixedTime { get; private set; }
 
+    /// <summary>Frames begun since the runtime started.</summary>
     public int FrameCount { get; private set; }
 
+    /// <summary>Whether a physics step is running now.</summary>
     public bool InFixedStep { get; internal set; }
 
     internal double SceneLoadedAt { get; set; }

@@ -6,9 +6,16 @@ namespace WildHaul.Engine;
 /// <summary>Which per-frame hooks a behaviour type overrides, so the frame loop visits only those.</summary>
 internal readonly record struct HookMask(bool Update, bool LateUpdate, bool FixedUpdate, bool Gui)
 {
+    /// <summary>The runtime's list of behaviours with an Update.</summary>
     public const int UpdateList = 0;
+
+    /// <summary>The list of those with a LateUpdate.</summary>
     public const int LateUpdateList = 1;
+
+    /// <summary>The list of those with a FixedUpdate.</summary>
     public const int FixedUpdateList = 2;
+
+    /// <summary>The list of those with an OnGUI.</summary>
     public const int GuiList = 3;
 
     private static readonly ConcurrentDictionary<Type, HookMask> s_cache = new();

@@ -8,10 +8,13 @@ public static class Input
 {
     private static InputState State => Runtime.Current.Input;
 
+    /// <summary>The cursor, in window pixels from the top left.</summary>
     public static Vector2 MousePosition => State.MousePosition;
 
+    /// <summary>How far the mouse moved this frame, in pixels.</summary>
     public static Vector2 MouseDelta => State.MouseDelta;
 
+    /// <summary>Wheel steps this frame; positive scrolls up.</summary>
     public static float MouseScroll => State.MouseScroll;
 
     /// <summary>Hides the cursor and turns the mouse into a look device while set.</summary>
@@ -27,6 +30,7 @@ public static class Input
     /// <summary>Whether the pad's chord button came up this frame pressed alone, with no chord made.</summary>
     public static bool PadChordTapped => State.PadChordTapped;
 
+    /// <summary>How many touches are down; the mouse's held left button counts as one.</summary>
     public static int TouchCount => State.TouchCount;
 
     public static Touch GetTouch(int index) => State.GetTouch(index);

@@ -28,23 +28,31 @@ public sealed partial class SceneObject
         runtime.RegisterCreated(this);
     }
 
+    /// <summary>The object's name, by which it can be found.</summary>
     public string Name { get; set; }
 
+    /// <summary>The object's tag, by which it can be found; "Untagged" unless set.</summary>
     public string Tag { get; set; } = "Untagged";
 
     /// <summary>Layer index 0–31; see <see cref="Layers"/> for the name table.</summary>
     public int Layer { get; set; }
 
+    /// <summary>Its place in the world and in the hierarchy.</summary>
     public Transform Transform { get; }
 
+    /// <summary>Its own active flag, whatever its parents'.</summary>
     public bool ActiveSelf => _activeSelf;
 
+    /// <summary>Active itself and under active parents: only then do its behaviours run.</summary>
     public bool ActiveInHierarchy => _activeInHierarchy;
 
+    /// <summary>Destroyed: gone from its scene, though the reference remains.</summary>
     public bool IsDestroyed { get; private set; }
 
+    /// <summary>The scene it belongs to.</summary>
     public Scene Scene { get; internal set; } = null!;
 
+    /// <summary>Its components, in the order they were added.</summary>
     public IReadOnlyList<Component> Components => _components;
 
     internal Runtime Runtime { get; }

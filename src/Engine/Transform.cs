@@ -21,8 +21,10 @@ public sealed class Transform
 
     internal Transform(SceneObject owner) => SceneObject = owner;
 
+    /// <summary>The object this transform belongs to.</summary>
     public SceneObject SceneObject { get; }
 
+    /// <summary>The parent in the hierarchy, or none at a scene's root.</summary>
     public Transform? Parent { get; private set; }
 
     /// <summary>The topmost ancestor (this transform when it has no parent).</summary>
@@ -40,11 +42,13 @@ public sealed class Transform
         }
     }
 
+    /// <summary>How many children it has.</summary>
     public int ChildCount => _children.Count;
 
     /// <summary>Counts each time this transform's own pose is set or its parent changes, moved or not.</summary>
     internal int Moves { get; private set; }
 
+    /// <summary>Its place among its parent's children; 0 at a root.</summary>
     public int SiblingIndex => Parent is null ? 0 : Parent._children.IndexOf(this);
 
     public Vector3 LocalPosition
@@ -138,6 +142,7 @@ public sealed class Transform
         }
     }
 
+    /// <summary>From world space into this transform's space; the identity if it cannot be inverted.</summary>
     public Matrix4x4 WorldToLocalMatrix => Matrix4x4.Invert(LocalToWorldMatrix, out var inverse) ? inverse : Matrix4x4.Identity;
 
     public Transform GetChild(int index) => _children[index];

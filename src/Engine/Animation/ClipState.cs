@@ -17,13 +17,16 @@ public sealed class ClipState
         WrapMode = clip.WrapMode;
     }
 
+    /// <summary>The clip played.</summary>
     public AnimationClip Clip { get; }
 
+    /// <summary>The name it is played by.</summary>
     public string Name { get; }
 
     /// <summary>Multiplier of the scaled clock for this clip.</summary>
     public float Speed = 1f;
 
+    /// <summary>What happens at the clip's end: stop, loop, run back, or hold.</summary>
     public WrapMode WrapMode;
 
     /// <summary>Whether the clip is playing: its time runs and it takes part in the blend.</summary>
@@ -32,6 +35,7 @@ public sealed class ClipState
     /// <summary>Share of the blend, 0..1; cross-fades move it.</summary>
     public float Weight;
 
+    /// <summary>The clip's length in seconds.</summary>
     public float Length => Clip.Length;
 
     /// <summary>Seconds into the clip; may run past the ends, where the wrap mode decides what shows.</summary>

@@ -19,14 +19,19 @@ public sealed class FloatCurve
         Member = member;
     }
 
+    /// <summary>The path of child names from the clip player's object to the component's; empty for its own.</summary>
     public string Path { get; }
 
+    /// <summary>The component's type.</summary>
     public Type ComponentType { get; }
 
+    /// <summary>The float field or property driven.</summary>
     public string Member { get; }
 
+    /// <summary>The keys, in time order.</summary>
     public IReadOnlyList<Keyframe<float>> Keys => _keys;
 
+    /// <summary>The last key's time; 0 without keys.</summary>
     public float EndTime => _keys.Count == 0 ? 0f : _keys[^1].Time;
 
     /// <summary>Adds a key, replacing one at the same time.</summary>

@@ -20,12 +20,16 @@ public sealed class TransformCurve
         Path = path;
     }
 
+    /// <summary>The path of child names from the clip player's object to the transform driven; empty for its own.</summary>
     public string Path { get; }
 
+    /// <summary>Local position keys, in time order.</summary>
     public IReadOnlyList<Keyframe<Vector3>> Positions => _positions;
 
+    /// <summary>Local rotation keys, in time order.</summary>
     public IReadOnlyList<Keyframe<Quaternion>> Rotations => _rotations;
 
+    /// <summary>Local scale keys, in time order.</summary>
     public IReadOnlyList<Keyframe<Vector3>> Scales => _scales;
 
     /// <summary>The time of the last key of any channel.</summary>

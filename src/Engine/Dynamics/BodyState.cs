@@ -7,10 +7,13 @@ namespace WildHaul.Engine.Dynamics;
 /// <summary>A rigid body's place in the world: its physics body, its colliders and what the step needs.</summary>
 internal sealed class BodyState(JBody body)
 {
+    /// <summary>The physics library's body.</summary>
     public JBody Body { get; } = body;
 
+    /// <summary>The colliders whose shapes the body carries.</summary>
     public List<Collider> Colliders { get; } = [];
 
+    /// <summary>Its place in the world's list of bodies.</summary>
     public int Index { get; set; }
 
     /// <summary>Centre of mass in the body's frame (position and rotation of its transform, no scale).</summary>
@@ -19,6 +22,7 @@ internal sealed class BodyState(JBody body)
     /// <summary>The transform pose last written or read, to notice when code moves the object.</summary>
     public Vector3 LastPosition { get; set; }
 
+    /// <summary>The rotation last written or read, for the same purpose.</summary>
     public Quaternion LastRotation { get; set; }
 
     /// <summary>Whether the body was awake after the last step, so the step that put it to sleep is still written back.</summary>
@@ -30,10 +34,13 @@ internal sealed class BodyState(JBody body)
     /// <summary>Inertia about the centre of mass at unit density, and the volume it came from.</summary>
     public JSymmetricMatrix UnitInertia { get; set; }
 
+    /// <summary>The volume the unit inertia came from.</summary>
     public float Volume { get; set; }
 
+    /// <summary>Force added since the last step, applied at the next.</summary>
     public Vector3 PendingForce { get; set; }
 
+    /// <summary>Torque added since the last step, applied at the next.</summary>
     public Vector3 PendingTorque { get; set; }
 
     /// <summary>The step length the damping factors were worked out for.</summary>

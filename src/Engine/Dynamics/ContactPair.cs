@@ -9,10 +9,13 @@ namespace WildHaul.Engine.Dynamics;
 /// </summary>
 internal sealed class ContactPair
 {
+    /// <summary>The first body of the pair.</summary>
     public JBody BodyA { get; private set; } = null!;
 
+    /// <summary>The second body.</summary>
     public JBody BodyB { get; private set; } = null!;
 
+    /// <summary>Shape pairs of the two bodies touching now.</summary>
     public int Count { get; set; }
 
     /// <summary>True once the begin has been delivered; an end is owed.</summary>
@@ -27,10 +30,13 @@ internal sealed class ContactPair
     /// <summary>Steps in a row without a touching shape pair, once begun; the end waits out a short gap.</summary>
     public int QuietSteps { get; set; } = -1;
 
+    /// <summary>A's collider in the first contact, which the begin names.</summary>
     public Collider? ColliderA { get; set; }
 
+    /// <summary>B's collider in the first contact.</summary>
     public Collider? ColliderB { get; set; }
 
+    /// <summary>Where the first contact touched, in world space.</summary>
     public Vector3 Point { get; set; }
 
     /// <summary>Points from A toward B.</summary>

@@ -12,10 +12,13 @@ public sealed class Camera : Behaviour
     /// <summary>Vertical field of view in degrees (perspective only).</summary>
     public float FieldOfView = 60f;
 
+    /// <summary>Metres to the near clipping plane.</summary>
     public float Near = 0.3f;
 
+    /// <summary>Metres to the far clipping plane.</summary>
     public float Far = 1000f;
 
+    /// <summary>Whether the view is orthographic rather than perspective.</summary>
     public bool Orthographic;
 
     /// <summary>Half the height of the view in metres (orthographic only).</summary>
@@ -27,8 +30,10 @@ public sealed class Camera : Behaviour
     /// <summary>Drawing order: lower depths draw first, so higher ones paint over them.</summary>
     public float Depth;
 
+    /// <summary>What is drawn behind everything: the sky or <see cref="ClearColor"/>.</summary>
     public CameraClearFlags ClearFlags = CameraClearFlags.Sky;
 
+    /// <summary>The colour behind everything with <see cref="CameraClearFlags.SolidColor"/>.</summary>
     public Color ClearColor = new(0.19f, 0.3f, 0.47f);
 
     /// <summary>Where the camera draws: the window when none, else this texture (the viewport is then a part of it).</summary>
@@ -81,8 +86,10 @@ public sealed class Camera : Behaviour
         }
     }
 
+    /// <summary>The drawn width in pixels, at least 1.</summary>
     public int PixelWidth => Math.Max(1, (int)MathF.Round(PixelRect.Width));
 
+    /// <summary>The drawn height in pixels, at least 1.</summary>
     public int PixelHeight => Math.Max(1, (int)MathF.Round(PixelRect.Height));
 
     public float Aspect

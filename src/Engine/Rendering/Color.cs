@@ -5,20 +5,28 @@ namespace WildHaul.Engine.Rendering;
 /// <summary>A linear RGBA colour with components 0..1.</summary>
 public readonly record struct Color(float R, float G, float B, float A = 1f)
 {
+    /// <summary>Opaque white.</summary>
     public static Color White => new(1f, 1f, 1f);
 
+    /// <summary>Opaque black.</summary>
     public static Color Black => new(0f, 0f, 0f);
 
+    /// <summary>Fully transparent black.</summary>
     public static Color Clear => new(0f, 0f, 0f, 0f);
 
+    /// <summary>Opaque red.</summary>
     public static Color Red => new(1f, 0f, 0f);
 
+    /// <summary>Opaque green.</summary>
     public static Color Green => new(0f, 1f, 0f);
 
+    /// <summary>Opaque blue.</summary>
     public static Color Blue => new(0f, 0f, 1f);
 
+    /// <summary>Opaque yellow, a little warm.</summary>
     public static Color Yellow => new(1f, 0.92f, 0.016f);
 
+    /// <summary>Opaque middle grey.</summary>
     public static Color Gray => new(0.5f, 0.5f, 0.5f);
 
     public static Color FromBytes(byte r, byte g, byte b, byte a = 255) => new(r / 255f, g / 255f, b / 255f, a / 255f);

@@ -7,13 +7,19 @@ namespace WildHaul.Engine.Rendering;
 /// </summary>
 public sealed class Display
 {
+    /// <summary>The window's width before the backend says otherwise, and headless.</summary>
     public const int DefaultWidth = 1280;
+
+    /// <summary>The window's height before the backend says otherwise, and headless.</summary>
     public const int DefaultHeight = 720;
 
+    /// <summary>The window's width in pixels this frame.</summary>
     public int Width { get; private set; } = DefaultWidth;
 
+    /// <summary>The window's height in pixels this frame.</summary>
     public int Height { get; private set; } = DefaultHeight;
 
+    /// <summary>The current runtime's.</summary>
     public static Display Current => RenderScene.Current.Display;
 
     /// <summary>The last window request, until the backend takes it.</summary>

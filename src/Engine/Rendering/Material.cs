@@ -8,8 +8,13 @@ namespace WildHaul.Engine.Rendering;
 /// </summary>
 public sealed class Material
 {
+    /// <summary>The named property that is <see cref="Color"/> itself.</summary>
     public const string ColorProperty = "_Color";
+
+    /// <summary>The named property that tints <see cref="Color"/> when set.</summary>
     public const string TintColorProperty = "_TintColor";
+
+    /// <summary>The named property of the light the surface gives off, black unless set.</summary>
     public const string EmissionColorProperty = "_EmissionColor";
 
     private readonly Dictionary<string, Color> _colors = [];
@@ -41,10 +46,13 @@ public sealed class Material
         }
     }
 
+    /// <summary>The material's name, for logs and lookups.</summary>
     public string Name;
 
+    /// <summary>The base colour, with its opacity.</summary>
     public Color Color = Color.White;
 
+    /// <summary>The texture multiplied into the colour, or none.</summary>
     public Texture? Texture;
 
     /// <summary>How fast the texture slides across the surface, in texture repeats per second of scaled time (moving water).</summary>
@@ -96,6 +104,7 @@ public sealed class Material
         }
     }
 
+    /// <summary>The drawn colour's alpha is below 1: the surface is blended.</summary>
     public bool IsTransparent => DrawColor.A < 0.999f;
 
     public override string ToString() => Name;

@@ -18,12 +18,16 @@ public sealed class Mesh
         Bounds = Bounds.FromPoints(Vertices);
     }
 
+    /// <summary>The mesh's name, for logs.</summary>
     public string Name { get; set; }
 
+    /// <summary>Vertex positions in the mesh's own space.</summary>
     public Vector3[] Vertices { get; private set; }
 
+    /// <summary>One unit normal per vertex.</summary>
     public Vector3[] Normals { get; private set; }
 
+    /// <summary>One texture coordinate per vertex.</summary>
     public Vector2[] Uvs { get; private set; }
 
     /// <summary>Per-vertex colours, multiplied with the material colour; null draws the material colour alone.</summary>
@@ -38,8 +42,10 @@ public sealed class Mesh
     /// <summary>Bumped by <see cref="MarkChanged"/> and <see cref="SetData"/>, so the backend knows to upload again.</summary>
     public int Version { get; private set; }
 
+    /// <summary>How many vertices.</summary>
     public int VertexCount => Vertices.Length;
 
+    /// <summary>How many triangles.</summary>
     public int TriangleCount => Indices.Length / 3;
 
     /// <summary>Replaces the whole mesh; normals are computed when none are given.</summary>

@@ -7,6 +7,7 @@ namespace WildHaul.Engine.Rendering;
 /// </summary>
 public sealed class RenderScene
 {
+    /// <summary>The tag that makes a camera the main camera.</summary>
     public const string MainCameraTag = "MainCamera";
 
     private readonly List<Camera> _cameras = [];
@@ -17,16 +18,22 @@ public sealed class RenderScene
     {
     }
 
+    /// <summary>The current runtime's.</summary>
     public static RenderScene Current => Runtime.Current.RenderScene;
 
+    /// <summary>Enabled cameras, in the order they were enabled.</summary>
     public IReadOnlyList<Camera> Cameras => _cameras;
 
+    /// <summary>Enabled renderers.</summary>
     public IReadOnlyList<Renderer> Renderers => _renderers;
 
+    /// <summary>Enabled lights.</summary>
     public IReadOnlyList<Light> Lights => _lights;
 
+    /// <summary>The window: its size, and what the game asks of it.</summary>
     public Display Display { get; } = new();
 
+    /// <summary>Sky, fog, ambient light and picture quality.</summary>
     public RenderSettings Settings { get; } = new();
 
     /// <summary>The first enabled camera tagged "MainCamera", else the first enabled camera, else none.</summary>

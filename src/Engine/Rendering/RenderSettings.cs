@@ -9,6 +9,7 @@ public sealed class RenderSettings
     /// <summary>The sky straight up; cameras that clear to the sky fade from it to <see cref="HorizonColor"/>.</summary>
     public Color SkyColor = new(0.36f, 0.58f, 0.86f);
 
+    /// <summary>The sky at the horizon.</summary>
     public Color HorizonColor = new(0.74f, 0.84f, 0.93f);
 
     /// <summary>How much of the sky's rim holds banks of cloud, 0 (a clear sky) to 1.</summary>
@@ -20,8 +21,10 @@ public sealed class RenderSettings
     /// <summary>Whether the sky shows the sun's disc and glow and the clouds, or only its gradient (the lowest picture quality).</summary>
     public bool SkyDetail = true;
 
+    /// <summary>Whether far geometry fades into <see cref="FogColor"/>.</summary>
     public bool FogEnabled;
 
+    /// <summary>The colour far geometry fades into.</summary>
     public Color FogColor = new(0.74f, 0.84f, 0.93f);
 
     /// <summary>Exponential-squared fog: at distance d the fog share is 1 − e^−(density·d)².</summary>
@@ -45,5 +48,6 @@ public sealed class RenderSettings
         return System.Numerics.Vector3.DistanceSquared(eye, nearest) > far * DrawDistance * far * DrawDistance;
     }
 
+    /// <summary>The current runtime's.</summary>
     public static RenderSettings Current => RenderScene.Current.Settings;
 }

@@ -11,15 +11,19 @@ public sealed class LoadOperation
 {
     internal LoadOperation(SceneDefinition definition) => Definition = definition;
 
+    /// <summary>Whether the built scene may take over; while false the progress holds at 0.9.</summary>
     public bool AllowSceneActivation { get; set; } = true;
 
+    /// <summary>How far the load has come, 0..1.</summary>
     public float Progress { get; internal set; }
 
+    /// <summary>The scene is built and shown, or the load was cancelled.</summary>
     public bool IsDone { get; internal set; }
 
     /// <summary>True when a synchronous load overrode this one before it activated, or its build threw; its scene was never shown.</summary>
     public bool IsCanceled { get; internal set; }
 
+    /// <summary>The name of the scene being loaded.</summary>
     public string SceneName => Definition.Name;
 
     public event Action<LoadOperation>? Completed;

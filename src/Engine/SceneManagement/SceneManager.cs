@@ -19,17 +19,22 @@ public sealed class SceneManager
         PersistentScene = new Scene("KeepOnLoad", -1) { IsLoaded = true };
     }
 
+    /// <summary>The scene shown now.</summary>
     public Scene ActiveScene { get; private set; }
 
     /// <summary>Holds the objects that survive scene loads.</summary>
     public Scene PersistentScene { get; }
 
+    /// <summary>The active scene's name.</summary>
     public string ActiveSceneName => ActiveScene.Name;
 
+    /// <summary>The active scene's build index.</summary>
     public int ActiveSceneBuildIndex => ActiveScene.BuildIndex;
 
+    /// <summary>How many scenes are registered.</summary>
     public int SceneCountInBuild => _definitions.Count;
 
+    /// <summary>A load is waiting for the end of the frame, or an asynchronous one is running.</summary>
     public bool HasPendingLoad => _pendingLoad is not null || _asyncLoads.Count > 0;
 
     /// <summary>Raised after a scene has been activated and its objects' creation and activation steps ran.</summary>

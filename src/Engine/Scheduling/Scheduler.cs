@@ -15,6 +15,7 @@ public sealed class Scheduler
 
     internal Scheduler(Runtime runtime) => _runtime = runtime;
 
+    /// <summary>Calls waiting, cancelled ones included until the next pass drops them.</summary>
     public int Count => _entries.Count;
 
     internal void Schedule(Behaviour owner, string methodName, float delay, float rate)
@@ -132,16 +133,22 @@ public sealed class Scheduler
 
     private sealed class Entry
     {
+        /// <summary>The component the call belongs to.</summary>
         public Behaviour Owner { get; private set; } = null!;
 
+        /// <summary>The method's name, by which the call is cancelled.</summary>
         public string Name { get; private set; } = string.Empty;
 
+        /// <summary>The method, resolved once per type.</summary>
         public Action Call { get; private set; } = null!;
 
+        /// <summary>Scaled time at which it comes due.</summary>
         public double Due { get; set; }
 
+        /// <summary>Seconds between repeats; 0 runs once.</summary>
         public float Rate { get; private set; }
 
+        /// <summary>Cancelled: it will not run, and the next pass drops it.</summary>
         public bool Cancelled { get; set; }
 
         public void Set(Behaviour owner, string name, Action call, double due, float rate)

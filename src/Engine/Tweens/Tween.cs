@@ -27,21 +27,28 @@ public sealed class Tween
         _evaluate = evaluate;
     }
 
+    /// <summary>What it moves, by which it can be killed.</summary>
     public object? Target { get; }
 
+    /// <summary>Seconds from start to end, after the delay.</summary>
     public float Duration { get; }
 
+    /// <summary>Seconds it waits before it starts.</summary>
     public float Delay { get; private set; }
 
+    /// <summary>Seconds run so far, the delay included.</summary>
     public float Elapsed { get; private set; }
 
+    /// <summary>How it eases from start to end.</summary>
     public Ease Ease { get; private set; } = Ease.OutQuad;
 
+    /// <summary>Running: false once it is complete or killed.</summary>
     public bool IsActive { get; private set; } = true;
 
     /// <summary>Whether the tween runs on unscaled time, untouched by the time scale.</summary>
     public bool IsUnscaled { get; private set; }
 
+    /// <summary>It reached its end.</summary>
     public bool IsComplete { get; private set; }
 
     public Tween SetEase(Ease ease)

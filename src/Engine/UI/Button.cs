@@ -10,14 +10,21 @@ namespace WildHaul.Engine.UI;
 /// </summary>
 public sealed class Button : Widget, IPointerHandler
 {
+    // Set in the scene.
+
+    /// <summary>The image tinted for the button's state; the image on its own object when unset.</summary>
     public Image? TargetImage;
 
+    /// <summary>The tint at rest.</summary>
     public Color NormalColor = Color.White;
 
+    /// <summary>The tint while the pointer is over it; above 1 brightens.</summary>
     public Color HoverColor = new(1.12f, 1.12f, 1.12f);
 
+    /// <summary>The tint while it is held down.</summary>
     public Color PressedColor = new(0.75f, 0.75f, 0.75f);
 
+    /// <summary>The tint while it is not interactable.</summary>
     public Color DisabledColor = new(0.55f, 0.55f, 0.55f, 0.6f);
 
     /// <summary>Seconds the tint takes to reach a new state's colour, on unscaled time.</summary>
@@ -29,14 +36,19 @@ public sealed class Button : Widget, IPointerHandler
     private Color _tint = Color.White;
     private bool _tintPlaced;
 
+    /// <summary>Raised on a release over the button.</summary>
     public UiEvent OnClick { get; private set; } = new();
 
+    /// <summary>Raised when a pointer goes down on it.</summary>
     public UiEvent OnPress { get; private set; } = new();
 
+    /// <summary>Raised when that pointer lifts, wherever it is, or when the button is switched off while held.</summary>
     public UiEvent OnRelease { get; private set; } = new();
 
+    /// <summary>Held down by a pointer now.</summary>
     public bool IsPressed { get; private set; }
 
+    /// <summary>The pointer is over it now.</summary>
     public bool IsHovered => IsActiveAndEnabled && ReferenceEquals(SceneObject.Runtime.Ui.Hovered, this);
 
     /// <summary>The colour the current state calls for.</summary>

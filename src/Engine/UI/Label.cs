@@ -6,23 +6,28 @@ namespace WildHaul.Engine.UI;
 /// <summary>Text drawn in its rect. Labels do not catch the pointer unless <see cref="Widget.Raycast"/> is set.</summary>
 public sealed class Label : Widget
 {
+    /// <summary>The text drawn.</summary>
     public string Text = string.Empty;
 
     /// <summary>Letter height in reference pixels.</summary>
     public float FontSize = 24f;
 
+    /// <summary>The text's colour.</summary>
     public Color Color = Color.White;
 
+    /// <summary>Where the text sits in the rect.</summary>
     public TextAlignment Alignment = TextAlignment.TopLeft;
 
     /// <summary>Breaks lines between words to fit the rect's width.</summary>
     public bool Wrap;
 
+    /// <summary>Whether the bold face is used.</summary>
     public bool Bold;
 
     /// <summary>Draws a soft drop shadow under the text.</summary>
     public bool Shadow;
 
+    /// <summary>The shadow's colour, with <see cref="Shadow"/>.</summary>
     public Color ShadowColor = new(0f, 0f, 0f, 0.6f);
 
     /// <summary>Shadow offset in reference pixels.</summary>

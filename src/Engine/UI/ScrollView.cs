@@ -10,17 +10,22 @@ namespace WildHaul.Engine.UI;
 /// </summary>
 public sealed class ScrollView : Widget, IPointerHandler, IScrollHandler
 {
+    /// <summary>The widget that scrolls.</summary>
     public Widget? Content;
 
+    /// <summary>Whether the content scrolls across.</summary>
     public bool Horizontal = true;
 
+    /// <summary>Whether the content scrolls up and down.</summary>
     public bool Vertical;
 
+    /// <summary>The scrollbar that follows and drives the across position, or none.</summary>
     public Scrollbar? HorizontalScrollbar;
 
     /// <summary>Reference pixels the content moves per mouse-wheel step.</summary>
     public float ScrollSensitivity = 40f;
 
+    /// <summary>Whether content outside the view is cut off.</summary>
     public bool ClipContent = true;
 
     /// <summary>Whether the content glides on after a drag.</summary>
@@ -39,6 +44,7 @@ public sealed class ScrollView : Widget, IPointerHandler, IScrollHandler
     private Action<float>? _scrollbarListener;
     private Scrollbar? _listenedBar;
 
+    /// <summary>A pointer drags the content now.</summary>
     public bool IsDragging => _pointer != NoPointer;
 
     /// <summary>Reference pixels per second the content is gliding at.</summary>

@@ -9,8 +9,10 @@ namespace WildHaul.Engine.UI;
 /// </summary>
 public sealed class Scrollbar : Widget, IPointerHandler
 {
+    /// <summary>The track's fill.</summary>
     public Color TrackColor = new(1f, 1f, 1f, 0.15f);
 
+    /// <summary>The handle's fill.</summary>
     public Color HandleColor = new(1f, 1f, 1f, 0.85f);
 
     /// <summary>Corner radius of track and handle in reference pixels.</summary>
@@ -22,6 +24,7 @@ public sealed class Scrollbar : Widget, IPointerHandler
     private float _grab;
     private float _value;
 
+    /// <summary>Raised with the new value, 0..1, whenever it changes.</summary>
     public UiValueEvent<float> OnValueChanged { get; private set; } = new();
 
     /// <summary>The scroll view this bar steers; kept apart from game listeners because a copied bar must not steer the original's view.</summary>
@@ -51,6 +54,7 @@ public sealed class Scrollbar : Widget, IPointerHandler
 
     = 0.2f;
 
+    /// <summary>A pointer drags the handle now.</summary>
     public bool IsDragging => _pointer != NoPointer;
 
     public void SetValueWithoutNotify(float value) => _value = Clamp01(value);

@@ -8,14 +8,19 @@ public readonly record struct UiRect(float X, float Y, float Width, float Height
     /// <summary>Large enough to clip nothing.</summary>
     public static UiRect Unbounded => new(-1e9f, -1e9f, 2e9f, 2e9f);
 
+    /// <summary>The right edge's x.</summary>
     public float Right => X + Width;
 
+    /// <summary>The bottom edge's y (y grows downward).</summary>
     public float Bottom => Y + Height;
 
+    /// <summary>The top-left corner.</summary>
     public Vector2 Position => new(X, Y);
 
+    /// <summary>The width and height.</summary>
     public Vector2 Size => new(Width, Height);
 
+    /// <summary>The middle point.</summary>
     public Vector2 Center => new(X + (Width * 0.5f), Y + (Height * 0.5f));
 
     /// <summary>Left and top edges are inside, right and bottom edges are not, so touching rects never both claim a point.</summary>

@@ -25,6 +25,7 @@ public sealed class UiSystem
 
     internal UiSystem(Runtime runtime) => _runtime = runtime;
 
+    /// <summary>The current runtime's.</summary>
     public static UiSystem Current => Runtime.Current.Ui;
 
     /// <summary>Measures label text; the backend replaces the approximate metric with its font's.</summary>
@@ -417,12 +418,25 @@ public sealed class UiSystem
 
     private sealed class PointerState
     {
+        /// <summary>The touch's id; 0 for the mouse.</summary>
         public int Id;
+
+        /// <summary>Where it went down, in window pixels.</summary>
         public Vector2 PressPosition;
+
+        /// <summary>Where it is now.</summary>
         public Vector2 Position;
+
+        /// <summary>The handler that took the press, or none.</summary>
         public Widget? Handler;
+
+        /// <summary>It went down on a widget.</summary>
         public bool OverUi;
+
+        /// <summary>It has moved past the drag threshold.</summary>
         public bool Dragging;
+
+        /// <summary>It was among this frame's touches; one not seen has lifted.</summary>
         public bool Seen;
     }
 }

@@ -9,6 +9,7 @@ namespace WildHaul.Game.menu;
 /// </summary>
 public sealed class PictureTaker : Behaviour
 {
+    /// <summary>The subjects waiting for their picture, in the order they are taken.</summary>
     public List<IPictureSubject> subjects = [];
 
     private SceneObject? _stage;
