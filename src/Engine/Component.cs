@@ -7,8 +7,10 @@ public abstract class Component
 {
     private SceneObject? _sceneObject;
 
+    /// <summary>The object it is attached to.</summary>
     public SceneObject SceneObject => _sceneObject ?? throw new InvalidOperationException($"{GetType().Name} is not attached to a scene object.");
 
+    /// <summary>Its object's transform.</summary>
     public Transform Transform => SceneObject.Transform;
 
     public string Name
@@ -23,6 +25,7 @@ public abstract class Component
         set => SceneObject.Tag = value;
     }
 
+    /// <summary>Destroyed, by itself or with its object.</summary>
     public bool IsDestroyed { get; private set; }
 
     /// <summary>True from the moment its destruction begins, while its last hooks still run.</summary>

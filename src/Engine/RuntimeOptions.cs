@@ -11,8 +11,10 @@ public sealed class RuntimeOptions
     /// <summary>The settings file; null keeps the settings in memory only.</summary>
     public string? SettingsPath { get; init; }
 
+    /// <summary>Where input comes from each frame; none reads nothing.</summary>
     public IInputSource? InputSource { get; init; }
 
+    /// <summary>The platform's services (quit, open an address); headless when none.</summary>
     public IApplicationServices? Application { get; init; }
 
     /// <summary>Let exceptions from behaviours escape the frame instead of logging them (tests want this).</summary>
@@ -24,5 +26,6 @@ public sealed class RuntimeOptions
     /// </summary>
     public int RandomSeed { get; init; } = DefaultRandomSeed;
 
+    /// <summary>The seed of the headless host and tests.</summary>
     public const int DefaultRandomSeed = 19;
 }

@@ -30,6 +30,7 @@ public sealed class AnimationClip
         WrapMode = wrapMode;
     }
 
+    /// <summary>The clip's own name.</summary>
     public string Name { get; }
 
     /// <summary>Seconds; at least the time of the last key.</summary>
@@ -39,8 +40,10 @@ public sealed class AnimationClip
         set => _length = MathF.Max(value, 0f);
     }
 
+    /// <summary>The transform curves it drives.</summary>
     public IReadOnlyList<TransformCurve> Curves => _curves;
 
+    /// <summary>The float curves it drives.</summary>
     public IReadOnlyList<FloatCurve> FloatCurves => _floatCurves;
 
     /// <summary>The curve of <paramref name="path"/>, made on first use.</summary>

@@ -26,13 +26,16 @@ public sealed class AudioClip
     /// <summary>The rate every synthesized clip uses.</summary>
     public const int DefaultSampleRate = 22050;
 
+    /// <summary>The clip's name, for logs.</summary>
     public string Name { get; }
 
     /// <summary>Interleaved samples: left, right, left, … for a stereo clip.</summary>
     public float[] Samples { get; }
 
+    /// <summary>Sample frames per second.</summary>
     public int SampleRate { get; }
 
+    /// <summary>1 for mono, 2 for stereo.</summary>
     public int Channels { get; }
 
     /// <summary>Sample frames per channel.</summary>

@@ -16,12 +16,16 @@ public readonly struct Collision
         RelativeVelocity = relativeVelocity;
     }
 
+    /// <summary>The other party's collider.</summary>
     public Collider Collider { get; }
 
+    /// <summary>The other party's object.</summary>
     public SceneObject SceneObject => Collider.SceneObject;
 
+    /// <summary>The other party's transform.</summary>
     public Transform Transform => Collider.Transform;
 
+    /// <summary>The other party's tag.</summary>
     public string Tag => Collider.SceneObject.Tag;
 
     /// <summary>The other party's body, or null when it is static.</summary>

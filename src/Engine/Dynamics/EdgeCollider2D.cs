@@ -26,9 +26,12 @@ public sealed class EdgeCollider2D : Behaviour
         }
     }
 
+    /// <summary>How many points the line has.</summary>
     public int PointCount => _points.Length;
 
+    /// <summary>How many edges join them.</summary>
     public int EdgeCount => _points.Length - 1;
 
+    /// <summary>Marked as a trigger; nothing simulates against it either way.</summary>
     public bool IsTrigger { get; set; }
 }

@@ -70,10 +70,13 @@ public sealed partial class PhysicsWorld : IDisposable
     /// <summary>A kinematic body asked to move further than this in one step jumps instead of sweeping its neighbours along.</summary>
     public float KinematicJumpDistance { get; set; } = 2f;
 
+    /// <summary>Colliders in the world, on bodies and static.</summary>
     public int ColliderCount => CountColliders();
 
+    /// <summary>Colliders on no rigid body.</summary>
     public int StaticColliderCount => _statics.Count;
 
+    /// <summary>Rigid bodies in the world.</summary>
     public int BodyCount => _bodies.Count;
 
     /// <summary>The rigid bodies in the world, in the order they joined it; read by index, it allocates nothing.</summary>

@@ -13,8 +13,10 @@ public readonly struct RaycastHit
         Distance = distance;
     }
 
+    /// <summary>The collider struck.</summary>
     public Collider Collider { get; }
 
+    /// <summary>Where the ray struck it, in world space.</summary>
     public Vector3 Point { get; }
 
     /// <summary>The surface's unit normal at <see cref="Point"/>, facing the caster.</summary>
@@ -23,8 +25,10 @@ public readonly struct RaycastHit
     /// <summary>Metres from the cast's origin along its direction.</summary>
     public float Distance { get; }
 
+    /// <summary>The struck collider's object.</summary>
     public SceneObject SceneObject => Collider.SceneObject;
 
+    /// <summary>The struck collider's transform.</summary>
     public Transform Transform => Collider.Transform;
 
     /// <summary>The body the collider moves with, or null when it is static.</summary>

@@ -5,10 +5,13 @@ namespace WildHaul.Engine.Rendering;
 /// <summary>An axis-aligned box given by its centre and half-size.</summary>
 public readonly record struct Bounds(Vector3 Center, Vector3 Extents)
 {
+    /// <summary>The box's edge lengths.</summary>
     public Vector3 Size => Extents * 2f;
 
+    /// <summary>The corner with the least coordinates.</summary>
     public Vector3 Min => Center - Extents;
 
+    /// <summary>The corner with the greatest coordinates.</summary>
     public Vector3 Max => Center + Extents;
 
     public static Bounds FromMinMax(Vector3 min, Vector3 max) => new((min + max) * 0.5f, (max - min) * 0.5f);

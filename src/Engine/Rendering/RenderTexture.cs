@@ -15,10 +15,13 @@ public sealed class RenderTexture
         Height = height;
     }
 
+    /// <summary>The texture's name, for logs.</summary>
     public string Name { get; }
 
+    /// <summary>Width in pixels.</summary>
     public int Width { get; }
 
+    /// <summary>Height in pixels.</summary>
     public int Height { get; }
 
     /// <summary>

@@ -13,13 +13,16 @@ public sealed class Texture
         Pixels = new Color[width * height];
     }
 
+    /// <summary>The texture's name, for logs and the backend's cache.</summary>
     public string Name { get; }
 
     /// <summary>A surface's fine grain, left out where <see cref="RenderSettings.SurfaceDetail"/> is off (the surface then draws in its colours alone).</summary>
     public bool IsDetail { get; init; }
 
+    /// <summary>Width in texels.</summary>
     public int Width { get; }
 
+    /// <summary>Height in texels.</summary>
     public int Height { get; }
 
     /// <summary>Row-major pixels, row 0 at the top.</summary>

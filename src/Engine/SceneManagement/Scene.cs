@@ -9,11 +9,13 @@ public sealed class Scene
         BuildIndex = buildIndex;
     }
 
+    /// <summary>The scene's registered name.</summary>
     public string Name { get; }
 
     /// <summary>The registered build index, or -1 for scenes that were never registered.</summary>
     public int BuildIndex { get; }
 
+    /// <summary>Built and not yet unloaded.</summary>
     public bool IsLoaded { get; internal set; }
 
     /// <summary>Every object of the scene in creation order, children included.</summary>
@@ -27,6 +29,7 @@ public sealed class Scene
 
     public SceneObject[] GetRootObjects() => Objects.FindAll(static o => o.Transform.Parent is null).ToArray();
 
+    /// <summary>How many objects it holds.</summary>
     public int ObjectCount => Objects.Count;
 
     public override string ToString() => $"{Name} #{BuildIndex}";

@@ -10,10 +10,13 @@ namespace WildHaul.Engine.UI;
 /// </summary>
 public sealed class Canvas : Behaviour
 {
+    /// <summary>Canvases draw, and catch the pointer, in this order: higher on top.</summary>
     public int SortOrder;
 
+    /// <summary>The width of the layout its widgets are placed in; it is scaled to the window.</summary>
     public float ReferenceWidth = 800f;
 
+    /// <summary>The height of that layout.</summary>
     public float ReferenceHeight = 480f;
 
     /// <summary>Window pixels per reference pixel.</summary>

@@ -12,8 +12,10 @@ public sealed class Image : Widget
     /// <summary>Drawn stretched (or nine-sliced) over the rect; none draws a plain colour rect.</summary>
     public Sprite? Sprite;
 
+    /// <summary>Multiplies the sprite, or fills the rect without one.</summary>
     public Color Color = Color.White;
 
+    /// <summary>How a partial fill is cut: none, across, up, or round.</summary>
     public FillMethod FillMethod = FillMethod.None;
 
     /// <summary>Which edge or direction the fill starts from; see <see cref="UI.FillMethod"/>.</summary>
@@ -28,6 +30,7 @@ public sealed class Image : Widget
     /// <summary>Corner radius in reference pixels, for colour rects.</summary>
     public float CornerRadius;
 
+    /// <summary>The outline's colour, with <see cref="OutlineThickness"/>.</summary>
     public Color OutlineColor = Color.Clear;
 
     /// <summary>Outline width in reference pixels; 0 draws none.</summary>

@@ -22,6 +22,7 @@ public sealed class Sprite
         Border = border;
     }
 
+    /// <summary>The texture it is cut from.</summary>
     public Texture Texture { get; }
 
     /// <summary>The region of the texture in texels, origin at its top left.</summary>
@@ -30,7 +31,9 @@ public sealed class Sprite
     /// <summary>Left, top, right and bottom slice widths in texels; all zero for a plain stretch.</summary>
     public Vector4 Border { get; }
 
+    /// <summary>Drawn nine-sliced: its border stays unstretched.</summary>
     public bool IsSliced => Border != Vector4.Zero;
 
+    /// <summary>Width over height of its region; 1 for an empty one.</summary>
     public float AspectRatio => Source.Height > 0f ? Source.Width / Source.Height : 1f;
 }
