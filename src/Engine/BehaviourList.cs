@@ -10,6 +10,7 @@ internal sealed class BehaviourList(int slot)
     private bool _hasHoles;
     private long _pass;
 
+    /// <summary>Behaviours in the list.</summary>
     public int Count { get; private set; }
 
     public Behaviour? this[int index] => _items[index];

@@ -5,7 +5,10 @@ namespace WildHaul.Engine;
 /// <summary>Rotation helpers in the engine's axis convention (see <see cref="Transform"/>).</summary>
 public static class EulerMath
 {
+    /// <summary>Radians in a degree.</summary>
     public const float Deg2Rad = MathF.PI / 180f;
+
+    /// <summary>Degrees in a radian.</summary>
     public const float Rad2Deg = 180f / MathF.PI;
 
     /// <summary>Degrees about X, Y and Z, applied Z first, then X, then Y.</summary>

@@ -7,6 +7,7 @@ public sealed class GuiLayer
 {
     private readonly List<GuiLabel> _labels = [];
 
+    /// <summary>The labels drawn this frame, in order.</summary>
     public IReadOnlyList<GuiLabel> Labels => _labels;
 
     /// <summary>A label in window pixels, origin at the top left.</summary>

@@ -3,6 +3,7 @@ namespace WildHaul.Engine;
 /// <summary>The current runtime's layer names.</summary>
 public static class Layers
 {
+    /// <summary>A mask of every layer.</summary>
     public const int AllLayers = ~0;
 
     public static int NameToLayer(string name) => Runtime.Current.Layers.NameToLayer(name);

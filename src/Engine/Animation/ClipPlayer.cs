@@ -15,11 +15,13 @@ public sealed partial class ClipPlayer : Behaviour
     /// <summary>Name of the clip that plays when the player is enabled (if <see cref="PlayAutomatically"/>).</summary>
     public string? DefaultClip;
 
+    /// <summary>Whether <see cref="DefaultClip"/> plays when the player is enabled.</summary>
     public bool PlayAutomatically = true;
 
     /// <summary>States in the order their clips were added.</summary>
     public IReadOnlyList<ClipState> States => _states;
 
+    /// <summary>How many clips it holds.</summary>
     public int ClipCount => _states.Count;
 
     /// <summary>True while any clip plays.</summary>

@@ -15,8 +15,10 @@ internal sealed class FloatMemberAccess
         Set = set;
     }
 
+    /// <summary>Reads the member off a component.</summary>
     public Func<Component, float> Get { get; }
 
+    /// <summary>Writes the member on a component.</summary>
     public Action<Component, float> Set { get; }
 
     /// <summary>The accessor, or null when <paramref name="type"/> has no writable float member of that name.</summary>

@@ -20,6 +20,7 @@ public sealed class AudioSource : Behaviour
     private int _startFrame;
     private int _nextVoiceId;
 
+    /// <summary>Whether the clip starts again at its end.</summary>
     public bool Loop;
 
     /// <summary>Play the clip as soon as the source is enabled with one set.</summary>

@@ -7,6 +7,7 @@ namespace WildHaul.Engine.Audio;
 /// </summary>
 public static class Synth
 {
+    /// <summary>The rate of every synthesized clip.</summary>
     public const int SampleRate = AudioClip.DefaultSampleRate;
 
     public static int SamplesFor(float seconds) => Math.Max(0, (int)MathF.Round(seconds * SampleRate));

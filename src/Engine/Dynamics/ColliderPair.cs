@@ -17,8 +17,10 @@ internal readonly record struct ColliderPair
         }
     }
 
+    /// <summary>One collider of the pair.</summary>
     public Collider A { get; }
 
+    /// <summary>The other.</summary>
     public Collider B { get; }
 
     public bool Contains(Collider c) => ReferenceEquals(A, c) || ReferenceEquals(B, c);

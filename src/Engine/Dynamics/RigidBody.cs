@@ -173,6 +173,7 @@ public sealed class RigidBody : Behaviour
         }
     }
 
+    /// <summary>The centre of mass in world space.</summary>
     public Vector3 WorldCenterOfMass => State is { } state ? state.Body.Position : Transform.TransformPoint(CenterOfMass);
 
     /// <summary>True while the body rests and the simulation skips it.</summary>

@@ -40,8 +40,10 @@ public sealed class TerrainCollider : Collider
         }
     }
 
+    /// <summary>Height samples across x.</summary>
     public int SamplesX => _samplesX;
 
+    /// <summary>Height samples across z.</summary>
     public int SamplesZ => _samplesZ;
 
     internal override bool HasVolume => false;

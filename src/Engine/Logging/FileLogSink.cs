@@ -35,8 +35,10 @@ public sealed class FileLogSink : ILogSink, IDisposable
         _writer = new StreamWriter(stream) { AutoFlush = true };
     }
 
+    /// <summary>The log file.</summary>
     public string Path { get; }
 
+    /// <summary>The lowest level written.</summary>
     public LogLevel MinimumLevel { get; }
 
     /// <summary>Where the log of the session before is kept: "wildhaul.log" becomes "wildhaul.previous.log".</summary>

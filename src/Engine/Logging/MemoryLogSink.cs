@@ -5,8 +5,10 @@ public sealed class MemoryLogSink : ILogSink
 {
     private readonly List<LogLine> _lines = [];
 
+    /// <summary>Every line is kept.</summary>
     public LogLevel MinimumLevel => LogLevel.Info;
 
+    /// <summary>The lines kept, in order.</summary>
     public IReadOnlyList<LogLine> Lines => _lines;
 
     public void Write(LogLevel level, string text) => _lines.Add(new LogLine(level, text));

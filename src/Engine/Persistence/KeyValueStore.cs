@@ -50,6 +50,7 @@ public sealed partial class KeyValueStore
     /// <summary>Why saves are refused this session (the file at <see cref="Path"/> must not be overwritten), or null.</summary>
     public string? SavesRefused { get; private set; }
 
+    /// <summary>Keys held.</summary>
     public int Count => _values.Count;
 
     /// <summary>How many times this session the store was written to its file.</summary>

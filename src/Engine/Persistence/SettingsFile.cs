@@ -31,6 +31,7 @@ public sealed class SettingsFile
         }
     }
 
+    /// <summary>The settings file; none keeps the settings in memory only.</summary>
     public string? Path { get; }
 
     /// <summary>Whether a file was there to read at start, good or bad.</summary>

@@ -14,6 +14,7 @@ namespace WildHaul.Engine.Persistence;
 /// </summary>
 internal static class StoreFormat
 {
+    /// <summary>The version written into the store file.</summary>
     public const int Version = 1;
 
     private static readonly JsonWriterOptions s_writer = new() { Indented = true };

@@ -8,6 +8,7 @@ namespace WildHaul.Engine.Rendering;
 /// </summary>
 public sealed class MeshRenderer : Renderer
 {
+    /// <summary>The mesh drawn, or none.</summary>
     public Mesh? Mesh;
 
     /// <summary>Simpler meshes by rising <see cref="MeshLod.FromDistance"/>; empty draws <see cref="Mesh"/> at every distance.</summary>
@@ -16,6 +17,7 @@ public sealed class MeshRenderer : Renderer
     /// <summary>Metres from the camera beyond which nothing is drawn; 0 draws at any distance.</summary>
     public float DrawDistance;
 
+    /// <summary>The mesh's box in world space; an empty box at the object without a mesh.</summary>
     public override Bounds Bounds =>
         Mesh is null ? new Bounds(Transform.Position, default) : Mesh.Bounds.Transformed(Transform.LocalToWorldMatrix);
 

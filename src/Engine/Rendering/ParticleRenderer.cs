@@ -7,6 +7,7 @@ public sealed class ParticleRenderer : Renderer
 {
     private ParticleSystem? _system;
 
+    /// <summary>The particle system on the same object, looked up again once it is destroyed.</summary>
     public ParticleSystem? ParticleSystem => _system.IsAlive() ? _system : _system = GetComponent<ParticleSystem>();
 
     public override Bounds Bounds

@@ -11,8 +11,10 @@ public readonly record struct Ray
         Direction = direction.LengthSquared() > 0f ? Vector3.Normalize(direction) : Axis.Forward;
     }
 
+    /// <summary>Where the ray starts.</summary>
     public Vector3 Origin { get; }
 
+    /// <summary>Its unit direction.</summary>
     public Vector3 Direction { get; }
 
     public Vector3 GetPoint(float distance) => Origin + (Direction * distance);

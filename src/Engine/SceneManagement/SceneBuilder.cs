@@ -13,8 +13,10 @@ public sealed class SceneBuilder
         Runtime = runtime;
     }
 
+    /// <summary>The scene being built.</summary>
     public Scene Scene { get; }
 
+    /// <summary>The runtime it is built in.</summary>
     public Runtime Runtime { get; }
 
     /// <summary>Creates an object in the scene being built; inactive when <paramref name="active"/> is false.</summary>

@@ -12,8 +12,10 @@ public sealed class Routine
         Name = name;
     }
 
+    /// <summary>Not yet finished or stopped.</summary>
     public bool IsRunning { get; internal set; } = true;
 
+    /// <summary>The name it was started by, by which it can be stopped; none for one started from an iterator.</summary>
     public string? Name { get; }
 
     internal Behaviour Owner { get; }

@@ -13,6 +13,7 @@ public sealed class RoutineRunner
 
     internal RoutineRunner(Runtime runtime) => _runtime = runtime;
 
+    /// <summary>Routines running.</summary>
     public int Count => _routines.Count;
 
     internal Routine Start(Behaviour owner, IEnumerator body, string? name)

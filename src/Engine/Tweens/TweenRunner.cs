@@ -13,6 +13,7 @@ public sealed class TweenRunner
 
     internal TweenRunner(Runtime runtime) => _runtime = runtime;
 
+    /// <summary>Tweens running.</summary>
     public int Count => _tweens.Count;
 
     /// <summary>Animates any vector from its value at the start to <paramref name="end"/>.</summary>

@@ -18,6 +18,7 @@ public sealed class FocusNavigator : Behaviour
     /// <summary>Pressed, the first one on screen, by "Cancel".</summary>
     public Button?[] BackButtons = [];
 
+    /// <summary>The ring round the focused widget.</summary>
     public Color RingColor = new(1f, 0.85f, 0.3f);
 
     /// <summary>Sort order of the ring's canvas: above the scene's panels.</summary>

@@ -8,6 +8,7 @@ public sealed class UiEvent
 {
     private Action[] _listeners = [];
 
+    /// <summary>How many listeners it has.</summary>
     public int ListenerCount => _listeners.Length;
 
     public void AddListener(Action listener)

@@ -5,6 +5,7 @@ public sealed class UiValueEvent<T>
 {
     private Action<T>[] _listeners = [];
 
+    /// <summary>How many listeners it has.</summary>
     public int ListenerCount => _listeners.Length;
 
     public void AddListener(Action<T> listener)
