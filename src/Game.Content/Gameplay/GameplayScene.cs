@@ -132,6 +132,7 @@ public static class GameplayScene
         GhostLayout.Build(scene, levels[played], model, truck.Body.Transform, ui.SceneObject);
         var controllers = GameplayRigs.Manager(scene, vehicle, walker, onFoot, truck.Vehicle);
         controllers.miniMap = ui.GetComponentInChildren<Minimap>(includeInactive: true);
+        controllers.miniMap!.Track = roster.SceneObject.GetComponentInChildren<LevelRoad>(includeInactive: true)?.points;
         controllers.steeringWheel = ui.GetComponentInChildren<SteeringWheel>(includeInactive: true);
         controllers.truckControls = [ui.GetComponentInChildren<TruckControls>(includeInactive: true)!];
         ui.fps_panel = FirstPersonPanel.Build(scene, ui.SceneObject, onFoot.Weapon);

@@ -7,8 +7,9 @@ namespace WildHaul.Kits.Minimap;
 
 /// <summary>
 /// A round map in a corner of the screen, centred on <see cref="Target"/> and turned so the target's
-/// heading points up, with a marker for every visible <see cref="MinimapItem"/> within range. It lays
-/// itself out in its corner of the canvas it sits under.
+/// heading points up, with a marker for every visible <see cref="MinimapItem"/> within range and, under
+/// them, the dots of its <see cref="Track"/> (the road). It lays itself out in its corner of the canvas
+/// it sits under.
 /// </summary>
 public sealed class Minimap : Widget
 {
@@ -39,7 +40,41 @@ public sealed class Minimap : Widget
     /// <summary>The ring round it.</summary>
     public Color RimColor = new(1f, 1f, 1f, 0.85f);
 
+    /// <summary>Spacing of the track's dots along the line, in world metres.</summary>
+    public float TrackSpacing = 8f;
+
+    /// <summary>Diameter of a track dot, in reference pixels.</summary>
+    public float TrackDotSize = 5f;
+
+    /// <summary>The track's colour.</summary>
+    public Color TrackColor = new(0.86f, 0.74f, 0.52f, 0.95f);
+
     private readonly List<Image> _markers = [];
+    private readonly List<Image> _trackDots = [];
+    private readonly List<Vector3> _trackPoints = [];
+    private IReadOnlyList<Vector3>? _track;
+    private SceneObject? _trackLayer;
+
+    /// <summary>
+    /// A line of world points in order (the road), drawn as dots every <see cref="TrackSpacing"/> metres
+    /// wherever it runs inside the rim; null draws none. The dots are laid out once, when it is set.
+    /// </summary>
+    public IReadOnlyList<Vector3>? Track
+    {
+        get => _track;
+        set
+        {
+            _track = value;
+            _trackPoints.Clear();
+            if (value is { Count: > 0 } && TrackSpacing > 0f)
+            {
+                Resample(value, TrackSpacing, _trackPoints);
+            }
+        }
+    }
+
+    /// <summary>Track dots drawn on the last refresh.</summary>
+    public int VisibleTrackDotCount { get; private set; }
 
     /// <summary>Markers drawn on the last refresh.</summary>
     public int VisibleMarkerCount { get; private set; }
@@ -56,20 +91,30 @@ public sealed class Minimap : Widget
             return false;
         }
 
-        var t = Target.Transform;
-        var d = world - t.Position;
-        var local = new Vector2(d.X, d.Z);
-        if (RotateWithTarget)
+        return Project(View(), world, MarkerSize, out offset);
+    }
+
+    // The target's place and heading, worked out once a refresh rather than once a point.
+    private (Vector3 Centre, float Sin, float Cos) View()
+    {
+        var t = Target!.Transform;
+        if (!RotateWithTarget)
         {
-            var f = t.Forward;
-            var yaw = MathF.Atan2(f.X, f.Z);
-            var (sin, cos) = MathF.SinCos(yaw);
-            local = new Vector2((local.X * cos) - (local.Y * sin), (local.X * sin) + (local.Y * cos));
+            return (t.Position, 0f, 1f);
         }
 
+        var f = t.Forward;
+        var (sin, cos) = MathF.SinCos(MathF.Atan2(f.X, f.Z));
+        return (t.Position, sin, cos);
+    }
+
+    private bool Project((Vector3 Centre, float Sin, float Cos) view, Vector3 world, float size, out Vector2 offset)
+    {
+        var d = world - view.Centre;
+        var local = new Vector2((d.X * view.Cos) - (d.Z * view.Sin), (d.X * view.Sin) + (d.Z * view.Cos));
         var scale = Diameter * 0.5f / WorldRadius;
         offset = new Vector2(local.X * scale, -local.Y * scale);
-        var rim = (Diameter - MarkerSize) * 0.5f;
+        var rim = (Diameter - size) * 0.5f;
         var length = offset.Length();
         if (length <= rim)
         {
@@ -78,6 +123,32 @@ public sealed class Minimap : Widget
 
         offset = offset / length * rim;
         return false;
+    }
+
+    // Points every `spacing` metres along the line on the ground plane, the first and the last included.
+    private static void Resample(IReadOnlyList<Vector3> line, float spacing, List<Vector3> into)
+    {
+        into.Add(line[0]);
+        var carried = 0f;
+        for (var i = 1; i < line.Count; i++)
+        {
+            var a = line[i - 1];
+            var b = line[i];
+            var length = new Vector2(b.X - a.X, b.Z - a.Z).Length();
+            var at = spacing - carried;
+            while (at <= length)
+            {
+                into.Add(Vector3.Lerp(a, b, at / length));
+                at += spacing;
+            }
+
+            carried = length - (at - spacing);
+        }
+
+        if (carried > spacing * 0.5f)
+        {
+            into.Add(line[^1]);
+        }
     }
 
     protected override void Awake()
@@ -89,12 +160,16 @@ public sealed class Minimap : Widget
         Size = new Vector2(Diameter);
         Raycast = false;
         KitUi.Circle(SceneObject, "Background", Diameter, BackgroundColor, RimColor, 3f);
+
+        // Between the fill and the markers, so the road runs under everything on it.
+        _trackLayer = KitUi.Circle(SceneObject, "Track", Diameter, default).SceneObject;
         KitUi.Circle(SceneObject, "Ahead", 6f, RimColor).AnchoredPosition = new Vector2(0f, (-Diameter * 0.5f) + 9f);
         KitUi.Circle(SceneObject, "Centre", MarkerSize * 1.3f, Color.White, new Color(0f, 0f, 0f, 0.8f), 2.5f);
     }
 
     protected override void LateUpdate()
     {
+        DrawTrack();
         var shown = 0;
         var items = MinimapItem.Active;
 
@@ -133,6 +208,45 @@ public sealed class Minimap : Widget
         }
 
         VisibleMarkerCount = shown;
+    }
+
+    private void DrawTrack()
+    {
+        var shown = 0;
+        if (Target.IsAlive() && WorldRadius > 0f && _trackLayer is not null)
+        {
+            var view = View();
+            for (var i = 0; i < _trackPoints.Count; i++)
+            {
+                if (!Project(view, _trackPoints[i], TrackDotSize, out var offset))
+                {
+                    continue;
+                }
+
+                var dot = TrackDot(shown++);
+                dot.AnchoredPosition = offset;
+                dot.Enabled = true;
+            }
+        }
+
+        for (var i = shown; i < _trackDots.Count; i++)
+        {
+            _trackDots[i].Enabled = false;
+        }
+
+        VisibleTrackDotCount = shown;
+    }
+
+    private Image TrackDot(int index)
+    {
+        if (index < _trackDots.Count)
+        {
+            return _trackDots[index];
+        }
+
+        var dot = KitUi.Circle(_trackLayer!, "Track Dot", TrackDotSize, TrackColor);
+        _trackDots.Add(dot);
+        return dot;
     }
 
     private Image Marker(int index)

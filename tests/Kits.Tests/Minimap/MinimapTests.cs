@@ -1,6 +1,7 @@
 using System.Numerics;
 using WildHaul.Engine;
 using WildHaul.Engine.Hosting;
+using WildHaul.Engine.SceneManagement;
 using WildHaul.Engine.UI;
 using WildHaul.Kits.Minimap;
 
@@ -17,11 +18,7 @@ public sealed class MinimapTests
         MinimapItem far = null!;
         host.Load("Map", b =>
         {
-            var canvas = b.Create("Canvas");
-            canvas.AddComponent<Canvas>();
-            map = b.Add<WildHaul.Kits.Minimap.Minimap>("Map", canvas);
-            map.WorldRadius = 100f;
-            map.Diameter = 200f;
+            map = AddMap(b);
             map.MarkerSize = 10f;
             var target = b.Create("Truck");
             target.Transform.EulerAngles = new Vector3(0f, 90f, 0f);
@@ -56,5 +53,41 @@ public sealed class MinimapTests
         map.Target = null;
         host.Step();
         Assert.True(map.VisibleMarkerCount == 0, "with no target the map shows no markers, pinned ones included");
+    }
+
+    [Fact]
+    public void TheTrackIsDottedEvenlyAndOnlyInsideTheRim()
+    {
+        using var host = new HeadlessHost().WithKits();
+        WildHaul.Kits.Minimap.Minimap map = null!;
+        host.Load("Map", b =>
+        {
+            map = AddMap(b);
+            map.TrackDotSize = 5f;
+            map.TrackSpacing = 10f;
+            map.Target = b.Create("Truck");
+
+            // Three uneven legs, 300 m in all, from 50 m behind the truck to 250 m ahead of it.
+            map.Track = [new Vector3(0f, 0f, -50f), new Vector3(0f, 2f, 3f), new Vector3(0f, 0f, 137f), new Vector3(0f, 0f, 250f)];
+        });
+        host.Step();
+
+        // A dot every 10 m from -50 m; inside the rim (97.5 m of map) are -50 … 90: fifteen.
+        Assert.Equal(15, map.VisibleTrackDotCount);
+
+        map.Track = null;
+        host.Step();
+        Assert.Equal(0, map.VisibleTrackDotCount);
+    }
+
+    // A 200-pixel map of 100 m on a canvas of its own.
+    private static WildHaul.Kits.Minimap.Minimap AddMap(SceneBuilder b)
+    {
+        var canvas = b.Create("Canvas");
+        canvas.AddComponent<Canvas>();
+        var map = b.Add<WildHaul.Kits.Minimap.Minimap>("Map", canvas);
+        map.WorldRadius = 100f;
+        map.Diameter = 200f;
+        return map;
     }
 }
