@@ -1,8 +1,12 @@
+using WildHaul.Engine.Rendering;
 using WildHaul.Engine.UI;
 
 namespace WildHaul.Game.menu;
 
-/// <summary>The lock state of a row of paint buttons: an open button takes clicks and hides its lock (child 0).</summary>
+/// <summary>
+/// The state of a row of paint buttons: an open button takes clicks and hides its lock (child 0); the
+/// chosen one wears an outline.
+/// </summary>
 internal static class PaintButtons
 {
     public static void SetOpen(Button button, bool open)
@@ -22,6 +26,18 @@ internal static class PaintButtons
             if (buttons[i] is { } button)
             {
                 SetOpen(button, open);
+            }
+        }
+    }
+
+    /// <summary>Outlines button <paramref name="chosen"/> in <paramref name="outline"/> and clears the others' outlines.</summary>
+    public static void Outline(Button?[] buttons, int chosen, Color outline)
+    {
+        for (var i = 0; i < buttons.Length; i++)
+        {
+            if (buttons[i]?.TargetImage is { } face)
+            {
+                face.OutlineColor = i == chosen ? outline : Color.Clear;
             }
         }
     }

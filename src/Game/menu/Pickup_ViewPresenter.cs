@@ -1,4 +1,5 @@
 using WildHaul.Engine;
+using WildHaul.Engine.Rendering;
 using WildHaul.Engine.UI;
 using WildHaul.Game.core.services;
 
@@ -15,6 +16,9 @@ public sealed class Pickup_ViewPresenter : Behaviour
 
     /// <summary>The offer to unlock the pickup paints.</summary>
     public Button? Unlock_Button;
+
+    /// <summary>The outline of the chosen paint's button, as the trucks' browsed paint wears.</summary>
+    public Color chosenOutline = Color.White;
 
     private _DataManager? _dataManager;
 
@@ -38,11 +42,15 @@ public sealed class Pickup_ViewPresenter : Behaviour
         ShowOffer(false);
     }
 
+    /// <summary>Outlines the button of the stored pickup paint.</summary>
+    public void Show_Chosen() => PaintButtons.Outline(pickupMaterial_buttons, mDataManager?.Pickup_Selected_Material ?? 0, chosenOutline);
+
     protected override void Start()
     {
         var open = (mDataManager?.UnlockedPickupMaterials ?? 0) == 1;
         PaintButtons.SetAllOpen(pickupMaterial_buttons, open);
         ShowOffer(!open);
+        Show_Chosen();
     }
 
     private void ShowOffer(bool show)

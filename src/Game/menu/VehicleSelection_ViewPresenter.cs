@@ -157,6 +157,7 @@ public sealed class VehicleSelection_ViewPresenter : Behaviour
         if (cars_viewPresenter?.pickup is { } menuPickup && Paint(menuPickup.pickup_material_model, pickup_Materials, paint_no, nameof(pickup_Materials)))
         {
             data.Pickup_Selected_Material = paint_no;
+            menuPickup.Show_Chosen();
         }
     }
 
@@ -345,6 +346,7 @@ public sealed class VehicleSelection_ViewPresenter : Behaviour
     // Locked swatches still take presses: a locked paint is shown with its lock and its offer.
     private void ShowSwatches()
     {
+        PaintButtons.Outline(skinButtons, currentSkinIndexCzf, browsedOutline);
         var paints = vsTruck is { isVorlanPrime: true } ? vorlanPrimeMats : truck_Materials;
         for (var i = 0; i < skinButtons.Length; i++)
         {
@@ -359,8 +361,6 @@ public sealed class VehicleSelection_ViewPresenter : Behaviour
                 {
                     face.Color = paint.Color;
                 }
-
-                face.OutlineColor = i == currentSkinIndexCzf ? browsedOutline : Color.Clear;
             }
 
             if (swatch.Transform.ChildCount > 0)

@@ -168,6 +168,27 @@ public sealed class MenuSceneTests
     }
 
     [Fact]
+    public void The_pickups_swatches_outline_the_stored_paint_and_then_the_one_chosen()
+    {
+        using var menu = new MenuSceneFixture(s =>
+        {
+            s.SetInt("UnlockedPickupMaterials", 1);
+            s.SetInt("PickupSelectedMaterial", 2);
+        });
+        menu.OpenGarage();
+        SceneObject.FindFirst<VehicleKindTabs>()!.ShowPickup();
+        menu.Host.Step();
+        var pickup = menu.Cars.pickup!;
+        var swatches = pickup.pickupMaterial_buttons;
+        Assert.Equal([false, false, true, false, false], swatches.Select(w => w!.TargetImage!.OutlineColor != Color.Clear));
+
+        swatches[4]!.Click();
+
+        Assert.Equal(4, menu.Store.GetInt("PickupSelectedMaterial"));
+        Assert.Equal([false, false, false, false, true], swatches.Select(w => w!.TargetImage!.OutlineColor != Color.Clear));
+    }
+
+    [Fact]
     public void A_paint_unlocked_on_one_truck_shows_unlocked_on_the_next()
     {
         using var menu = new MenuSceneFixture();
