@@ -13,13 +13,16 @@ public sealed class DesktopApplication : IApplicationServices
         _log = log;
     }
 
+    /// <summary>The desktop the game runs on.</summary>
     public RuntimePlatform Platform =>
         OperatingSystem.IsWindows() ? RuntimePlatform.WindowsDesktop
         : OperatingSystem.IsMacOS() ? RuntimePlatform.MacDesktop
         : RuntimePlatform.LinuxDesktop;
 
+    /// <summary>The machine's local time.</summary>
     public DateTime LocalTime => DateTime.Now;
 
+    /// <summary>The game asked to quit; the main loop ends after this frame.</summary>
     public bool QuitRequested { get; private set; }
 
     public void Quit() => QuitRequested = true;

@@ -84,20 +84,25 @@ public sealed class DesktopHost : IDisposable
         }
     }
 
+    /// <summary>Reads the keyboard, mouse and pad each frame.</summary>
     public RaylibInput Input { get; } = new();
 
     /// <summary>The OpenGL driver's name for the renderer drawing the window, or null when it could not be asked.</summary>
     public string? GraphicsRenderer { get; }
 
+    /// <summary>Quit and open-a-link for the game.</summary>
     public DesktopApplication Application { get; }
 
+    /// <summary>Draws the world.</summary>
     public RaylibRenderer Renderer { get; }
 
+    /// <summary>The regular and bold fonts, loaded once the window is open.</summary>
     public FontLibrary Fonts { get; }
 
     /// <summary>The UI canvases' painter, drawn first over the world.</summary>
     public UiOverlay Ui { get; }
 
+    /// <summary>The run's frame times, after the warm-up.</summary>
     public FrameTimings Timings { get; } = new();
 
     /// <summary>What the frame overlay shows, kept whether or not it shows.</summary>

@@ -47,13 +47,16 @@ public sealed unsafe class FontLibrary : IDisposable
         RegularPath = path;
     }
 
+    /// <summary>The regular face.</summary>
     public Font Regular { get; }
 
+    /// <summary>The bold face; the regular one when no bold was found.</summary>
     public Font Bold { get; }
 
     /// <summary>False when no TrueType font was found and the built-in bitmap font is used.</summary>
     public bool IsTrueType { get; }
 
+    /// <summary>The file the regular face came from, or none for the built-in font.</summary>
     public string? RegularPath { get; }
 
     /// <summary>Loads the first sans font found; needs an open window.</summary>

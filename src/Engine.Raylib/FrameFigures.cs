@@ -9,6 +9,7 @@ namespace WildHaul.Engine.Raylib;
 /// </summary>
 public sealed class FrameFigures
 {
+    /// <summary>Milliseconds of frames each shown figure averages over.</summary>
     public const double WindowMilliseconds = 500d;
 
     private double _milliseconds;
@@ -17,14 +18,19 @@ public sealed class FrameFigures
     private long _triangles;
     private int _frames;
 
+    /// <summary>Mean frame time over the last window, milliseconds.</summary>
     public double MeanMilliseconds { get; private set; }
 
+    /// <summary>Frames per second over the last window.</summary>
     public double FramesPerSecond => MeanMilliseconds > 0d ? 1000d / MeanMilliseconds : 0d;
 
+    /// <summary>Managed bytes allocated per frame over the last window.</summary>
     public long BytesPerFrame { get; private set; }
 
+    /// <summary>Draw calls per frame over the last window.</summary>
     public int Draws { get; private set; }
 
+    /// <summary>Triangles per frame over the last window.</summary>
     public int Triangles { get; private set; }
 
     /// <summary>Adds one frame; the shown figures change once a window's worth of frames is in.</summary>

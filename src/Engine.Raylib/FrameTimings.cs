@@ -7,6 +7,7 @@ namespace WildHaul.Engine.Raylib;
 /// </summary>
 public sealed class FrameTimings
 {
+    /// <summary>Seconds after the first frame before frames are measured.</summary>
     public const double WarmUpSeconds = 2d;
 
     // Sized for a few minutes of frames, so that measuring does not itself grow a list mid-run.
@@ -14,12 +15,16 @@ public sealed class FrameTimings
     private double _total;
     private long _allocated;
 
+    /// <summary>Frames run, the warm-up included.</summary>
     public int Frames { get; private set; }
 
+    /// <summary>Frames measured.</summary>
     public int MeasuredFrames => _milliseconds.Count;
 
+    /// <summary>Mean measured frame time, milliseconds.</summary>
     public double MeanMilliseconds => MeasuredFrames > 0 ? _total / MeasuredFrames : 0d;
 
+    /// <summary>Frames per second over the measured frames.</summary>
     public double FramesPerSecond => MeanMilliseconds > 0d ? 1000d / MeanMilliseconds : 0d;
 
     /// <summary>Managed bytes the main thread allocated per measured frame, on average.</summary>

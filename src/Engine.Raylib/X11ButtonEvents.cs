@@ -148,8 +148,12 @@ internal sealed unsafe partial class X11ButtonEvents : IDisposable
     [StructLayout(LayoutKind.Sequential)]
     private struct XIEventMask
     {
+        /// <summary>The input device the mask is for.</summary>
         public int DeviceId;
+
+        /// <summary>Bytes in <see cref="Mask"/>.</summary>
         public int MaskLength;
+        /// <summary>The bits of the events asked for.</summary>
         public byte* Mask;
     }
 }

@@ -6,6 +6,7 @@ namespace WildHaul.Engine;
 /// </summary>
 public sealed class LayerTable
 {
+    /// <summary>How many layers there are.</summary>
     public const int Count = 32;
 
     /// <summary>The layer that ground, line-of-sight and camera casts pass through.</summary>

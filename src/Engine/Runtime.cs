@@ -51,36 +51,49 @@ public sealed partial class Runtime : IDisposable
     /// <summary>The runtime of this thread, else the last one made current in the process.</summary>
     public static Runtime Current => t_current ?? s_process ?? throw new InvalidOperationException("No engine runtime has been created.");
 
+    /// <summary>Whether any runtime has been made current.</summary>
     public static bool HasCurrent => (t_current ?? s_process) is not null;
 
+    /// <summary>The log and its sinks.</summary>
     public Logger Log { get; }
 
     /// <summary>The one random source of the game: every draw of chance in game code reads it.</summary>
     public Random Random { get; }
 
+    /// <summary>Scaled and real time, the frame count and the physics step.</summary>
     public Clock Clock { get; }
 
+    /// <summary>The components' scheduled calls.</summary>
     public Scheduler Scheduler { get; }
 
+    /// <summary>The components' timed routines.</summary>
     public RoutineRunner Routines { get; }
 
+    /// <summary>The registered scenes, the active one and the loads under way.</summary>
     public SceneManager Scenes { get; }
 
+    /// <summary>This frame's keys, mouse, touches and pad, and the table of named buttons and axes.</summary>
     public InputState Input { get; }
 
+    /// <summary>The progress store.</summary>
     public KeyValueStore Store { get; }
 
     /// <summary>The player's settings file, kept apart from the progress store.</summary>
     public SettingsFile Settings { get; }
 
+    /// <summary>The tweens running.</summary>
     public TweenRunner Tweens { get; }
 
+    /// <summary>The physics world.</summary>
     public PhysicsWorld Physics { get; }
 
+    /// <summary>The platform's services: quit, open an address.</summary>
     public IApplicationServices Application { get; }
 
+    /// <summary>The layers' names.</summary>
     public LayerTable Layers { get; }
 
+    /// <summary>The immediate-mode labels of this frame.</summary>
     public GuiLayer Gui { get; }
 
     /// <summary>The enabled cameras, renderers and lights, the window size and the world's look.</summary>
@@ -95,8 +108,10 @@ public sealed partial class Runtime : IDisposable
     /// <summary>Draws each frame; none when headless.</summary>
     public IFrameRenderer? Renderer { get; set; }
 
+    /// <summary>Let exceptions from behaviours escape the frame instead of logging them.</summary>
     public bool RethrowExceptions { get; set; }
 
+    /// <summary>The game asked to quit.</summary>
     public bool QuitRequested { get; private set; }
 
     public void MakeCurrent()

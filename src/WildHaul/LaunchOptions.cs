@@ -6,14 +6,20 @@ namespace WildHaul;
 internal sealed record LaunchOptions
 {
     // The window options: none leaves them to the player's settings; given, they hold for this run only.
+
+    /// <summary>--width: the window's width in pixels.</summary>
     public int? Width { get; init; }
 
+    /// <summary>--height: the window's height in pixels.</summary>
     public int? Height { get; init; }
 
+    /// <summary>--fullscreen.</summary>
     public bool? Fullscreen { get; init; }
 
+    /// <summary>--no-vsync gives false.</summary>
     public bool? VSync { get; init; }
 
+    /// <summary>--no-msaa gives false.</summary>
     public bool? Msaa { get; init; }
 
     /// <summary>Where the store and the log file live, as an absolute path; none when no folder could be found.</summary>
@@ -22,6 +28,7 @@ internal sealed record LaunchOptions
     /// <summary>The folder came from --data, so a folder that cannot serve is a bad argument, not a fallback.</summary>
     public bool DataFolderGiven { get; init; }
 
+    /// <summary>The scene to start in; the splash unless --scene names another.</summary>
     public string Scene { get; init; } = SceneTable.StartScene;
 
     /// <summary>The scene was named on the command line (--scene), a development option.</summary>
@@ -36,8 +43,10 @@ internal sealed record LaunchOptions
     /// <summary>Frames to run before exiting; none runs until the window closes.</summary>
     public int? Frames { get; init; }
 
+    /// <summary>--screenshot: where the last frame is written as a PNG.</summary>
     public string? ScreenshotPath { get; init; }
 
+    /// <summary>--headless: no window, nothing drawn.</summary>
     public bool Headless { get; init; }
 
     /// <summary>The bot plays, through scripted input; nothing is saved.</summary>
@@ -70,9 +79,12 @@ internal sealed record LaunchOptions
     /// </summary>
     public LogLevel PlayLogLevel { get; init; } = LogLevel.None;
 
+    /// <summary>The progress store in the data folder.</summary>
     public string? StorePath => DataFolder is null ? null : Path.Combine(DataFolder, "store.json");
 
+    /// <summary>The player's settings file in the data folder.</summary>
     public string? SettingsPath => DataFolder is null ? null : Path.Combine(DataFolder, Game.core.settings.PlayerSettings.FileName);
 
+    /// <summary>The log file in the data folder.</summary>
     public string? LogPath => DataFolder is null ? null : Path.Combine(DataFolder, "wildhaul.log");
 }

@@ -16,6 +16,7 @@ namespace WildHaul;
 /// </summary>
 internal static class SceneTable
 {
+    /// <summary>The scene a run starts in unless --scene names another.</summary>
     public const string StartScene = SplashScene.Name;
 
     private static readonly (string Name, Func<SceneBuilder, IEnumerable<float>> Build)[] s_scenes =

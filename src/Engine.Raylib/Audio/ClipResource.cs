@@ -16,6 +16,7 @@ internal sealed unsafe class ClipResource(AudioClip clip)
     private byte* _wav;
     private int _wavSize;
 
+    /// <summary>The engine clip this device copy was made from.</summary>
     public AudioClip Clip { get; } = clip;
 
     public Sound Sound

@@ -97,7 +97,10 @@ internal sealed unsafe class GpuMeshCache : GpuResourceCache<EngineMesh, GpuMesh
 
     internal sealed class Entry : GpuResourceEntry
     {
+        /// <summary>The mesh on the GPU.</summary>
         public RlMesh Gpu;
+
+        /// <summary>The engine mesh's version last uploaded.</summary>
         public int Version;
     }
 }

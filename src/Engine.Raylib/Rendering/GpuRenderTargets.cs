@@ -30,7 +30,10 @@ internal sealed class GpuRenderTargets : GpuResourceCache<EngineRenderTexture, G
 
     internal sealed class Entry : GpuResourceEntry
     {
+        /// <summary>The render target on the GPU.</summary>
         public RenderTexture2D Gpu;
+
+        /// <summary>Drawn into at least once, so it holds a picture.</summary>
         public bool Drawn;
     }
 }

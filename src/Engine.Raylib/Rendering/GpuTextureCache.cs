@@ -52,8 +52,13 @@ internal sealed class GpuTextureCache : GpuResourceCache<EngineTexture, GpuTextu
 
     internal sealed class Entry : GpuResourceEntry
     {
+        /// <summary>The texture on the GPU.</summary>
         public Texture2D Gpu;
+
+        /// <summary>The engine texture's version last uploaded.</summary>
         public int Version;
+
+        /// <summary>The bytes of the last upload, kept to reuse.</summary>
         public byte[] Buffer = [];
     }
 }

@@ -11,10 +11,13 @@ namespace WildHaul.Engine.Raylib.Rendering;
 /// </summary>
 internal sealed class InstanceBatch
 {
+    /// <summary>The mesh the copies share.</summary>
     public EngineMesh Mesh { get; private set; } = null!;
 
+    /// <summary>The material they share.</summary>
     public EngineMaterial Material { get; private set; } = null!;
 
+    /// <summary>Each copy's model matrix; the first <see cref="Count"/> are this frame's.</summary>
     public Matrix4x4[] Transforms { get; private set; } = new Matrix4x4[8];
 
     /// <summary>Squared distance from the eye to each copy's bounds, in the order of <see cref="Transforms"/>.</summary>
@@ -23,8 +26,10 @@ internal sealed class InstanceBatch
     /// <summary>The smallest of <see cref="Distances"/> this frame.</summary>
     public float Nearest { get; private set; }
 
+    /// <summary>Copies this frame.</summary>
     public int Count { get; set; }
 
+    /// <summary>The frame a copy was last added in.</summary>
     public int LastUsed { get; private set; }
 
     public void Reuse(EngineMesh mesh, EngineMaterial material)

@@ -11,6 +11,7 @@ namespace WildHaul.Engine.Raylib.Rendering;
 /// </summary>
 internal sealed unsafe class LitShader : IDisposable
 {
+    /// <summary>The most point lights a pass lights with: the nearest the eye.</summary>
     public const int MaxPointLights = 4;
 
     // Lighting and fog are worked out in one function that either stage can run: per pixel by
@@ -167,8 +168,10 @@ internal sealed unsafe class LitShader : IDisposable
         IsValid = Shader.Id != 0 && RL.IsShaderValid(Shader);
     }
 
+    /// <summary>The compiled shader.</summary>
     public Shader Shader { get; }
 
+    /// <summary>Whether it compiled and linked; without, the default shader draws.</summary>
     public bool IsValid { get; }
 
     /// <summary>The light and fog of one camera's pass, all in Raylib space.</summary>

@@ -82,8 +82,10 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
         _sky = new SkyPainter(_particleDot);
     }
 
+    /// <summary>Counts from the last frame drawn.</summary>
     public RenderStats Stats { get; } = new();
 
+    /// <summary>The fonts the world's labels are drawn in.</summary>
     public FontLibrary Fonts => _fonts;
 
     /// <summary>False if a shader failed to compile; the world then draws with Raylib's default shader.</summary>

@@ -3,6 +3,7 @@ namespace WildHaul.Engine.Raylib.Rendering;
 /// <summary>Counts from the last frame drawn.</summary>
 public sealed class RenderStats
 {
+    /// <summary>Cameras that drew.</summary>
     public int Cameras { get; internal set; }
 
     /// <summary>Mesh draw calls, an instanced call counting once.</summary>
@@ -14,6 +15,7 @@ public sealed class RenderStats
     /// <summary>Renderers skipped because no camera could see them.</summary>
     public int Culled { get; internal set; }
 
+    /// <summary>Particles drawn.</summary>
     public int Particles { get; internal set; }
 
     /// <summary>Mesh triangles sent to be drawn, every view counted.</summary>

@@ -14,6 +14,7 @@ public sealed unsafe class RaylibTextMeasurer : ITextMeasurer
 
     public RaylibTextMeasurer(Font font) => Font = font;
 
+    /// <summary>The font text is measured in.</summary>
     public Font Font { get; set; }
 
     /// <summary>Letter spacing in pixels: the built-in bitmap font needs air between letters, smooth fonts do not.</summary>

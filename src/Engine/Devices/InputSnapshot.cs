@@ -9,14 +9,19 @@ namespace WildHaul.Engine.Devices;
 /// </summary>
 public sealed class InputSnapshot
 {
+    /// <summary>Buttons a pad reports.</summary>
     public const int PadButtonCount = 14;
+
+    /// <summary>Axes a pad reports: two sticks and two triggers.</summary>
     public const int PadAxisCount = 6;
 
+    /// <summary>Whether each key is held, by key.</summary>
     public bool[] Keys { get; } = new bool[Enum.GetValues<Key>().Length];
 
     /// <summary>Times each key went down since the last poll; 0 lets the engine read it from the held state.</summary>
     public int[] KeyPresses { get; } = new int[Enum.GetValues<Key>().Length];
 
+    /// <summary>Whether each mouse button is held: left, right, middle.</summary>
     public bool[] MouseButtons { get; } = new bool[3];
 
     /// <summary>Times each mouse button went down since the last poll; 0 lets the engine read it from the held state.</summary>
@@ -31,6 +36,7 @@ public sealed class InputSnapshot
     /// <summary>Relative motion reported by the device this frame (used when the cursor is locked); null to derive it from positions.</summary>
     public Vector2? MouseDelta { get; set; }
 
+    /// <summary>Wheel steps since the last poll; positive scrolls up.</summary>
     public float MouseScroll { get; set; }
 
     /// <summary>Fingers down now, by id and position.</summary>
@@ -39,10 +45,13 @@ public sealed class InputSnapshot
     /// <summary>Fingers lifted since the last poll, where they lifted, in order; an id may be down again in <see cref="Touches"/>.</summary>
     public List<(int Id, Vector2 Position)> LiftedTouches { get; } = [];
 
+    /// <summary>Whether a pad is plugged in.</summary>
     public bool PadConnected { get; set; }
 
+    /// <summary>Whether each pad button is held, by button.</summary>
     public bool[] PadButtons { get; } = new bool[PadButtonCount];
 
+    /// <summary>Each pad axis, −1..1 (triggers 0..1), by axis.</summary>
     public float[] PadAxes { get; } = new float[PadAxisCount];
 
     public void CopyFrom(InputSnapshot other)

@@ -25,6 +25,7 @@ public sealed class InputState
 
     internal InputState(IInputSource source) => _source = source;
 
+    /// <summary>The table of named buttons and axes.</summary>
     public InputSettings Settings { get; } = new();
 
     /// <summary>With no touch screen, the left mouse button acts as finger 0.</summary>
@@ -42,12 +43,16 @@ public sealed class InputState
     /// <summary>Mouse motion up reads as down, for players who look the other way.</summary>
     public bool InvertMouseY { get; set; }
 
+    /// <summary>The cursor, in window pixels from the top left.</summary>
     public Vector2 MousePosition => _now.MousePosition;
 
+    /// <summary>How far the mouse moved this frame, in pixels, scaled by <see cref="MouseSensitivity"/>.</summary>
     public Vector2 MouseDelta { get; private set; }
 
+    /// <summary>Wheel steps this frame; positive scrolls up.</summary>
     public float MouseScroll => _now.MouseScroll;
 
+    /// <summary>Whether a pad is plugged in.</summary>
     public bool PadConnected => _now.PadConnected;
 
     /// <summary>Whether the pad's chord button came up this frame without another pad button pressed while it was held.</summary>
@@ -56,6 +61,7 @@ public sealed class InputState
     /// <summary>Whether the pad, rather than the keyboard or mouse, was the last device used, so prompts can name its buttons.</summary>
     public bool PadLastUsed { get; private set; }
 
+    /// <summary>How many touches are down; the mouse's held left button counts as one while it acts as a touch.</summary>
     public int TouchCount => _touches.Count;
 
     public bool AnyKeyDown

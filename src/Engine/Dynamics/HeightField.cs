@@ -63,10 +63,13 @@ internal sealed class HeightField : RigidBodyShape
     /// <summary>Contacts with a triangle are keyed by its own id: <see cref="FirstTriangleId"/> + its index.</summary>
     public ulong FirstTriangleId { get; }
 
+    /// <summary>Triangles of the field: two per cell.</summary>
     public int TriangleCount { get; }
 
+    /// <summary>Cells across x.</summary>
     public int CellsX => _samplesX - 1;
 
+    /// <summary>Cells across z.</summary>
     public int CellsZ => _samplesZ - 1;
 
     public bool OwnsTriangleId(ulong id) => id >= FirstTriangleId && id - FirstTriangleId < (ulong)TriangleCount;
@@ -447,6 +450,7 @@ internal sealed class HeightField : RigidBodyShape
             Current = default;
         }
 
+        /// <summary>The triangle reached: its cell, which half of it, and its corners.</summary>
         public (int X, int Z, int Half, HeightFieldTriangle Triangle) Current { get; private set; }
 
         public readonly TriangleWalk GetEnumerator() => this;

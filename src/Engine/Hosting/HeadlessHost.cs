@@ -27,16 +27,22 @@ public sealed class HeadlessHost : IDisposable
         Runtime.Log.AddSink(LogCapture);
     }
 
+    /// <summary>The runtime it runs, made current on creation.</summary>
     public Runtime Runtime { get; }
 
+    /// <summary>Input a test presses and releases.</summary>
     public ScriptedInput Input { get; } = new();
 
+    /// <summary>Every log line, for a test to read.</summary>
     public MemoryLogSink LogCapture { get; } = new();
 
+    /// <summary>The platform services, which remember what the game asked for.</summary>
     public HeadlessApplication Application { get; }
 
+    /// <summary>Seconds each stepped frame advances the clock.</summary>
     public float FrameTime { get; set; }
 
+    /// <summary>The runtime's scenes.</summary>
     public SceneManager Scenes => Runtime.Scenes;
 
     /// <summary>

@@ -11,6 +11,7 @@ namespace WildHaul.Game.Content.Common;
 /// </summary>
 internal static class DetailTextures
 {
+    /// <summary>Texels along each side of every detail texture.</summary>
     public const int Size = 128;
 
     /// <summary>The average shade of a detail picture, as the mipmaps show it from far away.</summary>

@@ -9,15 +9,23 @@ namespace WildHaul.Game.Content.Common;
 /// <summary>The look of the splash and menu screens: panels, captions and the colours they share.</summary>
 internal static class MenuUi
 {
+    /// <summary>The see-through panels behind the menu's columns.</summary>
     public static readonly Color PanelColor = new(0.06f, 0.08f, 0.06f, 0.86f);
 
     /// <summary>A dialogue's box: opaque, so nothing of the screen behind it reads through.</summary>
     public static readonly Color DialogueColor = new(0.06f, 0.08f, 0.07f);
+
+    /// <summary>Captions and body text.</summary>
     public static readonly Color TextColor = new(0.97f, 0.96f, 0.9f);
+    /// <summary>Titles and what is chosen.</summary>
     public static readonly Color Accent = new(1f, 0.78f, 0.25f);
+    /// <summary>The button that goes on: continue, start, select.</summary>
     public static readonly Color Go = new(0.2f, 0.55f, 0.22f);
+    /// <summary>Every other button.</summary>
     public static readonly Color Neutral = new(0.26f, 0.3f, 0.27f);
+    /// <summary>The buttons that offer a rewarded unlock.</summary>
     public static readonly Color Reward = new(0.78f, 0.45f, 0.08f);
+    /// <summary>Buttons that quit or clear.</summary>
     public static readonly Color Stop = new(0.7f, 0.2f, 0.16f);
 
     /// <summary>A sprite shading from <paramref name="top"/> to <paramref name="bottom"/>.</summary>

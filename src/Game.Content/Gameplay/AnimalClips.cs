@@ -10,8 +10,10 @@ namespace WildHaul.Game.Content.Gameplay;
 /// </summary>
 internal static class AnimalClips
 {
+    /// <summary>The model's root part, which the clips lift and tilt.</summary>
     public const string Pivot = "Pivot";
 
+    /// <summary>The legs under the pivot: front left, front right, back left, back right.</summary>
     public static readonly string[] LegNames = ["Leg FL", "Leg FR", "Leg BL", "Leg BR"];
 
     private static readonly float[] s_legPhase = [1f, -1f, -1f, 1f];
@@ -133,11 +135,22 @@ internal static class AnimalClips
 
     private struct Pose
     {
+        /// <summary>The pivot's position.</summary>
         public Vector3 Lift;
+
+        /// <summary>The pivot's rotation, Euler degrees.</summary>
         public Vector3 Tilt;
+
+        /// <summary>The head's rotation, Euler degrees.</summary>
         public Vector3 Head;
+
+        /// <summary>Metres the head is raised above the neck.</summary>
         public float HeadLift;
+
+        /// <summary>How far the body is swollen with a breath, −1..1.</summary>
         public float Breath;
+
+        /// <summary>Degrees the legs swing, each with its own phase.</summary>
         public float Swing;
     }
 }

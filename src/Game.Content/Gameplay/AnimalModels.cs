@@ -22,8 +22,10 @@ namespace WildHaul.Game.Content.Gameplay;
 /// </summary>
 public static partial class AnimalModels
 {
+    /// <summary>The standing clip, the default of every model.</summary>
     public const string IdleClip = "idle";
 
+    /// <summary>The walking clip.</summary>
     public const string WalkClip = "walk";
 
     /// <summary>Metres per second along a walking path.</summary>

@@ -30,6 +30,7 @@ namespace WildHaul.Game.Content.Gameplay;
 /// </summary>
 public static class GameplayScene
 {
+    /// <summary>The scene's name.</summary>
     public const string Name = GlobalStringContainerOstrel.GAMEPLAYSCENENAME;
 
     private static readonly object StartAtHuntKey = new();

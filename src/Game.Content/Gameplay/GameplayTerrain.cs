@@ -14,8 +14,13 @@ namespace WildHaul.Game.Content.Gameplay;
 /// </summary>
 public sealed class GameplayTerrain
 {
+    /// <summary>Height samples along each side.</summary>
     public const int Samples = 337;
+
+    /// <summary>Metres between two samples.</summary>
     public const float CellSize = 3f;
+
+    /// <summary>Metres from the middle to each edge.</summary>
     public const float HalfExtent = (Samples - 1) * CellSize * 0.5f;
 
     /// <summary>Height of the surface of every lake and river.</summary>
@@ -74,6 +79,7 @@ public sealed class GameplayTerrain
         MeasureFarFromRoad(Road);
     }
 
+    /// <summary>The level whose land this is.</summary>
     public LevelData Level { get; }
 
     /// <summary>The level's road, from the start through every stop, as points a few metres apart.</summary>

@@ -18,9 +18,10 @@ namespace WildHaul.Game.Content.Gameplay;
 /// </summary>
 internal sealed class GameplayTruck
 {
-    /// <summary>Pixels of each mirror picture.</summary>
+    /// <summary>Pixels of each mirror picture, across.</summary>
     public const int MirrorWidth = 320;
 
+    /// <summary>Pixels of each mirror picture, top to bottom.</summary>
     public const int MirrorHeight = 180;
 
     private readonly Material[] _bodyPaints;
@@ -36,19 +37,25 @@ internal sealed class GameplayTruck
         CameraMount = cameraMount;
     }
 
+    /// <summary>The rig and its models.</summary>
     public DressedVehicle Dressed { get; }
 
+    /// <summary>The truck's physics vehicle.</summary>
     public TruckVehicle Vehicle => (TruckVehicle)Dressed.Vehicle;
 
+    /// <summary>The truck's body object.</summary>
     public SceneObject Body => Dressed.Vehicle.SceneObject;
 
     /// <summary>The in-cab view: a camera at the driver's eyes, off until the camera button chooses it.</summary>
     public SceneObject SteeringCamera { get; }
 
+    /// <summary>The left mirror's picture.</summary>
     public RenderTexture LeftMirror { get; }
 
+    /// <summary>The right mirror's picture.</summary>
     public RenderTexture RightMirror { get; }
 
+    /// <summary>The reverse beep, on while reversing.</summary>
     public SceneObject ReverseSound { get; }
 
     /// <summary>Where the fixed chase view sits: above and behind the cab.</summary>

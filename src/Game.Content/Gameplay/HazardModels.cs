@@ -19,16 +19,22 @@ internal static class HazardModels
     private static readonly Lazy<Mesh> s_medkit = new(BuildMedkit);
     private static readonly Lazy<Mesh> s_disc = new(() => Primitives.Cylinder(1f, 1f, 40));
 
+    /// <summary>A person walking a path by the road.</summary>
     public static Mesh Person => s_person.Value;
 
+    /// <summary>A car on the road.</summary>
     public static Mesh Car => s_car.Value;
 
+    /// <summary>The logs of a campfire.</summary>
     public static Mesh Logs => s_logs.Value;
 
+    /// <summary>The slab of a lift or moving platform.</summary>
     public static Mesh Slab => s_slab.Value;
 
+    /// <summary>A warning post round a danger zone.</summary>
     public static Mesh Post => s_post.Value;
 
+    /// <summary>A health pick-up.</summary>
     public static Mesh Medkit => s_medkit.Value;
 
     /// <summary>A flat disc of radius 1 and height 1, scaled where it is used.</summary>

@@ -22,8 +22,13 @@ namespace WildHaul.Game.Content.Gameplay;
 /// </summary>
 internal static class LevelLayout
 {
+    /// <summary>The level object's child that is the truck's starting point.</summary>
     public const int StartingPointChild = 0;
+
+    /// <summary>The child that is the truck's waiting point after the hunt.</summary>
     public const int TruckDestinationChild = 2;
+
+    /// <summary>The child that holds the animals.</summary>
     public const int AnimalsChild = 4;
 
     private const float RoadWidth = 6.5f;

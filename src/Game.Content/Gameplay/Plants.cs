@@ -44,8 +44,10 @@ internal sealed class Plants
             .Build("Blossom");
     }
 
+    /// <summary>Shared by every plant, with the plants' detail texture.</summary>
     public Material PlantMaterial { get; } = new("Plants") { Texture = DetailTextures.Plants };
 
+    /// <summary>Shared by every rock, with the rock's detail texture.</summary>
     public Material RockMaterial { get; } = new("Rock") { Texture = DetailTextures.Rock };
 
     /// <summary>Three blades of grass, white for the caller to tint.</summary>

@@ -6,5 +6,6 @@ namespace WildHaul.Game.Content.Levels;
 /// <param name="Problem">The loader's message, when it did not.</param>
 public sealed record CustomLevel(string FileName, LevelData? Data, string? Problem)
 {
+    /// <summary>The file passed every check.</summary>
     public bool Playable => Data is not null;
 }

@@ -11,6 +11,7 @@ namespace WildHaul.Game.Content.Levels;
 /// </summary>
 public static class CustomLevels
 {
+    /// <summary>The folder in the data folder that holds the player's level files.</summary>
     public const string FolderName = "levels";
 
     /// <summary>More files than this are passed over: the page lists the first ones by name.</summary>

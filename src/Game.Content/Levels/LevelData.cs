@@ -23,13 +23,16 @@ public sealed record LevelData
     /// <summary>Objective text shown when the level starts.</summary>
     public required string _startingCheckpointObjective { get; init; }
 
+    /// <summary>How many of each species must be caught.</summary>
     public required Animals animalsToCatch { get; init; }
 
     /// <summary>The kind of country the level is played in, one of <see cref="LevelFiles.Settings"/>.</summary>
     public required string Setting { get; init; }
 
+    /// <summary>Where the truck starts, x and z.</summary>
     public required Vector2 TruckPosition { get; init; }
 
+    /// <summary>The truck's heading at the start, degrees.</summary>
     public required float TruckHeading { get; init; }
 
     /// <summary>The stops in the order they are driven to; the last one ends the level.</summary>

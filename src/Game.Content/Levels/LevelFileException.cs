@@ -11,6 +11,7 @@ public sealed class LevelFileException : Exception
         Field = field;
     }
 
+    /// <summary>The file at fault.</summary>
     public string FileName { get; }
 
     /// <summary>The field's path in the file, such as "checkpoints[2].kind".</summary>

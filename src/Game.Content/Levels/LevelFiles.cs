@@ -14,6 +14,7 @@ namespace WildHaul.Game.Content.Levels;
 /// </summary>
 public static class LevelFiles
 {
+    /// <summary>How many level files ship with the game.</summary>
     public const int LevelCount = _DataManager.LevelCount;
 
     /// <summary>The kinds of country a level may be set in.</summary>

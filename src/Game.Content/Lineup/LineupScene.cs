@@ -15,6 +15,7 @@ namespace WildHaul.Game.Content.Lineup;
 /// </summary>
 public static class LineupScene
 {
+    /// <summary>The scene's name.</summary>
     public const string Name = "Lineup";
 
     public static void Build(SceneBuilder scene)

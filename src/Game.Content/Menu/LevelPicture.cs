@@ -18,7 +18,10 @@ namespace WildHaul.Game.Content.Menu;
 /// </summary>
 internal sealed class LevelPicture : IPictureSubject
 {
+    /// <summary>The picture's width in pixels.</summary>
     public const int Width = 480;
+
+    /// <summary>The picture's height in pixels.</summary>
     public const int Height = 288;
 
     // The view is staged this far off, out of reach of the menu's own camera and light.
@@ -64,6 +67,7 @@ internal sealed class LevelPicture : IPictureSubject
     /// <summary>The picture; its pixels change once it is taken.</summary>
     public Sprite Sprite { get; }
 
+    /// <summary>The picture has been drawn.</summary>
     public bool Taken => _texture.Version != _blank;
 
     public bool GetReady() => (_parts ??= Task.Run(() => Prepare(_level))).IsCompleted;

@@ -23,6 +23,7 @@ namespace WildHaul.Game.Content.Menu;
 /// </summary>
 public static class MenuScene
 {
+    /// <summary>The scene's name.</summary>
     public const string Name = GlobalStringContainerOstrel.MAINMENUSCENENAME;
 
     // The top of the turntable, in its own space, and the size the trucks with their trailers are shown at.

@@ -17,6 +17,7 @@ namespace WildHaul.Game.Content.Preview;
 /// </summary>
 public static class PreviewScene
 {
+    /// <summary>The scene's name.</summary>
     public const string Name = "Preview";
 
     private const int GridSamples = 97;

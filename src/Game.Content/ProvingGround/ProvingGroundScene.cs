@@ -33,6 +33,7 @@ namespace WildHaul.Game.Content.ProvingGround;
 /// </summary>
 public static class ProvingGroundScene
 {
+    /// <summary>The scene's name.</summary>
     public const string Name = "ProvingGround";
 
     private static readonly Color s_grass = new(0.36f, 0.52f, 0.22f);

@@ -6,12 +6,22 @@ namespace WildHaul.Game.Content.ProvingGround;
 /// </summary>
 public static class ProvingGroundTerrain
 {
+    /// <summary>Height samples along each side.</summary>
     public const int Samples = 111;
+
+    /// <summary>Metres between two samples.</summary>
     public const float CellSize = 2f;
+
+    /// <summary>Metres from the middle to each edge.</summary>
     public const float HalfExtent = (Samples - 1) * CellSize * 0.5f;
 
+    /// <summary>The pond's middle, x and z.</summary>
     public static readonly System.Numerics.Vector2 PondCentre = new(-55f, 10f);
+
+    /// <summary>The pond's radius in metres.</summary>
     public const float PondRadius = 16f;
+
+    /// <summary>The pond's surface height.</summary>
     public const float WaterLevel = -0.6f;
 
     public static float HeightAt(float x, float z)

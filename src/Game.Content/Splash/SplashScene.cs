@@ -11,6 +11,7 @@ namespace WildHaul.Game.Content.Splash;
 /// <summary>The first scene: the title over the game's own scene at dusk for two seconds, then the menu; the consent step reads a stored answer.</summary>
 public static class SplashScene
 {
+    /// <summary>The scene's name.</summary>
     public const string Name = "Scene_Splash";
 
     public static void Build(SceneBuilder scene)

@@ -10,22 +10,43 @@ namespace WildHaul.Game.Content.Vehicles;
 /// </summary>
 internal sealed class ModelParts
 {
+    // The trim's colours.
+
+    /// <summary>Frame, bumpers, arms and other black metal.</summary>
     public static readonly Color Chassis = new(0.16f, 0.16f, 0.17f);
+
+    /// <summary>Windows.</summary>
     public static readonly Color Glass = new(0.2f, 0.28f, 0.36f);
+
+    /// <summary>Grilles, stacks and rails.</summary>
     public static readonly Color Chrome = new(0.82f, 0.82f, 0.8f);
+
+    /// <summary>Headlamps.</summary>
     public static readonly Color HeadLamp = new(1f, 0.95f, 0.7f);
+
+    /// <summary>Tail lamps.</summary>
     public static readonly Color TailLamp = new(0.85f, 0.08f, 0.06f);
+
+    /// <summary>Indicators and beacons.</summary>
     public static readonly Color Amber = new(1f, 0.6f, 0.1f);
+
+    /// <summary>Tyres, mud flaps and seals.</summary>
     public static readonly Color Rubber = new(0.09f, 0.09f, 0.1f);
+
+    /// <summary>Bed boards and cage slats.</summary>
     public static readonly Color Wood = new(0.5f, 0.36f, 0.22f);
+
+    /// <summary>Seats.</summary>
     public static readonly Color Seat = new(0.25f, 0.2f, 0.16f);
 
     private static readonly Mesh s_box = Primitives.Box(1f);
     private static readonly Quaternion s_alongX = Quaternion.CreateFromAxisAngle(Axis.Forward, MathF.PI * 0.5f);
     private static readonly Quaternion s_alongZ = Quaternion.CreateFromAxisAngle(Axis.Right, MathF.PI * 0.5f);
 
+    /// <summary>The painted panels, in shades of white.</summary>
     public MeshBuilder Paint { get; } = new();
 
+    /// <summary>The trim, in its own colours.</summary>
     public MeshBuilder Trim { get; } = new();
 
     /// <summary>A painted panel; <paramref name="shade"/> below 1 darkens the paint there.</summary>

@@ -9,8 +9,10 @@ public static class TruckModels
     private static readonly Lazy<TruckModel[]> s_trucks = new(() => [RangerModel.Build(), HaulerModel.Build(), VorlanModel.Build()]);
     private static readonly Lazy<TruckModel> s_pickup = new(PickupModel.Build);
 
+    /// <summary>The garage's trucks, in the order the menu shows them.</summary>
     public static IReadOnlyList<TruckModel> Trucks => s_trucks.Value;
 
+    /// <summary>The pickup.</summary>
     public static TruckModel Pickup => s_pickup.Value;
 
     /// <summary>The truck at <paramref name="index"/>, or the first one for an index the garage does not have.</summary>

@@ -12,6 +12,7 @@ namespace WildHaul.Game.ui;
 /// </summary>
 public sealed class OnFootKeysHint : Behaviour
 {
+    /// <summary>Where the keys are written.</summary>
     public Label? label;
 
     private bool _pad;
