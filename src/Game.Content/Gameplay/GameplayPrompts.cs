@@ -15,7 +15,8 @@ namespace WildHaul.Game.Content.Gameplay;
 /// <summary>
 /// The gameplay canvas's prompts: the reset button on the driving panel (R or the pad's top button
 /// does the same), the walker's move stick and its button back into the truck (F), the danger-zone
-/// countdown text, and on the on-foot panel a line naming the keys.
+/// countdown text, on the walker's panel the notice of why the truck waits, and on the on-foot panel a
+/// line naming the keys.
 /// </summary>
 internal static class GameplayPrompts
 {
@@ -49,6 +50,9 @@ internal static class GameplayPrompts
             getIn.SceneObject.AddComponent<ButtonShortcut>().Key = Key.F;
             getIn.SceneObject.SetActive(false);
             walking.btn_controllerSwitch_to_vehicle = getIn;
+
+            // Why the truck waits, when getting back in is refused before the stop's task is done.
+            controllers.walkerNotice = Banner(scene, walking.SceneObject, "Walker Notice", 96f, new Vector2(760f, 40f), 20f, s_warning, 0f);
         }
 
         // Under the top bar, in the middle of the view: a warning on a dark band, in capitals' weight.

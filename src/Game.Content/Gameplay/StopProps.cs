@@ -193,6 +193,7 @@ internal static class StopProps
         var marker = TaskZone(top, new Vector3((DeckHalf * 2f) - 0.6f, 2.4f, (DeckHalf * 2f) - 0.6f), Vector3.Zero);
         var post = top.AddComponent<LookoutPost>();
         post.herd = herd;
+        post.stopIndex = index;
         post.rampFoot = footMark.Transform;
         post.marker = marker;
     }
@@ -258,7 +259,9 @@ internal static class StopProps
         var marker = TaskZone(top, new Vector3(ShaftHalf * 2f, 2.4f, ShaftHalf * 2f), Vector3.Zero);
         var post = top.AddComponent<LookoutPost>();
         post.herd = herd;
+        post.stopIndex = index;
         post.lift = elevator;
+        post.reachFirst = "Not yet: ride the lift to the top of the look-out and spot the herd first.";
         post.spottedObjective = "The herd is marked on the map. Ride the lift down, walk back to the truck, get in (F) and drive on.";
         post.marker = marker;
     }

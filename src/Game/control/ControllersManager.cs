@@ -6,6 +6,7 @@ using WildHaul.Engine.Scheduling;
 using WildHaul.Game.core;
 using WildHaul.Game.core.services;
 using WildHaul.Game.level;
+using WildHaul.Game.props;
 using WildHaul.Game.ui;
 using WildHaul.Kits.Controls;
 using WildHaul.Kits.Minimap;
@@ -25,6 +26,7 @@ public sealed class ControllersManager : Behaviour
 {
     private const int StartingPointChild = 0;
     private const int TruckDestinationChild = 2;
+    private const float NoticeSeconds = 4f;
 
     private static readonly object InstanceKey = new();
 
@@ -33,6 +35,7 @@ public sealed class ControllersManager : Behaviour
     private _UIController? _uiController;
     private int _lastSwitchFrame = -1;
     private Routine? _haul;
+    private readonly List<LookoutPost> _lookouts = [];
 
     /// <summary>The first one created in the current runtime.</summary>
     public static ControllersManager? instance
@@ -55,6 +58,9 @@ public sealed class ControllersManager : Behaviour
 
     /// <summary>The level roster, taken on the first frame.</summary>
     public LevelManager_ViewPresenter? _levelsParent { get; private set; }
+
+    /// <summary>Where the walker is told why getting back in must wait.</summary>
+    public TextBanner? walkerNotice;
 
     /// <summary>The vehicle rig.</summary>
     public VehicleController_ViewPresenter? Vehicle_Controller;
@@ -152,6 +158,11 @@ public sealed class ControllersManager : Behaviour
                 break;
             case eControllerState.VehicleController when kind == eCheckpoints.Vantage_Point:
                 OutToLook(gameplay);
+                break;
+            case eControllerState.ThirdPersonController when LookoutStillToReach() is { } post:
+                // A look-out stop is for spotting the herd from its top: the truck waits until it is done.
+                Log.Info("Getting back in refused: the herd is not yet spotted from " + post.Name);
+                walkerNotice?.Show(post.reachFirst, NoticeSeconds);
                 break;
             case eControllerState.ThirdPersonController or eControllerState.VehicleController:
                 IntoTruckFromWalker(gameplay);
@@ -412,6 +423,7 @@ public sealed class ControllersManager : Behaviour
     private void IntoTruckFromWalker(_GameplayManager gameplay)
     {
         Log.Info("Switching from ThirdPersonController to VehicleController");
+        walkerNotice?.Show(string.Empty, 0f);
         gameplay.selectController = eControllerState.VehicleController;
         mUIController?.Toggle_Button_Switch();
         var parked = Tpc_controller?.Truck_Model;
@@ -442,13 +454,24 @@ public sealed class ControllersManager : Behaviour
     private Checkpoint? ReachedCheckpoint()
     {
         var chain = _levelsParent?._active_Level?.checkpointManager_ViewPresenter;
-        if (chain?._current_active_checkpoint is not { } current)
+        var index = ReachedIndex();
+        return chain is not null && index >= 0 && index < chain.checkpoints.Count ? chain.checkpoints[index] : null;
+    }
+
+    private int ReachedIndex() => _levelsParent?._active_Level?.checkpointManager_ViewPresenter?._current_active_checkpoint is { } current ? current.ID - 1 : -1;
+
+    // The look-out of the stop just reached, while its herd is still to be spotted.
+    private LookoutPost? LookoutStillToReach()
+    {
+        var level = _levelsParent?._active_Level;
+        var reached = ReachedIndex();
+        if (level is null || reached < 0)
         {
             return null;
         }
 
-        var index = current.ID - 1;
-        return index >= 0 && index < chain.checkpoints.Count ? chain.checkpoints[index] : null;
+        level.GetComponentsInChildren(_lookouts);
+        return _lookouts.Find(post => post.stopIndex == reached && !post.spotted);
     }
 
     private Transform? LevelChild(int index)

@@ -10,7 +10,8 @@ namespace WildHaul.Game.props;
 /// <summary>
 /// The platform at the top of a look-out tower: the level's herd is off the minimap until the player
 /// on foot climbs up into its trigger, or rides the tower's lift up into it, and spots it; then the
-/// herd is marked and the player is told to get back in the truck and drive on.
+/// herd is marked and the player is told to get back in the truck and drive on. Until then the truck
+/// waits: getting back in at its stop is refused with <see cref="reachFirst"/>.
 /// </summary>
 public sealed class LookoutPost : Behaviour
 {
@@ -28,6 +29,12 @@ public sealed class LookoutPost : Behaviour
 
     /// <summary>The look-out's own marker on the minimap, hidden once the herd is spotted.</summary>
     public MinimapItem? marker;
+
+    /// <summary>The index in the level's chain of the stop this look-out stands at.</summary>
+    public int stopIndex = -1;
+
+    /// <summary>Shown when the player tries to get back in before the herd is spotted.</summary>
+    public string reachFirst = "Not yet: climb to the top of the look-out and spot the herd first.";
 
     /// <summary>Shown once the herd is spotted.</summary>
     public string spottedObjective = "The herd is marked on the map. Walk back down to the truck, get in (F) and drive on.";

@@ -4,12 +4,16 @@ using WildHaul.Engine;
 using WildHaul.Engine.Devices;
 using WildHaul.Engine.Dynamics;
 using WildHaul.Engine.Hosting;
+using WildHaul.Engine.UI;
 using WildHaul.Game.control;
 using WildHaul.Game.core;
 using WildHaul.Game.core.services;
 using WildHaul.Game.level;
+using WildHaul.Game.props;
+using WildHaul.Game.ui;
 using WildHaul.Game.Tests.level;
 using WildHaul.Kits.Minimap;
+using WildHaul.Kits.Shooter;
 using WildHaul.Kits.Vehicles;
 
 namespace WildHaul.Game.Tests.control;
@@ -147,6 +151,49 @@ public sealed class ControllersManagerTests
         Assert.True(Vector3.Dot(f.TruckBody.Transform.Up, Axis.Up) > 0.9999f, "The truck stands upright.");
         Assert.True(Vector3.Dot(f.TruckBody.Transform.Forward, Vector3.Normalize(heading)) > 0.999f, "The truck faces the way it stopped.");
         Assert.Equal(Vector3.Zero, rb.Velocity);
+    }
+
+    [Fact]
+    public void Getting_back_in_at_a_look_out_stop_is_refused_with_a_notice_until_the_herd_is_spotted_from_its_top()
+    {
+        using var host = new HeadlessHost().WithGame();
+        ChainFixture f = null!;
+        LookoutPost post = null!;
+        TextBanner notice = null!;
+        SceneObject visitor = null!;
+        host.Load("Rigs", b =>
+        {
+            f = ChainFixture.Build(b, Stops, eControllerState.VehicleController);
+            post = b.Add<LookoutPost>("Top", f.Level.SceneObject);
+            post.stopIndex = 0;
+            post.Transform.Position = new Vector3(0f, 5f, 60f);
+            var zone = post.SceneObject.AddComponent<BoxCollider>();
+            zone.Size = new Vector3(3f, 2.4f, 3f);
+            zone.IsTrigger = true;
+            notice = b.Add<TextBanner>("Notice");
+            notice.label = b.Add<Label>("Text", notice.SceneObject);
+            visitor = b.Create("Player");
+            visitor.Tag = FirstPersonRig.PlayerTag;
+            visitor.Transform.Position = new Vector3(40f, 0f, 60f);
+            visitor.AddComponent<BoxCollider>().Size = Vector3.One;
+            visitor.AddComponent<RigidBody>().UseGravity = false;
+        });
+        host.Step();
+        f.Manager.walkerNotice = notice;
+        f.Checkpoints[0].Checkpoint_Completed();
+        f.Gameplay.currentCheckpoint = eCheckpoints.Vantage_Point;
+        f.Manager.Toggle_Controller();
+        host.Step();
+
+        f.Manager.Toggle_Controller();
+        Assert.Equal("walker", f.ActiveRigs());
+        Assert.Equal(post.reachFirst, notice.label!.Text);
+
+        visitor.Transform.Position = post.Transform.Position;
+        host.Step(3);
+        f.Manager.Toggle_Controller();
+        Assert.Equal("vehicle", f.ActiveRigs());
+        Assert.Equal(string.Empty, notice.label.Text);
     }
 
     [Fact]
