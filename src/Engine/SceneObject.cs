@@ -13,6 +13,7 @@ public sealed partial class SceneObject
 {
     private readonly List<Component> _components = [];
     private bool _activeSelf = true;
+    private int _layer;
     private bool _activeInHierarchy = true;
 
     public SceneObject(string name = "Object")
@@ -34,8 +35,20 @@ public sealed partial class SceneObject
     /// <summary>The object's tag, by which it can be found; "Untagged" unless set.</summary>
     public string Tag { get; set; } = "Untagged";
 
-    /// <summary>Layer index 0–31; see <see cref="Layers"/> for the name table.</summary>
-    public int Layer { get; set; }
+    /// <summary>
+    /// Layer index 0–31; see <see cref="Layers"/> for the name table. Anything else is refused, so a
+    /// layer name the table does not know (which looks up as −1) fails where it is set, not in a mask.
+    /// </summary>
+    public int Layer
+    {
+        get => _layer;
+        set
+        {
+            ArgumentOutOfRangeException.ThrowIfNegative(value);
+            ArgumentOutOfRangeException.ThrowIfGreaterThanOrEqual(value, LayerTable.Count);
+            _layer = value;
+        }
+    }
 
     /// <summary>Its place in the world and in the hierarchy.</summary>
     public Transform Transform { get; }

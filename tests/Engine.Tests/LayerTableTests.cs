@@ -1,3 +1,5 @@
+using WildHaul.Engine.Hosting;
+
 namespace WildHaul.Engine.Tests;
 
 public sealed class LayerTableTests
@@ -13,5 +15,16 @@ public sealed class LayerTableTests
         Assert.Equal(8, table.NameToLayer("Herd"));
         Assert.Equal(1 << 8, table.GetMask("Herd", "No such layer"));
         Assert.Equal((-1, -1), (table.NameToLayer("No such layer"), table.NameToLayer(string.Empty)));
+    }
+
+    [Theory]
+    [InlineData(-1)]
+    [InlineData(LayerTable.Count)]
+    public void An_object_refuses_a_layer_outside_the_table_such_as_the_lookup_of_an_unknown_name(int layer)
+    {
+        using var host = new HeadlessHost();
+        var o = new SceneObject("Stray") { Layer = 5 };
+        Assert.Throws<ArgumentOutOfRangeException>(() => o.Layer = layer);
+        Assert.Equal(5, o.Layer);
     }
 }
