@@ -138,6 +138,12 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
 
             RL.BeginTextureMode(_targets.Target(texture, _frame));
             DrawCamera(camera, scene, texture.Width, texture.Height, intoTexture: true);
+
+            // Blending see-through things (dust, smoke, clouds) lowered the picture's own alpha, and
+            // shown on a panel it would let the panel through there: a picture of the world is opaque.
+            Rlgl.ColorMask(false, false, false, true);
+            RL.ClearBackground(Color.White);
+            Rlgl.ColorMask(true, true, true, true);
             RL.EndTextureMode();
             if (texture.KeepIn is not null)
             {

@@ -149,19 +149,21 @@ public static class GameplayScene
         spray.waterLevel = GameplayTerrain.WaterLevel;
         var offRoad = Math.Clamp(s.Dryness, 0.1f, 0.9f) * 0.6f;
         spray.dustiness = p => land.RoadDistance(p.X, p.Z) < 5f ? 1f : offRoad;
-        var earth = Color.Lerp(s.Dry, s.Shore, 0.5f);
+        // Dust in the air is paler than the ground it rises from, so it shows against the track it comes off.
+        var earth = Color.Lerp(Color.Lerp(s.Dry, s.Shore, 0.5f), new Color(0.96f, 0.93f, 0.86f), 0.45f);
 
-        spray.dust = Puffs(scene, "Tyre Dust", 240);
-        spray.dust.StartLifetime = 1.6f;
+        spray.dustPerMetre = 1.2f;
+        spray.dust = Puffs(scene, "Tyre Dust", 320);
+        spray.dust.StartLifetime = 2f;
         spray.dust.LifetimeVariation = 0.6f;
-        spray.dust.StartSpeed = 1.2f;
+        spray.dust.StartSpeed = 1.6f;
         spray.dust.SpeedVariation = 0.8f;
         spray.dust.SpreadAngle = 70f;
-        spray.dust.StartSize = 0.5f;
-        spray.dust.EndSizeFactor = 4f;
-        spray.dust.GravityModifier = -0.01f;
+        spray.dust.StartSize = 0.8f;
+        spray.dust.EndSizeFactor = 5f;
+        spray.dust.GravityModifier = -0.03f;
         spray.dust.Drag = 1.2f;
-        spray.dust.StartColor = earth.WithAlpha(0.4f);
+        spray.dust.StartColor = earth.WithAlpha(0.5f);
         spray.dust.EndColor = earth.WithAlpha(0f);
 
         spray.splash = Puffs(scene, "Tyre Spray", 200);
