@@ -132,7 +132,9 @@ public sealed class FocusNavigator : Behaviour
         return move;
     }
 
-    private bool PadDown(InputState input, PadButton button, int slot) => input.GetPadButton(button) && !_padBefore[slot];
+    // Held with the chord button, the d-pad makes a chord and moves nothing.
+    private bool PadDown(InputState input, PadButton button, int slot) =>
+        input.GetPadButton(button) && !_padBefore[slot] && !(input.Settings.PadChord is { } chord && input.GetPadButton(chord));
 
     // The top-left-most button on screen.
     private Button? First()
@@ -153,10 +155,14 @@ public sealed class FocusNavigator : Behaviour
         return best;
     }
 
-    // The closest button whose centre lies in the direction, weighing sideways distance more.
+    // The closest button whose centre lies in the direction, weighing sideways distance more: the gap
+    // between the edges heavily, the offset of the centres lightly. A button that shares some of the
+    // focused one's width (going up or down) or height (going sideways) has no gap, so a row of two
+    // under a wide button is the next row, not skipped for one further down in line with its centre.
     private Button? Nearest(Button from, Vector2 direction)
     {
         var origin = Centre(from);
+        var fromRect = from.ScreenRect;
         Button? best = null;
         var bestScore = float.MaxValue;
         foreach (var b in _onScreen)
@@ -174,7 +180,7 @@ public sealed class FocusNavigator : Behaviour
             }
 
             var across = MathF.Abs((d.X * direction.Y) - (d.Y * direction.X));
-            var score = along + (2.5f * across);
+            var score = along + (2.5f * SidewaysGap(fromRect, b.ScreenRect, direction)) + (0.5f * across);
             if (score < bestScore)
             {
                 best = b;
@@ -183,6 +189,14 @@ public sealed class FocusNavigator : Behaviour
         }
 
         return best;
+    }
+
+    // The gap across the direction between two rects; none where they overlap.
+    private static float SidewaysGap(UiRect a, UiRect b, Vector2 direction)
+    {
+        var vertical = MathF.Abs(direction.Y) > MathF.Abs(direction.X);
+        var (aMin, aMax, bMin, bMax) = vertical ? (a.X, a.Right, b.X, b.Right) : (a.Y, a.Bottom, b.Y, b.Bottom);
+        return MathF.Max(0f, MathF.Max(aMin, bMin) - MathF.Min(aMax, bMax));
     }
 
     private void CollectOnScreen()

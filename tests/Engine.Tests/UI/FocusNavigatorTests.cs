@@ -32,6 +32,27 @@ public class FocusNavigatorTests
     }
 
     [Fact]
+    public void Down_and_up_reach_the_nearest_button_of_the_next_row_even_when_it_stands_beside_another()
+    {
+        using var ui = new UiScene();
+        var top = Wide(ui, "Top", 40f);
+        var left = ui.Add<Image>("Left", 100f, 140f, 190f, 60f).SceneObject.AddComponent<Button>();
+        var right = ui.Add<Image>("Right", 310f, 140f, 190f, 60f).SceneObject.AddComponent<Button>();
+        var bottom = Wide(ui, "Bottom", 240f);
+        var focus = Navigator(ui);
+        focus.Focus(top);
+
+        var seen = new List<Button?>();
+        foreach (var key in (Key[])[Key.Down, Key.Down, Key.Up, Key.Right, Key.Down, Key.Up])
+        {
+            Press(ui, key);
+            seen.Add(focus.Focused);
+        }
+
+        Assert.Equal([left, bottom, left, right, bottom, left], seen);
+    }
+
+    [Fact]
     public void Submit_presses_the_focused_button_and_cancel_the_first_back_button_on_screen()
     {
         using var ui = new UiScene();
@@ -85,6 +106,8 @@ public class FocusNavigatorTests
         button.TargetImage = image;
         return button;
     }
+
+    private static Button Wide(UiScene ui, string name, float y) => ui.Add<Image>(name, 100f, y, 400f, 60f).SceneObject.AddComponent<Button>();
 
     private static FocusNavigator Navigator(UiScene ui)
     {
