@@ -43,7 +43,6 @@ internal static class TerrainChunks
         var material = new Material("Terrain") { Texture = DetailTextures.Ground };
         int nx = heights.GetLength(0) - 1, nz = heights.GetLength(1) - 1;
         var columns = (nx + chunkCells - 1) / chunkCells;
-        var perStep = Math.Max(1, (columns + steps - 1) / steps);
         for (var column = 0; column < columns; column++)
         {
             var cx = column * chunkCells;
@@ -69,7 +68,8 @@ internal static class TerrainChunks
                 renderer.Lods = [.. lods];
             }
 
-            if ((column + 1) % perStep == 0 || column == columns - 1)
+            // The strips are as even as the columns allow: a step ends wherever the share done passes the next step's.
+            if ((column + 1) * steps / columns != column * steps / columns)
             {
                 yield return (column + 1) / (float)columns;
             }

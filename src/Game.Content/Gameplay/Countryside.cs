@@ -68,9 +68,9 @@ internal static class Countryside
 
     // Steps of about the same work each: the densest woods hold some 2,600 plants, the ground 441
     // chunks of three meshes, the grass a patch of tufts for each chunk along the road.
-    private const int PlantsPerStep = 1500;
-    private const int ChunkSteps = 6;
-    private const int PatchesPerStep = 100;
+    private const int PlantsPerStep = 1000;
+    private const int ChunkSteps = 10;
+    private const int PatchesPerStep = 50;
 
     private static IEnumerable<float> Rest(SceneBuilder scene, GameplayTerrain land, Plants plants, IReadOnlyList<Vector2> clearings, IReadOnlyList<(Landmark Kind, Vector2 At)> landmarks, BendingBushes bushes, SceneObject ground, GroundShade shade)
     {

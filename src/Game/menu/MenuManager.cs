@@ -1,6 +1,7 @@
 using System.Collections;
 using WildHaul.Engine;
 using WildHaul.Engine.Devices;
+using WildHaul.Engine.Rendering;
 using WildHaul.Engine.Scheduling;
 using WildHaul.Engine.UI;
 using WildHaul.Game.core;
@@ -62,6 +63,9 @@ public sealed class MenuManager : Behaviour
 
     /// <summary>Gives the picture of the level about to load, for <see cref="Loading_Image"/>; without it the image keeps its own.</summary>
     public Func<Sprite?>? loadingPicture;
+
+    // The menu's view, switched off while the loading picture covers it.
+    private Camera? _coveredView;
 
     private _SoundManager? _soundManager;
     private _DataManager? _dataManager;
@@ -146,6 +150,14 @@ public sealed class MenuManager : Behaviour
         {
             Loading_Image.Sprite = loadingPicture?.Invoke() ?? Loading_Image.Sprite;
             Loading_Image.SceneObject.SetActive(true);
+
+            // The picture covers the whole screen: the garage behind it is not drawn while the level builds,
+            // so each frame of the load costs its share of the build and the loading screen, not a 3D view.
+            _coveredView = Camera.Main;
+            if (_coveredView is not null)
+            {
+                _coveredView.Enabled = false;
+            }
         }
 
         _SceneManager.Instance.LoadNewSceneAsychronous(GlobalStringContainerOstrel.GAMEPLAYSCENENAME, Key.None, activateSceneAfterLoading: true);
@@ -164,6 +176,11 @@ public sealed class MenuManager : Behaviour
         if (Loading_Image.IsAlive())
         {
             Loading_Image.SceneObject.SetActive(false);
+        }
+
+        if (_coveredView.IsAlive())
+        {
+            _coveredView.Enabled = true;
         }
 
         ShowPanel(_vehicleSelection_panel, nameof(_vehicleSelection_panel), true);

@@ -240,13 +240,16 @@ public sealed class MenuSceneTests
     {
         using var menu = new MenuSceneFixture(gameplayThrows: true);
         menu.OpenGarage();
+        var garageView = Camera.Main!;
         menu.Vehicles.On_Select_Button_Pressed();
+        Assert.False(garageView.Enabled, "The garage is not drawn behind the loading picture.");
         menu.Host.Step(10);
 
         Assert.Equal(GlobalStringContainerOstrel.MAINMENUSCENENAME, menu.Host.Scenes.ActiveSceneName);
         Assert.False(menu.Menu.Loading_Image!.SceneObject.ActiveSelf, "The loading picture goes once the load is abandoned.");
         Assert.False(_SceneManager.Instance.Screen.IsShowing, "The loading screen goes too.");
         Assert.True(menu.Vehicles.SceneObject.ActiveSelf, "The garage is back.");
+        Assert.True(garageView.Enabled, "The garage is drawn again.");
         Assert.True(menu.Host.LogCapture.Contains(LogLevel.Error, "Scene \"Scene_Gameplay\" could not be built; \"Scene_Menu\" goes on."));
 
         menu.Vehicles.On_Select_Button_Pressed();
