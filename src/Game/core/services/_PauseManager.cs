@@ -1,13 +1,18 @@
 namespace WildHaul.Game.core.services;
 
 /// <summary>
-/// The registry of pausable objects for the whole run. The lists may hold a handler more than once;
-/// pausing calls each registration, whatever the current state. The time scale is not touched here.
+/// The game's one pause state and the registry of pausable objects, for the whole run. Both pauses (the
+/// pause panel and the driving panel's dialogue) go through it, and each asks <see cref="CanPause"/>
+/// before it starts, so neither opens over the other or over a level's result. The lists may hold a
+/// handler more than once; pausing calls each registration, whatever the current state. The time
+/// scale is not touched here: each pause stops and starts the clock itself.
 /// </summary>
 public sealed class _PauseManager : PersistentSingleton<_PauseManager>
 {
+    /// <summary>A handler run when the game pauses.</summary>
     public delegate void OnPause();
 
+    /// <summary>A handler run when it resumes.</summary>
     public delegate void OnResume();
 
     /// <summary>The registered pause handlers, in registration order.</summary>
