@@ -11,10 +11,10 @@ using WildHaul.Kits.Vehicles;
 namespace WildHaul.Game.Content.ProvingGround;
 
 /// <summary>
-/// Runs the proving ground: hands the chosen vehicle to the game's driving controls, gauges and chase
-/// camera, lets the player step out (F, or the switch button) and walk with the shooter kit, climbs back
-/// into the nearest vehicle, and keeps the panels on whoever is in control. The rig goes on and the
-/// minimap follows through the game's own <see cref="RigSwitch"/>.
+/// Runs the proving ground: lets the player step out (F, or the switch button) and walk with the shooter
+/// kit, climbs back into the nearest vehicle, and keeps the panels on whoever is in control. The game's
+/// own <see cref="RigSwitch"/> turns the rig on, points the minimap and hands the vehicle climbed into
+/// to the game's driving controls, gauges and chase camera.
 /// </summary>
 public sealed class ProvingGroundController : Behaviour
 {
@@ -65,11 +65,9 @@ public sealed class ProvingGroundController : Behaviour
     {
         Driving?.ResetInputs();
         Driving = vehicle;
-        Hand(vehicle);
+        RigSwitch.Hand(vehicle, Driver, Gauges, Chase);
         if (Chase is not null)
         {
-            Chase.target = vehicle.Transform;
-
             // Far enough back to see the truck over its trailer.
             var follow = Chase.smoothFollowSettings;
             follow.distance = vehicle is TruckVehicle ? 17f : 10f;
@@ -140,19 +138,6 @@ public sealed class ProvingGroundController : Behaviour
             {
                 Drive(vehicle);
             }
-        }
-    }
-
-    private void Hand(WheeledVehicle vehicle)
-    {
-        if (Driver is not null)
-        {
-            Driver.Vehicle = vehicle;
-        }
-
-        if (Gauges is not null)
-        {
-            Gauges.Vehicle = vehicle;
         }
     }
 

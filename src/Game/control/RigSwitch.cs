@@ -1,4 +1,6 @@
 using WildHaul.Engine;
+using WildHaul.Game.camera;
+using WildHaul.Kits.Vehicles;
 using MinimapWidget = WildHaul.Kits.Minimap.Minimap;
 
 namespace WildHaul.Game.control;
@@ -7,6 +9,8 @@ namespace WildHaul.Game.control;
 /// The one switch between the rigs a player can be in control of, shared by the gameplay scene's
 /// <see cref="ControllersManager"/> and the development scenes: after it exactly one rig is on and the
 /// minimap follows whoever is in control. Which rig comes next, and where it is put, is the caller's rule.
+/// A scene with several vehicles also hands the one climbed into to the driving controls, gauges and
+/// chase camera; the gameplay scene's one truck has them bound when the scene is built.
 /// </summary>
 public static class RigSwitch
 {
@@ -32,6 +36,29 @@ public static class RigSwitch
         if (miniMap is not null)
         {
             miniMap.Target = mapTarget;
+        }
+    }
+
+    /// <summary>
+    /// Hands <paramref name="vehicle"/> to the driving controls, the gauges and the chase camera, each
+    /// when there is one. The vehicle driven before keeps its inputs; releasing them is the caller's.
+    /// </summary>
+    public static void Hand(WheeledVehicle vehicle, TruckControls? controls, VehicleGUI? gauges, KestoVehicleCamera? chase)
+    {
+        ArgumentNullException.ThrowIfNull(vehicle);
+        if (controls is not null)
+        {
+            controls.Vehicle = vehicle;
+        }
+
+        if (gauges is not null)
+        {
+            gauges.Vehicle = vehicle;
+        }
+
+        if (chase is not null)
+        {
+            chase.target = vehicle.Transform;
         }
     }
 }
