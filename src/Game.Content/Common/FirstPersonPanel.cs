@@ -1,4 +1,6 @@
 using System.Numerics;
+using Image = WildHaul.Engine.UI.Image;
+using Label = WildHaul.Engine.UI.Label;
 using WildHaul.Engine;
 using WildHaul.Engine.Devices;
 using WildHaul.Engine.Rendering;
@@ -6,10 +8,9 @@ using WildHaul.Engine.SceneManagement;
 using WildHaul.Engine.UI;
 using WildHaul.Game.combat;
 using WildHaul.Game.control;
+using WildHaul.Game.core.settings;
 using WildHaul.Game.ui;
 using WildHaul.Kits.Controls;
-using Image = WildHaul.Engine.UI.Image;
-using Label = WildHaul.Engine.UI.Label;
 
 namespace WildHaul.Game.Content.Common;
 
@@ -49,7 +50,7 @@ public static class FirstPersonPanel
         fire.SceneObject.AddComponent<OnScreenControl>();
         var fireKey = fire.SceneObject.AddComponent<ButtonShortcut>();
         fireKey.Mouse = MouseButton.Left;
-        fireKey.InputButton = "Fire1";
+        fireKey.InputButton = KeyActions.Fire1;
         panel.btn_fire = fire;
 
         var zoom = ZoomButton(scene, root);
@@ -58,7 +59,7 @@ public static class FirstPersonPanel
         zoom.SceneObject.AddComponent<OnScreenControl>();
         var zoomKey = zoom.SceneObject.AddComponent<ButtonShortcut>();
         zoomKey.Mouse = MouseButton.Right;
-        zoomKey.InputButton = "Fire2";
+        zoomKey.InputButton = KeyActions.Fire2;
         panel.btn_zoom = zoom;
         panel._zoomInSprite = new Sprite(Magnifier(plus: true));
         panel._zoomOutSprite = new Sprite(Magnifier(plus: false));

@@ -196,10 +196,10 @@ public sealed class KestoVehicleCamera : Behaviour
         var o = orbitSettings;
         var dt = Time.DeltaTime;
         var t = m_transform!;
-        m_orbitX += DragAxis("Mouse X") * o.horizontalSpeed;
-        m_orbitY -= DragAxis("Mouse Y") * o.verticalSpeed;
+        m_orbitX += DragAxis(KeyActions.MouseX) * o.horizontalSpeed;
+        m_orbitY -= DragAxis(KeyActions.MouseY) * o.verticalSpeed;
         var padZoom = ((Input.GetButton(KeyActions.ZoomIn) ? 1f : 0f) - (Input.GetButton(KeyActions.ZoomOut) ? 1f : 0f)) * o.padZoomSpeed * dt;
-        o.distance -= (Input.GetAxis("Mouse ScrollWheel") * o.distanceSpeed) + padZoom;
+        o.distance -= (Input.GetAxis(KeyActions.MouseScrollWheel) * o.distanceSpeed) + padZoom;
         m_orbitY = Math.Clamp(m_orbitY, o.minVerticalAngle, o.maxVerticalAngle);
         o.distance = Math.Clamp(o.distance, o.minDistance, o.maxDistance);
         m_orbitDistance = CameraMath.Lerp(m_orbitDistance, o.distance, o.distanceDamping * dt);

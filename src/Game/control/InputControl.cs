@@ -2,6 +2,7 @@ using System.Numerics;
 using WildHaul.Engine;
 using WildHaul.Game.combat;
 using WildHaul.Game.core.services;
+using WildHaul.Game.core.settings;
 using WildHaul.Kits.Controls;
 using WildHaul.Kits.Shooter;
 
@@ -325,10 +326,10 @@ public sealed class InputControl : Behaviour, IShooterInput
             return;
         }
 
-        leftHold = Input.GetButton("Left");
-        rightHold = Input.GetButton("Right");
-        forwardHold = Input.GetButton("Forward");
-        backHold = Input.GetButton("Back");
+        leftHold = Input.GetButton(KeyActions.Left);
+        rightHold = Input.GetButton(KeyActions.Right);
+        forwardHold = Input.GetButton(KeyActions.Forward);
+        backHold = Input.GetButton(KeyActions.Back);
         moveXButton = leftHold && !rightHold ? -1f : rightHold && !leftHold ? 1f : 0f;
         moveYButton = forwardHold && !backHold ? 1f : backHold && !forwardHold ? -1f : 0f;
 
@@ -338,20 +339,20 @@ public sealed class InputControl : Behaviour, IShooterInput
         moveY = moveYButton + moveInput.Y;
         lookX = Input.GetVirtualAxis(VirtualJoystick.LookX) + AccelerateInput(lookInput.X);
         lookY = Input.GetVirtualAxis(VirtualJoystick.LookY) + AccelerateInput(lookInput.Y);
-        mouseWheel = Input.GetAxis("Mouse Scroll Wheel");
+        mouseWheel = Input.GetAxis(KeyActions.MouseScrollWheelOnFoot);
 
-        reloadPress = Input.GetButtonDown("Reload");
-        fireModePress = Input.GetButtonDown("Fire Mode");
-        jumpHold = Input.GetButton("Jump");
-        jumpPress = Input.GetButtonDown("Jump");
-        crouchHold = Input.GetButton("Crouch");
-        proneHold = Input.GetButton("Prone");
-        sprintHold = Input.GetButton("Sprint");
-        leanLeftHold = Input.GetButton("Lean Left");
-        leanRightHold = Input.GetButton("Lean Right");
-        bulletTimePress = Input.GetButtonDown("Bullet Time");
-        selectNextPress = Input.GetButtonDown("Select Next Weapon");
-        selectPrevPress = Input.GetButtonDown("Select Previous Weapon");
+        reloadPress = Input.GetButtonDown(KeyActions.Reload);
+        fireModePress = Input.GetButtonDown(KeyActions.FireMode);
+        jumpHold = Input.GetButton(KeyActions.Jump);
+        jumpPress = Input.GetButtonDown(KeyActions.Jump);
+        crouchHold = Input.GetButton(KeyActions.Crouch);
+        proneHold = Input.GetButton(KeyActions.Prone);
+        sprintHold = Input.GetButton(KeyActions.Sprint);
+        leanLeftHold = Input.GetButton(KeyActions.LeanLeft);
+        leanRightHold = Input.GetButton(KeyActions.LeanRight);
+        bulletTimePress = Input.GetButtonDown(KeyActions.BulletTime);
+        selectNextPress = Input.GetButtonDown(KeyActions.SelectNextWeapon);
+        selectPrevPress = Input.GetButtonDown(KeyActions.SelectPreviousWeapon);
     }
 
     private Vector2 DeadZone(Vector2 stick)

@@ -1,6 +1,7 @@
 using WildHaul.Engine;
 using WildHaul.Game.core;
 using WildHaul.Game.core.services;
+using WildHaul.Game.core.settings;
 using WildHaul.Game.level;
 
 namespace WildHaul.Game.control;
@@ -12,8 +13,6 @@ namespace WildHaul.Game.control;
 /// </summary>
 public sealed class RespawnControl : Behaviour
 {
-    private const string RespawnButton = "Respawn";
-
     /// <summary>The switcher whose respawn puts the truck back.</summary>
     public ControllersManager? controllers;
 
@@ -37,7 +36,7 @@ public sealed class RespawnControl : Behaviour
 
     protected override void Update()
     {
-        if (Input.GetButtonDown(RespawnButton))
+        if (Input.GetButtonDown(KeyActions.Respawn))
         {
             Press();
         }

@@ -3,6 +3,7 @@ using WildHaul.Engine.Audio;
 using WildHaul.Engine.Devices;
 using WildHaul.Engine.Rendering;
 using WildHaul.Game.core.services;
+using WildHaul.Game.core.settings;
 using WildHaul.Kits.Controls;
 using WildHaul.Kits.Vehicles;
 
@@ -126,7 +127,7 @@ public sealed class TruckControls : Behaviour
 
         truck.ThrottleInput = Math.Clamp(Input.GetAxis(ControlAxes.Vertical) + _pedal, -1f, 1f);
         truck.SteerInput = Input.GetVirtualAxis(ControlAxes.Horizontal);
-        truck.HandbrakeInput = Input.GetButton("Handbrake");
+        truck.HandbrakeInput = Input.GetButton(KeyActions.Handbrake);
     }
 
     private void Press(float amount)

@@ -36,24 +36,93 @@ public static class KeyActions
     /// <inheritdoc cref="ZoomIn"/>
     public const string ZoomOut = "Zoom Out";
 
+    /// <summary>The input table's button that walks forward on foot.</summary>
+    public const string Forward = "Forward";
+
+    /// <summary>The input table's button that walks back on foot.</summary>
+    public const string Back = "Back";
+
+    /// <summary>The input table's button that steps left on foot.</summary>
+    public const string Left = "Left";
+
+    /// <summary>The input table's button that steps right on foot.</summary>
+    public const string Right = "Right";
+
+    /// <summary>The input table's button that holds the truck's handbrake.</summary>
+    public const string Handbrake = "Handbrake";
+
+    /// <summary>The input table's button that puts a rolled or stuck truck back on its wheels.</summary>
+    public const string Respawn = "Respawn";
+
+    /// <summary>The input table's button that fires the gun.</summary>
+    public const string Fire1 = "Fire1";
+
+    /// <summary>The input table's button that zooms the gun's sights.</summary>
+    public const string Fire2 = "Fire2";
+
+    /// <summary>The input table's button that reloads the gun.</summary>
+    public const string Reload = "Reload";
+
+    /// <summary>The input table's button that switches the gun's fire mode.</summary>
+    public const string FireMode = "Fire Mode";
+
+    /// <summary>The input table's button that jumps on foot.</summary>
+    public const string Jump = "Jump";
+
+    /// <summary>The input table's button that crouches on foot.</summary>
+    public const string Crouch = "Crouch";
+
+    /// <summary>The input table's button that lies down on foot.</summary>
+    public const string Prone = "Prone";
+
+    /// <summary>The input table's button that sprints on foot.</summary>
+    public const string Sprint = "Sprint";
+
+    /// <summary>The input table's button that leans left round cover.</summary>
+    public const string LeanLeft = "Lean Left";
+
+    /// <summary>The input table's button that leans right round cover.</summary>
+    public const string LeanRight = "Lean Right";
+
+    /// <summary>The input table's button that slows time on foot.</summary>
+    public const string BulletTime = "Bullet Time";
+
+    /// <summary>The input table's button that takes out the next weapon.</summary>
+    public const string SelectNextWeapon = "Select Next Weapon";
+
+    /// <summary>The input table's button that takes out the previous weapon.</summary>
+    public const string SelectPreviousWeapon = "Select Previous Weapon";
+
+    /// <summary>The input table's axis that turns the orbit camera sideways: the mouse, or the right stick.</summary>
+    public const string MouseX = "Mouse X";
+
+    /// <summary>The input table's axis that tilts the orbit camera: the mouse, or the right stick.</summary>
+    public const string MouseY = "Mouse Y";
+
+    /// <summary>The input table's axis that brings the orbit camera nearer: the mouse wheel.</summary>
+    public const string MouseScrollWheel = "Mouse ScrollWheel";
+
+    /// <summary>The input table's axis of the mouse wheel on foot.</summary>
+    public const string MouseScrollWheelOnFoot = "Mouse Scroll Wheel";
+
     /// <summary>Every action a player can bind, in the order the settings and the controls list show them.</summary>
     public static IReadOnlyList<KeyAction> All { get; } =
     [
-        new("Forward", "Forward / throttle", BindingContext.Everywhere, Key.W, Key.Up, ["Forward"], ControlAxes.Vertical, AxisPositive: true),
-        new("Back", "Back / brake", BindingContext.Everywhere, Key.S, Key.Down, ["Back"], ControlAxes.Vertical, AxisPositive: false),
-        new("Left", "Left / steer left", BindingContext.Everywhere, Key.A, Key.Left, ["Left"], ControlAxes.Horizontal, AxisPositive: false),
-        new("Right", "Right / steer right", BindingContext.Everywhere, Key.D, Key.Right, ["Right"], ControlAxes.Horizontal, AxisPositive: true),
-        new("Handbrake", "Handbrake", BindingContext.Driving, Key.Space, Key.None, ["Handbrake"]),
-        new("Respawn", "Back on the track", BindingContext.Driving, Key.R, Key.None, ["Respawn"]),
+        new("Forward", "Forward / throttle", BindingContext.Everywhere, Key.W, Key.Up, [Forward], ControlAxes.Vertical, AxisPositive: true),
+        new("Back", "Back / brake", BindingContext.Everywhere, Key.S, Key.Down, [Back], ControlAxes.Vertical, AxisPositive: false),
+        new("Left", "Left / steer left", BindingContext.Everywhere, Key.A, Key.Left, [Left], ControlAxes.Horizontal, AxisPositive: false),
+        new("Right", "Right / steer right", BindingContext.Everywhere, Key.D, Key.Right, [Right], ControlAxes.Horizontal, AxisPositive: true),
+        new("Handbrake", "Handbrake", BindingContext.Driving, Key.Space, Key.None, [Handbrake]),
+        new("Respawn", "Back on the track", BindingContext.Driving, Key.R, Key.None, [Respawn]),
         new("Camera", "Driving camera", BindingContext.Driving, Key.C, Key.None, [ChangeCamera]),
         new("CabView", "Cab view (CAM)", BindingContext.Driving, Key.V, Key.None, [CabView]),
         new("Mirrors", "Side mirrors (MIR)", BindingContext.Driving, Key.M, Key.None, [Mirrors]),
-        new("Fire", "Fire", BindingContext.OnFoot, Key.LeftControl, Key.None, ["Fire1"]),
-        new("Zoom", "Zoom", BindingContext.OnFoot, Key.Z, Key.None, ["Fire2"]),
-        new("Reload", "Reload", BindingContext.OnFoot, Key.R, Key.None, ["Reload"]),
-        new("Jump", "Jump", BindingContext.OnFoot, Key.Space, Key.None, ["Jump"]),
-        new("Crouch", "Crouch", BindingContext.OnFoot, Key.C, Key.None, ["Crouch"]),
-        new("Sprint", "Sprint", BindingContext.OnFoot, Key.LeftShift, Key.RightShift, ["Sprint"]),
+        new("Fire", "Fire", BindingContext.OnFoot, Key.LeftControl, Key.None, [Fire1]),
+        new("Zoom", "Zoom", BindingContext.OnFoot, Key.Z, Key.None, [Fire2]),
+        new("Reload", "Reload", BindingContext.OnFoot, Key.R, Key.None, [Reload]),
+        new("Jump", "Jump", BindingContext.OnFoot, Key.Space, Key.None, [Jump]),
+        new("Crouch", "Crouch", BindingContext.OnFoot, Key.C, Key.None, [Crouch]),
+        new("Sprint", "Sprint", BindingContext.OnFoot, Key.LeftShift, Key.RightShift, [Sprint]),
     ];
 
     /// <summary>Keys the game keeps for itself: back and pause, press, the controls overlay, fullscreen, screenshot.</summary>
