@@ -18,6 +18,7 @@ public sealed class Transform
     // transform's descendants are all stale too, so marking stops where it meets one.
     private Matrix4x4 _localToWorld;
     private bool _worldStale = true;
+    private int _worldVersion;
 
     internal Transform(SceneObject owner) => SceneObject = owner;
 
@@ -47,6 +48,15 @@ public sealed class Transform
 
     /// <summary>Counts each time this transform's own pose is set or its parent changes, moved or not.</summary>
     internal int Moves { get; private set; }
+
+    /// <summary>
+    /// Counts each time the world matrix was worked out again; with <see cref="WorldStale"/> false, a value
+    /// kept from the matrix of this version still holds.
+    /// </summary>
+    internal int WorldVersion => _worldVersion;
+
+    /// <summary>True after this transform or an ancestor moved, until the world matrix is next read.</summary>
+    internal bool WorldStale => _worldStale;
 
     /// <summary>Its place among its parent's children; 0 at a root.</summary>
     public int SiblingIndex => Parent is null ? 0 : Parent._children.IndexOf(this);
@@ -136,6 +146,7 @@ public sealed class Transform
                 var local = Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) * Matrix4x4.CreateTranslation(_localPosition);
                 _localToWorld = Parent is null ? local : local * Parent.LocalToWorldMatrix;
                 _worldStale = false;
+                _worldVersion++;
             }
 
             return _localToWorld;

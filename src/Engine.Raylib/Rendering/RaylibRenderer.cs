@@ -457,13 +457,12 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
                 continue;
             }
 
-            if (renderer is not MeshRenderer { Mesh: { } mesh } meshRenderer)
+            if (renderer is not MeshRenderer { Mesh: not null } meshRenderer)
             {
                 continue;
             }
 
-            var world = meshRenderer.Transform.LocalToWorldMatrix;
-            var bounds = mesh.Bounds.Transformed(world);
+            var bounds = meshRenderer.Bounds;
             if (!frustum.Intersects(bounds) || (camera.Settings ?? scene.Settings).BeyondDrawDistance(bounds, eye, camera.Far))
             {
                 Stats.Culled++;
@@ -477,7 +476,7 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
             }
 
             var material = meshRenderer.Material ?? s_fallbackMaterial;
-            var model = RaylibSpace.ToRaylib(world);
+            var model = RaylibSpace.ToRaylib(meshRenderer.Transform.LocalToWorldMatrix);
             if (material.IsTransparent)
             {
                 _transparent.Add(new TransparentDraw(Vector3.DistanceSquared(bounds.Center, eye), drawn, material, model));

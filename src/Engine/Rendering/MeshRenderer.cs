@@ -17,9 +17,33 @@ public sealed class MeshRenderer : Renderer
     /// <summary>Metres from the camera beyond which nothing is drawn; 0 draws at any distance.</summary>
     public float DrawDistance;
 
+    // The world box as last worked out, and what it came from: the mesh and its version, the world
+    // matrix's version. Most renderers stand still, and every view asks for the box of every renderer.
+    private Bounds _bounds;
+    private Mesh? _boundsMesh;
+    private int _boundsMeshVersion;
+    private int _boundsWorldVersion;
+
     /// <summary>The mesh's box in world space; an empty box at the object without a mesh.</summary>
-    public override Bounds Bounds =>
-        Mesh is null ? new Bounds(Transform.Position, default) : Mesh.Bounds.Transformed(Transform.LocalToWorldMatrix);
+    public override Bounds Bounds
+    {
+        get
+        {
+            var t = Transform;
+            if (Mesh is not { } mesh)
+            {
+                return new Bounds(t.Position, default);
+            }
+
+            if (mesh != _boundsMesh || mesh.Version != _boundsMeshVersion || t.WorldStale || t.WorldVersion != _boundsWorldVersion)
+            {
+                _bounds = mesh.Bounds.Transformed(t.LocalToWorldMatrix);
+                (_boundsMesh, _boundsMeshVersion, _boundsWorldVersion) = (mesh, mesh.Version, t.WorldVersion);
+            }
+
+            return _bounds;
+        }
+    }
 
     /// <summary>
     /// The mesh to draw for an eye at <paramref name="eye"/>, given the renderer's world <paramref name="bounds"/>:
@@ -49,5 +73,11 @@ public sealed class MeshRenderer : Renderer
         }
 
         return mesh;
+    }
+
+    protected internal override void OnCloned()
+    {
+        base.OnCloned();
+        _boundsMesh = null;
     }
 }
