@@ -15,10 +15,10 @@ using RL = Raylib_cs.Raylib;
 namespace WildHaul.Engine.Raylib.Rendering;
 
 /// <summary>
-/// Draws a runtime's frame with Raylib: first the cameras that draw into textures (mirrors), then each
-/// enabled window camera in depth order into its viewport (sky or colour, then opaque meshes — instanced
-/// where many copies share a mesh and material — then transparent meshes far to near, then particles),
-/// then the overlay painters, then the GUI labels.
+/// Draws a runtime's frame with Raylib: each enabled window camera in depth order into its viewport (sky
+/// or colour, then opaque meshes — instanced where many copies share a mesh and material — then
+/// transparent meshes far to near, then particles), then the cameras that draw into textures (mirrors,
+/// shown from the next frame), then the overlay painters, then the GUI labels.
 /// </summary>
 public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
 {
@@ -119,19 +119,36 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
         var scene = runtime.RenderScene;
         scene.GetCamerasInDrawOrder(_cameras);
         var windowCameras = 0;
+        for (var i = 0; i < _cameras.Count; i++)
+        {
+            windowCameras += _cameras[i].TargetTexture is null ? 1 : 0;
+        }
+
+        RL.BeginDrawing();
+        RL.ClearBackground(windowCameras == 0 ? RaylibSpace.ToRaylib(scene.Settings.HorizonColor) : Color.Black);
+        for (var i = 0; i < _cameras.Count; i++)
+        {
+            if (_cameras[i].TargetTexture is null)
+            {
+                DrawCamera(_cameras[i], scene, RL.GetScreenWidth(), RL.GetScreenHeight(), intoTexture: false);
+            }
+        }
+
+        // The views into textures come after the window's: switching to their framebuffers hands the
+        // window's picture to a software rasterizer, which draws it while these views and the overlays
+        // are prepared. What they draw is shown from the next frame, so the overlays never wait for it.
         var textureViews = 0;
         for (var i = 0; i < _cameras.Count; i++)
         {
             var camera = _cameras[i];
             if (camera.TargetTexture is not { } texture)
             {
-                windowCameras++;
                 continue;
             }
 
             // Texture views that skip frames take turns (each starts one frame after the one before), so
             // two mirrors at every other frame cost one view a frame, not two views every other frame.
-            if (camera.TextureFrameInterval > 1 && (_frame + textureViews++) % camera.TextureFrameInterval != 0 && _targets.Picture(texture) is not null)
+            if (camera.TextureFrameInterval > 1 && (_frame + textureViews++) % camera.TextureFrameInterval != 0 && _targets.HasPicture(texture))
             {
                 continue;
             }
@@ -148,16 +165,6 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
             if (texture.KeepIn is not null)
             {
                 _toKeep.Add(texture);
-            }
-        }
-
-        RL.BeginDrawing();
-        RL.ClearBackground(windowCameras == 0 ? RaylibSpace.ToRaylib(scene.Settings.HorizonColor) : Color.Black);
-        for (var i = 0; i < _cameras.Count; i++)
-        {
-            if (_cameras[i].TargetTexture is null)
-            {
-                DrawCamera(_cameras[i], scene, RL.GetScreenWidth(), RL.GetScreenHeight(), intoTexture: false);
             }
         }
 
@@ -188,6 +195,7 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
         }
 
         RL.EndDrawing();
+        _targets.EndFrame();
         if (_frame % SweepEveryFrames == 0)
         {
             Sweep();
