@@ -10,26 +10,38 @@ namespace WildHaul.Engine.Raylib.Rendering;
 /// </summary>
 internal sealed unsafe class GpuMeshCache : GpuResourceCache<EngineMesh, GpuMeshCache.Entry>
 {
+    // Entries of meshes let go, for the meshes that come into view next: driving on uploads new country
+    // all the way, and each entry holds the whole of Raylib's mesh record.
+    private readonly Stack<Entry> _spare = new();
+
     public RlMesh Get(EngineMesh mesh, int frame)
     {
         if (Entries.TryGetValue(mesh, out var entry))
         {
-            if (entry.Version == mesh.Version)
+            if (entry.Version != mesh.Version)
             {
-                entry.LastUsed = frame;
-                return entry.Gpu;
+                RL.UnloadMesh(entry.Gpu);
+                entry.Gpu = Upload(mesh);
+                entry.Version = mesh.Version;
             }
 
-            RL.UnloadMesh(entry.Gpu);
-            Entries.Remove(mesh);
+            entry.LastUsed = frame;
+            return entry.Gpu;
         }
 
-        var gpu = Upload(mesh);
-        Entries[mesh] = new Entry { Gpu = gpu, Version = mesh.Version, LastUsed = frame };
-        return gpu;
+        entry = _spare.Count > 0 ? _spare.Pop() : new Entry();
+        entry.Gpu = Upload(mesh);
+        entry.Version = mesh.Version;
+        entry.LastUsed = frame;
+        Entries[mesh] = entry;
+        return entry.Gpu;
     }
 
-    protected override void Unload(Entry entry) => RL.UnloadMesh(entry.Gpu);
+    protected override void Unload(Entry entry)
+    {
+        RL.UnloadMesh(entry.Gpu);
+        _spare.Push(entry);
+    }
 
     private static RlMesh Upload(EngineMesh mesh)
     {
