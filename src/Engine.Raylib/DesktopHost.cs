@@ -175,6 +175,7 @@ public sealed class DesktopHost : IDisposable
             }
         }
 
+        Renderer.PresentPending();
         runtime.Scenes.SceneLoaded -= OnSceneLoaded;
         runtime.Shutdown();
     }

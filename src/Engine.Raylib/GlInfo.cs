@@ -23,6 +23,32 @@ internal static partial class GlInfo
         }
     }
 
+    /// <summary>Hands what was drawn so far to the driver to carry out now, without waiting for it.</summary>
+    public static void Flush()
+    {
+        if (OperatingSystem.IsWindows())
+        {
+            WindowsFlush();
+        }
+        else if (OperatingSystem.IsMacOS())
+        {
+            MacFlush();
+        }
+        else
+        {
+            LinuxFlush();
+        }
+    }
+
+    [LibraryImport("libGL.so.1", EntryPoint = "glFlush")]
+    private static partial void LinuxFlush();
+
+    [LibraryImport("opengl32.dll", EntryPoint = "glFlush")]
+    private static partial void WindowsFlush();
+
+    [LibraryImport("/System/Library/Frameworks/OpenGL.framework/OpenGL", EntryPoint = "glFlush")]
+    private static partial void MacFlush();
+
     [LibraryImport("libGL.so.1", EntryPoint = "glGetString")]
     private static partial IntPtr LinuxGetString(uint name);
 

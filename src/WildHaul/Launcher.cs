@@ -211,6 +211,7 @@ internal static class Launcher
                 host.Application);
             settings.Adopt(runtime);
             settings.MachineQuality = QualityPresets.ForRenderer(host.GraphicsRenderer);
+            host.Renderer.PresentLate = QualityPresets.IsSoftware(host.GraphicsRenderer);
             if (settings.Quality is null)
             {
                 ChooseFirstQuality(runtime, settings, host.GraphicsRenderer);

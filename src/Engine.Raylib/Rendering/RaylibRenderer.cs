@@ -25,6 +25,13 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
     /// <summary>Opaque copies of one mesh and material at or above this count go out as one instanced call.</summary>
     public int InstancingThreshold = 8;
 
+    /// <summary>
+    /// Shows each frame at the start of the next frame's drawing instead of at the end of its own: a
+    /// software rasterizer then draws it while the next frame's update runs, for one frame more between
+    /// a key and the picture. Meant for renderers that draw on the processor.
+    /// </summary>
+    public bool PresentLate;
+
     private const int SweepEveryFrames = 300;
 
     // The view height at which simpler meshes and draw distances apply as they are set.
@@ -67,6 +74,7 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
     private Material _material;
     private string? _screenshotPath;
     private int _frame;
+    private bool _presentPending;
 
     public RaylibRenderer(FontLibrary fonts)
     {
@@ -115,6 +123,7 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
         _frame++;
         _time = (float)runtime.Clock.ElapsedTime;
         Stats.Reset();
+        PresentPending();
         KeepPictures(runtime);
         var scene = runtime.RenderScene;
         scene.GetCamerasInDrawOrder(_cameras);
@@ -194,11 +203,32 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
             }
         }
 
-        RL.EndDrawing();
+        // The first frame goes out at once, so that the start-up's first picture is when it is said to be.
+        if (PresentLate && _frame > 1)
+        {
+            Rlgl.DrawRenderBatchActive();
+            GlInfo.Flush();
+            _presentPending = true;
+        }
+        else
+        {
+            RL.EndDrawing();
+        }
+
         _targets.EndFrame();
         if (_frame % SweepEveryFrames == 0)
         {
             Sweep();
+        }
+    }
+
+    /// <summary>Shows the frame drawn last if <see cref="PresentLate"/> held it back; nothing otherwise.</summary>
+    public void PresentPending()
+    {
+        if (_presentPending)
+        {
+            _presentPending = false;
+            RL.EndDrawing();
         }
     }
 

@@ -30,21 +30,20 @@ public static class QualityPresets
     public static bool SkyDetail(QualityPreset preset) => preset != QualityPreset.Low;
 
     /// <summary>Medium (no multisampling) on a software rasterizer or an unknown renderer, High on a graphics card.</summary>
-    public static QualityPreset ForRenderer(string? renderer)
-    {
-        if (string.IsNullOrWhiteSpace(renderer))
-        {
-            return QualityPreset.Medium;
-        }
+    public static QualityPreset ForRenderer(string? renderer) =>
+        string.IsNullOrWhiteSpace(renderer) || IsSoftware(renderer) ? QualityPreset.Medium : QualityPreset.High;
 
+    /// <summary>Whether the driver's renderer name is one of a driver that draws on the processor.</summary>
+    public static bool IsSoftware(string? renderer)
+    {
         foreach (var name in s_software)
         {
-            if (renderer.Contains(name, StringComparison.OrdinalIgnoreCase))
+            if (renderer?.Contains(name, StringComparison.OrdinalIgnoreCase) == true)
             {
-                return QualityPreset.Medium;
+                return true;
             }
         }
 
-        return QualityPreset.High;
+        return false;
     }
 }
