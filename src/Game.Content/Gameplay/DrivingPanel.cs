@@ -21,11 +21,12 @@ namespace WildHaul.Game.Content.Gameplay;
 /// </summary>
 internal static class DrivingPanel
 {
-    private const float DialDiameter = 132f;
+    private const float DialDiameter = 112f;
 
     // The follow camera keeps the truck at the bottom centre of the view: the cluster sits to its right,
-    // next to the pedals, so it never covers the truck.
-    private const float ClusterX = 130f;
+    // its left edge 62 px past the middle so it never covers the truck, and at the narrowest layout (800
+    // wide) its right edge still 8 px short of the brake pedal's glow.
+    private const float ClusterX = 62f + (DialDiameter / 2f);
 
     private static readonly Color s_glow = new(1f, 0.9f, 0.35f);
     private static readonly Color s_dark = new(0.05f, 0.07f, 0.08f, 0.72f);
@@ -134,11 +135,12 @@ internal static class DrivingPanel
         hub.Color = s_text;
         hub.Raycast = false;
 
-        var speed = Text(scene, dial.SceneObject, "SpeedText", new Vector2(0.5f, 1f), new Vector2(0f, -24f), new Vector2(90f, 30f), 26f);
-        var unit = Text(scene, dial.SceneObject, "SpeedUnit", new Vector2(0.5f, 1f), new Vector2(0f, -10f), new Vector2(90f, 16f), 12f);
+        // The gear over the hub, the speed and its unit under it.
+        var speed = Text(scene, dial.SceneObject, "SpeedText", new Vector2(0.5f, 1f), new Vector2(0f, -20f), new Vector2(90f, 28f), 24f);
+        var unit = Text(scene, dial.SceneObject, "SpeedUnit", new Vector2(0.5f, 1f), new Vector2(0f, -6f), new Vector2(90f, 14f), 11f);
         unit.Text = "km/h";
         unit.Bold = false;
-        var gear = Text(scene, dial.SceneObject, "GearText", new Vector2(0.5f, 0f), new Vector2(0f, 28f), new Vector2(40f, 26f), 22f);
+        var gear = Text(scene, dial.SceneObject, "GearText", new Vector2(0.5f, 0f), new Vector2(0f, 14f), new Vector2(40f, 24f), 20f);
         gear.Text = "N";
 
         var track = scene.Add<Image>("ShiftTrack", panel);

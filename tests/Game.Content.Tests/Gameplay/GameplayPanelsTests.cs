@@ -215,6 +215,31 @@ public sealed class GameplayPanelsTests
         }
     }
 
+    [Theory]
+    [InlineData(800, 600)]
+    [InlineData(1024, 768)]
+    [InlineData(1280, 720)]
+    [InlineData(1280, 1024)]
+    [InlineData(2560, 1080)]
+    public void Nothing_on_the_driving_panel_overlaps_at_any_size(int width, int height)
+    {
+        using var host = new HeadlessHost(frameTime: 0.05f).WithGame();
+        host.Runtime.RenderScene.Display.SetSize(width, height);
+        var ui = GameplayStart.Playing(host);
+        var panel = ui.vehicle_panel!.Transform;
+        string[] parts = ["SteeringWheel", "LeftSteer", "RightSteer", "CameraButton", "MirrorButton", "PauseButton", "Tachometer", "ShiftTrack", "Gas/Glow", "Brake/Glow", "Reset"];
+        var rects = parts.Select(p => (Name: p, Rect: panel.Find(p)!.SceneObject.GetComponent<Widget>()!.ScreenRect)).ToList();
+
+        foreach (var (a, i) in rects.Select((r, i) => (r, i)))
+        {
+            foreach (var b in rects.Skip(i + 1))
+            {
+                var apart = a.Rect.Right <= b.Rect.X || b.Rect.Right <= a.Rect.X || a.Rect.Bottom <= b.Rect.Y || b.Rect.Bottom <= a.Rect.Y;
+                Assert.True(apart, $"At {width} x {height} {a.Name} {a.Rect} overlaps {b.Name} {b.Rect}.");
+            }
+        }
+    }
+
     private static bool OnScreen(_UIController ui, Behaviour panel)
     {
         var at = ui._samplePanelPosition!.ReferenceRect;
