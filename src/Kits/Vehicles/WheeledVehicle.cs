@@ -185,6 +185,9 @@ public abstract partial class WheeledVehicle : Behaviour
 
     protected override void OnDisable()
     {
+        // Switched off, it drives no more: whatever reads its speed (the gauges, the tyres' dust)
+        // would otherwise go on with the speed it had.
+        ForwardSpeed = 0f;
         _parked = true;
         _parkedPosition = Transform.Position;
         _parkedRotation = Transform.Rotation;

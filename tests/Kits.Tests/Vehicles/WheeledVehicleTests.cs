@@ -120,6 +120,7 @@ public sealed class WheeledVehicleTests
         f.Vehicle.ThrottleInput = 0f;
         var rig = f.Vehicle.Transform.Parent!.SceneObject;
         rig.SetActive(false);
+        Assert.Equal(0f, f.Vehicle.ForwardSpeed);
         rig.Transform.Position += new Vector3(60f, 0f, -40f);
         var placed = f.Position;
         rig.SetActive(true);
