@@ -23,9 +23,9 @@ internal static class MenuUi
     public static readonly Color Go = new(0.2f, 0.55f, 0.22f);
     /// <summary>Every other button.</summary>
     public static readonly Color Neutral = new(0.26f, 0.3f, 0.27f);
-    /// <summary>The buttons that offer a rewarded unlock.</summary>
+    /// <summary>The unlock offers, and the level chooser's CUSTOM page button.</summary>
     public static readonly Color Reward = new(0.78f, 0.45f, 0.08f);
-    /// <summary>Buttons that quit or clear.</summary>
+    /// <summary>The buttons that quit the game or reset the settings.</summary>
     public static readonly Color Stop = new(0.7f, 0.2f, 0.16f);
 
     /// <summary>A sprite shading from <paramref name="top"/> to <paramref name="bottom"/>.</summary>
