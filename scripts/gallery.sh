@@ -1,7 +1,7 @@
 #!/usr/bin/env bash
 # Renders two pictures of every level on a virtual display: one from the driving camera shortly after
-# the start, one at the hunt stop with the animals in view. The bot plays, so panels are answered and
-# nothing is saved.
+# the start, one on foot at the hunt, stalking the herd some 16 m off with the animals in view. The
+# bot plays, so panels are answered and nothing is saved.
 # Usage: scripts/gallery.sh [output folder] [levels...]   (default artifacts/gallery, levels 1-10)
 # Writes level-NN-drive.png and level-NN-hunt.png, and contact.png with all of them when ImageMagick's
 # montage is there. Fails when a run crashes or writes no picture.
@@ -15,9 +15,9 @@ levels=("$@")
 size=1280x720
 
 # Frames after the start: the drive picture once the truck is under way, the hunt picture once the
-# player has got out and turned to the animals.
+# player has got out and turned to the animals, before the first dart.
 drive_frames=45
-hunt_frames=60
+hunt_frames=30
 
 who="gallery"
 # shellcheck source=window-app.sh

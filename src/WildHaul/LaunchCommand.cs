@@ -41,7 +41,7 @@ internal static class LaunchCommand
             AllowMultipleArgumentsPerToken = true,
         };
         var autoplayAll = new Option<bool>("--autoplay-all") { Description = "Let the bot play all ten levels, one after the other, as --autoplay does." };
-        var atHunt = new Option<bool>("--at-hunt") { Description = "Start the level at its hunt stop, as for a screenshot of the hunt (in the gameplay scene, unless --scene says otherwise); saves nothing." };
+        var atHunt = new Option<bool>("--at-hunt") { Description = "Start the level at its hunt stop, the player out stalking the herd some 16 m from it, as for a screenshot of the hunt (in the gameplay scene, unless --scene says otherwise); saves nothing." };
         var logLevel = new Option<LogLevel>("--log-level")
         {
             Description = "Lowest level of log line shown on the console: info, warning, error or none. Without it the console shows only what needs seeing to (start-up problems, a fatal error); the log file keeps every line.",

@@ -33,6 +33,9 @@ internal static class LevelLayout
 
     private const float RoadWidth = 6.5f;
 
+    // How far from the herd's middle the player stands when a level is started at the hunt: a stalk's end.
+    private const float StalkDistance = 16f;
+
     private static readonly Lazy<Mesh> s_post = new(BuildPost);
     private static readonly Lazy<Mesh> s_beam = new(() => Primitives.Cylinder(1f, 1f, 20));
     private static readonly Lazy<Mesh> s_ring = new(() => Primitives.Cylinder(1f, 1f, 36));
@@ -113,7 +116,7 @@ internal static class LevelLayout
                 start.Transform.SetPositionAndRotation(land.Ground(hunt, 1.1f), Facing(hunt, data.Animals.Count > 0 ? Centre(data.Animals) : hunt + new Vector2(0f, 1f)));
             }
 
-            AddChain(scene, o, data, land);
+            AddChain(scene, o, data, land, startAtHunt && n == played);
             var rendezvous = Rendezvous(data);
             var destination = scene.Create("TruckDestinationPoint", o);
             destination.Transform.SetPositionAndRotation(land.Ground(data.Checkpoints[rendezvous].Position, 1.1f), Facing(data.Checkpoints[rendezvous].Position, data.Checkpoints[rendezvous + 1].Position));
@@ -166,7 +169,7 @@ internal static class LevelLayout
         return groups;
     }
 
-    private static void AddChain(SceneBuilder scene, SceneObject level, LevelData data, GameplayTerrain land)
+    private static void AddChain(SceneBuilder scene, SceneObject level, LevelData data, GameplayTerrain land, bool stalking)
     {
         var chain = scene.Create("Checkpoints", level);
         chain.AddComponent<CheckpointManager_ViewPresenter>();
@@ -193,13 +196,57 @@ internal static class LevelLayout
 
             scene.Create("Objectives", o);
 
-            // On foot the player starts beside the stop, on the side of the animals when there are any.
+            // On foot the player starts beside the stop, on the side of the animals when there are any;
+            // a level started at the hunt for its picture has the player already stalking the herd.
             var toward = i == rendezvous && data.Animals.Count > 0 ? Centre(data.Animals) - c.Position : new Vector2(1f, 0f);
-            var side = c.Position + (Vector2.Normalize(toward) * 7f);
+            var stalk = stalking && i == rendezvous && data.Animals.Count > 0;
+            var side = stalk ? StalkingSpot(land, data.Animals, c.Position) : c.Position + (Vector2.Normalize(toward) * 7f);
             var spot = scene.Create("PlayerSpot", o);
-            spot.Transform.SetPositionAndRotation(land.Ground(side, 0.1f), Facing(c.Position, side + toward));
+            spot.Transform.SetPositionAndRotation(land.Ground(side, 0.1f), stalk ? Facing(side, Centre(data.Animals)) : Facing(c.Position, side + toward));
             spot.AddComponent<Checkpoint_Behaviour>();
         }
+    }
+
+    // Some 16 m from the herd's middle on dry ground, from where every animal is in sight over the
+    // lie of the land: on the way from the stop if it can be, else a little round to either side.
+    private static Vector2 StalkingSpot(GameplayTerrain land, IReadOnlyList<AnimalSpot> animals, Vector2 stop)
+    {
+        var herd = Centre(animals);
+        var back = MathF.Atan2(stop.Y - herd.Y, stop.X - herd.X);
+        var fallback = herd + (Vector2.Normalize(stop - herd) * StalkDistance);
+        for (var turn = 0; turn <= 120; turn += 15)
+        {
+            foreach (var side in turn == 0 ? [1] : new[] { 1, -1 })
+            {
+                var angle = back + (side * turn * EulerMath.Deg2Rad);
+                var spot = herd + (new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * StalkDistance);
+                if (!land.IsUnderWater(spot.X, spot.Y) && animals.All(a => InSight(land, spot, a.Position)))
+                {
+                    return spot;
+                }
+            }
+        }
+
+        return fallback;
+    }
+
+    // Whether the top of a low animal at `to` shows over the land to a player's eye at `from`.
+    private static bool InSight(GameplayTerrain land, Vector2 from, Vector2 to)
+    {
+        var eye = land.SurfaceHeight(from.X, from.Y) + 1.6f;
+        var top = land.SurfaceHeight(to.X, to.Y) + 0.35f;
+        var steps = (int)Vector2.Distance(from, to);
+        for (var i = 1; i < steps; i++)
+        {
+            var t = i / (float)steps;
+            var p = Vector2.Lerp(from, to, t);
+            if (land.SurfaceHeight(p.X, p.Y) > float.Lerp(eye, top, t) - 0.1f)
+            {
+                return false;
+            }
+        }
+
+        return true;
     }
 
     private static void AddBeacon(SceneBuilder scene, SceneObject waypoint, Color color)

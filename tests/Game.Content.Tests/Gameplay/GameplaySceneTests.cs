@@ -4,6 +4,7 @@ using WildHaul.Engine.Dynamics;
 using WildHaul.Engine.Hosting;
 using WildHaul.Game.Content.Gameplay;
 using WildHaul.Game.Content.Levels;
+using WildHaul.Game.control;
 using WildHaul.Game.core;
 using WildHaul.Game.core.services;
 using WildHaul.Game.level;
@@ -53,13 +54,17 @@ public sealed class GameplaySceneTests
         Assert.True(heading < 2f, $"The truck should face the level's starting heading; it is {heading:F1}° off.");
     }
 
-    [Fact]
-    public void Started_at_the_hunt_a_level_with_stops_before_it_puts_the_player_out_at_the_hunt_with_its_objective()
+    [Theory]
+    [InlineData(1)]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(6)]
+    public void Started_at_the_hunt_a_level_puts_the_player_out_stalking_the_herd_with_the_hunts_objective(int id)
     {
         using var host = new HeadlessHost().WithGame();
-        host.Runtime.Store.SetInt("CurrentLevelNo", 0);
+        host.Runtime.Store.SetInt("CurrentLevelNo", id - 1);
         GameplayScene.StartAtHunt = true;
-        var data = LevelFiles.Shipped[0];
+        var data = LevelFiles.Shipped[id - 1];
         var hunt = data.Checkpoints.ToList().FindIndex(c => c.Kind == eCheckpoints.Rendezvous_Point);
         Assert.True(hunt > 0, "The fixture needs a level whose hunt is not its first stop.");
 
@@ -69,6 +74,13 @@ public sealed class GameplaySceneTests
         Assert.Equal(eControllerState.FirstPersonController, SceneObject.FindFirst<_GameplayManager>()!.selectController);
         Assert.Equal(data.Checkpoints[hunt].Objective, ui.CurrentObjective);
         Assert.Equal(data.Checkpoints.Count - hunt, SceneObject.FindFirst<CheckpointManager_ViewPresenter>()!.Transform.ChildCount);
+
+        // Out on foot within a stalk of the herd, on dry ground, not at the stop 40 to 80 m away.
+        var player = SceneObject.FindFirst<ControllersManager>()!.Fps_controller!.Transform.Position;
+        var at = new Vector2(player.X, player.Z);
+        var herd = new Vector2(data.Animals.Average(a => a.Position.X), data.Animals.Average(a => a.Position.Y));
+        Assert.InRange(Vector2.Distance(at, herd), 12f, 20f);
+        Assert.False(GameplayTerrain.For(data).IsUnderWater(at.X, at.Y), "The player should stand on dry ground.");
     }
 
     [Fact]
