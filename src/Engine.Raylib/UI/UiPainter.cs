@@ -189,7 +189,11 @@ public sealed class UiPainter
             var roundness = Roundness(rect, radius);
             if (roundness > 0f)
             {
-                RL.DrawRectangleRoundedLinesEx(ToRectangle(rect.Inset(thickness * 0.5f)), Roundness(rect.Inset(thickness * 0.5f), radius), CornerSegments, thickness, outline);
+                // raylib draws a rounded outline outward from the rectangle it is given: given the rect
+                // inset by the thickness, the outline lies wholly inside the image, as the square one does,
+                // and an image at the edge of a clipped strip does not show beyond it.
+                var inner = rect.Inset(thickness);
+                RL.DrawRectangleRoundedLinesEx(ToRectangle(inner), Roundness(inner, MathF.Max(0f, radius - thickness)), CornerSegments, thickness, outline);
             }
             else
             {

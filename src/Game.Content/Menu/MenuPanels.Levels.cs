@@ -99,13 +99,16 @@ internal sealed partial class MenuPanels
     }
 
     // A level card: the frame (the highlight border) holds the button, whose child 0 is the face
-    // picture and child 1 the lock cover, with the captions on top.
+    // picture and child 1 the lock cover, with the captions on top. The frame keeps to the card's own
+    // place, the face inside it: a frame reaching into the gaps would show at the strip's edges when
+    // the card beside the view is the one chosen.
     private Button Card(SceneObject content, int level, LevelSelection_ViewPresenter levels, LevelLockedNotice notice)
     {
+        const float FaceWidth = CardWidth - 8f;
         var frame = scene.Create("Frame " + (level + 1), content).AddComponent<Image>();
         frame.AnchorMin = frame.AnchorMax = frame.Pivot = new Vector2(0f, 0.5f);
-        frame.AnchoredPosition = new Vector2(CardGap + (level * (CardWidth + CardGap)) - 4f, 0f);
-        frame.Size = new Vector2(CardWidth + 8f, CardHeight + 8f);
+        frame.AnchoredPosition = new Vector2(CardGap + (level * (CardWidth + CardGap)), 0f);
+        frame.Size = new Vector2(CardWidth, CardHeight);
         frame.Color = Color.Clear;
         frame.OutlineColor = MenuUi.Accent;
         frame.OutlineThickness = 3f;
@@ -143,15 +146,15 @@ internal sealed partial class MenuPanels
         Padlock(cover.SceneObject, new Vector2(0f, 24f));
         cover.SceneObject.SetActive(level != 0);
 
-        var number = MenuUi.Text(scene, face.SceneObject, "Number", (level + 1).ToString(CultureInfo.InvariantCulture), s_top, new Vector2(0f, 14f), new Vector2(CardWidth, 60f), 52f);
+        var number = MenuUi.Text(scene, face.SceneObject, "Number", (level + 1).ToString(CultureInfo.InvariantCulture), s_top, new Vector2(0f, 12f), new Vector2(FaceWidth, 58f), 50f);
         number.Bold = true;
         number.Shadow = true;
-        MenuUi.Text(scene, face.SceneObject, "Caption", "LEVEL", s_top, new Vector2(0f, 74f), new Vector2(CardWidth, 24f), 15f);
-        var best = MenuUi.Text(scene, face.SceneObject, "BestTime", string.Empty, s_top, new Vector2(0f, 100f), new Vector2(CardWidth - 8f, 22f), 13f);
+        MenuUi.Text(scene, face.SceneObject, "Caption", "LEVEL", s_top, new Vector2(0f, 70f), new Vector2(FaceWidth, 24f), 15f);
+        var best = MenuUi.Text(scene, face.SceneObject, "BestTime", string.Empty, s_top, new Vector2(0f, 96f), new Vector2(FaceWidth - 8f, 22f), 13f);
         best.Bold = true;
         best.Shadow = true;
         levels.bestTimes[level] = best;
-        var clear = MenuUi.Button(scene, face.SceneObject, "ClearBest", "CLEAR", s_top, new Vector2(0f, 119f), new Vector2(74f, 19f), MenuUi.Neutral, () =>
+        var clear = MenuUi.Button(scene, face.SceneObject, "ClearBest", "CLEAR", s_top, new Vector2(0f, 115f), new Vector2(74f, 19f), MenuUi.Neutral, () =>
         {
             menu.Play_Button_Sound();
             levels.Clear_Best(level);
@@ -159,7 +162,7 @@ internal sealed partial class MenuPanels
         clear.GetComponentInChildren<Label>(includeInactive: true)!.FontSize = 11f;
         clear.SceneObject.SetActive(false);
         levels.clearBests[level] = clear;
-        MenuUi.Text(scene, face.SceneObject, "Catch", s_catches[level], s_bottom, new Vector2(0f, -12f), new Vector2(CardWidth - 12f, 44f), 14f).Shadow = true;
+        MenuUi.Text(scene, face.SceneObject, "Catch", s_catches[level], s_bottom, new Vector2(0f, -10f), new Vector2(FaceWidth - 10f, 44f), 14f).Shadow = true;
         return button;
     }
 

@@ -311,6 +311,8 @@ public sealed class MenuSceneTests
         menu.Host.StepSeconds(1f);
         AssertWholeCards(menu, snap);
         Assert.True(Inside(menu.Levels.btn_levels[9]!, view), "Paging right reaches the last card.");
+        var chosenFrame = menu.Levels.btn_levels[6]!.Transform.Parent!.SceneObject.GetComponent<Image>()!;
+        Assert.True(chosenFrame.Enabled && chosenFrame.ScreenRect.Right <= view.ScreenRect.X + 0.5f, "The chosen card's frame, just left of the view, stays out of it.");
 
         // A slow drag of a third of a card, held and let go: the strip goes on to the next edge the way it was dragged.
         var from = view.ScreenRect.Center;
