@@ -126,6 +126,7 @@ public sealed class DesktopHost : IDisposable
         runtime.Ui.TextMeasurer = Ui.TextMeasurer;
         var display = runtime.RenderScene.Display;
         var clock = Stopwatch.StartNew();
+        runtime.Scenes.WorkClock = () => clock.Elapsed.TotalSeconds;
         var frames = 0;
 
         // The frame after a scene load would otherwise owe the load's time to physics and the clock.

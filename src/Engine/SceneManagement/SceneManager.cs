@@ -34,6 +34,17 @@ public sealed class SceneManager
     /// <summary>How many scenes are registered.</summary>
     public int SceneCountInBuild => _definitions.Count;
 
+    /// <summary>
+    /// Seconds of real time, for a host that keeps a wall clock (the desktop window's main loop). While it
+    /// is set, an asynchronous build runs further steps in the same frame until <see cref="BuildBudget"/>
+    /// has gone, so a window whose every frame costs a draw does not spend a frame on each small step.
+    /// Without it (headless hosts, tests) a build runs one step a frame.
+    /// </summary>
+    public Func<double>? WorkClock { get; set; }
+
+    /// <summary>Seconds of a frame that further build steps may start within; one step always runs.</summary>
+    public double BuildBudget { get; set; } = 0.02;
+
     /// <summary>A load is waiting for the end of the frame, or an asynchronous one is running.</summary>
     public bool HasPendingLoad => _pendingLoad is not null || _asyncLoads.Count > 0;
 
@@ -109,7 +120,12 @@ public sealed class SceneManager
             var op = _asyncLoads[i];
             if (!op.BuildFinished)
             {
-                StepBuild(op);
+                var started = WorkClock?.Invoke() ?? 0d;
+                do
+                {
+                    StepBuild(op);
+                }
+                while (!op.BuildFinished && WorkClock is { } clock && clock() - started < BuildBudget);
             }
 
             if (op.BuildFinished && op.AllowSceneActivation && _pendingLoad is null)

@@ -160,6 +160,40 @@ public class SceneManagerTests
         }
     }
 
+    [Theory]
+    [InlineData(0.008, new[] { 3, 6, 8 })]
+    [InlineData(0.05, new[] { 1, 2, 3, 4, 5, 6, 7, 8 })]
+    public void WithAWorkClockABuildRunsStepsUntilTheFramesBudgetHasGone(double secondsPerStep, int[] stepsByFrame)
+    {
+        using var host = new HeadlessHost();
+        var now = 0d;
+        host.Scenes.WorkClock = () => now;
+        var steps = 0;
+        host.Scenes.Register("Big", Build);
+        var op = host.Scenes.LoadAsync("Big");
+        op.AllowSceneActivation = false;
+
+        var seen = new List<int>();
+        while (seen.Count < stepsByFrame.Length)
+        {
+            host.Step();
+            seen.Add(steps);
+        }
+
+        // A 20 ms budget: steps of 8 ms go three to a frame (the third starts at 16 ms), steps of 50 ms one.
+        Assert.Equal(stepsByFrame, seen);
+
+        IEnumerable<float> Build(SceneBuilder b)
+        {
+            for (var i = 0; i < 8; i++)
+            {
+                steps++;
+                now += secondsPerStep;
+                yield return i / 8f;
+            }
+        }
+    }
+
     [Fact]
     public void AnAsynchronousLoadDrivenByARoutineOnAKeptObjectSurvivesTheChangeItCauses()
     {
