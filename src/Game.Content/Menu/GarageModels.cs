@@ -1,7 +1,6 @@
 using System.Numerics;
 using WildHaul.Engine;
 using WildHaul.Engine.Rendering;
-using WildHaul.Engine.SceneManagement;
 using WildHaul.Game.Content.Common;
 using WildHaul.Game.Content.Vehicles;
 
@@ -17,57 +16,57 @@ internal static class GarageModels
     private const float WheelDrop = 0.18f;
 
     /// <summary>A showroom copy of <paramref name="model"/>: its root, its painted panels and, when its trailer is painted, the trailer's panels.</summary>
-    public static (SceneObject Root, SceneObject Body, SceneObject? TrailerBody) Build(SceneBuilder scene, SceneObject parent, TruckModel model, Material paint, Material? trailerPaint)
+    public static (SceneObject Root, SceneObject Body, SceneObject? TrailerBody) Build(SceneObject parent, TruckModel model, Material paint, Material? trailerPaint)
     {
         ArgumentNullException.ThrowIfNull(model);
-        var root = scene.Create(model.Name, parent);
+        var root = SceneObject.Create(model.Name, parent.Transform);
         var chassis = model.Chassis;
-        var body = scene.Create("Body", root);
+        var body = SceneObject.Create("Body", root.Transform);
         body.Transform.LocalPosition = new Vector3(0f, chassis.WheelRadius - chassis.FrontWheel.Y + WheelDrop, 0f);
-        Part(scene, body, "Trim", model.Look.Trim, new Material(model.Look.Trim.Name, Color.White));
-        var panels = Part(scene, body, "Paint", model.Look.Paint, paint);
+        Part(body, "Trim", model.Look.Trim, new Material(model.Look.Trim.Name, Color.White));
+        var panels = Part(body, "Paint", model.Look.Paint, paint);
 
         var x = chassis.FrontWheel.X;
         var axles = new List<float> { chassis.FrontWheel.Z, chassis.RearZ };
         axles.AddRange(model.TagAxleZ);
         foreach (var z in axles)
         {
-            Wheel(scene, body, new Vector3(-x, chassis.FrontWheel.Y - WheelDrop, z), chassis.WheelRadius);
-            Wheel(scene, body, new Vector3(x, chassis.FrontWheel.Y - WheelDrop, z), chassis.WheelRadius);
+            Wheel(body, new Vector3(-x, chassis.FrontWheel.Y - WheelDrop, z), chassis.WheelRadius);
+            Wheel(body, new Vector3(x, chassis.FrontWheel.Y - WheelDrop, z), chassis.WheelRadius);
         }
 
         SceneObject? trailerPanels = null;
         if (model.Trailer is { } trailerModel)
         {
             var layout = trailerModel.Layout;
-            var trailer = scene.Create("Trailer", body);
+            var trailer = SceneObject.Create("Trailer", body.Transform);
             trailer.Transform.LocalPosition = layout.RestPosition;
-            Part(scene, trailer, "Trim", trailerModel.Trim, new Material(trailerModel.Trim.Name, Color.White));
+            Part(trailer, "Trim", trailerModel.Trim, new Material(trailerModel.Trim.Name, Color.White));
             if (trailerModel.Paint is { } painted)
             {
-                trailerPanels = Part(scene, trailer, "Paint", painted, trailerPaint ?? paint);
+                trailerPanels = Part(trailer, "Paint", painted, trailerPaint ?? paint);
             }
 
             foreach (var z in layout.WheelZ)
             {
-                Wheel(scene, trailer, new Vector3(-layout.WheelX, layout.AxlePoint.Y, z), layout.WheelRadius);
-                Wheel(scene, trailer, new Vector3(layout.WheelX, layout.AxlePoint.Y, z), layout.WheelRadius);
+                Wheel(trailer, new Vector3(-layout.WheelX, layout.AxlePoint.Y, z), layout.WheelRadius);
+                Wheel(trailer, new Vector3(layout.WheelX, layout.AxlePoint.Y, z), layout.WheelRadius);
             }
         }
 
         return (root, panels, trailerPanels);
     }
 
-    private static void Wheel(SceneBuilder scene, SceneObject parent, Vector3 at, float radius)
+    private static void Wheel(SceneObject parent, Vector3 at, float radius)
     {
-        var wheel = scene.Create("Wheel", parent);
+        var wheel = SceneObject.Create("Wheel", parent.Transform);
         wheel.Transform.LocalPosition = at;
-        Part(scene, wheel, "Tyre", VehicleModels.WheelMesh(radius, at.X < 0f), new Material("Wheel", Color.White));
+        Part(wheel, "Tyre", VehicleModels.WheelMesh(radius, at.X < 0f), new Material("Wheel", Color.White));
     }
 
-    private static SceneObject Part(SceneBuilder scene, SceneObject parent, string name, Mesh mesh, Material material)
+    private static SceneObject Part(SceneObject parent, string name, Mesh mesh, Material material)
     {
-        var o = scene.Create(name, parent);
+        var o = SceneObject.Create(name, parent.Transform);
         var renderer = o.AddComponent<MeshRenderer>();
         renderer.Mesh = mesh;
         renderer.Material = material;

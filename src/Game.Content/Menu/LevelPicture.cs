@@ -6,13 +6,14 @@ using WildHaul.Engine.UI;
 using WildHaul.Game.Content.Common;
 using WildHaul.Game.Content.Gameplay;
 using WildHaul.Game.Content.Levels;
+using WildHaul.Game.Content.Vehicles;
 using WildHaul.Game.menu;
 
 namespace WildHaul.Game.Content.Menu;
 
 /// <summary>
-/// A picture of one level's own country in its own light, looking down the road from above its start:
-/// the level chooser's preview and the loading panel's picture. Until it is taken it
+/// A picture of one level's own country in its own light, looking down the road over the truck and
+/// its trailer at the start: the level chooser's preview and the loading panel's picture. Until it is taken it
 /// shows the level's sky over its grass. The land, the ground's mesh and the plants in view are made
 /// on a worker thread; the view is staged for one frame and the picture is kept for the process.
 /// </summary>
@@ -29,9 +30,14 @@ internal sealed class LevelPicture : IPictureSubject
     private static readonly ConditionalWeakTable<LevelData, LevelPicture> s_pictures = [];
 
     private const float FieldOfView = 50f;
-    private const float Back = 13f;
-    private const float Up = 6.5f;
-    private const float LookAhead = 70f;
+    // The eye stands behind the truck and off to its left, looking past it down the road.
+    private const float Back = 19f;
+    private const float Aside = 5f;
+    private const float Up = 5f;
+    private const float LookAhead = 40f;
+
+    // Plants nearer the eye than this would stand in front of the truck or fill the picture.
+    private const float PlantsFrom = 14f;
 
     // Plants are staged out to here; beyond, the fog has all but hidden them.
     private const float PlantReach = 260f;
@@ -99,6 +105,12 @@ internal sealed class LevelPicture : IPictureSubject
             Countryside.Place(SceneObject.Create(spot.Kind.ToString(), stage.Transform), land, parts.Plants, spot);
         }
 
+        // The truck and its trailer stand at the start, ready to go.
+        var truck = SceneObject.Create("Truck", stage.Transform);
+        truck.Transform.LocalPosition = parts.Start;
+        truck.Transform.LocalEulerAngles = new Vector3(0f, _level.TruckHeading, 0f);
+        GarageModels.Build(truck, TruckModels.Truck(0), VehiclePaints.Materials(VehiclePaints.Truck, "Truck Paint")[0], null);
+
         var sun = SceneObject.Create("Sun", stage.Transform);
         sun.Transform.EulerAngles = land.Setting.SunAngles;
         var light = sun.AddComponent<Light>();
@@ -140,13 +152,16 @@ internal sealed class LevelPicture : IPictureSubject
     {
         var land = GameplayTerrain.For(level);
         var heading = level.TruckHeading * EulerMath.Deg2Rad;
-        var forward = new Vector2(MathF.Sin(heading), MathF.Cos(heading));
-        var from = level.TruckPosition - (forward * Back);
+        var ahead = new Vector2(MathF.Sin(heading), MathF.Cos(heading));
+        var left = new Vector2(-ahead.Y, ahead.X);
+        var from = level.TruckPosition - (ahead * Back) + (left * Aside);
         var eye = land.Ground(from, Up);
-        var target = land.Ground(level.TruckPosition + (forward * LookAhead));
+        var lookAt = level.TruckPosition + (ahead * LookAhead);
+        var target = land.Ground(lookAt);
         var far = MathF.Min(Countryside.FoggedOut(land.Setting), 400f);
 
         // The wedge of land the view takes in, from the eye out to the far plane.
+        var forward = Vector2.Normalize(lookAt - from);
         var half = MathF.Tan(FieldOfView * EulerMath.Deg2Rad * 0.5f) * Width / Height;
         var side = new Vector2(forward.Y, -forward.X);
         bool InView(Vector2 p, float margin)
@@ -163,7 +178,8 @@ internal sealed class LevelPicture : IPictureSubject
         {
             Countryside.Shade(shade, spot);
             var at = new Vector2(spot.X, spot.Z);
-            if (InView(at, 8f) && Vector2.Distance(at, from) < PlantReach)
+            var distance = Vector2.Distance(at, from);
+            if (InView(at, 8f) && distance > PlantsFrom && distance < PlantReach)
             {
                 spots.Add(spot);
             }
@@ -183,8 +199,8 @@ internal sealed class LevelPicture : IPictureSubject
                     continue;
                 }
 
-                var distance = Vector2.Distance(centre, from);
-                var step = distance < 80f ? 1 : distance < 200f ? 2 : 4;
+                var away = Vector2.Distance(centre, from);
+                var step = away < 80f ? 1 : away < 200f ? 2 : 4;
                 var (sx, sz) = (Math.Min(ChunkCells, cells - cx), Math.Min(ChunkCells, cells - cz));
                 step = sx % step == 0 && sz % step == 0 ? step : 1;
                 ground.Add(TerrainChunks.Chunk(land.Heights, GameplayTerrain.CellSize, GameplayTerrain.HalfExtent, cx, cz, sx, sz, step, (p, n) => Countryside.TerrainColor(land, p.X, p.Z, p.Y, n).Scaled(shade.At(p.X, p.Z)), $"Ground {level.Id} {cx},{cz}"));
@@ -193,8 +209,8 @@ internal sealed class LevelPicture : IPictureSubject
 
         var water = DetailTextures.LaidFlat(Primitives.Plane(2f * far, 2f * far), 6f);
         var waterCentre = new Vector3(from.X + (forward.X * far * 0.5f), GameplayTerrain.WaterLevel, from.Y + (forward.Y * far * 0.5f));
-        return new Parts(land, ground, LevelLayout.RoadMesh(land, land.Road, "Road " + level.Id), water, waterCentre, new Plants(land.Setting), spots, eye, target, far);
+        return new Parts(land, ground, LevelLayout.RoadMesh(land, land.Road, "Road " + level.Id), water, waterCentre, new Plants(land.Setting), spots, land.Ground(level.TruckPosition), eye, target, far);
     }
 
-    private sealed record Parts(GameplayTerrain Land, List<Mesh> Ground, Mesh Road, Mesh Water, Vector3 WaterCentre, Plants Plants, List<PlantSpot> Spots, Vector3 Eye, Vector3 Target, float Far);
+    private sealed record Parts(GameplayTerrain Land, List<Mesh> Ground, Mesh Road, Mesh Water, Vector3 WaterCentre, Plants Plants, List<PlantSpot> Spots, Vector3 Start, Vector3 Eye, Vector3 Target, float Far);
 }

@@ -131,7 +131,7 @@ public static class MenuScene
         {
             var model = models[i];
             var special = model.IsVorlan;
-            var shown = GarageModels.Build(scene, table, model, special ? primeBody[0] : truckPaints[0], special ? primeTrailer[0] : null);
+            var shown = GarageModels.Build(table, model, special ? primeBody[0] : truckPaints[0], special ? primeTrailer[0] : null);
 
             // Truck and trailer together, centred on the platform and sized to it.
             var rigLength = model.Trailer is { } trailer ? -trailer.Layout.RestPosition.Z : 0f;
@@ -164,7 +164,7 @@ public static class MenuScene
         }
 
         var pickupPaints = VehiclePaints.Materials(VehiclePaints.Pickup, "Pickup Paint");
-        var pickupModel = GarageModels.Build(scene, table, TruckModels.Pickup, pickupPaints[0], null);
+        var pickupModel = GarageModels.Build(table, TruckModels.Pickup, pickupPaints[0], null);
         pickupModel.Root.Transform.LocalPosition = new Vector3(0f, PlatformTop, 0f);
         var pickup = pickupModel.Root.AddComponent<Pickup_ViewPresenter>();
         pickup.pickup_material_model = pickupModel.Body;

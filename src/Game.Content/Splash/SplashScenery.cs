@@ -47,7 +47,7 @@ internal static class SplashScenery
         rig.Transform.Position = Ground(0f, 0f);
         rig.Transform.EulerAngles = new Vector3(0f, 62f, 0f);
         var model = TruckModels.Truck(0);
-        var shown = GarageModels.Build(scene, rig, model, VehiclePaints.Materials(VehiclePaints.Truck, "Truck Paint")[0], null);
+        var shown = GarageModels.Build(rig, model, VehiclePaints.Materials(VehiclePaints.Truck, "Truck Paint")[0], null);
         if (model.Trailer is { } trailer)
         {
             var cage = trailer.Layout.RestPosition;
