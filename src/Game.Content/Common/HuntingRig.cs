@@ -186,6 +186,9 @@ public static class HuntingRig
         behaviour.Duration = weapon.shellDuration;
         behaviour.RotateUp = weapon.shellRotateUp;
         behaviour.RotateSide = weapon.shellRotateSide;
+
+        // One clink for every copy of the shell, made once: left unset, each copy would make its own.
+        behaviour.ClinkClip = ShellClink.Create();
         physical.SetActive(false);
         weapon.shellTemplateRB = physical;
 

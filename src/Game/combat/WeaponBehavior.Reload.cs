@@ -12,6 +12,8 @@ public sealed partial class WeaponBehavior
 {
     private const float Fade = 0.35f;
 
+    private const int ShellsPrepared = 4;
+
     private readonly List<(SceneObject Body, SceneObject Visual)> _shells = [];
     private bool _reloading;
 
@@ -201,6 +203,25 @@ public sealed partial class WeaponBehavior
         var parent = shellEjectPosition?.Parent;
         body.Transform.SetParent(parent);
         visual.Transform.SetParent(parent);
+    }
+
+    // Made when the gun is first taken up, so that the first shots take their shells from the pool
+    // instead of copying the templates in the middle of the hunt; a quick string of shots still makes more.
+    private void PrepareShells()
+    {
+        if (shellTemplateRB is null || shellTemplateMesh is null)
+        {
+            return;
+        }
+
+        while (_shells.Count < ShellsPrepared)
+        {
+            var pair = (SceneObject.Instantiate(shellTemplateRB), SceneObject.Instantiate(shellTemplateMesh));
+            pair.Item1.SetActive(false);
+            pair.Item2.SetActive(false);
+            pair.Item1.GetComponent<ShellBehaviour>()?.KeepForReuse();
+            _shells.Add(pair);
+        }
     }
 
     private (SceneObject Body, SceneObject Visual) TakeShell(Vector3 position, Quaternion rotation)
