@@ -10,16 +10,23 @@ namespace WildHaul.Bench.Gameplay;
 /// <summary>
 /// One 60 Hz headless frame of the gameplay scene on the last level, whose civilian walks, whose car
 /// drives its loop, whose lift rises and falls and whose animals breathe, with the truck standing at
-/// the start: the cost of the hazards and the level around them, drawing nothing.
+/// the start: the cost of the hazards and the level around them, drawing nothing. Each iteration loads
+/// the level afresh and measures its seconds 5 to 15: left running, the level's frames fall to a
+/// quarter of that within about a minute of game time, so iterations far into one run measured a
+/// quieter level than a player meets.
 /// </summary>
 [MemoryDiagnoser]
+[InvocationCount(1)]
 public class HazardFrameBenchmark
 {
-    private HeadlessHost _host = null!;
+    private const int FramesMeasured = 600;
 
-    [GlobalSetup]
+    private HeadlessHost? _host;
+
+    [IterationSetup]
     public void Setup()
     {
+        _host?.Dispose();
         _host = new HeadlessHost().WithGame();
         _host.Runtime.Store.SetInt("CurrentLevelNo", 9);
         _host.Load(GameplayScene.Name, GameplayScene.Build);
@@ -31,8 +38,8 @@ public class HazardFrameBenchmark
     }
 
     [GlobalCleanup]
-    public void Cleanup() => _host.Dispose();
+    public void Cleanup() => _host?.Dispose();
 
-    [Benchmark]
-    public void Frame() => _host.Step();
+    [Benchmark(OperationsPerInvoke = FramesMeasured)]
+    public void Frame() => _host!.Step(FramesMeasured);
 }
