@@ -10,7 +10,8 @@ namespace WildHaul.Bench.Scenes;
 
 /// <summary>
 /// The frames of one load from the menu into a level, as the menu's START makes it: an asynchronous
-/// load stepped a frame at a time, then the gameplay scene's first frame. Prints each frame's time, the
+/// load stepped a frame at a time, the built scene switched on in a frame of its own as the game's
+/// loader does, then the gameplay scene's first frame. Prints each frame's time, the
 /// longest and the whole, menu to first gameplay frame; the first run in the process pays for the
 /// code's first use and is shown apart.
 /// </summary>
@@ -38,8 +39,12 @@ public static class LoadFrames
         var frames = new List<double>();
         var whole = Stopwatch.StartNew();
         var op = host.Scenes.LoadAsync(GameplayScene.Name);
+
+        // As the game's loader does: the built scene is held until a frame has seen the build finished.
+        op.AllowSceneActivation = false;
         while (!op.IsDone)
         {
+            op.AllowSceneActivation = op.Progress >= 0.9f;
             var frame = Stopwatch.StartNew();
             host.Step();
             frames.Add(frame.Elapsed.TotalMilliseconds);
