@@ -14,7 +14,7 @@ namespace WildHaul.Game.Content.Gameplay;
 /// <summary>
 /// What stands at a level's stops besides their beacons, under one "Stops" object of the level: at a
 /// gated look-out stop the gate across the road ahead with its fence wings and the lever beside the
-/// stop; at the last stop the zoo, its arch over the road, its ranger hut and the fenced enclosure the
+/// stop; at a fallen-tree stop the tree across the road and the winch that hauls it off; at the last stop the zoo, its arch over the road, its ranger hut and the fenced enclosure the
 /// caught animals are released into when the level is passed.
 /// </summary>
 internal static class StopProps
@@ -27,6 +27,12 @@ internal static class StopProps
     private const float GateHalfWidth = 4.6f;
     private const float WingLength = 16f;
     private const float EnclosureHalf = 12f;
+
+    // A fallen tree lies where a gate would stand, its roots this far to the right of the road's
+    // middle and its trunk this long across it; hauled off, it swings round on its roots to lie
+    // along the verge.
+    private const float RootsSide = 6.8f;
+    private const float TrunkLength = 15f;
 
     // The look-out tower: this far to the driver's side of the road and ahead of the stop, its deck
     // this high and this wide, reached by a ramp of this run along the road.
@@ -56,6 +62,9 @@ internal static class StopProps
     private static readonly Lazy<Mesh> s_box = new(() => Primitives.Box(1f));
     private static readonly Lazy<Mesh> s_post = new(() => Primitives.Cylinder(0.5f, 1f, 10));
     private static readonly Lazy<Mesh> s_roofMesh = new(() => Primitives.Cone(0.5f, 1f, 4));
+    private static readonly Lazy<Mesh> s_crown = new(() => Primitives.Sphere(0.5f, 9, 6));
+    private static readonly Material s_bark = new("Bark", new Color(0.36f, 0.27f, 0.2f));
+    private static readonly Material s_leaves = new("Fallen Leaves", new Color(0.3f, 0.5f, 0.18f));
 
     public static void Build(SceneObject level, GameplayTerrain land, LevelData data, IReadOnlyList<Vector2> route, SceneObject herd)
     {
@@ -68,6 +77,10 @@ internal static class StopProps
             if (stop.Task == StopTask.Gate)
             {
                 Gate(root, land, route, along, i);
+            }
+            else if (stop.Task == StopTask.Tree)
+            {
+                FallenTree(root, land, route, along, i);
             }
             else if (stop.Task == StopTask.Lookout)
             {
@@ -114,8 +127,50 @@ internal static class StopProps
         block.Center = new Vector3(0f, 1f, 0f);
         road.barrier = barrier;
 
+        Lever(root, land, route, stop, road, "Gate Lever", null);
+    }
+
+    // A tree fallen across the road where a gate would stand: its blocking body is switched off when
+    // the winch beside the stop hauls it, and it swings aside on its roots.
+    private static void FallenTree(SceneObject root, GameplayTerrain land, IReadOnlyList<Vector2> route, int stop, int index)
+    {
+        var (centre, dir, _) = RoadLine.Frame(route, RoadLine.Along(route, stop, GateAhead));
+        var tree = SceneObject.Create("Fallen Tree " + (index + 1), root.Transform);
+        tree.Transform.SetPositionAndRotation(land.Ground(centre), Facing(dir));
+        var road = tree.AddComponent<RoadGate>();
+        road.swingAxis = Axis.Up;
+        road.openAngle = 90f;
+        road.swingSpeed = 30f;
+
+        var roots = SceneObject.Create("Tree Roots", tree.Transform);
+        roots.Transform.LocalPosition = new Vector3(RootsSide, 0.5f, 0f);
+        Part(roots, "Root Plate", s_crown.Value, s_bark, new Vector3(0.4f, 0.6f, 0f), new Vector3(1f, 2.8f, 2.6f));
+
+        // The trunk lies along the roots' −X, across the road, tapering to the crown on the far verge.
+        var trunk = SceneObject.Create("Trunk", roots.Transform);
+        trunk.Transform.LocalEulerAngles = new Vector3(0f, 0f, 90f);
+        Part(trunk, "Log", s_post.Value, s_bark, new Vector3(0f, TrunkLength * 0.5f, 0f), new Vector3(1.3f, TrunkLength, 1.3f));
+        Part(trunk, "Snapped Limb", s_post.Value, s_bark, new Vector3(0.9f, TrunkLength * 0.55f, 0.5f), new Vector3(0.35f, 2.4f, 0.35f));
+        Part(roots, "Crown", s_crown.Value, s_leaves, new Vector3(-TrunkLength - 1.5f, 1.2f, 0f), new Vector3(5.5f, 3.6f, 5f));
+        Part(roots, "Bough", s_crown.Value, s_leaves, new Vector3(-TrunkLength + 2.2f, 1f, 1.6f), new Vector3(3.4f, 2.4f, 3f), 30f);
+        Part(roots, "Bough", s_crown.Value, s_leaves, new Vector3(-TrunkLength + 1f, 1.2f, -1.8f), new Vector3(3f, 2.6f, 2.8f), -20f);
+        road.bar = roots.Transform;
+
+        // The whole tree, roots to crown, stops the truck.
+        var barrier = SceneObject.Create("Tree Barrier", tree.Transform);
+        var block = barrier.AddComponent<BoxCollider>();
+        block.Size = new Vector3(TrunkLength + 8f, 3f, 3f);
+        block.Center = new Vector3(RootsSide + 1.5f - ((TrunkLength + 8f) * 0.5f), 1f, 0f);
+        road.barrier = barrier;
+        Lever(root, land, route, stop, road, "Tree Winch", "The tree is off the road. Walk back to the truck, get in (F) and drive on.");
+    }
+
+    // The lever beside the stop on the driver's side that opens the gate (or the winch that hauls the
+    // tree), a marked ring round it to walk into.
+    private static void Lever(SceneObject root, GameplayTerrain land, IReadOnlyList<Vector2> route, int stop, RoadGate road, string name, string? opened)
+    {
         var (leverCentre, leverDir, leverSide) = RoadLine.Frame(route, RoadLine.Along(route, stop, LeverAhead));
-        var lever = SceneObject.Create("Gate Lever", root.Transform);
+        var lever = SceneObject.Create(name, root.Transform);
         lever.Transform.SetPositionAndRotation(land.Ground(leverCentre - (leverSide * LeverSide)), Facing(leverDir));
         Part(lever, "Lever Box", s_box.Value, s_wood, new Vector3(0f, 0.5f, 0f), new Vector3(0.6f, 1f, 0.4f));
         var handle = SceneObject.Create("Lever Handle", lever.Transform);
@@ -127,6 +182,10 @@ internal static class StopProps
         var pull = lever.AddComponent<GateLever>();
         pull.gate = road;
         pull.handle = handle.Transform;
+        if (opened is not null)
+        {
+            pull.openedObjective = opened;
+        }
     }
 
     // What the player walks into on foot to do a stop's task, with its mark on the minimap.

@@ -315,7 +315,8 @@ public static class LevelFiles
                 "gate" => StopTask.Gate,
                 "lookout" => StopTask.Lookout,
                 "lift" => StopTask.Lift,
-                _ => throw Fault(path, $"is \"{text}\", which is not one of gate, lookout, lift."),
+                "tree" => StopTask.Tree,
+                _ => throw Fault(path, $"is \"{text}\", which is not one of gate, lookout, lift, tree."),
             };
         }
 

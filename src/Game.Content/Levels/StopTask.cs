@@ -14,4 +14,7 @@ public enum StopTask
 
     /// <summary>The same look-out, reached by a lift that carries the player up its shaft.</summary>
     Lift,
+
+    /// <summary>A fallen tree lies across the road ahead; a winch beside the stop hauls it off.</summary>
+    Tree,
 }

@@ -6,7 +6,8 @@ namespace WildHaul.Game.props;
 
 /// <summary>
 /// A gate across the road: its bar and its blocking collider stop the truck until the gate is opened,
-/// from its lever on foot; then the bar swings up and the road is clear.
+/// from its lever on foot; then the bar swings up and the road is clear. A fallen tree across the road
+/// is one too, its trunk the bar, swung off the road about its roots by a winch.
 /// </summary>
 public sealed class RoadGate : Behaviour
 {
@@ -24,6 +25,9 @@ public sealed class RoadGate : Behaviour
 
     /// <summary>Degrees per second the bar swings.</summary>
     public float swingSpeed = 60f;
+
+    /// <summary>The hinge's local axis the bar swings about: along the road, so it swings up, or upright, so it swings aside.</summary>
+    public Vector3 swingAxis = Axis.Forward;
 
     private float _angle;
 
@@ -51,6 +55,6 @@ public sealed class RoadGate : Behaviour
         }
 
         _angle = MathF.Min(openAngle, _angle + (swingSpeed * Time.DeltaTime));
-        bar.LocalRotation = Quaternion.CreateFromAxisAngle(Axis.Forward, _angle * EulerMath.Deg2Rad);
+        bar.LocalRotation = Quaternion.CreateFromAxisAngle(swingAxis, _angle * EulerMath.Deg2Rad);
     }
 }

@@ -100,6 +100,18 @@ public sealed class PlaythroughTests(ITestOutputHelper output)
         Assert.Equal(1, hauls);
         Assert.All(level.GetComponentsInChildren<Game.props.RoadGate>(), g => Assert.True(g.isOpen, $"{g.Name} should have been opened on the way."));
         Assert.All(level.GetComponentsInChildren<Game.props.LookoutPost>(), p => Assert.True(p.spotted, $"The herd should have been spotted from {p.Name}."));
+
+        // A hauled tree has swung round on its roots to lie along the verge, clear of the road.
+        foreach (var tree in level.GetComponentsInChildren<RoadGate>().Where(g => g.swingAxis == Axis.Up))
+        {
+            foreach (var part in tree.bar!.SceneObject.GetComponentsInChildren<Engine.Rendering.MeshRenderer>())
+            {
+                var at = new Vector2(part.Bounds.Center.X, part.Bounds.Center.Z);
+                var off = land.Road.Min(p => Vector2.Distance(p, at));
+                Assert.True(off > 3.5f, $"{tree.Name}'s {part.Name} should lie off the road; it is {off:F1} m from its middle.");
+            }
+        }
+
         Assert.Equal(land.Bridges.Count, crossed.Count);
 
         // The bot drives well: a first-time player needs the rest of the clock.
