@@ -4,7 +4,8 @@ namespace WildHaul.Engine.Raylib;
 /// Squares the presses and releases the window system reported between two polls with the held state
 /// the window library shows at the poll. The library sees only the held state, so a click that went
 /// down and up between two polls is lost there; the events keep it. A change the held state shows uses
-/// up one event of its kind; the pairs left over are the clicks hidden between the polls. Events that
+/// up one event of its kind; the pairs left over are the clicks hidden between the polls, reported at
+/// the next poll. Events that
 /// arrive a poll ahead of the held state (the two come over separate connections) wait one poll for it,
 /// then are dropped.
 /// </summary>
@@ -15,6 +16,7 @@ public sealed class MouseButtonEvents
     private readonly int[] _presses = new int[Buttons];
     private readonly int[] _releases = new int[Buttons];
     private readonly bool[] _waited = new bool[Buttons];
+    private readonly int[] _hiddenBefore = new int[Buttons];
 
     /// <summary>One press of <paramref name="button"/> (0 left, 1 right, 2 middle) reported by the window system.</summary>
     public void Pressed(int button)
@@ -62,6 +64,11 @@ public sealed class MouseButtonEvents
             _releases[button] = 0;
         }
 
-        return (pressed + hidden, released + hidden);
+        // A click hidden between two polls is reported a poll late: the pointer's motion just before it
+        // comes over the window library's own connection and may reach it only at its next poll, and
+        // the click must land where the pointer went, not where it was.
+        var late = _hiddenBefore[button];
+        _hiddenBefore[button] = hidden;
+        return (pressed + late, released + late);
     }
 }

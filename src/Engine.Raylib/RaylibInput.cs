@@ -110,17 +110,10 @@ public sealed class RaylibInput : IInputSource, IDisposable
             _x11 = X11ButtonEvents.TryOpen();
         }
 
-        _x11?.Drain(_buttonEvents, _x11 is { } x11 && (RL.IsCursorOnScreen() || PointerOverWindow(x11)));
+        _x11?.Drain(_buttonEvents, RL.IsCursorOnScreen());
         Poll(into, Devices.MouseButton.Left, Raylib_cs.MouseButton.Left);
         Poll(into, Devices.MouseButton.Right, Raylib_cs.MouseButton.Right);
         Poll(into, Devices.MouseButton.Middle, Raylib_cs.MouseButton.Middle);
-    }
-
-    // Asked only while the window library has not seen the pointer come in: a window opened under it.
-    private static bool PointerOverWindow(X11ButtonEvents x11)
-    {
-        var at = RL.GetWindowPosition();
-        return x11.PointerWithin((int)at.X, (int)at.Y, RL.GetScreenWidth(), RL.GetScreenHeight());
     }
 
     private void Poll(InputSnapshot into, Devices.MouseButton button, Raylib_cs.MouseButton native)

@@ -101,22 +101,6 @@ internal sealed unsafe partial class X11ButtonEvents : IDisposable
         }
     }
 
-    /// <summary>
-    /// Whether the pointer stands inside the screen rectangle at (<paramref name="x"/>, <paramref name="y"/>)
-    /// of <paramref name="width"/> by <paramref name="height"/>, asked of the X server now. The window
-    /// library learns that the pointer is over its window only when the pointer crosses into it, so a
-    /// window that opens under the pointer does not know until the pointer has left and come back.
-    /// </summary>
-    public bool PointerWithin(int x, int y, int width, int height)
-    {
-        if (XQueryPointer(_display, XDefaultRootWindow(_display), out _, out _, out var px, out var py, out _, out _, out _) == 0)
-        {
-            return false;
-        }
-
-        return px >= x && py >= y && px < x + width && py < y + height;
-    }
-
     public void Dispose() => _ = XCloseDisplay(_display);
 
     // X numbers the buttons 1 left, 2 middle, 3 right, and 4 to 7 for the wheel.
@@ -139,9 +123,6 @@ internal sealed unsafe partial class X11ButtonEvents : IDisposable
 
     [LibraryImport(X11, StringMarshalling = StringMarshalling.Utf8)]
     private static partial int XQueryExtension(nint display, string name, out int opcode, out int firstEvent, out int firstError);
-
-    [LibraryImport(X11)]
-    private static partial int XQueryPointer(nint display, nint window, out nint root, out nint child, out int rootX, out int rootY, out int windowX, out int windowY, out uint mask);
 
     [LibraryImport(X11)]
     private static partial int XPending(nint display);

@@ -2,8 +2,8 @@ namespace WildHaul.Engine.Raylib.Tests;
 
 public class MouseButtonEventsTests
 {
-    // Each poll: the window system's events since the last one ("p" press, "r" release), and the held
-    // state before and now; then what the frame reports.
+    // One poll: the window system's events since the last one ("p" press, "r" release), and the held
+    // state before and now; then what that frame and the next (the held state unchanged) report.
     [Theory]
     [InlineData("a click inside one frame", "pr", false, false, 1, 1)]
     [InlineData("two clicks inside one frame", "prpr", false, false, 2, 2)]
@@ -18,7 +18,18 @@ public class MouseButtonEventsTests
         var buttons = new MouseButtonEvents();
         Feed(buttons, events);
 
-        Assert.Equal((presses, releases), buttons.Take(0, before, now));
+        var first = buttons.Take(0, before, now);
+        var next = buttons.Take(0, now, now);
+        Assert.Equal((presses, releases), (first.Presses + next.Presses, first.Releases + next.Releases));
+    }
+
+    [Fact]
+    public void A_click_hidden_between_two_polls_comes_a_poll_late_when_the_pointer_has_caught_up()
+    {
+        var buttons = new MouseButtonEvents();
+        Feed(buttons, "pr");
+
+        Assert.Equal(((0, 0), (1, 1), (0, 0)), (buttons.Take(0, false, false), buttons.Take(0, false, false), buttons.Take(0, false, false)));
     }
 
     [Fact]
@@ -44,6 +55,7 @@ public class MouseButtonEventsTests
         buttons.Released(1);
         buttons.Pressed(7);
 
+        Assert.Equal(((0, 0), (0, 0), (0, 0)), (buttons.Take(0, false, false), buttons.Take(1, false, false), buttons.Take(2, false, false)));
         Assert.Equal(((0, 0), (1, 1), (0, 0)), (buttons.Take(0, false, false), buttons.Take(1, false, false), buttons.Take(2, false, false)));
     }
 
