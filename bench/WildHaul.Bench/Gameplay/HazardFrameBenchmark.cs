@@ -11,9 +11,9 @@ namespace WildHaul.Bench.Gameplay;
 /// One 60 Hz headless frame of the gameplay scene on the last level, whose civilian walks, whose car
 /// drives its loop, whose lift rises and falls and whose animals breathe, with the truck standing at
 /// the start: the cost of the hazards and the level around them, drawing nothing. Each iteration loads
-/// the level afresh and measures its seconds 5 to 15: left running, the level's frames fall to a
-/// quarter of that within about a minute of game time, so iterations far into one run measured a
-/// quieter level than a player meets.
+/// the level afresh and measures its seconds 5 to 15: left running for a whole benchmark, the level's
+/// frames fell to about an eighth of that as it went quiet, so iterations far into one run measured a
+/// level standing still.
 /// </summary>
 [MemoryDiagnoser]
 [InvocationCount(1)]
