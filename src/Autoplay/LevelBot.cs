@@ -53,6 +53,7 @@ public sealed class LevelBot : Behaviour
     private readonly List<RaycastHit> _ahead = [];
     private readonly List<Collider> _colliders = [];
     private readonly List<GateLever> _levers = [];
+    private readonly List<FallenTree> _trees = [];
     private readonly List<LookoutPost> _lookouts = [];
     private readonly List<MovingElevator> _lifts = [];
     private _UIController? _ui;
@@ -68,6 +69,7 @@ public sealed class LevelBot : Behaviour
     private bool _firing;
     private bool _submitHeld;
     private bool _getInHeld;
+    private bool _interactHeld;
 
     // Read from the runtime's layer table when the bot wakes, since the game names its layers at start-up.
     private int _animalLayer;
@@ -147,6 +149,7 @@ public sealed class LevelBot : Behaviour
         input.Release(Key.A);
         input.Release(Key.D);
         input.Release(Key.F);
+        input.Release(Key.E);
         input.Release(Key.Enter);
         input.MoveMouseBy(Vector2.Zero);
     }
@@ -294,6 +297,40 @@ public sealed class LevelBot : Behaviour
         if (Riding(walker.Transform.Position))
         {
             Activity = "riding the lift down";
+            return;
+        }
+
+        // Beside a fallen tree the bot holds the interact key until the trunk moves, as a player would.
+        var tree = TreeToClear(walker.Transform.Position);
+        if (tree is { playerInReach: true })
+        {
+            Activity = "clearing the fallen tree";
+            input.Press(Key.E);
+            return;
+        }
+
+        if (tree is not null)
+        {
+            Activity = "walking to the fallen tree";
+            WalkTowards(input, walker, tree.Transform.Position);
+            return;
+        }
+
+        // A ranger to meet: walk up and press the interact key once in reach.
+        if (RangerToMeet(walker.Transform.Position) is { } ranger)
+        {
+            Activity = ranger.playerInReach ? "talking to the ranger" : "walking to the ranger";
+            if (ranger.playerInReach && !_interactHeld)
+            {
+                input.Press(Key.E);
+            }
+
+            _interactHeld = ranger.playerInReach && !_interactHeld;
+            if (!ranger.playerInReach)
+            {
+                WalkTowards(input, walker, ranger.Transform.Position);
+            }
+
             return;
         }
 
@@ -478,6 +515,48 @@ public sealed class LevelBot : Behaviour
         }
 
         return best;
+    }
+
+    // A ranger within a walk not yet talked to.
+    private LookoutPost? RangerToMeet(Vector3 from)
+    {
+        var level = Kept(ref _gameplay)?.levelManagerViewPresenter?._active_Level;
+        if (level is null)
+        {
+            return null;
+        }
+
+        level.GetComponentsInChildren(_lookouts);
+        foreach (var post in _lookouts)
+        {
+            if (post.talkPrompt is not null && !post.spotted && Vector3.Distance(post.Transform.Position, from) < LeverWalk)
+            {
+                return post;
+            }
+        }
+
+        return null;
+    }
+
+    // A fallen tree not yet cleared within a walk of the walker.
+    private FallenTree? TreeToClear(Vector3 from)
+    {
+        var level = Kept(ref _gameplay)?.levelManagerViewPresenter?._active_Level;
+        if (level is null)
+        {
+            return null;
+        }
+
+        level.GetComponentsInChildren(_trees);
+        foreach (var tree in _trees)
+        {
+            if (!tree.cleared && Vector3.Distance(tree.Transform.Position, from) < LeverWalk)
+            {
+                return tree;
+            }
+        }
+
+        return null;
     }
 
     private bool SomethingAhead(TruckVehicle truck)

@@ -15,8 +15,8 @@ namespace WildHaul.Game.Content.Gameplay;
 /// <summary>
 /// The gameplay canvas's prompts: the reset button on the driving panel (R or the pad's top button
 /// does the same), the walker's move stick and its button back into the truck (F), the danger-zone
-/// countdown text, on the walker's panel the notice of why the truck waits, and on the on-foot panel a
-/// line naming the keys.
+/// countdown text, on the walker's panel the notice of why the truck waits or what the interact button
+/// does and the bar of a held task, and on the on-foot panel a line naming the keys.
 /// </summary>
 internal static class GameplayPrompts
 {
@@ -26,6 +26,7 @@ internal static class GameplayPrompts
     /// <summary>The dark band the HUD's notices stand on.</summary>
     public static readonly Color BandColor = new(0.05f, 0.06f, 0.07f, 0.82f);
     private static readonly Color s_hint = new(0.97f, 0.96f, 0.9f);
+    private static readonly Color s_progress = new(0.98f, 0.78f, 0.2f);
 
     public static void Build(SceneBuilder scene, _UIController ui, ControllersManager controllers, _GameplayManager gameplay)
     {
@@ -53,6 +54,17 @@ internal static class GameplayPrompts
 
             // Why the truck waits, when getting back in is refused before the stop's task is done.
             controllers.walkerNotice = Banner(scene, walking.SceneObject, "Walker Notice", 96f, new Vector2(760f, 40f), 20f, s_warning, 0f);
+
+            // Under the notice, the bar that fills while a task is held.
+            var progress = scene.Add<Image>("Walker Progress", walking.SceneObject);
+            ContentUi.Pin(progress, new Vector2(0.5f, 0f), new Vector2(0f, 146f), new Vector2(320f, 16f));
+            progress.Color = s_progress;
+            progress.FillMethod = FillMethod.Horizontal;
+            progress.OutlineColor = BandColor;
+            progress.OutlineThickness = 3f;
+            progress.Raycast = false;
+            progress.SceneObject.SetActive(false);
+            controllers.walkerProgress = progress;
         }
 
         // Under the top bar, in the middle of the view: a warning on a dark band, in capitals' weight.

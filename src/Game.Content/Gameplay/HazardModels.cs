@@ -6,12 +6,13 @@ using WildHaul.Game.Content.Common;
 namespace WildHaul.Game.Content.Gameplay;
 
 /// <summary>
-/// The hazards' models, built once from primitives: a person, a small car, a camp fire's logs, a lift
+/// The hazards' models, built once from primitives: a person (and a ranger in the same shape), a small car, a camp fire's logs, a lift
 /// slab, a warning post and a first-aid case. Each stands on its origin facing +Z.
 /// </summary>
 internal static class HazardModels
 {
-    private static readonly Lazy<Mesh> s_person = new(BuildPerson);
+    private static readonly Lazy<Mesh> s_person = new(() => BuildPerson(new Color(0.85f, 0.3f, 0.22f), new Color(0.22f, 0.28f, 0.42f), new Color(0.9f, 0.82f, 0.55f), "Person"));
+    private static readonly Lazy<Mesh> s_ranger = new(() => BuildPerson(new Color(0.7f, 0.62f, 0.4f), new Color(0.3f, 0.34f, 0.2f), new Color(0.26f, 0.36f, 0.2f), "Ranger"));
     private static readonly Lazy<Mesh> s_car = new(BuildCar);
     private static readonly Lazy<Mesh> s_logs = new(BuildLogs);
     private static readonly Lazy<Mesh> s_slab = new(BuildSlab);
@@ -21,6 +22,9 @@ internal static class HazardModels
 
     /// <summary>A person walking a path by the road.</summary>
     public static Mesh Person => s_person.Value;
+
+    /// <summary>The same figure in a ranger's khaki shirt, olive trousers and green hat.</summary>
+    public static Mesh Ranger => s_ranger.Value;
 
     /// <summary>A car on the road.</summary>
     public static Mesh Car => s_car.Value;
@@ -42,13 +46,10 @@ internal static class HazardModels
 
     // A walker in a sun hat: tapered legs and arms, a shirt over a torso narrower at the waist, hands,
     // a face under the brim.
-    private static Mesh BuildPerson()
+    private static Mesh BuildPerson(Color shirt, Color trousers, Color hat, string name)
     {
         var skin = new Color(0.76f, 0.56f, 0.42f);
-        var shirt = new Color(0.85f, 0.3f, 0.22f);
-        var trousers = new Color(0.22f, 0.28f, 0.42f);
         var shoe = new Color(0.16f, 0.11f, 0.08f);
-        var hat = new Color(0.9f, 0.82f, 0.55f);
         var hair = new Color(0.22f, 0.15f, 0.1f);
         var b = new MeshBuilder();
         foreach (var side in ModelShapes.Sides)
@@ -74,7 +75,7 @@ internal static class HazardModels
         ModelShapes.Ball(b, new Vector3(0f, 1.71f, -0.025f), new Vector3(0.215f, 0.19f, 0.215f), hair);
         b.Add(Primitives.Cylinder(0.22f, 0.02f, 18), new Vector3(0f, 1.77f, 0f), hat);
         b.Add(Primitives.Cylinder(0.12f, 0.11f, 16), new Vector3(0f, 1.83f, 0f), hat);
-        return b.Build("Person");
+        return b.Build(name);
     }
 
     private static Mesh BuildCar()

@@ -14,8 +14,10 @@ namespace WildHaul.Game.Content.Gameplay;
 /// <summary>
 /// What stands at a level's stops besides their beacons, under one "Stops" object of the level: at a
 /// gated look-out stop the gate across the road ahead with its fence wings and the lever beside the
-/// stop; at a fallen-tree stop the tree across the road and the winch that hauls it off; at the last stop the zoo, its arch over the road, its ranger hut and the fenced enclosure the
-/// caught animals are released into when the level is passed.
+/// stop; at a fallen-tree stop the tree across the road and the winch that hauls it off; at a look-out
+/// the tower, reached by a ramp or a lift; at a ranger's stop the ranger beside the road; at the last
+/// stop the zoo, its arch over the road, its ranger hut and the fenced enclosure the caught animals are
+/// released into when the level is passed.
 /// </summary>
 internal static class StopProps
 {
@@ -33,6 +35,10 @@ internal static class StopProps
     // along the verge.
     private const float RootsSide = 6.8f;
     private const float TrunkLength = 15f;
+
+    // The ranger waits this far ahead of the stop and off the road on the driver's side.
+    private const float RangerAhead = 10f;
+    private const float RangerSide = 8f;
 
     // The look-out tower: this far to the driver's side of the road and ahead of the stop, its deck
     // this high and this wide, reached by a ramp of this run along the road.
@@ -78,7 +84,7 @@ internal static class StopProps
             {
                 Gate(root, land, route, along, i);
             }
-            else if (stop.Task == StopTask.Tree)
+            else if (stop.Task == StopTask.FallenTree)
             {
                 FallenTree(root, land, route, along, i);
             }
@@ -89,6 +95,10 @@ internal static class StopProps
             else if (stop.Task == StopTask.Lift)
             {
                 LiftLookout(root, land, route, along, i, herd);
+            }
+            else if (stop.Task == StopTask.Ranger)
+            {
+                Ranger(root, land, route, along, i, herd);
             }
         }
 
@@ -127,11 +137,14 @@ internal static class StopProps
         block.Center = new Vector3(0f, 1f, 0f);
         road.barrier = barrier;
 
-        Lever(root, land, route, stop, road, "Gate Lever", null);
+        var (lever, handle) = Lever(root, land, route, stop, road, "Gate Lever");
+        var pull = lever.AddComponent<GateLever>();
+        pull.gate = road;
+        pull.handle = handle;
     }
 
     // A tree fallen across the road where a gate would stand: its blocking body is switched off when
-    // the winch beside the stop hauls it, and it swings aside on its roots.
+    // the player holds the interact button at the winch beside the stop, and it swings aside on its roots.
     private static void FallenTree(SceneObject root, GameplayTerrain land, IReadOnlyList<Vector2> route, int stop, int index)
     {
         var (centre, dir, _) = RoadLine.Frame(route, RoadLine.Along(route, stop, GateAhead));
@@ -162,12 +175,12 @@ internal static class StopProps
         block.Size = new Vector3(TrunkLength + 8f, 3f, 3f);
         block.Center = new Vector3(RootsSide + 1.5f - ((TrunkLength + 8f) * 0.5f), 1f, 0f);
         road.barrier = barrier;
-        Lever(root, land, route, stop, road, "Tree Winch", "The tree is off the road. Walk back to the truck, get in (F) and drive on.");
+        Lever(root, land, route, stop, road, "Tree Winch").Lever.AddComponent<FallenTree>().gate = road;
     }
 
     // The lever beside the stop on the driver's side that opens the gate (or the winch that hauls the
-    // tree), a marked ring round it to walk into.
-    private static void Lever(SceneObject root, GameplayTerrain land, IReadOnlyList<Vector2> route, int stop, RoadGate road, string name, string? opened)
+    // tree), a marked ring round it to walk into; the caller puts on what works it.
+    private static (SceneObject Lever, Transform Handle) Lever(SceneObject root, GameplayTerrain land, IReadOnlyList<Vector2> route, int stop, RoadGate road, string name)
     {
         var (leverCentre, leverDir, leverSide) = RoadLine.Frame(route, RoadLine.Along(route, stop, LeverAhead));
         var lever = SceneObject.Create(name, root.Transform);
@@ -179,13 +192,39 @@ internal static class StopProps
         Part(handle, "Lever Arm", s_box.Value, s_lever, new Vector3(0f, 0.45f, 0f), new Vector3(0.09f, 0.9f, 0.09f));
         Part(lever, "Lever Ring", s_post.Value, s_marker, new Vector3(0f, 0.05f, 0f), new Vector3(3.2f, 0.05f, 3.2f));
         road.leverMarker = TaskZone(lever, new Vector3(3f, 3f, 3f), new Vector3(0f, 1.5f, 0f));
-        var pull = lever.AddComponent<GateLever>();
-        pull.gate = road;
-        pull.handle = handle.Transform;
-        if (opened is not null)
-        {
-            pull.openedObjective = opened;
-        }
+        return (lever, handle.Transform);
+    }
+
+    // A ranger beside the road a short walk ahead, facing it; talking to them in their trigger marks the herd.
+    private static void Ranger(SceneObject root, GameplayTerrain land, IReadOnlyList<Vector2> route, int stop, int index, SceneObject herd)
+    {
+        var (centre, _, side) = RoadLine.Frame(route, RoadLine.Along(route, stop, RangerAhead));
+        var ranger = SceneObject.Create("Ranger " + (index + 1), root.Transform);
+        ranger.Transform.SetPositionAndRotation(land.Ground(centre - (side * RangerSide)), Facing(side));
+
+        // No body: the walker's feet would take the top of one for ground and stand on the ranger's head.
+        var figure = SceneObject.Create("Ranger Figure", ranger.Transform);
+        var model = figure.AddComponent<MeshRenderer>();
+        model.Mesh = HazardModels.Ranger;
+        model.Material = new Material("Ranger");
+
+        var talk = SceneObject.Create("Ranger Talk", ranger.Transform);
+        var marker = TaskZone(talk, new Vector3(4f, 3f, 4f), new Vector3(0f, 1.5f, 0f));
+        Part(talk, "Talk Ring", s_post.Value, s_marker, new Vector3(0f, 0.05f, 0f), new Vector3(3.6f, 0.05f, 3.6f));
+        var post = HerdPost(talk, herd, index, marker);
+        post.talkPrompt = "Press {0} to talk to the ranger";
+        post.reachFirst = "Not yet: walk over to the ranger and talk to them first.";
+        post.spottedObjective = "Ranger: \"The herd's by the water, past the bend.\" It is marked on your map. Walk back to the truck, get in (F) and drive on.";
+    }
+
+    // Where the herd is learnt of at the stop of this index: its marks stay off the minimap until then.
+    private static LookoutPost HerdPost(SceneObject o, SceneObject herd, int index, MinimapItem marker)
+    {
+        var post = o.AddComponent<LookoutPost>();
+        post.herd = herd;
+        post.stopIndex = index;
+        post.marker = marker;
+        return post;
     }
 
     // What the player walks into on foot to do a stop's task, with its mark on the minimap.
@@ -250,11 +289,7 @@ internal static class StopProps
         var top = SceneObject.Create("Lookout Top", tower.Transform);
         top.Transform.LocalPosition = new Vector3(0f, 1.2f, 0f);
         var marker = TaskZone(top, new Vector3((DeckHalf * 2f) - 0.6f, 2.4f, (DeckHalf * 2f) - 0.6f), Vector3.Zero);
-        var post = top.AddComponent<LookoutPost>();
-        post.herd = herd;
-        post.stopIndex = index;
-        post.rampFoot = footMark.Transform;
-        post.marker = marker;
+        HerdPost(top, herd, index, marker).rampFoot = footMark.Transform;
     }
 
     // A tower of timber beside the road, open on the road's side, with a lift whose floor shuttles from
@@ -316,13 +351,10 @@ internal static class StopProps
         var top = SceneObject.Create("Lookout Top", tower.Transform);
         top.Transform.LocalPosition = new Vector3(0f, ShaftHeight + 0.9f, 0f);
         var marker = TaskZone(top, new Vector3(ShaftHalf * 2f, 2.4f, ShaftHalf * 2f), Vector3.Zero);
-        var post = top.AddComponent<LookoutPost>();
-        post.herd = herd;
-        post.stopIndex = index;
+        var post = HerdPost(top, herd, index, marker);
         post.lift = elevator;
         post.reachFirst = "Not yet: ride the lift to the top of the look-out and spot the herd first.";
         post.spottedObjective = "The herd is marked on the map. Ride the lift down, walk back to the truck, get in (F) and drive on.";
-        post.marker = marker;
     }
 
     // The arch over the road short of the last beacon, the hut beside it and the enclosure beyond.

@@ -315,8 +315,9 @@ public static class LevelFiles
                 "gate" => StopTask.Gate,
                 "lookout" => StopTask.Lookout,
                 "lift" => StopTask.Lift,
-                "tree" => StopTask.Tree,
-                _ => throw Fault(path, $"is \"{text}\", which is not one of gate, lookout, lift, tree."),
+                "tree" => StopTask.FallenTree,
+                "ranger" => StopTask.Ranger,
+                _ => throw Fault(path, $"is \"{text}\", which is not one of gate, lookout, lift, tree, ranger."),
             };
         }
 

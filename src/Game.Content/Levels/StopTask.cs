@@ -15,6 +15,9 @@ public enum StopTask
     /// <summary>The same look-out, reached by a lift that carries the player up its shaft.</summary>
     Lift,
 
-    /// <summary>A fallen tree lies across the road ahead; a winch beside the stop hauls it off.</summary>
-    Tree,
+    /// <summary>A fallen tree lies across the road ahead; holding the interact button at the winch beside the stop hauls it off.</summary>
+    FallenTree,
+
+    /// <summary>A ranger stands a short walk from the stop; talking to them marks the herd on the minimap.</summary>
+    Ranger,
 }

@@ -3,6 +3,7 @@ using System.Numerics;
 using WildHaul.Engine;
 using WildHaul.Engine.Dynamics;
 using WildHaul.Engine.Scheduling;
+using WildHaul.Engine.UI;
 using WildHaul.Game.core;
 using WildHaul.Game.core.services;
 using WildHaul.Game.level;
@@ -61,6 +62,9 @@ public sealed class ControllersManager : Behaviour
 
     /// <summary>Where the walker is told why getting back in must wait.</summary>
     public TextBanner? walkerNotice;
+
+    /// <summary>The bar on the walker's panel that fills while a task is held, such as clearing a fallen tree; shown only then.</summary>
+    public Image? walkerProgress;
 
     /// <summary>The vehicle rig.</summary>
     public VehicleController_ViewPresenter? Vehicle_Controller;

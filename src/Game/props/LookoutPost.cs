@@ -1,6 +1,7 @@
 using WildHaul.Engine;
 using WildHaul.Engine.Dynamics;
 using WildHaul.Game.core.services;
+using WildHaul.Game.core.settings;
 using WildHaul.Game.ui;
 using WildHaul.Kits.Minimap;
 using WildHaul.Kits.Shooter;
@@ -8,10 +9,12 @@ using WildHaul.Kits.Shooter;
 namespace WildHaul.Game.props;
 
 /// <summary>
-/// The platform at the top of a look-out tower: the level's herd is off the minimap until the player
-/// on foot climbs up into its trigger, or rides the tower's lift up into it, and spots it; then the
-/// herd is marked and the player is told to get back in the truck and drive on. Until then the truck
-/// waits: getting back in at its stop is refused with <see cref="reachFirst"/>.
+/// Where the player on foot learns where the herd is: the platform at the top of a look-out tower, or a
+/// ranger met beside the road. The level's herd is off the minimap until the player climbs up into the
+/// platform's trigger, or rides the tower's lift up into it, and spots it, or, with
+/// <see cref="talkPrompt"/> set, stands in the ranger's trigger and presses the interact button; then
+/// the herd is marked and the player is told to get back in the truck and drive on. Until then the
+/// truck waits: getting back in at its stop is refused with <see cref="reachFirst"/>.
 /// </summary>
 public sealed class LookoutPost : Behaviour
 {
@@ -39,6 +42,15 @@ public sealed class LookoutPost : Behaviour
     /// <summary>Shown once the herd is spotted.</summary>
     public string spottedObjective = "The herd is marked on the map. Walk back down to the truck, get in (F) and drive on.";
 
+    /// <summary>
+    /// Shown on the walker's panel in reach when the herd is learnt of by talking, not by looking; "{0}"
+    /// is the interact button. None spots the herd on reaching the trigger.
+    /// </summary>
+    public string? talkPrompt;
+
+    /// <summary>Whether the player on foot stands in the trigger.</summary>
+    public bool playerInReach { get; private set; }
+
     /// <summary>Set once the herd has been spotted from here.</summary>
     public bool spotted { get; private set; }
 
@@ -62,7 +74,43 @@ public sealed class LookoutPost : Behaviour
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (spotted || !other.SceneObject.CompareTag(FirstPersonRig.PlayerTag))
+        if (!other.SceneObject.CompareTag(FirstPersonRig.PlayerTag))
+        {
+            return;
+        }
+
+        playerInReach = true;
+        if (talkPrompt is null)
+        {
+            Spot();
+        }
+    }
+
+    protected override void OnTriggerExit(Collider other)
+    {
+        if (other.SceneObject.CompareTag(FirstPersonRig.PlayerTag))
+        {
+            playerInReach = false;
+        }
+    }
+
+    protected override void Update()
+    {
+        if (spotted || talkPrompt is null || !playerInReach)
+        {
+            return;
+        }
+
+        WalkerPrompt.Show(talkPrompt);
+        if (Input.GetButtonDown(KeyActions.Interact))
+        {
+            Spot();
+        }
+    }
+
+    private void Spot()
+    {
+        if (spotted)
         {
             return;
         }

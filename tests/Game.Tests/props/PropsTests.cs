@@ -1,5 +1,6 @@
 using System.Numerics;
 using WildHaul.Engine;
+using WildHaul.Engine.Devices;
 using WildHaul.Engine.Dynamics;
 using WildHaul.Engine.Hosting;
 using WildHaul.Engine.Logging;
@@ -236,16 +237,6 @@ public sealed class PropsTests
         SceneObject truck = null!;
         SceneObject walker = null!;
         MinimapItem[] marks = null!;
-        static SceneObject Visitor(SceneBuilder b, string tag)
-        {
-            var o = b.Create(tag);
-            o.Tag = tag;
-            o.Transform.Position = new Vector3(40f, 0f, 0f);
-            o.AddComponent<BoxCollider>().Size = Vector3.One;
-            o.AddComponent<RigidBody>().UseGravity = false;
-            return o;
-        }
-
         host.Load("Lookout", b =>
         {
             var herd = b.Create("Animals");
@@ -273,5 +264,107 @@ public sealed class PropsTests
         Assert.All(marks, m => Assert.True(!m.Hidden && m.PinToEdge, "The herd is marked once spotted, on the map's rim while out of range."));
         Assert.True(post.marker!.Hidden, "The look-out's own mark goes.");
         Assert.Equal(1, host.LogCapture.Count("Herd spotted from Top"));
+    }
+
+    [Fact]
+    public void A_fallen_tree_holds_the_road_shut_until_the_player_on_foot_holds_interact_at_its_winch_unbroken()
+    {
+        using var host = new HeadlessHost(frameTime: Frame).WithGame();
+        FallenTree winch = null!;
+        SceneObject barrier = null!;
+        SceneObject truck = null!;
+        SceneObject walker = null!;
+        host.Load("Tree", b =>
+        {
+            var tree = b.Add<RoadGate>("Tree");
+            tree.Transform.Position = new Vector3(0f, 0f, 10f);
+            tree.bar = b.Create("Roots", tree.SceneObject).Transform;
+            barrier = b.Create("Barrier", tree.SceneObject);
+            barrier.AddComponent<BoxCollider>().Size = new Vector3(20f, 3f, 3f);
+            tree.barrier = barrier;
+            winch = b.Add<FallenTree>("Winch");
+            var zone = winch.SceneObject.AddComponent<BoxCollider>();
+            zone.Size = new Vector3(3f, 3f, 3f);
+            zone.IsTrigger = true;
+            winch.gate = tree;
+            truck = Visitor(b, "Truck");
+            walker = Visitor(b, "Player");
+        });
+        host.Step();
+
+        // Holding from the truck, or holding on foot but letting go short of the time, leaves it lying.
+        host.Input.Press(Key.E);
+        truck.Transform.Position = winch.Transform.Position;
+        host.StepSeconds(3f);
+        Assert.False(winch.cleared, "Only the player on foot works the winch.");
+        truck.Transform.Position = new Vector3(40f, 0f, 0f);
+        walker.Transform.Position = winch.Transform.Position;
+        host.StepSeconds(2f);
+        host.Input.Release(Key.E);
+        host.Step();
+        Assert.Equal(0f, winch.progress);
+        host.Input.Press(Key.E);
+        host.StepSeconds(2f);
+        Assert.False(winch.cleared, "A hold let go starts again.");
+        Assert.True(barrier.ActiveSelf, "The road stays shut.");
+
+        host.StepSeconds(0.6f);
+        Assert.True(winch.cleared);
+        Assert.False(barrier.ActiveSelf, "The road is clear.");
+        host.StepSeconds(3f);
+        Assert.Equal(1, host.LogCapture.Count("Gate opened: Tree"));
+    }
+
+    [Fact]
+    public void A_ranger_marks_the_herd_only_once_the_player_on_foot_in_reach_presses_interact()
+    {
+        using var host = new HeadlessHost(frameTime: Frame).WithGame();
+        LookoutPost ranger = null!;
+        SceneObject walker = null!;
+        MinimapItem mark = null!;
+        host.Load("Ranger", b =>
+        {
+            var herd = b.Create("Animals");
+            mark = b.Create("Hippo", herd).AddComponent<MinimapItem>();
+            ranger = b.Add<LookoutPost>("Ranger");
+            var zone = ranger.SceneObject.AddComponent<BoxCollider>();
+            zone.Size = new Vector3(4f, 3f, 4f);
+            zone.IsTrigger = true;
+            ranger.herd = herd;
+            ranger.talkPrompt = "Press {0} to talk to the ranger";
+            walker = Visitor(b, "Player");
+        });
+        host.Step();
+
+        // Pressed out of reach, or only walked up to, the ranger says nothing.
+        host.Input.Press(Key.E);
+        host.Step(2);
+        host.Input.Release(Key.E);
+        walker.Transform.Position = ranger.Transform.Position;
+        host.Step(3);
+        Assert.True(ranger.playerInReach);
+        Assert.False(ranger.spotted);
+        Assert.True(mark.Hidden);
+
+        host.Input.Press(Key.E);
+        host.Step(2);
+        Assert.True(ranger.spotted);
+        Assert.False(mark.Hidden, "The herd is marked once the ranger is met.");
+        host.Input.Release(Key.E);
+        host.Step();
+        host.Input.Press(Key.E);
+        host.Step(2);
+        Assert.Equal(1, host.LogCapture.Count("Herd spotted from Ranger"));
+    }
+
+    // Someone who may walk or drive into a trigger, standing well away from it to begin with.
+    private static SceneObject Visitor(SceneBuilder b, string tag)
+    {
+        var o = b.Create(tag);
+        o.Tag = tag;
+        o.Transform.Position = new Vector3(40f, 0f, 0f);
+        o.AddComponent<BoxCollider>().Size = Vector3.One;
+        o.AddComponent<RigidBody>().UseGravity = false;
+        return o;
     }
 }

@@ -107,6 +107,14 @@ public static class ControlsList
         return $"On foot: {walkKeys} walk · mouse looks · {KeyOrMouse(fire)} fires · {KeyOrMouse(zoom)} zooms · {KeyOrMouse(reload)} reloads";
     }
 
+    /// <summary>What works the input table's <paramref name="button"/>, as a prompt names it: its key, or its pad button.</summary>
+    public static string ButtonName(InputSettings table, string button, bool pad)
+    {
+        ArgumentNullException.ThrowIfNull(table);
+        var binding = table.Button(button);
+        return pad ? ButtonPad(table, binding) : KeyOrMouse(binding);
+    }
+
     private static string KeyOrMouse(ButtonBinding? button) =>
         button?.Mouse is { } mouse ? MouseName(mouse) : button is { Key: not Key.None } ? button.Key.ToString() : NoPad;
 

@@ -33,6 +33,7 @@ public static class GameInput
         table.Set(new ButtonBinding(KeyActions.Forward) { Pad = PadButton.DpadUp });
         table.Set(new ButtonBinding(KeyActions.Back) { Pad = PadButton.DpadDown });
         table.Set(new ButtonBinding(KeyActions.Reload) { Pad = PadButton.West });
+        table.Set(new ButtonBinding(KeyActions.Interact) { Pad = PadButton.West });
         table.Set(new ButtonBinding(KeyActions.FireMode) { Key = Key.B, Pad = PadButton.North });
         table.Set(new ButtonBinding(KeyActions.Crouch) { Pad = PadButton.RightStick });
         table.Set(new ButtonBinding(KeyActions.Prone) { Key = Key.X });

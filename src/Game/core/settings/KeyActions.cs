@@ -78,6 +78,9 @@ public static class KeyActions
     /// <summary>The input table's button that sprints on foot.</summary>
     public const string Sprint = "Sprint";
 
+    /// <summary>The input table's button that works what the walker stands beside: held to clear a fallen tree, pressed to talk.</summary>
+    public const string Interact = "Interact";
+
     /// <summary>The input table's button that leans left round cover.</summary>
     public const string LeanLeft = "Lean Left";
 
@@ -123,6 +126,7 @@ public static class KeyActions
         new("Jump", "Jump", BindingContext.OnFoot, Key.Space, Key.None, [Jump]),
         new("Crouch", "Crouch", BindingContext.OnFoot, Key.C, Key.None, [Crouch]),
         new("Sprint", "Sprint", BindingContext.OnFoot, Key.LeftShift, Key.RightShift, [Sprint]),
+        new("Interact", "Interact (clear, talk)", BindingContext.OnFoot, Key.E, Key.None, [Interact]),
     ];
 
     /// <summary>Keys the game keeps for itself: back and pause, press, the controls overlay, fullscreen, screenshot.</summary>
