@@ -206,7 +206,7 @@ internal sealed class HeightField : RigidBodyShape
         var hostPosition = host.Position;
         JVector from = origin;
         JVector sweep = direction;
-        foreach (var (_, _, _, triangle) in TrianglesUnder(box))
+        foreach (var (_, _, _, triangle) in new TriangleWalk(this, box, ToGridFromWorld(origin, direction, radius, reach)))
         {
             if (NarrowPhase.Sweep(sphere, triangle, identity, hostOrientation, from, hostPosition, sweep, JVector.Zero, out _, out var onTriangle, out var n, out var t)
                 && t <= reach && t < distance)
@@ -351,6 +351,27 @@ internal sealed class HeightField : RigidBodyShape
     public override void CalculateMassInertia(out JSymmetricMatrix inertia, out JVector com, out float mass) =>
         throw new NotSupportedException("A height field has no mass; it joins a body with its mass preserved.");
 
+    /// <summary>A sphere's path from a world point along a unit world direction, in the grid's frame.</summary>
+    private SpherePath ToGridFromWorld(Vector3 origin, Vector3 direction, float radius, float length)
+    {
+        var (position, inverse, _) = HostPose();
+        var from = ToGrid(Vector3.Transform(origin - position, inverse));
+        var along = Vector3.Transform(Vector3.Transform(direction, inverse), _inverseRotation);
+        return new SpherePath(from, along, length, radius);
+    }
+
+    /// <summary>Whether a sphere moving along the path comes within reach of the cell's box.</summary>
+    private bool Nears(in SpherePath path, int ix, int iz)
+    {
+        var (bottom, top) = CellRange(ix, iz);
+        var r = path.Radius + BoundsMargin;
+        var t0 = 0f;
+        var t1 = path.Length;
+        return Slab(path.From.X, path.Along.X, (ix * _cellSize) - r, ((ix + 1) * _cellSize) + r, ref t0, ref t1)
+            && Slab(path.From.Y, path.Along.Y, bottom - r, top + r, ref t0, ref t1)
+            && Slab(path.From.Z, path.Along.Z, (iz * _cellSize) - r, ((iz + 1) * _cellSize) + r, ref t0, ref t1);
+    }
+
     /// <summary>The host body's position, the inverse of its orientation, and whether it is turned at all.</summary>
     private (Vector3 Position, Quaternion Inverse, bool Turned) HostPose()
     {
@@ -436,6 +457,8 @@ internal sealed class HeightField : RigidBodyShape
         private readonly int _z1;
         private readonly float _low;
         private readonly float _high;
+        private readonly SpherePath _path;
+        private readonly bool _alongPath;
         private int _ix;
         private int _iz;
         private int _half;
@@ -448,6 +471,14 @@ internal sealed class HeightField : RigidBodyShape
             _ix = _x0;
             _half = -1;
             Current = default;
+        }
+
+        /// <summary>Only the cells of the box that a sphere moving along <paramref name="path"/> comes near.</summary>
+        internal TriangleWalk(HeightField field, in JBoundingBox box, SpherePath path)
+            : this(field, box)
+        {
+            _path = path;
+            _alongPath = true;
         }
 
         /// <summary>The triangle reached: its cell, which half of it, and its corners.</summary>
@@ -473,7 +504,7 @@ internal sealed class HeightField : RigidBodyShape
                     }
                 }
 
-                if (_half == 0 && !_field.CellSpans(_ix, _iz, _low, _high))
+                if (_half == 0 && (!_field.CellSpans(_ix, _iz, _low, _high) || (_alongPath && !_field.Nears(_path, _ix, _iz))))
                 {
                     _half = 1;
                     continue;
@@ -487,4 +518,7 @@ internal sealed class HeightField : RigidBodyShape
             return false;
         }
     }
+
+    /// <summary>Where a swept sphere starts, its unit direction and how far it goes, in the grid's frame.</summary>
+    internal readonly record struct SpherePath(Vector3 From, Vector3 Along, float Length, float Radius);
 }

@@ -1,4 +1,6 @@
 using System.Numerics;
+using Jitter2.Collision;
+using Jitter2.LinearMath;
 using WildHaul.Engine.Dynamics;
 
 namespace WildHaul.Engine.Tests.Dynamics;
@@ -69,6 +71,65 @@ public sealed class TerrainColliderTests
         Assert.False(Physics.Raycast(new Vector3(0.3f, -1f, 0.3f), Axis.Up, out _), "The ground is hit from above only.");
         Assert.Single(Physics.RaycastAll(new Vector3(-12f, 1f, 0.3f), Vector3.Normalize(new Vector3(1f, -0.02f, 0f))));
     }
+
+    [Fact]
+    public void RaysAndSphereCastsFindWhatTestingEveryTriangleFinds()
+    {
+        using var scene = new PhysicsScene();
+        var terrain = PhysicsScene.Terrain(12, (x, z) => (1.5f * MathF.Sin(x * 0.9f)) + MathF.Cos(z * 1.3f));
+        terrain.Transform.EulerAngles = new Vector3(0f, 20f, 0f);
+        scene.World.SyncTransforms();
+        var field = (HeightField)terrain.Binding!.Shapes[0];
+        var host = field.RigidBody;
+        var random = new Random(2027);
+        for (var i = 0; i < 300; i++)
+        {
+            var from = new Vector3(Spread(random, 9f), 1f + Spread(random, 3f), Spread(random, 9f));
+            var direction = Vector3.Normalize(new Vector3(Spread(random, 1f), Spread(random, 0.6f) - 0.2f, Spread(random, 1f)));
+            var reach = 2f + (18f * (float)random.NextDouble());
+
+            // Every triangle tried, nearest first: what the cells walked must also find.
+            var nearestRay = float.PositiveInfinity;
+            var nearestSweep = float.PositiveInfinity;
+            for (var iz = 0; iz < field.CellsZ; iz++)
+            {
+                for (var ix = 0; ix < field.CellsX; ix++)
+                {
+                    for (var half = 0; half < 2; half++)
+                    {
+                        field.Triangle(ix, iz, half, out var a, out var b, out var c);
+                        JVector localFrom = Vector3.Transform(from - host.Position, Quaternion.Conjugate(host.Orientation));
+                        JVector localDirection = Vector3.Transform(direction, Quaternion.Conjugate(host.Orientation));
+                        if (MeshTriangle.RayHit(localFrom, localDirection, a, b, c, out _, out var t) && t <= reach)
+                        {
+                            nearestRay = MathF.Min(nearestRay, t);
+                        }
+
+                        if (NarrowPhase.Sweep(SupportPrimitives.CreateSphere(0.4f), new HeightFieldTriangle(a, b, c), JQuaternion.Identity, host.Orientation, from, host.Position, direction, JVector.Zero, out _, out _, out _, out var s) && s <= reach)
+                        {
+                            nearestSweep = MathF.Min(nearestSweep, s);
+                        }
+                    }
+                }
+            }
+
+            var rayFound = Physics.Raycast(from, direction, out var ray, reach);
+            Assert.Equal(float.IsFinite(nearestRay), rayFound);
+            if (rayFound)
+            {
+                Assert.Equal(nearestRay, ray.Distance, 1e-3f);
+            }
+
+            var sweepFound = Physics.SphereCast(from, 0.4f, direction, out var sweep, reach);
+            Assert.Equal(float.IsFinite(nearestSweep), sweepFound);
+            if (sweepFound)
+            {
+                Assert.Equal(nearestSweep, sweep.Distance, 1e-3f);
+            }
+        }
+    }
+
+    private static float Spread(Random random, float half) => ((float)random.NextDouble() * 2f * half) - half;
 
     [Theory]
     [InlineData(0.3f, 0.4f, 0f)]
