@@ -52,12 +52,13 @@ internal static class GameplayPrompts
             getIn.SceneObject.SetActive(false);
             walking.btn_controllerSwitch_to_vehicle = getIn;
 
-            // Why the truck waits, when getting back in is refused before the stop's task is done.
-            controllers.walkerNotice = Banner(scene, walking.SceneObject, "Walker Notice", 96f, new Vector2(760f, 40f), 20f, s_warning, 0f);
+            // Why the truck waits, when getting back in is refused before the stop's task is done: under
+            // the minimap's reach at the smallest window, over the view.
+            controllers.walkerNotice = Banner(scene, walking.SceneObject, "Walker Notice", 184f, new Vector2(600f, 38f), 18f, s_warning, 0f);
 
             // Under the notice, the bar that fills while a task is held.
             var progress = scene.Add<Image>("Walker Progress", walking.SceneObject);
-            ContentUi.Pin(progress, new Vector2(0.5f, 0f), new Vector2(0f, 146f), new Vector2(320f, 16f));
+            ContentUi.Pin(progress, new Vector2(0.5f, 0f), new Vector2(0f, 232f), new Vector2(320f, 16f));
             progress.Color = s_progress;
             progress.FillMethod = FillMethod.Horizontal;
             progress.OutlineColor = BandColor;

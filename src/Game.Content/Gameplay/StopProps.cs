@@ -353,7 +353,7 @@ internal static class StopProps
         var marker = TaskZone(top, new Vector3(ShaftHalf * 2f, 2.4f, ShaftHalf * 2f), Vector3.Zero);
         var post = HerdPost(top, herd, index, marker);
         post.lift = elevator;
-        post.reachFirst = "Not yet: ride the lift to the top of the look-out and spot the herd first.";
+        post.reachFirst = "Not yet: ride the lift up and spot the herd from the top first.";
         post.spottedObjective = "The herd is marked on the map. Ride the lift down, walk back to the truck, get in (F) and drive on.";
     }
 

@@ -37,7 +37,7 @@ public sealed class LookoutPost : Behaviour
     public int stopIndex = -1;
 
     /// <summary>Shown when the player tries to get back in before the herd is spotted.</summary>
-    public string reachFirst = "Not yet: climb to the top of the look-out and spot the herd first.";
+    public string reachFirst = "Not yet: spot the herd from the top of the look-out first.";
 
     /// <summary>Shown once the herd is spotted.</summary>
     public string spottedObjective = "The herd is marked on the map. Walk back down to the truck, get in (F) and drive on.";
