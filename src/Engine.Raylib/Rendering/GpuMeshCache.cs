@@ -8,8 +8,11 @@ namespace WildHaul.Engine.Raylib.Rendering;
 /// Engine meshes uploaded to the GPU in Raylib's space (Z negated, so triangles are re-wound to stay
 /// front-facing). Uploads again when a mesh's version changes and frees meshes nobody drew for a while.
 /// </summary>
-internal sealed unsafe class GpuMeshCache : GpuResourceCache<EngineMesh, GpuMeshCache.Entry>
+internal sealed unsafe class GpuMeshCache() : GpuResourceCache<EngineMesh, GpuMeshCache.Entry>(Capacity)
 {
+    // More than the meshes drawn within a sweep's keeping time on the longest roads.
+    private const int Capacity = 4096;
+
     // Entries of meshes let go, for the meshes that come into view next: driving on uploads new country
     // all the way, and each entry holds the whole of Raylib's mesh record.
     private readonly Stack<Entry> _spare = new();

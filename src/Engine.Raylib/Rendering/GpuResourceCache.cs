@@ -12,7 +12,10 @@ internal abstract class GpuResourceCache<TKey, TEntry> : IDisposable
 
     private readonly List<TKey> _stale = [];
 
-    protected Dictionary<TKey, TEntry> Entries { get; } = new(ReferenceEqualityComparer.Instance);
+    /// <summary>Room for <paramref name="capacity"/> entries from the start, so that filling it up while playing allocates no larger table.</summary>
+    protected GpuResourceCache(int capacity = 0) => Entries = new(capacity, ReferenceEqualityComparer.Instance);
+
+    protected Dictionary<TKey, TEntry> Entries { get; }
 
     /// <summary>Frees the entries not used in the last <see cref="KeepUnusedFrames"/> frames.</summary>
     public void Sweep(int frame)

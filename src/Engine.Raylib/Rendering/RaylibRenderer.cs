@@ -34,6 +34,10 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
 
     private const int SweepEveryFrames = 300;
 
+    // The batch table is sized, and spare batches made, for more mesh and material pairs than the
+    // longest roads keep in use between sweeps, so that driving through new country allocates none.
+    private const int BatchesPrepared = 1024;
+
     // The view height at which simpler meshes and draw distances apply as they are set.
     private const float LodReferenceHeight = 720f;
     private const float GuiLabelSize = 20f;
@@ -52,13 +56,13 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
     private readonly GpuRenderTargets _targets = new();
     private readonly List<Camera> _cameras = [];
     private readonly List<EngineRenderTexture> _toKeep = [];
-    private readonly Dictionary<(EngineMesh, EngineMaterial), InstanceBatch> _batches = [];
+    private readonly Dictionary<(EngineMesh, EngineMaterial), InstanceBatch> _batches = new(BatchesPrepared);
     private readonly List<InstanceBatch> _usedBatches = [];
 
     // Batches of mesh and material pairs that went out of use, kept for the pairs that come into view
     // next, so that driving through new country does not allocate a batch for each.
-    private readonly Stack<InstanceBatch> _spareBatches = new();
-    private readonly List<(EngineMesh, EngineMaterial)> _staleBatches = [];
+    private readonly Stack<InstanceBatch> _spareBatches = new(BatchesPrepared);
+    private readonly List<(EngineMesh, EngineMaterial)> _staleBatches = new(BatchesPrepared);
     private readonly List<TransparentDraw> _transparent = [];
     private readonly List<ParticleRenderer> _particleRenderers = [];
     private readonly List<IOverlayPainter> _overlays = [];
@@ -88,6 +92,10 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
         RL.UnloadImage(dot);
         RL.SetTextureFilter(_particleDot, TextureFilter.Bilinear);
         _sky = new SkyPainter(_particleDot);
+        for (var i = 0; i < BatchesPrepared; i++)
+        {
+            _spareBatches.Push(new InstanceBatch());
+        }
     }
 
     /// <summary>Counts from the last frame drawn.</summary>
