@@ -40,6 +40,16 @@ internal sealed unsafe class GpuMeshCache() : GpuResourceCache<EngineMesh, GpuMe
         return entry.Gpu;
     }
 
+    /// <summary>Also makes the entries ahead, for the meshes not yet on the GPU.</summary>
+    public override void Reserve(int count)
+    {
+        base.Reserve(count);
+        for (var i = Entries.Count + _spare.Count; i < count; i++)
+        {
+            _spare.Push(new Entry());
+        }
+    }
+
     protected override void Unload(Entry entry)
     {
         RL.UnloadMesh(entry.Gpu);

@@ -36,6 +36,13 @@ internal abstract class GpuResourceCache<TKey, TEntry> : IDisposable
         }
     }
 
+    /// <summary>Makes room for <paramref name="count"/> entries, so that taking them one by one allocates nothing more.</summary>
+    public virtual void Reserve(int count)
+    {
+        Entries.EnsureCapacity(count);
+        _stale.EnsureCapacity(count);
+    }
+
     public void Dispose()
     {
         foreach (var entry in Entries.Values)

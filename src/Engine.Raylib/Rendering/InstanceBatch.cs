@@ -32,6 +32,9 @@ internal sealed class InstanceBatch
     /// <summary>The frame a copy was last added in.</summary>
     public int LastUsed { get; private set; }
 
+    /// <summary>The preparation of the batch table that keeps this batch, if any.</summary>
+    public int KeptFor { get; set; }
+
     public void Reuse(EngineMesh mesh, EngineMaterial material)
     {
         Mesh = mesh;
@@ -39,16 +42,27 @@ internal sealed class InstanceBatch
         Count = 0;
     }
 
+    /// <summary>Makes room for at least <paramref name="copies"/> copies, keeping this frame's.</summary>
+    public void Reserve(int copies)
+    {
+        if (copies <= Transforms.Length)
+        {
+            return;
+        }
+
+        var grown = new Matrix4x4[copies];
+        Array.Copy(Transforms, grown, Count);
+        Transforms = grown;
+        var distances = new float[copies];
+        Array.Copy(Distances, distances, Count);
+        Distances = distances;
+    }
+
     public void Add(Matrix4x4 model, float distanceSquared, int frame)
     {
         if (Count == Transforms.Length)
         {
-            var grown = new Matrix4x4[Transforms.Length * 2];
-            Array.Copy(Transforms, grown, Count);
-            Transforms = grown;
-            var distances = new float[grown.Length];
-            Array.Copy(Distances, distances, Count);
-            Distances = distances;
+            Reserve(Transforms.Length * 2);
         }
 
         Nearest = Count == 0 ? distanceSquared : MathF.Min(Nearest, distanceSquared);

@@ -3,6 +3,7 @@ using System.Numerics;
 using Raylib_cs;
 using WildHaul.Engine.Persistence;
 using WildHaul.Engine.Rendering;
+using WildHaul.Engine.SceneManagement;
 using Camera = WildHaul.Engine.Rendering.Camera;
 using Color = Raylib_cs.Color;
 using EngineColor = WildHaul.Engine.Rendering.Color;
@@ -34,10 +35,6 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
 
     private const int SweepEveryFrames = 300;
 
-    // The batch table is sized, and spare batches made, for more mesh and material pairs than the
-    // longest roads keep in use between sweeps, so that driving through new country allocates none.
-    private const int BatchesPrepared = 1024;
-
     // The view height at which simpler meshes and draw distances apply as they are set.
     private const float LodReferenceHeight = 720f;
     private const float GuiLabelSize = 20f;
@@ -56,13 +53,8 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
     private readonly GpuRenderTargets _targets = new();
     private readonly List<Camera> _cameras = [];
     private readonly List<EngineRenderTexture> _toKeep = [];
-    private readonly Dictionary<(EngineMesh, EngineMaterial), InstanceBatch> _batches = new(BatchesPrepared);
+    private readonly InstanceBatchTable _batches = new();
     private readonly List<InstanceBatch> _usedBatches = [];
-
-    // Batches of mesh and material pairs that went out of use, kept for the pairs that come into view
-    // next, so that driving through new country does not allocate a batch for each.
-    private readonly Stack<InstanceBatch> _spareBatches = new(BatchesPrepared);
-    private readonly List<(EngineMesh, EngineMaterial)> _staleBatches = new(BatchesPrepared);
     private readonly List<TransparentDraw> _transparent = [];
     private readonly List<ParticleRenderer> _particleRenderers = [];
     private readonly List<IOverlayPainter> _overlays = [];
@@ -79,6 +71,8 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
     private string? _screenshotPath;
     private int _frame;
     private bool _presentPending;
+    private Scene? _preparedScene;
+    private int _preparedRenderers;
 
     public RaylibRenderer(FontLibrary fonts)
     {
@@ -92,10 +86,6 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
         RL.UnloadImage(dot);
         RL.SetTextureFilter(_particleDot, TextureFilter.Bilinear);
         _sky = new SkyPainter(_particleDot);
-        for (var i = 0; i < BatchesPrepared; i++)
-        {
-            _spareBatches.Push(new InstanceBatch());
-        }
     }
 
     /// <summary>Counts from the last frame drawn.</summary>
@@ -134,6 +124,7 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
         PresentPending();
         KeepPictures(runtime);
         var scene = runtime.RenderScene;
+        PrepareFor(runtime.Scenes.ActiveScene, scene.Renderers);
         scene.GetCamerasInDrawOrder(_cameras);
         var windowCameras = 0;
         for (var i = 0; i < _cameras.Count; i++)
@@ -532,12 +523,7 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
 
             Stats.Triangles += drawn.TriangleCount;
 
-            if (!_batches.TryGetValue((drawn, material), out var batch))
-            {
-                batch = _spareBatches.Count > 0 ? _spareBatches.Pop() : new InstanceBatch();
-                batch.Reuse(drawn, material);
-                _batches[(drawn, material)] = batch;
-            }
+            var batch = _batches.Get(drawn, material);
 
             if (batch.Count == 0)
             {
@@ -698,25 +684,27 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
         }
     }
 
+    // A scene switched on, or grown by more than an eighth since, gets the batches and mesh entries for
+    // everything it can draw at once, instead of one at a time as its country comes into view.
+    private void PrepareFor(Scene active, IReadOnlyList<Renderer> renderers)
+    {
+        if (active == _preparedScene && renderers.Count <= _preparedRenderers + (_preparedRenderers / 8))
+        {
+            return;
+        }
+
+        (_preparedScene, _preparedRenderers) = (active, renderers.Count);
+        _batches.Prepare(renderers, s_fallbackMaterial);
+        _meshes.Reserve(_batches.PreparedMeshes);
+        _usedBatches.EnsureCapacity(_batches.Count);
+    }
+
     private void Sweep()
     {
         _meshes.Sweep(_frame);
         _textures.Sweep(_frame);
         _targets.Sweep(_frame);
-        _staleBatches.Clear();
-        foreach (var (key, batch) in _batches)
-        {
-            if (_frame - batch.LastUsed > SweepEveryFrames)
-            {
-                _staleBatches.Add(key);
-            }
-        }
-
-        foreach (var key in _staleBatches)
-        {
-            _batches.Remove(key, out var batch);
-            _spareBatches.Push(batch!);
-        }
+        _batches.Sweep(_frame, SweepEveryFrames);
     }
 
     private static Vector3 Rgb(EngineColor c) => new(c.R, c.G, c.B);
