@@ -214,7 +214,7 @@ internal static class StopProps
         var post = HerdPost(talk, herd, index, marker);
         post.talkPrompt = "Press {0} to talk to the ranger";
         post.reachFirst = "Not yet: walk over to the ranger and talk to them first.";
-        post.spottedObjective = "Ranger: \"The herd's by the water, past the bend.\" It is marked on your map. Walk back to the truck, get in (F) and drive on.";
+        post.spottedObjective = "Ranger: \"The herd's by the water, past the bend.\" It's on your map now: get back in (F) and drive on.";
     }
 
     // Where the herd is learnt of at the stop of this index: its marks stay off the minimap until then.
