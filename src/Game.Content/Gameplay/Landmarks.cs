@@ -58,8 +58,15 @@ internal static class Landmarks
 
         if (kinds.HasFlag(Landmark.Waterfall) && land.Level.Lakes.Count > 0)
         {
+            // Only where the cliff's body, reaching back over the shore, stands clear of the road.
             var lake = land.Level.Lakes[0];
-            spots.Add((Landmark.Waterfall, lake.Position + (FarShore(land, lake.Position) * (lake.Radius - CliffInLake))));
+            var away = FarShore(land, lake.Position);
+            var face = lake.Position + (away * (lake.Radius - CliffInLake));
+            var body = face + (away * s_cliffSize.Z * 0.5f);
+            if (land.RoadDistance(body.X, body.Y) > (s_cliffSize.X * 0.5f) + 8f)
+            {
+                spots.Add((Landmark.Waterfall, face));
+            }
         }
 
         return spots;

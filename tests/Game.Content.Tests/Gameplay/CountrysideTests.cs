@@ -143,6 +143,30 @@ public sealed class CountrysideTests
         Assert.NotNull(falls.SceneObject.GetComponentInChildren<ParticleSystem>());
     }
 
+    [Fact]
+    public void No_waterfall_stands_where_its_cliff_would_cover_the_road()
+    {
+        // A lake-shore level whose road runs close round the lake's far shore.
+        var level = LevelFiles.Parse("custom.json", """
+            {
+              "id": 1, "name": "Round The Lake", "levelTimer": 200, "_startingCheckpointObjective": "Drive round.",
+              "animalsToCatch": { "Rhino": 0, "Lion": 0, "Deer": 1, "Elephant": 0, "Hippo": 0, "Gorilla": 0, "Leapord": 0, "Bear": 0, "Crocodile": 0 },
+              "setting": "lake shore",
+              "truck": { "position": [0, -60], "heading": 0 },
+              "lakes": [{ "position": [0, 0], "radius": 25 }],
+              "road": [[0, -60], [-36, -36], [-40, 0], [-36, 36], [0, 40], [36, 36], [60, 60]],
+              "checkpoints": [
+                { "kind": "Rendezvous_Point", "position": [-40, 0], "objective": "Catch the deer." },
+                { "kind": "Point_of_Interest", "position": [60, 60], "objective": "Drive on." }
+              ],
+              "animals": [{ "species": "deer", "position": [-70, 0], "heading": 0 }]
+            }
+            """);
+
+        Assert.DoesNotContain(Landmark.Waterfall, Landmarks.Spots(GameplayTerrain.For(level), []).Select(s => s.Kind));
+        Assert.Contains(Landmark.Waterfall, Landmarks.Spots(GameplayTerrain.For(LevelFiles.Shipped[3]), []).Select(s => s.Kind));
+    }
+
     [Theory]
     [InlineData(3)]
     [InlineData(10)]
