@@ -175,7 +175,10 @@ internal static class StopProps
         block.Size = new Vector3(TrunkLength + 8f, 3f, 3f);
         block.Center = new Vector3(RootsSide + 1.5f - ((TrunkLength + 8f) * 0.5f), 1f, 0f);
         road.barrier = barrier;
-        Lever(root, land, route, stop, road, "Tree Winch").Lever.AddComponent<FallenTree>().gate = road;
+        var (winch, handle) = Lever(root, land, route, stop, road, "Tree Winch");
+        var work = winch.AddComponent<FallenTree>();
+        work.gate = road;
+        work.handle = handle;
     }
 
     // The lever beside the stop on the driver's side that opens the gate (or the winch that hauls the

@@ -1,3 +1,4 @@
+using System.Numerics;
 using WildHaul.Engine;
 using WildHaul.Engine.Dynamics;
 using WildHaul.Engine.UI;
@@ -21,9 +22,16 @@ public sealed class FallenTree : Behaviour
     private _UIController? _uiController;
     private float _held;
     private bool _barShown;
+    private Vector3? _handleRest;
 
     /// <summary>The tree the winch hauls off the road.</summary>
     public RoadGate? gate;
+
+    /// <summary>The winch's handle, wound over as the hold goes on.</summary>
+    public Transform? handle;
+
+    /// <summary>Degrees the handle turns over a whole hold, about its X.</summary>
+    public float windAngle = -80f;
 
     /// <summary>Seconds the interact button is held to haul the tree off.</summary>
     public float clearSeconds = 2.5f;
@@ -71,6 +79,11 @@ public sealed class FallenTree : Behaviour
 
         var holding = playerInReach && Input.GetButton(KeyActions.Interact);
         _held = holding ? _held + Time.DeltaTime : 0f;
+        if (handle is not null)
+        {
+            _handleRest ??= handle.LocalEulerAngles;
+            handle.LocalEulerAngles = _handleRest.Value + new Vector3(windAngle * progress, 0f, 0f);
+        }
         if (playerInReach)
         {
             WalkerPrompt.Show(prompt);
