@@ -7,6 +7,10 @@ namespace WildHaul.Engine.Raylib.Rendering;
 /// <summary>Engine textures uploaded as RGBA8 with mipmaps (trilinear, nearest level for detail textures); uploads again when a texture's version changes.</summary>
 internal sealed class GpuTextureCache : GpuResourceCache<EngineTexture, GpuTextureCache.Entry>
 {
+    // The bytes of an upload, shared by every texture: the driver copies them before the upload
+    // returns, so one buffer as large as the largest texture serves them all.
+    private byte[] _staging = [];
+
     public Texture2D Get(EngineTexture texture, int frame)
     {
         if (!Entries.TryGetValue(texture, out var entry))
@@ -28,10 +32,15 @@ internal sealed class GpuTextureCache : GpuResourceCache<EngineTexture, GpuTextu
 
     protected override void Unload(Entry entry) => RL.UnloadTexture(entry.Gpu);
 
-    private static void Fill(Entry entry, EngineTexture texture)
+    private void Fill(Entry entry, EngineTexture texture)
     {
         var pixels = texture.Pixels;
-        var bytes = entry.Buffer.Length == pixels.Length * 4 ? entry.Buffer : new byte[pixels.Length * 4];
+        if (_staging.Length < pixels.Length * 4)
+        {
+            _staging = new byte[pixels.Length * 4];
+        }
+
+        var bytes = _staging;
         for (var i = 0; i < pixels.Length; i++)
         {
             var (r, g, b, a) = pixels[i].ToBytes();
@@ -41,7 +50,6 @@ internal sealed class GpuTextureCache : GpuResourceCache<EngineTexture, GpuTextu
             bytes[(i * 4) + 3] = a;
         }
 
-        entry.Buffer = bytes;
         RL.UpdateTexture(entry.Gpu, bytes);
         RL.GenTextureMipmaps(ref entry.Gpu);
         // A detail texture's low-contrast grain hides the step between mipmap levels, so it takes the
@@ -57,8 +65,5 @@ internal sealed class GpuTextureCache : GpuResourceCache<EngineTexture, GpuTextu
 
         /// <summary>The engine texture's version last uploaded.</summary>
         public int Version;
-
-        /// <summary>The bytes of the last upload, kept to reuse.</summary>
-        public byte[] Buffer = [];
     }
 }
