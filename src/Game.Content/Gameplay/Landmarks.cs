@@ -232,7 +232,21 @@ internal static class Landmarks
             b.Add(Primitives.Box(new Vector3(15f, height, size.Z)), new Vector3(x, height * 0.5f, back - set), turn, Vector3.One, rock);
             b.Add(Primitives.Box(new Vector3(14.6f, 0.6f, size.Z - 1f)), new Vector3(x, height + 0.2f, back - set - 0.5f), turn, Vector3.One, turf);
             b.Add(Primitives.Sphere(0.5f, 8, 6), new Vector3(x * 1.1f, height - 1f, -2.5f - set), EulerMath.FromEuler(10f, yaw * 5f, 0f), new Vector3(9f, 6f, 7f), rock.Scaled(0.92f));
+
+            // Ledges of paler rock across the face, and bushes along the top.
+            foreach (var (ledge, shade) in (ReadOnlySpan<(float, float)>)[(height * 0.3f, 1.12f), (height * 0.62f, 1.05f)])
+            {
+                b.Add(Primitives.Box(new Vector3(14.8f, 0.9f, 1.2f)), new Vector3(x, ledge, 0.2f - set), turn, Vector3.One, rock.Scaled(shade));
+            }
+
+            for (var k = -1; k <= 1; k++)
+            {
+                b.Add(Primitives.Sphere(0.5f, 8, 6), new Vector3(x + (k * 4.5f), height + 1f, -3f - set + (k * 1.5f)), Quaternion.Identity, new Vector3(3.6f, 2.4f, 3.2f), turf.Scaled(0.85f + (0.1f * k)));
+            }
         }
+
+        // The rock behind the falls, dark and wet.
+        b.Add(Primitives.Box(new Vector3(FallWidth + 1f, FallLip, 0.4f)), new Vector3(0f, (FallLip * 0.5f) + 0.5f, 0.1f), new Color(0.3f, 0.34f, 0.3f));
 
         ReadOnlySpan<(float X, float Z, float Size)> boulders = [(-8.5f, 2.2f, 3.4f), (-16f, 3f, 4.2f), (9f, 2.6f, 3f), (17f, 2f, 4.6f), (5.5f, 4.5f, 1.8f)];
         foreach (var (x, z, d) in boulders)
