@@ -23,6 +23,10 @@ public sealed class InputState
     private bool _mouseTouchDown;
     private bool _chordMade;
 
+    // Pad buttons still held from a chord when the chord button came up: they answer no plain binding
+    // until let go, so letting Back go first after Back + Y does not go on to do Y's own action.
+    private readonly bool[] _chordLeftovers = new bool[InputSnapshot.PadButtonCount];
+
     internal InputState(IInputSource source) => _source = source;
 
     /// <summary>The table of named buttons and axes.</summary>
@@ -194,6 +198,11 @@ public sealed class InputState
         }
 
         PadChordTapped = !_now.PadButtons[c] && _before.PadButtons[c] && !_chordMade;
+        var letGo = !_now.PadButtons[c] && _before.PadButtons[c];
+        for (var i = 0; i < _chordLeftovers.Length; i++)
+        {
+            _chordLeftovers[i] = _now.PadButtons[i] && i != c && (letGo || _chordLeftovers[i]);
+        }
     }
 
     // A pad button going down or a stick pushed well over counts for the pad; a key, a click or a mouse move for the keyboard and mouse.
@@ -478,7 +487,7 @@ public sealed class InputState
 
     // The chord button itself always answers: it is what the chords are held with.
     private bool ChordAllows(ButtonBinding b, PadButton pad, InputSnapshot s) =>
-        Settings.PadChord is not { } chord || pad == chord || b.Chord == s.PadButtons[(int)chord];
+        Settings.PadChord is not { } chord || pad == chord || (b.Chord ? s.PadButtons[(int)chord] : !s.PadButtons[(int)chord] && !_chordLeftovers[(int)pad]);
 
     private static float MoveTowards(float current, float target, float maxDelta) =>
         MathF.Abs(target - current) <= maxDelta ? target : current + (MathF.Sign(target - current) * maxDelta);

@@ -31,6 +31,12 @@ public class InputStateTests
         Assert.Equal((false, false, false), Frame(back: false, west: false));
         Frame(back: true, west: false);
         Assert.Equal((false, false, true), Frame(back: false, west: false));
+
+        // Back let go first after a chord: the button held on does not go on to its own action.
+        Frame(back: true, west: true);
+        Assert.Equal((false, false, false), Frame(back: false, west: true));
+        Assert.Equal((false, false, false), Frame(back: false, west: false));
+        Assert.Equal((true, false, false), Frame(back: false, west: true));
     }
 
     [Fact]
