@@ -121,6 +121,9 @@ public sealed class ParticleSystem : Behaviour
         }
     }
 
+    /// <summary>Makes room for <see cref="MaxParticles"/> now, so that no burst during play has to.</summary>
+    public void MakeRoom() => EnsureCapacity(MaxParticles, MaxParticles);
+
     /// <summary>Starts continuous emission at <see cref="EmissionRate"/>.</summary>
     public void Play()
     {

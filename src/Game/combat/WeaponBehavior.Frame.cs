@@ -43,6 +43,7 @@ public sealed partial class WeaponBehavior
         if (muzzleSmokeParticles is not null)
         {
             muzzleSmokeComponent = muzzleSmokeParticles.SceneObject.GetComponent<Renderer>();
+            muzzleSmokeParticles.MakeRoom();
         }
 
         if (unarmed)
@@ -95,6 +96,7 @@ public sealed partial class WeaponBehavior
         ammo = Math.Clamp(ammo, 0, Math.Max(0, maxAmmo));
         bulletsToReload = Math.Clamp(bulletsToReload, 0, Math.Max(0, bulletsPerClip));
         PrepareShells();
+        ShotEffectsComponent?.Prepare();
     }
 
     protected override void OnEnable()

@@ -57,6 +57,7 @@ public sealed class WeaponEffects : Behaviour
     public Color MarkColor = new(0.08f, 0.07f, 0.06f);
 
     private readonly List<SceneObject> _marks = [];
+    private readonly Stack<SceneObject> _spareMarks = new();
     private readonly List<TracerStreak> _tracers = [];
     private int _nextMark;
     private ParticleSystem? _puffs;
@@ -86,6 +87,33 @@ public sealed class WeaponEffects : Behaviour
     /// <summary>Bullet marks in the world now.</summary>
     public int BulletMarkCount => _marks.Count;
 
+    /// <summary>
+    /// Makes ahead what the first shots would otherwise make in the middle of the hunt: the puffs and the
+    /// trail with room for all their particles, every tracer and every mark, put away until used.
+    /// </summary>
+    public void Prepare()
+    {
+        Puffs().MakeRoom();
+        if (TrailSpacing > 0f)
+        {
+            Trail().MakeRoom();
+        }
+
+        while (_tracers.Count < MaxTracers)
+        {
+            var tracer = NewTracer();
+            tracer.Streak.SetActive(false);
+            _tracers.Add(tracer);
+        }
+
+        while (_marks.Count + _spareMarks.Count < MaxBulletMarks)
+        {
+            var mark = NewMark();
+            mark.SetActive(false);
+            _spareMarks.Push(mark);
+        }
+    }
+
     /// <summary>A puff of dust (or blood on flesh) at the hit; <paramref name="npcAttack"/> marks a shot by someone other than the player, which throws less.</summary>
     public void ImpactEffects(RaycastHit hit, bool npcAttack)
     {
@@ -109,7 +137,7 @@ public sealed class WeaponEffects : Behaviour
         SceneObject mark;
         if (_marks.Count < MaxBulletMarks)
         {
-            mark = NewMark();
+            mark = _spareMarks.TryPop(out var spare) && spare.IsAlive() ? spare : NewMark();
             _marks.Add(mark);
         }
         else
@@ -159,12 +187,7 @@ public sealed class WeaponEffects : Behaviour
                 return;
             }
 
-            var streak = SceneObject.Create("Tracer");
-            var renderer = streak.AddComponent<MeshRenderer>();
-            renderer.Mesh = _tracerMesh ??= Primitives.Box(new Vector3(1f, 1f, 1f));
-            renderer.Material = _tracerMaterial ??= new Material("Tracer", TracerColor) { Unlit = true };
-            streak.Transform.LocalScale = new Vector3(TracerWidth, TracerWidth, TracerLength);
-            free = new TracerStreak(streak);
+            free = NewTracer();
             _tracers.Add(free);
         }
 
@@ -192,6 +215,11 @@ public sealed class WeaponEffects : Behaviour
             SceneObject.Destroy(m);
         }
 
+        foreach (var m in _spareMarks)
+        {
+            SceneObject.Destroy(m);
+        }
+
         if (_puffs is not null)
         {
             SceneObject.Destroy(_puffs.SceneObject);
@@ -201,6 +229,16 @@ public sealed class WeaponEffects : Behaviour
         {
             SceneObject.Destroy(_trail.SceneObject);
         }
+    }
+
+    private TracerStreak NewTracer()
+    {
+        var streak = SceneObject.Create("Tracer");
+        var renderer = streak.AddComponent<MeshRenderer>();
+        renderer.Mesh = _tracerMesh ??= Primitives.Box(new Vector3(1f, 1f, 1f));
+        renderer.Material = _tracerMaterial ??= new Material("Tracer", TracerColor) { Unlit = true };
+        streak.Transform.LocalScale = new Vector3(TracerWidth, TracerWidth, TracerLength);
+        return new TracerStreak(streak);
     }
 
     private SceneObject NewMark()

@@ -18,6 +18,43 @@ public sealed class WeaponEffectsTests
     }
 
     [Fact]
+    public void PreparedEffectsServeTheFirstShotsWithoutMakingAnything()
+    {
+        using var host = new HeadlessHost(frameTime: 0.02f).WithKits();
+        WeaponEffects effects = null!;
+        Transform muzzle = null!;
+        host.Load("Range", b =>
+        {
+            effects = b.Add<WeaponEffects>("Player");
+            (effects.MaxTracers, effects.MaxBulletMarks, effects.TrailSpacing) = (3, 4, 0.5f);
+            muzzle = b.Create("Muzzle").Transform;
+            Wall(b, "Wall", 10f);
+        });
+        host.Step();
+        effects.Prepare();
+        effects.Prepare();
+        int Made() => SceneObject.FindAll<MeshRenderer>(includeInactive: true).Length + SceneObject.FindAll<ParticleSystem>(includeInactive: true).Length;
+        var made = Made();
+        Assert.Equal(3 + 4 + 2, made);
+        Assert.Equal(0, effects.BulletMarkCount);
+
+        for (var shot = 0; shot < 5; shot++)
+        {
+            Assert.True(Runtime.Current.Physics.Raycast(new Vector3(shot - 2f, 1f, 0f), Axis.Forward, out var hit, 100f));
+            effects.ImpactEffects(hit, npcAttack: false);
+            effects.BulletMarks(hit);
+            effects.Tracer(Axis.Forward, muzzle, 10f);
+            host.Step();
+        }
+
+        Assert.Equal(made, Made());
+        Assert.Equal(4, effects.BulletMarkCount);
+        var wall = SceneObject.Find("Wall")!.Transform;
+        Assert.Equal(4, wall.ChildCount);
+        Assert.True(wall.GetChild(0).SceneObject.ActiveSelf, "a mark taken from the spares is shown");
+    }
+
+    [Fact]
     public void ATracerFliesFromTheMuzzleAndIsPutAwayPastItsRange()
     {
         using var host = new HeadlessHost(frameTime: 0.02f).WithKits();
