@@ -68,4 +68,7 @@ public static class Input
     public static void SetVirtualAxis(string name, float value) => State.SetVirtualAxis(name, value);
 
     public static float GetVirtualAxis(string name) => State.GetVirtualAxis(name);
+
+    /// <summary>The pad's part of a named axis alone; 0 with no pad.</summary>
+    public static float GetAxisPadPart(string name) => State.GetAxisPadPart(name);
 }

@@ -155,6 +155,10 @@ public sealed class InputState
 
     public float GetVirtualAxis(string name) => _virtualAxes.GetValueOrDefault(name);
 
+    /// <summary>The pad's part of a named axis alone, its stick and triggers past their dead zone; 0 with no pad.</summary>
+    public float GetAxisPadPart(string name) =>
+        Settings.Axis(name) is { } b && _now.PadConnected ? (b.Invert ? -PadSum(b) : PadSum(b)) : 0f;
+
     internal void BeginFrame(float unscaledDelta)
     {
         _previousTouches.Clear();
@@ -445,11 +449,13 @@ public sealed class InputState
         };
         if (_now.PadConnected)
         {
-            v += PadPart(b.Pad, b.DeadZone) + PadPart(b.PadPositiveTrigger, b.DeadZone) - PadPart(b.PadNegativeTrigger, b.DeadZone);
+            v += PadSum(b);
         }
 
         return b.Invert ? -v : v;
     }
+
+    private float PadSum(AxisBinding b) => PadPart(b.Pad, b.DeadZone) + PadPart(b.PadPositiveTrigger, b.DeadZone) - PadPart(b.PadNegativeTrigger, b.DeadZone);
 
     private float PadPart(PadAxis? axis, float deadZone)
     {

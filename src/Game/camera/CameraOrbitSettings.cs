@@ -15,6 +15,9 @@ public sealed class CameraOrbitSettings
     /// <summary>Metres of <see cref="distance"/> per unit of scroll; scrolling up comes closer.</summary>
     public float distanceSpeed = 10f;
 
+    /// <summary>Drag units a second the pad's right stick turns the orbit by at full tilt.</summary>
+    public float padOrbitSpeed = 24f;
+
     /// <summary>Metres a second the pad's zoom buttons move the camera while held.</summary>
     public float padZoomSpeed = 12f;
 

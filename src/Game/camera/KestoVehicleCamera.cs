@@ -196,8 +196,8 @@ public sealed class KestoVehicleCamera : Behaviour
         var o = orbitSettings;
         var dt = Time.DeltaTime;
         var t = m_transform!;
-        m_orbitX += DragAxis(KeyActions.MouseX) * o.horizontalSpeed;
-        m_orbitY -= DragAxis(KeyActions.MouseY) * o.verticalSpeed;
+        m_orbitX += DragAxis(KeyActions.MouseX, o.padOrbitSpeed * dt) * o.horizontalSpeed;
+        m_orbitY -= DragAxis(KeyActions.MouseY, o.padOrbitSpeed * dt) * o.verticalSpeed;
         var padZoom = ((Input.GetButton(KeyActions.ZoomIn) ? 1f : 0f) - (Input.GetButton(KeyActions.ZoomOut) ? 1f : 0f)) * o.padZoomSpeed * dt;
         o.distance -= (Input.GetAxis(KeyActions.MouseScrollWheel) * o.distanceSpeed) + padZoom;
         m_orbitY = Math.Clamp(m_orbitY, o.minVerticalAngle, o.maxVerticalAngle);
@@ -210,11 +210,12 @@ public sealed class KestoVehicleCamera : Behaviour
     }
 
     // On-screen drag areas write the virtual axes; the mouse joins in while it drags the world (a left
-    // press that did not start on a control, or the right button).
-    private static float DragAxis(string name)
+    // press that did not start on a control, or the right button), and the pad's stick at any time,
+    // padScale drag units at full tilt.
+    private static float DragAxis(string name, float padScale)
     {
         var dragging = Input.GetMouseButton(MouseButton.Right)
             || (Input.GetMouseButton(MouseButton.Left) && !UiSystem.IsPointerOverWidget(0));
-        return dragging ? Input.GetAxis(name) : Input.GetVirtualAxis(name);
+        return dragging ? Input.GetAxis(name) : Input.GetVirtualAxis(name) + (Input.GetAxisPadPart(name) * padScale);
     }
 }

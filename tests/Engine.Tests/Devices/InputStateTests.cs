@@ -253,6 +253,10 @@ public class InputStateTests
         host.Input.SetPadAxis(PadAxis.LeftX, stick);
         host.Step();
         Assert.Equal(expected, Input.GetAxisRaw("Horizontal"));
+
+        host.Input.Press(Key.D);
+        host.Step();
+        Assert.Equal(expected, Input.GetAxisPadPart("Horizontal"));
     }
 
     [Fact]

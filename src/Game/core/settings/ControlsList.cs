@@ -1,5 +1,6 @@
 using System.Text;
 using WildHaul.Engine.Devices;
+using WildHaul.Kits.Controls;
 
 namespace WildHaul.Game.core.settings;
 
@@ -39,7 +40,7 @@ public static class ControlsList
     {
         ArgumentNullException.ThrowIfNull(keyOf);
         ArgumentNullException.ThrowIfNull(table);
-        var rows = new List<ControlRow>(KeyActions.All.Count + s_fixed.Length + s_window.Length + 2);
+        var rows = new List<ControlRow>(KeyActions.All.Count + s_fixed.Length + s_window.Length + 3);
         foreach (var action in KeyActions.All)
         {
             var keys = keyOf(action).ToString();
@@ -60,6 +61,7 @@ public static class ControlsList
         }
 
         rows.Add(s_look);
+        rows.Add(new ControlRow("Orbit camera turn", "mouse drag", AxisPad(table.Axis(KeyActions.MouseX), positive: false)));
         rows.Add(new ControlRow("Orbit camera zoom", "mouse wheel", ButtonPad(table, table.Button(KeyActions.ZoomIn)) + " / " + ButtonPad(table, table.Button(KeyActions.ZoomOut), chordNamed: true)));
         rows.AddRange(s_fixed);
         foreach (var (caption, name) in s_window)
@@ -93,16 +95,16 @@ public static class ControlsList
     public static string OnFootHint(InputSettings table, bool pad)
     {
         ArgumentNullException.ThrowIfNull(table);
-        var fire = table.Button("Fire1");
-        var zoom = table.Button("Fire2");
-        var reload = table.Button("Reload");
+        var fire = table.Button(KeyActions.Fire1);
+        var zoom = table.Button(KeyActions.Fire2);
+        var reload = table.Button(KeyActions.Reload);
         if (pad)
         {
-            return $"On foot: {AxisPad(table.Axis("Horizontal"), positive: false)} walks · {AxisPad(table.Axis("Mouse X"), positive: false)} looks · {ButtonPad(table, fire)} fires · {ButtonPad(table, zoom)} zooms · {ButtonPad(table, reload)} reloads";
+            return $"On foot: {AxisPad(table.Axis(ControlAxes.Horizontal), positive: false)} walks · {AxisPad(table.Axis(KeyActions.MouseX), positive: false)} looks · {ButtonPad(table, fire)} fires · {ButtonPad(table, zoom)} zooms · {ButtonPad(table, reload)} reloads";
         }
 
         // Four letters read as one word ("WASD"); other keys are named one by one.
-        var walk = new[] { "Forward", "Left", "Back", "Right" }.Select(n => table.Button(n)?.Key.ToString() ?? NoPad).ToArray();
+        var walk = new[] { KeyActions.Forward, KeyActions.Left, KeyActions.Back, KeyActions.Right }.Select(n => table.Button(n)?.Key.ToString() ?? NoPad).ToArray();
         var walkKeys = walk.All(k => k.Length == 1) ? string.Concat(walk) : string.Join("/", walk);
         return $"On foot: {walkKeys} walk · mouse looks · {KeyOrMouse(fire)} fires · {KeyOrMouse(zoom)} zooms · {KeyOrMouse(reload)} reloads";
     }
