@@ -215,6 +215,7 @@ internal static class StopProps
         var marker = TaskZone(talk, new Vector3(4f, 3f, 4f), new Vector3(0f, 1.5f, 0f));
         Part(talk, "Talk Ring", s_post.Value, s_marker, new Vector3(0f, 0.05f, 0f), new Vector3(3.6f, 0.05f, 3.6f));
         var post = HerdPost(talk, herd, index, marker);
+        post.face = figure.Transform;
         post.talkPrompt = "Press {0} to talk to the ranger";
         post.reachFirst = "Not yet: walk over to the ranger and talk to them first.";
         post.spottedObjective = "Ranger: \"The herd's by the water, past the bend.\" It's on your map now: get back in (F) and drive on.";

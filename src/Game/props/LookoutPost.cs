@@ -1,3 +1,4 @@
+using System.Numerics;
 using WildHaul.Engine;
 using WildHaul.Engine.Dynamics;
 using WildHaul.Game.core.services;
@@ -20,6 +21,7 @@ public sealed class LookoutPost : Behaviour
 {
     private readonly List<MinimapItem> _marks = [];
     private _UIController? _uiController;
+    private Transform? _visitor;
 
     /// <summary>The level's animals, whose minimap marks the look-out uncovers.</summary>
     public SceneObject? herd;
@@ -47,6 +49,9 @@ public sealed class LookoutPost : Behaviour
     /// is the interact button. None spots the herd on reaching the trigger.
     /// </summary>
     public string? talkPrompt;
+
+    /// <summary>The figure of whoever is met here, turned to face the player in reach; none at a look-out.</summary>
+    public Transform? face;
 
     /// <summary>Whether the player on foot stands in the trigger.</summary>
     public bool playerInReach { get; private set; }
@@ -80,6 +85,7 @@ public sealed class LookoutPost : Behaviour
         }
 
         playerInReach = true;
+        _visitor = other.Transform;
         if (talkPrompt is null)
         {
             Spot();
@@ -96,7 +102,22 @@ public sealed class LookoutPost : Behaviour
 
     protected override void Update()
     {
-        if (spotted || talkPrompt is null || !playerInReach)
+        if (!playerInReach)
+        {
+            return;
+        }
+
+        // Whoever is met turns to the player while they stand together.
+        if (face is not null && _visitor is not null)
+        {
+            var to = _visitor.Position - face.Position;
+            if ((to.X * to.X) + (to.Z * to.Z) > 0.01f)
+            {
+                face.Rotation = Quaternion.CreateFromAxisAngle(Axis.Up, MathF.Atan2(to.X, to.Z));
+            }
+        }
+
+        if (spotted || talkPrompt is null)
         {
             return;
         }

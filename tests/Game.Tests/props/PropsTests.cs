@@ -332,6 +332,7 @@ public sealed class PropsTests
             zone.IsTrigger = true;
             ranger.herd = herd;
             ranger.talkPrompt = "Press {0} to talk to the ranger";
+            ranger.face = b.Create("Figure", ranger.SceneObject).Transform;
             walker = Visitor(b, "Player");
         });
         host.Step();
@@ -340,9 +341,10 @@ public sealed class PropsTests
         host.Input.Press(Key.E);
         host.Step(2);
         host.Input.Release(Key.E);
-        walker.Transform.Position = ranger.Transform.Position;
+        walker.Transform.Position = ranger.Transform.Position + new Vector3(1.5f, 0f, 0f);
         host.Step(3);
         Assert.True(ranger.playerInReach);
+        Assert.True(Vector3.Dot(ranger.face!.Forward, Axis.Right) > 0.99f, "The ranger turns to the player.");
         Assert.False(ranger.spotted);
         Assert.True(mark.Hidden);
 
