@@ -15,7 +15,7 @@ internal sealed unsafe class GpuMeshCache() : GpuResourceCache<EngineMesh, GpuMe
 
     // Entries of meshes let go, for the meshes that come into view next: driving on uploads new country
     // all the way, and each entry holds the whole of Raylib's mesh record.
-    private readonly Stack<Entry> _spare = new();
+    private readonly Stack<Entry> _spare = new(Capacity);
 
     public RlMesh Get(EngineMesh mesh, int frame)
     {

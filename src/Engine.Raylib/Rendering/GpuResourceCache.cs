@@ -10,8 +10,6 @@ internal abstract class GpuResourceCache<TKey, TEntry> : IDisposable
 {
     private const int KeepUnusedFrames = 600;
 
-    private readonly List<TKey> _stale = [];
-
     /// <summary>Room for <paramref name="capacity"/> entries from the start, so that filling it up while playing allocates no larger table.</summary>
     protected GpuResourceCache(int capacity = 0) => Entries = new(capacity, ReferenceEqualityComparer.Instance);
 
@@ -20,19 +18,14 @@ internal abstract class GpuResourceCache<TKey, TEntry> : IDisposable
     /// <summary>Frees the entries not used in the last <see cref="KeepUnusedFrames"/> frames.</summary>
     public void Sweep(int frame)
     {
-        _stale.Clear();
+        // A dictionary lets entries go while it is walked, so no list of them is needed.
         foreach (var (key, entry) in Entries)
         {
             if (frame - entry.LastUsed > KeepUnusedFrames)
             {
-                _stale.Add(key);
+                Unload(entry);
+                Entries.Remove(key);
             }
-        }
-
-        foreach (var key in _stale)
-        {
-            Unload(Entries[key]);
-            Entries.Remove(key);
         }
     }
 
@@ -40,7 +33,6 @@ internal abstract class GpuResourceCache<TKey, TEntry> : IDisposable
     public virtual void Reserve(int count)
     {
         Entries.EnsureCapacity(count);
-        _stale.EnsureCapacity(count);
     }
 
     public void Dispose()

@@ -13,8 +13,9 @@ namespace WildHaul.Engine.Raylib.Rendering;
 internal sealed class InstanceBatchTable
 {
     private readonly Dictionary<(EngineMesh, EngineMaterial), InstanceBatch> _batches = [];
-    private readonly Stack<InstanceBatch> _spare = new();
-    private readonly List<(EngineMesh, EngineMaterial)> _stale = [];
+    // Room for the pairs a scene's pictures or passing things draw for a while and let go, so that
+    // keeping them for later allocates nothing either.
+    private readonly Stack<InstanceBatch> _spare = new(1024);
     private readonly Dictionary<(EngineMesh, EngineMaterial), int> _copies = [];
     private readonly HashSet<EngineMesh> _meshes = new(ReferenceEqualityComparer.Instance);
     private int _prepared;
@@ -73,25 +74,19 @@ internal sealed class InstanceBatchTable
             batch.KeptFor = _prepared;
         }
 
-        _stale.EnsureCapacity(_batches.Count);
     }
 
     /// <summary>Lets the batches go that were not kept by the last <see cref="Prepare"/> and had no copy in the <paramref name="unusedFrames"/> frames before <paramref name="frame"/>.</summary>
     public void Sweep(int frame, int unusedFrames)
     {
-        _stale.Clear();
+        // A dictionary lets entries go while it is walked, so no list of them is needed.
         foreach (var (key, batch) in _batches)
         {
             if (batch.KeptFor != _prepared && frame - batch.LastUsed > unusedFrames)
             {
-                _stale.Add(key);
+                _batches.Remove(key);
+                _spare.Push(batch);
             }
-        }
-
-        foreach (var key in _stale)
-        {
-            _batches.Remove(key, out var batch);
-            _spare.Push(batch!);
         }
     }
 
