@@ -70,6 +70,8 @@ public sealed class Minimap : Widget
             {
                 Resample(value, TrackSpacing, _trackPoints);
             }
+
+            MakeTrackDots();
         }
     }
 
@@ -163,6 +165,7 @@ public sealed class Minimap : Widget
 
         // Between the fill and the markers, so the road runs under everything on it.
         _trackLayer = KitUi.Circle(SceneObject, "Track", Diameter, default).SceneObject;
+        MakeTrackDots();
         KitUi.Circle(SceneObject, "Ahead", 6f, RimColor).AnchoredPosition = new Vector2(0f, (-Diameter * 0.5f) + 9f);
         KitUi.Circle(SceneObject, "Centre", MarkerSize * 1.3f, Color.White, new Color(0f, 0f, 0f, 0.8f), 2.5f);
     }
@@ -235,6 +238,36 @@ public sealed class Minimap : Widget
         }
 
         VisibleTrackDotCount = shown;
+    }
+
+    // As many dots as the rim can ever hold at once, made with the track rather than one by one as the
+    // road winds into view: whatever falls inside the rim lies within a diameter of each other, so no
+    // view holds more than the most points within a diameter of any one point.
+    private void MakeTrackDots()
+    {
+        if (_trackLayer is null)
+        {
+            return;
+        }
+
+        var reach = 2f * WorldRadius * 2f * WorldRadius;
+        var most = 0;
+        for (var i = 0; i < _trackPoints.Count; i++)
+        {
+            var near = 0;
+            for (var k = 0; k < _trackPoints.Count; k++)
+            {
+                var d = _trackPoints[k] - _trackPoints[i];
+                near += (d.X * d.X) + (d.Z * d.Z) <= reach ? 1 : 0;
+            }
+
+            most = Math.Max(most, near);
+        }
+
+        while (_trackDots.Count < most)
+        {
+            TrackDot(_trackDots.Count).Enabled = false;
+        }
     }
 
     private Image TrackDot(int index)

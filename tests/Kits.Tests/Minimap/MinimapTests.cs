@@ -80,6 +80,36 @@ public sealed class MinimapTests
         Assert.Equal(0, map.VisibleTrackDotCount);
     }
 
+    [Fact]
+    public void EveryTrackDotAViewCanHoldIsMadeWithTheTrack()
+    {
+        using var host = new HeadlessHost().WithKits();
+        WildHaul.Kits.Minimap.Minimap map = null!;
+        SceneObject truck = null!;
+        host.Load("Map", b =>
+        {
+            map = AddMap(b);
+            map.TrackSpacing = 10f;
+            truck = b.Create("Truck");
+            map.Target = truck;
+
+            // A road doubling back on itself, so that some views hold far more of it than others.
+            map.Track = [new Vector3(0f, 0f, 0f), new Vector3(0f, 0f, 400f), new Vector3(30f, 0f, 400f), new Vector3(30f, 0f, 0f), new Vector3(60f, 0f, 0f), new Vector3(60f, 0f, 400f)];
+        });
+        int Made() => SceneObject.FindAll<Image>(includeInactive: true).Length;
+        var made = Made();
+        var most = 0;
+        for (var z = -100f; z <= 500f; z += 5f)
+        {
+            truck.Transform.Position = new Vector3(30f, 0f, z);
+            host.Step();
+            most = Math.Max(most, map.VisibleTrackDotCount);
+        }
+
+        Assert.Equal(made, Made());
+        Assert.InRange(most, 40, made);
+    }
+
     // A 200-pixel map of 100 m on a canvas of its own.
     private static WildHaul.Kits.Minimap.Minimap AddMap(SceneBuilder b)
     {
