@@ -96,7 +96,7 @@ public sealed partial class WeaponBehavior
         ammo = Math.Clamp(ammo, 0, Math.Max(0, maxAmmo));
         bulletsToReload = Math.Clamp(bulletsToReload, 0, Math.Max(0, bulletsPerClip));
         PrepareShells();
-        ShotEffectsComponent?.Prepare();
+        ShotEffectsComponent?.Prepare(bulletsPerClip);
     }
 
     protected override void OnEnable()

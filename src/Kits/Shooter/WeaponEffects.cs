@@ -88,10 +88,11 @@ public sealed class WeaponEffects : Behaviour
     public int BulletMarkCount => _marks.Count;
 
     /// <summary>
-    /// Makes ahead what the first shots would otherwise make in the middle of the hunt: the puffs and the
-    /// trail with room for all their particles, every tracer and every mark, put away until used.
+    /// Makes ahead what the first <paramref name="shots"/> shots would otherwise make in the middle of the
+    /// hunt: the puffs and the trail with room for all their particles, and a tracer and a mark for each
+    /// shot (up to <see cref="MaxTracers"/> and <see cref="MaxBulletMarks"/>), put away until used.
     /// </summary>
-    public void Prepare()
+    public void Prepare(int shots)
     {
         Puffs().MakeRoom();
         if (TrailSpacing > 0f)
@@ -99,14 +100,14 @@ public sealed class WeaponEffects : Behaviour
             Trail().MakeRoom();
         }
 
-        while (_tracers.Count < MaxTracers)
+        while (_tracers.Count < Math.Min(shots, MaxTracers))
         {
             var tracer = NewTracer();
             tracer.Streak.SetActive(false);
             _tracers.Add(tracer);
         }
 
-        while (_marks.Count + _spareMarks.Count < MaxBulletMarks)
+        while (_marks.Count + _spareMarks.Count < Math.Min(shots, MaxBulletMarks))
         {
             var mark = NewMark();
             mark.SetActive(false);

@@ -31,9 +31,11 @@ public sealed class WeaponEffectsTests
             Wall(b, "Wall", 10f);
         });
         host.Step();
-        effects.Prepare();
-        effects.Prepare();
+        effects.Prepare(shots: 2);
         int Made() => SceneObject.FindAll<MeshRenderer>(includeInactive: true).Length + SceneObject.FindAll<ParticleSystem>(includeInactive: true).Length;
+        Assert.Equal(2 + 2 + 2, Made());
+        effects.Prepare(shots: 10);
+        effects.Prepare(shots: 10);
         var made = Made();
         Assert.Equal(3 + 4 + 2, made);
         Assert.Equal(0, effects.BulletMarkCount);
