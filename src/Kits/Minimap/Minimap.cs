@@ -172,12 +172,13 @@ public sealed class Minimap : Widget
 
     protected override void LateUpdate()
     {
-        DrawTrack();
+        // Without a target there is nothing to centre on, so nothing has a place on the map.
+        var live = Target.IsAlive() && WorldRadius > 0f;
+        var view = live ? View() : default;
+        DrawTrack(live, view);
         var shown = 0;
         var items = MinimapItem.Active;
-
-        // Without a target there is nothing to centre on, so no marker has a place.
-        var count = Target.IsAlive() ? items.Count : 0;
+        var count = live ? items.Count : 0;
         for (var i = 0; i < count; i++)
         {
             var item = items[i];
@@ -186,12 +187,12 @@ public sealed class Minimap : Widget
                 continue;
             }
 
-            if (!WorldToMap(item.Transform.Position, out var offset) && !item.PinToEdge)
+            if (!Project(view, item.Transform.Position, MarkerSize, out var offset) && !item.PinToEdge)
             {
                 continue;
             }
 
-            var marker = Marker(shown++);
+            var marker = Pooled(_markers, shown++, SceneObject, "Marker", MarkerSize, Color.White, new Color(0f, 0f, 0f, 0.7f), 1.5f);
             var size = item.Kind switch
             {
                 MinimapMarkerKind.Checkpoint => MarkerSize * 1.35f,
@@ -205,20 +206,15 @@ public sealed class Minimap : Widget
             marker.Enabled = true;
         }
 
-        for (var i = shown; i < _markers.Count; i++)
-        {
-            _markers[i].Enabled = false;
-        }
-
+        HideFrom(_markers, shown);
         VisibleMarkerCount = shown;
     }
 
-    private void DrawTrack()
+    private void DrawTrack(bool live, (Vector3 Centre, float Sin, float Cos) view)
     {
         var shown = 0;
-        if (Target.IsAlive() && WorldRadius > 0f && _trackLayer is not null)
+        if (live && _trackLayer is not null)
         {
-            var view = View();
             for (var i = 0; i < _trackPoints.Count; i++)
             {
                 if (!Project(view, _trackPoints[i], TrackDotSize, out var offset))
@@ -232,12 +228,17 @@ public sealed class Minimap : Widget
             }
         }
 
-        for (var i = shown; i < _trackDots.Count; i++)
-        {
-            _trackDots[i].Enabled = false;
-        }
-
+        HideFrom(_trackDots, shown);
         VisibleTrackDotCount = shown;
+    }
+
+    // Every image of the pool from the first one not used this refresh on is switched off.
+    private static void HideFrom(List<Image> pool, int used)
+    {
+        for (var i = used; i < pool.Count; i++)
+        {
+            pool[i].Enabled = false;
+        }
     }
 
     // As many dots as the rim can ever hold at once, made with the track rather than one by one as the
@@ -270,27 +271,18 @@ public sealed class Minimap : Widget
         }
     }
 
-    private Image TrackDot(int index)
+    private Image TrackDot(int index) => Pooled(_trackDots, index, _trackLayer!, "Track Dot", TrackDotSize, TrackColor, default, 0f);
+
+    // The pool's image at the index, made (a round one under the parent) when the pool is not that long yet.
+    private static Image Pooled(List<Image> pool, int index, SceneObject parent, string name, float size, Color color, Color outline, float outlineThickness)
     {
-        if (index < _trackDots.Count)
+        if (index < pool.Count)
         {
-            return _trackDots[index];
+            return pool[index];
         }
 
-        var dot = KitUi.Circle(_trackLayer!, "Track Dot", TrackDotSize, TrackColor);
-        _trackDots.Add(dot);
-        return dot;
-    }
-
-    private Image Marker(int index)
-    {
-        if (index < _markers.Count)
-        {
-            return _markers[index];
-        }
-
-        var marker = KitUi.Circle(SceneObject, "Marker", MarkerSize, Color.White, new Color(0f, 0f, 0f, 0.7f), 1.5f);
-        _markers.Add(marker);
-        return marker;
+        var image = KitUi.Circle(parent, name, size, color, outline, outlineThickness);
+        pool.Add(image);
+        return image;
     }
 }
